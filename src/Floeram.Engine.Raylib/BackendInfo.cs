@@ -1,0 +1,6 @@
+namespace Floeram.Engine.RaylibBackend;
+
+public static class BackendInfo
+{
+    public const string Name = "raylib";
+}
