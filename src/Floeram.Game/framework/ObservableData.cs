@@ -1,0 +1,29 @@
+namespace CorvelFramework;
+
+public sealed class ObservableData<T> : IDisposable
+{
+    public T value { get; set; }
+
+    public AutoEvent<object, ObservableData<T>, T> OnValueChangedEvent { get; } = new();
+
+    public ObservableData() => value = default!;
+
+    public ObservableData(T value) => this.value = value;
+
+    /// <summary>Stores and always raises, also when the value is unchanged.</summary>
+    public void SetValue(object sender, T value)
+    {
+        this.value = value;
+        OnValueChangedEvent.Invoke(sender, this, value);
+    }
+
+    public void Dispose() => OnValueChangedEvent.Dispose();
+}
+
+/// <summary>Holder through which a routine hands a result back to its caller.</summary>
+public sealed class Reference<T>
+{
+    public T value { get; set; } = default!;
+
+    public bool HasValue() => !EqualityComparer<T>.Default.Equals(value, default!);
+}
