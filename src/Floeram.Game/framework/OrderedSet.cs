@@ -1,0 +1,30 @@
+using System.Collections;
+
+namespace CorvelFramework;
+
+/// <summary>
+/// Insertion-ordered set. Creation and every life-cycle pass follow this order, so it must be
+/// deterministic; enumerating while the set changes fails, as it does for the base collections.
+/// </summary>
+public sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : notnull
+{
+    private readonly OrderedDictionary<T, byte> items = new();
+
+    public OrderedSet() { }
+
+    public OrderedSet(IEnumerable<T> source)
+    {
+        foreach (var item in source) Add(item);
+    }
+
+    public int Count => items.Count;
+
+    public bool Add(T item) => items.TryAdd(item, 0);
+    public bool Remove(T item) => items.Remove(item);
+    public bool Contains(T item) => items.ContainsKey(item);
+    public void Clear() => items.Clear();
+    public T this[int index] => items.GetAt(index).Key;
+
+    public IEnumerator<T> GetEnumerator() => items.Keys.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
