@@ -147,6 +147,9 @@ public static class Storage
         }
     }
 
+    /// <summary>Keeps the value stored under the key aside before a caller replaces it.</summary>
+    internal static void SetAside(string prefKey, string reason) => SetAside(prefKey, preferences.GetString(prefKey, ""), reason);
+
     /// <summary>Keeps an unreadable value under a free backup key; never overwrites an earlier backup.</summary>
     static void SetAside(string prefKey, string raw, string reason)
     {
