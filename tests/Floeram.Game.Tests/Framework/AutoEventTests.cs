@@ -1,0 +1,154 @@
+using CorvelFramework;
+
+namespace Floeram.Game.Tests.Framework;
+
+public class AutoEventTests
+{
+    private readonly List<string> calls = new();
+    private readonly AutoEvent e = new();
+
+    private void A() => calls.Add("A");
+    private void B() => calls.Add("B");
+
+    [Fact]
+    public void SameListenerTwiceRunsTwiceAndRemoveTakesOneEntry()
+    {
+        e.AddListener(A);
+        e.AddListener(A);
+        e.Invoke();
+        e.RemoveListener(A);
+        e.Invoke();
+        Assert.Equal(new[] { "A", "A", "A" }, calls);
+    }
+
+    [Fact]
+    public void NullListenersAreIgnored()
+    {
+        e.AddListener(null!);
+        e.RemoveListener(null!);
+        e.Invoke();
+        Assert.Equal(0, e.listenerCount);
+    }
+
+    public static TheoryData<string, string[], string[]> DeferralCases() => new()
+    {
+        // what the first listener does, calls in the first pass, calls in the second pass
+        { "remove-self", new[] { "self", "A" }, new[] { "A" } },
+        { "add-other", new[] { "self", "A" }, new[] { "self", "A", "B" } },
+        { "remove-later", new[] { "self", "A" }, new[] { "self" } },
+        { "remove-all", new[] { "self", "A" }, new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeferralCases))]
+    public void ChangesDuringANotificationApplyAfterIt(string change, string[] first, string[] second)
+    {
+        void Self()
+        {
+            calls.Add("self");
+            switch (change)
+            {
+                case "remove-self": e.RemoveListener(Self); break;
+                case "add-other": e.AddListener(B); break;
+                case "remove-later": e.RemoveListener(A); break;
+                case "remove-all": e.RemoveAllListeners(); break;
+            }
+        }
+
+        e.AddListener(Self);
+        e.AddListener(A);
+        e.Invoke();
+        Assert.Equal(first, calls);
+        calls.Clear();
+        change = "";
+        e.Invoke();
+        Assert.Equal(second, calls);
+    }
+
+    [Fact]
+    public void AThrowingListenerLeavesTheEventUsable()
+    {
+        var thrown = false;
+        void Thrower()
+        {
+            if (thrown) return;
+            thrown = true;
+            e.AddListener(B);
+            throw new InvalidOperationException("boom");
+        }
+
+        e.AddListener(Thrower);
+        e.AddListener(A);
+        Assert.Throws<InvalidOperationException>(() => e.Invoke());
+        Assert.False(e.isProcessing);
+        Assert.Empty(calls); // A came after the thrower
+
+        // The change queued before the throw was applied, and later changes apply at once.
+        e.RemoveListener(A);
+        Assert.Equal(2, e.listenerCount);
+        e.Invoke();
+        Assert.Equal(new[] { "B" }, calls);
+    }
+
+    [Fact]
+    public void NestedInvokeKeepsTheOuterPassIntact()
+    {
+        var depth = 0;
+        void Outer()
+        {
+            calls.Add("outer");
+            if (depth++ > 0) return;
+            e.RemoveListener(Outer); // queued
+            e.Invoke();              // nested pass must not apply the removal under the outer pass
+        }
+
+        e.AddListener(Outer);
+        e.AddListener(A);
+        e.AddListener(B);
+        e.Invoke();
+        // outer pass: outer, (inner: outer, A, B), A, B - nobody skipped
+        Assert.Equal(new[] { "outer", "outer", "A", "B", "A", "B" }, calls);
+        calls.Clear();
+        e.Invoke();
+        Assert.Equal(new[] { "A", "B" }, calls);
+    }
+
+    [Fact]
+    public void TypedEventsPassTheirArguments()
+    {
+        var got = new List<object>();
+        var e3 = new AutoEvent<object, int, float>();
+        e3.AddListener((a, b, c) => got.AddRange(new[] { a, b, (object)c }));
+        e3.Invoke("s", 2, 1.5f);
+        Assert.Equal(new object[] { "s", 2, 1.5f }, got);
+        e3.Dispose();
+        e3.Invoke("t", 3, 2f);
+        Assert.Equal(3, got.Count);
+    }
+
+    [Fact]
+    public void ObservableDataRaisesAlsoForAnUnchangedValue()
+    {
+        var data = new ObservableData<int>(5);
+        var seen = new List<(object, int)>();
+        data.OnValueChangedEvent.AddListener((sender, holder, v) =>
+        {
+            Assert.Same(data, holder);
+            seen.Add((sender, v));
+        });
+        data.value = 7; // plain set: silent
+        data.SetValue("s", 7);
+        data.SetValue("s", 7);
+        Assert.Equal(new[] { ((object)"s", 7), ("s", 7) }, seen);
+    }
+
+    [Fact]
+    public void ReferenceHasValueOnlyForNonDefault()
+    {
+        Assert.False(new Reference<bool> { value = false }.HasValue());
+        Assert.True(new Reference<bool> { value = true }.HasValue());
+        Assert.False(new Reference<string?> { value = null }.HasValue());
+        Assert.False(new Reference<DateTime>().HasValue());
+        Assert.True(new Reference<int> { value = 3 }.HasValue());
+    }
+}
