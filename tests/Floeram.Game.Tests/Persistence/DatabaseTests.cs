@@ -1,5 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Db;
+using Floeram.Engine.Timing;
 using Floerams.Db;
 using Floerams.Repo;
 using Microsoft.Data.Sqlite;
@@ -12,12 +13,13 @@ internal sealed class DatabaseFixture : IDisposable
     public static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public readonly string dataFolder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
+    public readonly EngineContext engine;
     public readonly FrameworkFixture framework;
     public readonly SqliteDatabase database;
 
     public DatabaseFixture(bool connect = true)
     {
-        DatabasePaths.current = () => (ShippedFolder, "test", dataFolder);
+        engine = EngineContext.CreateFresh(new EngineOptions { resourceRoot = ShippedFolder, dataFolder = dataFolder });
         framework = new FrameworkFixture(typeof(DatabaseLayer), typeof(SqliteDatabase), typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao));
         database = framework.Database<SqliteDatabase>();
         if (!connect) return;
@@ -31,6 +33,7 @@ internal sealed class DatabaseFixture : IDisposable
     {
         database.Disconnect();
         framework.Dispose();
+        engine.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dataFolder, recursive: true);
     }
