@@ -225,13 +225,12 @@ internal sealed class SceneState
 
     private void WakeDeferred()
     {
-        for (int i = 0; i < _deferredAwake.Count; i++) _deferredAwake[i].awakeDeferred = false;
-        for (int i = 0; i < _deferredAwake.Count; i++)
-        {
-            var b = _deferredAwake[i];
-            if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
-        }
+        // Taken out first: an Awake may instantiate another template, which wakes its own objects.
+        var batch = _deferredAwake.ToArray();
         _deferredAwake.Clear();
+        foreach (var b in batch) b.awakeDeferred = false;
+        foreach (var b in batch)
+            if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
     }
 
     // ---- destroy ------------------------------------------------------------------------------
