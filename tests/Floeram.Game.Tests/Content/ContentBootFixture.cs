@@ -1,5 +1,4 @@
 using CorvelFramework;
-using CorvelFramework.Db;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
@@ -42,8 +41,7 @@ internal sealed class ContentBootFixture : IDisposable
     public ContentBootFixture(params Type[] repositories)
     {
         Corvel.ResetForTests();
-        DatabasePaths.current = () => (Path.Combine(AppContext.BaseDirectory, "Resources"), "test", dataFolder);
-        host = ContentTestKit.NewHost();
+        host = ContentTestKit.NewHost(dataFolder: dataFolder);
         var types = new List<Type> { typeof(ContentLayer) };
         types.AddRange(Holders);
         types.AddRange(new[]

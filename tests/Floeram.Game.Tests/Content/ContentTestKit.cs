@@ -9,10 +9,10 @@ namespace Floeram.Game.Tests.Content;
 // driver that steps the engine on every yielded frame so asynchronous loads complete.
 internal static class ContentTestKit
 {
-    public static TestHost NewHost(string? resourceRoot = null)
+    public static TestHost NewHost(string? resourceRoot = null, string? dataFolder = null)
     {
         AssetTypes.RegisterAssembly(typeof(FloeramContent).Assembly);
-        return new TestHost(new EngineOptions { resourceRoot = resourceRoot });
+        return new TestHost(new EngineOptions { resourceRoot = resourceRoot, dataFolder = dataFolder });
     }
 
     public static T Load<T>(TestHost host) where T : Floerams.Content.Content, new()
@@ -28,6 +28,7 @@ internal static class ContentTestKit
         var stack = new Stack<IEnumerator>();
         stack.Push(routine);
         var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (stack.Count > 0)
         {
             var top = stack.Peek();
@@ -42,7 +43,9 @@ internal static class ContentTestKit
                 continue;
             }
             host.Step(1f / 60);
-            if (++frames > 1000) throw new TimeoutException("The routine did not finish.");
+            frames++;
+            // Worker-thread reads finish in real time, not in frames.
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("The routine did not finish.");
         }
         return frames;
     }

@@ -78,4 +78,27 @@ public class DatabaseRepositoryTests
             (stored.entityId, stored.questId, stored.bundle, stored.isCompleted, stored.isRewardReceived));
         Assert.Equal(3600, state!.restSecondsToReset);
     }
+
+    [Fact]
+    public void Products_arrive_after_the_worker_read_and_round_trip_through_the_table()
+    {
+        using var boot = new ContentBootFixture(typeof(ProductRepository));
+        var repository = boot.Repository<ProductRepository>();
+        var delivered = new List<(List<ProductData> rows, int thread)>();
+        repository.OnDataSetReadyEvent += rows => delivered.Add((rows, Environment.CurrentManagedThreadId));
+
+        boot.Boot();
+
+        Assert.Empty(delivered[0].rows);
+        Assert.Equal(Environment.CurrentManagedThreadId, delivered[0].thread);
+
+        repository.InsertProduct(new ProductData { id = "product_time_booster_1h", type = "booster", bundle = "1" });
+        repository.InsertProduct(new ProductData { id = "product_time_booster_4h", type = "booster", bundle = "1" });
+        repository.UpdateProduct(new ProductData { id = "product_time_booster_1h", type = "booster", bundle = "3" });
+        repository.DeleteProduct(new ProductData { id = "product_time_booster_4h", type = "booster", bundle = "0" });
+        boot.BeginSession();
+
+        var row = Assert.Single(delivered[1].rows);
+        Assert.Equal(("product_time_booster_1h", "booster", "3"), (row.id, row.type, row.bundle));
+    }
 }
