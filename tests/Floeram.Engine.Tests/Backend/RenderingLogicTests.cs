@@ -85,3 +85,20 @@ public class RenderingLogicTests
         Assert.Equal(codepoints.Length, codepoints.Distinct().Count());
     }
 }
+
+public class ToneSynthTests
+{
+    [Fact]
+    public void ClipsWithoutDescriptionGetStableDistinctBlipsThatFadeOut()
+    {
+        var coin = ToneSynth.Describe("coin");
+        Assert.Equal(coin, ToneSynth.Describe("coin"));
+        Assert.NotEqual(coin.startHz, ToneSynth.Describe("gem").startHz);
+
+        var samples = ToneSynth.Render(coin);
+        Assert.Equal((int)(coin.seconds * ToneSynth.SampleRate), samples.Length);
+        Assert.Equal(0, samples[0]);
+        Assert.True(samples.Max(s => Math.Abs((int)s)) > 1000);
+        Assert.True(Math.Abs((int)samples[^1]) < 50);
+    }
+}
