@@ -82,15 +82,22 @@ public sealed class DesktopWindow : IDisposable
     {
         var camera = Rendering.Camera.main;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
-        if (camera != null)
-            world.Draw(camera);
-        foreach (var drawer in CanvasPainting.drawers.ToArray())
-            drawer.Draw(painter);
-        painter.EndFrame();
-        if (pendingScreenshot != null || captureNext)
-            ReadBackBuffer();
-        Raylib.EndDrawing();
+        try
+        {
+            Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
+            if (camera != null)
+                world.Draw(camera);
+            foreach (var drawer in CanvasPainting.drawers.ToArray())
+                drawer.Draw(painter);
+        }
+        finally
+        {
+            // A drawer that throws still leaves a whole frame behind, so the window keeps answering.
+            painter.EndFrame();
+            if (pendingScreenshot != null || captureNext)
+                ReadBackBuffer();
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>

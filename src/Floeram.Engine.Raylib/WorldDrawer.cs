@@ -44,7 +44,20 @@ internal sealed class WorldDrawer
         eye = camera.transform.position;
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
+        try
+        {
+            DrawRenderers();
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+        }
+    }
 
+    private void DrawRenderers()
+    {
         seeThrough.Clear();
         foreach (var renderer in Renderer.enabledRenderers)
         {
@@ -63,11 +76,7 @@ internal sealed class WorldDrawer
             Rlgl.DisableBackfaceCulling();
             foreach (var (_, renderer) in seeThrough)
                 DrawOne(renderer);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
         }
-
-        Raylib.EndMode3D();
     }
 
     private void DrawOne(Renderer renderer)
@@ -92,7 +101,7 @@ internal sealed class WorldDrawer
 
     private void DrawBox(BoxRenderer box)
     {
-        var corners = new Vector3[8];
+        Span<Vector3> corners = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
         {
             var sign = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
@@ -148,7 +157,7 @@ internal sealed class WorldDrawer
 
     private void DrawBillboard(BillboardRenderer billboard)
     {
-        var texture = sprites.Get(billboard.spriteName);
+        var texture = sprites.Get(billboard.drawnSprite);
         var scale = billboard.transform.lossyScale;
         var size = new Vector2(billboard.size.X * MathF.Abs(scale.X), billboard.size.Y * MathF.Abs(scale.Y));
         Raylib.DrawBillboardRec(view, texture, new Rectangle(0, 0, texture.Width, texture.Height),

@@ -67,5 +67,10 @@ public sealed class PlaneRenderer : Renderer
 public sealed class BillboardRenderer : Renderer
 {
     public string spriteName = "circle";
+
+    /// <summary>The sprite asset, when the billboard was given one; its name wins over <see cref="spriteName"/>.</summary>
+    public Floeram.Engine.Assets.Sprite? sprite;
+
+    public string drawnSprite => sprite?.name ?? spriteName;
     public System.Numerics.Vector2 size = System.Numerics.Vector2.One;
 }

@@ -73,4 +73,45 @@ public class WindowTests
             CanvasPainting.Remove(panel);
         }
     }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public bool windowOpenAtQuit;
+        public int quits;
+
+        protected override void OnApplicationQuit()
+        {
+            quits++;
+            windowOpenAtQuit = Raylib_cs.Raylib.IsWindowReady();
+        }
+    }
+
+    [DisplayFact]
+    public void RunnerStopsAfterItsFramesWritesTheLastOneAndQuitsBeforeTheWindowCloses()
+    {
+        using var host = new TestHost();
+        var folder = Path.Combine(Path.GetTempPath(), "floeram-shot-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "nested", "last.png");
+        var probe = new GameObject("probe").AddComponent<QuitProbe>();
+        try
+        {
+            using (var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
+                                ?? throw new InvalidOperationException("window did not open: " + reason))
+            {
+                var runner = new DesktopRunner(window, host.context);
+                runner.Run(frameLimit: 3, screenshot: file);
+                Assert.Equal(3, runner.frames);
+                Assert.True(window.lastScreenshotWritten);
+            }
+            Assert.True(host.context.loop.quitRequested);
+            Assert.Equal(1, probe.quits);
+            Assert.True(probe.windowOpenAtQuit);
+            Assert.True(new FileInfo(file).Length > 0);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
 }
