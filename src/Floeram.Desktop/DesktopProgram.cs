@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Floeram.Engine;
+using Floeram.Engine.Input;
 using Floeram.Engine.Timing;
 using Floeram.Engine.RaylibBackend;
 
@@ -69,8 +70,10 @@ internal static class DesktopProgram
         if (window != null)
             engineOptions.audio = RaylibAudio.Open(window.warn);
         var context = EngineContext.Create(engineOptions);
-        var size = window?.size ?? new System.Numerics.Vector2(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
-        WindowInput.FeedScreen(size);
+        if (window != null)
+            WindowInput.FeedScreen(window.size);
+        else
+            InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
         return context;
     }
 

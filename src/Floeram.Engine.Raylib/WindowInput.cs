@@ -33,9 +33,10 @@ public static class WindowInput
             InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
     }
 
+    /// <summary>The window's size as the engine's screen (needs the window open).</summary>
     public static void FeedScreen(Vector2 size)
     {
-        var scale = Raylib.IsWindowReady() ? Raylib.GetWindowScaleDPI().X : 1f;
+        var scale = Raylib.GetWindowScaleDPI().X;
         InputFeed.SetScreen((int)size.X, (int)size.Y, 96f * (scale > 0f ? scale : 1f));
     }
 
