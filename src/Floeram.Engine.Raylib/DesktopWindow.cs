@@ -93,10 +93,16 @@ public sealed class DesktopWindow : IDisposable
         finally
         {
             // A drawer that throws still leaves a whole frame behind, so the window keeps answering.
-            painter.EndFrame();
-            if (pendingScreenshot != null || captureNext)
-                ReadBackBuffer();
-            Raylib.EndDrawing();
+            try
+            {
+                painter.EndFrame();
+                if (pendingScreenshot != null || captureNext)
+                    ReadBackBuffer();
+            }
+            finally
+            {
+                Raylib.EndDrawing();
+            }
         }
     }
 
@@ -119,20 +125,34 @@ public sealed class DesktopWindow : IDisposable
             }
             if (pendingScreenshot != null)
             {
-                var full = Path.GetFullPath(pendingScreenshot);
+                var path = pendingScreenshot;
                 pendingScreenshot = null;
-                var folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder))
-                    Directory.CreateDirectory(folder);
-                lastScreenshotWritten = Raylib.ExportImage(image, full);
-                if (lastScreenshotWritten != true)
-                    warn($"could not write the screenshot {full}");
+                lastScreenshotWritten = Export(image, path);
             }
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private bool Export(Image image, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+                return true;
+            warn($"could not write the screenshot {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            warn($"could not write the screenshot {path}: {e.Message}");
+        }
+        return false;
     }
 
     public void Dispose()
