@@ -33,8 +33,7 @@ internal static class DesktopProgram
                 e.Cancel = true;
                 context.loop.PostQuit();
             };
-            if (!GameLaunch.Start())
-                Console.Error.WriteLine("floeram: this build has no game entry point (Floerams.GameEntry); the scene stays empty");
+            Floerams.GameEntry.Start();
 
             if (window != null)
             {
@@ -105,7 +104,7 @@ internal static class DesktopProgram
 
     private static int ReportStartupError()
     {
-        var error = GameLaunch.startupError;
+        var error = Floerams.GameEntry.StartupError;
         return error == null ? 0 : Fail("the game did not start: " + error, 1);
     }
 
