@@ -43,7 +43,7 @@ public class UpdateVersionTests : IDisposable
             CreateComponent<CorvelDependencyUpdateVersionRepositoryManager>(typeof(CorvelDependencyUpdateVersionRepositoryManager));
     }
 
-    FrameworkFixture? framework;
+    ComponentTreeFixture? framework;
 
     public UpdateVersionTests()
     {
