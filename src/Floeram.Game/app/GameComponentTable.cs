@@ -1,4 +1,8 @@
 using CorvelFramework;
+using Floerams.Client;
+using Floerams.Content;
+using Floerams.Db;
+using Floerams.Repo;
 using Floerams.Services;
 
 [assembly: CorvelClassTable(typeof(Floerams.GameComponentTable))]
@@ -21,8 +25,64 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TimeScaleStack),
         typeof(App),
         // layers
+        typeof(WebClientLayer),
+        typeof(DatabaseLayer),
+        typeof(RepositoryLayer),
         typeof(InteractorLayer),
+        typeof(ContentLayer),
         typeof(ServiceLayer),
+        // web clients
+        typeof(WebClient),
+        typeof(WebNetworkManager),
+        typeof(GameTimeCaller),
+        // database and its tables
+        typeof(SqliteDatabase),
+        typeof(DailyMissionDao),
+        typeof(HintDao),
+        typeof(ProductDao),
+        // repositories, in session order
+        typeof(AirDropRepository),
+        typeof(BankRepository),
+        typeof(GameTimeRepository),
+        typeof(HintRepository),
+        typeof(FloeramRepository),
+        typeof(LocalizationRepository),
+        typeof(LocationRepository),
+        typeof(PrestigeRepository),
+        typeof(DailyMissionRepository),
+        typeof(SettingsRepository),
+        typeof(ProductRepository),
+        typeof(TurboBoostRepository),
+        typeof(TutorialRepository),
+        typeof(UpgradeRepository),
+        // version updaters
+        typeof(AirDropVersionUpdater),
+        typeof(BankVersionUpdater),
+        typeof(GameTimeVersionUpdater),
+        typeof(HintVersionUpdater),
+        typeof(FloeramVersionUpdater),
+        typeof(LocalizationVersionUpdater),
+        typeof(LocationVersionUpdater),
+        typeof(PrestigeVersionUpdater),
+        typeof(DailyMissionsVersionUpdater),
+        typeof(SettingsVersionUpdater),
+        typeof(TurboBoostVersionUpdater),
+        typeof(TutorialVersionUpdater),
+        typeof(UpgradeVersionUpdater),
+        // content holders
+        typeof(FloeramContent),
+        typeof(UpgradeContent),
+        typeof(DailyMissionContent),
+        typeof(HintContent),
+        typeof(TutorialContent),
+        typeof(ProductContent),
+        typeof(TimeBoosterContent),
+        typeof(AirDropContent),
+        typeof(TurboBoostContent),
+        typeof(LocalizationContent),
+        typeof(LocationContent),
+        typeof(PrestigeContent),
+        typeof(SettingsContent),
         // interactors
         typeof(BootInteractor),
         // services

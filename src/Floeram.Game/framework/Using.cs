@@ -57,8 +57,12 @@ public sealed class CorvelClassTableAttribute : Attribute
 
     public CorvelClassTableAttribute(Type tableType) => this.tableType = tableType;
 
+    /// <summary>Tests start the framework over a chosen part of an assembly's table.</summary>
+    internal static Func<System.Reflection.Assembly, IReadOnlyList<Type>?>? tableOverrideForTests;
+
     public static IReadOnlyList<Type> GetTypes(System.Reflection.Assembly assembly)
     {
+        if (tableOverrideForTests?.Invoke(assembly) is { } chosen) return chosen;
         var attribute = assembly.GetCustomAttributes(typeof(CorvelClassTableAttribute), false)
             .OfType<CorvelClassTableAttribute>().FirstOrDefault();
         if (attribute == null) return Array.Empty<Type>();

@@ -24,7 +24,7 @@ public sealed class LooksUpLater : CorvelInteractor
 
 public class AppTests
 {
-    private static readonly string[] Both = { FrameworkFixture.GameAssembly, FrameworkFixture.TestAssembly };
+    private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     private static FrameworkFixture Started(params Type[] testTypes)
     {

@@ -9,7 +9,7 @@ namespace Floeram.Game.Tests.App;
 
 public class BootTests
 {
-    private static readonly string[] Both = { FrameworkFixture.GameAssembly, FrameworkFixture.TestAssembly };
+    private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     private static readonly Type[] AllStandIns =
     {

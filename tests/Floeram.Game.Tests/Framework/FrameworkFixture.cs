@@ -28,6 +28,20 @@ public sealed class FrameworkFixture : IDisposable
     public const string GameAssembly = "Floeram.Game";
     public const string TestAssembly = "Floeram.Game.Tests";
 
+    /// <summary>
+    /// Stands for the framework's own game classes (singletons, interactor and service layers, boot,
+    /// analytics) without the game's content, database and repository layers, followed by the test
+    /// assembly's chosen classes, so stand-ins can take the real layers' places.
+    /// </summary>
+    public const string CoreAndTest = "core+tests";
+
+    public static readonly Type[] GameCore =
+    {
+        typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(Floerams.App),
+        typeof(Floerams.InteractorLayer), typeof(Floerams.ServiceLayer), typeof(Floerams.BootInteractor),
+        typeof(Floerams.Services.Analytics),
+    };
+
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-fw-" + Guid.NewGuid().ToString("N"));
 
     public TestHost host { get; }
@@ -35,6 +49,13 @@ public sealed class FrameworkFixture : IDisposable
     public FrameworkFixture(string[]? assemblies = null, bool stopwatch = false, string level = "DEBUG",
         string profile = "TestProfile", Floeram.Engine.Platform.IPlatformServices? platform = null, params Type[] testTypes)
     {
+        CorvelClassTableAttribute.tableOverrideForTests = null;
+        if (assemblies != null && assemblies.Contains(CoreAndTest))
+        {
+            assemblies = new[] { GameAssembly, TestAssembly };
+            var game = typeof(Floerams.App).Assembly;
+            CorvelClassTableAttribute.tableOverrideForTests = a => a == game ? GameCore : null;
+        }
         Directory.CreateDirectory(root);
         WriteAsset("CorvelMainConfig", $"{{\"$type\":\"ProjectConfig\",\"enableStopWatch\":{(stopwatch ? "true" : "false")}}}");
         var names = string.Join(",", (assemblies ?? new[] { GameAssembly }).Select(n => $"\"{n}\""));
@@ -54,6 +75,7 @@ public sealed class FrameworkFixture : IDisposable
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
+        CorvelClassTableAttribute.tableOverrideForTests = null;
         host.Dispose();
         try { Directory.Delete(root, true); }
         catch (IOException) { }

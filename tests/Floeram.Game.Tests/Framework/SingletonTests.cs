@@ -13,7 +13,7 @@ namespace Floeram.Game.Tests.Framework;
 
 public class SingletonTests
 {
-    private static readonly string[] Both = { FrameworkFixture.GameAssembly, FrameworkFixture.TestAssembly };
+    private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     [Theory]
     [InlineData("DEBUG", "TestProfile", true)]
