@@ -77,9 +77,9 @@ internal static class DesktopProgram
     }
 
     /// <summary>
-    /// The same loop without a window. Open-ended runs keep real time at 60 frames a second; a
-    /// fixed number of frames runs as fast as it can with 1/60 s each, so the result does not
-    /// depend on the machine's speed.
+    /// The same loop without a window, kept to real time at 60 frames a second: the boot's
+    /// worker-thread steps (database, SDK check, network time) take real time, so frames that ran
+    /// faster than that would end a short run before the game has started.
     /// </summary>
     private static void RunHeadless(EngineContext context, int? frameLimit)
     {
@@ -94,7 +94,6 @@ internal static class DesktopProgram
             {
                 if (count >= frameLimit.Value)
                     loop.PostQuit();
-                continue;
             }
             var ahead = count * HeadlessFrame - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
