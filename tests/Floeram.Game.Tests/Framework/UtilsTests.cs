@@ -17,7 +17,18 @@ public class UtilsTests
     [InlineData(370f, 10f)]
     [InlineData(-370f, -10f)]
     [InlineData(360f, 0f)]
+    [InlineData(7.2e9f, 0f)]
     public void CircleAngle(float angle, float expected) => Assert.Equal(expected, FloatUtils.ToCircleAngle(angle), 3);
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void AnglesOffTheCircleEndAtOnceAsNaN(float angle)
+    {
+        Assert.True(float.IsNaN(FloatUtils.ToCircleAngle(angle)));
+        Assert.True(float.IsNaN(FloatUtils.ToMinCircleAngle(angle)));
+    }
 
     [Fact]
     public void RandomPickersOnEmptyInputsRaiseTheirMessages()

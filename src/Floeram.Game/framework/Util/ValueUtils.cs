@@ -34,9 +34,11 @@ public static class FloatUtils
 
     public static float ToCircleAngle(float angle)
     {
-        var abs = Math.Abs(angle);
-        while (abs >= 360f) abs -= 360f;
-        return Sign(angle) * abs;
+        // A remainder, not a loop of subtractions: an infinite angle (or one so large that taking
+        // 360 away no longer changes it) would never leave the loop. Such an angle has no place on
+        // the circle, so it gives NaN.
+        if (!float.IsFinite(angle)) return float.NaN;
+        return Sign(angle) * (Math.Abs(angle) % 360f);
     }
 
     public static float ToMinCircleAngle(float angle)
