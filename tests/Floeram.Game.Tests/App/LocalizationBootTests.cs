@@ -1,0 +1,61 @@
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Timing;
+using Floerams;
+using Floerams.Repo;
+using Floerams.Db;
+using Loc = Halvane.LocalizationFramework.Localization;
+
+namespace Floeram.Game.Tests.App;
+
+/// <summary>The translation tables as the shipped game loads and switches them.</summary>
+public class LocalizationBootTests
+{
+    private static TestHost Boot()
+    {
+        Corvel.ResetForTests();
+        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        var host = new TestHost(new EngineOptions { settings = AppSettings.LoadBesideProgram(_ => null) });
+        GameEntry.Start();
+        var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 10 && !GameEntry.IsBootCompleted && GameEntry.StartupError == null)
+        {
+            Thread.Sleep(1);
+            host.Step(1f / 60);
+            sdk.lastCheck?.Wait();
+        }
+        Assert.Null(GameEntry.StartupError);
+        Assert.True(GameEntry.IsBootCompleted);
+        return host;
+    }
+
+    [Fact]
+    public void TheSavedLanguageLoadsAtBootAndASwitchIsSavedAndRaised()
+    {
+        using var host = Boot();
+        try
+        {
+            Assert.Equal("Pilot", Loc.GetTranslation("ID_SHIP_PILOT_NAME"));
+            Assert.Equal("NO_SUCH_KEY", Loc.GetTranslation("NO_SUCH_KEY"));
+
+            var raised = new List<SystemLanguage>();
+            Loc.OnLanguageChangedEvent += raised.Add;
+            Loc.SetLanguage(SystemLanguage.Russian);
+            Loc.OnLanguageChangedEvent -= raised.Add;
+
+            Assert.Equal(new[] { SystemLanguage.Russian }, raised);
+            Assert.Equal("Пилот", Loc.GetTranslation("ID_SHIP_PILOT_NAME"));
+            Assert.Equal("Русский", Loc.GetCurrentLanguageTitle());
+            Assert.Equal(SystemLanguage.Russian, Storage.GetCustom<LocalizationState>(LocalizationRepository.KEY_STATE, null)!.language);
+
+            var error = Assert.Throws<InvalidOperationException>(() => Loc.SetLanguage(SystemLanguage.French));
+            Assert.Equal("French is not valid!", error.Message);
+            Assert.Equal(SystemLanguage.Russian, Loc.GetCurrentLanguage());
+        }
+        finally
+        {
+            Corvel.ResetForTests();
+        }
+    }
+}
