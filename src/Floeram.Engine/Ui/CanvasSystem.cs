@@ -58,16 +58,31 @@ public static class CanvasSystem
         batches.Clear();
         layoutVersion = -1;
         screenSizeOverride = null;
+        owner = Timing.EngineContext.currentOrNull;
     }
 
-    internal static void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
+    static Timing.EngineContext? owner;
+
+    /// <summary>A new engine context starts with no canvases: objects of an old one are never drawn.</summary>
+    static void CheckContext()
+    {
+        var ctx = Timing.EngineContext.currentOrNull;
+        if (ReferenceEquals(ctx, owner)) return;
+        var keepSize = screenSizeOverride;
+        Reset();
+        screenSizeOverride = keepSize;
+        owner = ctx;
+    }
+
+    internal static void Register(Canvas c) { CheckContext(); if (!canvases.Contains(c)) canvases.Add(c); }
     internal static void Unregister(Canvas c) => canvases.Remove(c);
-    internal static void Register(LayoutController c) { if (!controllers.Contains(c)) controllers.Add(c); RectTransform.changeVersion++; }
+    internal static void Register(LayoutController c) { CheckContext(); if (!controllers.Contains(c)) controllers.Add(c); RectTransform.changeVersion++; }
     internal static void Unregister(LayoutController c) { controllers.Remove(c); RectTransform.changeVersion++; }
 
     /// <summary>Lays out and places everything when a rectangle changed since the last pass.</summary>
     public static void EnsureLayout()
     {
+        CheckContext();
         if (layoutVersion == RectTransform.changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
         PlaceRoots();
         LayoutPass.Run(controllers);

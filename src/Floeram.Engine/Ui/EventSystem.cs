@@ -12,7 +12,14 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    public static EventSystem? current { get; private set; }
+    static EventSystem? s_current;
+
+    /// <summary>The live event system of the current engine context.</summary>
+    public static EventSystem? current
+    {
+        get => s_current is { isDestroyed: false } es && es.gameObject.context == Timing.EngineContext.currentOrNull ? es : null;
+        private set => s_current = value;
+    }
 
     /// <summary>Screen pixels a pressed pointer must travel before it becomes a drag.</summary>
     public float dragThreshold = 10f;
@@ -25,7 +32,7 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnDisable()
     {
-        if (current == this) current = null;
+        if (s_current == this) current = null;
     }
 
     protected override void Update() => Process();
@@ -38,7 +45,11 @@ public sealed class EventSystem : Behaviour
         processedFrame = frame;
         CanvasSystem.Rebuild();
 
+        // The desktop reports its left button both as the mouse and as finger 0: touches win so one
+        // press is one press; the wheel and the hover position always come from the mouse.
         int touchCount = InputApi.touchCount;
+        var mp = InputApi.mousePosition;
+        var mousePos = new Vector2(mp.X, mp.Y);
         if (touchCount > 0 || AnyTouchPressed())
         {
             foreach (var t in touches) t.seen = false;
@@ -53,18 +64,26 @@ public sealed class EventSystem : Behaviour
             }
             foreach (var t in touches)
                 if (!t.seen && t.pressed) ProcessPointer(t, t.position, false, true);
-            return;
+            ReleaseMouse(mousePos);
         }
+        else ProcessPointer(mouse, mousePos, InputApi.GetMouseButtonDown(0), InputApi.GetMouseButtonUp(0));
 
-        var mp = InputApi.mousePosition;
-        var pos = new Vector2(mp.X, mp.Y);
-        ProcessPointer(mouse, pos, InputApi.GetMouseButtonDown(0), InputApi.GetMouseButtonUp(0));
         var wheel = InputApi.mouseScrollDelta;
         if (wheel != Vector2.Zero)
         {
             mouse.scrollDelta = wheel;
-            ExecuteEvents.ExecuteHierarchy(mouse.pointerEnter, mouse, ExecuteEvents.scroll);
+            ExecuteEvents.ExecuteHierarchy(CanvasSystem.Raycast(mousePos)?.gameObject, mouse, ExecuteEvents.scroll);
             mouse.scrollDelta = Vector2.Zero;
+        }
+    }
+
+    void ReleaseMouse(Vector2 position)
+    {
+        if (mouse.pressed) ProcessPointer(mouse, position, false, true);
+        else
+        {
+            mouse.position = position;
+            mouse.pointerEnter = CanvasSystem.Raycast(position)?.gameObject;
         }
     }
 
