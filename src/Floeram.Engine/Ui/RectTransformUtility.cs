@@ -32,6 +32,9 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.rect.Contains(local);
 
+    /// <summary>The screen point of a UI world point (the same place; depth dropped).</summary>
+    public static Vector2 WorldToScreenPoint(Vector3 uiWorldPoint) => new(uiWorldPoint.X, uiWorldPoint.Y);
+
     /// <summary>A screen point (a world camera's projection, say) as a UI world point with z = 0.</summary>
     public static Vector3 ScreenPointToUiWorldPoint(Vector3 screenPoint) => new(screenPoint.X, screenPoint.Y, 0);
 

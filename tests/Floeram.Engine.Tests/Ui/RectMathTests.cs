@@ -96,6 +96,20 @@ public class RectMathTests : UiFixture
     }
 
     [Fact]
+    public void AResizedWindowRescalesTheCanvasAndMovesEdgeAnchoredElements()
+    {
+        var corner = Box("corner", root, new Vector2(100, 100));
+        corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
+        Near(new Vector2(540, 960), Corners(corner)[2]);
+
+        CanvasSystem.screenSizeOverride = new Vector2(1080, 960);
+        Assert.Equal(0.5f, canvas.scaleFactor);
+        var c = Corners(corner);
+        Near(new Vector2(1080, 960), c[2]);
+        Near(new Vector2(1030, 910), c[0]);
+    }
+
+    [Fact]
     public void ScaleAndTurnApplyAboutThePivot()
     {
         var rt = Box("r", root, new Vector2(200, 100));
