@@ -117,6 +117,8 @@ public class RectMathTests : UiFixture
         rt.localRotationZ = 90;
 
         var c = Corners(rt);
+        // The engine's own world position of a UI object is its pivot on the screen.
+        Near(new Vector2(270, 480), rt.transform.position, 0.05f);
         // 200 x 100 doubled and turned a quarter counter-clockwise about the screen centre (270, 480); half scale.
         Near(new Vector2(270 + 50, 480 - 100), c[0], 0.05f);
         Near(new Vector2(270 - 50, 480 + 100), c[2], 0.05f);
@@ -130,6 +132,7 @@ public class RectMathTests : UiFixture
         panel.localRotationZ = 30;
 
         var c = Corners(panel);
+        Near(new Vector2(c[1].X, c[1].Y), panel.transform.position, 0.05f);
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(c[2].X, c[2].Y), out var local));
         Near(new Vector2(300, 0), local, 0.05f);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, (new Vector2(c[0].X, c[0].Y) + new Vector2(c[2].X, c[2].Y)) / 2));
