@@ -141,6 +141,19 @@ public class RectMathTests : UiFixture
     }
 
     [Fact]
+    public void AWorldPointSeenByTheWorldCameraLandsOnTheSameSpotOfTheUi()
+    {
+        var cam = new Scene.GameObject("camera").AddComponent<Rendering.Camera>();
+        var ahead = new Vector3(0, 0, 10);
+        var fx = Box("fx", root, new Vector2(50, 50));
+        fx.transform.position = RectTransformUtility.WorldToUiWorldPoint(cam, ahead);
+
+        Near(new Vector2(270, 480), RectTransformUtility.WorldToScreenPoint(cam, ahead));
+        Near(new Vector2(270, 480), (Corners(fx)[0] + Corners(fx)[2]) / 2);
+        Assert.Equal(Vector2.Zero, fx.anchoredPosition);
+    }
+
+    [Fact]
     public void InsetFromAParentEdgePinsTheRectangle()
     {
         var panel = Box("panel", root, new Vector2(400, 600));

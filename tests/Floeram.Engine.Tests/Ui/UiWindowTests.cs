@@ -5,7 +5,6 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Tests.Backend;
 using Floeram.Engine.Ui;
-using Raylib_cs;
 using EngineColor = Floeram.Engine.Rendering.Color;
 
 namespace Floeram.Engine.Tests.Ui;
@@ -19,7 +18,7 @@ public class UiWindowTests : UiFixture
     [DisplayFact]
     public void PanelsButtonsTextFillsAndMasksShowUpOnScreen()
     {
-        UiCanvasDrawer.Install();
+        new Scene.GameObject("camera").AddComponent<Camera>().backgroundColor = sea;
         var shadow = ImageBox("shadow", root, new Vector2(1000, 1300), new Vector2(0, -16));
         shadow.sprite = new Sprite(UiCanvasDrawer.SoftShadowSprite);
         shadow.type = ImageType.Sliced;
@@ -77,32 +76,22 @@ public class UiWindowTests : UiFixture
 
     static FrameCapture Render(int width, int height)
     {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "ui test");
+        using var window = DesktopWindow.TryOpen(out var reason, _ => { }, width, height, hidden: true)
+            ?? throw new InvalidOperationException(reason);
         try
         {
-            using var fonts = FontSet.Load(_ => { });
-            using var sprites = new SpriteTextures(_ => { });
-            var painter = new RaylibCanvasPainter(fonts, sprites);
-            FrameCapture? capture = null;
-            for (int frame = 0; frame < 2; frame++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(13, 51, 89, 255));
-                UiCanvasDrawer.instance.Draw(painter);
-                painter.EndFrame();
-                Raylib.EndDrawing();
-            }
-            capture = ScreenGrab.Capture(Environment.GetEnvironmentVariable("FLOERAM_UI_TEST_PNG"));
-            UiCanvasDrawer.instance.Dispose();
-            return capture;
+            UiCanvasDrawer.Install();
+            var png = Environment.GetEnvironmentVariable("FLOERAM_UI_TEST_PNG");
+            if (!string.IsNullOrEmpty(png)) window.RequestScreenshot(png);
+            window.RequestCapture();
+            window.DrawFrame();
+            return window.lastCapture!;
         }
         finally
         {
             CanvasPainting.Remove(UiCanvasDrawer.instance);
+            UiCanvasDrawer.instance.Dispose();
             TextMeasuring.measurer = ApproximateTextMeasurer.instance;
-            Raylib.CloseWindow();
         }
     }
 }
