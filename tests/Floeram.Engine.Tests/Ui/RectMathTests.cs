@@ -154,6 +154,27 @@ public class RectMathTests : UiFixture
     }
 
     [Fact]
+    public void ReparentingKeepsTheWorldPlaceOrTheAnchoredPositionAsAsked()
+    {
+        var left = Box("left", root, new Vector2(300, 300), new Vector2(-300, 0));
+        var right = Box("right", root, new Vector2(300, 300), new Vector2(300, 0));
+        var a = Box("a", left, new Vector2(50, 50));
+        a.anchorMin = a.anchorMax = Vector2.One;
+        a.anchoredPosition = new Vector2(-10, -10);
+        var b = Box("b", left, new Vector2(50, 50));
+        b.anchorMin = b.anchorMax = Vector2.One;
+        b.anchoredPosition = new Vector2(-10, -10);
+        var before = Corners(a)[0];
+
+        a.transform.SetParent(right.transform, true);
+        Near(new Vector2(before.X, before.Y), Corners(a)[0], 0.05f);
+
+        b.transform.SetParent(right.transform, false);
+        Assert.Equal(new Vector2(-10, -10), b.anchoredPosition);
+        Near(new Vector2(before.X + 300, before.Y), Corners(b)[0], 0.05f);
+    }
+
+    [Fact]
     public void InsetFromAParentEdgePinsTheRectangle()
     {
         var panel = Box("panel", root, new Vector2(400, 600));
