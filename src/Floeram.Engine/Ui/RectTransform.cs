@@ -199,11 +199,8 @@ public sealed class RectTransform : Component
         var reference = AnchorReference(parentSize);
         var lp = localPosition;
         var target = new Vector3(reference + m_anchored, lp.Z);
-        if (target != lp)
-        {
-            localPosition = target;
-            changeVersion++;
-        }
+        // Positions feed no layout (groups read sizes), so moving asks for no layout pass.
+        if (target != lp) localPosition = target;
         lastWritten = target;
         lastReference = reference;
     }
