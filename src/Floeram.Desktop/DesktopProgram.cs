@@ -33,6 +33,7 @@ internal static class DesktopProgram
                 e.Cancel = true;
                 context.loop.PostQuit();
             };
+            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
             Floerams.GameEntry.Start();
 
             if (window != null)
