@@ -1,6 +1,0 @@
-namespace Floeram.Engine.RaylibBackend;
-
-public static class BackendInfo
-{
-    public const string Name = "raylib";
-}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Floeram.Engine.Rendering;
+
+public struct Particle
+{
+    public Vector3 position;
+    public Vector3 velocity;
+    public float age;
+    public float lifetime;
+    public float size;
+
+    /// <summary>0 when born, 1 when it dies.</summary>
+    public readonly float ageFraction => lifetime <= 0f ? 1f : Math.Clamp(age / lifetime, 0f, 1f);
+}
+
+/// <summary>Particles spawned from a point, moving under gravity and dying after their lifetime.</summary>
+public sealed class ParticleSimulation
+{
+    private readonly List<Particle> particles = new();
+    private readonly Random random;
+
+    public ParticleSimulation(Random? random = null) => this.random = random ?? new Random();
+
+    public IReadOnlyList<Particle> items => particles;
+    public int count => particles.Count;
+    public int maxParticles = 500;
+
+    /// <summary>Spawns <paramref name="amount"/> particles flying out from <paramref name="origin"/>,
+    /// around <paramref name="direction"/> within <paramref name="spreadDegrees"/> (180 = every way).</summary>
+    public void Spawn(int amount, Vector3 origin, Vector3 direction, float spreadDegrees, float speed, float lifetime, float size)
+    {
+        var axis = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitY;
+        for (var i = 0; i < amount && particles.Count < maxParticles; i++)
+        {
+            particles.Add(new Particle
+            {
+                position = origin,
+                velocity = RandomDirection(axis, spreadDegrees) * speed,
+                lifetime = lifetime,
+                size = size,
+            });
+        }
+    }
+
+    public void Step(float delta, Vector3 gravity)
+    {
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.age += delta;
+            if (p.age >= p.lifetime)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.velocity += gravity * delta;
+            p.position += p.velocity * delta;
+            particles[i] = p;
+        }
+    }
+
+    public void Offset(Vector3 delta)
+    {
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            p.position += delta;
+            particles[i] = p;
+        }
+    }
+
+    public void Clear() => particles.Clear();
+
+    private Vector3 RandomDirection(Vector3 axis, float spreadDegrees)
+    {
+        // Uniform over the spherical cap of the given half angle around the axis.
+        var cosMax = MathF.Cos(Math.Clamp(spreadDegrees, 0f, 180f) * MathF.PI / 180f);
+        var cos = 1f - (float)random.NextDouble() * (1f - cosMax);
+        var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+        var phi = (float)random.NextDouble() * MathF.PI * 2f;
+        var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var u = Vector3.Normalize(Vector3.Cross(helper, axis));
+        var v = Vector3.Cross(axis, u);
+        return axis * cos + (u * MathF.Cos(phi) + v * MathF.Sin(phi)) * sin;
+    }
+}
