@@ -81,8 +81,6 @@ public sealed class EngineContext : IDisposable
     private EngineContext(EngineOptions o, bool fresh)
     {
         log = new LogHub(o.echoLogToStderr ?? !fresh);
-        // Become current first: constructors below create no scene objects, but logging must reach this hub.
-        s_current = this;
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
         {
@@ -103,6 +101,7 @@ public sealed class EngineContext : IDisposable
         resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
         loop = new EngineLoop(this);
+        s_current = this;
     }
 
     /// <summary>Creates the process's engine (the desktop program) and makes it current.</summary>
