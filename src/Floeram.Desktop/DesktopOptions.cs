@@ -22,15 +22,4 @@ public sealed record DesktopOptions(string dataDir, bool headless, int? frames, 
             return "--data-dir must not be empty";
         return null;
     }
-
-    /// <summary>$XDG_DATA_HOME/floeram, else ~/.local/share/floeram.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The XDG rules say a relative value is to be ignored.
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "floeram");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "floeram");
-    }
 }

@@ -1,1 +1,22 @@
-return 0;
+using System.CommandLine;
+using Floeram.Desktop;
+using Floeram.Engine.Timing;
+
+var dataDir = new Option<string>("--data-dir")
+{
+    Description = "Where progress is saved",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => EngineContext.DefaultDataFolder(),
+};
+var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window" };
+var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit", HelpName = "N" };
+var screenshot = new Option<string?>("--screenshot")
+{
+    Description = $"Write the last frame to FILE.png and quit (after {DesktopOptions.ScreenshotFrames} frames unless --frames says otherwise)",
+    HelpName = "FILE.png",
+};
+
+var root = new RootCommand("Floeram: an idle clicker game") { dataDir, headless, frames, screenshot };
+root.SetAction(parsed => DesktopProgram.Run(new DesktopOptions(
+    parsed.GetValue(dataDir)!, parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot))));
+return root.Parse(args).Invoke();

@@ -42,5 +42,6 @@ public static partial class XDisplay
         }
     }
 
-    public const string Hint = "run it under a virtual display: xvfb-run -a <command>, or pass --headless";
+    public const string Hint =
+        "run it under a virtual display, e.g. xvfb-run -a dotnet run --project src/Floeram.Desktop, or pass --headless";
 }

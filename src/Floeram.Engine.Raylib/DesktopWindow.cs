@@ -1,0 +1,167 @@
+using System.Numerics;
+using Floeram.Engine.Rendering;
+using Raylib_cs;
+
+namespace Floeram.Engine.RaylibBackend;
+
+/// <summary>
+/// The Raylib window: opens it (after checking the X display), draws the world through the main
+/// camera and the canvases on top, and writes screenshots. Main thread only.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Floeram";
+
+    private readonly FontSet fonts;
+    private readonly SpriteTextures sprites;
+    private readonly WorldDrawer world;
+    private readonly RaylibCanvasPainter painter;
+    private bool open = true;
+    private string? pendingScreenshot;
+    private bool captureNext;
+
+    public Action<string> warn { get; }
+    /// <summary>Set after a requested screenshot was written (or failed: false).</summary>
+    public bool? lastScreenshotWritten { get; private set; }
+
+    private DesktopWindow(Action<string> warn)
+    {
+        this.warn = warn;
+        fonts = FontSet.Load(warn);
+        sprites = new SpriteTextures(warn);
+        world = new WorldDrawer(sprites);
+        painter = new RaylibCanvasPainter(fonts, sprites);
+    }
+
+    /// <summary>
+    /// Opens the window (<paramref name="targetFps"/> 0 draws as fast as it can), or returns null with the reason when there is no X display
+    /// (Raylib would crash in native code without one).
+    /// </summary>
+    public static DesktopWindow? TryOpen(out string reason, Action<string>? warn = null, int width = DefaultWidth,
+        int height = DefaultHeight, bool hidden = false, int targetFps = 60)
+    {
+        if (!XDisplay.IsAvailable(out reason))
+            return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            reason = "the window could not be created (no OpenGL?)";
+            return null;
+        }
+        // Escape belongs to the game (it is the back button); closing goes through the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(targetFps);
+        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)));
+    }
+
+    public int width => Raylib.GetScreenWidth();
+    public int height => Raylib.GetScreenHeight();
+    public Vector2 size => new(width, height);
+
+    public bool closeRequested => Raylib.WindowShouldClose();
+    public bool isFocused => Raylib.IsWindowFocused();
+    public bool isMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Writes the next frame drawn to <paramref name="path"/> (PNG).</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Keeps the pixels of the next frame drawn in <see cref="lastCapture"/>.</summary>
+    public void RequestCapture() => captureNext = true;
+
+    public FrameCapture? lastCapture { get; private set; }
+
+    /// <summary>One whole frame: world, canvases, optional screenshot, swap (which also polls input).</summary>
+    public void DrawFrame()
+    {
+        var camera = Rendering.Camera.main;
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
+            if (camera != null)
+                world.Draw(camera);
+            foreach (var drawer in CanvasPainting.drawers.ToArray())
+                drawer.Draw(painter);
+        }
+        finally
+        {
+            // A drawer that throws still leaves a whole frame behind, so the window keeps answering.
+            try
+            {
+                painter.EndFrame();
+                if (pendingScreenshot != null || captureNext)
+                    ReadBackBuffer();
+            }
+            finally
+            {
+                Raylib.EndDrawing();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads the back buffer before the swap. Raylib's own screenshot call drops folders from the
+    /// path, so the picture is read and exported here.
+    /// </summary>
+    private unsafe void ReadBackBuffer()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (captureNext)
+            {
+                captureNext = false;
+                var pixels = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                lastCapture = new FrameCapture(image.Width, image.Height, pixels);
+            }
+            if (pendingScreenshot != null)
+            {
+                var path = pendingScreenshot;
+                pendingScreenshot = null;
+                lastScreenshotWritten = Export(image, path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private bool Export(Image image, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+                return true;
+            warn($"could not write the screenshot {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            warn($"could not write the screenshot {path}: {e.Message}");
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        open = false;
+        sprites.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

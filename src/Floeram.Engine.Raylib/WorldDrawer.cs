@@ -1,0 +1,255 @@
+using System.Numerics;
+using Floeram.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Floeram.Engine.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Floeram.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the world's renderers through the main camera. Everything is mirrored in x on the way
+/// into Raylib (see <see cref="WorldMirror"/>). Opaque shapes go first, then the see-through ones
+/// from far to near. Only filled triangles are drawn here, so the batch never switches to lines.
+/// </summary>
+internal sealed class WorldDrawer
+{
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
+
+    private readonly SpriteTextures sprites;
+    private readonly List<(float distance, Renderer renderer)> seeThrough = new();
+    private Camera3D view;
+    private Vector3 eye;
+
+    public WorldDrawer(SpriteTextures sprites) => this.sprites = sprites;
+
+    /// <summary>The Raylib camera that shows what <paramref name="camera"/> sees in the game's world.</summary>
+    public static Camera3D ToRaylib(Rendering.Camera camera)
+    {
+        var t = camera.transform;
+        var forward = Vector3.Transform(Vector3.UnitZ, t.rotation);
+        var up = Vector3.Transform(Vector3.UnitY, t.rotation);
+        return new Camera3D
+        {
+            Position = WorldMirror.ToRaylib(t.position),
+            Target = WorldMirror.ToRaylib(t.position + forward),
+            Up = WorldMirror.ToRaylib(up),
+            FovY = camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
+            Projection = camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    public void Draw(Rendering.Camera camera)
+    {
+        view = ToRaylib(camera);
+        eye = camera.transform.position;
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view);
+        try
+        {
+            DrawRenderers();
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+        }
+    }
+
+    private void DrawRenderers()
+    {
+        seeThrough.Clear();
+        foreach (var renderer in Renderer.enabledRenderers)
+        {
+            if (!renderer.isDrawn)
+                continue;
+            if (renderer.color.a < 1f || renderer is TrailRenderer or ParticleEmitter or BillboardRenderer)
+                seeThrough.Add((Vector3.DistanceSquared(renderer.transform.position, eye), renderer));
+            else
+                DrawOne(renderer);
+        }
+        seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
+        if (seeThrough.Count > 0)
+        {
+            // Ribbons and sprites show from both sides.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            foreach (var (_, renderer) in seeThrough)
+                DrawOne(renderer);
+        }
+    }
+
+    private void DrawOne(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case BoxRenderer box: DrawBox(box); break;
+            case PlaneRenderer plane: DrawPlane(plane); break;
+            case SphereRenderer sphere: DrawSphere(sphere); break;
+            case CylinderRenderer cylinder: DrawCylinder(cylinder); break;
+            case BillboardRenderer billboard: DrawBillboard(billboard); break;
+            case TrailRenderer trail: DrawTrail(trail); break;
+            case ParticleEmitter emitter: DrawParticles(emitter); break;
+        }
+    }
+
+    private static Vector3 Place(Renderer r, Vector3 local)
+    {
+        var t = r.transform;
+        return t.position + Vector3.Transform(local * t.lossyScale, t.rotation);
+    }
+
+    private void DrawBox(BoxRenderer box)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var sign = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            corners[i] = Place(box, box.center + sign * box.size);
+        }
+        var middle = Place(box, box.center);
+        // Faces as corner indices, each with its outward axis.
+        ReadOnlySpan<int> faces = [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
+        Rlgl.CheckRenderBatchLimit(36);
+        for (var f = 0; f < 6; f++)
+        {
+            var a = corners[faces[f * 4]];
+            var b = corners[faces[f * 4 + 1]];
+            var c = corners[faces[f * 4 + 2]];
+            var d = corners[faces[f * 4 + 3]];
+            var faceCentre = (a + b + c + d) / 4f;
+            var normal = faceCentre - middle;
+            var shade = Shade(normal);
+            var colour = RaylibCanvasPainter.ToRaylib(Tint(box.color, shade));
+            Quad(a, b, c, d, normal, colour);
+        }
+    }
+
+    private void DrawPlane(PlaneRenderer plane)
+    {
+        var h = new Vector2(plane.size.X, plane.size.Y) * 0.5f;
+        var a = Place(plane, plane.center + new Vector3(-h.X, 0f, -h.Y));
+        var b = Place(plane, plane.center + new Vector3(h.X, 0f, -h.Y));
+        var c = Place(plane, plane.center + new Vector3(h.X, 0f, h.Y));
+        var d = Place(plane, plane.center + new Vector3(-h.X, 0f, h.Y));
+        var up = Vector3.Transform(Vector3.UnitY, plane.transform.rotation);
+        Rlgl.CheckRenderBatchLimit(6);
+        Quad(a, b, c, d, up, RaylibCanvasPainter.ToRaylib(plane.color));
+    }
+
+    private static void DrawSphere(SphereRenderer sphere)
+    {
+        var scale = sphere.transform.lossyScale;
+        var radius = sphere.radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        Raylib.DrawSphereEx(WorldMirror.ToRaylib(Place(sphere, sphere.center)), radius, 10, 16,
+            RaylibCanvasPainter.ToRaylib(sphere.color));
+    }
+
+    private static void DrawCylinder(CylinderRenderer cylinder)
+    {
+        var scale = cylinder.transform.lossyScale;
+        var radius = cylinder.radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        var half = new Vector3(0f, cylinder.height * 0.5f, 0f);
+        var bottom = WorldMirror.ToRaylib(Place(cylinder, cylinder.center - half));
+        var top = WorldMirror.ToRaylib(Place(cylinder, cylinder.center + half));
+        Raylib.DrawCylinderEx(bottom, top, radius, radius, 20, RaylibCanvasPainter.ToRaylib(cylinder.color));
+    }
+
+    private void DrawBillboard(BillboardRenderer billboard)
+    {
+        var texture = sprites.Get(billboard.drawnSprite);
+        var scale = billboard.transform.lossyScale;
+        var size = new Vector2(billboard.size.X * MathF.Abs(scale.X), billboard.size.Y * MathF.Abs(scale.Y));
+        Raylib.DrawBillboardRec(view, texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            WorldMirror.ToRaylib(billboard.transform.position), size, RaylibCanvasPainter.ToRaylib(billboard.color));
+    }
+
+    private void DrawTrail(TrailRenderer trail)
+    {
+        var points = trail.points.items;
+        var count = points.Count + (trail.emitting ? 1 : 0);
+        if (count < 2)
+            return;
+        var now = Floeram.Engine.Timing.Time.time;
+        Vector3 At(int i) => i < points.Count ? points[i].position : trail.transform.position;
+        float Age(int i) => i < points.Count ? trail.points.AgeFraction(i, now, trail.time) : 0f;
+
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var p0 = At(i);
+            var p1 = At(i + 1);
+            var along = p1 - p0;
+            if (along.LengthSquared() < 1e-10f)
+                continue;
+            var side = Vector3.Cross(along, eye - (p0 + p1) * 0.5f);
+            if (side.LengthSquared() < 1e-10f)
+                continue;
+            side = Vector3.Normalize(side);
+            var w0 = side * (trail.width * 0.5f * (1f - Age(i)));
+            var w1 = side * (trail.width * 0.5f * (1f - Age(i + 1)));
+            var c0 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (1f - Age(i))));
+            var c1 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (1f - Age(i + 1))));
+            Rlgl.CheckRenderBatchLimit(6);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Vertex(p0 - w0, c0);
+            Vertex(p0 + w0, c0);
+            Vertex(p1 + w1, c1);
+            Vertex(p0 - w0, c0);
+            Vertex(p1 + w1, c1);
+            Vertex(p1 - w1, c1);
+            Rlgl.End();
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        var texture = sprites.Get("circle");
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        foreach (var p in emitter.simulation.items)
+        {
+            var alpha = emitter.fadeOut ? 1f - p.ageFraction : 1f;
+            Raylib.DrawBillboardRec(view, texture, source, WorldMirror.ToRaylib(p.position), new Vector2(p.size),
+                RaylibCanvasPainter.ToRaylib(emitter.color.WithAlpha(emitter.color.a * alpha)));
+        }
+    }
+
+    /// <summary>Two triangles over a-b-c-d, wound so that their front faces <paramref name="outward"/> after the mirror.</summary>
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, RColor colour)
+    {
+        var ra = WorldMirror.ToRaylib(a);
+        var rb = WorldMirror.ToRaylib(b);
+        var rc = WorldMirror.ToRaylib(c);
+        var rd = WorldMirror.ToRaylib(d);
+        var front = Vector3.Dot(Vector3.Cross(rb - ra, rc - ra), WorldMirror.ToRaylib(outward)) >= 0f;
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        if (front)
+        {
+            RawVertex(ra); RawVertex(rb); RawVertex(rc);
+            RawVertex(ra); RawVertex(rc); RawVertex(rd);
+        }
+        else
+        {
+            RawVertex(ra); RawVertex(rc); RawVertex(rb);
+            RawVertex(ra); RawVertex(rd); RawVertex(rc);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 world, RColor colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        RawVertex(WorldMirror.ToRaylib(world));
+    }
+
+    private static void RawVertex(Vector3 raylib) => Rlgl.Vertex3f(raylib.X, raylib.Y, raylib.Z);
+
+    private static float Shade(Vector3 normal)
+    {
+        if (normal.LengthSquared() < 1e-12f)
+            return 1f;
+        return 0.65f + 0.35f * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), LightDirection));
+    }
+
+    private static EngineColor Tint(EngineColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Xunit.Abstractions;
+
+namespace Floeram.Engine.Tests.Backend;
+
+public class WindowTests
+{
+    private readonly ITestOutputHelper output;
+
+    public WindowTests(ITestOutputHelper output) => this.output = output;
+
+    private sealed class CornerPanel : ICanvasDrawer
+    {
+        public void Draw(ICanvasPainter painter) =>
+            painter.FillRect(new Vector2(10f, 10f), new Vector2(120f, 60f), Color.green);
+    }
+
+    private static BoxRenderer Box(Vector3 position, Color color)
+    {
+        var box = new GameObject("box").AddComponent<BoxRenderer>();
+        box.transform.position = position;
+        box.color = color;
+        return box;
+    }
+
+    [DisplayFact]
+    public void DrawsTheWorldWherePickingExpectsItAndTheCanvasOnTop()
+    {
+        using var host = new TestHost();
+        using var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
+                           ?? throw new InvalidOperationException("window did not open: " + reason);
+        WindowInput.FeedScreen(window.size);
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 1f, -6f);
+        camera.backgroundColor = Color.black;
+        var red = Box(new Vector3(1.5f, 1f, 0f), Color.red);
+        var blue = Box(new Vector3(-1.5f, 1f, 0f), Color.blue);
+        var panel = new CornerPanel();
+        CanvasPainting.Add(panel);
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            host.Step(1f / 60f);
+            window.RequestCapture();
+            var clock = Stopwatch.StartNew();
+            host.Step(1f / 60f);
+            output.WriteLine($"one frame at {window.width}x{window.height}: {clock.Elapsed.TotalMilliseconds:0.0} ms");
+            var shot = window.lastCapture ?? throw new InvalidOperationException("no frame captured");
+
+            // +x of the game's left-handed world shows on the right, where the camera maths put it.
+            var redAt = camera.WorldToScreenPoint(red.transform.position);
+            var blueAt = camera.WorldToScreenPoint(blue.transform.position);
+            Assert.True(redAt.X > window.width / 2f && blueAt.X < window.width / 2f);
+            var (r, g, b, _) = shot.GetPixel((int)redAt.X, (int)redAt.Y);
+            Assert.True(r > 150 && g < 60 && b < 60, $"red box pixel {r},{g},{b}");
+            (r, g, b, _) = shot.GetPixel((int)blueAt.X, (int)blueAt.Y);
+            Assert.True(b > 150 && r < 60 && g < 60, $"blue box pixel {r},{g},{b}");
+
+            // The panel sits at the bottom-left (y up), the top-left stays background.
+            (r, g, b, _) = shot.GetPixel(20, 20);
+            Assert.True(g > 200 && r < 60 && b < 60, $"panel pixel {r},{g},{b}");
+            (r, g, b, _) = shot.GetPixel(20, window.height - 20);
+            Assert.True(r < 20 && g < 20 && b < 20, $"background pixel {r},{g},{b}");
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            CanvasPainting.Remove(panel);
+        }
+    }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public bool windowOpenAtQuit;
+        public int quits;
+
+        protected override void OnApplicationQuit()
+        {
+            quits++;
+            windowOpenAtQuit = Raylib_cs.Raylib.IsWindowReady();
+        }
+    }
+
+    [DisplayFact]
+    public void RunnerStopsAfterItsFramesWritesTheLastOneAndQuitsBeforeTheWindowCloses()
+    {
+        using var host = new TestHost();
+        var folder = Path.Combine(Path.GetTempPath(), "floeram-shot-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "nested", "last.png");
+        var probe = new GameObject("probe").AddComponent<QuitProbe>();
+        try
+        {
+            using (var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
+                                ?? throw new InvalidOperationException("window did not open: " + reason))
+            {
+                var runner = new DesktopRunner(window, host.context);
+                runner.Run(frameLimit: 3, screenshot: file);
+                Assert.Equal(3, runner.frames);
+                Assert.True(window.lastScreenshotWritten);
+            }
+            Assert.True(host.context.loop.quitRequested);
+            Assert.Equal(1, probe.quits);
+            Assert.True(probe.windowOpenAtQuit);
+            Assert.True(new FileInfo(file).Length > 0);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+}
