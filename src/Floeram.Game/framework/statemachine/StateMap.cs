@@ -1,0 +1,52 @@
+namespace CorvelFramework.Util;
+
+/// <summary>States keyed by their runtime type, in insertion order (lookups by base type take the first match).</summary>
+internal sealed class StateMap<TState> where TState : class, IState
+{
+    private readonly OrderedDictionary<Type, TState> states = new();
+
+    public void Add(TState state) => states.Add(state.GetType(), state);
+
+    public void Remove(TState state) => states.Remove(state.GetType());
+
+    public TState this[Type type] => states[type];
+
+    public T Get<T>() where T : class
+    {
+        if (states.TryGetValue(typeof(T), out var exact))
+            return (T)(object)exact;
+        return (T)(object)states.First(pair => typeof(T).IsAssignableFrom(pair.Key)).Value;
+    }
+
+    public IEnumerable<T> GetAll<T>() where T : class
+    {
+        foreach (var pair in states)
+        {
+            if (pair.Value is T match)
+                yield return match;
+        }
+    }
+}
+
+internal static class StateSwitch
+{
+    /// <summary>Exit, replace, enter, then announce; re-entering the current state is not skipped.</summary>
+    public static void Switch(ref IState? currentState, IState nextState, AutoEvent<IState> onStateChanged)
+    {
+        currentState?.OnExit();
+        currentState = nextState;
+        nextState.OnEnter();
+        onStateChanged.Invoke(nextState);
+    }
+
+    public static void Supress(IState? currentState, IState nextState, Action<IState> setCurrentState)
+    {
+        if (currentState is ISupressState supress)
+        {
+            nextState = supress.OnSupress(nextState);
+            if (ReferenceEquals(nextState, currentState))
+                return;
+        }
+        setCurrentState(nextState);
+    }
+}

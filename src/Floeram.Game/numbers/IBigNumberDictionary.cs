@@ -1,0 +1,6 @@
+namespace Halvane.Tools;
+
+public interface IBigNumberDictionary
+{
+    string GetTranslatedOrder(NumberOrder order);
+}

@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Text.Json;
+using Floeram.Engine.Storage;
+
+namespace Floerams.Db;
+
+/// <summary>
+/// The enciphered gateway to the preference store. Numbers and flags are stored plain; texts, enumeration
+/// values, dates and records are enciphered and Base64-encoded in the text slot.
+/// Every getter stores its default when the key is absent and then reads the stored value back.
+/// </summary>
+public static class Storage
+{
+    /// <summary>Suffix of the key under which an unreadable stored value is kept aside.</summary>
+    public const string UNREADABLE_SUFFIX = "/unreadable";
+
+    static IPreferenceSlots? s_preferences;
+    static StorageCipher? s_cipher;
+
+    static IPreferenceSlots preferences => s_preferences ?? StorageBinding.preferences;
+    static StorageCipher cipher => s_cipher ?? StorageBinding.cipher;
+
+    /// <summary>Points the store at another preference store and cipher (tests, benchmarks).</summary>
+    internal static void Bind(IPreferenceSlots store, StorageCipher storageCipher)
+    {
+        s_preferences = store;
+        s_cipher = storageCipher;
+    }
+
+    /// <summary>Drops the binding so that the next use resolves the engine's store and the app settings again.</summary>
+    internal static void Unbind()
+    {
+        s_preferences = null;
+        s_cipher = null;
+    }
+
+    public static bool HasObject(string prefKey) => preferences.HasKey(prefKey);
+
+    public static void ClearKey(string prefKey)
+    {
+        preferences.DeleteKey(prefKey);
+        StorageLog.Info("Key \"" + prefKey + "\" was cleaned.");
+    }
+
+    public static void ClearAll() => preferences.DeleteAll();
+
+    public static void SetFloat(string prefKey, float value) => preferences.SetFloat(prefKey, value);
+
+    public static void SetInteger(string prefKey, int value) => preferences.SetInt(prefKey, value);
+
+    public static void SetBool(string prefKey, bool value) => preferences.SetInt(prefKey, BoolToInteger(value));
+
+    public static void SetString(string prefKey, string value) => preferences.SetString(prefKey, Encrypt(value));
+
+    public static void SetEnum(string prefKey, Enum value) => preferences.SetString(prefKey, Encrypt(value.ToString()));
+
+    /// <summary>Written in the invariant round-trip form, so a change of the device's region cannot break the read.</summary>
+    public static void SetDateTime(string prefKey, DateTime? value) =>
+        preferences.SetString(prefKey, Encrypt(value is { } date ? StoredDate.Format(date) : ""));
+
+    public static void SetCustom<T>(string prefKey, T? value) where T : class =>
+        preferences.SetString(prefKey, Encrypt(value is null ? "" : JsonRecords.ToJson(value)));
+
+    public static float GetFloat(string prefKey, float defaultValue)
+    {
+        if (!preferences.HasKey(prefKey)) SetFloat(prefKey, defaultValue);
+        return preferences.GetFloat(prefKey, defaultValue);
+    }
+
+    public static int GetInteger(string prefKey, int defaultValue)
+    {
+        if (!preferences.HasKey(prefKey)) SetInteger(prefKey, defaultValue);
+        return preferences.GetInt(prefKey, defaultValue);
+    }
+
+    public static bool GetBool(string prefKey, bool defaultValue)
+    {
+        if (!preferences.HasKey(prefKey)) SetBool(prefKey, defaultValue);
+        return IntToBool(preferences.GetInt(prefKey, BoolToInteger(defaultValue)));
+    }
+
+    public static string GetString(string prefKey, string defaultValue)
+    {
+        if (!preferences.HasKey(prefKey)) SetString(prefKey, defaultValue);
+        return Decrypt(preferences.GetString(prefKey, ""));
+    }
+
+    /// <summary>A stored text that names no member of T is kept aside and the default is stored in its place.</summary>
+    public static T GetEnum<T>(string prefKey, T defaultValue) where T : struct, Enum
+    {
+        if (!preferences.HasKey(prefKey)) SetEnum(prefKey, defaultValue);
+        var raw = preferences.GetString(prefKey, "");
+        var text = Decrypt(raw);
+        if (Enum.GetNames<T>().Contains(text)) return Enum.Parse<T>(text);
+        SetAside(prefKey, raw, "it names no member of " + typeof(T).Name);
+        SetEnum(prefKey, defaultValue);
+        return defaultValue;
+    }
+
+    /// <summary>Any parse failure gives no value; the stored text is left as it is.</summary>
+    public static DateTime? GetDateTime(string prefKey, DateTime? defaultValue)
+    {
+        if (!preferences.HasKey(prefKey)) SetDateTime(prefKey, defaultValue);
+        return StoredDate.TryParse(Decrypt(preferences.GetString(prefKey, "")), out var date) ? date : null;
+    }
+
+    /// <summary>
+    /// Reads the record stored under the key as a new T; the empty text gives no object. A stored value that
+    /// does not read as a T is kept aside under the key plus <see cref="UNREADABLE_SUFFIX"/> and then treated
+    /// as absent: with a default object the default is stored and read back; without one the key is left
+    /// absent, so the record's version updater seeds it again.
+    /// </summary>
+    public static T? GetCustom<T>(string prefKey, T? defaultValue) where T : class
+    {
+        if (!preferences.HasKey(prefKey)) return StoreAndReadBack(prefKey, defaultValue);
+        var raw = preferences.GetString(prefKey, "");
+        if (TryReadCustom<T>(raw, out var record, out var failure)) return record;
+        SetAside(prefKey, raw, failure);
+        preferences.DeleteKey(prefKey);
+        return defaultValue is null ? null : StoreAndReadBack(prefKey, defaultValue);
+    }
+
+    static T? StoreAndReadBack<T>(string prefKey, T? defaultValue) where T : class
+    {
+        SetCustom(prefKey, defaultValue);
+        // A default that cannot be read back is a programming error: let it surface.
+        return TryReadCustom<T>(preferences.GetString(prefKey, ""), out var record, out var failure)
+            ? record
+            : throw new InvalidOperationException($"Default record of {typeof(T).Name} does not read back: {failure}");
+    }
+
+    static bool TryReadCustom<T>(string raw, out T? record, out string failure) where T : class
+    {
+        var text = Decrypt(raw);
+        failure = "";
+        record = null;
+        if (text.Length == 0) return true;
+        try
+        {
+            record = JsonRecords.FromJson<T>(text);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // The message names the position, never the content.
+            failure = "it is not a " + typeof(T).Name + " (" + e.GetType().Name + ")";
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the value stored under the key aside before a caller replaces it.</summary>
+    internal static void SetAside(string prefKey, string reason) => SetAside(prefKey, preferences.GetString(prefKey, ""), reason);
+
+    /// <summary>Keeps an unreadable value under a free backup key; never overwrites an earlier backup.</summary>
+    static void SetAside(string prefKey, string raw, string reason)
+    {
+        var backupKey = prefKey + UNREADABLE_SUFFIX;
+        for (int n = 2; preferences.HasKey(backupKey); n++)
+            backupKey = prefKey + UNREADABLE_SUFFIX + "/" + n.ToString(CultureInfo.InvariantCulture);
+        preferences.SetString(backupKey, raw);
+        StorageLog.Warning($"Stored value of \"{prefKey}\" ({raw.Length} characters) cannot be read: {reason}. " +
+                           $"It was kept under \"{backupKey}\" and the default is used.");
+    }
+
+    public static int BoolToInteger(bool value) => value ? 1 : 0;
+
+    public static bool IntToBool(int value) => value != 0;
+
+    public static string Encrypt(string plainText) => cipher.Encrypt(plainText);
+
+    public static string Decrypt(string encryptedText) => cipher.Decrypt(encryptedText);
+}
+
+/// <summary>The stored text of a date: invariant round trip, to the second; older texts in the device culture still read.</summary>
+internal static class StoredDate
+{
+    public static string Format(DateTime value)
+    {
+        var seconds = new DateTime(value.Ticks - value.Ticks % TimeSpan.TicksPerSecond, value.Kind);
+        return seconds.ToString("O", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The invariant round-trip form first, then the current culture's general form (taken as UTC).</summary>
+    public static bool TryParse(string text, out DateTime value)
+    {
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value))
+            return true;
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture,
+            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out value);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Floerams.Db;
+
+/// <summary>
+/// AES-256-CBC over zero-padded UTF-8, Base64 outside. The key is derived once: it depends only on
+/// the password and salt, which never change while the program runs.
+/// </summary>
+internal sealed class StorageCipher
+{
+    const int Iterations = 1000;
+    const int KeyBytes = 32;
+    const int BlockBytes = 16;
+
+    readonly Aes aes;
+    readonly byte[] iv;
+
+    public StorageCipher(string password, string salt, string ivText)
+    {
+        ArgumentNullException.ThrowIfNull(password);
+        ArgumentNullException.ThrowIfNull(salt);
+        ArgumentNullException.ThrowIfNull(ivText);
+        iv = Encoding.ASCII.GetBytes(ivText);
+        if (iv.Length != BlockBytes)
+            throw new ArgumentException("The storage IV text must be exactly 16 ASCII characters.", nameof(ivText));
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.ASCII.GetBytes(salt),
+            Iterations, HashAlgorithmName.SHA1, KeyBytes);
+        aes = Aes.Create();
+        aes.Key = key;
+    }
+
+    /// <summary>Builds the cipher from the device model and the three fixed texts.</summary>
+    public static StorageCipher FromTexts(StorageTexts texts) =>
+        new(texts.deviceModel + texts.passwordSuffix, texts.saltPrefix + texts.deviceModel + texts.saltSuffix, texts.ivText);
+
+    public string Encrypt(string plainText)
+    {
+        ArgumentNullException.ThrowIfNull(plainText);
+        if (plainText.Length == 0) return "";
+        int length = Encoding.UTF8.GetByteCount(plainText);
+        int padded = (length + BlockBytes - 1) / BlockBytes * BlockBytes;
+        var buffer = new byte[padded]; // zero-filled: the padding is already there
+        Encoding.UTF8.GetBytes(plainText, buffer);
+        return Convert.ToBase64String(aes.EncryptCbc(buffer, iv, PaddingMode.None));
+    }
+
+    /// <summary>Never throws: a text that is not our cipher text comes back unchanged.</summary>
+    public string Decrypt(string encryptedText)
+    {
+        if (string.IsNullOrEmpty(encryptedText)) return encryptedText ?? "";
+        var bytes = new byte[encryptedText.Length * 3 / 4];
+        if (!Convert.TryFromBase64String(encryptedText, bytes, out int count) || count % BlockBytes != 0)
+            return encryptedText;
+        try
+        {
+            var plain = aes.DecryptCbc(bytes.AsSpan(0, count), iv, PaddingMode.None);
+            int end = plain.Length;
+            while (end > 0 && plain[end - 1] == 0) end--;
+            return Encoding.UTF8.GetString(plain, 0, end);
+        }
+        catch (CryptographicException)
+        {
+            return encryptedText;
+        }
+    }
+}
+
+/// <summary>The device model and the fixed texts the storage key is built from (from app settings).</summary>
+internal sealed record StorageTexts(string deviceModel, string passwordSuffix, string saltPrefix, string saltSuffix, string ivText)
+{
+    public const string PasswordSuffixKey = "storagePasswordSuffix";
+    public const string SaltPrefixKey = "storageSaltPrefix";
+    public const string SaltSuffixKey = "storageSaltSuffix";
+    public const string IvKey = "storageIV";
+
+    /// <summary>The device model as the platform reports it, the fixed texts from the settings; a missing one is an
+    /// error naming its setting (never its value).</summary>
+    public static StorageTexts FromSettings(string deviceModel, Func<string, string?> get) => new(deviceModel,
+        GameSettings.Require(get, PasswordSuffixKey), GameSettings.Require(get, SaltPrefixKey),
+        GameSettings.Require(get, SaltSuffixKey), GameSettings.Require(get, IvKey));
+
+    // Keep the secrets out of logs and exception texts.
+    public override string ToString() => "StorageTexts { hidden }";
+}

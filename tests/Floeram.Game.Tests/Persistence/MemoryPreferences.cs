@@ -1,0 +1,36 @@
+using Floerams.Db;
+
+namespace Floeram.Game.Tests.Persistence;
+
+/// <summary>An in-memory preference store that remembers which slot each key lives in.</summary>
+internal sealed class MemoryPreferences : IPreferenceSlots
+{
+    public readonly Dictionary<string, object> values = new();
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteAll() => values.Clear();
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetString(string key, string value) => values[key] = value;
+}
+
+/// <summary>Binds <see cref="Storage"/> to a fresh in-memory store for one test.</summary>
+internal sealed class StorageFixture : IDisposable
+{
+    public static readonly StorageTexts Texts = new("Test Model", "abcdefghijklmnopqrst", "Ab12Cd", "0123456789abcdef", "IV-0123456789abc");
+
+    public readonly MemoryPreferences prefs = new();
+    public readonly StorageCipher cipher;
+
+    public StorageFixture(StorageTexts? texts = null)
+    {
+        cipher = StorageCipher.FromTexts(texts ?? Texts);
+        Storage.Bind(prefs, cipher);
+    }
+
+    public void Dispose() => Storage.Unbind();
+}

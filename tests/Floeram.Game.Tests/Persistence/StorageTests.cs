@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Floerams.Db;
+using Floerams.Repo;
+
+namespace Floeram.Game.Tests.Persistence;
+
+public class StorageCipherTests
+{
+    readonly StorageCipher cipher = StorageCipher.FromTexts(StorageFixture.Texts);
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(15, 24)]
+    [InlineData(16, 24)]
+    [InlineData(17, 44)]
+    public void LengthsFollowZeroPaddingToWholeBlocks(int plainBytes, int base64Chars)
+    {
+        var plain = new string('x', plainBytes);
+        var encrypted = cipher.Encrypt(plain);
+        Assert.Equal(base64Chars, encrypted.Length);
+        Assert.Equal(plain, cipher.Decrypt(encrypted));
+    }
+
+    [Fact]
+    public void MatchesAnIndependentPbkdf2AesCbcZeroPaddedComputation()
+    {
+        var t = StorageFixture.Texts;
+        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(t.deviceModel + t.passwordSuffix),
+            Encoding.ASCII.GetBytes(t.saltPrefix + t.deviceModel + t.saltSuffix), 1000, HashAlgorithmName.SHA1, 32);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        aes.IV = Encoding.ASCII.GetBytes(t.ivText);
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.None;
+        var plain = "{\"softCurrencyString\":\"12K\",\"hardCurrency\":5} é";
+        var bytes = Encoding.UTF8.GetBytes(plain);
+        Array.Resize(ref bytes, (bytes.Length + 15) / 16 * 16);
+        var expected = Convert.ToBase64String(aes.CreateEncryptor().TransformFinalBlock(bytes, 0, bytes.Length));
+
+        Assert.Equal(expected, cipher.Encrypt(plain));
+    }
+
+    [Fact]
+    public void TrailingNulsAreStrippedOnTheWayBack() =>
+        Assert.Equal("abc", cipher.Decrypt(cipher.Encrypt("abc\0\0")));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\":3}")]
+    [InlineData("not base64!")]
+    [InlineData("QUJD")] // valid Base64 of 3 bytes: not a whole block
+    public void TextThatIsNotOurCipherTextComesBackUnchanged(string text) =>
+        Assert.Equal(text, cipher.Decrypt(text));
+
+    [Fact]
+    public void AnotherDeviceModelReadsGarbageWithoutError()
+    {
+        var other = StorageCipher.FromTexts(StorageFixture.Texts with { deviceModel = "Other Model" });
+        var encrypted = cipher.Encrypt("{\"level\":3}");
+        var read = other.Decrypt(encrypted);
+        Assert.NotEqual("{\"level\":3}", read);
+    }
+
+    [Fact]
+    public void IvOfTheWrongLengthIsRejected() =>
+        Assert.Throws<ArgumentException>(() => StorageCipher.FromTexts(StorageFixture.Texts with { ivText = "short" }));
+
+    [Fact]
+    public void MissingSettingIsNamedButNoValueIsShown()
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            ["storagePasswordSuffix"] = "secret-password-text", ["storageSaltPrefix"] = "Ab12Cd", ["storageIV"] = "IV-0123456789abc",
+        };
+        var e = Assert.Throws<InvalidOperationException>(() => StorageTexts.FromSettings("m", k => settings.GetValueOrDefault(k)));
+        Assert.Contains("storageSaltSuffix", e.Message);
+        Assert.DoesNotContain("secret", e.Message);
+        Assert.DoesNotContain("secret", StorageTexts.FromSettings("m", k => k == "storageSaltSuffix" ? "x" : settings[k]).ToString());
+    }
+}
+
+public class StorageGetterTests : IDisposable
+{
+    readonly StorageFixture fixture = new();
+    MemoryPreferences prefs => fixture.prefs;
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void AbsentRecordWithoutDefaultStoresEmptyTextAndReadsNone()
+    {
+        Assert.Null(Storage.GetCustom<GameTimeState>("k", null));
+        Assert.True(Storage.HasObject("k"));
+        Assert.Equal("", prefs.values["k"]);
+        Assert.Null(Storage.GetCustom<GameTimeState>("k", null));
+    }
+
+    [Fact]
+    public void AbsentRecordStoresTheDefaultAndReturnsAFreshCopy()
+    {
+        var def = new BankState { softCurrencyString = "100", hardCurrency = 7 };
+        var read = Storage.GetCustom("bank", def)!;
+        Assert.NotSame(def, read);
+        Assert.Equal(("100", 7), (read.softCurrencyString, read.hardCurrency));
+        Assert.NotEqual("", prefs.values["bank"]);
+        Assert.DoesNotContain("100", (string)prefs.values["bank"]); // enciphered
+    }
+
+    [Fact]
+    public void GetterNeverReplacesAReadableStoredValue()
+    {
+        Storage.SetCustom("bank", new BankState { softCurrencyString = "5", hardCurrency = 1 });
+        Assert.Equal("5", Storage.GetCustom("bank", new BankState { softCurrencyString = "0" })!.softCurrencyString);
+        Storage.SetString("s", "kept");
+        Assert.Equal("kept", Storage.GetString("s", "default"));
+    }
+
+    [Fact]
+    public void AbsentStringWithEmptyDefaultStoresEmptyText()
+    {
+        Assert.Equal("", Storage.GetString("s", ""));
+        Assert.Equal("", prefs.values["s"]);
+    }
+
+    [Fact]
+    public void NumbersAndFlagsArePlainInTheirSlots()
+    {
+        Assert.Equal(3, Storage.GetInteger("i", 3));
+        Assert.Equal(1.5f, Storage.GetFloat("f", 1.5f));
+        Storage.SetBool("b", true);
+        Assert.Equal(1, prefs.values["b"]);
+        prefs.SetInt("five", 5);
+        Assert.True(Storage.GetBool("five", false));
+        Assert.False(Storage.GetBool("absent", false));
+        Assert.Equal(0, prefs.values["absent"]);
+    }
+
+    [Fact]
+    public void PlainJsonStoredWithoutCipherStillReads()
+    {
+        prefs.SetString("state", "{\"level\":4}");
+        Assert.Equal(4, Storage.GetCustom<FloeramState>("state", null)!.level);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void UnreadableRecordIsKeptAsideThenTreatedAsAbsent(bool withDefault)
+    {
+        var otherDevice = StorageCipher.FromTexts(StorageFixture.Texts with { deviceModel = "Other Model" });
+        var raw = otherDevice.Encrypt("{\"softCurrencyString\":\"999\",\"hardCurrency\":9}");
+        prefs.SetString("BankState", raw);
+
+        var read = Storage.GetCustom("BankState", withDefault ? new BankState { softCurrencyString = "0" } : null);
+
+        Assert.Equal(raw, prefs.values["BankState" + Storage.UNREADABLE_SUFFIX]);
+        if (withDefault)
+            Assert.Equal("0", read!.softCurrencyString);
+        else
+        {
+            Assert.Null(read);
+            Assert.False(Storage.HasObject("BankState")); // the version updater seeds it again
+        }
+    }
+
+    [Fact]
+    public void ASecondUnreadableValueDoesNotOverwriteTheFirstBackup()
+    {
+        prefs.SetString("k", "{broken");
+        Storage.GetCustom<BankState>("k", null);
+        prefs.SetString("k", "[also broken");
+        Storage.GetCustom<BankState>("k", null);
+        Assert.Equal("{broken", prefs.values["k/unreadable"]);
+        Assert.Equal("[also broken", prefs.values["k/unreadable/2"]);
+    }
+
+    enum Mode { Calm, Wild }
+
+    [Fact]
+    public void EnumIsStoredByNameAndAnUnknownNameFallsBackWithABackup()
+    {
+        Assert.Equal(Mode.Wild, Storage.GetEnum("e", Mode.Wild));
+        Assert.Equal("Wild", Storage.Decrypt((string)prefs.values["e"]));
+        Storage.SetString("e", "Tame");
+        Assert.Equal(Mode.Calm, Storage.GetEnum("e", Mode.Calm));
+        Assert.Equal("Tame", Storage.Decrypt((string)prefs.values["e/unreadable"]));
+    }
+
+    [Fact]
+    public void DatesRoundTripInvariantlyAndOldCultureTextsStillRead()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            var when = new DateTime(2024, 12, 17, 16, 59, 12, 345, DateTimeKind.Utc);
+            CultureInfo.CurrentCulture = new CultureInfo("ru-RU");
+            Storage.SetDateTime("d", when);
+            CultureInfo.CurrentCulture = new CultureInfo("en-US");
+            Assert.Equal(when.AddMilliseconds(-345), Storage.GetDateTime("d", null));
+
+            Storage.SetString("old", "12/17/2024 4:59:12 PM");
+            Assert.Equal(new DateTime(2024, 12, 17, 16, 59, 12, DateTimeKind.Utc), Storage.GetDateTime("old", null));
+            Storage.SetString("bad", "not a date");
+            Assert.Null(Storage.GetDateTime("bad", null));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+}
