@@ -157,11 +157,11 @@ internal sealed class SceneState
         foreach (var o in changed)
         {
             if (o.isDestroyed || o.activeInHierarchyFlag != now) continue;
-            var comps = o.componentList;
-            for (int i = 0; i < comps.Count; i++)
+            // A snapshot: hooks may add or destroy components of this object.
+            foreach (var c in o.componentList.ToArray())
             {
                 if (o.activeInHierarchyFlag != now) break;
-                if (comps[i] is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
+                if (c is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
                 if (now)
                 {
                     if (!b.awakened) Awaken(b);

@@ -91,7 +91,8 @@ public sealed class EngineContext : IDisposable
         Directory.CreateDirectory(dataFolder);
         streamingAssetsFolder = o.streamingAssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         version = o.version;
-        settings = o.settings ?? (fresh ? AppSettings.Empty() : AppSettings.LoadBesideProgram());
+        // Fresh contexts ignore the environment too, so a developer's FLOERAM_* variables cannot leak into tests.
+        settings = o.settings ?? (fresh ? AppSettings.Empty(_ => null) : AppSettings.LoadBesideProgram());
         platform = o.platform ?? new LocalPlatformServices(settings, o.localPlatform, this);
         audio = o.audio ?? new NullAudioBackend();
         _httpHandler = o.httpHandler;
