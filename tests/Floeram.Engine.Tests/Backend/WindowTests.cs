@@ -8,11 +8,32 @@ using Xunit.Abstractions;
 
 namespace Floeram.Engine.Tests.Backend;
 
-public class WindowTests
+/// <summary>
+/// One window for all window tests: closing Raylib's window and opening another in the same
+/// process now and then crashes in the native GL stack.
+/// </summary>
+public sealed class WindowFixture : IDisposable
+{
+    private DesktopWindow? window;
+    private string reason = "";
+
+    public DesktopWindow shared =>
+        window ??= DesktopWindow.TryOpen(out reason, targetFps: 0)
+                   ?? throw new InvalidOperationException("window did not open: " + reason);
+
+    public void Dispose() => window?.Dispose();
+}
+
+public class WindowTests : IClassFixture<WindowFixture>
 {
     private readonly ITestOutputHelper output;
+    private readonly WindowFixture fixture;
 
-    public WindowTests(ITestOutputHelper output) => this.output = output;
+    public WindowTests(ITestOutputHelper output, WindowFixture fixture)
+    {
+        this.output = output;
+        this.fixture = fixture;
+    }
 
     private sealed class CornerPanel : ICanvasDrawer
     {
@@ -32,8 +53,7 @@ public class WindowTests
     public void DrawsTheWorldWherePickingExpectsItAndTheCanvasOnTop()
     {
         using var host = new TestHost();
-        using var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
-                           ?? throw new InvalidOperationException("window did not open: " + reason);
+        var window = fixture.shared;
         WindowInput.FeedScreen(window.size);
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 1f, -6f);
@@ -87,7 +107,7 @@ public class WindowTests
     }
 
     [DisplayFact]
-    public void RunnerStopsAfterItsFramesWritesTheLastOneAndQuitsBeforeTheWindowCloses()
+    public void RunnerStopsAfterItsFramesWritesTheLastOneAndQuitsWhileTheWindowIsOpen()
     {
         using var host = new TestHost();
         var folder = Path.Combine(Path.GetTempPath(), "floeram-shot-" + Guid.NewGuid().ToString("N"));
@@ -95,14 +115,11 @@ public class WindowTests
         var probe = new GameObject("probe").AddComponent<QuitProbe>();
         try
         {
-            using (var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
-                                ?? throw new InvalidOperationException("window did not open: " + reason))
-            {
-                var runner = new DesktopRunner(window, host.context);
-                runner.Run(frameLimit: 3, screenshot: file);
-                Assert.Equal(3, runner.frames);
-                Assert.True(window.lastScreenshotWritten);
-            }
+            var window = fixture.shared;
+            var runner = new DesktopRunner(window, host.context);
+            runner.Run(frameLimit: 3, screenshot: file);
+            Assert.Equal(3, runner.frames);
+            Assert.True(window.lastScreenshotWritten);
             Assert.True(host.context.loop.quitRequested);
             Assert.Equal(1, probe.quits);
             Assert.True(probe.windowOpenAtQuit);
