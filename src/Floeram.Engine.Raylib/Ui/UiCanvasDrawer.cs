@@ -19,13 +19,29 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
     /// <summary>Sliced sprites keep this many texture pixels of each edge unstretched.</summary>
     const float SliceBorderPixels = 44f;
     /// <summary>Canvas units a slice border covers on screen (times the canvas scale).</summary>
-    const float SliceBorderUnits = 36f;
+    const float SliceBorderUnits = 64f;
+
+    /// <summary>A rounded box whose edge fades over a quarter of its size: drawn sliced and dark under panels.</summary>
+    public const string SoftShadowSprite = "soft_shadow";
 
     readonly UiDrawList list = new();
     SpriteTextures? textures;
     ICanvasPainter? measuredWith;
 
-    public static void Install() => CanvasPainting.Add(instance);
+    public static void Install()
+    {
+        SpriteShapes.Register(SoftShadowSprite, SoftShadow);
+        CanvasPainting.Add(instance);
+    }
+
+    static float SoftShadow(Vector2 p)
+    {
+        // A box of 0.75 of the square with round corners; the distance is squeezed so the rasteriser's
+        // one-pixel edge spreads over about a fifth of the sprite.
+        var q = Vector2.Abs(p) - new Vector2(0.75f - 0.3f);
+        float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - 0.3f;
+        return d * 0.045f;
+    }
 
     public void Draw(ICanvasPainter painter)
     {
@@ -140,8 +156,9 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
             var d = new Vector2(MathF.Cos(t), MathF.Sin(t));
             return new Vector2(0.5f) + d * (0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
         }
-        if (textureId != 0) Rlgl.SetTexture(textureId);
+        // Begin resets the batch's texture when the draw mode changes, so the texture goes after it.
         Rlgl.Begin((int)DrawMode.Triangles);
+        if (textureId != 0) Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(r, g, b, a);
         var centre = new Vector2(0.5f);
         for (int i = 0; i < steps; i++)
@@ -149,7 +166,7 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
             var p0 = OnSquare(start + sweep * i / steps);
             var p1 = OnSquare(start + sweep * (i + 1) / steps);
             // Raylib culls clockwise triangles on screen; order each one counter-clockwise there.
-            if (sweep < 0) (p0, p1) = (p1, p0);
+            if (sweep > 0) (p0, p1) = (p1, p0);
             Vertex(centre, Screen(centre));
             Vertex(p1, Screen(p1));
             Vertex(p0, Screen(p0));

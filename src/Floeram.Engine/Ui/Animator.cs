@@ -30,6 +30,7 @@ public sealed class Animator : Behaviour
     bool settled;
     Transform?[] targets = Array.Empty<Transform?>();
     readonly Dictionary<string, Action<object?>?> receivers = new();
+    int receiverComponentCount = -1;
 
     public float speed = 1f;
     public UpdateMode updateMode = UpdateMode.Normal;
@@ -254,6 +255,12 @@ public sealed class Animator : Behaviour
 
     void Send(AnimationEvent e)
     {
+        // Components added since the receivers were looked up may answer too.
+        if (gameObject.components.Count != receiverComponentCount)
+        {
+            receivers.Clear();
+            receiverComponentCount = gameObject.components.Count;
+        }
         if (!receivers.TryGetValue(e.functionName, out var call))
         {
             call = FindReceiver(e.functionName);

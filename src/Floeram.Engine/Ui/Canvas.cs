@@ -95,6 +95,14 @@ public sealed class CanvasScaler : Behaviour
     }
 }
 
+/// <summary>
+/// The pointer receiver of a canvas. A canvas without one still takes the pointer; switching one off
+/// makes the graphics drawn by that canvas let the pointer through.
+/// </summary>
+public sealed class GraphicRaycaster : Behaviour
+{
+}
+
 /// <summary>Fades everything below it and can make it non-interactable or let pointers through.</summary>
 public sealed class CanvasGroup : Behaviour
 {

@@ -20,6 +20,9 @@ public static class CanvasSystem
         public bool blocksRaycasts;
     }
 
+    /// <summary>A canvas takes the pointer unless it carries a switched-off raycaster.</summary>
+    static bool Raycastable(Canvas c) => !c.TryGetComponent<GraphicRaycaster>(out var r) || r.enabled;
+
     struct Batch
     {
         public Canvas canvas;
@@ -83,8 +86,9 @@ public static class CanvasSystem
     public static void EnsureLayout()
     {
         CheckContext();
-        if (layoutVersion == RectTransform.changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
+        // Cheap, and catches a resized window or a changed scaler: the roots' setters bump the version.
         PlaceRoots();
+        if (layoutVersion == RectTransform.changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
         LayoutPass.Run(controllers);
         SyncPositions();
         layoutVersion = RectTransform.changeVersion;
@@ -148,7 +152,7 @@ public static class CanvasSystem
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             batches.Add(new Batch
             {
-                canvas = c, parentWorld = Matrix3x2.Identity, alpha = 1f, blocksRaycasts = true,
+                canvas = c, parentWorld = Matrix3x2.Identity, alpha = 1f, blocksRaycasts = Raycastable(c),
                 layer = c.sortingLayerID, order = c.sortingOrder, seq = seq++,
             });
         }
@@ -217,7 +221,7 @@ public static class CanvasSystem
                     batches.Add(new Batch
                     {
                         canvas = nested, parentWorld = world, parentSize = size, clip = clip, hasClip = hasClip, alpha = alpha,
-                        blocksRaycasts = blocks, layer = nested.sortingLayerID, order = nested.sortingOrder, seq = seq++,
+                        blocksRaycasts = blocks && Raycastable(nested), layer = nested.sortingLayerID, order = nested.sortingOrder, seq = seq++,
                     });
                     continue;
                 }

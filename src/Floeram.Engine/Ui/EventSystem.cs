@@ -35,7 +35,11 @@ public sealed class EventSystem : Behaviour
         if (s_current == this) current = null;
     }
 
-    protected override void Update() => Process();
+    protected override void Update()
+    {
+        // Only the current one reads the pointers, so a second event system cannot double a click.
+        if (current == this) Process();
+    }
 
     /// <summary>Handles this frame's pointer input (once per frame; the engine calls it from Update).</summary>
     public void Process()

@@ -141,9 +141,12 @@ public sealed class RectTransform : Component
         return -parentPivot * parentSize + parentSize * anchor;
     }
 
+    Transform? boundParent;
+
     void Bind()
     {
         bound = true;
+        boundParent = transform.parent;
         lastWritten = localPosition;
         lastReference = AnchorReference(ParentSize());
         m_anchored = new Vector2(lastWritten.X, lastWritten.Y) - lastReference;
@@ -153,6 +156,19 @@ public sealed class RectTransform : Component
     {
         if (!bound) { Bind(); return; }
         var lp = localPosition;
+        if (!ReferenceEquals(transform.parent, boundParent))
+        {
+            boundParent = transform.parent;
+            // Re-parented keeping its world place (the local position changed with it): measure from the
+            // new parent. Keeping its local placement keeps the anchored position instead.
+            if (lp != lastWritten)
+            {
+                lastReference = AnchorReference(ParentSize());
+                m_anchored = new Vector2(lp.X, lp.Y) - lastReference;
+                lastWritten = lp;
+                return;
+            }
+        }
         if (lp != lastWritten)
         {
             m_anchored = new Vector2(lp.X, lp.Y) - lastReference;

@@ -60,6 +60,8 @@ public static class TextMeasuring
         {
             current = value ?? ApproximateTextMeasurer.instance;
             version++;
+            // New metrics change the sizes layouts read.
+            RectTransform.changeVersion++;
         }
     }
 }

@@ -94,6 +94,13 @@ public class HitTestTests : UiFixture
         nested.sortingOrder = 999;
         Assert.Same(lifted, HitAt(centre));
 
+        // A lifted canvas whose receiver is off is seen but lets the pointer through.
+        var receiver = lifted.gameObject.AddComponent<GraphicRaycaster>();
+        receiver.enabled = false;
+        Assert.Same(cover, HitAt(centre));
+        receiver.enabled = true;
+        Assert.Same(lifted, HitAt(centre));
+
         nested.enabled = false;
         Assert.Same(cover, HitAt(centre));
 

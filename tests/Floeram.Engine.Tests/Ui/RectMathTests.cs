@@ -96,6 +96,20 @@ public class RectMathTests : UiFixture
     }
 
     [Fact]
+    public void AResizedWindowRescalesTheCanvasAndMovesEdgeAnchoredElements()
+    {
+        var corner = Box("corner", root, new Vector2(100, 100));
+        corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
+        Near(new Vector2(540, 960), Corners(corner)[2]);
+
+        CanvasSystem.screenSizeOverride = new Vector2(1080, 960);
+        Assert.Equal(0.5f, canvas.scaleFactor);
+        var c = Corners(corner);
+        Near(new Vector2(1080, 960), c[2]);
+        Near(new Vector2(1030, 910), c[0]);
+    }
+
+    [Fact]
     public void ScaleAndTurnApplyAboutThePivot()
     {
         var rt = Box("r", root, new Vector2(200, 100));
@@ -103,6 +117,8 @@ public class RectMathTests : UiFixture
         rt.localRotationZ = 90;
 
         var c = Corners(rt);
+        // The engine's own world position of a UI object is its pivot on the screen.
+        Near(new Vector2(270, 480), rt.transform.position, 0.05f);
         // 200 x 100 doubled and turned a quarter counter-clockwise about the screen centre (270, 480); half scale.
         Near(new Vector2(270 + 50, 480 - 100), c[0], 0.05f);
         Near(new Vector2(270 - 50, 480 + 100), c[2], 0.05f);
@@ -116,11 +132,46 @@ public class RectMathTests : UiFixture
         panel.localRotationZ = 30;
 
         var c = Corners(panel);
+        Near(new Vector2(c[1].X, c[1].Y), panel.transform.position, 0.05f);
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(c[2].X, c[2].Y), out var local));
         Near(new Vector2(300, 0), local, 0.05f);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, (new Vector2(c[0].X, c[0].Y) + new Vector2(c[2].X, c[2].Y)) / 2));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(5, 5)));
         Near(new Vector2(c[2].X, c[2].Y), RectTransformUtility.LocalPointToScreenPoint(panel, new Vector2(300, 0)), 0.05f);
+    }
+
+    [Fact]
+    public void AWorldPointSeenByTheWorldCameraLandsOnTheSameSpotOfTheUi()
+    {
+        var cam = new Scene.GameObject("camera").AddComponent<Rendering.Camera>();
+        var ahead = new Vector3(0, 0, 10);
+        var fx = Box("fx", root, new Vector2(50, 50));
+        fx.transform.position = RectTransformUtility.WorldToUiWorldPoint(cam, ahead);
+
+        Near(new Vector2(270, 480), RectTransformUtility.WorldToScreenPoint(cam, ahead));
+        Near(new Vector2(270, 480), (Corners(fx)[0] + Corners(fx)[2]) / 2);
+        Assert.Equal(Vector2.Zero, fx.anchoredPosition);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPlaceOrTheAnchoredPositionAsAsked()
+    {
+        var left = Box("left", root, new Vector2(300, 300), new Vector2(-300, 0));
+        var right = Box("right", root, new Vector2(300, 300), new Vector2(300, 0));
+        var a = Box("a", left, new Vector2(50, 50));
+        a.anchorMin = a.anchorMax = Vector2.One;
+        a.anchoredPosition = new Vector2(-10, -10);
+        var b = Box("b", left, new Vector2(50, 50));
+        b.anchorMin = b.anchorMax = Vector2.One;
+        b.anchoredPosition = new Vector2(-10, -10);
+        var before = Corners(a)[0];
+
+        a.transform.SetParent(right.transform, true);
+        Near(new Vector2(before.X, before.Y), Corners(a)[0], 0.05f);
+
+        b.transform.SetParent(right.transform, false);
+        Assert.Equal(new Vector2(-10, -10), b.anchoredPosition);
+        Near(new Vector2(before.X + 300, before.Y), Corners(b)[0], 0.05f);
     }
 
     [Fact]

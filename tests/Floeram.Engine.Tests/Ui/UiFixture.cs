@@ -16,6 +16,7 @@ public abstract class UiFixture : IDisposable
     {
         CanvasSystem.Reset();
         CanvasSystem.screenSizeOverride = new Vector2(540, 960);
+        Input.InputFeed.SetScreen(540, 960, 96);
         root = RectTransform.Create("Canvas");
         root.gameObject.AddComponent<CanvasScaler>();
         canvas = root.gameObject.AddComponent<Canvas>();
