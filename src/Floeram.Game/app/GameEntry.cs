@@ -17,5 +17,9 @@ public static class GameEntry
     public static string? StartupError => manager?.startupError;
 
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
-    public static void Start() => manager = UITemplates.CreateUIRoot();
+    public static void Start()
+    {
+        UITemplates.RegisterAll();
+        manager = UITemplates.CreateUIRoot();
+    }
 }

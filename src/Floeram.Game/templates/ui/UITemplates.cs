@@ -36,7 +36,6 @@ public static class UITemplates
     /// <summary>The scene's UI root, wired to the registered templates; creating it starts the game.</summary>
     public static UIManager CreateUIRoot()
     {
-        RegisterAll();
         var root = new GameObject("UIManager");
         root.SetActive(false);
         var manager = root.AddComponent<UIManager>();
