@@ -19,6 +19,9 @@ public class UiBench
     TestHost host = null!;
     readonly UiDrawList list = new();
     EventSystem events = null!;
+    Label counter = null!;
+    readonly string[] counterTexts = { "1.25K", "1.26K" };
+    int tick;
 
     [GlobalSetup]
     public void Setup()
@@ -67,6 +70,11 @@ public class UiBench
             title.text = "<b>Ship " + i + "</b>";
             var value = RectTransform.Create("value", row).gameObject.AddComponent<Label>();
             value.text = "<color=#FFD000FF>1.25K</color> per second";
+            if (i == 0)
+            {
+                counter = RectTransform.Create("counter", row).gameObject.AddComponent<Label>();
+                counter.text = counterTexts[0];
+            }
             var buy = RectTransform.Create("buy", row);
             buy.gameObject.AddComponent<Image>();
             buy.gameObject.AddComponent<Button>();
@@ -92,6 +100,14 @@ public class UiBench
         events.InjectPointer(-1, new Vector2(270, 700), false, false);
         CanvasSystem.BuildDrawList(list);
         return list.count;
+    }
+
+    /// <summary>A currency counter whose text changes every frame (the texts themselves made beforehand).</summary>
+    [Benchmark]
+    public int CounterTicks()
+    {
+        counter.text = counterTexts[++tick & 1];
+        return CanvasOnly();
     }
 
     [GlobalCleanup]

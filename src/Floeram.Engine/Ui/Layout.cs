@@ -42,6 +42,24 @@ public static class LayoutUtility
 
     static float Get(RectTransform rt, int axis, Kind kind)
     {
+        // Within a layout pass each element's sizes are worked out once per axis: groups ask for them many times.
+        if (LayoutPass.stamp != 0)
+        {
+            ref var cache = ref rt.layoutCache[axis];
+            if (cache.stamp != LayoutPass.stamp)
+            {
+                cache.min = Compute(rt, axis, Kind.Min);
+                cache.preferred = Compute(rt, axis, Kind.Preferred);
+                cache.flexible = Compute(rt, axis, Kind.Flexible);
+                cache.stamp = LayoutPass.stamp;
+            }
+            return kind switch { Kind.Min => cache.min, Kind.Preferred => cache.preferred, _ => cache.flexible };
+        }
+        return Compute(rt, axis, kind);
+    }
+
+    static float Compute(RectTransform rt, int axis, Kind kind)
+    {
         int best = int.MinValue;
         float value = 0;
         var components = rt.gameObject.components;
@@ -260,6 +278,10 @@ public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 /// <summary>Runs the layout components: widths first (parents before children), then heights, since text height follows width.</summary>
 internal static class LayoutPass
 {
+    /// <summary>Non-zero while a pass runs, and different for each pass and axis.</summary>
+    public static int stamp;
+    static int lastStamp;
+
     static readonly List<LayoutController> sorted = new();
     static readonly List<int> depths = new();
 
@@ -290,9 +312,19 @@ internal static class LayoutPass
                 sorted[k] = c; depths[k] = d;
             }
         }
-        for (int axis = 0; axis < 2; axis++)
-            foreach (var c in sorted)
-                c.SetLayout(axis);
+        try
+        {
+            for (int axis = 0; axis < 2; axis++)
+            {
+                stamp = ++lastStamp == 0 ? ++lastStamp : lastStamp;
+                foreach (var c in sorted)
+                    c.SetLayout(axis);
+            }
+        }
+        finally
+        {
+            stamp = 0;
+        }
     }
 }
 

@@ -64,6 +64,14 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle of child <paramref name="i"/>, or null when that child is not a UI object.</summary>
     public RectTransform? GetChildRect(int i) => transform.GetChild(i).gameObject.GetComponent<RectTransform>();
 
+    internal struct LayoutSizes
+    {
+        public int stamp;
+        public float min, preferred, flexible;
+    }
+
+    internal readonly LayoutSizes[] layoutCache = new LayoutSizes[2];
+
     /// <summary>Bumped on any change of a rectangle so the canvas knows to lay out again.</summary>
     internal static int changeVersion;
 
@@ -191,11 +199,8 @@ public sealed class RectTransform : Component
         var reference = AnchorReference(parentSize);
         var lp = localPosition;
         var target = new Vector3(reference + m_anchored, lp.Z);
-        if (target != lp)
-        {
-            localPosition = target;
-            changeVersion++;
-        }
+        // Positions feed no layout (groups read sizes), so moving asks for no layout pass.
+        if (target != lp) localPosition = target;
         lastWritten = target;
         lastReference = reference;
     }

@@ -85,7 +85,7 @@ public sealed class TextLayout
             var (start, end, lineWidth) = lines[li];
             float x = column switch { 0 => 0, 1 => (boxWidth - lineWidth) * 0.5f, _ => boxWidth - lineWidth };
             float y = top + li * lineHeight;
-            EmitLine(start, end, x, y, font, fontSize, measurer);
+            EmitLine(text, start, end, x, y, font, fontSize, measurer);
         }
     }
 
@@ -224,7 +224,7 @@ public sealed class TextLayout
         }
     }
 
-    void EmitLine(int start, int end, float x, float y, UiFont font, float size, ITextMeasurer m)
+    void EmitLine(string source, int start, int end, float x, float y, UiFont font, float size, ITextMeasurer m)
     {
         int runStart = start;
         for (int i = start; i <= end; i++)
@@ -235,7 +235,10 @@ public sealed class TextLayout
             {
                 float w = Measure(runStart, i, font, size, m);
                 var s = styles[runStart];
-                var str = new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart));
+                // A plain one-line text is drawn as the very string it came in (a counter allocates nothing more).
+                var str = runStart == 0 && i == source.Length && plain.Count == source.Length
+                    ? source
+                    : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart));
                 segments.Add(new TextSegment(str, x, y, w, FontAt(runStart, font), s.hasColor ? s.color : null));
                 x += w;
             }

@@ -3,11 +3,25 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.RaylibBackend.Ui;
-using Floeram.Engine.Tests.Backend;
 using Floeram.Engine.Ui;
 using EngineColor = Floeram.Engine.Rendering.Color;
 
 namespace Floeram.Engine.Tests.Ui;
+
+/// <summary>
+/// Needs a display and FLOERAM_UI_WINDOW_TEST=1: the window tests of the backend keep their own window, and
+/// opening a second Raylib window in one process can crash, so this one runs on request.
+/// </summary>
+public sealed class UiWindowFactAttribute : FactAttribute
+{
+    public UiWindowFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("FLOERAM_UI_WINDOW_TEST") != "1")
+            Skip = "set FLOERAM_UI_WINDOW_TEST=1 to run (it opens its own window)";
+        else if (!XDisplay.IsAvailable(out var reason))
+            Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
+    }
+}
 
 /// <summary>The canvas drawn by Raylib in a real (virtual) window and read back.</summary>
 public class UiWindowTests : UiFixture
@@ -15,7 +29,7 @@ public class UiWindowTests : UiFixture
     static readonly EngineColor sea = new(0.05f, 0.2f, 0.35f);
     static readonly EngineColor orange = new(1f, 0.55f, 0.1f);
 
-    [DisplayFact]
+    [UiWindowFact]
     public void PanelsButtonsTextFillsAndMasksShowUpOnScreen()
     {
         new Scene.GameObject("camera").AddComponent<Camera>().backgroundColor = sea;
