@@ -55,6 +55,22 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
     public ContentIntegrityTests(ShippedContent content) => c = content;
 
     [Fact]
+    public void Every_shipped_asset_file_loads()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        using var host = ContentTestKit.NewHost();
+        var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToList();
+
+        Assert.True(files.Count > 100);
+        Assert.All(files, file =>
+        {
+            var path = Path.GetRelativePath(root, file)[..^".json".Length].Replace('\\', '/');
+            Assert.NotNull(Floeram.Engine.Assets.Resources.Load<Floeram.Engine.Assets.ConfigAsset>(path));
+        });
+        Assert.Empty(host.logs.Of(LogType.Warning));
+    }
+
+    [Fact]
     public void Ships_and_their_level_table_agree()
     {
         var ships = c.floerams.GetInfoSet();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Timing;
+using Floeram.Game.Tests.Persistence;
 using Floerams.Content;
 
 namespace Floeram.Game.Tests.Content;
@@ -22,33 +23,8 @@ internal static class ContentTestKit
         return content;
     }
 
-    // Returns the number of frames the routine waited.
-    public static int Run(TestHost host, IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(routine);
-        var frames = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (stack.Count > 0)
-        {
-            var top = stack.Peek();
-            if (!top.MoveNext())
-            {
-                stack.Pop();
-                continue;
-            }
-            if (top.Current is IEnumerator nested)
-            {
-                stack.Push(nested);
-                continue;
-            }
-            host.Step(1f / 60);
-            frames++;
-            // Worker-thread reads finish in real time, not in frames.
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("The routine did not finish.");
-        }
-        return frames;
-    }
+    // Steps the engine on every frame the routine waits; returns the number of frames.
+    public static int Run(TestHost host, IEnumerator routine) => RoutineRunner.Run(routine, () => host.Step(1f / 60));
 }
 
 // A throw-away resource folder for fixture assets.

@@ -61,12 +61,9 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
     public virtual IEnumerator OnConnect() { yield break; }
 }
 
-/// <summary>Where databases are shipped (the engine's resource folder) and kept (the data folder).</summary>
+/// <summary>Where databases are shipped (the Resources folder beside the program) and kept (the data folder).</summary>
 internal static class DatabasePaths
 {
-    public static (string dataPath, string platform, string persistentDataPath) current()
-    {
-        var engine = EngineContext.current;
-        return (engine.resources.root, Environment.OSVersion.Platform.ToString(), engine.dataFolder);
-    }
+    public static (string dataPath, string platform, string persistentDataPath) current() =>
+        (Path.Combine(AppContext.BaseDirectory, "Resources"), Environment.OSVersion.Platform.ToString(), EngineContext.current.dataFolder);
 }

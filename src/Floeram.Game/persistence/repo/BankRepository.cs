@@ -55,9 +55,3 @@ public sealed class BankVersionUpdater : SyncVersionUpdater
         Resources.UnloadUnusedAssets();
     }
 }
-
-/// <summary>The first wallet record, shipped as a config asset.</summary>
-public sealed class BankDefaultState : AutoAsset
-{
-    public BankState m_bankState = new();
-}
