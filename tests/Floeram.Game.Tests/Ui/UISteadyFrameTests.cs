@@ -1,0 +1,99 @@
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
+using Floeram.Game.Tests.Framework;
+using Floerams;
+using Floerams.Templates.UI;
+using Floerams.UI;
+
+namespace Floeram.Game.Tests.Ui;
+
+public sealed class LoadWidget : UIWidget { }
+
+public class UISteadyFrameTests
+{
+    /// <summary>Fills the game screen's slots with widgets of four elements each (plate, icon, text, button).</summary>
+    internal static int Fill(UIScreenGamePlay screen, int widgets)
+    {
+        string[] slots =
+        {
+            UIScreenGamePlayTemplate.SLOT_COUNTERS, UIScreenGamePlayTemplate.SLOT_BOTTOM,
+            UIScreenGamePlayTemplate.SLOT_LEFT, UIScreenGamePlayTemplate.SLOT_RIGHT,
+        };
+        var elements = 0;
+        for (var i = 0; i < widgets; i++)
+        {
+            var slot = (RectTransform)FindDeep(screen.transform, slots[i % slots.Length])!.GetComponent<RectTransform>()!;
+            var plate = RectTransform.Create("widget" + i, slot);
+            plate.sizeDelta = new Vector2(150, 120);
+            plate.gameObject.AddComponent<LoadWidget>();
+            UIStyle.Image(plate, UIStyle.bar, UIStyle.SPRITE_ROUNDED, sliced: true);
+            UIStyle.Image(UIStyle.Place(RectTransform.Create("icon", plate), new Vector2(0.5f, 1), new Vector2(70, 70), Vector2.Zero), UIStyle.ice, UIStyle.SPRITE_CIRCLE);
+            UIStyle.Label(UIStyle.Place(RectTransform.Create("text", plate), new Vector2(0.5f, 0), new Vector2(150, 40), Vector2.Zero), "1.25K", 30, UIStyle.frost);
+            plate.gameObject.AddComponent<Button>();
+            elements += 4;
+        }
+        return elements;
+    }
+
+    private static Floeram.Engine.Scene.Transform? FindDeep(Floeram.Engine.Scene.Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        foreach (var child in t.children)
+            if (FindDeep(child, name) is { } found) return found;
+        return null;
+    }
+
+    private static long Allocated(TestHost host, UiDrawList list)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step(1f / 60);
+            CanvasSystem.BuildDrawList(list);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void TheGameScreenWith200ElementsAddsNoAllocationToAFrame()
+    {
+        Corvel.ResetForTests();
+        TestComponentTable.Use();
+        using var host = new TestHost();
+        try
+        {
+            CanvasSystem.screenSizeOverride = new Vector2(540, 960);
+            GameEntry.Start();
+            var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
+            for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
+            {
+                host.Step(1f / 60);
+                sdk.lastCheck?.Wait();
+            }
+            Assert.True(GameEntry.IsBootCompleted);
+            var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
+            Assert.Equal(200, Fill(screen, 50));
+            var list = new UiDrawList();
+            for (var i = 0; i < 30; i++)
+            {
+                host.Step(1f / 60);
+                CanvasSystem.BuildDrawList(list);
+            }
+            var withUi = Allocated(host, list);
+            Assert.True(list.count > 100, $"draw list {list.count}"); // rows longer than their slot run off screen and are culled
+            // The framework's own per-frame events are measured without the UI; the UI must add nothing.
+            UIManager.instance!.gameObject.SetActive(false);
+            host.StepFrames(5, 1f / 60);
+            var withoutUi = Allocated(host, list);
+            Assert.Equal(withoutUi, withUi);
+        }
+        finally
+        {
+            CanvasSystem.screenSizeOverride = null;
+            Corvel.ResetForTests();
+        }
+    }
+}
