@@ -40,7 +40,7 @@ public sealed class StartUpProbe : UIBehaviourObserver
 
 public class UIStartUpTests
 {
-    private static readonly string[] Both = { FrameworkFixture.GameAssembly, FrameworkFixture.TestAssembly };
+    private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     /// <summary>The game's own start-up with the controller template changed by <paramref name="customize"/>.</summary>
     internal static (FrameworkFixture fx, PlatformWithSdks platform, UIManager manager) Start(Action<GameObject>? customize, params Type[] types)

@@ -62,7 +62,7 @@ public class UISteadyFrameTests
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
-        using var host = new TestHost();
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Engine.Platform.AppSettings.LoadBesideProgram(_ => null) });
         try
         {
             CanvasSystem.screenSizeOverride = new Vector2(540, 960);

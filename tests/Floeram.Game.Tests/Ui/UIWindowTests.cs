@@ -28,7 +28,7 @@ public class UIWindowTests
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
-        using var host = new TestHost();
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Engine.Platform.AppSettings.LoadBesideProgram(_ => null) });
         using var window = DesktopWindow.TryOpen(out var reason, _ => { }, 540, 960, hidden: true, targetFps: 0)
                            ?? throw new InvalidOperationException("window did not open: " + reason);
         WindowInput.FeedScreen(window.size);
