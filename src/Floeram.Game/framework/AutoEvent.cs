@@ -37,22 +37,18 @@ public abstract class AbstractAutoEvent<A> : IAutoEvent<A> where A : Delegate
 
     public virtual void Dispose() => RemoveAllListeners();
 
-    protected void Invoke(Action<A> notify)
+    // The concrete events loop over the listeners themselves between these two calls, so a
+    // notification allocates nothing (the event is raised every frame and every physics step).
+    protected void BeginPass() => processingDepth++;
+
+    // Called from a finally block: runs also when a listener throws, so the event never stays
+    // stuck deferring.
+    protected void EndPass()
     {
-        processingDepth++;
-        try
-        {
-            for (var i = 0; i < listeners.Count; i++)
-                notify(listeners[i]);
-        }
-        finally
-        {
-            // Runs also when a listener throws, so the event never stays stuck deferring.
-            processingDepth--;
-            if (processingDepth == 0)
-                while (actionQueue.Count > 0)
-                    actionQueue.Dequeue()();
-        }
+        processingDepth--;
+        if (processingDepth == 0)
+            while (actionQueue.Count > 0)
+                actionQueue.Dequeue()();
     }
 
     protected void Try(Action change)
@@ -64,20 +60,40 @@ public abstract class AbstractAutoEvent<A> : IAutoEvent<A> where A : Delegate
 
 public class AutoEvent : AbstractAutoEvent<Action>
 {
-    public virtual void Invoke() => Invoke(l => l());
+    public virtual void Invoke()
+    {
+        BeginPass();
+        try { for (var i = 0; i < listeners.Count; i++) listeners[i](); }
+        finally { EndPass(); }
+    }
 }
 
 public class AutoEvent<T> : AbstractAutoEvent<Action<T>>
 {
-    public virtual void Invoke(T value) => Invoke(l => l(value));
+    public virtual void Invoke(T value)
+    {
+        BeginPass();
+        try { for (var i = 0; i < listeners.Count; i++) listeners[i](value); }
+        finally { EndPass(); }
+    }
 }
 
 public class AutoEvent<T1, T2> : AbstractAutoEvent<Action<T1, T2>>
 {
-    public virtual void Invoke(T1 t1, T2 t2) => Invoke(l => l(t1, t2));
+    public virtual void Invoke(T1 t1, T2 t2)
+    {
+        BeginPass();
+        try { for (var i = 0; i < listeners.Count; i++) listeners[i](t1, t2); }
+        finally { EndPass(); }
+    }
 }
 
 public class AutoEvent<T1, T2, T3> : AbstractAutoEvent<Action<T1, T2, T3>>
 {
-    public virtual void Invoke(T1 t1, T2 t2, T3 t3) => Invoke(l => l(t1, t2, t3));
+    public virtual void Invoke(T1 t1, T2 t2, T3 t3)
+    {
+        BeginPass();
+        try { for (var i = 0; i < listeners.Count; i++) listeners[i](t1, t2, t3); }
+        finally { EndPass(); }
+    }
 }

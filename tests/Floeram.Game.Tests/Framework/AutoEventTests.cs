@@ -151,4 +151,17 @@ public class AutoEventTests
         Assert.False(new Reference<DateTime>().HasValue());
         Assert.True(new Reference<int> { value = 3 }.HasValue());
     }
+
+    [Fact]
+    public void ANotificationAllocatesNothing()
+    {
+        var seen = 0f;
+        var ev = new AutoEvent<float>();
+        ev.AddListener(v => seen += v);
+        ev.Invoke(1f); // warm up
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) ev.Invoke(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101f, seen);
+    }
 }
