@@ -1,7 +1,9 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
 using Floerams.Domain;
 using Floerams.Gameplay;
 using Halvane.LocalizationFramework;
@@ -40,13 +42,14 @@ internal sealed class TableDelegate : Loc.IDelegate
     public SystemLanguage? GetCurrentLanguage() => currentSettings?.info.language;
 }
 
-internal sealed class FakeLabel : ILocalizationFittedLabel, ILocalizationSpriteTarget
+internal static class ViewTargets
 {
-    public string text { get; set; } = "unset";
-    public int fits;
-    public Sprite? sprite { get; set; }
-
-    public void FitParentToPreferredSize() => fits++;
+    public static Label NewLabel(Transform? parent = null)
+    {
+        var label = RectTransform.Create("label", parent).gameObject.AddComponent<Label>();
+        label.text = "unset";
+        return label;
+    }
 }
 
 public sealed class LocalizationTests : IDisposable
@@ -144,11 +147,17 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void EveryEnabledLabelFollowsTheLanguage()
     {
-        var plain = new FakeLabel();
-        var rich = new FakeLabel();
-        var fitted = new FakeLabel();
-        var prefixed = new FakeLabel();
-        var missing = new FakeLabel();
+        var plain = ViewTargets.NewLabel();
+        var rich = ViewTargets.NewLabel();
+        var prefixed = ViewTargets.NewLabel();
+        var missing = ViewTargets.NewLabel();
+        // The fitted label's parent widens to the text for one frame's layout pass.
+        var canvas = RectTransform.Create("canvas");
+        canvas.gameObject.AddComponent<Canvas>();
+        var badge = RectTransform.Create("badge", canvas);
+        var fitter = badge.gameObject.AddComponent<ContentSizeFitter>();
+        badge.gameObject.AddComponent<HorizontalLayoutGroup>().enabled = false;
+        var fitted = ViewTargets.NewLabel(badge.transform);
 
         var screen = new GameObject("screen");
         screen.AddComponent<LocalizationText>().entities = new[]
@@ -169,11 +178,14 @@ public sealed class LocalizationTests : IDisposable
 
         Loc.SetLanguage(SystemLanguage.English);
         Assert.Equal(("Hello", "Bye", "Bye", "> Hello", "ID_NOT_IN_TABLE"), (plain.text, rich.text, fitted.text, prefixed.text, missing.text));
-        Assert.Equal(1, fitted.fits);
+        host.StepFrames(2, 0.016f);
+        Assert.Equal(fitted.preferredWidth, badge.rect.width, 1);
+        Assert.Equal(ContentSizeFitter.FitMode.Unconstrained, fitter.horizontalFit);
 
         Loc.SetLanguage(SystemLanguage.Russian);
         Assert.Equal(("Привет", "Пока", "Пока", "> Привет"), (plain.text, rich.text, fitted.text, prefixed.text));
-        Assert.Equal(2, fitted.fits);
+        host.StepFrames(2, 0.016f);
+        Assert.Equal(fitted.preferredWidth, badge.rect.width, 1);
     }
 
     [Fact]
@@ -182,7 +194,7 @@ public sealed class LocalizationTests : IDisposable
         Install();
         Loc.SetLanguage(SystemLanguage.English);
 
-        var label = new FakeLabel();
+        var label = ViewTargets.NewLabel();
         var popup = new GameObject("popup");
         var view = popup.AddComponent<LocalizationText>();
         view.entities = new[] { new LocalizationText.Pair { textField = label, translationKey = "hello" } };
@@ -204,8 +216,8 @@ public sealed class LocalizationTests : IDisposable
         var english = new Sprite("banner_en");
         var russian = new Sprite("banner_ru");
         var fallback = new Sprite("banner");
-        var image = new FakeLabel();
-        var world = new FakeLabel();
+        var image = RectTransform.Create("image").gameObject.AddComponent<Image>();
+        var world = new GameObject("flag").AddComponent<BillboardRenderer>();
 
         var holder = new GameObject("holder");
         holder.AddComponent<LocalizationImage>().entities = new[]

@@ -1,26 +1,11 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Floerams.UI;
 
 namespace Halvane.LocalizationFramework;
-
-/// <summary>What a text view writes to: a plain or rich-text UI label.</summary>
-public interface ILocalizationLabel
-{
-    string text { get; set; }
-}
-
-/// <summary>A label whose parent widens or narrows to the text, when that parent is a rectangle transform.</summary>
-public interface ILocalizationFittedLabel : ILocalizationLabel
-{
-    void FitParentToPreferredSize();
-}
-
-/// <summary>What a picture view writes to: a UI image or a world sprite renderer.</summary>
-public interface ILocalizationSpriteTarget
-{
-    Sprite? sprite { get; set; }
-}
 
 /// <summary>
 /// Refreshes its visuals on every language change while enabled, and at once when enabled after the
@@ -69,12 +54,12 @@ public abstract class LocalizationSpriteChoice
 }
 
 /// <summary>Label text per entry: the translation of its key.</summary>
-public abstract class LocalizationLabels<TLabel> : LocalizationObject where TLabel : class, ILocalizationLabel
+public abstract class LocalizationLabels : LocalizationObject
 {
     [Serializable]
     public class Pair
     {
-        public TLabel? textField;
+        public Label? textField;
         public string translationKey = string.Empty;
     }
 
@@ -89,27 +74,34 @@ public abstract class LocalizationLabels<TLabel> : LocalizationObject where TLab
         }
     }
 
-    protected virtual void OnTextSet(TLabel label)
+    protected virtual void OnTextSet(Label label)
     {
+    }
+
+    // The label's parent widens or narrows to the new text when it is a UI rectangle.
+    protected static void FitParent(Label label)
+    {
+        if (label.transform.parent?.gameObject.GetComponent<RectTransform>() is { } parent)
+            UIExtentionsRectFrame.RecalculateWithHorizontalFitterInside(parent, ContentSizeFitter.FitMode.PreferredSize, null);
     }
 }
 
-public class LocalizationText : LocalizationLabels<ILocalizationLabel>
+public class LocalizationText : LocalizationLabels
 {
 }
 
-public class LocalizationRichText : LocalizationLabels<ILocalizationLabel>
+public class LocalizationRichText : LocalizationLabels
 {
 }
 
-public class LocalizationTextWithFitter : LocalizationLabels<ILocalizationFittedLabel>
+public class LocalizationTextWithFitter : LocalizationLabels
 {
-    protected override void OnTextSet(ILocalizationFittedLabel label) => label.FitParentToPreferredSize();
+    protected override void OnTextSet(Label label) => FitParent(label);
 }
 
-public class LocalizationRichTextWithFitter : LocalizationLabels<ILocalizationFittedLabel>
+public class LocalizationRichTextWithFitter : LocalizationLabels
 {
-    protected override void OnTextSet(ILocalizationFittedLabel label) => label.FitParentToPreferredSize();
+    protected override void OnTextSet(Label label) => FitParent(label);
 }
 
 public class LocalizationRichTextWithPrefix : LocalizationObject
@@ -117,7 +109,7 @@ public class LocalizationRichTextWithPrefix : LocalizationObject
     [Serializable]
     public class Pair
     {
-        public ILocalizationLabel? textField;
+        public Label? textField;
         public string prefixText = string.Empty;
         public string translationKey = string.Empty;
     }
@@ -136,7 +128,7 @@ public class LocalizationImage : LocalizationObject
     [Serializable]
     public class LocalizationImageEntity : LocalizationSpriteChoice
     {
-        public ILocalizationSpriteTarget? imgField;
+        public Image? imgField;
     }
 
     public LocalizationImageEntity[] entities = Array.Empty<LocalizationImageEntity>();
@@ -153,7 +145,7 @@ public class LocalizationSprite : LocalizationObject
     [Serializable]
     public class LocalizationImageEntity : LocalizationSpriteChoice
     {
-        public ILocalizationSpriteTarget? spriteRenderer;
+        public BillboardRenderer? spriteRenderer;
     }
 
     public LocalizationImageEntity[] entities = Array.Empty<LocalizationImageEntity>();

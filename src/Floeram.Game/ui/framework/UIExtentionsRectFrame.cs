@@ -1,0 +1,53 @@
+using System.Collections;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Halvane.Tools;
+
+namespace Floerams.UI;
+
+/// <summary>
+/// Layout refits that need one frame: texts and sizes set this frame are measured by the next
+/// layout pass, so the fitter and its layout group are switched on for exactly one frame.
+/// </summary>
+public static class UIExtentionsRectFrame
+{
+    public static void Recalculate(RectTransform rect, Action? callback) =>
+        RoutineRunner.StartRoutine(RecalculateContainerRoutine(rect, callback));
+
+    public static void RecalculateWithHorizontalFitterInside(RectTransform rect, ContentSizeFitter.FitMode fitMode, Action? callback) =>
+        RecalculateWithFitterInside(rect, fitMode, callback, horizontal: true);
+
+    public static void RecalculateWithVerticalFitterInside(RectTransform rect, ContentSizeFitter.FitMode fitMode, Action? callback) =>
+        RecalculateWithFitterInside(rect, fitMode, callback, horizontal: false);
+
+    public static IEnumerator RecalculateContainerRoutine(RectTransform container, Action? callback)
+    {
+        yield return null;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(container);
+        callback?.Invoke();
+    }
+
+    private static void RecalculateWithFitterInside(RectTransform rect, ContentSizeFitter.FitMode fitMode, Action? callback, bool horizontal)
+    {
+        var fitter = rect.gameObject.GetComponentInChildren<ContentSizeFitter>(includeInactive: true);
+        if (fitter != null)
+        {
+            if (horizontal) fitter.horizontalFit = fitMode;
+            else fitter.verticalFit = fitMode;
+        }
+        Behaviour? group = horizontal
+            ? rect.gameObject.GetComponentInParent<HorizontalLayoutGroup>()
+            : rect.gameObject.GetComponentInParent<VerticalLayoutGroup>();
+        if (group != null) group.enabled = true;
+        Recalculate(rect, () =>
+        {
+            if (fitter != null && EngineObject.IsAlive(fitter))
+            {
+                if (horizontal) fitter.horizontalFit = ContentSizeFitter.FitMode.Unconstrained;
+                else fitter.verticalFit = ContentSizeFitter.FitMode.Unconstrained;
+            }
+            if (group != null && EngineObject.IsAlive(group)) group.enabled = false;
+            callback?.Invoke();
+        });
+    }
+}
