@@ -85,8 +85,11 @@ public sealed class RoutineScope : Behaviour
     public const string NAME = "CorvelRoutineScope";
 
     private static RoutineScope? _instance;
+    // Bound to the engine context that made it, like the routine runner.
+    private static Floeram.Engine.Timing.EngineContext? _context;
 
-    public static bool isCreated => _instance != null && EngineObject.IsAlive(_instance);
+    public static bool isCreated =>
+        _instance != null && EngineObject.IsAlive(_instance) && _context == Floeram.Engine.Timing.EngineContext.currentOrNull;
 
     public static RoutineScope instance
     {
@@ -96,6 +99,7 @@ public sealed class RoutineScope : Behaviour
             var host = new GameObject(NAME) { isHidden = true };
             EngineObject.DontDestroyOnLoad(host);
             _instance = host.AddComponent<RoutineScope>();
+            _context = Floeram.Engine.Timing.EngineContext.currentOrNull;
             return _instance;
         }
     }

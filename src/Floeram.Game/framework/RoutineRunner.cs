@@ -10,14 +10,22 @@ public sealed class RoutineRunner : Behaviour
     public const string NAME = "[RoutineRunner]";
 
     private static RoutineRunner? m_instance;
+    // A runner belongs to the engine context that made it; a new context (a test, a restart)
+    // gets a runner of its own rather than one whose scene no longer steps.
+    private static Floeram.Engine.Timing.EngineContext? m_context;
 
-    public static bool isInitialized => m_instance != null && EngineObject.IsAlive(m_instance);
+    public static bool isInitialized =>
+        m_instance != null && EngineObject.IsAlive(m_instance) && m_context == Floeram.Engine.Timing.EngineContext.currentOrNull;
 
     public static RoutineRunner instance => GetInstance();
 
     public static RoutineRunner GetInstance()
     {
-        if (!isInitialized) m_instance = CreateSingleton();
+        if (!isInitialized)
+        {
+            m_instance = CreateSingleton();
+            m_context = Floeram.Engine.Timing.EngineContext.currentOrNull;
+        }
         return m_instance!;
     }
 
