@@ -1,0 +1,365 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Assets;
+
+/// <summary>
+/// Assets by resource path: config assets (<c>path.json</c> with a <c>"$type"</c>), text assets (<c>path.txt</c>),
+/// templates registered by path, and sprites and clips by name. Loaded assets are shared until unloaded.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] s_textExtensions = [".txt", ".csv"];
+
+    private readonly Dictionary<string, EngineObject> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<EngineObject>> _unloaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly List<ResourceRequest> _pending = new();
+    private readonly JsonSerializerOptions _json;
+
+    public string root { get; }
+
+    public ResourceStore(string root)
+    {
+        this.root = root;
+        _json = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            Converters = { new JsonStringEnumConverter(), new AssetReferenceConverterFactory(this) },
+        };
+    }
+
+    public static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    // ---- templates ----------------------------------------------------------------------------
+
+    /// <summary>Registers (or replaces) the template builder for a path.</summary>
+    public Template RegisterTemplate(string path, Func<GameObject> build)
+    {
+        var t = new Template(Normalize(path), build);
+        _templates[t.path] = t;
+        return t;
+    }
+
+    public Sprite GetSprite(string name)
+    {
+        name = Normalize(name);
+        if (!_sprites.TryGetValue(name, out var s)) _sprites[name] = s = new Sprite(name);
+        return s;
+    }
+
+    public AudioClip GetClip(string name)
+    {
+        name = Normalize(name);
+        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = new AudioClip(name);
+        return c;
+    }
+
+    // ---- loading ------------------------------------------------------------------------------
+
+    public T? Load<T>(string path) where T : EngineObject => Load(path, typeof(T)) as T;
+
+    /// <summary>The asset at <paramref name="path"/> that is a <paramref name="type"/>, or null when there is none.</summary>
+    public EngineObject? Load(string path, Type type)
+    {
+        path = Normalize(path);
+        if (type.IsAssignableFrom(typeof(Template)) && _templates.TryGetValue(path, out var template)) return template;
+        if (type == typeof(Sprite)) return GetSprite(path);
+        if (type == typeof(AudioClip)) return GetClip(path);
+
+        var cached = Cached(path);
+        if (cached != null && type.IsInstanceOfType(cached)) return cached;
+
+        if (type.IsAssignableFrom(typeof(TextAsset)) || type == typeof(TextAsset))
+        {
+            var text = LoadText(path);
+            if (text != null && type.IsInstanceOfType(text)) return text;
+        }
+        if (typeof(ConfigAsset).IsAssignableFrom(type) || type.IsAssignableFrom(typeof(ConfigAsset)))
+        {
+            var asset = LoadConfig(path);
+            if (asset != null && type.IsInstanceOfType(asset)) return asset;
+        }
+        return null;
+    }
+
+    private EngineObject? Cached(string path)
+    {
+        if (_cache.TryGetValue(path, out var o)) return o;
+        if (_unloaded.TryGetValue(path, out var weak))
+        {
+            _unloaded.Remove(path);
+            if (weak.TryGetTarget(out o) && !o.isDestroyed)
+            {
+                _cache[path] = o;
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private string FilePath(string path, string extension) => Path.Combine(root, path + extension);
+
+    private TextAsset? LoadText(string path)
+    {
+        if (_cache.TryGetValue(path + "#text", out var c)) return (TextAsset)c;
+        foreach (var ext in s_textExtensions)
+        {
+            var file = FilePath(path, ext);
+            if (!File.Exists(file)) continue;
+            var asset = new TextAsset(File.ReadAllText(file)) { name = LastSegment(path) };
+            _cache[path + "#text"] = asset;
+            return asset;
+        }
+        return null;
+    }
+
+    private ConfigAsset? LoadConfig(string path)
+    {
+        if (Cached(path) is ConfigAsset cached) return cached;
+        var file = FilePath(path, ".json");
+        if (!File.Exists(file)) return null;
+        string json;
+        try { json = File.ReadAllText(file); }
+        catch (IOException e) { throw new AssetLoadException(file, $"Cannot read the asset file {file}: {e.Message}", e); }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new AssetLoadException(file, $"The asset file {file} is not valid JSON: {e.Message}", e); }
+        using (doc)
+        {
+            var asset = Create(doc.RootElement, typeof(ConfigAsset), file);
+            asset.name = LastSegment(path);
+            asset.resourcePath = path;
+            _cache[path] = asset; // before filling, so assets that refer back to this one share it
+            try
+            {
+                Fill(asset, doc.RootElement, file);
+                asset.OnAfterLoad();
+            }
+            catch
+            {
+                _cache.Remove(path);
+                throw;
+            }
+            return asset;
+        }
+    }
+
+    private static ConfigAsset Create(JsonElement obj, Type expected, string file)
+    {
+        if (obj.ValueKind != JsonValueKind.Object)
+            throw new AssetLoadException(file, $"The asset file {file} must hold a JSON object");
+        Type? type = null;
+        if (obj.TryGetProperty("$type", out var typeName))
+        {
+            if (typeName.ValueKind != JsonValueKind.String)
+                throw new AssetLoadException(file, $"The \"$type\" of {file} must be a class name");
+            var name = typeName.GetString()!;
+            type = AssetTypes.Find(name) ??
+                   throw new AssetLoadException(file, $"Unknown asset type \"{name}\" in {file}");
+        }
+        else if (!expected.IsAbstract && expected != typeof(ConfigAsset)) type = expected;
+        if (type == null) throw new AssetLoadException(file, $"The asset file {file} has no \"$type\"");
+        if (!expected.IsAssignableFrom(type))
+            throw new AssetLoadException(file, $"The asset in {file} is a {type.Name}, not a {expected.Name}");
+        return (ConfigAsset)Activator.CreateInstance(type, nonPublic: true)!;
+    }
+
+    private void Fill(ConfigAsset asset, JsonElement obj, string file)
+    {
+        foreach (var field in AssetTypes.SerializedFields(asset.GetType()))
+        {
+            if (!obj.TryGetProperty(field.Name, out var value)) continue;
+            try { field.SetValue(asset, value.Deserialize(field.FieldType, _json)); }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+            {
+                throw new AssetLoadException(file, $"The field \"{field.Name}\" in {file} cannot be read: {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>A reference written in an asset: a path (shared asset) or an inline config object.</summary>
+    internal EngineObject? ReadReference(ref Utf8JsonReader reader, Type type)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            var path = reader.GetString()!;
+            if (path.Length == 0) return null;
+            var found = Load(path, type);
+            if (found == null) Debug.LogWarning($"Missing {type.Name} \"{path}\" referenced by an asset");
+            return found;
+        }
+        if (reader.TokenType == JsonTokenType.StartObject && typeof(ConfigAsset).IsAssignableFrom(type))
+        {
+            using var doc = JsonDocument.ParseValue(ref reader);
+            var file = "an inline " + type.Name;
+            var asset = Create(doc.RootElement, type, file);
+            asset.name = type.Name;
+            Fill(asset, doc.RootElement, file);
+            asset.OnAfterLoad();
+            return asset;
+        }
+        throw new JsonException($"A {type.Name} is written as a resource path");
+    }
+
+    /// <summary>Starts a load that completes at the start of a later frame.</summary>
+    public ResourceRequest LoadAsync(string path, Type type)
+    {
+        var r = new ResourceRequest(Normalize(path), type, EngineContext.currentOrNull?.time.frameCount ?? 0);
+        _pending.Add(r);
+        return r;
+    }
+
+    internal void CompletePendingLoads()
+    {
+        if (_pending.Count == 0) return;
+        int frame = EngineContext.current.time.frameCount;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var r = _pending[i];
+            if (r.frame >= frame) continue;
+            _pending.RemoveAt(i--);
+            try { r.Complete(Load(r.path, r.type), null); }
+            catch (AssetLoadException e)
+            {
+                Debug.LogException(e);
+                r.Complete(null, e);
+            }
+        }
+    }
+
+    /// <summary>Every asset of the type under the folder (and its subfolders), in path order.</summary>
+    public T[] LoadAll<T>(string folder) where T : EngineObject
+    {
+        folder = Normalize(folder);
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        var dir = folder.Length == 0 ? root : Path.Combine(root, folder);
+        if (Directory.Exists(dir))
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                var ext = Path.GetExtension(file);
+                if (ext != ".json" && Array.IndexOf(s_textExtensions, ext) < 0) continue;
+                var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+                paths.Add(rel[..^ext.Length]);
+            }
+        }
+        var prefix = folder.Length == 0 ? "" : folder + "/";
+        foreach (var p in _templates.Keys)
+            if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
+        var result = new List<T>();
+        foreach (var p in paths)
+            if (Load(p, typeof(T)) is T t) result.Add(t);
+        return result.ToArray();
+    }
+
+    /// <summary>Lets go of loaded assets; ones still referenced elsewhere come back as the same object.</summary>
+    public AsyncOperation UnloadUnusedAssets()
+    {
+        foreach (var (path, obj) in _cache) _unloaded[path] = new WeakReference<EngineObject>(obj);
+        _cache.Clear();
+        return CompletedOperation.instance;
+    }
+
+    internal void Forget(ConfigAsset asset)
+    {
+        if (asset.resourcePath != null && _cache.TryGetValue(asset.resourcePath, out var o) && ReferenceEquals(o, asset))
+            _cache.Remove(asset.resourcePath);
+    }
+
+    private static string LastSegment(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+}
+
+/// <summary>An asynchronous load; yield it from a routine.</summary>
+public sealed class ResourceRequest : AsyncOperation
+{
+    private volatile bool _done;
+
+    internal readonly string path;
+    internal readonly Type type;
+    internal readonly int frame;
+
+    internal ResourceRequest(string path, Type type, int frame)
+    {
+        this.path = path;
+        this.type = type;
+        this.frame = frame;
+    }
+
+    public override bool isDone => _done;
+
+    /// <summary>The loaded asset; null while loading and when there is none.</summary>
+    public EngineObject? asset { get; private set; }
+
+    /// <summary>Why the load failed, if it did.</summary>
+    public Exception? error { get; private set; }
+
+    internal void Complete(EngineObject? result, Exception? failure)
+    {
+        asset = result;
+        error = failure;
+        _done = true;
+    }
+}
+
+internal sealed class AssetReferenceConverterFactory : JsonConverterFactory
+{
+    private readonly ResourceStore _store;
+
+    public AssetReferenceConverterFactory(ResourceStore store) => _store = store;
+
+    public override bool CanConvert(Type typeToConvert) => typeof(EngineObject).IsAssignableFrom(typeToConvert);
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert), _store)!;
+
+    private sealed class Converter<T> : JsonConverter<T> where T : EngineObject
+    {
+        private readonly ResourceStore _store;
+
+        public Converter(ResourceStore store) => _store = store;
+
+        public override bool HandleNull => true;
+
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            (T?)_store.ReadReference(ref reader, typeToConvert);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            if (value is ConfigAsset { resourcePath: { } p }) writer.WriteStringValue(p);
+            else if (value is Template t) writer.WriteStringValue(t.path);
+            else writer.WriteStringValue(value.name);
+        }
+    }
+}
+
+/// <summary>The resource store of the current engine context.</summary>
+public static class Resources
+{
+    private static ResourceStore S => EngineContext.current.resources;
+
+    public static T? Load<T>(string path) where T : EngineObject => S.Load<T>(path);
+
+    public static EngineObject? Load(string path, Type type) => S.Load(path, type);
+
+    public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject => S.LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path, Type type) => S.LoadAsync(path, type);
+
+    public static T[] LoadAll<T>(string folder) where T : EngineObject => S.LoadAll<T>(folder);
+
+    public static AsyncOperation UnloadUnusedAssets() => S.UnloadUnusedAssets();
+
+    public static Template RegisterTemplate(string path, Func<GameObject> build) => S.RegisterTemplate(path, build);
+}

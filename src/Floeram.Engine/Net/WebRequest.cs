@@ -1,0 +1,99 @@
+using Floeram.Engine.Routines;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Net;
+
+public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError }
+
+/// <summary>
+/// A GET over HttpClient on a worker; the game polls <see cref="isDone"/> once a frame (or yields the
+/// operation from <see cref="SendWebRequest"/>). Any status counts as a response: check <see cref="responseCode"/>.
+/// </summary>
+public sealed class WebRequest : IDisposable
+{
+    private volatile bool _done;
+    private CancellationTokenSource? _cts;
+    private Dictionary<string, string>? _headers;
+
+    public string url { get; }
+
+    /// <summary>Seconds before the request is abandoned; 0 waits without limit.</summary>
+    public int timeout { get; set; }
+
+    public bool isDone => _done;
+    public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
+    public string? error { get; private set; }
+    public long responseCode { get; private set; }
+    /// <summary>The response body as text (null when there was no response).</summary>
+    public string? text { get; private set; }
+
+    private WebRequest(string url) => this.url = url;
+
+    public static WebRequest Get(string url) => new(url);
+
+    public WebRequestOperation SendWebRequest()
+    {
+        if (_cts != null) throw new InvalidOperationException("The request was already sent");
+        var http = EngineContext.current.http;
+        _cts = timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeout)) : new CancellationTokenSource();
+        var token = _cts.Token;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                using var response = await http.GetAsync(url, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+                var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+                foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
+                foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
+                text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
+                _headers = headers;
+                responseCode = (long)response.StatusCode;
+                if (response.IsSuccessStatusCode) result = WebRequestResult.Success;
+                else
+                {
+                    result = WebRequestResult.ProtocolError;
+                    error = "HTTP/1.1 " + responseCode + " " + response.ReasonPhrase;
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                result = WebRequestResult.ConnectionError;
+                error = "Request timeout";
+            }
+            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+            {
+                result = WebRequestResult.ConnectionError;
+                error = e.Message;
+            }
+            finally
+            {
+                _done = true; // written last: whoever sees it done sees the results
+            }
+        });
+        return new WebRequestOperation(this);
+    }
+
+    /// <summary>A response header's raw value, or null.</summary>
+    public string? GetResponseHeader(string name) =>
+        _done && _headers != null && _headers.TryGetValue(name, out var v) ? v : null;
+
+    public IReadOnlyDictionary<string, string>? GetResponseHeaders() => _done ? _headers : null;
+
+    public void Abort() => _cts?.Cancel();
+
+    public void Dispose()
+    {
+        if (_cts == null) return;
+        if (!_done) _cts.Cancel();
+        else _cts.Dispose();
+    }
+}
+
+public sealed class WebRequestOperation : AsyncOperation
+{
+    public WebRequest request { get; }
+
+    internal WebRequestOperation(WebRequest request) => this.request = request;
+
+    public override bool isDone => request.isDone;
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Platform;
+
+/// <summary>What the device offers the game. Tests inject fakes through <see cref="LocalPlatformOptions"/>.</summary>
+public interface IPlatformServices
+{
+    string deviceModel { get; }
+    SystemLanguage systemLanguage { get; }
+    /// <summary>Milliseconds since the device started; monotonic.</summary>
+    long ElapsedRealtimeMillis();
+    DateTime UtcNow { get; }
+    DateTime Now { get; }
+    void OpenUrl(string url);
+    IVibratorBridge vibrator { get; }
+    IReadOnlyList<IAnalyticsBackend> analyticsBackends { get; }
+    ITypedAnalyticsBackend typedAnalytics { get; }
+    IValueMapAnalyticsBackend valueMapAnalytics { get; }
+    ITextMapAnalyticsBackend textMapAnalytics { get; }
+    IAttributionBackend attribution { get; }
+    IAdNetwork adNetwork { get; }
+    ISocialSdk socialSdk { get; }
+    IAppPlatformSdk appPlatformSdk { get; }
+}
+
+/// <summary>Fakes and choices for the local platform services.</summary>
+public sealed class LocalPlatformOptions
+{
+    /// <summary>Device model; default the setting "deviceModel", else "Desktop".</summary>
+    public string? deviceModel { get; set; }
+    /// <summary>Default: from the process's UI culture.</summary>
+    public SystemLanguage? systemLanguage { get; set; }
+    public Func<DateTime>? utcNow { get; set; }
+    public TimeZoneInfo? timeZone { get; set; }
+    public Func<long>? elapsedRealtimeMillis { get; set; }
+    /// <summary>Hand http(s) links to the desktop's opener (xdg-open); off in tests, where links are only recorded.</summary>
+    public bool launchUrls { get; set; }
+}
+
+public sealed class LocalPlatformServices : IPlatformServices
+{
+    private readonly LocalPlatformOptions _o;
+    private readonly List<string> _openedUrls = new();
+    private readonly LocalAnalyticsBackend _analytics = new();
+
+    public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext context)
+    {
+        _o = options;
+        deviceModel = options.deviceModel ?? settings.Get("deviceModel") ?? "Desktop";
+        systemLanguage = options.systemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+        vibrator = new LocalVibratorBridge();
+        adNetwork = new LocalAdNetwork(context);
+        socialSdk = new LocalSocialSdk();
+        appPlatformSdk = new LocalAppPlatformSdk();
+        analyticsBackends = [_analytics];
+    }
+
+    public string deviceModel { get; }
+    public SystemLanguage systemLanguage { get; }
+
+    public long ElapsedRealtimeMillis() => _o.elapsedRealtimeMillis?.Invoke() ?? Environment.TickCount64;
+
+    public DateTime UtcNow => DateTime.SpecifyKind(_o.utcNow?.Invoke() ?? DateTime.UtcNow, DateTimeKind.Utc);
+
+    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, _o.timeZone ?? TimeZoneInfo.Local), DateTimeKind.Local);
+
+    /// <summary>Links opened so far (all of them, launched or not).</summary>
+    public IReadOnlyList<string> openedUrls => _openedUrls;
+
+    public void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        if (!_o.launchUrls) return;
+        // Only web links, passed as one argument: a link never becomes a command line.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning("Not opening a link that is not http(s): " + url);
+            return;
+        }
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning("Could not open " + url + ": " + e.Message);
+        }
+    }
+
+    public IVibratorBridge vibrator { get; }
+    public IReadOnlyList<IAnalyticsBackend> analyticsBackends { get; }
+    public ITypedAnalyticsBackend typedAnalytics => _analytics;
+    public IValueMapAnalyticsBackend valueMapAnalytics => _analytics;
+    public ITextMapAnalyticsBackend textMapAnalytics => _analytics;
+    public IAttributionBackend attribution => _analytics;
+    public IAdNetwork adNetwork { get; }
+    public ISocialSdk socialSdk { get; }
+    public IAppPlatformSdk appPlatformSdk { get; }
+
+    /// <summary>The local analytics stand-in (it serves all four analytics roles).</summary>
+    public LocalAnalyticsBackend analytics => _analytics;
+}

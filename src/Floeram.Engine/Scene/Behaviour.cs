@@ -1,0 +1,87 @@
+using System.Collections;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Routines;
+
+namespace Floeram.Engine.Scene;
+
+/// <summary>
+/// A component with an enabled flag and life-cycle hooks. Game code overrides the hooks as
+/// <c>protected override</c>; only overridden per-frame hooks are scheduled.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal HookMask hooks;
+    internal readonly int[] hookIndex = [-1, -1, -1, -1, -1, -1];
+    internal bool awakened;
+    internal bool started;
+    /// <summary>Between OnEnable and OnDisable.</summary>
+    internal bool live;
+    /// <summary>Added while a template is being built; woken when the build ends.</summary>
+    internal bool awakeDeferred;
+    internal List<RoutineHandle>? routines;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (isDestroyed) return;
+            var scene = gameObject.scene;
+            if (value)
+            {
+                if (awakened && gameObject.activeInHierarchy) scene.Enable(this);
+            }
+            else if (live) scene.Disable(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !isDestroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+
+    // The engine calls the protected hooks through these, so overrides anywhere are plain "protected override".
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    /// <summary>Engine-side work of engine behaviours (colliders, audio) on enable/disable, before the game hook.</summary>
+    internal virtual void OnEnabledInternal() { }
+    internal virtual void OnDisabledInternal() { }
+
+    /// <summary>Starts a routine on this behaviour; its first step runs at once.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => gameObject.context.routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle != null && ReferenceEquals(handle.owner, this)) gameObject.context.routines.Kill(handle);
+    }
+
+    public void StopAllRoutines() => RoutineScheduler.KillAll(this);
+}

@@ -1,0 +1,356 @@
+using Floeram.Engine.Assets;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Scene;
+
+/// <summary>The current scene of one engine context: its roots, hook tables and the life-cycle machinery.</summary>
+internal sealed class SceneState
+{
+    private readonly EngineContext _context;
+    internal readonly List<GameObject> roots = new();
+    internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _deferredAwake = new();
+    private int _buildDepth;
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject obj, double due)> _delayedDestroy = new();
+
+    public SceneState(EngineContext context)
+    {
+        _context = context;
+        for (int i = 0; i < hookLists.Length; i++) hookLists[i] = new HookList(i);
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    // ---- life cycle -------------------------------------------------------------------------
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        b.hooks = HookCache.Get(b.GetType());
+        if (_buildDepth > 0)
+        {
+            b.awakeDeferred = true;
+            _deferredAwake.Add(b);
+        }
+        else if (b.gameObject.activeInHierarchy) Awaken(b);
+    }
+
+    private void Awaken(Behaviour b)
+    {
+        b.awakened = true;
+        try { b.CallAwake(); }
+        catch (Exception e) { Debug.LogException(e); }
+        if (!b.isDestroyed && b.enabled && b.gameObject.activeInHierarchy && !b.live) Enable(b);
+    }
+
+    internal void Enable(Behaviour b)
+    {
+        b.live = true;
+        var h = b.hooks;
+        if ((h & HookMask.ApplicationPause) != 0) hookLists[HookList.Pause].Add(b);
+        if ((h & HookMask.ApplicationFocus) != 0) hookLists[HookList.Focus].Add(b);
+        if ((h & HookMask.ApplicationQuit) != 0) hookLists[HookList.Quit].Add(b);
+        if (b.started) RegisterFrameHooks(b);
+        else _pendingStart.Add(b);
+        b.OnEnabledInternal();
+        try { b.CallOnEnable(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        b.live = false;
+        foreach (var list in hookLists) list.Remove(b);
+        RoutineScheduler.KillAll(b);
+        b.OnDisabledInternal();
+        try { b.CallOnDisable(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private void RegisterFrameHooks(Behaviour b)
+    {
+        var h = b.hooks;
+        if ((h & HookMask.Update) != 0) hookLists[HookList.Update].Add(b);
+        if ((h & HookMask.FixedUpdate) != 0) hookLists[HookList.FixedUpdate].Add(b);
+        if ((h & HookMask.LateUpdate) != 0) hookLists[HookList.LateUpdate].Add(b);
+    }
+
+    /// <summary>Start of every enabled behaviour that has not started yet, before its first update.</summary>
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Starts may enable more behaviours; those join this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (!b.live || b.started) continue;
+            b.started = true;
+            try { b.CallStart(); }
+            catch (Exception e) { Debug.LogException(e); }
+            if (b.live) RegisterFrameHooks(b);
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void RunUpdate()
+    {
+        var list = hookLists[HookList.Update];
+        list.Compact();
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list.items[i];
+            if (b == null) continue;
+            try { b.CallUpdate(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        var list = hookLists[HookList.FixedUpdate];
+        list.Compact();
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list.items[i];
+            if (b == null) continue;
+            try { b.CallFixedUpdate(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        var list = hookLists[HookList.LateUpdate];
+        list.Compact();
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list.items[i];
+            if (b == null) continue;
+            try { b.CallLateUpdate(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal void DeliverPause(bool paused) => Deliver(HookList.Pause, b => b.CallOnApplicationPause(paused));
+
+    internal void DeliverFocus(bool focused) => Deliver(HookList.Focus, b => b.CallOnApplicationFocus(focused));
+
+    internal void DeliverQuit() => Deliver(HookList.Quit, b => b.CallOnApplicationQuit());
+
+    private void Deliver(int slot, Action<Behaviour> call)
+    {
+        var list = hookLists[slot];
+        list.Compact();
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list.items[i];
+            if (b == null) continue;
+            try { call(b); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    // ---- activation -------------------------------------------------------------------------
+
+    /// <summary>Recomputes the object's active-in-hierarchy state and runs the enable/disable hooks of what changed.</summary>
+    internal void RefreshActive(GameObject go)
+    {
+        var p = go.transform.parent;
+        bool now = go.activeSelf && (p == null || p.gameObject.activeInHierarchyFlag);
+        if (now == go.activeInHierarchyFlag) return;
+        var changed = new List<GameObject>();
+        Collect(go, now, changed);
+        // Flags first, so hooks see the whole subtree in its new state.
+        foreach (var o in changed) o.activeInHierarchyFlag = now;
+        foreach (var o in changed)
+        {
+            if (o.isDestroyed || o.activeInHierarchyFlag != now) continue;
+            var comps = o.componentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (o.activeInHierarchyFlag != now) break;
+                if (comps[i] is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
+                if (now)
+                {
+                    if (!b.awakened) Awaken(b);
+                    else if (b.enabled && !b.live) Enable(b);
+                }
+                else if (b.live) Disable(b);
+            }
+        }
+
+        static void Collect(GameObject o, bool now, List<GameObject> into)
+        {
+            into.Add(o);
+            foreach (var child in o.transform.childList)
+                if (child.gameObject.activeSelf && child.gameObject.activeInHierarchyFlag != now) Collect(child.gameObject, now, into);
+        }
+    }
+
+    // ---- templates ----------------------------------------------------------------------------
+
+    /// <summary>Builds a hierarchy with Awake held back until the whole of it exists.</summary>
+    internal GameObject Build(Func<GameObject> builder, Transform? parent)
+    {
+        _buildDepth++;
+        GameObject root;
+        try
+        {
+            root = builder();
+            if (parent != null) root.transform.SetParent(parent, false);
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0) WakeDeferred();
+        }
+        return root;
+    }
+
+    private void WakeDeferred()
+    {
+        for (int i = 0; i < _deferredAwake.Count; i++) _deferredAwake[i].awakeDeferred = false;
+        for (int i = 0; i < _deferredAwake.Count; i++)
+        {
+            var b = _deferredAwake[i];
+            if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
+        }
+        _deferredAwake.Clear();
+    }
+
+    // ---- destroy ------------------------------------------------------------------------------
+
+    internal void Destroy(EngineObject obj, float delaySeconds)
+    {
+        if (delaySeconds > 0)
+        {
+            _delayedDestroy.Add((obj, _context.time.timeD + delaySeconds));
+            return;
+        }
+        if (obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>End-of-frame pass: destroys what was queued this frame and delayed destroys now due.</summary>
+    internal void ProcessDestroys()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = _context.time.timeD;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, due) = _delayedDestroy[i];
+                if (due > now) continue;
+                _delayedDestroy.RemoveAt(i);
+                Destroy(obj, 0);
+            }
+        }
+        if (_pendingDestroy.Count == 0) return;
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyGameObject(go); break;
+            case Transform: throw new InvalidOperationException("A Transform cannot be destroyed; destroy its GameObject");
+            case Component c: DestroyComponent(c); break;
+            case ConfigAsset asset:
+                asset.isDestroyed = true;
+                _context.resources.Forget(asset);
+                try { asset.OnDestroy(); }
+                catch (Exception e) { Debug.LogException(e); }
+                break;
+            default: obj.isDestroyed = true; break;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.live) Disable(b);
+            b.isDestroyed = true;
+            if (b.awakened)
+            {
+                try { b.CallOnDestroy(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        c.isDestroyed = true;
+        c.OnRemovedInternal();
+        c.gameObject.componentList.Remove(c);
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        var subtree = new List<GameObject>();
+        Collect(go, subtree);
+        foreach (var o in subtree)
+            foreach (var c in o.componentList.ToArray())
+                if (c is Behaviour { live: true } b) Disable(b);
+        foreach (var o in subtree)
+        {
+            o.isDestroyed = true;
+            foreach (var c in o.componentList.ToArray())
+            {
+                if (c.isDestroyed) continue;
+                c.isDestroyed = true;
+                if (c is Behaviour { awakened: true } b)
+                {
+                    try { b.CallOnDestroy(); }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+                c.OnRemovedInternal();
+            }
+            o.activeInHierarchyFlag = false;
+        }
+        var p = go.transform.parent;
+        if (p != null) p.childList.Remove(go.transform);
+        else roots.Remove(go);
+
+        static void Collect(GameObject o, List<GameObject> into)
+        {
+            into.Add(o);
+            foreach (var child in o.transform.childList) Collect(child.gameObject, into);
+        }
+    }
+
+    /// <summary>Destroys every root object not kept across loads, at once.</summary>
+    internal void Clear()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.keepAcrossLoads) DestroyNow(root);
+        _pendingDestroy.RemoveAll(o => o.isDestroyed);
+        _delayedDestroy.RemoveAll(d => d.obj.isDestroyed);
+    }
+}
+
+/// <summary>The one current scene.</summary>
+public static class SceneManager
+{
+    /// <summary>Destroys every object except those kept across loads (see <see cref="EngineObject.DontDestroyOnLoad"/>).</summary>
+    public static void Clear() => EngineContext.current.scene.Clear();
+
+    public static IReadOnlyList<GameObject> GetRootObjects() => EngineContext.current.scene.roots.ToArray();
+}

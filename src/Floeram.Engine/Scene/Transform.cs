@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Floeram.Engine.Scene;
+
+/// <summary>
+/// Position, rotation and scale relative to the parent. The world is left-handed with y up; a positive
+/// rotation about +y turns +z toward +x. Children keep insertion order.
+/// </summary>
+public sealed class Transform : Component
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+    private const float Rad2Deg = 180f / MathF.PI;
+
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    internal readonly List<Transform> childList = new();
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+
+    public Quaternion localRotation { get => _localRotation; set => _localRotation = Normalize(value); }
+
+    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+
+    public int childCount => childList.Count;
+
+    public IEnumerable<Transform> children => childList;
+
+    public Transform GetChild(int index) => childList[index];
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+            return _parent == null ? m : m * _parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
+        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => _parent == null ? _localRotation : Normalize(_parent.rotation * _localRotation);
+        set => _localRotation = _parent == null ? Normalize(value) : Normalize(Quaternion.Inverse(_parent.rotation) * value);
+    }
+
+    public Vector3 lossyScale => _parent == null ? _localScale : _parent.lossyScale * _localScale;
+
+    public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
+
+    public Vector3 localEulerAngles { get => ToEuler(_localRotation); set => _localRotation = FromEuler(value); }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(rotation));
+
+    /// <summary>Moves by <paramref name="delta"/> in world space.</summary>
+    public void Translate(Vector3 delta) => position += delta;
+
+    public void LookAt(Vector3 worldPoint)
+    {
+        var d = worldPoint - position;
+        if (d.LengthSquared() < 1e-12f) return;
+        float yaw = MathF.Atan2(d.X, d.Z);
+        float pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+        rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string childName)
+    {
+        var current = this;
+        foreach (var part in childName.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current.childList)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, _parent)) return;
+        for (var t = newParent; t != null; t = t._parent)
+            if (ReferenceEquals(t, this)) throw new InvalidOperationException("A transform cannot become a child of itself or of its own children");
+        if (newParent != null && newParent.isDestroyed) throw new InvalidOperationException("Cannot parent to a destroyed transform");
+
+        Vector3 wp = default, ws = default;
+        Quaternion wr = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+
+        var scene = gameObject.scene;
+        if (_parent != null) _parent.childList.Remove(this);
+        else scene.RemoveRoot(gameObject);
+        _parent = newParent;
+        if (newParent != null) newParent.childList.Add(this);
+        else scene.AddRoot(gameObject);
+
+        if (worldPositionStays)
+        {
+            if (newParent == null)
+            {
+                _localPosition = wp; _localRotation = wr; _localScale = ws;
+            }
+            else
+            {
+                _localPosition = newParent.InverseTransformPoint(wp);
+                _localRotation = Normalize(Quaternion.Inverse(newParent.rotation) * wr);
+                var ps = newParent.lossyScale;
+                _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            }
+        }
+        scene.RefreshActive(gameObject);
+    }
+
+    public int GetSiblingIndex() => _parent != null ? _parent.childList.IndexOf(this) : gameObject.scene.roots.IndexOf(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null)
+        {
+            gameObject.scene.MoveRoot(gameObject, index);
+            return;
+        }
+        var list = _parent.childList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Euler angles in degrees (z applied first, then x, then y), each in [0, 360).</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        float yaw = MathF.Atan2(f.X, f.Z);
+        float pitch = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        var rest = Quaternion.Inverse(Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0)) * q;
+        float roll = 2f * MathF.Atan2(rest.Z, rest.W);
+        return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
+    }
+
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+
+    private static float Wrap(float deg)
+    {
+        deg %= 360f;
+        if (deg < 0) deg += 360f;
+        return deg >= 359.9995f ? 0f : deg;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    private static Quaternion Normalize(Quaternion q)
+    {
+        float l = q.LengthSquared();
+        return l > 0 && MathF.Abs(l - 1f) > 1e-6f ? Quaternion.Normalize(q) : (l > 0 ? q : Quaternion.Identity);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections.Concurrent;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Input;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Storage;
+
+namespace Floeram.Engine.Timing;
+
+/// <summary>What a new engine context is made of. Everything left unset gets a default.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The resource root; default <c>Resources/</c> beside the program.</summary>
+    public string? resourceRoot { get; set; }
+
+    /// <summary>The data folder; for a fresh test context, a new temporary folder removed on dispose.</summary>
+    public string? dataFolder { get; set; }
+
+    public string preferencesFileName { get; set; } = "preferences.json";
+
+    /// <summary>Plain files shipped beside the program; default <c>StreamingAssets/</c> beside it.</summary>
+    public string? streamingAssetsFolder { get; set; }
+
+    public string version { get; set; } = EngineInfo.Version;
+
+    public AppSettings? settings { get; set; }
+
+    /// <summary>Replaces the local platform services as a whole.</summary>
+    public IPlatformServices? platform { get; set; }
+
+    /// <summary>Shapes the local platform services when <see cref="platform"/> is not set.</summary>
+    public LocalPlatformOptions localPlatform { get; set; } = new();
+
+    public IAudioBackend? audio { get; set; }
+
+    /// <summary>Transport of web requests (tests point it at a local listener).</summary>
+    public HttpMessageHandler? httpHandler { get; set; }
+
+    /// <summary>Write the debug log to stderr; default true for <see cref="EngineContext.Create"/>, false for fresh test contexts.</summary>
+    public bool? echoLogToStderr { get; set; }
+}
+
+/// <summary>One engine: scene, clocks, input, resources, preferences and platform services.</summary>
+public sealed class EngineContext : IDisposable
+{
+    private static EngineContext? s_current;
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly string? _ownedTempFolder;
+    private HttpClient? _http;
+    private readonly HttpMessageHandler? _httpHandler;
+
+    public static EngineContext current =>
+        s_current ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
+
+    public static EngineContext? currentOrNull => s_current;
+
+    /// <summary>Also reachable as <c>EngineContext.Current</c>.</summary>
+    public static EngineContext Current => current;
+
+    internal readonly TimeState time = new();
+    internal readonly ApplicationState application = new();
+    internal readonly SceneState scene;
+    internal readonly RoutineScheduler routines;
+    internal readonly PhysicsWorld physics;
+    internal readonly InputState input = new();
+
+    public EngineLoop loop { get; }
+    public LogHub log { get; }
+    public ResourceStore resources { get; }
+    public PreferenceStore preferences { get; }
+    public IPlatformServices platform { get; }
+    public IAudioBackend audio { get; }
+    public AppSettings settings { get; }
+    public string dataFolder { get; }
+    public string streamingAssetsFolder { get; }
+    public string version { get; }
+
+    private EngineContext(EngineOptions o, bool fresh)
+    {
+        log = new LogHub(o.echoLogToStderr ?? !fresh);
+        // Become current first: constructors below create no scene objects, but logging must reach this hub.
+        s_current = this;
+        if (o.dataFolder != null) dataFolder = o.dataFolder;
+        else if (fresh)
+        {
+            _ownedTempFolder = Path.Combine(Path.GetTempPath(), "floeram-engine-" + Guid.NewGuid().ToString("N"));
+            dataFolder = _ownedTempFolder;
+        }
+        else dataFolder = DefaultDataFolder();
+        Directory.CreateDirectory(dataFolder);
+        streamingAssetsFolder = o.streamingAssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        version = o.version;
+        settings = o.settings ?? (fresh ? AppSettings.Empty() : AppSettings.LoadBesideProgram());
+        platform = o.platform ?? new LocalPlatformServices(settings, o.localPlatform, this);
+        audio = o.audio ?? new NullAudioBackend();
+        _httpHandler = o.httpHandler;
+        scene = new SceneState(this);
+        routines = new RoutineScheduler(time);
+        physics = new PhysicsWorld();
+        resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
+        loop = new EngineLoop(this);
+    }
+
+    /// <summary>Creates the process's engine (the desktop program) and makes it current.</summary>
+    public static EngineContext Create(EngineOptions? options = null) => new(options ?? new EngineOptions(), fresh: false);
+
+    /// <summary>
+    /// A fresh engine for a test: new scene, clocks, input, resources, preferences in a temporary folder,
+    /// local platform services; made current.
+    /// </summary>
+    public static EngineContext CreateFresh(EngineOptions? options = null) => new(options ?? new EngineOptions(), fresh: true);
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame. Thread-safe.</summary>
+    public void Post(Action action) => _posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+
+    internal void RunPosted()
+    {
+        // Only what was posted before this frame; actions posting again run next frame.
+        int n = _posted.Count;
+        for (int i = 0; i < n && _posted.TryDequeue(out var a); i++)
+        {
+            try { a(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal HttpClient http
+    {
+        get
+        {
+            if (_http != null) return _http;
+            var client = _httpHandler != null ? new HttpClient(_httpHandler, disposeHandler: false) : new HttpClient();
+            client.Timeout = Timeout.InfiniteTimeSpan;
+            return _http = client;
+        }
+    }
+
+    /// <summary>The XDG data folder of the game.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "floeram");
+    }
+
+    public void Dispose()
+    {
+        _http?.Dispose();
+        if (ReferenceEquals(s_current, this)) s_current = null;
+        if (_ownedTempFolder != null)
+        {
+            try { Directory.Delete(_ownedTempFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Floeram.Engine.Platform;
+
+namespace Floeram.Engine.Timing;
+
+/// <summary>
+/// One frame of the engine. Order: platform events and input; fixed steps (each followed by the trigger
+/// pass and fixed-step waits); Update; per-frame routine waits; LateUpdate; drawing; end-of-frame
+/// routines; pending destroys; preference flush.
+/// </summary>
+public sealed class EngineLoop
+{
+    private enum AppEvent { Focus, LostFocus, Pause, Resume, Quit }
+
+    private readonly EngineContext _ctx;
+    private readonly Queue<AppEvent> _events = new();
+    private readonly object _gate = new();
+
+    internal EngineLoop(EngineContext ctx) => _ctx = ctx;
+
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Called in the drawing slot of the frame; the backend draws the scene here.</summary>
+    public event Action? OnDraw;
+
+    public void PostFocus(bool focused)
+    {
+        lock (_gate) _events.Enqueue(focused ? AppEvent.Focus : AppEvent.LostFocus);
+    }
+
+    public void PostPause(bool paused)
+    {
+        lock (_gate) _events.Enqueue(paused ? AppEvent.Pause : AppEvent.Resume);
+    }
+
+    public void PostQuit()
+    {
+        lock (_gate) _events.Enqueue(AppEvent.Quit);
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        if (quitRequested) return;
+        if (!(realDelta >= 0) || float.IsInfinity(realDelta)) realDelta = 0;
+        var ctx = _ctx;
+        var t = ctx.time;
+
+        t.frameCount++;
+        t.unscaledDeltaTime = realDelta;
+        t.deltaTime = Math.Min(realDelta, t.maximumDeltaTime) * t.timeScale;
+        t.unscaledTimeD += realDelta;
+        t.realtimeSinceStartup += realDelta;
+        t.timeD += t.deltaTime;
+
+        ctx.RunPosted();
+        if (DeliverAppEvents()) return;
+        ctx.resources.CompletePendingLoads();
+        ctx.input.BeginFrame();
+
+        var scene = ctx.scene;
+        scene.RunPendingStarts();
+
+        t.accumulator += t.deltaTime;
+        int maxSteps = Math.Max(1, (int)(t.maximumDeltaTime / t.fixedDeltaTime + 1e-4f));
+        int steps = 0;
+        while (t.accumulator >= t.fixedDeltaTime - 1e-7 && steps < maxSteps)
+        {
+            t.accumulator -= t.fixedDeltaTime;
+            t.fixedTimeD += t.fixedDeltaTime;
+            steps++;
+            t.inFixedStep = true;
+            try
+            {
+                scene.RunFixedUpdate();
+                ctx.physics.RunTriggerPass();
+                ctx.routines.RunFixedSlot();
+            }
+            finally
+            {
+                t.inFixedStep = false;
+            }
+        }
+        // Frames longer than the cap drop the time they could not step instead of catching up later.
+        if (t.accumulator >= t.fixedDeltaTime) t.accumulator %= t.fixedDeltaTime;
+
+        scene.RunPendingStarts();
+        scene.RunUpdate();
+        ctx.routines.RunFrameSlot();
+        scene.RunLateUpdate();
+        var draw = OnDraw;
+        if (draw != null)
+        {
+            try { draw(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        ctx.routines.RunEndOfFrameSlot();
+        scene.ProcessDestroys();
+        ctx.preferences.FlushAtEndOfFrame();
+    }
+
+    /// <summary>Delivers queued focus, pause and quit events; true when the application quit.</summary>
+    private bool DeliverAppEvents()
+    {
+        while (true)
+        {
+            AppEvent e;
+            lock (_gate)
+            {
+                if (_events.Count == 0) return false;
+                e = _events.Dequeue();
+            }
+            var app = _ctx.application;
+            switch (e)
+            {
+                case AppEvent.Focus:
+                case AppEvent.LostFocus:
+                    app.isFocused = e == AppEvent.Focus;
+                    _ctx.scene.DeliverFocus(app.isFocused);
+                    break;
+                case AppEvent.Pause:
+                case AppEvent.Resume:
+                    app.isPaused = e == AppEvent.Pause;
+                    _ctx.scene.DeliverPause(app.isPaused);
+                    break;
+                case AppEvent.Quit:
+                    app.isQuitting = true;
+                    _ctx.scene.DeliverQuit();
+                    try { _ctx.preferences.Save(); }
+                    catch (Exception ex) { Debug.LogException(ex); }
+                    quitRequested = true;
+                    return true;
+            }
+        }
+    }
+}

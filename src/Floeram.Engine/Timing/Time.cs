@@ -1,0 +1,104 @@
+namespace Floeram.Engine.Timing;
+
+/// <summary>The clocks of one engine context, advanced by <see cref="EngineLoop.Step"/>.</summary>
+internal sealed class TimeState
+{
+    public float deltaTime;
+    public float unscaledDeltaTime;
+    public float fixedDeltaTime = 0.02f;
+    public float maximumDeltaTime = 0.333f;
+    public float timeScale = 1f;
+    public double timeD;
+    public double fixedTimeD;
+    public double unscaledTimeD;
+    public double realtimeSinceStartup;
+    public double accumulator;
+    public int frameCount;
+    public int targetFrameRate = -1;
+    public bool inFixedStep;
+}
+
+/// <summary>Frame and fixed-step time. While fixed steps run, <see cref="deltaTime"/> is the fixed delta.</summary>
+public static class Time
+{
+    private static TimeState S => EngineContext.current.time;
+
+    public static float deltaTime
+    {
+        get
+        {
+            var s = S;
+            return s.inFixedStep ? s.fixedDeltaTime : s.deltaTime;
+        }
+    }
+
+    public static float unscaledDeltaTime
+    {
+        get
+        {
+            var s = S;
+            return s.inFixedStep ? fixedUnscaledDeltaTime : s.unscaledDeltaTime;
+        }
+    }
+
+    public static float fixedDeltaTime
+    {
+        get => S.fixedDeltaTime;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive");
+            S.fixedDeltaTime = value;
+        }
+    }
+
+    public static float fixedUnscaledDeltaTime
+    {
+        get
+        {
+            var s = S;
+            return s.timeScale > 0 ? s.fixedDeltaTime / s.timeScale : s.fixedDeltaTime;
+        }
+    }
+
+    /// <summary>Scaled seconds since start; the fixed-step time while fixed steps run.</summary>
+    public static float time
+    {
+        get
+        {
+            var s = S;
+            return (float)(s.inFixedStep ? s.fixedTimeD : s.timeD);
+        }
+    }
+
+    public static float fixedTime => (float)S.fixedTimeD;
+
+    public static float unscaledTime => (float)S.unscaledTimeD;
+
+    public static double realtimeSinceStartup => S.realtimeSinceStartup;
+
+    public static float timeScale
+    {
+        get => S.timeScale;
+        set
+        {
+            if (!(value >= 0) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be a finite number of at least 0");
+            S.timeScale = value;
+        }
+    }
+
+    public static int frameCount => S.frameCount;
+
+    public static float maximumDeltaTime
+    {
+        get => S.maximumDeltaTime;
+        set => S.maximumDeltaTime = value;
+    }
+
+    /// <summary>Asked-for frame rate (-1: the platform default); the backend's loop honours it.</summary>
+    public static int targetFrameRate
+    {
+        get => S.targetFrameRate;
+        set => S.targetFrameRate = value;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Tests;
+
+public sealed class Host : Behaviour
+{
+}
+
+public class RoutineTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly List<string> _log = new();
+    private readonly Host _owner;
+
+    public RoutineTests() => _owner = new GameObject("owner").AddComponent<Host>();
+
+    public void Dispose() => _host.Dispose();
+
+    private IEnumerator Steps(string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _log.Add($"{name}{i}@{Time.frameCount}");
+            yield return null;
+        }
+        _log.Add($"{name}end@{Time.frameCount}");
+    }
+
+    private IEnumerator Parent()
+    {
+        _log.Add("p-before");
+        yield return Child();
+        _log.Add("p-after");
+        yield return Child();
+        _log.Add("p-end");
+    }
+
+    private IEnumerator Child()
+    {
+        _log.Add("c");
+        yield break;
+    }
+
+    [Fact]
+    public void FirstStepRunsAtOnceAndNullWaitsOneFrame()
+    {
+        var h = _owner.StartRoutine(Steps("r", 2));
+        Assert.Equal(["r0@0"], _log);
+        Assert.True(h.isRunning);
+        _host.Step(0.01f);
+        _host.Step(0.01f);
+        Assert.Equal(["r0@0", "r1@1", "rend@2"], _log);
+        Assert.False(h.isRunning);
+    }
+
+    [Fact]
+    public void NestedRoutineRunsAtOnceAndParentContinuesInTheSameStep()
+    {
+        _owner.StartRoutine(Parent());
+        Assert.Equal(["p-before", "c", "p-after", "c", "p-end"], _log);
+    }
+
+    public static IEnumerable<object[]> Waits() =>
+    [
+        // yielded, frames of 0.1 s at time scale 0 that must not end it, frames at scale 1 that do
+        [(Func<object>)(() => new WaitForSeconds(0.25f)), true],
+        [(Func<object>)(() => new WaitForSecondsRealtime(0.25f)), false],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void ScaledWaitsStopAtTimeScaleZeroRealtimeWaitsDoNot(Func<object> wait, bool scaled)
+    {
+        var done = false;
+        _owner.StartRoutine(Wait());
+        Time.timeScale = 0;
+        _host.StepFrames(5, 0.1f);
+        Assert.Equal(!scaled, done);
+        Time.timeScale = 1;
+        _host.StepFrames(3, 0.1f);
+        Assert.True(done);
+
+        IEnumerator Wait()
+        {
+            yield return wait();
+            done = true;
+        }
+    }
+
+    [Fact]
+    public void ConditionAndEndOfFrameAndFixedWaitsResumeInTheirSlots()
+    {
+        var flag = false;
+        _host.context.loop.OnDraw += () => _log.Add("draw");
+        _owner.StartRoutine(Until());
+        _owner.StartRoutine(EndOfFrame());
+        _owner.StartRoutine(Fixed());
+        _host.Step(0.01f); // no fixed step yet
+        flag = true;
+        _host.Step(0.01f);
+        Assert.Equal(["draw", "eof@1", "fixed@2", "until@2", "draw"], _log);
+
+        IEnumerator Until()
+        {
+            yield return new WaitUntil(() => flag);
+            _log.Add($"until@{Time.frameCount}");
+        }
+
+        IEnumerator EndOfFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            _log.Add($"eof@{Time.frameCount}");
+        }
+
+        IEnumerator Fixed()
+        {
+            yield return new WaitForFixedUpdate();
+            _log.Add($"fixed@{Time.frameCount}");
+        }
+    }
+
+    public static IEnumerable<object[]> Deaths() =>
+    [
+        [(Action<Host>)(h => h.enabled = false), (Action<Host>)(h => h.enabled = true), false],
+        [(Action<Host>)(h => h.gameObject.SetActive(false)), (Action<Host>)(h => h.gameObject.SetActive(true)), false],
+        [(Action<Host>)(h => h.transform.parent!.gameObject.SetActive(false)), (Action<Host>)(h => h.transform.parent!.gameObject.SetActive(true)), false],
+        // Destroy takes effect at the end of the frame, so that frame's step still runs.
+        [(Action<Host>)(h => EngineObject.Destroy(h.gameObject)), (Action<Host>)(_ => { }), true],
+        [(Action<Host>)(h => EngineObject.Destroy(h)), (Action<Host>)(_ => { }), true],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Deaths))]
+    public void RoutineDiesSilentlyWithItsOwnerAndDoesNotResume(Action<Host> kill, Action<Host> revive, bool endOfFrame)
+    {
+        var parent = new GameObject("parent");
+        _owner.transform.SetParent(parent.transform);
+        var h = _owner.StartRoutine(Steps("r", 100));
+        _host.Step(0.01f);
+        kill(_owner);
+        _host.Step(0.01f);
+        revive(_owner);
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(endOfFrame ? ["r0@0", "r1@1", "r2@2"] : ["r0@0", "r1@1"], _log);
+        Assert.False(h.isRunning);
+    }
+
+    [Fact]
+    public void StopFromInsideAndYieldingAHandleWaitsForIt()
+    {
+        RoutineHandle? self = null;
+        self = _owner.StartRoutine(StopSelf());
+        _host.Step(0.01f);
+        Assert.False(self.isRunning);
+        _log.Clear();
+        var inner = _owner.StartRoutine(Steps("i", 2));
+        _owner.StartRoutine(WaitFor(inner));
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(["i0@1", "i1@2", "iend@3", "joined@3"], _log);
+
+        IEnumerator StopSelf()
+        {
+            yield return null;
+            _owner.StopRoutine(self);
+            yield return null;
+            _log.Add("after stop");
+        }
+
+        IEnumerator WaitFor(RoutineHandle other)
+        {
+            yield return other;
+            _log.Add($"joined@{Time.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void ExceptionInARoutineEndsItAndIsLogged()
+    {
+        _host.rethrowLoggedExceptions = false;
+        var h = _owner.StartRoutine(Throwing());
+        Assert.False(h.isRunning);
+        Assert.Single(_host.logs.Of(Platform.LogType.Exception));
+
+        static IEnumerator Throwing()
+        {
+            throw new InvalidOperationException("boom");
+#pragma warning disable CS0162
+            yield break;
+#pragma warning restore CS0162
+        }
+    }
+}
