@@ -1,0 +1,73 @@
+using CorvelFramework;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+
+namespace Floerams;
+
+/// <summary>
+/// The application root: creates the game's layers, the content and service layers and the hidden
+/// "App" scene object with the looper and observer, and offers static typed lookups.
+/// </summary>
+[Using]
+public sealed class App : CorvelApplication
+{
+    public const int TARGET_FRAME_RATE = 60;
+
+    private static InteractorLayer? s_interactorLayer;
+    private static IContentLayer? s_contentLayer;
+    private static ServiceLayer? s_serviceLayer;
+    private static AppLooper? s_looper;
+
+    public AppLooper? looper { get; private set; }
+    public AppObserver? observer { get; private set; }
+    public GameObject? sceneInstance { get; private set; }
+    public IContentLayer? contentLayer { get; private set; }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        // Absent until the content classes are linked in; the boot then loads nothing.
+        contentLayer = CreateOptionalComponent<IContentLayer>(typeof(IContentLayer));
+        s_contentLayer = contentLayer;
+        s_serviceLayer = CreateComponent<ServiceLayer>(typeof(ServiceLayer));
+        s_interactorLayer = GetInteractorLayer<InteractorLayer>();
+
+        sceneInstance = new GameObject("App") { isHidden = true };
+        looper = sceneInstance.AddComponent<AppLooper>();
+        s_looper = looper;
+        observer = sceneInstance.AddComponent<AppObserver>();
+    }
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        Time.targetFrameRate = TARGET_FRAME_RATE;
+    }
+
+    protected override Type GetInteractorLayerType() => typeof(InteractorLayer);
+
+    public static T GetInteractor<T>() => Layer(s_interactorLayer, "Interactor").GetInteractor<T>();
+
+    public static List<T> GetInteractors<T>() => Layer(s_interactorLayer, "Interactor").GetInteractors<T>();
+
+    public static T GetContent<T>() => Layer(s_contentLayer, "Content").GetContent<T>();
+
+    public static T GetService<T>() => Layer(s_serviceLayer, "Service").GetService<T>();
+
+    public static AppLooper GetLooper() => s_looper ?? throw new InvalidOperationException("App looper is absent!");
+
+    private static L Layer<L>(L? layer, string kind) where L : class =>
+        layer ?? throw new InvalidOperationException($"{kind} layer is absent!");
+}
+
+[Using]
+public sealed class InteractorLayer : CorvelInteractorLayer { }
+
+/// <summary>Base of the game's services.</summary>
+public abstract class Service : CorvelComponent { }
+
+[Using]
+public sealed class ServiceLayer : CorvelComponentLayer<Service>
+{
+    public T GetService<T>() => (T)(object)this[typeof(T)];
+}

@@ -1,0 +1,72 @@
+using CorvelFramework;
+using Floeram.Engine.Timing;
+
+namespace Floerams;
+
+/// <summary>Turns the engine's frame and physics-step callbacks into framework events.</summary>
+public sealed class AppLooper : AutoBehaviour
+{
+    public AutoEvent<float> OnUpdateEvent { get; }
+    public AutoEvent<float> OnFixedUpdateEvent { get; }
+
+    public float unscaledDeltaTime { get; private set; }
+    public float fixedDeltaTime { get; private set; }
+
+    public AppLooper()
+    {
+        OnUpdateEvent = New<AutoEvent<float>>();
+        OnFixedUpdateEvent = New<AutoEvent<float>>();
+    }
+
+    protected override void Update()
+    {
+        // Real time: the time-scale stack must not slow the game clock.
+        unscaledDeltaTime = Time.unscaledDeltaTime;
+        OnUpdateEvent.Invoke(unscaledDeltaTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        fixedDeltaTime = Time.fixedDeltaTime;
+        OnFixedUpdateEvent.Invoke(fixedDeltaTime);
+    }
+}
+
+/// <summary>Turns pause, focus and quit into framework events; quitting stops the framework.</summary>
+public sealed class AppObserver : AutoBehaviour
+{
+    public AutoEvent OnApplicationPausedEvent { get; }
+    public AutoEvent OnApplicationResumedEvent { get; }
+    public AutoEvent OnApplicationFocusedEvent { get; }
+    public AutoEvent OnApplicationReleasedEvent { get; }
+    public AutoEvent OnApplicationQuitEvent { get; }
+
+    public AppObserver()
+    {
+        OnApplicationPausedEvent = New<AutoEvent>();
+        OnApplicationResumedEvent = New<AutoEvent>();
+        OnApplicationFocusedEvent = New<AutoEvent>();
+        OnApplicationReleasedEvent = New<AutoEvent>();
+        OnApplicationQuitEvent = New<AutoEvent>();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) OnApplicationPausedEvent.Invoke();
+        else OnApplicationResumedEvent.Invoke();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) OnApplicationFocusedEvent.Invoke();
+        else OnApplicationReleasedEvent.Invoke();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // Listeners save first, while every component is still prepared; a failing listener
+        // leaves the framework running.
+        OnApplicationQuitEvent.Invoke();
+        Corvel.Stop();
+    }
+}

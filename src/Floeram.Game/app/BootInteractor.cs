@@ -1,0 +1,76 @@
+using System.Collections;
+using CorvelFramework;
+using Floeram.Engine.Timing;
+
+namespace Floerams;
+
+/// <summary>
+/// Brings the game up after the framework has started: content, database, platform SDKs,
+/// repository session, game time, post-boot handlers, strictly one after another.
+/// </summary>
+[Using]
+public sealed class BootInteractor : CorvelInteractor
+{
+    public event Action<object>? OnBootCompletedEvent;
+
+    private ISessionRepositoryLayer? repositoryLayerSession;
+    private IContentLayer? contentLayer;
+    private IBootDatabase? sqliteDatabase;
+    private IGameTimeLaunch? gameTimeInteractor;
+    private readonly OrderedSet<IPostBootHandler> postBootHandlers = new();
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        var app = GetApplication<App>();
+        sqliteDatabase = app.GetDatabaseLayer<ICorvelDatabaseLayer?>()?.GetDatabases<IBootDatabase>().FirstOrDefault();
+        repositoryLayerSession = GetRepositoryLayer<ICorvelRepositoryLayer?>() as ISessionRepositoryLayer;
+        contentLayer = app.contentLayer;
+        gameTimeInteractor = GetInteractors<IGameTimeLaunch>().FirstOrDefault();
+    }
+
+    public void AddPostBootHandler(IPostBootHandler handler) => postBootHandlers.Add(handler);
+
+    public void RemovePostBootHandler(IPostBootHandler handler) => postBootHandlers.Remove(handler);
+
+    public IEnumerator Boot(object sender)
+    {
+        if (contentLayer != null) yield return contentLayer.Load();
+        if (sqliteDatabase != null)
+        {
+            sqliteDatabase.Initialize();
+            yield return sqliteDatabase.Connect();
+        }
+        yield return ConnectToAppPlatform();
+        yield return ConnectToSocialPlatform();
+        if (repositoryLayerSession != null) yield return repositoryLayerSession.BeginSession();
+        if (gameTimeInteractor != null) yield return gameTimeInteractor.Launch();
+        yield return PostBoot();
+        OnBootCompletedEvent?.Invoke(sender);
+    }
+
+    /// <summary>Waits, with no limit, for the SDK's dependency check, which reports from its own thread.</summary>
+    public IEnumerator ConnectToAppPlatform() => Continuation.Suspend(continuation =>
+    {
+        var sdk = EngineContext.current.platform.appPlatformSdk;
+        sdk.CheckAndFixDependenciesAsync(_ =>
+        {
+            // On the SDK's thread: the status is not examined, a failed check still lets the boot go on.
+            sdk.SetAnalyticsCollectionEnabled(true);
+            continuation.Continue();
+        });
+    });
+
+    public IEnumerator ConnectToSocialPlatform() => Continuation.Suspend(continuation =>
+        EngineContext.current.platform.socialSdk.Initialize(continuation.Continue));
+
+    private IEnumerator PostBoot()
+    {
+        // The set must not change during the walk; the enumerator fails if it does.
+        foreach (var handler in postBootHandlers)
+        {
+            var routine = handler.PostBoot();
+            if (routine != null) yield return routine;
+        }
+    }
+}

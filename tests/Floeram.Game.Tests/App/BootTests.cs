@@ -1,0 +1,120 @@
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Framework;
+using Floerams;
+using GameApp = Floerams.App;
+
+namespace Floeram.Game.Tests.App;
+
+public class BootTests
+{
+    private static readonly string[] Both = { FrameworkFixture.GameAssembly, FrameworkFixture.TestAssembly };
+
+    private static readonly Type[] AllStandIns =
+    {
+        typeof(StandInClientLayer), typeof(StandInDatabaseLayer), typeof(StandInDatabase), typeof(StandInRepositoryLayer),
+        typeof(StandInContentLayer), typeof(StandInGameTime), typeof(StandInPostBoot),
+    };
+
+    private static (FrameworkFixture fx, ControlledSdks sdks, PlatformWithSdks platform) Fixture(bool immediate, params Type[] types)
+    {
+        StandInContentLayer.failure = null;
+        var sdks = new ControlledSdks { immediate = immediate };
+        var platform = new PlatformWithSdks(sdks);
+        return (new FrameworkFixture(Both, platform: platform, testTypes: types), sdks, platform);
+    }
+
+    [Fact]
+    public void StepsRunInOrderWhenTheSdksFinishAtOnce()
+    {
+        var (fx, sdks, platform) = Fixture(true, AllStandIns);
+        using var _ = fx;
+        GameEntry.Start();
+        Assert.True(Corvel.isStarted);
+        object? sender = null;
+        GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += s => sender = s;
+
+        fx.host.Step(0.016f); // the boot starts at the end of this first frame
+        Assert.Equal(new[] { "content@1", "db init@1", "db connect@1" }, Journal.entries);
+        fx.host.StepFrames(2, 0.016f);
+        Assert.Equal(new[]
+        {
+            "content@1", "db init@1", "db connect@1", "db connected@2", "app platform@2", "social@2",
+            "session@2", "game time@2", "post boot@2", "post boot done@3",
+        }, Journal.entries);
+        Assert.True(GameEntry.IsBootCompleted);
+        Assert.Null(GameEntry.StartupError);
+        Assert.True(sdks.analyticsCollectionEnabled);
+        Assert.IsAssignableFrom<Behaviour>(sender); // the entry component, as the UI root will be
+        var started = platform.analytics.records.Single(r => r.name == "game_started" && r.texts != null);
+        Assert.Equal("2", started.texts!["offline_time_hours"]);
+    }
+
+    [Fact]
+    public void TheBootWaitsForSdkCallbacksThatComeLater()
+    {
+        var (fx, sdks, _) = Fixture(false);
+        using var _ = fx;
+        GameEntry.Start();
+        fx.host.StepFrames(3, 0.016f);
+        Assert.Equal(new[] { "app platform@1" }, Journal.entries);
+        sdks.CompleteCheck(); // from a worker thread
+        Assert.True(sdks.analyticsCollectionEnabled);
+        fx.host.Step(0.016f);
+        Assert.Equal(new[] { "app platform@1", "social@4" }, Journal.entries);
+        Assert.False(GameEntry.IsBootCompleted);
+        sdks.CompleteInit();
+        fx.host.Step(0.016f);
+        Assert.True(GameEntry.IsBootCompleted);
+    }
+
+    [Fact]
+    public void WithNothingLinkedInTheBootRunsOverEmptySets()
+    {
+        var (fx, _, _) = Fixture(true);
+        using var _ = fx;
+        GameEntry.Start();
+        var completed = 0;
+        GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed++;
+        fx.host.Step(0.016f);
+        Assert.True(GameEntry.IsBootCompleted); // no post-boot handler: completion in the same frame
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void AFailingStepEndsTheProgramWithAClearMessage()
+    {
+        var (fx, _, _) = Fixture(true, AllStandIns);
+        using var _ = fx;
+        StandInContentLayer.failure = new InvalidOperationException("Config asset \"Level/X\" is broken");
+        fx.host.rethrowLoggedExceptions = false;
+        GameEntry.Start();
+        var completed = false;
+        GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed = true;
+        fx.host.StepFrames(3, 0.016f);
+        StandInContentLayer.failure = null;
+
+        Assert.Equal("Boot failed: Config asset \"Level/X\" is broken", GameEntry.StartupError);
+        Assert.False(GameEntry.IsBootCompleted);
+        Assert.False(completed);
+        Assert.Equal(new[] { "content@1" }, Journal.entries);
+        Assert.Contains(fx.host.logs.entries, e => e.exception?.Message == "Config asset \"Level/X\" is broken");
+        Assert.Contains(fx.host.logs.entries, e => e.type == LogType.Error && e.message == GameEntry.StartupError);
+        Assert.True(fx.host.context.loop.quitRequested);
+    }
+
+    [Fact]
+    public void AFrameworkThatCannotStartEndsTheProgramToo()
+    {
+        var (fx, _, _) = Fixture(true);
+        using var _ = fx;
+        fx.DeleteAsset("CorvelLoggerConfig");
+        fx.host.rethrowLoggedExceptions = false;
+        GameEntry.Start();
+        fx.host.Step(0.016f);
+        Assert.StartsWith("Framework start failed: ", GameEntry.StartupError);
+        Assert.Contains("CorvelLoggerConfig", GameEntry.StartupError);
+        Assert.True(fx.host.context.loop.quitRequested);
+    }
+}

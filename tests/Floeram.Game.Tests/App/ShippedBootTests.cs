@@ -1,0 +1,35 @@
+using CorvelFramework;
+using Floeram.Engine.Timing;
+using Floerams;
+
+namespace Floeram.Game.Tests.App;
+
+/// <summary>The boot over the shipped config assets and the engine's own stand-in SDKs, as the program runs it.</summary>
+public class ShippedBootTests
+{
+    [Fact]
+    public void TheShippedGameBootsWithinAFewFramesHeadless()
+    {
+        Corvel.ResetForTests();
+        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        using var host = new TestHost();
+        try
+        {
+            GameEntry.Start();
+            var sdk = (Floeram.Engine.Platform.LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
+            for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
+            {
+                host.Step(1f / 60);
+                sdk.lastCheck?.Wait(); // the check runs on a worker; let it land before the next frame
+            }
+            Assert.Null(GameEntry.StartupError);
+            Assert.True(GameEntry.IsBootCompleted);
+            Assert.True(sdk.analyticsCollectionEnabled);
+            Assert.Equal(60, Time.targetFrameRate);
+        }
+        finally
+        {
+            Corvel.ResetForTests();
+        }
+    }
+}

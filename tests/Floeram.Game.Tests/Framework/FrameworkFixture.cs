@@ -1,0 +1,69 @@
+using CorvelFramework;
+using Floeram.Engine.Timing;
+
+[assembly: CorvelClassTable(typeof(Floeram.Game.Tests.Framework.TestComponentTable))]
+
+namespace Floeram.Game.Tests.Framework;
+
+/// <summary>The test assembly's class table; each test picks the classes it wants.</summary>
+public sealed class TestComponentTable : ICorvelClassTable
+{
+    public static List<Type> types { get; } = new();
+
+    public static void Use(params Type[] chosen)
+    {
+        types.Clear();
+        types.AddRange(chosen);
+    }
+
+    public IReadOnlyList<Type> componentTypes => types;
+}
+
+/// <summary>
+/// A fresh engine with its own resource folder holding the framework's three config assets, and a
+/// framework that has never started in this process.
+/// </summary>
+public sealed class FrameworkFixture : IDisposable
+{
+    public const string GameAssembly = "Floeram.Game";
+    public const string TestAssembly = "Floeram.Game.Tests";
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-fw-" + Guid.NewGuid().ToString("N"));
+
+    public TestHost host { get; }
+
+    public FrameworkFixture(string[]? assemblies = null, bool stopwatch = false, string level = "DEBUG",
+        string profile = "TestProfile", Floeram.Engine.Platform.IPlatformServices? platform = null, params Type[] testTypes)
+    {
+        Directory.CreateDirectory(root);
+        WriteAsset("CorvelMainConfig", $"{{\"$type\":\"ProjectConfig\",\"enableStopWatch\":{(stopwatch ? "true" : "false")}}}");
+        var names = string.Join(",", (assemblies ?? new[] { GameAssembly }).Select(n => $"\"{n}\""));
+        WriteAsset("CorvelAssemblyConfig", $"{{\"$type\":\"CorvelAssemblyConfig\",\"assemblyNames\":[{names}]}}");
+        WriteAsset("CorvelLoggerConfig", $"{{\"$type\":\"LoggerConfig\",\"level\":\"{level}\",\"profile\":\"{profile}\"}}");
+        TestComponentTable.Use(testTypes);
+        Journal.Clear();
+        Corvel.ResetForTests();
+        host = new TestHost(new EngineOptions { resourceRoot = root, platform = platform });
+    }
+
+    public void WriteAsset(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);
+
+    public void DeleteAsset(string path) => File.Delete(Path.Combine(root, path + ".json"));
+
+    public void Dispose()
+    {
+        Corvel.ResetForTests();
+        TestComponentTable.Use();
+        host.Dispose();
+        try { Directory.Delete(root, true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>What the test components did, in order.</summary>
+public static class Journal
+{
+    public static List<string> entries { get; } = new();
+    public static void Add(string entry) => entries.Add(entry);
+    public static void Clear() => entries.Clear();
+}
