@@ -9,8 +9,10 @@ public static class GameSettings
     public static string? Get(string key) => get(key);
 
     /// <summary>A missing value is an error naming the setting (never a value).</summary>
-    public static string Require(string key) =>
-        get(key) is { Length: > 0 } value
+    public static string Require(string key) => Require(get, key);
+
+    internal static string Require(Func<string, string?> reader, string key) =>
+        reader(key) is { Length: > 0 } value
             ? value
             : throw new InvalidOperationException($"App setting \"{key}\" is missing.");
 }

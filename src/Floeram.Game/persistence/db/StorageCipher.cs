@@ -77,13 +77,8 @@ internal sealed record StorageTexts(string deviceModel, string passwordSuffix, s
 
     /// <summary>Reads the texts; a missing one is an error naming its setting (never its value).</summary>
     public static StorageTexts FromSettings(Func<string, string?> get) => new(
-        Require(get, DeviceModelKey), Require(get, PasswordSuffixKey), Require(get, SaltPrefixKey),
-        Require(get, SaltSuffixKey), Require(get, IvKey));
-
-    static string Require(Func<string, string?> get, string key) =>
-        get(key) is { Length: > 0 } value
-            ? value
-            : throw new InvalidOperationException($"App setting \"{key}\" is missing; saved progress cannot be read without it.");
+        GameSettings.Require(get, DeviceModelKey), GameSettings.Require(get, PasswordSuffixKey),
+        GameSettings.Require(get, SaltPrefixKey), GameSettings.Require(get, SaltSuffixKey), GameSettings.Require(get, IvKey));
 
     // Keep the secrets out of logs and exception texts.
     public override string ToString() => "StorageTexts { hidden }";

@@ -1,0 +1,179 @@
+using CorvelFramework;
+using CorvelFramework.Db;
+using Floerams.Db;
+using Floerams.Repo;
+using Microsoft.Data.Sqlite;
+
+namespace Floeram.Game.Tests.Persistence;
+
+/// <summary>A connected database on a fresh copy of the shipped file in a temporary data folder.</summary>
+internal sealed class DatabaseFixture : IDisposable
+{
+    public static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public readonly string dataFolder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
+    public readonly FrameworkFixture framework;
+    public readonly SqliteDatabase database;
+
+    public DatabaseFixture(bool connect = true)
+    {
+        DatabasePaths.current = () => (ShippedFolder, "test", dataFolder);
+        framework = new FrameworkFixture(typeof(DatabaseLayer), typeof(SqliteDatabase), typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao));
+        database = framework.Database<SqliteDatabase>();
+        if (!connect) return;
+        database.Initialize();
+        RoutineRunner.Run(database.Connect());
+    }
+
+    public T Dao<T>() => database.GetDao<T>();
+
+    public void Dispose()
+    {
+        database.Disconnect();
+        framework.Dispose();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+}
+
+public class SqliteDatabaseTests
+{
+    [Fact]
+    public void FirstLaunchCopiesTheShippedFileAndALaterLaunchKeepsItsRows()
+    {
+        using var first = new DatabaseFixture();
+        Assert.Equal(Path.Combine(first.dataFolder, "Floerams.db"), first.database.databasePath);
+        Assert.Equal("URI=file:" + first.database.databasePath, first.database.connectionUri);
+        first.Dao<HintDao>().InsertEntity(new HintData { id = "h1", bundle = "null" });
+        first.database.Disconnect();
+
+        first.database.Initialize();
+        RoutineRunner.Run(first.database.Connect());
+        Assert.Equal(["h1"], first.Dao<HintDao>().GetIdSet());
+        Assert.Empty(Directory.GetFiles(first.dataFolder, "*.copying"));
+    }
+
+    [Fact]
+    public void ConnectBeforeInitializeRaisesTheNotInitializedError()
+    {
+        using var fixture = new DatabaseFixture(connect: false);
+        var e = Assert.Throws<InvalidOperationException>(() => RoutineRunner.Run(fixture.database.Connect()));
+        Assert.Equal("Database is not initialized! Did you forget call method CorvelSqliteDatabase.Initialize()", e.Message);
+    }
+
+    [Fact]
+    public void MissingShippedFileIsAnErrorNamingThePathAndCreatesNothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
+        try
+        {
+            var e = Assert.Throws<FileNotFoundException>(() => DatabaseFile.EnsureCopy(Path.Combine(folder, "absent.db"), folder, "Floerams.db"));
+            Assert.Contains(Path.Combine(folder, "absent.db"), e.Message);
+            Assert.False(File.Exists(Path.Combine(folder, "Floerams.db")));
+            Assert.Throws<FileNotFoundException>(() => DatabaseFile.Open(Path.Combine(folder, "Floerams.db")));
+            Assert.False(File.Exists(Path.Combine(folder, "Floerams.db")));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void UnreadableFileIsAnErrorNamingThePath()
+    {
+        var folder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "Floerams.db");
+            File.WriteAllText(path, "this is not a database, it is a text file of some length ..........................");
+            var e = Assert.Throws<InvalidOperationException>(() => DatabaseFile.Open(path));
+            Assert.Contains(path, e.Message);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+    }
+}
+
+public class TableDaoTests : IDisposable
+{
+    const string Tricky = "it's, \"quoted\"; DROP TABLE hints; -- é";
+    readonly DatabaseFixture db = new();
+
+    public void Dispose() => db.Dispose();
+
+    static List<T> Read<T>(Func<Reference<List<T>>, System.Collections.IEnumerator> get)
+    {
+        var reference = new Reference<List<T>>();
+        RoutineRunner.Run(get(reference));
+        return reference.value;
+    }
+
+    [Fact]
+    public void EmptyTablesReadAsEmpty()
+    {
+        Assert.Empty(Read<DailyMissionData>(db.Dao<DailyMissionDao>().GetEntities));
+        Assert.Empty(Read<HintData>(db.Dao<HintDao>().GetEntities));
+        Assert.Empty(db.Dao<HintDao>().GetIdSet());
+    }
+
+    [Fact]
+    public void DailyMissionIdsIncreaseAndEachAddressesItsOwnRow()
+    {
+        var dao = db.Dao<DailyMissionDao>();
+        var a = new DailyMissionData { questId = "q1", questType = "soft", bundle = Tricky };
+        var b = new DailyMissionData { questId = "q2", questType = "ice", isCompleted = true, bundle = "" };
+        a.entityId = dao.InsertEntity(a);
+        b.entityId = dao.InsertEntity(b);
+        Assert.True(b.entityId > a.entityId);
+
+        a.isCompleted = true;
+        a.isRewardReceived = true;
+        a.bundle = "progress 5";
+        a.questId = "changed"; // never written
+        dao.UpdateEnitity(a);
+        dao.DeleteEntity(b);
+
+        var row = Assert.Single(Read<DailyMissionData>(dao.GetEntities));
+        Assert.Equal((a.entityId, "q1", "soft", true, "progress 5", true),
+            (row.entityId, row.questId, row.questType, row.isCompleted, row.bundle, row.isRewardReceived));
+        var c = new DailyMissionData { questId = "q3" };
+        Assert.True(dao.InsertEntity(c) > b.entityId); // a deleted id is not handed out again
+    }
+
+    [Fact]
+    public void HintsKeepAwkwardTextsAndAMissingIdUpdatesNothing()
+    {
+        var dao = db.Dao<HintDao>();
+        dao.InsertEntity(new HintData { id = "h'1", bundle = Tricky });
+        dao.InsertEntity(new HintData { id = "h2", bundle = null! });
+        dao.UpdateEnitity(new HintData { id = "h2", bundle = "done", isCompleted = true });
+        dao.UpdateEnitity(new HintData { id = "nope", bundle = "x", isCompleted = true });
+
+        var rows = Read<HintData>(dao.GetEntities).OrderBy(h => h.id, StringComparer.Ordinal).ToList();
+        Assert.Equal([("h'1", Tricky, false), ("h2", "done", true)], rows.Select(h => (h.id, h.bundle, h.isCompleted)));
+        Assert.Equal(["h'1", "h2"], dao.GetIdSet().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void MissingTextIsStoredAsEmptyNotNull()
+    {
+        db.Dao<ProductDao>().InsertEntity(new ProductData { id = "p", type = "booster", bundle = null! });
+        using var command = db.database.connection.CreateCommand();
+        command.CommandText = "SELECT typeof(bundle), bundle FROM products";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(("text", ""), (reader.GetString(0), reader.GetString(1)));
+    }
+
+    [Fact]
+    public void FlagsAreStoredAsNumbers()
+    {
+        db.Dao<HintDao>().InsertEntity(new HintData { id = "h", isCompleted = true });
+        using var command = db.database.connection.CreateCommand();
+        command.CommandText = "SELECT typeof(is_completed), is_completed FROM hints";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(("integer", 1L), (reader.GetString(0), reader.GetInt64(1)));
+    }
+}
