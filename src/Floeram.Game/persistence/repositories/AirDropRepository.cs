@@ -1,0 +1,18 @@
+using CorvelFramework;
+
+namespace Floerams.Repo;
+
+[Using]
+public sealed class AirDropRepository : SingleRecordRepository<AirDropState>
+{
+    public const string STATE_KEY = "AirDropRepository/State";
+
+    public event Action<AirDropState>? OnStateReadyEvent;
+
+    protected override string recordKey => STATE_KEY;
+    protected override Type updaterType => typeof(AirDropVersionUpdater);
+
+    protected override void RaiseReady(AirDropState record) => OnStateReadyEvent?.Invoke(record);
+
+    public void SaveState(AirDropState newState) => Write(newState);
+}

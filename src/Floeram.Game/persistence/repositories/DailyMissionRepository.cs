@@ -1,0 +1,51 @@
+using System.Collections;
+using CorvelFramework;
+using Floerams.Db;
+
+namespace Floerams.Repo;
+
+// The player's current daily missions (table daily_missions) and the mission state record.
+[Using]
+public sealed class DailyMissionRepository : Repository
+{
+    public static readonly string STATE_KEY;
+
+    static DailyMissionRepository() => STATE_KEY = "DailyMissionRepository/State";
+
+    public event Action<DailyMissionState>? OnStateReadyEvent;
+    public event Action<List<DailyMissionData>>? OnDataSetReadyEvent;
+
+    private DailyMissionDao dao = null!;
+    internal SyncVersionUpdater versionUpdater = null!;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(DailyMissionsVersionUpdater));
+    }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        dao = GetDatabase<SqliteDatabase>().GetDao<DailyMissionDao>();
+    }
+
+    public override IEnumerator OnBeginSession()
+    {
+        yield return base.OnBeginSession();
+        versionUpdater.CheckForUpdates();
+        var reference = new Reference<List<DailyMissionData>>();
+        yield return dao.GetEntities(reference);
+        OnDataSetReadyEvent?.Invoke(reference.value);
+        var state = ReadRecord<DailyMissionState>(STATE_KEY, versionUpdater)!;
+        OnStateReadyEvent?.Invoke(state);
+    }
+
+    public void SaveState(DailyMissionState state) => Storage.SetCustom(STATE_KEY, state);
+
+    public int InsertMission(DailyMissionData data) => dao.InsertEntity(data);
+
+    public void UpdateMission(DailyMissionData data) => dao.UpdateEnitity(data);
+
+    public void DeleteMission(DailyMissionData data) => dao.DeleteEntity(data);
+}

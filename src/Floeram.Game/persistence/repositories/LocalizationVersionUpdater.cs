@@ -1,0 +1,28 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Db;
+using Floeram.Engine.Timing;
+
+namespace Floerams.Repo;
+
+[Using]
+public sealed class LocalizationVersionUpdater : SyncVersionUpdater
+{
+    internal LocalizationContent content = null!;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<LocalizationContent>();
+    }
+
+    public override void CheckForUpdates()
+    {
+        if (Storage.HasObject(LocalizationRepository.KEY_STATE)) return;
+        // The engine reports the device language with the same codes the saved record uses.
+        var language = (SystemLanguage)(int)EngineContext.current.platform.systemLanguage;
+        if (!content.config.IsValidLanguage(language))
+            language = content.config.defaultLanguage;
+        Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
+    }
+}

@@ -1,0 +1,23 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Db;
+
+namespace Floerams.Repo;
+
+[Using]
+public sealed class PrestigeVersionUpdater : SyncVersionUpdater
+{
+    internal PrestigeContent content = null!;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<PrestigeContent>();
+    }
+
+    public override void CheckForUpdates()
+    {
+        if (!Storage.HasObject(PrestigeRepository.STATE_KEY))
+            Storage.SetCustom(PrestigeRepository.STATE_KEY, content.defaultStatistics.state);
+    }
+}

@@ -1,0 +1,20 @@
+using CorvelFramework;
+
+namespace Floerams.Repo;
+
+[Using]
+public sealed class TurboBoostRepository : SingleRecordRepository<TurboBoostState>
+{
+    public static readonly string STATE_KEY;
+
+    static TurboBoostRepository() => STATE_KEY = "TurboBoostRepository/State";
+
+    public event Action<TurboBoostState>? OnStateReadyEvent;
+
+    protected override string recordKey => STATE_KEY;
+    protected override Type updaterType => typeof(TurboBoostVersionUpdater);
+
+    protected override void RaiseReady(TurboBoostState record) => OnStateReadyEvent?.Invoke(record);
+
+    public void SaveState(TurboBoostState state) => Write(state);
+}

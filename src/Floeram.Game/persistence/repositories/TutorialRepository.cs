@@ -1,0 +1,20 @@
+using CorvelFramework;
+
+namespace Floerams.Repo;
+
+[Using]
+public sealed class TutorialRepository : SingleRecordRepository<TutorialState>
+{
+    public static readonly string STATE_KEY;
+
+    static TutorialRepository() => STATE_KEY = "TutorialRepository/State";
+
+    public event Action<TutorialState>? OnStateReadyEvent;
+
+    protected override string recordKey => STATE_KEY;
+    protected override Type updaterType => typeof(TutorialVersionUpdater);
+
+    protected override void RaiseReady(TutorialState record) => OnStateReadyEvent?.Invoke(record);
+
+    public void SaveState(TutorialState state) => Write(state);
+}

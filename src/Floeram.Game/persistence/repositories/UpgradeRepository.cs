@@ -1,0 +1,48 @@
+using System.Collections;
+using CorvelFramework;
+using Floerams.Db;
+
+namespace Floerams.Repo;
+
+// One progress entry per upgrade.
+[Using]
+public sealed class UpgradeRepository : Repository
+{
+    public const string UPGRADE_DATA_SET_KEY = "FloeramRepository/UpgradeDataSet";
+
+    public event Action<FloeramUpgradeDataSet>? OnDataSetReadyEvent;
+
+    internal SyncVersionUpdater versionUpdater = null!;
+    private readonly OrderedDictionary<string, FloeramUpgradeData> dataMap = new();
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(UpgradeVersionUpdater));
+    }
+
+    public override IEnumerator OnBeginSession()
+    {
+        yield return base.OnBeginSession();
+        versionUpdater.CheckForUpdates();
+        var set = ReadRecord<FloeramUpgradeDataSet>(UPGRADE_DATA_SET_KEY, versionUpdater)!;
+        RepositorySets.Refill(dataMap, set.set, data => data.id, UPGRADE_DATA_SET_KEY);
+        OnDataSetReadyEvent?.Invoke(new FloeramUpgradeDataSet { set = dataMap.Values.Select(data => data.Clone()).ToList() });
+    }
+
+    public void SaveData(FloeramUpgradeData data)
+    {
+        dataMap[data.id] = data.Clone();
+        WriteDataSet();
+    }
+
+    public void SaveDataSet(IEnumerable<FloeramUpgradeData> dataSet)
+    {
+        foreach (var data in dataSet)
+            dataMap[data.id] = data.Clone();
+        WriteDataSet();
+    }
+
+    private void WriteDataSet() =>
+        Storage.SetCustom(UPGRADE_DATA_SET_KEY, new FloeramUpgradeDataSet { set = new List<FloeramUpgradeData>(dataMap.Values) });
+}

@@ -1,0 +1,82 @@
+using Floeram.Engine.Platform;
+using Floeram.Engine.Timing;
+using Floeram.Game.Tests.Persistence;
+using Floerams.Db;
+using Floerams.Repo;
+using DeviceLanguage = Floeram.Engine.Platform.SystemLanguage;
+using SystemLanguage = Floerams.Repo.SystemLanguage;
+
+namespace Floeram.Game.Tests.Content;
+
+// First records come from the shipped default assets, and a stored record is never touched again.
+public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposable
+{
+    private readonly ShippedContent shipped;
+    private readonly StorageFixture storage = new();
+
+    public SingleRecordSeedingTests(ShippedContent shipped) => this.shipped = shipped;
+
+    public void Dispose() => storage.Dispose();
+
+    public static TheoryData<string, Func<ShippedContent, SyncVersionUpdater>, Func<string>, string> Seeds => new()
+    {
+        { PrestigeRepository.STATE_KEY, c => new PrestigeVersionUpdater { content = c.prestige }, Json<PrestigeState>(PrestigeRepository.STATE_KEY),
+            """{"level":1,"experience":0,"isInfoWatched":false}""" },
+        { SettingsRepository.SETTINGS_PREFS_KEY, c => new SettingsVersionUpdater { content = c.settings }, Json<SettingsState>(SettingsRepository.SETTINGS_PREFS_KEY),
+            """{"language":"","isMusicEnabled":true,"isSoundsEnabled":true,"isVibrationEnabled":true}""" },
+        { TurboBoostRepository.STATE_KEY, c => new TurboBoostVersionUpdater { content = c.turboBoost }, Json<TurboBoostState>(TurboBoostRepository.STATE_KEY),
+            """{"isUnlocked":false}""" },
+        { AirDropRepository.STATE_KEY, c => new AirDropVersionUpdater { content = c.airDrops }, Json<AirDropState>(AirDropRepository.STATE_KEY),
+            """{"isLocked":true}""" },
+        { TutorialRepository.STATE_KEY, c => new TutorialVersionUpdater { content = c.tutorial }, Json<TutorialState>(TutorialRepository.STATE_KEY),
+            """{"isCompleted":false,"version":1,"stageId":"","stageBundle":""}""" },
+        { DailyMissionRepository.STATE_KEY, c => new DailyMissionsVersionUpdater { content = c.missions }, Json<DailyMissionState>(DailyMissionRepository.STATE_KEY),
+            """{"isLocked":true,"restSecondsToReset":0}""" },
+        { LocationRepository.STATE_KEY, c => new LocationVersionUpdater { content = c.locations }, Json<LocationState>(LocationRepository.STATE_KEY),
+            """{"selectedLocationId":"frost_bay"}""" },
+    };
+
+    private static Func<string> Json<T>(string key) where T : class => () => RecordJson.ToJson(Storage.GetCustom<T>(key, null));
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void The_first_record_is_the_shipped_default_and_a_stored_one_stays(string key, Func<ShippedContent, SyncVersionUpdater> updater,
+        Func<string> stored, string expected)
+    {
+        updater(shipped).CheckForUpdates();
+        Assert.Equal(expected, stored());
+
+        storage.prefs.values[key] = "kept as it is";
+        updater(shipped).CheckForUpdates();
+        Assert.Equal("kept as it is", storage.prefs.values[key]);
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Russian, SystemLanguage.Russian)]
+    [InlineData(DeviceLanguage.English, SystemLanguage.English)]
+    [InlineData(DeviceLanguage.German, SystemLanguage.English)]
+    public void The_first_language_is_the_device_one_when_shipped_else_the_default(DeviceLanguage device, SystemLanguage expected)
+    {
+        using var host = new TestHost(new EngineOptions { localPlatform = new LocalPlatformOptions { systemLanguage = device } });
+
+        new LocalizationVersionUpdater { content = shipped.localization }.CheckForUpdates();
+
+        Assert.Equal(expected, Storage.GetCustom<LocalizationState>(LocalizationRepository.KEY_STATE, null)!.language);
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_kept_aside_and_the_session_goes_on_with_the_default()
+    {
+        storage.prefs.values[PrestigeRepository.STATE_KEY] = Storage.Encrypt("{not json");
+        var repository = new PrestigeRepository { versionUpdater = new PrestigeVersionUpdater { content = shipped.prestige } };
+        PrestigeState? delivered = null;
+        repository.OnStateReadyEvent += state => delivered = state;
+
+        using var host = new TestHost();
+        ContentTestKit.Run(host, repository.OnBeginSession());
+
+        Assert.Equal(1, delivered!.level);
+        Assert.True(repository.isActiveSession);
+        Assert.True(Storage.HasObject(PrestigeRepository.STATE_KEY + Storage.UNREADABLE_SUFFIX));
+    }
+}
