@@ -12,7 +12,7 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
 
     public event Action<object>? OnSaveGameEvent;
 
-    private IEconomyApp? app;
+    private AppObserver? observer;
     private CorvelAsyncRepositoryLayer? sessionLayer;
     private GameTimeInteractor? gameTimeInteractor;
     private int currentSecondTicks;
@@ -21,7 +21,7 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
     public override void OnPrepare()
     {
         base.OnPrepare();
-        app = EconomyPlatform.app;
+        observer = GetApplication<App>().observer;
         sessionLayer = GetRepositoryLayer<ICorvelRepositoryLayer?>() as CorvelAsyncRepositoryLayer;
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
     }
@@ -38,8 +38,8 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
         sessionLayer?.RemoveOnBeginSessionListener(this);
         if (!isListening) return;
         isListening = false;
-        app!.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
-        app.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
+        observer!.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
         gameTimeInteractor!.OnSecondTickEvent -= OnSecondTick;
     }
 
@@ -48,8 +48,8 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
         if (!isListening)
         {
             isListening = true;
-            app!.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
-            app.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
+            observer!.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
+            observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
             gameTimeInteractor!.OnSecondTickEvent += OnSecondTick;
         }
         yield break;

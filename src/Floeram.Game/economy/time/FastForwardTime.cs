@@ -40,7 +40,14 @@ public sealed class FastForwardTimeInteractor : CorvelInteractor
     private readonly OrderedSet<IFastForwardTimeTimeAggregator> aggregators = new();
     private readonly OrderedSet<IFastForwardTimeHandler> handlers = new();
 
-    public bool isRewinding { get; private set; }
+    /// <summary>The one routine every rewind runs on.</summary>
+    public Routine rewindTimeRoutine { get; private set; } = null!;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        rewindTimeRoutine = RoutineScope.NewRoutine();
+    }
 
     public void AddAggreagator(IFastForwardTimeTimeAggregator aggregator) => aggregators.Add(aggregator);
     public void RemoveAggregator(IFastForwardTimeTimeAggregator aggregator) => aggregators.Remove(aggregator);
@@ -57,43 +64,10 @@ public sealed class FastForwardTimeInteractor : CorvelInteractor
     }
 
     /// <summary>Runs the rewind and waits for it; ends at once, without rewinding, while another one runs.</summary>
-    public IEnumerator RewindTimeAsync(object sender, FastForwardTimeArgs args)
-    {
-        if (isRewinding) return Empty();
-        return Exclusive(RewindTimeRoutine(sender, args));
-    }
+    public IEnumerator RewindTimeAsync(object sender, FastForwardTimeArgs args) =>
+        rewindTimeRoutine.TryJoin(RewindTimeRoutine(sender, args));
 
     /// <summary>Starts the rewind without waiting; dropped while another one runs.</summary>
-    public void RewindTimeSync(object sender, FastForwardTimeArgs args)
-    {
-        if (isRewinding) return;
-        EconomyPlatform.app.Launch(Exclusive(RewindTimeRoutine(sender, args)));
-    }
-
-    // Marks the shared slot busy from the first step to the end, also when a participant fails.
-    private IEnumerator Exclusive(IEnumerator body)
-    {
-        isRewinding = true;
-        while (true)
-        {
-            bool moved;
-            try
-            {
-                moved = body.MoveNext();
-            }
-            catch
-            {
-                isRewinding = false;
-                throw;
-            }
-            if (!moved) break;
-            yield return body.Current;
-        }
-        isRewinding = false;
-    }
-
-    private static IEnumerator Empty()
-    {
-        yield break;
-    }
+    public void RewindTimeSync(object sender, FastForwardTimeArgs args) =>
+        rewindTimeRoutine.TryRun(RewindTimeRoutine(sender, args));
 }

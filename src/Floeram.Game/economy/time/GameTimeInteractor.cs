@@ -2,6 +2,8 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Client;
 using Floerams.Repo;
+using Floerams.Services;
+using Floeram.Engine.Timing;
 
 namespace Floerams.Economy;
 
@@ -16,7 +18,7 @@ public interface IGameTimePostInitilializer
 /// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus.
 /// </summary>
 [Using]
-public sealed class GameTimeInteractor : CorvelInteractor
+public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
 {
     public const string START_GAME_KEY = "start_game";
     public const string FOCUS_GAME_KEY = "focus_game";
@@ -28,7 +30,8 @@ public sealed class GameTimeInteractor : CorvelInteractor
     public double timeBetweenSessionsSeconds { get; private set; }
 
     private GameTimeLoader? timeLoader;
-    private IEconomyApp? app;
+    private AppLooper? looper;
+    private AppObserver? observer;
     private GameTimeRepository? repository;
     private FastForwardTimeInteractor? fastForwardTimeInteractor;
     private readonly OrderedSet<IGameTimePostInitilializer> postInitilializers = new();
@@ -44,7 +47,9 @@ public sealed class GameTimeInteractor : CorvelInteractor
     public override void OnPrepare()
     {
         base.OnPrepare();
-        app = EconomyPlatform.app;
+        var app = GetApplication<App>();
+        looper = app.looper;
+        observer = app.observer;
         repository = GetRepository<GameTimeRepository>();
         fastForwardTimeInteractor = GetInteractor<FastForwardTimeInteractor>();
     }
@@ -52,12 +57,12 @@ public sealed class GameTimeInteractor : CorvelInteractor
     public override void OnStop()
     {
         base.OnStop();
-        if (!isListening || app == null) return;
+        if (!isListening) return;
         isListening = false;
-        app.OnUpdateEvent.RemoveListener(OnUpdate);
-        app.OnApplicationFocusedEvent.RemoveListener(OnApplicationFocused);
-        app.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
-        app.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
+        looper!.OnUpdateEvent.RemoveListener(OnUpdate);
+        observer!.OnApplicationFocusedEvent.RemoveListener(OnApplicationFocused);
+        observer.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
     }
 
     public void AddPostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Add(postInitializer);
@@ -75,10 +80,10 @@ public sealed class GameTimeInteractor : CorvelInteractor
             yield return postInitializer.PostInitialize();
 
         isListening = true;
-        app!.OnUpdateEvent.AddListener(OnUpdate);
-        app.OnApplicationFocusedEvent.AddListener(OnApplicationFocused);
-        app.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
-        app.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
+        looper!.OnUpdateEvent.AddListener(OnUpdate);
+        observer!.OnApplicationFocusedEvent.AddListener(OnApplicationFocused);
+        observer.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
     }
 
     private IEnumerator UpdateTimeByDate()
@@ -126,21 +131,20 @@ public sealed class GameTimeInteractor : CorvelInteractor
         timeState.nowSecondsUTC += difference;
         timeState.sessionDurationSeconds += difference;
         timeState.notSleepDeviceSeconds = elapsed;
-        if (!fastForwardTimeInteractor!.isRewinding)
-            app!.Launch(FocusRewind(new FastForwardTimeArgs(FOCUS_GAME_KEY, difference)));
-        EconomyAnalytics.current.LogGameResumed(unchecked((int)timeState.sessionDurationSeconds));
+        fastForwardTimeInteractor!.rewindTimeRoutine.TryRun(FocusRewind(new FastForwardTimeArgs(FOCUS_GAME_KEY, difference)));
+        SystemAnalytics.LogGameResumed(unchecked((int)timeState.sessionDurationSeconds));
     }
 
     // The clock is saved once the span is paid, so a crash afterwards cannot pay it again at the next start.
     private IEnumerator FocusRewind(FastForwardTimeArgs args)
     {
-        yield return fastForwardTimeInteractor!.RewindTimeAsync(this, args);
+        yield return fastForwardTimeInteractor!.RewindTimeRoutine(this, args);
         Save();
     }
 
     private void OnApplicationReleased()
     {
-        EconomyAnalytics.current.LogGamePaused(unchecked((int)timeState!.sessionDurationSeconds));
+        SystemAnalytics.LogGamePaused(unchecked((int)timeState!.sessionDurationSeconds));
         Save();
     }
 
@@ -170,15 +174,15 @@ public sealed class GameTimeLoader : CorvelDomainComponent
         if (gameTimeCaller != null)
             yield return gameTimeCaller.RequestTimeNow(isSuccess, error, timeNow);
         if (!isSuccess.value)
-            timeNow.value = EconomyPlatform.clock.Now.ToUniversalTime();
+            timeNow.value = EngineContext.current.platform.Now.ToUniversalTime();
     }
 
     /// <summary>Whole seconds of the device's monotonic clock, in 64-bit integers so long uptimes stay exact.</summary>
-    public long LoadNotSleepDeviceElapsedSeconds() => EconomyPlatform.clock.ElapsedRealtimeMillis() / 1000;
+    public long LoadNotSleepDeviceElapsedSeconds() => EngineContext.current.platform.ElapsedRealtimeMillis() / 1000;
 }
 
 public static class GameTimeInteractorExtensions
 {
     public static TimeSpan GetLifetime(this GameTimeInteractor interactor) =>
-        EconomyPlatform.clock.Now.ToUniversalTime() - interactor.firstPlayTime;
+        EngineContext.current.platform.Now.ToUniversalTime() - interactor.firstPlayTime;
 }
