@@ -183,6 +183,14 @@ public sealed class EconomyFixture : IDisposable
         host.Dispose();
     }
 
+    /// <summary>The process dies: nothing is told, nothing saves.</summary>
+    public void Crash()
+    {
+        singletons!.Dispose();
+        singletons = null;
+        DisposeHost();
+    }
+
     public void Focus(bool focused)
     {
         host.context.loop.PostFocus(focused);
@@ -204,6 +212,29 @@ public sealed class EconomyFixture : IDisposable
         try { Directory.Delete(root, true); }
         catch (IOException) { }
     }
+
+    /// <summary>The text form of every analytics event the local back end received, in order.</summary>
+    public List<(string name, IReadOnlyDictionary<string, string> texts)> events =>
+        ((Floeram.Engine.Platform.LocalPlatformServices)host.context.platform).analytics.records
+        .Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+
+    /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
+    public void Run(IEnumerator routine)
+    {
+        var done = false;
+        RoutineScope.Launch(Then(routine, () => done = true));
+        for (var i = 0; i < 20 && !done; i++) host.Step(0.016f);
+        Assert.True(done);
+    }
+
+    private static IEnumerator Then(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    public void Rewind(string type, long seconds) =>
+        Run(Get<FastForwardTimeInteractor>().RewindTimeAsync(this, new FastForwardTimeArgs(type, seconds)));
 
     public static T Get<T>() => GameApp.GetInteractor<T>();
 
@@ -245,6 +276,10 @@ public sealed class EconomyFixture : IDisposable
         iceberg.m_params.m_multiplierId = TestProfile.WorldGroup;
         iceberg.m_params.m_incomePerPass = new BigNumber(7);
         iceberg.transform.SetParent(go.transform);
+        var sos = new GameObject("Sos").AddComponent<FloeramPassShipIncomeController>();
+        sos.m_params.m_multiplierId = TestProfile.WorldGroup;
+        sos.m_params.m_incomePerPassShip = new BigNumber(11);
+        sos.transform.SetParent(go.transform);
         return go;
     }
 
@@ -266,3 +301,35 @@ public sealed class EconomyFixture : IDisposable
             File.Copy(file, file.Replace(from, to), true);
     }
 }
+
+/// <summary>The offline-income popup as a test sees it.</summary>
+public sealed class FakeOfflinePopup : IOfflineCollectedPopup, IOfflineCollectedPopupShower
+{
+    public AutoEvent OnIncomeDoubledEvent { get; } = new();
+    public AutoEvent OnCloseClickedEvent { get; } = new();
+    public OfflineCollectedArgs? currentArgs { get; private set; }
+    public int shows, hides;
+
+    public IOfflineCollectedPopup ShowOfflineCollectedPopup()
+    {
+        shows++;
+        return this;
+    }
+
+    public void Setup(OfflineCollectedArgs args) => currentArgs = args;
+
+    public void Hide() => hides++;
+}
+
+/// <summary>The ship and its engine as the income controllers see them.</summary>
+public sealed class FakeShip : IFloeramIncomeShip, IFloeramStepSource
+{
+    public AutoEvent<Behaviour> OnPassObjectEvent { get; } = new();
+    public AutoEvent<Vector3> OnStepEvent { get; } = new();
+    public IFloeramStepSource engine => this;
+}
+
+public class TestIceberg : Behaviour, IIcebergIncomeSource { }
+public sealed class TestSpecialIceberg : TestIceberg { }
+public class TestSosPlace : Behaviour, ISosShipIncomeSource { }
+public sealed class TestDerivedSosPlace : TestSosPlace { }
