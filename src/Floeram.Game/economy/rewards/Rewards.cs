@@ -56,7 +56,10 @@ public sealed class SoftCurrencyReward : ISoftCurrencyReward, ISpritableReward, 
     public string type { get; set; } = "";
     public Sprite? spriteIcon { get; set; }
     public BigNumber softCurrencyCount { get; set; }
-    public string text => softCurrencyCount.ToString(BigNumber.FORMAT_DYNAMIC_3_C);
+    // The screen's suffix dictionary follows the language once localization provides it.
+    public string text => softCurrencyCount.ToString(BigNumber.FORMAT_DYNAMIC_3_C, SuffixDictionary);
+
+    private static readonly IBigNumberDictionary SuffixDictionary = new BigNumberDictionaryEN();
 }
 
 public sealed class HardCurrencyReward : IHardCurrencyReward, ISpritableReward, ITextableReward
