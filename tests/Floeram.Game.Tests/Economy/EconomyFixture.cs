@@ -135,6 +135,8 @@ public sealed class EconomyFixture : IDisposable
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
+        // A scope left by an earlier engine would never be stepped by this one.
+        if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
         Floeram.Engine.Assets.AssetTypes.RegisterAssembly(typeof(GameApp).Assembly);
         Templates.Register(MultiplierSystemInteractor.SCHEME_PATH, BuildScheme);
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
