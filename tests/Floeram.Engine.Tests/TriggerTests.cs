@@ -13,6 +13,18 @@ public sealed class TriggerLog : Behaviour
     protected override void OnTriggerExit(Collider other) => events.Add("exit:" + other.name);
 }
 
+/// <summary>Breaks what it meets and drops a new trigger, the way a pass of a scene object does.</summary>
+public sealed class Breaker : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        other.gameObject.SetActive(false);
+        var drop = new GameObject("drop");
+        drop.AddComponent<SphereCollider>();
+        drop.transform.position = transform.position;
+    }
+}
+
 public class TriggerTests : IDisposable
 {
     private readonly TestHost _host = new();
@@ -100,6 +112,17 @@ public class TriggerTests : IDisposable
         _ship.transform.position = _berg.transform.position + new Vector3(offset, 5, -offset); // height is ignored
         FixedStep();
         Assert.Equal(overlaps, _shipLog.events.Count == 1);
+    }
+
+    [Fact]
+    public void ListenersMayDeactivateAndCreateCollidersDuringThePass()
+    {
+        _ship.AddComponent<Breaker>();
+        _ship.transform.position = _berg.transform.position;
+        FixedStep();
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:drop"], _shipLog.events);
+        Assert.False(_berg.activeSelf);
     }
 
     [Fact]

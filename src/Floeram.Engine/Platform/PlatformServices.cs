@@ -45,7 +45,7 @@ public sealed class LocalPlatformServices : IPlatformServices
     private readonly List<string> _openedUrls = new();
     private readonly LocalAnalyticsBackend _analytics = new();
 
-    public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext context)
+    public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext? context = null)
     {
         _o = options;
         deviceModel = options.deviceModel ?? settings.Get("deviceModel") ?? "Desktop";

@@ -21,9 +21,10 @@ public interface IAdNetwork
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
-    private readonly EngineContext _context;
+    private readonly EngineContext? _context;
 
-    public LocalAdNetwork(EngineContext context) => _context = context;
+    /// <summary>Results go to <paramref name="context"/>'s next frame, or the current context's when none is given.</summary>
+    public LocalAdNetwork(EngineContext? context = null) => _context = context;
 
     public bool ready { get; set; } = true;
     public AdShowResult nextResult { get; set; } = AdShowResult.Finished;
@@ -50,7 +51,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         showCount++;
         lastPlacement = placementId;
         var result = ready ? nextResult : AdShowResult.Failed;
-        _context.Post(() => onResult(result));
+        (_context ?? EngineContext.current).Post(() => onResult(result));
     }
 }
 

@@ -104,55 +104,20 @@ internal sealed class SceneState
         _pendingStart.Clear();
     }
 
-    internal void RunUpdate()
-    {
-        var list = hookLists[HookList.Update];
-        list.Compact();
-        int n = list.count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list.items[i];
-            if (b == null) continue;
-            try { b.CallUpdate(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    internal void RunUpdate() => RunPass(HookList.Update, false);
 
-    internal void RunFixedUpdate()
-    {
-        var list = hookLists[HookList.FixedUpdate];
-        list.Compact();
-        int n = list.count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list.items[i];
-            if (b == null) continue;
-            try { b.CallFixedUpdate(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    internal void RunFixedUpdate() => RunPass(HookList.FixedUpdate, false);
 
-    internal void RunLateUpdate()
-    {
-        var list = hookLists[HookList.LateUpdate];
-        list.Compact();
-        int n = list.count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list.items[i];
-            if (b == null) continue;
-            try { b.CallLateUpdate(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    internal void RunLateUpdate() => RunPass(HookList.LateUpdate, false);
 
-    internal void DeliverPause(bool paused) => Deliver(HookList.Pause, b => b.CallOnApplicationPause(paused));
+    internal void DeliverPause(bool paused) => RunPass(HookList.Pause, paused);
 
-    internal void DeliverFocus(bool focused) => Deliver(HookList.Focus, b => b.CallOnApplicationFocus(focused));
+    internal void DeliverFocus(bool focused) => RunPass(HookList.Focus, focused);
 
-    internal void DeliverQuit() => Deliver(HookList.Quit, b => b.CallOnApplicationQuit());
+    internal void DeliverQuit() => RunPass(HookList.Quit, false);
 
-    private void Deliver(int slot, Action<Behaviour> call)
+    /// <summary>One hook on every registered behaviour; entries added during the pass wait for the next one.</summary>
+    private void RunPass(int slot, bool arg)
     {
         var list = hookLists[slot];
         list.Compact();
@@ -161,7 +126,18 @@ internal sealed class SceneState
         {
             var b = list.items[i];
             if (b == null) continue;
-            try { call(b); }
+            try
+            {
+                switch (slot)
+                {
+                    case HookList.Update: b.CallUpdate(); break;
+                    case HookList.FixedUpdate: b.CallFixedUpdate(); break;
+                    case HookList.LateUpdate: b.CallLateUpdate(); break;
+                    case HookList.Pause: b.CallOnApplicationPause(arg); break;
+                    case HookList.Focus: b.CallOnApplicationFocus(arg); break;
+                    default: b.CallOnApplicationQuit(); break;
+                }
+            }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -181,11 +157,11 @@ internal sealed class SceneState
         foreach (var o in changed)
         {
             if (o.isDestroyed || o.activeInHierarchyFlag != now) continue;
-            var comps = o.componentList;
-            for (int i = 0; i < comps.Count; i++)
+            // A snapshot: hooks may add or destroy components of this object.
+            foreach (var c in o.componentList.ToArray())
             {
                 if (o.activeInHierarchyFlag != now) break;
-                if (comps[i] is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
+                if (c is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
                 if (now)
                 {
                     if (!b.awakened) Awaken(b);
@@ -225,13 +201,12 @@ internal sealed class SceneState
 
     private void WakeDeferred()
     {
-        for (int i = 0; i < _deferredAwake.Count; i++) _deferredAwake[i].awakeDeferred = false;
-        for (int i = 0; i < _deferredAwake.Count; i++)
-        {
-            var b = _deferredAwake[i];
-            if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
-        }
+        // Taken out first: an Awake may instantiate another template, which wakes its own objects.
+        var batch = _deferredAwake.ToArray();
         _deferredAwake.Clear();
+        foreach (var b in batch) b.awakeDeferred = false;
+        foreach (var b in batch)
+            if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
     }
 
     // ---- destroy ------------------------------------------------------------------------------

@@ -30,8 +30,10 @@ public sealed class Template : EngineObject
     public T Instantiate<T>(Transform? parent = null) where T : Component
     {
         var root = Instantiate(parent);
-        return root.GetComponent<T>() ??
-               throw new InvalidOperationException($"The template {path} has no {typeof(T).Name} on its root object");
+        var component = root.GetComponent<T>();
+        if (component != null) return component;
+        DestroyImmediate(root); // leave no orphan behind a failed call
+        throw new InvalidOperationException($"The template {path} has no {typeof(T).Name} on its root object");
     }
 }
 

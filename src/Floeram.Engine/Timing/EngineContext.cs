@@ -81,8 +81,6 @@ public sealed class EngineContext : IDisposable
     private EngineContext(EngineOptions o, bool fresh)
     {
         log = new LogHub(o.echoLogToStderr ?? !fresh);
-        // Become current first: constructors below create no scene objects, but logging must reach this hub.
-        s_current = this;
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
         {
@@ -93,7 +91,8 @@ public sealed class EngineContext : IDisposable
         Directory.CreateDirectory(dataFolder);
         streamingAssetsFolder = o.streamingAssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         version = o.version;
-        settings = o.settings ?? (fresh ? AppSettings.Empty() : AppSettings.LoadBesideProgram());
+        // Fresh contexts ignore the environment too, so a developer's FLOERAM_* variables cannot leak into tests.
+        settings = o.settings ?? (fresh ? AppSettings.Empty(_ => null) : AppSettings.LoadBesideProgram());
         platform = o.platform ?? new LocalPlatformServices(settings, o.localPlatform, this);
         audio = o.audio ?? new NullAudioBackend();
         _httpHandler = o.httpHandler;
@@ -103,6 +102,7 @@ public sealed class EngineContext : IDisposable
         resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
         loop = new EngineLoop(this);
+        s_current = this;
     }
 
     /// <summary>Creates the process's engine (the desktop program) and makes it current.</summary>

@@ -9,7 +9,7 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 /// A GET over HttpClient on a worker; the game polls <see cref="isDone"/> once a frame (or yields the
 /// operation from <see cref="SendWebRequest"/>). Any status counts as a response: check <see cref="responseCode"/>.
 /// </summary>
-public sealed class WebRequest : IDisposable
+public sealed class EngineWebRequest : IDisposable
 {
     private volatile bool _done;
     private CancellationTokenSource? _cts;
@@ -20,6 +20,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request is abandoned; 0 waits without limit.</summary>
     public int timeout { get; set; }
 
+    /// <summary>Test hook: a timeout finer than whole seconds.</summary>
+    internal TimeSpan? timeoutSpan { get; set; }
+
     public bool isDone => _done;
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
     public string? error { get; private set; }
@@ -27,15 +30,16 @@ public sealed class WebRequest : IDisposable
     /// <summary>The response body as text (null when there was no response).</summary>
     public string? text { get; private set; }
 
-    private WebRequest(string url) => this.url = url;
+    private EngineWebRequest(string url) => this.url = url;
 
-    public static WebRequest Get(string url) => new(url);
+    public static EngineWebRequest Get(string url) => new(url);
 
     public WebRequestOperation SendWebRequest()
     {
         if (_cts != null) throw new InvalidOperationException("The request was already sent");
         var http = EngineContext.current.http;
-        _cts = timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeout)) : new CancellationTokenSource();
+        var limit = timeoutSpan ?? (timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
+        _cts = limit == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(limit);
         var token = _cts.Token;
         _ = Task.Run(async () =>
         {
@@ -91,9 +95,9 @@ public sealed class WebRequest : IDisposable
 
 public sealed class WebRequestOperation : AsyncOperation
 {
-    public WebRequest request { get; }
+    public EngineWebRequest request { get; }
 
-    internal WebRequestOperation(WebRequest request) => this.request = request;
+    internal WebRequestOperation(EngineWebRequest request) => this.request = request;
 
     public override bool isDone => request.isDone;
 }

@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using System.Text;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Input;
+using Floeram.Engine.Net;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+
+namespace Floeram.Engine.Tests;
+
+public class PlatformTests : IDisposable
+{
+    private readonly TestHost _host = new(new EngineOptions
+    {
+        localPlatform = new LocalPlatformOptions
+        {
+            utcNow = () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc),
+            timeZone = TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2"),
+            elapsedRealtimeMillis = () => 123_456_789_000L,
+            systemLanguage = SystemLanguage.Russian,
+            deviceModel = "TestPhone",
+        },
+        audio = new RecordingAudioBackend(),
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    private IPlatformServices Platform => _host.context.platform;
+
+    [Fact]
+    public void InjectedClocksAndDeviceFactsAreReported()
+    {
+        Assert.Equal(new DateTime(2026, 1, 2, 5, 4, 5), Platform.Now);
+        Assert.Equal(DateTimeKind.Utc, Platform.UtcNow.Kind);
+        Assert.Equal(123_456_789_000L, Platform.ElapsedRealtimeMillis());
+        Assert.Equal((SystemLanguage.Russian, "TestPhone"), (Platform.systemLanguage, Platform.deviceModel));
+    }
+
+    [Theory]
+    [InlineData("ru-RU", SystemLanguage.Russian)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("nb-NO", SystemLanguage.Norwegian)]
+    [InlineData("sw-KE", SystemLanguage.Unknown)]
+    public void CulturesMapToSystemLanguages(string culture, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemLanguages.FromCulture(new System.Globalization.CultureInfo(culture)));
+
+    [Theory]
+    [InlineData(true, AdShowResult.Finished, AdShowResult.Finished)]
+    [InlineData(true, AdShowResult.Skipped, AdShowResult.Skipped)]
+    [InlineData(false, AdShowResult.Finished, AdShowResult.Failed)]
+    public void LocalAdNetworkReportsTheResultAFrameLater(bool ready, AdShowResult configured, AdShowResult expected)
+    {
+        var ads = (LocalAdNetwork)Platform.adNetwork;
+        ads.ready = ready;
+        ads.nextResult = configured;
+        AdShowResult? got = null;
+        ads.Show("rewardedVideo", r => got = r);
+        Assert.Null(got);
+        _host.Step(0.01f);
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public async Task AppPlatformCheckCompletesOnAWorkerThread()
+    {
+        var sdk = (LocalAppPlatformSdk)Platform.appPlatformSdk;
+        int main = Environment.CurrentManagedThreadId, worker = main;
+        sdk.CheckAndFixDependenciesAsync(_ =>
+        {
+            worker = Environment.CurrentManagedThreadId;
+            sdk.SetAnalyticsCollectionEnabled(true);
+        });
+        await sdk.lastCheck!.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.NotEqual(main, worker);
+        Assert.True(sdk.analyticsCollectionEnabled);
+    }
+
+    [Fact]
+    public void OpenUrlIsRecordedAndNotLaunchedInTests()
+    {
+        Platform.OpenUrl("https://example.org/privacy");
+        Assert.Equal(["https://example.org/privacy"], ((LocalPlatformServices)Platform).openedUrls);
+    }
+
+    [Fact]
+    public void DebugLogReachesCapturingSinks()
+    {
+        Debug.Log("hello");
+        Debug.LogWarning("careful");
+        Assert.Equal(["hello", "careful"], _host.logs.entries.Select(e => e.message));
+    }
+
+    [Fact]
+    public void InputFeedBecomesFrameStateAtFrameStart()
+    {
+        InputFeed.SetMousePosition(new Vector2(10, 20));
+        InputFeed.SetMouseButton(0, true);
+        InputFeed.SetMouseButton(0, false); // a click between two frames
+        InputFeed.TouchDown(3, new Vector2(5, 5));
+        Assert.Equal(0, Input.Input.touchCount);
+        _host.Step(0.01f);
+        Assert.True(Input.Input.GetMouseButtonDown(0) && Input.Input.GetMouseButtonUp(0));
+        Assert.Equal(new Vector2(10, 20), Input.Input.mousePosition);
+        Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).phase);
+        InputFeed.TouchMove(3, new Vector2(8, 5));
+        _host.Step(0.01f);
+        Assert.False(Input.Input.GetMouseButtonDown(0));
+        Assert.Equal((TouchPhase.Moved, new Vector2(3, 0)), (Input.Input.GetTouch(0).phase, Input.Input.GetTouch(0).deltaPosition));
+        InputFeed.TouchUp(3, new Vector2(8, 5));
+        _host.Step(0.01f);
+        Assert.Equal(TouchPhase.Ended, Input.Input.GetTouch(0).phase);
+        _host.Step(0.01f);
+        Assert.Equal(0, Input.Input.touchCount);
+    }
+
+    [Fact]
+    public void AudioSourceStopsWhenDisabled()
+    {
+        var backend = (RecordingAudioBackend)_host.context.audio;
+        var source = new GameObject("music").AddComponent<AudioSource>();
+        source.clip = new AudioClip("main_theme");
+        source.loop = true;
+        source.Play();
+        Assert.True(source.isPlaying);
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        Assert.Equal([AudioCall.Play, AudioCall.Stop], backend.records.Select(r => r.call));
+    }
+}
+
+public class WebRequestTests : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly TestHost _host = new();
+
+    public WebRequestTests() => _listener.Start();
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _host.Dispose();
+    }
+
+    private string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+
+    private async Task Serve(string response, bool hang = false)
+    {
+        using var client = await _listener.AcceptTcpClientAsync();
+        var stream = client.GetStream();
+        var buffer = new byte[4096];
+        // The request head is small; one read is enough for this test server.
+        _ = await stream.ReadAsync(buffer);
+        if (hang)
+        {
+            await Task.Delay(3000);
+            return;
+        }
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
+    }
+
+    private EngineWebRequest RunToEnd(EngineWebRequest request)
+    {
+        var owner = new GameObject().AddComponent<Host>();
+        owner.StartRoutine(Send());
+        for (int i = 0; i < 500 && !request.isDone; i++)
+        {
+            Thread.Sleep(10);
+            _host.Step(0.01f);
+        }
+        Assert.True(request.isDone);
+        return request;
+
+        IEnumerator Send() { yield return request.SendWebRequest(); }
+    }
+
+    [Fact]
+    public async Task ResponseTextAndRawHeadersArriveWhateverTheStatus()
+    {
+        var server = Serve("HTTP/1.1 404 Not Found\r\nDate: Fri, 26 Dec 2026 01:02:03 GMT\r\nContent-Length: 4\r\nConnection: close\r\n\r\nnope");
+        var r = RunToEnd(EngineWebRequest.Get(Url));
+        Assert.Equal((WebRequestResult.ProtocolError, 404L, "nope"), (r.result, r.responseCode, r.text));
+        Assert.Equal("Fri, 26 Dec 2026 01:02:03 GMT", r.GetResponseHeader("date"));
+        await server;
+    }
+
+    [Fact]
+    public void TimeoutEndsAsAConnectionError()
+    {
+        _ = Serve("", hang: true);
+        var r = RunToEnd(new Func<EngineWebRequest>(() => { var w = EngineWebRequest.Get(Url); w.timeoutSpan = TimeSpan.FromMilliseconds(150); return w; })());
+        Assert.Equal((WebRequestResult.ConnectionError, "Request timeout"), (r.result, r.error));
+    }
+}
