@@ -50,10 +50,10 @@ public abstract class CorvelApplication : CorvelComponent, ICorvelApplication
 
     public override void OnCreate()
     {
-        clientLayer = CreateLayer<ICorvelClientLayer>(GetClientLayerType());
-        storageLayer = CreateLayer<ICorvelDatabaseLayer>(GetDatabaseLayerType());
-        repositoryLayer = CreateLayer<ICorvelRepositoryLayer>(GetRepositoryLayerType());
-        interactorLayer = CreateLayer<ICorvelInteractorLayer>(GetInteractorLayerType());
+        clientLayer = CreateOptionalComponent<ICorvelClientLayer>(GetClientLayerType());
+        storageLayer = CreateOptionalComponent<ICorvelDatabaseLayer>(GetDatabaseLayerType());
+        repositoryLayer = CreateOptionalComponent<ICorvelRepositoryLayer>(GetRepositoryLayerType());
+        interactorLayer = CreateOptionalComponent<ICorvelInteractorLayer>(GetInteractorLayerType());
     }
 
     public virtual T GetClientLayer<T>() => (T)clientLayer!;
@@ -74,8 +74,6 @@ public abstract class CorvelApplication : CorvelComponent, ICorvelApplication
         if ((type.IsInterface || type.IsAbstract) && !componentCreator.HasComponentType(type)) return null;
         return CreateComponent<T>(type);
     }
-
-    private T? CreateLayer<T>(Type type) where T : class, ICorvelComponent => CreateOptionalComponent<T>(type);
 }
 
 /// <summary>Base of interactors and their sub-components: caches the application and its layers when prepared.</summary>
