@@ -37,26 +37,29 @@ public partial struct BigNumber
         isInitialized = true;
     }
 
-    public BigNumber(int value) : this(new BigInteger(value), unbounded: true)
+    public BigNumber(int value)
     {
+        this = Unbounded(value);
     }
 
-    public BigNumber(string strValue) : this(BigInteger.Parse(strValue, NumberStyles.Integer, CultureInfo.InvariantCulture), unbounded: true)
+    public BigNumber(string strValue)
     {
+        this = Unbounded(BigInteger.Parse(strValue, NumberStyles.Integer, CultureInfo.InvariantCulture));
     }
 
-    public BigNumber(BigNumber bigNumber) : this(bigNumber.bigIntegerValue, unbounded: true)
+    public BigNumber(BigNumber bigNumber)
     {
+        this = Unbounded(bigNumber.bigIntegerValue);
     }
 
-    private BigNumber(BigInteger integer, bool unbounded)
+    /// <summary>No bound at all: saved text must come back as the same integer, whatever it holds.</summary>
+    private static BigNumber Unbounded(BigInteger integer) => new()
     {
-        _ = unbounded;
-        bigIntegerValue = integer;
-        order = GetOrder(integer);
-        value = GetValue(integer);
-        isInitialized = true;
-    }
+        bigIntegerValue = integer,
+        order = GetOrder(integer),
+        value = GetValue(integer),
+        isInitialized = true,
+    };
 
     public void Set(BigNumber newValue)
     {
@@ -65,7 +68,7 @@ public partial struct BigNumber
         bigIntegerValue = newValue.bigIntegerValue;
     }
 
-    public static BigNumber GetMax() => new(MaxInteger, unbounded: true);
+    public static BigNumber GetMax() => Unbounded(MaxInteger);
 
     public static BigNumber Clamp(BigNumber clampingValue)
     {

@@ -1,15 +1,14 @@
+using Floeram.Engine.Timing;
+
 namespace Floerams;
 
-/// <summary>The shipped app settings as persistence reads them (keys overridable by the environment).</summary>
+/// <summary>The shipped app settings (each key overridable by the environment) as persistence reads them.</summary>
 public static class GameSettings
 {
-    /// <summary>The settings reader; tests replace it.</summary>
-    internal static Func<string, string?> get = _ => throw new InvalidOperationException("App settings are not bound.");
-
-    public static string? Get(string key) => get(key);
+    public static string? Get(string key) => EngineContext.current.settings.Get(key);
 
     /// <summary>A missing value is an error naming the setting (never a value).</summary>
-    public static string Require(string key) => Require(get, key);
+    public static string Require(string key) => Require(Get, key);
 
     internal static string Require(Func<string, string?> reader, string key) =>
         reader(key) is { Length: > 0 } value

@@ -1,3 +1,4 @@
+using Floeram.Engine.Platform;
 using Floerams.Content;
 using Floerams.Gameplay;
 using Floerams.Repo;
@@ -21,6 +22,7 @@ public sealed class ShippedContent
     public readonly LocationContent locations;
     public readonly PrestigeContent prestige;
     public readonly SettingsContent settings;
+    public readonly BankDefaultState bank;
     public readonly Dictionary<string, string> english;
     public readonly Dictionary<string, string> russian;
 
@@ -40,6 +42,7 @@ public sealed class ShippedContent
         locations = ContentTestKit.Load<LocationContent>(host);
         prestige = ContentTestKit.Load<PrestigeContent>(host);
         settings = ContentTestKit.Load<SettingsContent>(host);
+        bank = Floeram.Engine.Assets.Resources.Load<BankDefaultState>("Config/BankDefaultStatistics")!;
         english = LocalizationParser.Parse(localization.config.GetInfo(SystemLanguage.English).tableAsset!.text);
         russian = LocalizationParser.Parse(localization.config.GetInfo(SystemLanguage.Russian).tableAsset!.text);
     }
@@ -50,6 +53,22 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
     private readonly ShippedContent c;
 
     public ContentIntegrityTests(ShippedContent content) => c = content;
+
+    [Fact]
+    public void Every_shipped_asset_file_loads()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        using var host = ContentTestKit.NewHost();
+        var files = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories).ToList();
+
+        Assert.True(files.Count > 100);
+        Assert.All(files, file =>
+        {
+            var path = Path.GetRelativePath(root, file)[..^".json".Length].Replace('\\', '/');
+            Assert.NotNull(Floeram.Engine.Assets.Resources.Load<Floeram.Engine.Assets.ConfigAsset>(path));
+        });
+        Assert.Empty(host.logs.Of(LogType.Warning));
+    }
 
     [Fact]
     public void Ships_and_their_level_table_agree()
@@ -256,6 +275,7 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
         Assert.Equal(100, c.upgrades.prestigeConfig.experienceCountForFirstMaxUpgradeUp);
         Assert.Equal(100, c.locations.prestigeConfig.experienceCountForFirstOpenLocation);
         Assert.True(c.settings.defaultStatistics.settingsState.isSoundsEnabled);
+        Assert.Equal(("0", 0), (c.bank.m_bankState.softCurrencyString, c.bank.m_bankState.hardCurrency));
         Assert.Equal(SystemLanguage.English, c.localization.config.defaultLanguage);
         Assert.True(c.localization.config.IsValidLanguage(SystemLanguage.Russian));
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Timing;
+using Floeram.Game.Tests.Persistence;
 using Floerams.Content;
 
 namespace Floeram.Game.Tests.Content;
@@ -9,10 +10,10 @@ namespace Floeram.Game.Tests.Content;
 // driver that steps the engine on every yielded frame so asynchronous loads complete.
 internal static class ContentTestKit
 {
-    public static TestHost NewHost(string? resourceRoot = null)
+    public static TestHost NewHost(string? resourceRoot = null, string? dataFolder = null)
     {
         AssetTypes.RegisterAssembly(typeof(FloeramContent).Assembly);
-        return new TestHost(new EngineOptions { resourceRoot = resourceRoot });
+        return new TestHost(new EngineOptions { resourceRoot = resourceRoot, dataFolder = dataFolder });
     }
 
     public static T Load<T>(TestHost host) where T : Floerams.Content.Content, new()
@@ -22,30 +23,8 @@ internal static class ContentTestKit
         return content;
     }
 
-    // Returns the number of frames the routine waited.
-    public static int Run(TestHost host, IEnumerator routine)
-    {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(routine);
-        var frames = 0;
-        while (stack.Count > 0)
-        {
-            var top = stack.Peek();
-            if (!top.MoveNext())
-            {
-                stack.Pop();
-                continue;
-            }
-            if (top.Current is IEnumerator nested)
-            {
-                stack.Push(nested);
-                continue;
-            }
-            host.Step(1f / 60);
-            if (++frames > 1000) throw new TimeoutException("The routine did not finish.");
-        }
-        return frames;
-    }
+    // Steps the engine on every frame the routine waits; returns the number of frames.
+    public static int Run(TestHost host, IEnumerator routine) => RoutineRunner.Run(routine, () => host.Step(1f / 60));
 }
 
 // A throw-away resource folder for fixture assets.

@@ -1,10 +1,9 @@
 using Floeram.Engine.Platform;
+using Floeram.Engine.Storage;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Db;
 using Floerams.Repo;
-using DeviceLanguage = Floeram.Engine.Platform.SystemLanguage;
-using SystemLanguage = Floerams.Repo.SystemLanguage;
 
 namespace Floeram.Game.Tests.Content;
 
@@ -36,7 +35,7 @@ public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposab
             """{"selectedLocationId":"frost_bay"}""" },
     };
 
-    private static Func<string> Json<T>(string key) where T : class => () => RecordJson.ToJson(Storage.GetCustom<T>(key, null));
+    private static Func<string> Json<T>(string key) where T : class => () => JsonRecords.ToJson(Storage.GetCustom<T>(key, null));
 
     [Theory]
     [MemberData(nameof(Seeds))]
@@ -52,10 +51,10 @@ public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposab
     }
 
     [Theory]
-    [InlineData(DeviceLanguage.Russian, SystemLanguage.Russian)]
-    [InlineData(DeviceLanguage.English, SystemLanguage.English)]
-    [InlineData(DeviceLanguage.German, SystemLanguage.English)]
-    public void The_first_language_is_the_device_one_when_shipped_else_the_default(DeviceLanguage device, SystemLanguage expected)
+    [InlineData(SystemLanguage.Russian, SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.English, SystemLanguage.English)]
+    [InlineData(SystemLanguage.German, SystemLanguage.English)]
+    public void The_first_language_is_the_device_one_when_shipped_else_the_default(SystemLanguage device, SystemLanguage expected)
     {
         using var host = new TestHost(new EngineOptions { localPlatform = new LocalPlatformOptions { systemLanguage = device } });
 

@@ -210,12 +210,16 @@ public class BigNumberTests
             .ToArbitrary();
 
     [Property]
-    public Property FullTextRoundTrips() =>
+    public Property FullTextRoundTripsAndMantissaFollowsTheText() =>
         Prop.ForAll(Amounts(), n =>
         {
             var number = new BigNumber(n);
-            var back = new BigNumber(number.ToString("FULL"));
-            return back.bigIntegerValue == number.bigIntegerValue && back.order == number.order && back.value == number.value;
+            string text = number.ToString("FULL");
+            var back = new BigNumber(text);
+            int d = text.Length;
+            float mantissa = d < 4 ? (float)number.bigIntegerValue : int.Parse(text[..((d - 1) % 3 + 2)]) / 10f;
+            return back.bigIntegerValue == number.bigIntegerValue && back.order == number.order && back.value == number.value
+                && number.order == (NumberOrder)((d - 1) / 3) && number.value == mantissa;
         });
 
     [Property]

@@ -1,5 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Db;
+using Floeram.Engine.Timing;
+using Floeram.Engine.Platform;
 using Floerams.Db;
 using Floerams.Repo;
 using Microsoft.Data.Sqlite;
@@ -12,12 +14,13 @@ internal sealed class DatabaseFixture : IDisposable
     public static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public readonly string dataFolder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
+    public readonly EngineContext engine;
     public readonly FrameworkFixture framework;
     public readonly SqliteDatabase database;
 
     public DatabaseFixture(bool connect = true)
     {
-        DatabasePaths.current = () => (ShippedFolder, "test", dataFolder);
+        engine = EngineContext.CreateFresh(new EngineOptions { resourceRoot = ShippedFolder, dataFolder = dataFolder });
         framework = new FrameworkFixture(typeof(DatabaseLayer), typeof(SqliteDatabase), typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao));
         database = framework.Database<SqliteDatabase>();
         if (!connect) return;
@@ -31,6 +34,7 @@ internal sealed class DatabaseFixture : IDisposable
     {
         database.Disconnect();
         framework.Dispose();
+        engine.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dataFolder, recursive: true);
     }
@@ -175,5 +179,57 @@ public class TableDaoTests : IDisposable
         using var reader = command.ExecuteReader();
         Assert.True(reader.Read());
         Assert.Equal(("integer", 1L), (reader.GetString(0), reader.GetInt64(1)));
+    }
+}
+
+public class ProductDaoTests : IDisposable
+{
+    readonly DatabaseFixture db = new();
+    readonly LogCapture log = new();
+
+    public ProductDaoTests() => db.engine.log.AddSink(log);
+
+    public void Dispose() => db.Dispose();
+
+    [Fact]
+    public void RowsAreReadOnAWorkerAndHandedBackInALaterFrame()
+    {
+        var dao = db.Dao<ProductDao>();
+        dao.InsertEntity(new ProductData { id = "x2", type = "booster", bundle = "{\"count\":1}" });
+        dao.InsertEntity(new ProductData { id = "x2", type = "booster", bundle = "b" });
+        dao.InsertEntity(new ProductData { id = "gems", type = "hard_currency", bundle = "" });
+        dao.UpdateEnitity(new ProductData { id = "x2", bundle = "both" }); // same id: both rows
+        dao.UpdateEnitity(new ProductData { id = "absent", bundle = "none" });
+
+        var products = new Reference<List<ProductData>>();
+        var count = new Reference<int>();
+        Assert.True(RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1)) >= 1);
+        RoutineRunner.Run(dao.GetCount(count), () => Thread.Sleep(1));
+
+        Assert.Equal([("x2", "booster", "both"), ("x2", "booster", "both"), ("gems", "hard_currency", "")],
+            products.value.Select(p => (p.id, p.type, p.bundle)));
+        Assert.Equal(3, count.value);
+
+        dao.DeleteEntity(new ProductData { id = "x2" });
+        RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1));
+        Assert.Equal(["gems"], products.value.Select(p => p.id));
+    }
+
+    [Fact]
+    public void AFailedReadIsReportedAndLoggedNotTakenAsNoProducts()
+    {
+        using (var drop = db.database.connection.CreateCommand())
+        {
+            drop.CommandText = "DROP TABLE products";
+            drop.ExecuteNonQuery();
+        }
+        var products = new Reference<List<ProductData>>();
+        var e = Assert.Throws<InvalidOperationException>(() => RoutineRunner.Run(db.Dao<ProductDao>().GetEntities(products), () => Thread.Sleep(1)));
+        Assert.Contains("products", e.Message);
+        Assert.Null(products.value);
+        Assert.Contains(log.Of(LogType.Error), entry => entry.message.Contains("Products could not be read"));
+
+        // The connection is free again for the main thread.
+        Assert.Empty(db.Dao<HintDao>().GetIdSet());
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CorvelFramework;
 using CorvelFramework.Repo;
+using Floeram.Engine.Timing;
 using Floerams.Db;
 using Floerams.Repo;
 
@@ -104,16 +105,20 @@ public class RepositorySessionTests : IDisposable
 public class GameTimeRepositoryTests : IDisposable
 {
     readonly StorageFixture storage = new();
-    readonly FrameworkFixture framework = new(typeof(RepositoryLayer), typeof(GameTimeRepository), typeof(GameTimeVersionUpdater));
-    readonly Func<DateTime> savedClock = GameTimeVersionUpdater.utcNow;
+    readonly EngineContext engine;
+    readonly FrameworkFixture framework;
     DateTime now = new(2024, 12, 17, 16, 59, 12, 700, DateTimeKind.Utc);
 
-    public GameTimeRepositoryTests() => GameTimeVersionUpdater.utcNow = () => now;
+    public GameTimeRepositoryTests()
+    {
+        engine = EngineContext.CreateFresh(new EngineOptions { localPlatform = { utcNow = () => now, timeZone = TimeZoneInfo.CreateCustomTimeZone("UTC+3", TimeSpan.FromHours(3), "UTC+3", "UTC+3") } });
+        framework = new(typeof(RepositoryLayer), typeof(GameTimeRepository), typeof(GameTimeVersionUpdater));
+    }
 
     public void Dispose()
     {
-        GameTimeVersionUpdater.utcNow = savedClock;
         framework.Dispose();
+        engine.Dispose();
         storage.Dispose();
     }
 

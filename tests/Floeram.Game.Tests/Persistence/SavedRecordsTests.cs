@@ -1,3 +1,5 @@
+using Floeram.Engine.Platform;
+using Floeram.Engine.Storage;
 using Floerams.Db;
 using Floerams.Repo;
 
@@ -34,20 +36,20 @@ public class SavedRecordsTests
     [MemberData(nameof(Forms))]
     public void CompactJsonFormsAndRoundTripThroughStorage(object record, string json)
     {
-        Assert.Equal(json, RecordJson.ToJson<object>(record));
+        Assert.Equal(json, JsonRecords.ToJson(record));
         using var fixture = new StorageFixture();
         var set = typeof(Storage).GetMethod(nameof(Storage.SetCustom))!.MakeGenericMethod(record.GetType());
         var get = typeof(Storage).GetMethod(nameof(Storage.GetCustom))!.MakeGenericMethod(record.GetType());
         set.Invoke(null, ["key", record]);
         var back = get.Invoke(null, ["key", null])!;
         Assert.NotSame(record, back);
-        Assert.Equal(json, RecordJson.ToJson<object>(back));
+        Assert.Equal(json, JsonRecords.ToJson(back));
     }
 
     [Fact]
     public void MissingFieldsTakeTheConstructorDefaultsAndUnknownNamesAreIgnored()
     {
-        var state = RecordJson.FromJson<PrestigeState>("{\"experience\":3,\"future\":1}")!;
+        var state = JsonRecords.FromJson<PrestigeState>("{\"experience\":3,\"future\":1}")!;
         Assert.Equal((1, 3, false), (state.level, state.experience, state.isInfoWatched));
     }
 

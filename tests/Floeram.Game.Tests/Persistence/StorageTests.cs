@@ -72,13 +72,12 @@ public class StorageCipherTests
     {
         var settings = new Dictionary<string, string?>
         {
-            ["DeviceModel"] = "m", ["StoragePasswordSuffix"] = "secret-password-text", ["StorageSaltPrefix"] = "Ab12Cd",
-            ["StorageIV"] = "IV-0123456789abc",
+            ["storagePasswordSuffix"] = "secret-password-text", ["storageSaltPrefix"] = "Ab12Cd", ["storageIV"] = "IV-0123456789abc",
         };
-        var e = Assert.Throws<InvalidOperationException>(() => StorageTexts.FromSettings(k => settings.GetValueOrDefault(k)));
-        Assert.Contains("StorageSaltSuffix", e.Message);
+        var e = Assert.Throws<InvalidOperationException>(() => StorageTexts.FromSettings("m", k => settings.GetValueOrDefault(k)));
+        Assert.Contains("storageSaltSuffix", e.Message);
         Assert.DoesNotContain("secret", e.Message);
-        Assert.DoesNotContain("secret", StorageTexts.FromSettings(k => k == "StorageSaltSuffix" ? "x" : settings[k]).ToString());
+        Assert.DoesNotContain("secret", StorageTexts.FromSettings("m", k => k == "storageSaltSuffix" ? "x" : settings[k]).ToString());
     }
 }
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Floerams.Db;
+using Floeram.Engine.Storage;
 
 namespace CorvelFramework.Client;
 
@@ -95,7 +95,7 @@ public static class CorvelRequestTaskExtensions
         result = null;
         try
         {
-            result = RecordJson.FromJson<T>(task.GetBodyString() ?? "");
+            result = JsonRecords.FromJson<T>(task.GetBodyString() ?? "");
             return result != null;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or ArgumentException)

@@ -9,7 +9,7 @@ namespace Floerams.Client;
 public sealed partial class GameTimeCaller : WebCaller
 {
     public const int BREAK_TIME_DEFAULT = 2;
-    public const string SERVER_URL_SETTING = "TimeServerUrl";
+    public const string SERVER_URL_SETTING = "timeServerUrl";
 
     /// <summary>The address asked for the time (an app setting).</summary>
     public static string SERVER_URL => GameSettings.Require(SERVER_URL_SETTING);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Engine.Timing;
 using Microsoft.Data.Sqlite;
 
 namespace CorvelFramework.Db;
@@ -60,9 +61,9 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
     public virtual IEnumerator OnConnect() { yield break; }
 }
 
-/// <summary>Where databases are shipped and kept; the engine binding sets it, tests replace it.</summary>
-public static class DatabasePaths
+/// <summary>Where databases are shipped (the Resources folder beside the program) and kept (the data folder).</summary>
+internal static class DatabasePaths
 {
-    public static Func<(string dataPath, string platform, string persistentDataPath)> current = () =>
-        throw new InvalidOperationException("Database paths are not bound.");
+    public static (string dataPath, string platform, string persistentDataPath) current() =>
+        (Path.Combine(AppContext.BaseDirectory, "Resources"), Environment.OSVersion.Platform.ToString(), EngineContext.current.dataFolder);
 }

@@ -20,6 +20,7 @@ internal static class DatabaseFile
         try
         {
             File.Copy(shippedPath, temp, overwrite: true);
+            SqliteConnection.ClearAllPools(); // no pooled handle may keep either file open across the rename
             File.Move(temp, path, overwrite: false);
         }
         catch (IOException e)

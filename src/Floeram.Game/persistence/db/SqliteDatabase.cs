@@ -7,7 +7,7 @@ namespace Floerams.Db;
 public sealed class DatabaseLayer : CorvelDatabaseLayer { }
 
 [Using]
-public sealed class SqliteDatabase : CorvelSqliteDatabase
+public sealed class SqliteDatabase : CorvelSqliteDatabase, IBootDatabase
 {
     public override string databaseName => "Floerams.db";
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Floeram.Engine.Storage;
 
 namespace Floerams.Db;
 
@@ -16,8 +17,8 @@ public static class Storage
     static IPreferenceSlots? s_preferences;
     static StorageCipher? s_cipher;
 
-    static IPreferenceSlots preferences => s_preferences ??= StorageBinding.DefaultPreferences();
-    static StorageCipher cipher => s_cipher ??= StorageBinding.DefaultCipher();
+    static IPreferenceSlots preferences => s_preferences ?? StorageBinding.preferences;
+    static StorageCipher cipher => s_cipher ?? StorageBinding.cipher;
 
     /// <summary>Points the store at another preference store and cipher (tests, benchmarks).</summary>
     internal static void Bind(IPreferenceSlots store, StorageCipher storageCipher)
@@ -58,7 +59,7 @@ public static class Storage
         preferences.SetString(prefKey, Encrypt(value is { } date ? StoredDate.Format(date) : ""));
 
     public static void SetCustom<T>(string prefKey, T? value) where T : class =>
-        preferences.SetString(prefKey, Encrypt(value is null ? "" : RecordJson.ToJson(value)));
+        preferences.SetString(prefKey, Encrypt(value is null ? "" : JsonRecords.ToJson(value)));
 
     public static float GetFloat(string prefKey, float defaultValue)
     {
@@ -136,7 +137,7 @@ public static class Storage
         if (text.Length == 0) return true;
         try
         {
-            record = RecordJson.FromJson<T>(text);
+            record = JsonRecords.FromJson<T>(text);
             return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)

@@ -1,18 +1,53 @@
+using Floeram.Engine.Platform;
+using Floeram.Engine.Storage;
+using Floeram.Engine.Timing;
+
 namespace Floerams.Db;
 
-/// <summary>Where <see cref="Storage"/> finds its preference store and its key texts when nobody bound them.</summary>
+/// <summary>
+/// What <see cref="Storage"/> uses when nothing was bound: the current engine's preference store, and a cipher
+/// built from its device model and app settings (built once per engine, so the key is derived once).
+/// </summary>
 internal static class StorageBinding
 {
-    public static IPreferenceSlots DefaultPreferences() =>
-        throw new InvalidOperationException("Storage has no preference store bound.");
+    sealed class EnginePreferences : IPreferenceSlots
+    {
+        static PreferenceStore store => EngineContext.current.preferences;
 
-    public static StorageCipher DefaultCipher() =>
-        throw new InvalidOperationException("Storage has no key texts bound.");
+        public bool HasKey(string key) => store.HasKey(key);
+        public void DeleteKey(string key) => store.DeleteKey(key);
+        public void DeleteAll() => store.DeleteAll();
+        public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
+        public void SetInt(string key, int value) => store.SetInt(key, value);
+        public void SetFloat(string key, float value) => store.SetFloat(key, value);
+        public void SetString(string key, string value) => store.SetString(key, value);
+    }
+
+    public static readonly IPreferenceSlots preferences = new EnginePreferences();
+
+    static EngineContext? s_cipherContext;
+    static StorageCipher? s_cipher;
+
+    public static StorageCipher cipher
+    {
+        get
+        {
+            var context = EngineContext.current;
+            if (s_cipher != null && ReferenceEquals(s_cipherContext, context)) return s_cipher;
+            s_cipher = StorageCipher.FromTexts(StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get));
+            s_cipherContext = context;
+            return s_cipher;
+        }
+    }
 }
 
 internal static class StorageLog
 {
-    public static void Info(string message) => Console.Error.WriteLine(message);
+    public static void Info(string message) => Debug.Log(message);
 
-    public static void Warning(string message) => Console.Error.WriteLine(message);
+    public static void Warning(string message) => Debug.LogWarning(message);
+
+    public static void Error(string message) => Debug.LogError(message);
 }

@@ -69,16 +69,16 @@ internal sealed class StorageCipher
 /// <summary>The device model and the fixed texts the storage key is built from (from app settings).</summary>
 internal sealed record StorageTexts(string deviceModel, string passwordSuffix, string saltPrefix, string saltSuffix, string ivText)
 {
-    public const string DeviceModelKey = "DeviceModel";
-    public const string PasswordSuffixKey = "StoragePasswordSuffix";
-    public const string SaltPrefixKey = "StorageSaltPrefix";
-    public const string SaltSuffixKey = "StorageSaltSuffix";
-    public const string IvKey = "StorageIV";
+    public const string PasswordSuffixKey = "storagePasswordSuffix";
+    public const string SaltPrefixKey = "storageSaltPrefix";
+    public const string SaltSuffixKey = "storageSaltSuffix";
+    public const string IvKey = "storageIV";
 
-    /// <summary>Reads the texts; a missing one is an error naming its setting (never its value).</summary>
-    public static StorageTexts FromSettings(Func<string, string?> get) => new(
-        GameSettings.Require(get, DeviceModelKey), GameSettings.Require(get, PasswordSuffixKey),
-        GameSettings.Require(get, SaltPrefixKey), GameSettings.Require(get, SaltSuffixKey), GameSettings.Require(get, IvKey));
+    /// <summary>The device model as the platform reports it, the fixed texts from the settings; a missing one is an
+    /// error naming its setting (never its value).</summary>
+    public static StorageTexts FromSettings(string deviceModel, Func<string, string?> get) => new(deviceModel,
+        GameSettings.Require(get, PasswordSuffixKey), GameSettings.Require(get, SaltPrefixKey),
+        GameSettings.Require(get, SaltSuffixKey), GameSettings.Require(get, IvKey));
 
     // Keep the secrets out of logs and exception texts.
     public override string ToString() => "StorageTexts { hidden }";

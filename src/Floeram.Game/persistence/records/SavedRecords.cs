@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using CorvelFramework;
+using Floeram.Engine.Platform;
 
 // Saved records: plain classes whose public fields, in this order, are their JSON form.
 namespace Floerams.Repo;

@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floeram.Engine.Timing;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -53,9 +54,6 @@ public sealed class GameTimeRepository : Repository
 [Using]
 public sealed class GameTimeVersionUpdater : SyncVersionUpdater
 {
-    /// <summary>The clock the first-play date is taken from; tests set it.</summary>
-    internal static Func<DateTime> utcNow = () => DateTime.Now.ToUniversalTime();
-
     public override void CheckForUpdates()
     {
         if (!Storage.HasObject(GameTimeRepository.FIRST_PLAY_TIME_KEY)) SetInitialState();
@@ -63,7 +61,7 @@ public sealed class GameTimeVersionUpdater : SyncVersionUpdater
 
     internal static DateTime SetInitialState()
     {
-        var text = StoredDate.Format(utcNow());
+        var text = StoredDate.Format(EngineContext.current.platform.UtcNow);
         Storage.SetString(GameTimeRepository.FIRST_PLAY_TIME_KEY, text);
         StoredDate.TryParse(text, out var stored);
         return stored;

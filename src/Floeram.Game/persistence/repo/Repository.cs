@@ -41,7 +41,8 @@ public abstract class Repository : CorvelRepository, ICorvelAsyncRepository
     }
 }
 
-public sealed class RepositoryLayer : CorvelAsyncRepositoryLayer { }
+[Using]
+public sealed class RepositoryLayer : CorvelAsyncRepositoryLayer, ISessionRepositoryLayer { }
 
 public abstract class SyncVersionUpdater : CorvelRepoComponent
 {

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
 
 namespace Floerams.Repo;
 

@@ -19,8 +19,7 @@ public sealed class LocalizationVersionUpdater : SyncVersionUpdater
     public override void CheckForUpdates()
     {
         if (Storage.HasObject(LocalizationRepository.KEY_STATE)) return;
-        // The engine reports the device language with the same codes the saved record uses.
-        var language = (SystemLanguage)(int)EngineContext.current.platform.systemLanguage;
+        var language = EngineContext.current.platform.systemLanguage;
         if (!content.config.IsValidLanguage(language))
             language = content.config.defaultLanguage;
         Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });

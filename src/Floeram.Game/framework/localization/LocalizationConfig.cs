@@ -1,26 +1,26 @@
-using CorvelFramework;
-using System;
-using System.Collections.Generic;
 using Floeram.Engine.Assets;
-using Floerams.Repo;
+using Floeram.Engine.Platform;
+using CorvelFramework;
 
 namespace Floerams.Gameplay;
 
 [Serializable]
-public sealed class LocalizationLanguageInfo
+public class LocalizationLanguageInfo
 {
+    private const string CsvExport = "/gviz/tq?tqx=out:csv";
+
     public SystemLanguage m_language = SystemLanguage.English;
-    public string m_languageTitle = "";
+    public string m_languageTitle = string.Empty;
     public TextAsset? m_tableAsset;
-    public string m_urlGoogleSpreadsheet = "";
+    public string m_urlGoogleSpreadsheet = string.Empty;
 
     public SystemLanguage language => m_language;
     public string languageTitle => m_languageTitle;
     public TextAsset? tableAsset => m_tableAsset;
-    public string urlGoogleSpreadsheet => m_urlGoogleSpreadsheet + "/gviz/tq?tqx=out:csv";
+    public string urlGoogleSpreadsheet => m_urlGoogleSpreadsheet + CsvExport;
 }
 
-// The shipped languages and their translation tables.
+/// <summary>The shipped languages and their tables, by language.</summary>
 public sealed class LocalizationConfig : AutoAsset
 {
     public LocalizationLanguageInfo[] languageInfoSet = Array.Empty<LocalizationLanguageInfo>();
@@ -33,7 +33,10 @@ public sealed class LocalizationConfig : AutoAsset
         base.OnAfterDeserialize();
         availableLanguageMap.Clear();
         foreach (var info in languageInfoSet)
-            availableLanguageMap.Add(info.language, info);
+        {
+            if (!availableLanguageMap.TryAdd(info.language, info))
+                throw new InvalidDataException($"Language {info.language} is listed twice in the localization config.");
+        }
     }
 
     public SystemLanguage GetDefaultLanguage() => defaultLanguage;

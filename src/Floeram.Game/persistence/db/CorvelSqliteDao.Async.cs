@@ -1,0 +1,25 @@
+using System.Collections;
+using Microsoft.Data.Sqlite;
+
+namespace CorvelFramework.Db;
+
+public abstract partial class CorvelSqliteDao
+{
+    /// <summary>
+    /// Runs asyncFunc on a worker and resumes the routine in the first frame after it ended. The command is
+    /// released on the worker before the hand-over, so the connection is idle once the routine goes on.
+    /// A failure of the worker is handed back in <paramref name="failure"/>.
+    /// </summary>
+    protected IEnumerator ExecuteAsync(string commandText, Func<SqliteCommand, Task> asyncFunc, Reference<Exception?>? failure = null)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = commandText;
+        yield return Continuation.Suspend(continuation =>
+            Task.Run(() => asyncFunc(command)).ContinueWith(task =>
+            {
+                command.Dispose();
+                if (task.Exception is { } e && failure != null) failure.value = e.GetBaseException();
+                continuation.Continue(); // publishes everything written above
+            }, TaskScheduler.Default));
+    }
+}

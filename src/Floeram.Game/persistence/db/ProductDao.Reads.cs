@@ -1,0 +1,37 @@
+using System.Collections;
+using CorvelFramework;
+using CorvelFramework.Db;
+using Floerams.Repo;
+
+namespace Floerams.Db;
+
+public sealed partial class ProductDao
+{
+    /// <summary>Reads every product row on a worker thread. A failed read is logged and raised, never taken as no rows.</summary>
+    public IEnumerator GetEntities(Reference<List<ProductData>> entitiesRef)
+    {
+        var list = new List<ProductData>();
+        var failure = new Reference<Exception?>();
+        yield return ExecuteAsync("SELECT * FROM products",
+            command => CorvelSqliteUtils.ReadAsync(command, reader => list.Add(ReadProduct(reader))), failure);
+        ThrowIfFailed(failure, "Products could not be read");
+        entitiesRef.value = list;
+    }
+
+    public IEnumerator GetCount(Reference<int> countRef)
+    {
+        int count = 0;
+        var failure = new Reference<Exception?>();
+        yield return ExecuteAsync("SELECT COUNT(*) FROM products",
+            async command => count = CorvelSqliteUtils.ParseInt(await command.ExecuteScalarAsync()), failure);
+        ThrowIfFailed(failure, "Products could not be counted");
+        countRef.value = count;
+    }
+
+    static void ThrowIfFailed(Reference<Exception?> failure, string what)
+    {
+        if (failure.value is not { } e) return;
+        StorageLog.Error($"{what}: {e.Message}");
+        throw new InvalidOperationException($"{what}: {e.Message}", e);
+    }
+}

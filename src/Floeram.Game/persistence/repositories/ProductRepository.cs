@@ -1,0 +1,35 @@
+using System.Collections;
+using CorvelFramework;
+using Floerams.Db;
+
+namespace Floerams.Repo;
+
+// The states of the shop products the player owns (table products).
+[Using]
+public sealed class ProductRepository : Repository
+{
+    public event Action<List<ProductData>>? OnDataSetReadyEvent;
+
+    private ProductDao dao = null!;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        dao = GetDatabase<SqliteDatabase>().GetDao<ProductDao>();
+    }
+
+    public override IEnumerator OnBeginSession()
+    {
+        yield return base.OnBeginSession();
+        // The read runs on a worker; the event is raised here, on the main thread, once it has finished.
+        var reference = new Reference<List<ProductData>>();
+        yield return dao.GetEntities(reference);
+        OnDataSetReadyEvent?.Invoke(reference.value);
+    }
+
+    public void InsertProduct(ProductData data) => dao.InsertEntity(data);
+
+    public void UpdateProduct(ProductData data) => dao.UpdateEnitity(data);
+
+    public void DeleteProduct(ProductData data) => dao.DeleteEntity(data);
+}
