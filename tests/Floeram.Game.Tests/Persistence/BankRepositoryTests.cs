@@ -54,7 +54,7 @@ internal sealed class EngineStorageFixture : IDisposable
 public class BankRepositoryTests : IDisposable
 {
     readonly EngineStorageFixture engine = new();
-    FrameworkFixture framework = new(typeof(RepositoryLayer), typeof(BankRepository), typeof(BankVersionUpdater));
+    ComponentTreeFixture framework = new(typeof(RepositoryLayer), typeof(BankRepository), typeof(BankVersionUpdater));
     readonly List<BankState> ready = new();
 
     public BankRepositoryTests() => Listen();

@@ -15,13 +15,13 @@ internal sealed class DatabaseFixture : IDisposable
 
     public readonly string dataFolder = Directory.CreateTempSubdirectory("floeram-db-").FullName;
     public readonly EngineContext engine;
-    public readonly FrameworkFixture framework;
+    public readonly ComponentTreeFixture framework;
     public readonly SqliteDatabase database;
 
     public DatabaseFixture(bool connect = true)
     {
         engine = EngineContext.CreateFresh(new EngineOptions { resourceRoot = ShippedFolder, dataFolder = dataFolder });
-        framework = new FrameworkFixture(typeof(DatabaseLayer), typeof(SqliteDatabase), typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao));
+        framework = new ComponentTreeFixture(typeof(DatabaseLayer), typeof(SqliteDatabase), typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao));
         database = framework.Database<SqliteDatabase>();
         if (!connect) return;
         database.Initialize();

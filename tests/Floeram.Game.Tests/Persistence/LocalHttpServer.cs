@@ -6,7 +6,7 @@ namespace Floeram.Game.Tests.Persistence;
 
 /// <summary>
 /// A tiny server on 127.0.0.1 that answers every connection with one chosen raw response, after an optional
-/// delay. It records the order in which requests arrived and how many were open at once.
+/// delay. It records the order in which requests arrived and how many were being answered at once.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -47,8 +47,7 @@ internal sealed class LocalHttpServer : IDisposable
 
     async Task Serve(TcpClient client, int index)
     {
-        int now = Interlocked.Increment(ref open);
-        for (int seen = maxOpen; now > seen; seen = maxOpen) Interlocked.CompareExchange(ref maxOpen, now, seen);
+        bool counted = false;
         try
         {
             using (client)
@@ -63,13 +62,22 @@ internal sealed class LocalHttpServer : IDisposable
                     request.Append(Encoding.ASCII.GetString(buffer, 0, n));
                 }
                 lock (paths) paths.Add(request.ToString().Split(' ')[1]);
+                // Counted from the request's arrival until its answer starts: overlapping requests show here.
+                int now = Interlocked.Increment(ref open);
+                counted = true;
+                for (int seen = maxOpen; now > seen; seen = maxOpen) Interlocked.CompareExchange(ref maxOpen, now, seen);
                 var (response, delay) = answer(index);
                 if (delay > TimeSpan.Zero) await Task.Delay(delay, stop.Token);
+                Interlocked.Decrement(ref open);
+                counted = false;
                 await stream.WriteAsync(response, stop.Token);
             }
         }
         catch (Exception) { } // the client gave up or the server is stopping
-        finally { Interlocked.Decrement(ref open); }
+        finally
+        {
+            if (counted) Interlocked.Decrement(ref open);
+        }
     }
 
     public void Dispose()

@@ -49,7 +49,7 @@ public class RepositorySessionTests : IDisposable
         }
     }
 
-    readonly FrameworkFixture framework = new(typeof(RepositoryLayer), typeof(FirstRepository), typeof(SecondRepository), typeof(ThirdRepository));
+    readonly ComponentTreeFixture framework = new(typeof(RepositoryLayer), typeof(FirstRepository), typeof(SecondRepository), typeof(ThirdRepository));
     RepositoryLayer layer => framework.RepositoryLayer<RepositoryLayer>();
 
     public RepositorySessionTests() => log.Clear();
@@ -106,7 +106,7 @@ public class GameTimeRepositoryTests : IDisposable
 {
     readonly StorageFixture storage = new();
     readonly EngineContext engine;
-    readonly FrameworkFixture framework;
+    readonly ComponentTreeFixture framework;
     DateTime now = new(2024, 12, 17, 16, 59, 12, 700, DateTimeKind.Utc);
 
     public GameTimeRepositoryTests()

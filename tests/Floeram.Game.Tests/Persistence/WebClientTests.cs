@@ -19,7 +19,7 @@ internal sealed class ControlledRequest(string name, List<string> log) : IWebReq
 
 public class WebClientTests : IDisposable
 {
-    readonly FrameworkFixture framework = new(typeof(WebClientLayer), typeof(WebClient), typeof(WebNetworkManager), typeof(GameTimeCaller));
+    readonly ComponentTreeFixture framework = new(typeof(WebClientLayer), typeof(WebClient), typeof(WebNetworkManager), typeof(GameTimeCaller));
     readonly List<string> log = new();
 
     public void Dispose() => framework.Dispose();

@@ -14,14 +14,7 @@ public sealed class BankRepository : Repository, ICorvelReadyDataRepository<Bank
 
     public event Action<BankState>? OnDataReadyEvent;
 
-    bool activeSession;
     SyncVersionUpdater? versionUpdater;
-
-    public override bool isActiveSession
-    {
-        get => activeSession;
-        set => activeSession = value;
-    }
 
     public override void OnCreate()
     {

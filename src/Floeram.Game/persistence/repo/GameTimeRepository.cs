@@ -12,14 +12,7 @@ public sealed class GameTimeRepository : Repository
     public const string FIRST_PLAY_TIME_KEY = "GameTimeRepository/firstPlayTime";
     public const string LAST_SESSION_DATA = "GameTimeRepository/lastSessionData";
 
-    bool activeSession;
     SyncVersionUpdater? versionUpdater;
-
-    public override bool isActiveSession
-    {
-        get => activeSession;
-        set => activeSession = value;
-    }
 
     public override void OnCreate()
     {

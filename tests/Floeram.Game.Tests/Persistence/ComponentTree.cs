@@ -68,7 +68,7 @@ internal sealed class RoutineRunner
 }
 
 /// <summary>A started component tree over a chosen list of component classes, with a bare application root.</summary>
-internal sealed class FrameworkFixture : IDisposable
+internal sealed class ComponentTreeFixture : IDisposable
 {
     sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
     {
@@ -88,7 +88,7 @@ internal sealed class FrameworkFixture : IDisposable
 
     public readonly TestApp app = new();
 
-    public FrameworkFixture(params Type[] componentTypes)
+    public ComponentTreeFixture(params Type[] componentTypes)
     {
         Corvel.ResetForTests();
         var pool = new Pool(componentTypes.Append(typeof(CorvelInteractorLayer)));
