@@ -1,3 +1,4 @@
+using Floerams.Templates.Economy;
 using Floerams.Templates.UI;
 using Floerams.UI;
 
@@ -20,6 +21,9 @@ public static class GameEntry
     public static void Start()
     {
         UITemplates.RegisterAll();
+        EconomyTemplates.RegisterAll();
+        // No part of the game makes the income system's scene object; it must stand before the framework prepares.
+        EconomyTemplates.CreateFloeramSystem();
         manager = UITemplates.CreateUIRoot();
     }
 }
