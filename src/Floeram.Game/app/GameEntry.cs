@@ -22,7 +22,7 @@ public static class GameEntry
     {
         UITemplates.RegisterAll();
         EconomyTemplates.RegisterAll();
-        // No part of the game makes the income system's scene object; it must stand before the framework prepares.
+        // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
         manager = UITemplates.CreateUIRoot();
     }

@@ -46,6 +46,8 @@ public class LocalizationBootTests
         }
         finally
         {
+            // The current language is process-wide: leave the English the other tests format with.
+            if (Loc.GetCurrentLanguage() != SystemLanguage.English) Loc.SetLanguage(SystemLanguage.English);
             Corvel.ResetForTests();
         }
     }

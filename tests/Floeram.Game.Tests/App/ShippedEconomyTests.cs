@@ -23,6 +23,7 @@ public sealed class ShippedGame : IDisposable
     public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     public long elapsedMillis = 9_000_000;
     public TestHost host { get; private set; } = null!;
+    private bool running;
 
     /// <summary>
     /// The shipped settings with the time server at a closed local port: the request fails at once and
@@ -65,6 +66,7 @@ public sealed class ShippedGame : IDisposable
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
+        running = true;
         GameEntry.Start();
         // Tiny frames, so the game clock does not tick while the boot waits on its workers.
         StepUntilBooted(host, 0.0001f);
@@ -76,6 +78,7 @@ public sealed class ShippedGame : IDisposable
         host.context.loop.PostQuit();
         host.Step(0.0001f);
         host.Dispose();
+        running = false;
         Corvel.ResetForTests();
     }
 
@@ -88,6 +91,7 @@ public sealed class ShippedGame : IDisposable
     public void Dispose()
     {
         Corvel.ResetForTests();
+        if (running) host.Dispose(); // a failed assertion left it open
         try { Directory.Delete(dataFolder, true); }
         catch (IOException) { }
     }
