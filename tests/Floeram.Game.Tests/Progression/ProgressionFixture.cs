@@ -233,21 +233,11 @@ public sealed class ProgressionFixture : IDisposable
     public SqliteDatabase database =>
         Get<BankInteractor>().GetApplication<GameApp>().GetDatabaseLayer<ICorvelDatabaseLayer>().GetDatabase<SqliteDatabase>();
 
-    public AppObserver observer => Get<BankInteractor>().GetApplication<GameApp>().observer!;
-
-    /// <summary>Quits as the platform does: the quit event saves, then the tree stops.</summary>
-    public void Restart(bool withWorld = true)
+    /// <summary>The process dies: nobody is told, nothing more is saved.</summary>
+    public void CrashAndStart(bool withWorld = true)
     {
-        observer.OnApplicationQuitEvent.Invoke();
         Stop();
         Start(withWorld);
-    }
-
-    /// <summary>The process dies: nobody is told, nothing more is saved.</summary>
-    public void CrashAndStart()
-    {
-        Stop();
-        Start();
     }
 
     private void Stop()

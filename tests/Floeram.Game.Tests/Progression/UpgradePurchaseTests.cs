@@ -10,7 +10,8 @@ public sealed class UpgradePurchaseTests : IDisposable
 {
     private readonly ProgressionFixture game = new();
 
-    public UpgradePurchaseTests() => game.Start();
+    // No world at all: the rules run headless.
+    public UpgradePurchaseTests() => game.Start(withWorld: false);
 
     public void Dispose() => game.Dispose();
 
@@ -42,10 +43,12 @@ public sealed class UpgradePurchaseTests : IDisposable
         Assert.Equal(new[] { "spent", "changed", "level_up" }, seen);
         Assert.Equal(1, item.data.currentLevel);
         Assert.Equal(1.15f, worldCoefficient, 4);
+        // The experience source heard it, but only a purchase of the last stage grants experience.
+        Assert.Equal(0, Get<PrestigeStateInteractor>().prestigeState.experience);
         var saved = Storage.GetCustom<FloeramUpgradeDataSet>(UpgradeRepository.UPGRADE_DATA_SET_KEY, null)!;
         Assert.Equal(1, saved.set.Single(d => d.id == "reinforced_bow").currentLevel);
 
-        game.CrashAndStart();
+        game.CrashAndStart(withWorld: false);
 
         Assert.Equal(1, Item("reinforced_bow").data.currentLevel);
         Assert.Equal(new BigNumber(750), soft);

@@ -31,7 +31,7 @@ public sealed class TimeBoosterProductBuilder : ProductBuilder<TimeBoosterProduc
     protected override IProduct BuildNewProduct(TimeBoosterProductInfo info) => new TimeBoosterProduct(info, 0);
 
     public override IProduct BuildProduct(ProductData data) =>
-        new TimeBoosterProduct(content.GetProductInfo<TimeBoosterProductInfo>(data.id), int.Parse(data.bundle, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        new TimeBoosterProduct(content.GetProductInfo<TimeBoosterProductInfo>(data.id), CorvelFramework.Util.StringUtils.ToInt(data.bundle));
 }
 
 /// <summary>Buys one booster for gems.</summary>
