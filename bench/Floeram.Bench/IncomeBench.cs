@@ -11,13 +11,14 @@ using Halvane.Tools;
 namespace Floeram.Bench;
 
 /// <summary>
-/// A month-long rewind over five time multipliers, and the income per second that prices rewards,
+/// A rewind of a day and of a month over five time multipliers, and the income per second that prices rewards,
 /// read from a started component tree with the shipped content.
 /// </summary>
 [MemoryDiagnoser]
 public class IncomeBench
 {
-    private const long ThirtyDays = 30L * 24 * 3600;
+    [Params(1, 30)]
+    public int days;
     private static readonly long[] RestSeconds = { 600, 3600, 7200, 86400, 604800 };
 
     private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
@@ -106,11 +107,11 @@ public class IncomeBench
     }
 
     [Benchmark]
-    public BigNumber CalcIncomeThirtyDays()
+    public BigNumber CalcIncome()
     {
         // The algorithm shortens the multipliers it runs over; give each run the same start.
         for (var i = 0; i < RestSeconds.Length; i++) timeMultipliers[i].restTimeSec = RestSeconds[i];
-        return OfflineIncomeAlgorithm.CalcIncome(ThirtyDays, totalConstIncome, timeMultipliers);
+        return OfflineIncomeAlgorithm.CalcIncome(days * 24L * 3600, totalConstIncome, timeMultipliers);
     }
 
     [Benchmark]
