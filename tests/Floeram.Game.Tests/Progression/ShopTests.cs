@@ -133,3 +133,37 @@ public sealed class ShopTests : IDisposable
         while (!released()) yield return null;
     }
 }
+
+public sealed class ShopBuildTests : IDisposable
+{
+    private readonly ProgressionFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_stored_row_outside_the_catalogue_is_ignored_and_a_stored_count_is_restored()
+    {
+        game.Start();
+        using (var command = game.database.connection.CreateCommand())
+        {
+            command.CommandText = "INSERT INTO products (product_id, product_type, bundle) VALUES ('retired_booster', 'booster', '4'), " +
+                                  "('product_time_booster_4h', 'booster', '3')";
+            command.ExecuteNonQuery();
+        }
+
+        game.CrashAndStart();
+
+        var shop = Get<ProductShopInteractor>();
+        Assert.False(shop.productIdMap.ContainsKey("retired_booster"));
+        Assert.Equal(3, ((TimeBoosterProduct)shop.productIdMap["product_time_booster_4h"]).count);
+    }
+
+    [Fact]
+    public void A_category_naming_an_unknown_product_fails_the_shop_build()
+    {
+        game.Write("Config/ProductCategoryConfig",
+            "{\"$type\":\"ProductCategoryConfig\",\"categoryInfoSet\":[{\"id\":\"gems\",\"titleId\":\"t\",\"productIdSet\":[\"gems_huge\"]}]}");
+        var error = Assert.ThrowsAny<Exception>(() => game.Start());
+        Assert.Contains("gems_huge", error.ToString());
+    }
+}

@@ -98,6 +98,8 @@ public sealed class TimeBoosterApplierInteractor : CorvelInteractor
         else productRepository!.UpdateProduct(product.ToData());
         // Nothing yields between the check above and here, so this rewind starts now.
         yield return fastForwardTimeInteractor.RewindTimeAsync(sender, new FastForwardTimeArgs(TIME_BOOSTER_KEY, info.rewindTimeSeconds));
+        // The row is already gone from the database: write the bank the rewind paid into now as well.
+        Floeram.Engine.Storage.Preferences.Save();
         productShopInteractor!.NotifyAboutProductChanged(sender, product);
         OnTimeBoosterAppliedEvent?.Invoke(sender, product);
     }
