@@ -1,0 +1,26 @@
+using Floeram.Engine.Scene;
+
+namespace Floerams.Economy.Progression;
+
+// The single coefficient multipliers (level, location, prestige) that join every group of the scheme.
+internal static class MultiplierTemplates
+{
+    public static T Instantiate<T>(string path) where T : CoefMultiplier
+    {
+        var template = Floeram.Engine.Assets.Resources.Load<Template>(path)
+                       ?? throw new InvalidOperationException($"Template \"{path}\" is missing");
+        return template.Instantiate<T>();
+    }
+
+    public static void JoinEveryGroup(MultiplierSystemInteractor system, Multiplier multiplier)
+    {
+        var scheme = system.multiplierScheme;
+        multiplier.transform.SetParent(scheme.myTransform);
+        foreach (var group in scheme.GetGroups()) group.AddChild(multiplier);
+    }
+
+    public static void Destroy(Multiplier? multiplier)
+    {
+        if (EngineObject.IsAlive(multiplier)) EngineObject.DestroyImmediate(multiplier!.gameObject);
+    }
+}
