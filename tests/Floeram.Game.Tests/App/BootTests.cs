@@ -35,18 +35,19 @@ public class BootTests
         object? sender = null;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += s => sender = s;
 
-        fx.host.Step(0.016f); // the boot starts at the end of this first frame
-        Assert.Equal(new[] { "content@1", "db init@1", "db connect@1" }, Journal.entries);
+        fx.host.Step(0.016f); // the UI registers its one template at the end of this first frame
+        fx.host.Step(0.016f); // the boot starts once the UI is initialized
+        Assert.Equal(new[] { "content@2", "db init@2", "db connect@2" }, Journal.entries);
         fx.host.StepFrames(2, 0.016f);
         Assert.Equal(new[]
         {
-            "content@1", "db init@1", "db connect@1", "db connected@2", "app platform@2", "social@2",
-            "session@2", "game time@2", "post boot@2", "post boot done@3",
+            "content@2", "db init@2", "db connect@2", "db connected@3", "app platform@3", "social@3",
+            "session@3", "game time@3", "post boot@3", "post boot done@4",
         }, Journal.entries);
         Assert.True(GameEntry.IsBootCompleted);
         Assert.Null(GameEntry.StartupError);
         Assert.True(sdks.analyticsCollectionEnabled);
-        Assert.IsAssignableFrom<Behaviour>(sender); // the entry component, as the UI root will be
+        Assert.IsType<Floerams.UI.UIManager>(sender);
         var started = platform.analytics.records.Single(r => r.name == "game_started" && r.texts != null);
         Assert.Equal("2", started.texts!["offline_time_hours"]);
     }
@@ -58,11 +59,11 @@ public class BootTests
         using var _ = fx;
         GameEntry.Start();
         fx.host.StepFrames(3, 0.016f);
-        Assert.Equal(new[] { "app platform@1" }, Journal.entries);
+        Assert.Equal(new[] { "app platform@2" }, Journal.entries);
         sdks.CompleteCheck(); // from a worker thread
         Assert.True(sdks.analyticsCollectionEnabled);
         fx.host.Step(0.016f);
-        Assert.Equal(new[] { "app platform@1", "social@4" }, Journal.entries);
+        Assert.Equal(new[] { "app platform@2", "social@4" }, Journal.entries);
         Assert.False(GameEntry.IsBootCompleted);
         sdks.CompleteInit();
         fx.host.Step(0.016f);
@@ -77,13 +78,13 @@ public class BootTests
         GameEntry.Start();
         var completed = 0;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed++;
-        fx.host.Step(0.016f);
+        fx.host.StepFrames(2, 0.016f); // a frame for the UI's template, then the boot
         Assert.True(GameEntry.IsBootCompleted); // no post-boot handler: completion in the same frame
         Assert.Equal(1, completed);
     }
 
     [Fact]
-    public void AFailingStepEndsTheProgramWithAClearMessage()
+    public void AFailingStepStopsTheStartWithAClearMessage()
     {
         var (fx, _, _) = Fixture(true, AllStandIns);
         using var _ = fx;
@@ -98,14 +99,15 @@ public class BootTests
         Assert.Equal("Boot failed: Config asset \"Level/X\" is broken", GameEntry.StartupError);
         Assert.False(GameEntry.IsBootCompleted);
         Assert.False(completed);
-        Assert.Equal(new[] { "content@1" }, Journal.entries);
+        Assert.Equal(new[] { "content@2" }, Journal.entries);
         Assert.Contains(fx.host.logs.entries, e => e.exception?.Message == "Config asset \"Level/X\" is broken");
         Assert.Contains(fx.host.logs.entries, e => e.type == LogType.Error && e.message == GameEntry.StartupError);
-        Assert.True(fx.host.context.loop.quitRequested);
+        // The loading screen stays and says why, so the window does not just vanish.
+        Assert.False(fx.host.context.loop.quitRequested);
     }
 
     [Fact]
-    public void AFrameworkThatCannotStartEndsTheProgramToo()
+    public void AFrameworkThatCannotStartStopsTheStartToo()
     {
         var (fx, _, _) = Fixture(true);
         using var _ = fx;
@@ -115,6 +117,6 @@ public class BootTests
         fx.host.Step(0.016f);
         Assert.StartsWith("Framework start failed: ", GameEntry.StartupError);
         Assert.Contains("CorvelLoggerConfig", GameEntry.StartupError);
-        Assert.True(fx.host.context.loop.quitRequested);
+        Assert.False(fx.host.context.loop.quitRequested);
     }
 }

@@ -1,0 +1,363 @@
+using System.Numerics;
+using System.Reflection;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+
+namespace Floeram.Engine.Ui;
+
+/// <summary>
+/// Plays the clips of an <see cref="AnimatorController"/>: bool, trigger, int and float parameters pick the
+/// state, tracks move, scale, turn, fade, colour, swap sprites and switch objects, and timed events call
+/// named methods on the animator's object. Deactivating the object resets state and parameters; disabling
+/// only the component pauses it. <see cref="instantMode"/> plays every clip to its end at once, for tests.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    public enum UpdateMode { Normal = 0, UnscaledTime = 2 }
+
+    /// <summary>Clips jump to their end (all events fired) in one update; looping clips play one pass.</summary>
+    public static bool instantMode;
+
+    AnimatorController? controller;
+    float[] floats = Array.Empty<float>();
+    int[] ints = Array.Empty<int>();
+    bool[] bools = Array.Empty<bool>();
+    readonly Dictionary<int, int> paramIndex = new();
+
+    AnimatorState? state;
+    float stateTime;
+    bool entered;
+    bool settled;
+    Transform?[] targets = Array.Empty<Transform?>();
+    readonly Dictionary<string, Action<object?>?> receivers = new();
+    int receiverComponentCount = -1;
+
+    public float speed = 1f;
+    public UpdateMode updateMode = UpdateMode.Normal;
+
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Bind();
+        }
+    }
+
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            foreach (char c in name) { h ^= c; h *= 16777619; }
+            return (int)h;
+        }
+    }
+
+    public AnimatorState? currentState => state;
+    /// <summary>Time in the current state as a share of its clip (past 1 once a clip has ended).</summary>
+    public float normalizedTime => state?.motion is { length: > 0 } m ? stateTime / m.length : 1f;
+
+    void Bind()
+    {
+        paramIndex.Clear();
+        int n = controller?.parameters.Count ?? 0;
+        floats = new float[n];
+        ints = new int[n];
+        bools = new bool[n];
+        for (int i = 0; i < n; i++) paramIndex[controller!.parameters[i].nameHash] = i;
+        ResetParameters();
+        EnterState(controller?.defaultState);
+    }
+
+    void ResetParameters()
+    {
+        if (controller == null) return;
+        for (int i = 0; i < controller.parameters.Count; i++)
+        {
+            var p = controller.parameters[i];
+            floats[i] = p.defaultFloat;
+            ints[i] = p.defaultInt;
+            bools[i] = p.type != AnimatorControllerParameterType.Trigger && p.defaultBool;
+        }
+    }
+
+    void EnterState(AnimatorState? s)
+    {
+        state = s;
+        stateTime = 0;
+        entered = true;
+        settled = false;
+        int n = s?.motion?.tracks.Count ?? 0;
+        if (targets.Length < n) targets = new Transform?[n];
+        for (int i = 0; i < n; i++) targets[i] = null;
+    }
+
+    int Index(int hash, AnimatorControllerParameterType type)
+    {
+        if (controller != null && paramIndex.TryGetValue(hash, out int i) && controller.parameters[i].type == type) return i;
+        return -1;
+    }
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+    public void SetBool(int id, bool value) { int i = Index(id, AnimatorControllerParameterType.Bool); if (i >= 0) bools[i] = value; }
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+    public bool GetBool(int id) { int i = Index(id, AnimatorControllerParameterType.Bool); return i >= 0 && bools[i]; }
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void SetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = true; }
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+    public void ResetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = false; }
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public void SetInteger(int id, int value) { int i = Index(id, AnimatorControllerParameterType.Int); if (i >= 0) ints[i] = value; }
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+    public int GetInteger(int id) { int i = Index(id, AnimatorControllerParameterType.Int); return i >= 0 ? ints[i] : 0; }
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+    public void SetFloat(int id, float value) { int i = Index(id, AnimatorControllerParameterType.Float); if (i >= 0) floats[i] = value; }
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+    public float GetFloat(int id) { int i = Index(id, AnimatorControllerParameterType.Float); return i >= 0 ? floats[i] : 0; }
+
+    /// <summary>Jumps to a state by name at a share of its clip.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var s = controller?.FindState(StringToHash(stateName));
+        if (s == null) return;
+        EnterState(s);
+        stateTime = s.motion is { } m ? m.length * Math.Clamp(normalizedTime, 0f, 1f) : 0;
+    }
+
+    protected override void OnDisable()
+    {
+        // Leaving the hierarchy starts the animator over; switching only the component pauses it.
+        if (gameObject.activeInHierarchy) return;
+        ResetParameters();
+        EnterState(controller?.defaultState);
+    }
+
+    protected override void Update()
+    {
+        float dt = updateMode == UpdateMode.UnscaledTime ? Timing.Time.unscaledDeltaTime : Timing.Time.deltaTime;
+        Advance(dt * speed);
+    }
+
+    /// <summary>Steps the animator by <paramref name="delta"/> seconds of clip time.</summary>
+    public void Advance(float delta)
+    {
+        if (controller == null || state == null) return;
+        // Bounded so a ring of instant transitions cannot spin forever.
+        for (int hop = 0; hop < 8; hop++)
+        {
+            if (TryTransition())
+            {
+                if (!isActiveAndEnabled) return;
+                continue;
+            }
+            PlayCurrent(delta);
+            if (!isActiveAndEnabled || !TryTransition() || !isActiveAndEnabled) return;
+            // A state entered after its predecessor ended shows its first pose now, carrying no time over.
+            if (!instantMode) delta = 0;
+        }
+    }
+
+    void PlayCurrent(float delta)
+    {
+        var clip = state?.motion;
+        bool first = entered;
+        entered = false;
+        if (clip == null) return;
+        float prev = stateTime;
+        float next = instantMode ? MathF.Max(prev, clip.length) : prev + delta * state!.speed;
+        if (settled && next == prev && !first) return;
+        bool looping = clip.loop && !instantMode && clip.length > 0;
+        Apply(clip, looping ? next % clip.length : MathF.Min(next, clip.length));
+        FireEvents(clip, prev, next, first, looping);
+        if (!isActiveAndEnabled || state?.motion != clip) return;
+        stateTime = next;
+        if (!looping && stateTime >= clip.length) settled = true;
+    }
+
+    /// <summary>Time in the state counts on across loops, so exit times past 1 work for looping clips.</summary>
+    void FireEvents(AnimationClip clip, float prev, float next, bool includeStart, bool looping)
+    {
+        if (clip.events.Count == 0) return;
+        if (!looping)
+        {
+            FireRange(clip, prev, next, includeStart);
+            return;
+        }
+        float t = prev;
+        while (t < next)
+        {
+            float passBase = MathF.Floor(t / clip.length) * clip.length;
+            float passEnd = MathF.Min(next, passBase + clip.length);
+            FireRange(clip, t - passBase, passEnd - passBase, includeStart || t == passBase);
+            if (!isActiveAndEnabled || state?.motion != clip) return;
+            t = passEnd;
+            includeStart = false;
+        }
+    }
+
+    bool TryTransition()
+    {
+        foreach (var t in controller!.anyStateTransitions)
+            if ((t.destination != state || t.canTransitionToSelf) && Holds(t)) { Take(t); return true; }
+        if (state == null) return false;
+        foreach (var t in state.transitions)
+        {
+            if (t.hasExitTime && normalizedTime < t.exitTime) continue;
+            if (!t.hasExitTime && t.conditions.Count == 0) continue;
+            if (Holds(t)) { Take(t); return true; }
+        }
+        return false;
+    }
+
+    bool Holds(AnimatorStateTransition t)
+    {
+        foreach (var c in t.conditions)
+        {
+            int hash = StringToHash(c.parameter);
+            if (!paramIndex.TryGetValue(hash, out int i)) return false;
+            var type = controller!.parameters[i].type;
+            bool ok = c.mode switch
+            {
+                AnimatorConditionMode.If => bools[i],
+                AnimatorConditionMode.IfNot => !bools[i],
+                AnimatorConditionMode.Greater => type == AnimatorControllerParameterType.Int ? ints[i] > c.threshold : floats[i] > c.threshold,
+                AnimatorConditionMode.Less => type == AnimatorControllerParameterType.Int ? ints[i] < c.threshold : floats[i] < c.threshold,
+                AnimatorConditionMode.Equals => ints[i] == (int)c.threshold,
+                AnimatorConditionMode.NotEqual => ints[i] != (int)c.threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    void Take(AnimatorStateTransition t)
+    {
+        foreach (var c in t.conditions)
+            if (paramIndex.TryGetValue(StringToHash(c.parameter), out int i) && controller!.parameters[i].type == AnimatorControllerParameterType.Trigger)
+                bools[i] = false;
+        EnterState(t.destination);
+    }
+
+    void FireRange(AnimationClip clip, float from, float to, bool includeStart)
+    {
+        for (int i = 0; i < clip.events.Count; i++)
+        {
+            var e = clip.events[i];
+            bool inside = (includeStart ? e.time >= from : e.time > from) && e.time <= to;
+            if (!inside) continue;
+            Send(e);
+            if (!isActiveAndEnabled || state?.motion != clip) return;
+        }
+    }
+
+    void Send(AnimationEvent e)
+    {
+        // Components added since the receivers were looked up may answer too.
+        if (gameObject.components.Count != receiverComponentCount)
+        {
+            receivers.Clear();
+            receiverComponentCount = gameObject.components.Count;
+        }
+        if (!receivers.TryGetValue(e.functionName, out var call))
+        {
+            call = FindReceiver(e.functionName);
+            receivers[e.functionName] = call;
+        }
+        if (call == null)
+        {
+            Diagnostics.UiLog.Error($"AnimationEvent '{e.functionName}' on animator {gameObject.name} has no receiver!");
+            return;
+        }
+        call(e.parameter);
+    }
+
+    Action<object?>? FindReceiver(string name)
+    {
+        Action<object?>? all = null;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var c in gameObject.components)
+        {
+            if (c is not Behaviour b) continue;
+            for (var type = b.GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
+            {
+                var m = type.GetMethod(name, flags | BindingFlags.DeclaredOnly);
+                if (m == null) continue;
+                var ps = m.GetParameters();
+                Action<object?>? one = ps.Length switch
+                {
+                    0 => MakeCall(b, m),
+                    1 => p => { if (!b.isDestroyed) m.Invoke(b, new[] { p }); },
+                    _ => null,
+                };
+                if (one != null) all += one;
+                break;
+            }
+        }
+        return all;
+    }
+
+    static Action<object?> MakeCall(Behaviour target, MethodInfo m)
+    {
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), target, m);
+        return _ => { if (!target.isDestroyed) action(); };
+    }
+
+    Transform? Target(AnimationTrack track, int i)
+    {
+        var t = targets[i];
+        if (t != null && !t.isDestroyed) return t;
+        t = transform;
+        if (track.path.Length > 0)
+        {
+            foreach (var part in track.path.Split('/'))
+            {
+                t = t.Find(part);
+                if (t == null) break;
+            }
+        }
+        targets[i] = t;
+        return t;
+    }
+
+    void Apply(AnimationClip clip, float time)
+    {
+        for (int i = 0; i < clip.tracks.Count; i++)
+        {
+            var track = clip.tracks[i];
+            if (track.keys.Count == 0) continue;
+            var target = Target(track, i);
+            if (target == null) continue;
+            var v = track.ValueAt(time);
+            switch (track.property)
+            {
+                case AnimationProperty.Position:
+                    if (target.gameObject.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(v.X, v.Y);
+                    else target.localPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimationProperty.Scale:
+                    target.localScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimationProperty.Rotation:
+                    target.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.X * MathF.PI / 180f);
+                    break;
+                case AnimationProperty.Alpha:
+                    if (target.gameObject.TryGetComponent<CanvasGroup>(out var group)) group.alpha = v.X;
+                    else if (target.gameObject.TryGetComponent<Graphic>(out var g)) { var c = g.color; c.a = v.X; g.color = c; }
+                    break;
+                case AnimationProperty.Color:
+                    if (target.gameObject.TryGetComponent<Graphic>(out var graphic)) graphic.color = new Color(v.X, v.Y, v.Z, v.W);
+                    break;
+                case AnimationProperty.Sprite:
+                    if (target.gameObject.TryGetComponent<Image>(out var image)) image.sprite = track.keys[track.KeyIndexAt(time)].sprite;
+                    break;
+                case AnimationProperty.Active:
+                    bool on = v.X >= 0.5f;
+                    if (target.gameObject.activeSelf != on) target.gameObject.SetActive(on);
+                    break;
+            }
+        }
+    }
+}

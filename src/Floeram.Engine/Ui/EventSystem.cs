@@ -1,0 +1,210 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+using InputApi = Floeram.Engine.Input.Input;
+using TouchPhase = Floeram.Engine.Input.TouchPhase;
+
+namespace Floeram.Engine.Ui;
+
+/// <summary>
+/// Turns the mouse and touches into UI pointer events once a frame: press, release, click, drag and wheel
+/// go to the topmost graphic that catches the pointer (and up its parents to the first handler).
+/// The world's input asks <see cref="IsPointerOverUI"/> so a tap on the UI does not also steer the ship.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    static EventSystem? s_current;
+
+    /// <summary>The live event system of the current engine context.</summary>
+    public static EventSystem? current
+    {
+        get => s_current is { isDestroyed: false } es && es.gameObject.context == Timing.EngineContext.currentOrNull ? es : null;
+        private set => s_current = value;
+    }
+
+    /// <summary>Screen pixels a pressed pointer must travel before it becomes a drag.</summary>
+    public float dragThreshold = 10f;
+
+    readonly PointerEventData mouse = new() { pointerId = -1 };
+    readonly List<PointerEventData> touches = new();
+    int processedFrame = -1;
+
+    protected override void OnEnable() => current ??= this;
+
+    protected override void OnDisable()
+    {
+        if (s_current == this) current = null;
+    }
+
+    protected override void Update()
+    {
+        // Only the current one reads the pointers, so a second event system cannot double a click.
+        if (current == this) Process();
+    }
+
+    /// <summary>Handles this frame's pointer input (once per frame; the engine calls it from Update).</summary>
+    public void Process()
+    {
+        int frame = Timing.Time.frameCount;
+        if (frame == processedFrame) return;
+        processedFrame = frame;
+        CanvasSystem.Rebuild();
+
+        // The desktop reports its left button both as the mouse and as finger 0: touches win so one
+        // press is one press; the wheel and the hover position always come from the mouse.
+        int touchCount = InputApi.touchCount;
+        var mp = InputApi.mousePosition;
+        var mousePos = new Vector2(mp.X, mp.Y);
+        if (touchCount > 0 || AnyTouchPressed())
+        {
+            foreach (var t in touches) t.seen = false;
+            for (int i = 0; i < touchCount; i++)
+            {
+                var touch = InputApi.GetTouch(i);
+                var data = TouchData(touch.fingerId);
+                data.seen = true;
+                bool down = touch.phase == TouchPhase.Began;
+                bool up = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+                ProcessPointer(data, touch.position, down, up);
+            }
+            foreach (var t in touches)
+                if (!t.seen && t.pressed) ProcessPointer(t, t.position, false, true);
+            ReleaseMouse(mousePos);
+        }
+        else ProcessPointer(mouse, mousePos, InputApi.GetMouseButtonDown(0), InputApi.GetMouseButtonUp(0));
+
+        var wheel = InputApi.mouseScrollDelta;
+        if (wheel != Vector2.Zero)
+        {
+            mouse.scrollDelta = wheel;
+            ExecuteEvents.ExecuteHierarchy(CanvasSystem.Raycast(mousePos)?.gameObject, mouse, ExecuteEvents.scroll);
+            mouse.scrollDelta = Vector2.Zero;
+        }
+    }
+
+    void ReleaseMouse(Vector2 position)
+    {
+        if (mouse.pressed) ProcessPointer(mouse, position, false, true);
+        else
+        {
+            mouse.position = position;
+            mouse.pointerEnter = CanvasSystem.Raycast(position)?.gameObject;
+        }
+    }
+
+    /// <summary>Feeds one pointer sample directly (tests, replays): position in screen pixels.</summary>
+    public void InjectPointer(int pointerId, Vector2 position, bool pressedNow, bool releasedNow, Vector2 scroll = default)
+    {
+        CanvasSystem.Rebuild();
+        var data = pointerId == -1 ? mouse : TouchData(pointerId);
+        ProcessPointer(data, position, pressedNow, releasedNow);
+        if (scroll != Vector2.Zero)
+        {
+            data.scrollDelta = scroll;
+            ExecuteEvents.ExecuteHierarchy(data.pointerEnter, data, ExecuteEvents.scroll);
+            data.scrollDelta = Vector2.Zero;
+        }
+    }
+
+    bool AnyTouchPressed()
+    {
+        foreach (var t in touches) if (t.pressed) return true;
+        return false;
+    }
+
+    PointerEventData TouchData(int fingerId)
+    {
+        foreach (var t in touches) if (t.pointerId == fingerId) return t;
+        var d = new PointerEventData { pointerId = fingerId };
+        touches.Add(d);
+        return d;
+    }
+
+    void ProcessPointer(PointerEventData data, Vector2 pos, bool pressedNow, bool releasedNow)
+    {
+        data.delta = pos - data.position;
+        data.position = pos;
+        var hit = CanvasSystem.Raycast(pos)?.gameObject;
+        data.pointerEnter = hit;
+
+        if (pressedNow)
+        {
+            data.pressed = true;
+            data.delta = Vector2.Zero;
+            data.pressPosition = pos;
+            data.eligibleForClick = true;
+            data.dragging = false;
+            data.pointerPress = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.pointerDown)
+                                ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+            data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+            data.clickTarget = hit;
+        }
+
+        if (data.pressed && data.pointerDrag != null)
+        {
+            if (!data.dragging && Vector2.Distance(pos, data.pressPosition) >= dragThreshold)
+            {
+                ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDrag);
+                data.dragging = true;
+                // A drag takes the pointer from the pressed control: no click for it.
+                if (data.pointerPress != data.pointerDrag && data.pointerPress != null)
+                {
+                    ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUp);
+                    data.pointerPress = null;
+                }
+                data.eligibleForClick = false;
+            }
+            if (data.dragging && data.delta != Vector2.Zero)
+                ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.drag);
+        }
+
+        if (releasedNow && data.pressed)
+        {
+            var press = data.pointerPress;
+            ExecuteEvents.Execute(press, data, ExecuteEvents.pointerUp);
+            var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+            if (data.eligibleForClick && press != null && press == clickHandler)
+                ExecuteEvents.Execute(press, data, ExecuteEvents.pointerClick);
+            if (data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDrag);
+            data.pressed = false;
+            data.dragging = false;
+            data.eligibleForClick = false;
+            data.pointerPress = null;
+            data.pointerDrag = null;
+            data.clickTarget = null;
+        }
+    }
+
+    /// <summary>Whether a pointer (the mouse when <paramref name="pointerId"/> is -1, else that finger) is over the UI or holds a press that began there.</summary>
+    public bool IsPointerOverGameObject(int pointerId = -1)
+    {
+        var data = pointerId == -1 ? mouse : FindTouch(pointerId);
+        if (data == null) return false;
+        if (data.pressed && data.clickTarget != null) return true;
+        return CanvasSystem.Raycast(data.position) != null;
+    }
+
+    PointerEventData? FindTouch(int id)
+    {
+        foreach (var t in touches) if (t.pointerId == id) return t;
+        return null;
+    }
+
+    /// <summary>
+    /// True when the mouse or any touch is over something in the UI that catches the pointer, or holds a
+    /// press that began on the UI; the world ignores such pointers.
+    /// </summary>
+    public static bool IsPointerOverUI()
+    {
+        if (current is { } es)
+        {
+            if (es.mouse.pressed && es.mouse.clickTarget != null) return true;
+            foreach (var t in es.touches) if (t.pressed && t.clickTarget != null) return true;
+        }
+        int n = InputApi.touchCount;
+        for (int i = 0; i < n; i++)
+            if (CanvasSystem.Raycast(InputApi.GetTouch(i).position) != null) return true;
+        if (n > 0) return false;
+        var mp = InputApi.mousePosition;
+        return CanvasSystem.Raycast(new Vector2(mp.X, mp.Y)) != null;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Floeram.Engine.Rendering;
+
+namespace Floeram.Engine.Ui;
+
+/// <summary>
+/// Text in its rectangle: face, size, colour, alignment, word wrap and the rich-text tags
+/// &lt;b&gt; and &lt;color=#RRGGBBAA&gt;. Laid out again only when something it depends on changed.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    string m_text = "";
+    UiFont m_font = UiFont.Sans;
+    float m_fontSize = 40;
+    TextAnchor m_alignment = TextAnchor.UpperLeft;
+    bool m_richText = true, m_wrap = true;
+
+    // Text and its style change the sizes layouts read, so each change asks for a layout pass.
+    public string text { get => m_text; set { value ??= ""; if (value == m_text) return; m_text = value; RectTransform.changeVersion++; } }
+    public UiFont font { get => m_font; set { m_font = value; RectTransform.changeVersion++; } }
+    public float fontSize { get => m_fontSize; set { m_fontSize = value; RectTransform.changeVersion++; } }
+    public TextAnchor alignment { get => m_alignment; set => m_alignment = value; }
+    public bool richText { get => m_richText; set { m_richText = value; RectTransform.changeVersion++; } }
+    /// <summary>Break lines at the rectangle's width; off, each paragraph stays on one line.</summary>
+    public bool wrap { get => m_wrap; set { m_wrap = value; RectTransform.changeVersion++; } }
+
+    readonly TextLayout layoutInBox = new();
+    readonly TextLayout layoutFree = new();
+    (string text, UiFont font, float size, float w, float h, TextAnchor align, bool rich, bool wrap, int measurer) boxKey;
+    (string text, UiFont font, float size, bool rich, int measurer) freeKey;
+    bool hasBox, hasFree;
+
+    /// <summary>The laid-out runs for the current rectangle (offsets from its top-left, y down).</summary>
+    public TextLayout layout
+    {
+        get
+        {
+            var size = rectTransform.rect.size;
+            var key = (m_text, font, fontSize, size.X, size.Y, alignment, richText, wrap, TextMeasuring.version);
+            if (!hasBox || boxKey != key)
+            {
+                layoutInBox.Build(m_text, richText, font, fontSize, wrap ? size.X : float.PositiveInfinity, size.X, size.Y,
+                    alignment, TextMeasuring.measurer);
+                boxKey = key;
+                hasBox = true;
+            }
+            return layoutInBox;
+        }
+    }
+
+    /// <summary>Width of the text on one line per paragraph.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            var key = (m_text, font, fontSize, richText, TextMeasuring.version);
+            if (!hasFree || freeKey != key)
+            {
+                layoutFree.Build(m_text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, TextMeasuring.measurer);
+                freeKey = key;
+                hasFree = true;
+            }
+            return layoutFree.width;
+        }
+    }
+
+    /// <summary>Height of the text wrapped at the current width.</summary>
+    public float preferredHeight => layout.height;
+
+    float ILayoutElement.minWidth => 0;
+    float ILayoutElement.flexibleWidth => -1;
+    float ILayoutElement.minHeight => 0;
+    float ILayoutElement.flexibleHeight => -1;
+    int ILayoutElement.layoutPriority => 0;
+
+    internal override void Populate(UiDrawList list, in Matrix3x2 world, float alpha)
+    {
+        if (m_text.Length == 0) return;
+        _ = layout;
+        ref var cmd = ref list.Add(UiDrawKind.Text);
+        Place(ref cmd, world, rectTransform.rect);
+        cmd.color = FinalColor(alpha);
+        cmd.label = this;
+        cmd.textScale = cmd.pixelScale;
+        cmd.source = this;
+    }
+
+    /// <summary>Colour of a run once the label's tint and fade apply to it.</summary>
+    public static Color RunColor(in TextSegment run, Color labelColor) =>
+        run.color is { } c ? new Color(c.r, c.g, c.b, c.a * labelColor.a) : labelColor;
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+
+namespace Floeram.Engine.Ui;
+
+/// <summary>
+/// The rectangle of a UI object, beside its transform: anchors in the parent's rectangle, a pivot, an
+/// anchored position and a size delta. The position lives in the transform's local position, so moving the
+/// object by its transform and by its anchored position are the same thing; a resized parent keeps the
+/// anchored position. Scale and turn (about z) are the transform's.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public enum Axis { Horizontal = 0, Vertical = 1 }
+    public enum Edge { Left = 0, Right = 1, Top = 2, Bottom = 3 }
+
+    static readonly Vector2 half = new(0.5f, 0.5f);
+
+    Vector2 m_anchorMin = half, m_anchorMax = half, m_pivot = half, m_sizeDelta = new(100, 100);
+    Vector2 m_anchored;
+    // What this component last wrote into the local position, and the anchor reference it used:
+    // a different local position means someone moved the object through the transform.
+    Vector3 lastWritten;
+    Vector2 lastReference;
+    bool bound;
+
+    /// <summary>A new UI object (a scene object with a rectangle) under <paramref name="parent"/>.</summary>
+    public static RectTransform Create(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        if (parent != null) go.transform.SetParent(parent, false);
+        return rt;
+    }
+
+    public static RectTransform Create(string name, RectTransform parent) => Create(name, parent.transform);
+
+    // The transform's placement, at hand on the rectangle as UI code expects.
+    public Vector3 localPosition { get => transform.localPosition; set => transform.localPosition = value; }
+    public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
+    public Quaternion localRotation { get => transform.localRotation; set => transform.localRotation = value; }
+    public Vector3 position { get => transform.position; set => transform.position = value; }
+
+    Transform? cachedParent;
+    RectTransform? cachedParentRect;
+
+    /// <summary>The parent's rectangle, when the parent is a UI object.</summary>
+    public RectTransform? parentRect
+    {
+        get
+        {
+            var p = transform.parent;
+            if (!ReferenceEquals(p, cachedParent) || (cachedParentRect != null && cachedParentRect.isDestroyed))
+            {
+                cachedParent = p;
+                cachedParentRect = p?.gameObject.GetComponent<RectTransform>();
+            }
+            return cachedParentRect;
+        }
+    }
+
+    public int childCount => transform.childCount;
+
+    /// <summary>The rectangle of child <paramref name="i"/>, or null when that child is not a UI object.</summary>
+    public RectTransform? GetChildRect(int i) => transform.GetChild(i).gameObject.GetComponent<RectTransform>();
+
+    /// <summary>Bumped on any change of a rectangle so the canvas knows to lay out again.</summary>
+    internal static int changeVersion;
+
+    public Vector2 anchorMin { get => m_anchorMin; set { if (m_anchorMin == value) return; ReadAnchored(); m_anchorMin = value; Changed(); } }
+    public Vector2 anchorMax { get => m_anchorMax; set { if (m_anchorMax == value) return; ReadAnchored(); m_anchorMax = value; Changed(); } }
+    public Vector2 pivot { get => m_pivot; set { if (m_pivot == value) return; ReadAnchored(); m_pivot = value; Changed(); } }
+    public Vector2 sizeDelta { get => m_sizeDelta; set { if (m_sizeDelta == value) return; ReadAnchored(); m_sizeDelta = value; Changed(); } }
+
+    /// <summary>Position of the pivot relative to the anchors' reference point (the anchors lerped by the pivot).</summary>
+    public Vector2 anchoredPosition
+    {
+        get { ReadAnchored(); return m_anchored; }
+        set { ReadAnchored(); m_anchored = value; ApplyPosition(); }
+    }
+
+    public Vector3 anchoredPosition3D
+    {
+        get { var a = anchoredPosition; return new Vector3(a, localPosition.Z); }
+        set { anchoredPosition = new Vector2(value.X, value.Y); var lp = localPosition; lp.Z = value.Z; localPosition = lp; lastWritten = lp; }
+    }
+
+    /// <summary>The rectangle in local space: its origin is the pivot.</summary>
+    public Rect rect
+    {
+        get
+        {
+            var size = ComputeSize();
+            return new Rect(-m_pivot * size, size);
+        }
+    }
+
+    /// <summary>Bottom-left corner relative to the bottom-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - m_sizeDelta * m_pivot;
+        set
+        {
+            var offset = value - (anchoredPosition - m_sizeDelta * m_pivot);
+            sizeDelta = m_sizeDelta - offset;
+            anchoredPosition = m_anchored + offset * (Vector2.One - m_pivot);
+        }
+    }
+
+    /// <summary>Top-right corner relative to the top-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + m_sizeDelta * (Vector2.One - m_pivot);
+        set
+        {
+            var offset = value - (anchoredPosition + m_sizeDelta * (Vector2.One - m_pivot));
+            sizeDelta = m_sizeDelta + offset;
+            anchoredPosition = m_anchored + offset * m_pivot;
+        }
+    }
+
+    /// <summary>Turn about the screen's z axis, degrees counter-clockwise.</summary>
+    public float localRotationZ
+    {
+        get => ZAngle(localRotation);
+        set => localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+    }
+
+    internal Vector2 ParentSize() => parentRect is { } p ? p.ComputeSize() : Vector2.Zero;
+
+    internal Vector2 ComputeSize()
+    {
+        var parentSize = ParentSize();
+        return parentSize * (m_anchorMax - m_anchorMin) + m_sizeDelta;
+    }
+
+    internal Vector2 AnchorReference(Vector2 parentSize)
+    {
+        var parentPivot = parentRect?.m_pivot ?? Vector2.Zero;
+        var anchor = Vector2.Lerp(m_anchorMin, m_anchorMax, m_pivot);
+        return -parentPivot * parentSize + parentSize * anchor;
+    }
+
+    Transform? boundParent;
+
+    void Bind()
+    {
+        bound = true;
+        boundParent = transform.parent;
+        lastWritten = localPosition;
+        lastReference = AnchorReference(ParentSize());
+        m_anchored = new Vector2(lastWritten.X, lastWritten.Y) - lastReference;
+    }
+
+    void ReadAnchored()
+    {
+        if (!bound) { Bind(); return; }
+        var lp = localPosition;
+        if (!ReferenceEquals(transform.parent, boundParent))
+        {
+            boundParent = transform.parent;
+            // Re-parented keeping its world place (the local position changed with it): measure from the
+            // new parent. Keeping its local placement keeps the anchored position instead.
+            if (lp != lastWritten)
+            {
+                lastReference = AnchorReference(ParentSize());
+                m_anchored = new Vector2(lp.X, lp.Y) - lastReference;
+                lastWritten = lp;
+                return;
+            }
+        }
+        if (lp != lastWritten)
+        {
+            m_anchored = new Vector2(lp.X, lp.Y) - lastReference;
+            lastWritten = lp;
+        }
+    }
+
+    void Changed()
+    {
+        changeVersion++;
+        ApplyPosition();
+    }
+
+    void ApplyPosition() => ApplyPosition(ParentSize());
+
+    /// <summary>Puts the local position where the anchored position says, given the parent's size.</summary>
+    internal void ApplyPosition(Vector2 parentSize)
+    {
+        ReadAnchored();
+        var reference = AnchorReference(parentSize);
+        var lp = localPosition;
+        var target = new Vector3(reference + m_anchored, lp.Z);
+        if (target != lp)
+        {
+            localPosition = target;
+            changeVersion++;
+        }
+        lastWritten = target;
+        lastReference = reference;
+    }
+
+    public void SetSizeWithCurrentAnchors(Axis axis, float size)
+    {
+        int i = (int)axis;
+        var parentSize = ParentSize();
+        var d = m_sizeDelta;
+        float span = (i == 0 ? parentSize.X * (m_anchorMax.X - m_anchorMin.X) : parentSize.Y * (m_anchorMax.Y - m_anchorMin.Y));
+        if (i == 0) d.X = size - span; else d.Y = size - span;
+        sizeDelta = d;
+    }
+
+    /// <summary>Pins the rectangle to one edge of the parent at <paramref name="inset"/> with the given size.</summary>
+    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
+    {
+        ReadAnchored();
+        bool vertical = edge is Edge.Top or Edge.Bottom;
+        bool end = edge is Edge.Top or Edge.Right;
+        float anchor = end ? 1 : 0;
+        var aMin = m_anchorMin; var aMax = m_anchorMax; var sd = m_sizeDelta; var ap = m_anchored;
+        if (vertical) { aMin.Y = aMax.Y = anchor; sd.Y = size; ap.Y = end ? -inset - size * (1 - m_pivot.Y) : inset + size * m_pivot.Y; }
+        else { aMin.X = aMax.X = anchor; sd.X = size; ap.X = end ? -inset - size * (1 - m_pivot.X) : inset + size * m_pivot.X; }
+        if (aMin == m_anchorMin && aMax == m_anchorMax && sd == m_sizeDelta && ap == m_anchored) return;
+        m_anchorMin = aMin; m_anchorMax = aMax; m_sizeDelta = sd; m_anchored = ap;
+        Changed();
+    }
+
+    /// <summary>Local corners in the order bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetLocalCorners(Vector3[] corners)
+    {
+        if (corners is not { Length: >= 4 }) throw new ArgumentException("Calling GetLocalCorners with an array that is null or has less than 4 elements.");
+        var r = rect;
+        corners[0] = new Vector3(r.xMin, r.yMin, 0);
+        corners[1] = new Vector3(r.xMin, r.yMax, 0);
+        corners[2] = new Vector3(r.xMax, r.yMax, 0);
+        corners[3] = new Vector3(r.xMax, r.yMin, 0);
+    }
+
+    /// <summary>World corners (screen pixels for the screen canvases), bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners is not { Length: >= 4 }) throw new ArgumentException("Calling GetWorldCorners with an array that is null or has less than 4 elements.");
+        CanvasSystem.EnsureLayout();
+        var m = WorldMatrix();
+        var r = rect;
+        corners[0] = To3(Vector2.Transform(new Vector2(r.xMin, r.yMin), m));
+        corners[1] = To3(Vector2.Transform(new Vector2(r.xMin, r.yMax), m));
+        corners[2] = To3(Vector2.Transform(new Vector2(r.xMax, r.yMax), m));
+        corners[3] = To3(Vector2.Transform(new Vector2(r.xMax, r.yMin), m));
+    }
+
+    static Vector3 To3(Vector2 v) => new(v.X, v.Y, 0);
+
+    internal static float ZAngle(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+
+    internal Matrix3x2 LocalMatrix()
+    {
+        var s = localScale;
+        var p = localPosition;
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(ZAngle(localRotation) * MathF.PI / 180f) *
+               Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    /// <summary>Local-to-world in the canvas plane; a root canvas is placed on the screen by its canvas.</summary>
+    internal Matrix3x2 WorldMatrix()
+    {
+        if (TryGetComponent<Canvas>(out var canvas) && canvas.isRootCanvas) return canvas.rootMatrix;
+        var local = LocalMatrix();
+        if (parentRect is { } p) return local * p.WorldMatrix();
+        if (transform.parent is { } t)
+        {
+            var wp = t.position;
+            var ws = t.lossyScale;
+            return local * Matrix3x2.CreateScale(ws.X, ws.Y) * Matrix3x2.CreateRotation(ZAngle(t.rotation) * MathF.PI / 180f) *
+                   Matrix3x2.CreateTranslation(wp.X, wp.Y);
+        }
+        return local;
+    }
+
+    /// <summary>World point to this rectangle's local space.</summary>
+    public Vector2 WorldToLocal(Vector2 world)
+    {
+        CanvasSystem.EnsureLayout();
+        return Matrix3x2.Invert(WorldMatrix(), out var inv) ? Vector2.Transform(world, inv) : Vector2.Zero;
+    }
+}

@@ -1,0 +1,249 @@
+using System.Globalization;
+using Floeram.Engine.Rendering;
+
+namespace Floeram.Engine.Ui;
+
+/// <summary>Where text (and layout children) sit inside their rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
+    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
+    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
+}
+
+/// <summary>One run of text drawn with one face and one colour.</summary>
+public readonly struct TextSegment
+{
+    public readonly string text;
+    /// <summary>Offset of the run's top-left from the label rectangle's top-left, in canvas units, y down.</summary>
+    public readonly float x, y;
+    public readonly float width;
+    public readonly UiFont font;
+    /// <summary>Colour from a colour tag, or null for the label's own colour.</summary>
+    public readonly Color? color;
+
+    public TextSegment(string text, float x, float y, float width, UiFont font, Color? color)
+    {
+        this.text = text; this.x = x; this.y = y; this.width = width; this.font = font; this.color = color;
+    }
+}
+
+/// <summary>
+/// Breaks a label's text into positioned runs: rich-text tags, word wrap, alignment. Rebuilt only when
+/// an input changes, so a still label costs nothing.
+/// </summary>
+public sealed class TextLayout
+{
+    struct Style
+    {
+        public bool bold;
+        public bool hasColor;
+        public Color color;
+    }
+
+    readonly List<TextSegment> segments = new();
+    readonly List<char> plain = new();
+    readonly List<Style> styles = new();
+    readonly List<(int start, int end, float width)> lines = new();
+
+    public IReadOnlyList<TextSegment> runs => segments;
+    /// <summary>Width of the widest line and height of all lines.</summary>
+    public float width { get; private set; }
+    public float height { get; private set; }
+    public int lineCount => lines.Count;
+
+    public static bool TryParseHtmlColor(ReadOnlySpan<char> s, out Color color)
+    {
+        color = default;
+        if (s.Length < 1 || s[0] != '#') return false;
+        s = s[1..];
+        if (s.Length != 6 && s.Length != 8) return false;
+        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
+        if (s.Length == 6) v = (v << 8) | 0xFF;
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
+    }
+
+    /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapWidth"/> of +inf means one line per paragraph.</summary>
+    public void Build(string text, bool richText, UiFont font, float fontSize, float wrapWidth, float boxWidth, float boxHeight,
+        TextAnchor alignment, ITextMeasurer measurer)
+    {
+        segments.Clear();
+        lines.Clear();
+        ParseInto(text, richText);
+        float lineHeight = measurer.LineHeight(font, fontSize);
+        BreakLines(font, fontSize, wrapWidth, measurer);
+
+        width = 0;
+        foreach (var l in lines) width = MathF.Max(width, l.width);
+        height = lines.Count * lineHeight;
+
+        int column = (int)alignment % 3, row = (int)alignment / 3;
+        float top = row switch { 0 => 0, 1 => (boxHeight - height) * 0.5f, _ => boxHeight - height };
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, end, lineWidth) = lines[li];
+            float x = column switch { 0 => 0, 1 => (boxWidth - lineWidth) * 0.5f, _ => boxWidth - lineWidth };
+            float y = top + li * lineHeight;
+            EmitLine(start, end, x, y, font, fontSize, measurer);
+        }
+    }
+
+    void ParseInto(string text, bool richText)
+    {
+        plain.Clear();
+        styles.Clear();
+        var style = new Style();
+        int boldDepth = 0;
+        Span<Color> colorStack = stackalloc Color[16];
+        int colorDepth = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (richText && c == '<')
+            {
+                int close = text.IndexOf('>', i + 1);
+                if (close > i)
+                {
+                    var tag = text.AsSpan(i + 1, close - i - 1);
+                    bool handled = true;
+                    if (tag.SequenceEqual("b")) boldDepth++;
+                    else if (tag.SequenceEqual("/b")) boldDepth = Math.Max(0, boldDepth - 1);
+                    else if (tag.StartsWith("color=") && TryParseHtmlColor(tag[6..].Trim('"'), out var col))
+                    {
+                        if (colorDepth < colorStack.Length) colorStack[colorDepth] = col;
+                        colorDepth++;
+                    }
+                    else if (tag.SequenceEqual("/color")) colorDepth = Math.Max(0, colorDepth - 1);
+                    else handled = false;
+                    if (handled)
+                    {
+                        style.bold = boldDepth > 0;
+                        style.hasColor = colorDepth > 0;
+                        if (style.hasColor) style.color = colorStack[Math.Min(colorDepth, colorStack.Length) - 1];
+                        i = close + 1;
+                        continue;
+                    }
+                }
+            }
+            plain.Add(c);
+            styles.Add(style);
+            i++;
+        }
+    }
+
+    UiFont FontAt(int i, UiFont baseFont) => styles[i].bold ? UiFont.SansBold : baseFont;
+
+    float Measure(int start, int end, UiFont baseFont, float size, ITextMeasurer m)
+    {
+        float w = 0;
+        int runStart = start;
+        for (int i = start; i <= end; i++)
+        {
+            if (i == end || (i > runStart && styles[i].bold != styles[runStart].bold))
+            {
+                if (i > runStart)
+                    w += m.MeasureWidth(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart),
+                        FontAt(runStart, baseFont), size);
+                runStart = i;
+            }
+        }
+        return w;
+    }
+
+    void BreakLines(UiFont font, float size, float wrapWidth, ITextMeasurer m)
+    {
+        int n = plain.Count;
+        int lineStart = 0, lineEnd = 0; // [lineStart, lineEnd) holds what is placed so far
+        float lineWidth = 0;
+        int i = 0;
+        while (i <= n)
+        {
+            if (i == n || plain[i] == '\n')
+            {
+                lines.Add((lineStart, lineEnd, lineWidth));
+                if (i == n) break;
+                i++;
+                lineStart = lineEnd = i;
+                lineWidth = 0;
+                continue;
+            }
+            if (plain[i] == ' ')
+            {
+                int j = i;
+                while (j < n && plain[j] == ' ') j++;
+                int w = j;
+                while (w < n && plain[w] != ' ' && plain[w] != '\n') w++;
+                float spaces = Measure(i, j, font, size, m);
+                float word = Measure(j, w, font, size, m);
+                if (lineEnd > lineStart && w > j && lineWidth + spaces + word > wrapWidth)
+                {
+                    lines.Add((lineStart, lineEnd, lineWidth));
+                    lineStart = lineEnd = j;
+                    lineWidth = 0;
+                    i = j;
+                    continue;
+                }
+                lineEnd = j;
+                lineWidth += spaces;
+                i = j;
+                continue;
+            }
+            int wordEnd = i;
+            while (wordEnd < n && plain[wordEnd] != ' ' && plain[wordEnd] != '\n') wordEnd++;
+            float wordWidth = Measure(i, wordEnd, font, size, m);
+            if (lineWidth + wordWidth <= wrapWidth || lineEnd == lineStart && wordWidth <= wrapWidth)
+            {
+                lineEnd = wordEnd;
+                lineWidth += wordWidth;
+                i = wordEnd;
+                continue;
+            }
+            if (lineEnd > lineStart)
+            {
+                lines.Add((lineStart, lineEnd, lineWidth));
+                lineStart = lineEnd = i;
+                lineWidth = 0;
+                continue;
+            }
+            // A word wider than the box on its own: break it between characters.
+            int k = i;
+            float w2 = 0;
+            while (k < wordEnd)
+            {
+                float cw = Measure(k, k + 1, font, size, m);
+                if (k > i && w2 + cw > wrapWidth) break;
+                w2 += cw;
+                k++;
+            }
+            lines.Add((i, k, w2));
+            lineStart = lineEnd = k;
+            lineWidth = 0;
+            i = k;
+        }
+    }
+
+    void EmitLine(int start, int end, float x, float y, UiFont font, float size, ITextMeasurer m)
+    {
+        int runStart = start;
+        for (int i = start; i <= end; i++)
+        {
+            bool split = i == end || (i > runStart && !SameStyle(styles[i], styles[runStart]));
+            if (!split) continue;
+            if (i > runStart)
+            {
+                float w = Measure(runStart, i, font, size, m);
+                var s = styles[runStart];
+                var str = new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart));
+                segments.Add(new TextSegment(str, x, y, w, FontAt(runStart, font), s.hasColor ? s.color : null));
+                x += w;
+            }
+            runStart = i;
+        }
+    }
+
+    static bool SameStyle(Style a, Style b) =>
+        a.bold == b.bold && a.hasColor == b.hasColor &&
+        (!a.hasColor || (a.color.r == b.color.r && a.color.g == b.color.g && a.color.b == b.color.b && a.color.a == b.color.a));
+}

@@ -1,0 +1,138 @@
+using CorvelFramework;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>The canvas layers elements are instantiated into.</summary>
+public enum Layer
+{
+    Screen = 0,
+    Popup = 1,
+    FX = 2,
+}
+
+public delegate void UIElementStateHandler(UIElement uiElement, bool activated);
+
+public interface IUIElement
+{
+    event UIElementStateHandler? OnStateChangedEvent;
+    Layer layer { get; }
+    void Show();
+    void Hide();
+}
+
+public interface IUIScreen : IUIElement { }
+public interface IUIPanel : IUIElement { }
+public interface IUIWidget : IUIElement { }
+
+/// <summary>Base of the editor-set references and tuning values of a widget or popup.</summary>
+[Serializable]
+public class UIProperties { }
+
+/// <summary>
+/// Every piece of the UI. The engine's enable/start/disable drive the hooks below; the state event
+/// is raised only once the element has started, so its first enable never reports.
+/// </summary>
+public abstract class UIElement : AutoBehaviour, IUIElement
+{
+    public const bool ACTIVATED = true;
+    public const bool DEACTIVATED = false;
+
+    public Layer m_layer;
+
+    public event UIElementStateHandler? OnStateChangedEvent;
+
+    public virtual Layer layer => m_layer;
+
+    public bool isActive { get; protected set; }
+
+    public bool isInitialized { get; private set; }
+
+    public UIController? uiController => (UIController?)UIManager.instance?.uiController;
+
+    protected override void OnEnable()
+    {
+        OnEnabled();
+        isActive = true;
+        if (isInitialized) NotifyAboutStateChanged(ACTIVATED);
+    }
+
+    protected override void Start()
+    {
+        OnStart();
+        isInitialized = true;
+    }
+
+    protected override void OnDisable()
+    {
+        OnDisabled();
+        if (!isInitialized) return;
+        isActive = false;
+        NotifyAboutStateChanged(DEACTIVATED);
+    }
+
+    public virtual void OnStart() { }
+    public virtual void OnEnabled() { }
+    public virtual void OnDisabled() { }
+    public virtual void OnPreShow() { }
+    public virtual void OnShow() { }
+    public virtual void OnHide() { }
+
+    public virtual void Show()
+    {
+        if (isActive) return;
+        OnPreShow();
+        gameObject.SetActive(true);
+        OnShow();
+        isActive = true;
+    }
+
+    public virtual void Hide()
+    {
+        if (isActive) HideInstantly();
+    }
+
+    public virtual void HideInstantly()
+    {
+        if (!isActive) return;
+        isActive = false;
+        gameObject.SetActive(false);
+        OnHide();
+    }
+
+    public void NotifyAboutStateChanged(bool activated) => OnStateChangedEvent?.Invoke(this, activated);
+
+    public T GetInteractor<T>() => App.GetInteractor<T>();
+
+    public List<T> GetInteractors<T>() => App.GetInteractors<T>();
+
+    public ICorvelApplication GetApplication() => Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+}
+
+/// <summary>An element that hides through its animator: "hide" starts the clip, whose end event hides it.</summary>
+public abstract class UIElementAnim : UIElement
+{
+    public static readonly int triggerHide = Animator.StringToHash("hide");
+
+    public Animator? animator;
+
+    public override void Hide()
+    {
+        if (isActive) animator?.SetTrigger(triggerHide);
+    }
+
+    /// <summary>Called by the end event of the hide clip.</summary>
+    public virtual void Handle_AnimationOutOver() => HideInstantly();
+
+    public void SetBoolTrue(string key) => animator?.SetBool(key, true);
+    public void SetBoolTrue(int key) => animator?.SetBool(key, true);
+    public void SetBoolFalse(string key) => animator?.SetBool(key, false);
+    public void SetBoolFalse(int key) => animator?.SetBool(key, false);
+}
+
+public abstract class UIScreen : UIElement, IUIScreen { }
+public abstract class UIPanel : UIElement, IUIPanel { }
+public abstract class UIWidget : UIElement, IUIWidget { }
+public abstract class UIScreenAnim : UIElementAnim, IUIScreen { }
+public abstract class UIPanelAnim : UIElementAnim, IUIPanel { }
+public abstract class UIWidgetAnim : UIElementAnim, IUIWidget { }

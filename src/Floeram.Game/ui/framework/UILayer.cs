@@ -1,0 +1,51 @@
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>The container of one canvas layer; elements of that layer are its direct children.</summary>
+public sealed class UILayer : Behaviour
+{
+    public Layer m_layer;
+
+    public Layer layer => m_layer;
+
+    public Transform container { get; private set; } = null!;
+
+    public Canvas? canvas { get; private set; }
+
+    protected override void Awake()
+    {
+        container = transform;
+        canvas = GetComponent<Canvas>();
+    }
+
+    public void SetActive(bool active)
+    {
+        if (active)
+        {
+            gameObject.SetActive(true);
+            if (canvas != null) canvas.enabled = true;
+        }
+        else
+        {
+            if (canvas != null) canvas.enabled = false;
+            gameObject.SetActive(false);
+        }
+    }
+
+    public bool HasAnyActivePopups()
+    {
+        foreach (var popup in gameObject.GetComponentsInChildren<IUIPopup>())
+            if (popup.IsActive()) return true;
+        return false;
+    }
+
+    public List<T> GetUIElemnets<T>()
+    {
+        var result = new List<T>();
+        foreach (var child in (container ?? transform).children)
+            if (child.gameObject.GetComponent<T>() is { } element) result.Add(element);
+        return result;
+    }
+}

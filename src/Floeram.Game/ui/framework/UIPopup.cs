@@ -1,0 +1,136 @@
+using Floeram.Engine.Assets;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+public interface IUIPopup : IUIElement
+{
+    bool IsActive();
+    bool IsPreCached();
+}
+
+public enum UIPopupResult
+{
+    Close = 0,
+    Apply = 1,
+    Error = 2,
+    Other = 3,
+}
+
+public class UIPopupArgs
+{
+    public IUIPopup? iUIPopup;
+    public UIPopupResult result;
+
+    public UIPopupArgs(IUIPopup? popup, UIPopupResult result)
+    {
+        iUIPopup = popup;
+        this.result = result;
+    }
+
+    public T? GetPopupOfType<T>() where T : class, IUIPopup => iUIPopup == null ? null : (T)iUIPopup;
+}
+
+/// <summary>
+/// A popup is either pre-cached (built once at start-up, switched on and off through its own canvas)
+/// or transient (built by each show, destroyed by its hide).
+/// </summary>
+public abstract class UIPopup<P> : UIElement, IUIPopup
+{
+    public delegate void DialogueResultsHandler(P e);
+
+    public event DialogueResultsHandler? OnDialogueResultsEvent;
+
+    public bool preCached;
+
+    public AudioClip? sfxOpen;
+
+    public Canvas? canvas { get; set; }
+
+    public bool IsActive() => isActive;
+
+    public bool IsPreCached() => preCached;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (preCached)
+        {
+            // Its own canvas lets it be switched off without touching the other popups of the layer.
+            // The engine's canvas takes pointer hits itself, so no separate raycaster is added.
+            canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
+        }
+        OnAwake();
+    }
+
+    public virtual void OnAwake() { }
+
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (sfxOpen != null) UISounds.Play(sfxOpen);
+    }
+
+    public override void Show()
+    {
+        if (isActive) return;
+        OnPreShow();
+        if (preCached)
+        {
+            transform.SetAsLastSibling();
+            if (canvas != null) canvas.enabled = true;
+        }
+        gameObject.SetActive(true);
+        OnShow();
+        isActive = true;
+    }
+
+    public override void HideInstantly()
+    {
+        if (!isActive) return;
+        if (preCached)
+        {
+            if (canvas != null) canvas.enabled = false;
+            gameObject.SetActive(false);
+        }
+        else
+        {
+            EngineObject.Destroy(gameObject);
+        }
+        isActive = false;
+        OnHide();
+    }
+
+    public virtual void NotifyAboutResults(P e) => OnDialogueResultsEvent?.Invoke(e);
+}
+
+/// <summary>A popup that hides through its animator's "hide" clip.</summary>
+public abstract class UIPopupAnim<P> : UIPopup<P>
+{
+    public static readonly int triggerHide = Animator.StringToHash("hide");
+
+    public Animator? animator;
+
+    public override void Hide()
+    {
+        if (isActive) SetTrigger(triggerHide);
+    }
+
+    public void Handle_AnimationOutOver() => HideInstantly();
+
+    public void SetTrigger(string key) => animator?.SetTrigger(key);
+
+    public void SetTrigger(int key) => animator?.SetTrigger(key);
+}
+
+/// <summary>
+/// Where popups play their opening sound. The audio system sets the player when it starts; until
+/// then (and in tests) sounds are dropped.
+/// </summary>
+public static class UISounds
+{
+    public static Action<AudioClip>? player { get; set; }
+
+    public static void Play(AudioClip clip) => player?.Invoke(clip);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floeram.Engine.Tests.Ui;
+
+public class AnimatorTests : UiFixture
+{
+    sealed class Popup : Behaviour
+    {
+        public readonly List<string> calls = new();
+        public void Handle_AnimationOutOver() => calls.Add("out");
+        void OnBounce(int n) => calls.Add("bounce " + n);
+        public void Deactivate()
+        {
+            calls.Add("deactivate");
+            gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>"shown" idle, a "hide" trigger to a one-second hide clip ending in an event, back to idle on the bool "show".</summary>
+    static (Animator, Popup, RectTransform) Build(RectTransform root, AnimationClip? hideClip = null)
+    {
+        var rt = RectTransform.Create("popup", root);
+        var group = rt.gameObject.AddComponent<CanvasGroup>();
+        var popup = rt.gameObject.AddComponent<Popup>();
+        var animator = rt.gameObject.AddComponent<Animator>();
+        var hide = hideClip ?? new AnimationClip("hide", 1f);
+        if (hideClip == null)
+        {
+            hide.Track("", AnimationProperty.Alpha).Key(0, 1f).Key(1, 0f);
+            hide.Track("", AnimationProperty.Position).Key(0, Vector2.Zero).Key(1, new Vector2(0, -400));
+            hide.Event(1f, "Handle_AnimationOutOver");
+        }
+        var c = new AnimatorController("popup")
+            .AddParameter("hide", AnimatorControllerParameterType.Trigger)
+            .AddParameter("show", AnimatorControllerParameterType.Bool);
+        var shown = c.AddState("shown");
+        var hiding = c.AddState("hiding", hide);
+        shown.AddTransition(hiding).When(AnimatorConditionMode.If, "hide");
+        hiding.AddTransition(shown).When(AnimatorConditionMode.If, "show");
+        animator.runtimeAnimatorController = c;
+        _ = group;
+        return (animator, popup, rt);
+    }
+
+    [Fact]
+    public void ATriggerPlaysTheClipWhoseEndEventCallsTheNamedMethodOnce()
+    {
+        var (animator, popup, rt) = Build(root);
+        animator.Advance(0.5f);
+        Assert.Empty(popup.calls);
+
+        animator.SetTrigger("hide");
+        animator.Advance(0f);
+        Assert.Equal("hiding", animator.currentState!.name);
+        animator.Advance(0.5f);
+        Assert.Equal(0.5f, rt.gameObject.GetComponent<CanvasGroup>()!.alpha, 3);
+        Assert.Equal(new Vector2(0, -200), rt.anchoredPosition);
+        Assert.Empty(popup.calls);
+
+        animator.Advance(0.6f);
+        animator.Advance(0.6f);
+        Assert.Equal(new[] { "out" }, popup.calls);
+        Assert.Equal(0f, rt.gameObject.GetComponent<CanvasGroup>()!.alpha);
+        // The trigger was used up: the animator stays in the hide state.
+        Assert.False(animator.GetBool("hide"));
+        Assert.Equal("hiding", animator.currentState!.name);
+
+        animator.SetBool("show", true);
+        animator.Advance(0.1f);
+        Assert.Equal("shown", animator.currentState!.name);
+    }
+
+    [Fact]
+    public void InstantModePlaysAWholeClipAndItsEventsInOneUpdate()
+    {
+        var (animator, popup, rt) = Build(root);
+        Animator.instantMode = true;
+        animator.SetTrigger("hide");
+        animator.Advance(0.016f);
+
+        Assert.Equal(new[] { "out" }, popup.calls);
+        Assert.Equal(new Vector2(0, -400), rt.anchoredPosition);
+        animator.Advance(0.016f);
+        Assert.Single(popup.calls);
+    }
+
+    [Fact]
+    public void AnEventThatDeactivatesTheObjectStopsTheClipAndDeactivationStartsTheAnimatorOver()
+    {
+        var clip = new AnimationClip("hide", 1f).Event(0.5f, "Deactivate").Event(0.9f, "Handle_AnimationOutOver");
+        var (animator, popup, rt) = Build(root, clip);
+        animator.SetTrigger("hide");
+        animator.Advance(1f);
+
+        Assert.Equal(new[] { "deactivate" }, popup.calls);
+        Assert.False(rt.gameObject.activeSelf);
+
+        // Leaving the hierarchy started the animator over: default state, default parameters.
+        rt.gameObject.SetActive(true);
+        Assert.Equal("shown", animator.currentState!.name);
+        animator.SetBool("show", true);
+        animator.enabled = false;
+        Assert.True(animator.GetBool("show"));
+        animator.enabled = true;
+        rt.gameObject.SetActive(false);
+        Assert.False(animator.GetBool("show"));
+    }
+
+    [Fact]
+    public void IntAndFloatParametersChooseStatesAndALoopingClipFiresItsEventEachPass()
+    {
+        var rt = RectTransform.Create("minimap", root);
+        var popup = rt.gameObject.AddComponent<Popup>();
+        var animator = rt.gameObject.AddComponent<Animator>();
+        var spin = new AnimationClip("spin", 0.5f, loop: true);
+        spin.Track("", AnimationProperty.Rotation).Key(0, 0f).Key(0.5f, 360f);
+        spin.Event(0.25f, "OnBounce", 7);
+        var c = new AnimatorController()
+            .AddParameter("State", AnimatorControllerParameterType.Int)
+            .AddParameter("speed", AnimatorControllerParameterType.Float);
+        var idle = c.AddState("idle");
+        var spinning = c.AddState("spin", spin);
+        c.AddAnyStateTransition(spinning).When(AnimatorConditionMode.Equals, "State", 2).When(AnimatorConditionMode.Greater, "speed", 0.5f);
+        spinning.AddTransition(idle).When(AnimatorConditionMode.NotEqual, "State", 2);
+        animator.runtimeAnimatorController = c;
+
+        animator.SetInteger("State", 2);
+        animator.Advance(0.1f);
+        Assert.Equal("idle", animator.currentState!.name);
+        animator.SetFloat("speed", 1f);
+        animator.Advance(0f);
+        animator.Advance(1.3f);
+
+        Assert.Equal(new[] { "bounce 7", "bounce 7", "bounce 7" }, popup.calls);
+        Assert.Equal(0.3f / 0.5f * 360f, rt.localRotationZ, 1);
+
+        animator.SetInteger("State", 1);
+        animator.Advance(0.1f);
+        Assert.Equal("idle", animator.currentState!.name);
+    }
+
+    [Fact]
+    public void TracksDriveColourSpriteAndActivityOfChildrenByPath()
+    {
+        var rt = RectTransform.Create("clock", root);
+        var icon = RectTransform.Create("icon", rt).gameObject.AddComponent<Image>();
+        var star = RectTransform.Create("star", RectTransform.Create("fx", rt));
+        star.gameObject.SetActive(false);
+        var animator = rt.gameObject.AddComponent<Animator>();
+        var on = new Sprite("clock_on");
+        var clip = new AnimationClip("tick", 1f);
+        clip.Track("icon", AnimationProperty.Color).Key(0, new Color(1, 0, 0, 1)).Key(1, new Color(0, 0, 1, 1));
+        clip.Track("icon", AnimationProperty.Sprite).Key(0, (Sprite?)null).Key(0.5f, on);
+        clip.Track("fx/star", AnimationProperty.Active).Key(0, false).Key(0.75f, true);
+        var c = new AnimatorController();
+        c.AddState("tick", clip);
+        animator.runtimeAnimatorController = c;
+
+        animator.Advance(0.25f);
+        Assert.Equal(new Color(0.75f, 0, 0.25f, 1), icon.color);
+        Assert.Null(icon.sprite);
+        Assert.False(star.gameObject.activeSelf);
+
+        animator.Advance(0.5f);
+        Assert.Same(on, icon.sprite);
+        Assert.True(star.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void CurvesEaseBetweenKeysAndHoldTheirEnds()
+    {
+        var ease = AnimationCurve.EaseInOut(0, 0, 1, 10);
+        Assert.Equal(0f, ease.Evaluate(-1));
+        Assert.Equal(5f, ease.Evaluate(0.5f), 4);
+        Assert.True(ease.Evaluate(0.1f) < 1f);
+        Assert.Equal(10f, ease.Evaluate(2));
+        Assert.Equal(2.5f, AnimationCurve.Linear(0, 0, 1, 10).Evaluate(0.25f), 4);
+    }
+}

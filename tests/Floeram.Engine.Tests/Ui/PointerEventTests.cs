@@ -1,0 +1,145 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floeram.Engine.Tests.Ui;
+
+public class PointerEventTests : UiFixture
+{
+    static readonly Vector2 centre = new(270, 480);
+    readonly EventSystem es;
+
+    public PointerEventTests() => es = new GameObject("events").AddComponent<EventSystem>();
+
+    sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public readonly List<string> log = new();
+        public void OnPointerDown(PointerEventData eventData) => log.Add("down");
+        public void OnPointerUp(PointerEventData eventData) => log.Add("up");
+    }
+
+    [Fact]
+    public void AButtonGetsDownUpAndClickAndAHandlerBesideItGetsThemToo()
+    {
+        var image = ImageBox("button", root, new Vector2(200, 100));
+        var button = image.gameObject.AddComponent<Button>();
+        var recorder = image.gameObject.AddComponent<Recorder>();
+        var log = new List<string>();
+        button.onPointerDown.AddListener(() => log.Add("down"));
+        button.onPointerUp.AddListener(() => log.Add("up"));
+        button.onClick.AddListener(() => log.Add("click"));
+
+        es.InjectPointer(-1, centre, true, false);
+        Assert.True(button.isPressed);
+        es.InjectPointer(-1, centre + new Vector2(3, 0), false, true);
+
+        Assert.Equal(new[] { "down", "up", "click" }, log);
+        Assert.Equal(new[] { "down", "up" }, recorder.log);
+    }
+
+    [Fact]
+    public void ReleasingOutsideTheButtonDoesNotClick()
+    {
+        var button = ImageBox("button", root, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        es.InjectPointer(-1, centre, true, false);
+        es.InjectPointer(-1, new Vector2(5, 5), false, true);
+
+        Assert.Equal(0, clicks);
+        Assert.False(button.isPressed);
+    }
+
+    [Fact]
+    public void AClickReachesTheButtonThroughItsChildLabel()
+    {
+        var button = ImageBox("button", root, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+        var label = Box("text", button.transform, new Vector2(200, 100)).gameObject.AddComponent<Label>();
+        label.text = "Go";
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        HitTestTests.Tap(es, centre);
+        Assert.Equal(1, clicks);
+    }
+
+    ScrollRect List(out RectTransform content, out Button firstItem)
+    {
+        var view = ImageBox("scroll", root, new Vector2(400, 400));
+        view.gameObject.AddComponent<Mask>();
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        content = Box("content", view.transform, new Vector2(400, 1200));
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, 1200);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.inertia = false;
+        firstItem = ImageBox("item", content, new Vector2(400, 200)).gameObject.AddComponent<Button>();
+        var item = firstItem.GetComponent<RectTransform>()!;
+        item.anchorMin = item.anchorMax = new Vector2(0.5f, 1);
+        item.pivot = new Vector2(0.5f, 1);
+        item.anchoredPosition = Vector2.Zero;
+        return scroll;
+    }
+
+    [Fact]
+    public void DraggingAListMovesItsContentAndCancelsTheClickOfTheItemUnderThePointer()
+    {
+        var scroll = List(out var content, out var item);
+        int clicks = 0;
+        item.onClick.AddListener(() => clicks++);
+        var onItem = new Vector2(270, 480 + 100 - 20);
+
+        es.InjectPointer(-1, onItem, true, false);
+        es.InjectPointer(-1, onItem + new Vector2(0, 30), false, false);
+        es.InjectPointer(-1, onItem + new Vector2(0, 60), false, false);
+        es.InjectPointer(-1, onItem + new Vector2(0, 60), false, true);
+
+        Assert.Equal(0, clicks);
+        Assert.False(item.isPressed);
+        // 60 screen pixels are 120 canvas units at half scale.
+        Assert.Equal(120f, content.anchoredPosition.Y, 3);
+        Assert.Equal(1f - 120f / 800f, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void TheWheelScrollsAndTheContentStaysWithinItsBounds()
+    {
+        var scroll = List(out var content, out _);
+        scroll.scrollSensitivity = 100;
+
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, -3));
+        Assert.Equal(300f, content.anchoredPosition.Y, 3);
+
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, -10));
+        Assert.Equal(800f, content.anchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, 50));
+        Assert.Equal(0f, content.anchoredPosition.Y, 3);
+
+        scroll.verticalNormalizedPosition = 0.5f;
+        Assert.Equal(400f, content.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void ThePointerOverTheUiIsReportedSoTheWorldCanIgnoreIt()
+    {
+        ImageBox("panel", root, new Vector2(200, 200));
+        es.InjectPointer(-1, centre, false, false);
+        Assert.True(es.IsPointerOverGameObject());
+        es.InjectPointer(-1, new Vector2(5, 5), false, false);
+        Assert.False(es.IsPointerOverGameObject());
+
+        // A press that began on the UI stays the UI's while it is dragged off.
+        es.InjectPointer(-1, centre, true, false);
+        es.InjectPointer(-1, new Vector2(5, 5), false, false);
+        Assert.True(es.IsPointerOverGameObject());
+        es.InjectPointer(-1, new Vector2(5, 5), false, true);
+        Assert.False(es.IsPointerOverGameObject());
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Floeram.Engine.Input;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floeram.Engine.Tests.Ui;
+
+/// <summary>The canvas driven by the engine's own frames and input feed.</summary>
+public class UiLoopTests : UiFixture
+{
+    static readonly Vector2 centre = new(270, 480);
+
+    [Fact]
+    public void AMouseClickAndAFingerTapEachClickOnceEvenWhenTheDesktopReportsBoth()
+    {
+        new GameObject("events").AddComponent<EventSystem>();
+        var button = ImageBox("button", root, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        InputFeed.SetMousePosition(centre);
+        InputFeed.SetMouseButton(0, true);
+        host.Step(0.016f);
+        Assert.True(EventSystem.IsPointerOverUI());
+        InputFeed.SetMouseButton(0, false);
+        host.Step(0.016f);
+        Assert.Equal(1, clicks);
+
+        // The window feeds its left button as the mouse and as finger 0 at once.
+        InputFeed.SetMouseButton(0, true);
+        InputFeed.TouchDown(0, centre);
+        host.Step(0.016f);
+        InputFeed.SetMouseButton(0, false);
+        InputFeed.TouchUp(0, centre);
+        host.Step(0.016f);
+        host.Step(0.016f);
+        Assert.Equal(2, clicks);
+
+        InputFeed.SetMousePosition(new Vector2(5, 5));
+        host.Step(0.016f);
+        Assert.False(EventSystem.IsPointerOverUI());
+    }
+
+    [Fact]
+    public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
+    {
+        new GameObject("events").AddComponent<EventSystem>();
+        var view = ImageBox("scroll", root, new Vector2(400, 400));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = Box("content", view, new Vector2(400, 4000));
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+
+        var p = centre;
+        InputFeed.SetMousePosition(p);
+        InputFeed.SetMouseButton(0, true);
+        host.Step(0.016f);
+        for (int i = 0; i < 5; i++)
+        {
+            p += new Vector2(0, 20);
+            InputFeed.SetMousePosition(p);
+            host.Step(0.016f);
+        }
+        InputFeed.SetMouseButton(0, false);
+        host.Step(0.016f);
+        float released = content.anchoredPosition.Y;
+        Assert.True(released >= 160f);
+        host.StepSeconds(6f, 0.016f);
+
+        Assert.True(content.anchoredPosition.Y > released);
+        Assert.True(content.anchoredPosition.Y <= 3600f);
+        Assert.Equal(Vector2.Zero, scroll.velocity);
+
+        var animator = view.gameObject.AddComponent<Animator>();
+        var clip = new AnimationClip("pulse", 0.5f);
+        clip.Track("", AnimationProperty.Scale).Key(0, Vector3.One).Key(0.5f, new Vector3(2, 2, 1));
+        var c = new AnimatorController();
+        c.AddState("pulse", clip);
+        animator.runtimeAnimatorController = c;
+        host.StepFrames(10, 0.025f);
+        Assert.Equal(1.5f, view.transform.localScale.X, 2);
+    }
+}
