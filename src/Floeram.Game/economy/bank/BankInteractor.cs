@@ -1,0 +1,56 @@
+using CorvelFramework;
+using Floerams.Repo;
+using Halvane.Tools;
+
+namespace Floerams.Economy;
+
+/// <summary>Owns both currencies; fills them once per session from the saved record and writes them back on save.</summary>
+[Using]
+public sealed class BankInteractor : CorvelInteractor
+{
+    public event Action? OnInitializedEvent;
+
+    public SoftCurrency softCurrency { get; } = new();
+    public HardCurrency hardCurrency { get; } = new();
+
+    private IBankStateRepository? bankRepository;
+    private AutoSaveGameInteractor? autoSaveGameInteractor;
+    private BankState bankState = new();
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        bankRepository = Require(repositoryLayer, "Repository").GetRepositories<IBankStateRepository>().FirstOrDefault()
+                         ?? throw new InvalidOperationException("Bank repository is absent!");
+        autoSaveGameInteractor = GetInteractor<AutoSaveGameInteractor>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        bankRepository!.OnDataReadyEvent += OnDataReady;
+        autoSaveGameInteractor!.OnSaveGameEvent += Save;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (bankRepository != null) bankRepository.OnDataReadyEvent -= OnDataReady;
+        if (autoSaveGameInteractor != null) autoSaveGameInteractor.OnSaveGameEvent -= Save;
+    }
+
+    public void Save(object sender)
+    {
+        bankState.softCurrencyString = softCurrency.GetValue().ToString(BigNumber.FORMAT_FULL);
+        bankState.hardCurrency = hardCurrency.GetValue();
+        bankRepository!.SaveState(bankState);
+    }
+
+    private void OnDataReady(BankState state)
+    {
+        bankState = state;
+        softCurrency.Load(new BigNumber(state.softCurrencyString));
+        hardCurrency.Load(state.hardCurrency);
+        OnInitializedEvent?.Invoke();
+    }
+}

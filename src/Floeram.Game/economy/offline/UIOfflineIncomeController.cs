@@ -1,0 +1,120 @@
+using CorvelFramework;
+using Floerams.Content;
+using Halvane.Tools;
+
+namespace Floerams.Economy;
+
+/// <summary>Arguments of the offline-income popup.</summary>
+public sealed class OfflineCollectedArgs
+{
+    public BigNumber offlineCollectedCurrency;
+    public long offlineSeconds;
+    public int x2ForGemsPrice;
+}
+
+/// <summary>The offline-income popup as its controller uses it.</summary>
+public interface IOfflineCollectedPopup
+{
+    /// <summary>Raised when the doubling animation after the double button has ended.</summary>
+    AutoEvent OnIncomeDoubledEvent { get; }
+    AutoEvent OnCloseClickedEvent { get; }
+    OfflineCollectedArgs? currentArgs { get; }
+    void Setup(OfflineCollectedArgs args);
+    void Hide();
+}
+
+/// <summary>The screen's UI controller: shows the offline-income popup (the same object every time).</summary>
+public interface IOfflineCollectedPopupShower
+{
+    IOfflineCollectedPopup ShowOfflineCollectedPopup();
+}
+
+/// <summary>
+/// After a "start_game" or "focus_game" rewind, offers to double what was earned for gems, when the
+/// absence was long enough and the player can pay.
+/// </summary>
+public sealed class UIOfflineIncomeController : AutoBehaviour
+{
+    private FastForwardTimeInteractor? fastForwardTimeInteractor;
+    private FloeramFastForwardTimeAggregator? aggregator;
+    private FloeramContent? content;
+    private BankInteractor? bankInteractor;
+    private IOfflineCollectedPopupShower? ui;
+    private IOfflineCollectedPopup? currentPopup;
+    private readonly List<IOfflineCollectedPopup> subscribedPopups = new();
+    private OfflineCollectedArgs? paidArgs;
+
+    /// <summary>The observer base's initialization: looks up its collaborators and listens for rewinds.</summary>
+    public void OnInitialized(IOfflineCollectedPopupShower shower)
+    {
+        ui = shower;
+        content = App.GetContent<FloeramContent>();
+        aggregator = App.GetInteractor<FloeramFastForwardTimeAggregator>();
+        fastForwardTimeInteractor = App.GetInteractor<FastForwardTimeInteractor>();
+        bankInteractor = App.GetInteractor<BankInteractor>();
+        fastForwardTimeInteractor.OnTimeRewindedEvent += FastForwardTimeFinished;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (fastForwardTimeInteractor != null) fastForwardTimeInteractor.OnTimeRewindedEvent -= FastForwardTimeFinished;
+        foreach (var popup in subscribedPopups)
+        {
+            popup.OnIncomeDoubledEvent.RemoveListener(OnIncomeDoubled);
+            popup.OnCloseClickedEvent.RemoveListener(OnCloseBtnClick);
+        }
+        subscribedPopups.Clear();
+        base.OnDestroy();
+    }
+
+    public void FastForwardTimeFinished(object sender, FastForwardTimeArgs args) => TryShowPopup(args);
+
+    private void TryShowPopup(FastForwardTimeArgs args)
+    {
+        if (args.type != GameTimeInteractor.START_GAME_KEY && args.type != GameTimeInteractor.FOCUS_GAME_KEY) return;
+        var config = content!.offlineIncomeConfig;
+        if (args.fastForwardTimeSeconds < config.offlineSecondsThreshold) return;
+        if (!bankInteractor!.hardCurrency.IsEnough(config.x2ForGemsPrice)) return;
+        ShowPopup(new OfflineCollectedArgs
+        {
+            offlineCollectedCurrency = new BigNumber(aggregator!.currentAggregatedData!.totalOfflineIncome),
+            offlineSeconds = args.fastForwardTimeSeconds,
+            x2ForGemsPrice = config.x2ForGemsPrice,
+        });
+    }
+
+    private void ShowPopup(OfflineCollectedArgs args)
+    {
+        var popup = ui!.ShowOfflineCollectedPopup();
+        if (!subscribedPopups.Contains(popup))
+        {
+            subscribedPopups.Add(popup);
+            popup.OnIncomeDoubledEvent.AddListener(OnIncomeDoubled);
+            popup.OnCloseClickedEvent.AddListener(OnCloseBtnClick);
+        }
+        popup.Setup(args);
+        currentPopup = popup;
+    }
+
+    /// <summary>
+    /// Pays the doubling once per offer, and only while the gems still cover the price: they may have
+    /// been spent elsewhere since the popup opened.
+    /// </summary>
+    public void OnIncomeDoubled()
+    {
+        var args = currentPopup?.currentArgs;
+        if (args == null || ReferenceEquals(args, paidArgs)) return;
+        var price = args.x2ForGemsPrice;
+        var gems = bankInteractor!.hardCurrency;
+        if (!gems.IsEnough(price)) return;
+        paidArgs = args;
+        BankAnalytics.LogGemsSpent(price, "offline_double_gems");
+        gems.Spend(this, price);
+        bankInteractor.softCurrency.Add(this, args.offlineCollectedCurrency);
+        bankInteractor.Save(this);
+    }
+
+    public void OnCloseBtnClick() => currentPopup?.Hide();
+
+    public void ClosePopup() => currentPopup?.Hide();
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using CorvelFramework;
+using CorvelFramework.Repo;
+
+namespace Floerams.Economy;
+
+/// <summary>Asks the holders of often-changing progress to save every 30 ticks, on focus loss and on quit.</summary>
+[Using]
+public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener
+{
+    public const int AUTO_SAVE_PERIOD_SECONDS = 30;
+
+    public event Action<object>? OnSaveGameEvent;
+
+    private AppObserver? observer;
+    private CorvelAsyncRepositoryLayer? sessionLayer;
+    private GameTimeInteractor? gameTimeInteractor;
+    private int currentSecondTicks;
+    private bool isListening;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        observer = GetApplication<App>().observer;
+        sessionLayer = GetRepositoryLayer<ICorvelRepositoryLayer?>() as CorvelAsyncRepositoryLayer;
+        gameTimeInteractor = GetInteractor<GameTimeInteractor>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        sessionLayer?.AddOnBeginSessionListener(this);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        sessionLayer?.RemoveOnBeginSessionListener(this);
+        if (!isListening) return;
+        isListening = false;
+        observer!.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
+        gameTimeInteractor!.OnSecondTickEvent -= OnSecondTick;
+    }
+
+    public IEnumerator OnBeginSessionAsync()
+    {
+        if (!isListening)
+        {
+            isListening = true;
+            observer!.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
+            observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
+            gameTimeInteractor!.OnSecondTickEvent += OnSecondTick;
+        }
+        yield break;
+    }
+
+    public void NotifyAboutSaveGame(object sender) => OnSaveGameEvent?.Invoke(sender);
+
+    private void OnSecondTick()
+    {
+        currentSecondTicks += 1;
+        if (currentSecondTicks < AUTO_SAVE_PERIOD_SECONDS) return;
+        currentSecondTicks = 0;
+        NotifyAboutSaveGame(this);
+    }
+
+    private void OnApplicationReleased() => NotifyAboutSaveGame(this);
+
+    private void OnApplicationQuit() => NotifyAboutSaveGame(this);
+}

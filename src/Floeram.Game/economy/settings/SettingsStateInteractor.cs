@@ -1,0 +1,46 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy;
+
+/// <summary>Hands the one live settings record to the screen and saves it when a switch asks.</summary>
+[Using]
+public sealed class SettingsStateInteractor : CorvelInteractor
+{
+    public event Action<SettingsState>? OnStateInitializedEvent;
+    public event Action<object, SettingsState>? OnStateChangedEvent;
+
+    public SettingsState? currentSettingsState { get; set; }
+
+    private SettingsRepository? repository;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<SettingsRepository>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        repository!.OnDataReadyEvent += OnDataReady;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (repository != null) repository.OnDataReadyEvent -= OnDataReady;
+    }
+
+    public void SaveSettingsState(object sender)
+    {
+        repository!.SaveState(currentSettingsState!);
+        OnStateChangedEvent?.Invoke(sender, currentSettingsState!);
+    }
+
+    private void OnDataReady(SettingsState state)
+    {
+        currentSettingsState = state;
+        OnStateInitializedEvent?.Invoke(state);
+    }
+}

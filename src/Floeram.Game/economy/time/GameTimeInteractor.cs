@@ -1,0 +1,188 @@
+using System.Collections;
+using CorvelFramework;
+using Floerams.Client;
+using Floerams.Repo;
+using Floerams.Services;
+using Floeram.Engine.Timing;
+
+namespace Floerams.Economy;
+
+/// <summary>Joins the game-time launch after the "start_game" rewind; run one after another.</summary>
+public interface IGameTimePostInitilializer
+{
+    IEnumerator PostInitialize();
+}
+
+/// <summary>
+/// The game clock: network time (device clock as fallback) at launch, the time away rewound as
+/// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus.
+/// </summary>
+[Using]
+public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
+{
+    public const string START_GAME_KEY = "start_game";
+    public const string FOCUS_GAME_KEY = "focus_game";
+
+    public event Action? OnSecondTickEvent;
+
+    public DateTime firstPlayTime { get; private set; }
+    public GameTimeState? timeState { get; private set; }
+    public double timeBetweenSessionsSeconds { get; private set; }
+
+    private GameTimeLoader? timeLoader;
+    private AppLooper? looper;
+    private AppObserver? observer;
+    private GameTimeRepository? repository;
+    private FastForwardTimeInteractor? fastForwardTimeInteractor;
+    private readonly OrderedSet<IGameTimePostInitilializer> postInitilializers = new();
+    private float tickAcc;
+    private bool isListening;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        timeLoader = CreateComponent<GameTimeLoader>(typeof(GameTimeLoader));
+    }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        var app = GetApplication<App>();
+        looper = app.looper;
+        observer = app.observer;
+        repository = GetRepository<GameTimeRepository>();
+        fastForwardTimeInteractor = GetInteractor<FastForwardTimeInteractor>();
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (!isListening) return;
+        isListening = false;
+        looper!.OnUpdateEvent.RemoveListener(OnUpdate);
+        observer!.OnApplicationFocusedEvent.RemoveListener(OnApplicationFocused);
+        observer.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
+    }
+
+    public void AddPostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Add(postInitializer);
+
+    public void RemovePostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Remove(postInitializer);
+
+    public void Save() => repository!.SaveTimeState(timeState!);
+
+    public IEnumerator Launch()
+    {
+        firstPlayTime = repository!.GetFirstPlayTime();
+        yield return UpdateTimeByDate();
+        Save();
+        foreach (var postInitializer in postInitilializers.ToList())
+            yield return postInitializer.PostInitialize();
+
+        isListening = true;
+        looper!.OnUpdateEvent.AddListener(OnUpdate);
+        observer!.OnApplicationFocusedEvent.AddListener(OnApplicationFocused);
+        observer.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
+        observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
+    }
+
+    private IEnumerator UpdateTimeByDate()
+    {
+        var timeNow = new Reference<DateTime>();
+        yield return timeLoader!.LoadTimeNow(timeNow);
+        var newState = new GameTimeState
+        {
+            nowSecondsUTC = ToUnixSeconds(timeNow.value),
+            notSleepDeviceSeconds = timeLoader.LoadNotSleepDeviceElapsedSeconds(),
+            sessionDurationSeconds = 0,
+        };
+        var saved = repository!.GetTimeState();
+        if (saved != null)
+        {
+            var gap = unchecked((int)(newState.nowSecondsUTC - saved.nowSecondsUTC));
+            timeBetweenSessionsSeconds = gap;
+            yield return fastForwardTimeInteractor!.RewindTimeAsync(this, new FastForwardTimeArgs(START_GAME_KEY, gap));
+            timeState = newState;
+        }
+        else
+        {
+            timeBetweenSessionsSeconds = 0;
+            repository.SaveTimeState(newState);
+            timeState = newState;
+        }
+    }
+
+    private void OnUpdate(float unscaledDeltaTime)
+    {
+        tickAcc += unscaledDeltaTime;
+        if (tickAcc < 1f) return;
+        // One tick a frame at most; what exceeded the second is dropped (focus regain makes it up).
+        tickAcc = 0f;
+        timeState!.nowSecondsUTC += 1;
+        timeState.sessionDurationSeconds += 1;
+        timeState.notSleepDeviceSeconds += 1;
+        OnSecondTickEvent?.Invoke();
+    }
+
+    private void OnApplicationFocused()
+    {
+        var elapsed = timeLoader!.LoadNotSleepDeviceElapsedSeconds();
+        var difference = elapsed - timeState!.notSleepDeviceSeconds;
+        timeState.nowSecondsUTC += difference;
+        timeState.sessionDurationSeconds += difference;
+        timeState.notSleepDeviceSeconds = elapsed;
+        fastForwardTimeInteractor!.rewindTimeRoutine.TryRun(FocusRewind(new FastForwardTimeArgs(FOCUS_GAME_KEY, difference)));
+        SystemAnalytics.LogGameResumed(unchecked((int)timeState.sessionDurationSeconds));
+    }
+
+    // The clock is saved once the span is paid, so a crash afterwards cannot pay it again at the next start.
+    private IEnumerator FocusRewind(FastForwardTimeArgs args)
+    {
+        yield return fastForwardTimeInteractor!.RewindTimeRoutine(this, args);
+        Save();
+    }
+
+    private void OnApplicationReleased()
+    {
+        SystemAnalytics.LogGamePaused(unchecked((int)timeState!.sessionDurationSeconds));
+        Save();
+    }
+
+    private void OnApplicationQuit() => Save();
+
+    internal static long ToUnixSeconds(DateTime utc) =>
+        (utc.ToUniversalTime() - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+}
+
+/// <summary>Fetches the current time and reads the device's elapsed real time.</summary>
+[Using]
+public sealed class GameTimeLoader : CorvelDomainComponent
+{
+    private GameTimeCaller? gameTimeCaller;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        // Without a web client the device clock serves.
+        gameTimeCaller = clientLayer?.GetClients<WebClient>().FirstOrDefault()?.GetCallers<GameTimeCaller>().FirstOrDefault();
+    }
+
+    public IEnumerator LoadTimeNow(Reference<DateTime> timeNow)
+    {
+        var isSuccess = new Reference<bool>();
+        var error = new Reference<string>();
+        if (gameTimeCaller != null)
+            yield return gameTimeCaller.RequestTimeNow(isSuccess, error, timeNow);
+        if (!isSuccess.value)
+            timeNow.value = EngineContext.current.platform.Now.ToUniversalTime();
+    }
+
+    /// <summary>Whole seconds of the device's monotonic clock, in 64-bit integers so long uptimes stay exact.</summary>
+    public long LoadNotSleepDeviceElapsedSeconds() => EngineContext.current.platform.ElapsedRealtimeMillis() / 1000;
+}
+
+public static class GameTimeInteractorExtensions
+{
+    public static TimeSpan GetLifetime(this GameTimeInteractor interactor) =>
+        EngineContext.current.platform.Now.ToUniversalTime() - interactor.firstPlayTime;
+}
