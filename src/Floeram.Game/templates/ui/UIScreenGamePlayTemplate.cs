@@ -32,10 +32,6 @@ public static class UIScreenGamePlayTemplate
         go.SetActive(false);
         go.AddComponent<UIScreenGamePlay>().m_layer = Layer.Screen;
 
-        // Soft shades behind the bars keep them readable over a bright sea.
-        Image(Band(RectTransform.Create("ShadeTop", rt), 1, 420, 0, 0), new Color(night.r, night.g, night.b, 0.35f));
-        Image(Band(RectTransform.Create("ShadeBottom", rt), 0, 460, 0, 0), new Color(night.r, night.g, night.b, 0.35f));
-
         var top = Band(RectTransform.Create("TopBar", rt), 1, TOP_BAR_HEIGHT, BAR_MARGIN, BAR_MARGIN);
         Image(Stretch(RectTransform.Create("Edge", top), -3, -3, -3, -3), barEdge, SPRITE_ROUNDED, sliced: true);
         Image(Stretch(RectTransform.Create("Fill", top)), bar, SPRITE_ROUNDED, sliced: true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
+using Floerams.Gameplay;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;

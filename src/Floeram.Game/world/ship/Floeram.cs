@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
+using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floerams.World.Income;
@@ -47,7 +48,7 @@ public interface IFloeramFollowChain
 /// The player's ship: owns its engine and movement machine, steps them each physics step and turns
 /// trigger contacts into the pass event that income, missions and effects listen to.
 /// </summary>
-public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip
+public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISourceFxVisualizer
 {
     [Serializable]
     public sealed class Params

@@ -109,7 +109,7 @@ public sealed class FloeramChangeSkinController : GameplayController
 }
 
 /// <summary>Through it input, the tutorial and the world simulator command, teleport and shift the ship.</summary>
-public sealed class FloeramMoveController : GameplayController
+public sealed class FloeramMoveController : GameplayController, IFloeramWorldMover
 {
     [Serializable]
     public sealed class Params
@@ -130,6 +130,8 @@ public sealed class FloeramMoveController : GameplayController
     public FloeramObjectController objectController { get; private set; } = null!;
     public LocationObjectController locationObjectController { get; private set; } = null!;
     public float forwardOffset { get; private set; }
+
+    public Vector3 floeramPosition => floeram.myPosition;
 
     protected override void Awake() => forwardOffset = m_params.m_forwardOffset;
 

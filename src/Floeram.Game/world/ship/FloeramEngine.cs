@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
+using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
+using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;

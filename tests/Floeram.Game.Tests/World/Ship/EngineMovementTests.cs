@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floerams.World;
@@ -124,6 +125,7 @@ public class EngineMovementTests
     private sealed class Iceberg : Behaviour, IPassBehaviour, IRigidBehaviour
     {
         public readonly List<object> passedBy = new();
+        public Transform myTransform => transform;
         public void OnPass(object sender, Collider other) => passedBy.Add(sender);
     }
 

@@ -51,9 +51,12 @@ public sealed class ShipWorld : IDisposable
             var location = new GameObject("LocationObjectController");
             location.transform.SetParent(root.transform, false);
             location.AddComponent<LocationObjectController>();
-            var simulator = new GameObject("WorldSimulator");
-            simulator.transform.SetParent(root.transform, false);
-            simulator.AddComponent<WorldSimulator>();
+            foreach (var type in new[] { typeof(LocationChangeController), typeof(WorldSimulator) })
+            {
+                var controller = new GameObject(type.Name);
+                controller.transform.SetParent(root.transform, false);
+                controller.AddComponent(type);
+            }
             builtShip = ShipTemplates.BuildShip(root.transform,
                 ShipTemplates.NewEngineAsset(
                     ShipTemplates.NewMotor(20f, 0f, ForwardAcceleration, ForwardDrag),
