@@ -31,7 +31,9 @@ public sealed class UIPlayerInput : UIGameplayController, IUIPlayerInputMode
     public override void OnPrepareGame(object sender)
     {
         eventSystem = EventSystem.current;
-        defaultCamera = GetUIController<UIPlayerCamera>().defaultCamera;
+        // Without a game screen around it (tools, tests) the last camera created serves.
+        var camera = uiGameManager != null ? GetUIController<UIPlayerCamera>() : UIPlayerCamera.instance;
+        defaultCamera = camera?.defaultCamera;
         floeramMoveController = GetController<FloeramMoveController>();
     }
 
