@@ -3,6 +3,7 @@ using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
+using Floerams.Content;
 using Floerams.Templates.Ship;
 using Floerams.World;
 using Floerams.World.Camera;
@@ -37,11 +38,20 @@ public sealed class ShipWorld : IDisposable
     public FloeramEngine engine => ship.engine;
     public FloeramTargetMoveState targetState => ship.stateMachine.GetState<FloeramTargetMoveState>();
 
-    public ShipWorld(float idleCoefficient = 1f, float fastCoefficient = 1.5f, bool withCamera = false)
+    /// <param name="shipped">The shipped tuning and skins (from the level table) instead of the round test numbers.</param>
+    public ShipWorld(float idleCoefficient = 1f, float fastCoefficient = 1.5f, bool withCamera = false, bool shipped = false)
     {
-        var config = new FloeramSkin.GameConfig { idleSpeedCoefficient = idleCoefficient, fastSpeedCoefficient = fastCoefficient };
-        RegisterSkin("pilot", config, new Floeram.Engine.Rendering.Color(1f, 0f, 0f));
-        RegisterSkin("aurora", new FloeramSkin.GameConfig { idleSpeedCoefficient = 1.2f, fastSpeedCoefficient = 1.8f }, new Floeram.Engine.Rendering.Color(0f, 1f, 0f));
+        if (shipped)
+        {
+            AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
+            ShipTemplates.RegisterAll();
+        }
+        else
+        {
+            var config = new FloeramSkin.GameConfig { idleSpeedCoefficient = idleCoefficient, fastSpeedCoefficient = fastCoefficient };
+            RegisterSkin("pilot", config, new Floeram.Engine.Rendering.Color(1f, 0f, 0f));
+            RegisterSkin("aurora", new FloeramSkin.GameConfig { idleSpeedCoefficient = 1.2f, fastSpeedCoefficient = 1.8f }, new Floeram.Engine.Rendering.Color(0f, 1f, 0f));
+        }
 
         FloeramShip? builtShip = null;
         Resources.RegisterTemplate("Test/Gameplay", () =>
@@ -57,7 +67,7 @@ public sealed class ShipWorld : IDisposable
                 controller.transform.SetParent(root.transform, false);
                 controller.AddComponent(type);
             }
-            builtShip = ShipTemplates.BuildShip(root.transform,
+            builtShip = shipped ? ShipTemplates.BuildShip(root.transform) : ShipTemplates.BuildShip(root.transform,
                 ShipTemplates.NewEngineAsset(
                     ShipTemplates.NewMotor(20f, 0f, ForwardAcceleration, ForwardDrag),
                     ShipTemplates.NewMotor(90f, 0f, RotationAcceleration, RotationDrag)),
