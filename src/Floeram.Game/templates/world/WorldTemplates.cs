@@ -3,6 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floerams.Content;
 using Floerams.Templates.Ship;
 using Floerams.World;
 
@@ -41,8 +42,9 @@ public static class WorldTemplates
     /// <summary>Registers the world templates whose paths hold nothing yet (a test may have put its own there).</summary>
     public static void RegisterAll()
     {
-        // The ship's skins and camera come with the world.
-        if (Resources.Load<Template>(ShipTemplates.CAMERA) == null) ShipTemplates.RegisterAll();
+        // The ship's skins and camera come with the world, when the ship level table ships with it.
+        if (Resources.Load<Template>(ShipTemplates.CAMERA) == null && Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG) != null)
+            ShipTemplates.RegisterAll();
         RegisterMissing(GAMEPLAY_MANAGER, BuildGameplayManager);
         foreach (var look in LOCATIONS)
             RegisterMissing(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
