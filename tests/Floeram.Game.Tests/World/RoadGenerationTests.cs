@@ -35,6 +35,15 @@ public class RoadGenerationTests
                 c = (LocationCheckpointTileDefinitionBuilder)f.builders[Checkpoint];
                 b.random = random;
                 c.random = random;
+                // The code defaults, with the template's weights.
+                var template = b.m_config;
+                b.m_config = new LocationDefaultTileDefinitionBuilder.Config
+                {
+                    simpleWeightPairs = template.simpleWeightPairs,
+                    specialWeightPairs = template.specialWeightPairs,
+                    kneadWeightPairs = template.kneadWeightPairs,
+                };
+                c.m_config = new LocationCheckpointTileDefinitionBuilder.Config { weightPairs = c.m_config.weightPairs };
                 config?.Invoke(b.m_config);
                 checkpointConfig?.Invoke(c.m_config);
             });

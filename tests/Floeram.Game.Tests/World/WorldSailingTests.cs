@@ -13,6 +13,43 @@ namespace Floeram.Game.Tests.World;
 /// <summary>The shipped gameplay template with the real ship sailing a shipped location.</summary>
 public class WorldSailingTests
 {
+    private static (TestHost host, GameplayManager manager) Launch()
+    {
+        var host = new TestHost();
+        AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
+        WorldTemplates.RegisterAll();
+        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
+        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
+        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
+        manager.PrepareGame(manager);
+        manager.ReadyGame(manager);
+        manager.PlayGame(manager);
+        var simulator = manager.GetController<WorldSimulator>();
+        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        simulator.enabled = true;
+        return (host, manager);
+    }
+
+    [Fact]
+    public void AnIcebergInTheShipsWayBreaksOnceAndThePassReachesTheListeners()
+    {
+        var (host, manager) = Launch();
+        using var _ = host;
+        var tiles = manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
+        var iceberg = tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.myTransform.localPosition = new Vector3(0f, 0f, -20f);
+        var ship = manager.GetController<FloeramObjectController>().floeram;
+        var passes = new List<object>();
+        ship.OnPassObjectEvent.AddListener(passes.Add);
+
+        for (var i = 0; i < 1000 && !iceberg.isPassed; i++) host.Step(0.02f);
+
+        Assert.True(iceberg.isPassed);
+        Assert.False(iceberg.bodySceneObject!.activeSelf);
+        Assert.Contains(iceberg, passes);
+    }
+
     [Fact]
     public void TheShipSailsThroughWorldShiftsWithoutJumpsInItsPlaceOrItsChannel()
     {

@@ -28,10 +28,14 @@ public static class LocationTemplate
 
     private const float FIELD_WIDTH = 70f;
 
-    private static readonly Color ICEBERG = new(0.86f, 0.97f, 1f);
-    private static readonly Color ICEBERG_SHADE = new(0.62f, 0.88f, 0.95f);
-    private static readonly Color SPECIAL_ICEBERG = new(0.5f, 0.85f, 1f);
-    private static readonly Color SPECIAL_ICEBERG_SHADE = new(0.35f, 0.7f, 0.95f);
+    // Objects are laid within the road's borders (±4.5), in tenths: every one of them can be reached.
+    public const int MIN_X = -40;
+    public const int MAX_X = 40;
+
+    private static readonly Color ICEBERG = new(0.66f, 0.91f, 1f);
+    private static readonly Color ICEBERG_SHADE = new(0.42f, 0.78f, 0.94f);
+    private static readonly Color SPECIAL_ICEBERG = new(0.36f, 0.7f, 1f);
+    private static readonly Color SPECIAL_ICEBERG_SHADE = new(0.2f, 0.52f, 0.92f);
 
     public static GameObject Build(LocationLook look)
     {
@@ -82,6 +86,7 @@ public static class LocationTemplate
                 new WeightPair(SPECIAL_ICEBERG_POOL, kind == TILE_RIDGES ? 20 : 10),
             };
             builder.m_config.specialWeightPairs = new[] { new WeightPair(REWARD_POOL, 100) };
+            (builder.m_config.minX, builder.m_config.maxX) = (MIN_X, MAX_X);
             builder.m_config.kneadWeightPairs = new[]
             {
                 new KneadPair(KneadAction.NONE, 55),
@@ -93,6 +98,7 @@ public static class LocationTemplate
         var checkpoint = Child(factory, TILE_CHECKPOINT).AddComponent<LocationCheckpointTileDefinitionBuilder>();
         checkpoint.poolId = TILE_CHECKPOINT;
         checkpoint.m_config.weightPairs = new[] { new WeightPair(IcebergPool.ID, 100) };
+        (checkpoint.m_config.minX, checkpoint.m_config.maxX) = (MIN_X, MAX_X);
 
         Child(gears, "IdGenerator").AddComponent<LocationIdGenerator>();
         Child(gears, "FollowerCount").AddComponent<LocationFollowerCountGear>();

@@ -36,8 +36,8 @@ public static class TileTemplates
         for (var i = 0; i < 4; i++)
         {
             var crack = Child(root, "Crack").AddComponent<PlaneRenderer>();
-            crack.center = new Vector3((i % 2 == 0 ? -1f : 1f) * (9f + i * 3f), 0.01f, -20f + i * 12.5f + offset);
-            crack.size = new Vector2(10f + i * 2f, 0.35f);
+            crack.center = new Vector3((i % 2 == 0 ? -1f : 1f) * (2.5f + i * 1.5f), 0.01f, -20f + i * 12.5f + offset);
+            crack.size = new Vector2(3f + i, 0.25f);
             crack.color = look.iceShade;
         }
 
@@ -49,7 +49,7 @@ public static class TileTemplates
                 {
                     var floe = Child(root, "Floe").AddComponent<CylinderRenderer>();
                     var side = i % 2 == 0 ? -1f : 1f;
-                    floe.center = new Vector3(side * (11f + (i * 7 % 5) * 2.5f), 0.05f, -22f + i * 8f);
+                    floe.center = new Vector3(side * (6.5f + (i * 7 % 5) * 2f), 0.05f, -22f + i * 8f);
                     floe.radius = 1.5f + (i % 3) * 0.6f;
                     floe.height = 0.1f;
                     floe.color = look.iceShade;
@@ -60,7 +60,7 @@ public static class TileTemplates
                 {
                     var ridge = Child(root, "Ridge");
                     var side = i % 2 == 0 ? -1f : 1f;
-                    ridge.transform.localPosition = new Vector3(side * (13f + (i % 3) * 3f), 0.4f, -20f + i * 8f);
+                    ridge.transform.localPosition = new Vector3(side * (7f + (i % 3) * 3f), 0.4f, -20f + i * 8f);
                     ridge.transform.localEulerAngles = new Vector3(0f, 20f * side + i * 7f, 0f);
                     var box = ridge.AddComponent<BoxRenderer>();
                     box.size = new Vector3(4f, 0.8f, 1.2f);

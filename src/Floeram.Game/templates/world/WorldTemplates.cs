@@ -32,7 +32,7 @@ public static class WorldTemplates
     /// <summary>Location ids with their look; the ids are those of the location pipeline.</summary>
     public static readonly LocationLook[] LOCATIONS =
     {
-        new("frost_bay", 11, new Color(0.88f, 0.95f, 1f), new Color(0.78f, 0.92f, 0.98f)),
+        new("frost_bay", 11, new Color(0.92f, 0.97f, 1f), new Color(0.78f, 0.9f, 0.98f)),
         new("ice_fjord", 23, new Color(0.84f, 0.93f, 0.99f), new Color(0.72f, 0.88f, 0.97f)),
         new("polar_strait", 37, new Color(0.9f, 0.96f, 1f), new Color(0.8f, 0.9f, 1f)),
         new("aurora_sea", 41, new Color(0.86f, 0.94f, 0.98f), new Color(0.74f, 0.95f, 0.93f)),
