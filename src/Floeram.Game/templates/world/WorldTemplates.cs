@@ -4,6 +4,7 @@ using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.Content;
+using Floerams.Economy;
 using Floerams.Templates.Ship;
 using Floerams.World;
 
@@ -69,6 +70,8 @@ public static class WorldTemplates
 
         var ship = ShipTemplates.BuildShip(root.transform);
         ShipTemplates.BuildShipControllers(root.transform, ship);
+        // The income interactor hangs its controllers under "FloeramSystem"; the bridge runs their phases.
+        Child(root, FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME).AddComponent<FloeramIncomeWorldBridge>();
 
         foreach (var path in GAMEPLAY_PARTS)
         {
