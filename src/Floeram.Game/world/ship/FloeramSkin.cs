@@ -174,7 +174,7 @@ public sealed class FloeramIceController : GameplayController
         var registered = gameManager!.GetControllers<FloeramMoveIncomeController>().FirstOrDefault();
         if (registered != null) return registered;
         if (!Corvel.isStarted) return null;
-        return App.GetInteractors<Floerams.Economy.FloeramIncomeInteractor>().FirstOrDefault()?.GetController<FloeramMoveIncomeController>();
+        return App.GetInteractor<Floerams.Economy.FloeramIncomeInteractor>().GetController<FloeramMoveIncomeController>();
     }
 
     public override void OnReadyGame(object sender)
