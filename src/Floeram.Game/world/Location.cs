@@ -127,16 +127,12 @@ public sealed class Location : AutoBehaviour
     private void InitGears()
     {
         var found = GetComponentsInChildren<ILocationGear>();
+        foreach (var gear in found) locationGearMap.Add(gear.GetType(), gear);
+        // Gears, builders and pools each draw from their own source, seeded in hierarchy order.
         var seed = randomSeed;
-        foreach (var gear in found)
+        foreach (var owner in GetComponentsInChildren<IRandomOwner>())
         {
-            locationGearMap.Add(gear.GetType(), gear);
-            if (gear is IRandomOwner owner && owner.random == null) owner.random = new SeededRandomSource(seed);
-            seed = unchecked(seed * 31 + 7);
-        }
-        foreach (var pool in objectPoolMap.Values)
-        {
-            if (pool is IRandomOwner owner && owner.random == null) owner.random = new SeededRandomSource(seed);
+            owner.random ??= new SeededRandomSource(seed);
             seed = unchecked(seed * 31 + 7);
         }
         foreach (var gear in found) gear.OnProvideParent(this);

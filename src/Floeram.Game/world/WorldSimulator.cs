@@ -55,7 +55,8 @@ public sealed class WorldSimulator : GameplayController
 
     public override void OnPrepareGame(object sender)
     {
-        floeramMoveController = GetController<IFloeramWorldMover>();
+        // Absent only while no ship is linked into the gameplay template.
+        floeramMoveController = GetControllers<IFloeramWorldMover>().FirstOrDefault();
         locationObjectController = GetController<LocationObjectController>();
         locationChangeController = GetController<LocationChangeController>();
     }
@@ -83,7 +84,7 @@ public sealed class WorldSimulator : GameplayController
         location.Initialize();
         location.ProvideManager(gameManager!);
         var newPosition = -location.GetGear<LocationTileSimuation>().tileOffset;
-        if (parameters.resetFloeramPosition) floeramMoveController!.ChangeFloeramPosition(newPosition);
+        if (parameters.resetFloeramPosition) floeramMoveController?.ChangeFloeramPosition(newPosition);
         location.Play();
         OnWorldChangedEvent?.Invoke(newPosition);
     }
@@ -104,7 +105,7 @@ public sealed class WorldSimulator : GameplayController
         var offset = -location.GetGear<LocationTileSimuation>().tileOffset;
         // Plan the next tile and check its pools first: a failure here leaves ship and tiles untouched.
         tileSystem.PrepareNextTile();
-        floeramMoveController!.ShiftFloeramPosition(offset);
+        floeramMoveController?.ShiftFloeramPosition(offset);
         OnBeforeWorldShiftEvent?.Invoke(offset);
         tileSystem.ShiftTiles();
         OnWorldShiftedEvent?.Invoke(offset);
