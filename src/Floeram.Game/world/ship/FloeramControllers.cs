@@ -4,11 +4,12 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floerams.Domain;
 
 namespace Floerams.World.Ship;
 
 /// <summary>Owns the ship and its current skin, and hands the skin's speed tuning to the movement states.</summary>
-public sealed class FloeramObjectController : GameplayController
+public sealed class FloeramObjectController : GameplayController, IFloeramSkinCreator
 {
     public const string SKIN_PATH_FORMAT = "Skins/{0}/Skin";
 
@@ -35,6 +36,8 @@ public sealed class FloeramObjectController : GameplayController
         Resources.Load<Template>(SkinPath(id)) ?? throw new InvalidOperationException($"Skin template is absent: {SkinPath(id)}");
 
     public FloeramSkin CreateSkin(string id, bool isNew) => CreateSkin(id, isNew, LoadSkinTemplate(id));
+
+    void IFloeramSkinCreator.CreateSkin(string floeramId, bool isInitial) => CreateSkin(floeramId, isInitial);
 
     internal FloeramSkin CreateSkin(string id, bool isNew, Template template)
     {
@@ -75,7 +78,7 @@ public sealed class FloeramObjectController : GameplayController
 }
 
 /// <summary>Swaps the ship's skin when its level changes, keeping the wake unbroken.</summary>
-public sealed class FloeramChangeSkinController : GameplayController
+public sealed class FloeramChangeSkinController : GameplayController, IFloeramSkinChanger
 {
     public AudioClip? sfxChangeSkin;
 
