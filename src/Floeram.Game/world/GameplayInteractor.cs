@@ -8,11 +8,12 @@ using Floerams.Repo;
 using Floerams.Templates.World;
 using Floerams.UI;
 using Floerams.World;
+using Floerams.World.Ship;
 
 namespace Floerams.Domain;
 
-// What the launch needs of the rules and of the ship. The ship-level, location and tutorial state
-// interactors and the ship's skin controllers implement these; while one is not linked in, the
+// What the launch needs of the rules. The ship-level, location and tutorial state interactors
+// implement these; while one is not linked in, the
 // launch reads the saved record instead (or, for the tutorial, runs the normal world mode).
 
 /// <summary>The ship id of the current level.</summary>
@@ -31,18 +32,6 @@ public interface ISelectedLocationSource
 public interface ITutorialCompletedSource
 {
     bool isTutorialCompleted { get; }
-}
-
-/// <summary>Creates the ship's first skin (the ship's object controller).</summary>
-public interface IFloeramSkinCreator
-{
-    void CreateSkin(string floeramId, bool isInitial);
-}
-
-/// <summary>Swaps the ship's skin after a level change (the ship's skin controller).</summary>
-public interface IFloeramSkinChanger
-{
-    void ChangeFloeramSkin(object sender, string floeramId);
 }
 
 /// <summary>The tutorial's world simulation, switched on while the tutorial runs.</summary>
@@ -130,7 +119,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
     public IEnumerator LoadFloeram()
     {
         var floeramId = CurrentFloeramId();
-        foreach (var creator in gameManager.GetControllers<IFloeramSkinCreator>()) creator.CreateSkin(floeramId, true);
+        gameManager.GetController<FloeramObjectController>().CreateSkin(floeramId, true);
         yield break;
     }
 
@@ -168,7 +157,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
     public IEnumerator ReloadFloeram(object sender)
     {
         var floeramId = CurrentFloeramId();
-        foreach (var changer in gameManager.GetControllers<IFloeramSkinChanger>()) changer.ChangeFloeramSkin(sender, floeramId);
+        gameManager.GetController<FloeramChangeSkinController>().ChangeFloeramSkin(sender, floeramId);
         yield break;
     }
 

@@ -236,7 +236,7 @@ public sealed class LocationTileSimuation : LocationGear
     public void Setup(LocationTileDefinition first)
     {
         previousTile = startTile ?? throw new InvalidOperationException($"Location \"{Parent.DisplayName}\" has no start tile");
-        previousTile.myTransform.position = -tileOffset;
+        previousTile.myTransform.position = Vector3.Zero - tileOffset;
         StartNextTile(first);
     }
 
@@ -254,7 +254,7 @@ public sealed class LocationTileSimuation : LocationGear
         tileInflaterManager!.DeflateTile(leaving);
         Parent.GetPool<LocationTilePool>(leaving.poolId).Push(leaving);
         var moving = nextTile!;
-        moving.myTransform.position = -tileOffset;
+        moving.myTransform.position = Vector3.Zero - tileOffset;
         previousTile = moving;
         nextTile = null;
     }

@@ -83,7 +83,7 @@ public sealed class WorldSimulator : GameplayController
         var location = CurrentLocation();
         location.Initialize();
         location.ProvideManager(gameManager!);
-        var newPosition = -location.GetGear<LocationTileSimuation>().tileOffset;
+        var newPosition = Vector3.Zero - location.GetGear<LocationTileSimuation>().tileOffset;
         if (parameters.resetFloeramPosition) floeramMoveController?.ChangeFloeramPosition(newPosition);
         location.Play();
         OnWorldChangedEvent?.Invoke(newPosition);
@@ -102,7 +102,7 @@ public sealed class WorldSimulator : GameplayController
     {
         var location = CurrentLocation();
         var tileSystem = location.GetGear<LocationTileSystem>();
-        var offset = -location.GetGear<LocationTileSimuation>().tileOffset;
+        var offset = Vector3.Zero - location.GetGear<LocationTileSimuation>().tileOffset;
         // Plan the next tile and check its pools first: a failure here leaves ship and tiles untouched.
         tileSystem.PrepareNextTile();
         floeramMoveController?.ShiftFloeramPosition(offset);

@@ -3,6 +3,8 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floerams.Content;
+using Floerams.Templates.Ship;
 using Floerams.World;
 
 namespace Floerams.Templates.World;
@@ -22,7 +24,6 @@ public static class WorldTemplates
     public static readonly string[] GAMEPLAY_PARTS =
     {
         "Gameplay/Followers",
-        "Gameplay/Floeram",
         "Gameplay/Abilities",
         "Gameplay/AirDrops",
         "Gameplay/Tutorial",
@@ -41,6 +42,9 @@ public static class WorldTemplates
     /// <summary>Registers the world templates whose paths hold nothing yet (a test may have put its own there).</summary>
     public static void RegisterAll()
     {
+        // The ship's skins and camera come with the world, when the ship level table ships with it.
+        if (Resources.Load<Template>(ShipTemplates.CAMERA) == null && Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG) != null)
+            ShipTemplates.RegisterAll();
         RegisterMissing(GAMEPLAY_MANAGER, BuildGameplayManager);
         foreach (var look in LOCATIONS)
             RegisterMissing(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
@@ -62,6 +66,9 @@ public static class WorldTemplates
         var container = Child(locations, "Locations");
         locations.AddComponent<LocationObjectController>().m_params.m_locationContainerTransform = container.transform;
         Child(root, "LocationChangeController").AddComponent<LocationChangeController>();
+
+        var ship = ShipTemplates.BuildShip(root.transform);
+        ShipTemplates.BuildShipControllers(root.transform, ship);
 
         foreach (var path in GAMEPLAY_PARTS)
         {

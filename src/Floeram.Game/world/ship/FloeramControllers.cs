@@ -4,12 +4,11 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Domain;
 
 namespace Floerams.World.Ship;
 
 /// <summary>Owns the ship and its current skin, and hands the skin's speed tuning to the movement states.</summary>
-public sealed class FloeramObjectController : GameplayController, IFloeramSkinCreator
+public sealed class FloeramObjectController : GameplayController
 {
     public const string SKIN_PATH_FORMAT = "Skins/{0}/Skin";
 
@@ -36,8 +35,6 @@ public sealed class FloeramObjectController : GameplayController, IFloeramSkinCr
         Resources.Load<Template>(SkinPath(id)) ?? throw new InvalidOperationException($"Skin template is absent: {SkinPath(id)}");
 
     public FloeramSkin CreateSkin(string id, bool isNew) => CreateSkin(id, isNew, LoadSkinTemplate(id));
-
-    void IFloeramSkinCreator.CreateSkin(string floeramId, bool isInitial) => CreateSkin(floeramId, isInitial);
 
     internal FloeramSkin CreateSkin(string id, bool isNew, Template template)
     {
@@ -78,7 +75,7 @@ public sealed class FloeramObjectController : GameplayController, IFloeramSkinCr
 }
 
 /// <summary>Swaps the ship's skin when its level changes, keeping the wake unbroken.</summary>
-public sealed class FloeramChangeSkinController : GameplayController, IFloeramSkinChanger
+public sealed class FloeramChangeSkinController : GameplayController
 {
     public AudioClip? sfxChangeSkin;
 
