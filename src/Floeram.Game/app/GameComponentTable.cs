@@ -85,6 +85,7 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(SettingsContent),
         // interactors
         typeof(BootInteractor),
+        typeof(Floerams.Templates.Ship.ShipTemplatesInteractor),
         typeof(Floerams.Domain.GameplayInteractor),
         // services
         typeof(Analytics),

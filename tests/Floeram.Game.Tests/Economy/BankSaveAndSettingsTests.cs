@@ -65,13 +65,13 @@ public class BankSaveAndSettingsTests
     {
         const string huge = "123456789012345678901234567890123456789";
         using var fx = new EconomyFixture();
-        Storage.SetCustom(TestBankRepository.KEY, new BankState { softCurrencyString = huge, hardCurrency = 42 });
+        Storage.SetCustom(BankRepository.KEY, new BankState { softCurrencyString = huge, hardCurrency = 42 });
         fx.Start();
         Assert.Equal((new BigNumber(huge), 42), (soft, gems));
         bank.softCurrency.Add(this, new BigNumber(1));
         fx.Restart();
         Assert.Equal(new BigNumber(huge) + 1, soft);
-        Assert.Equal("123456789012345678901234567890123456790", Storage.GetCustom<BankState>(TestBankRepository.KEY, null)!.softCurrencyString);
+        Assert.Equal("123456789012345678901234567890123456790", Storage.GetCustom<BankState>(BankRepository.KEY, null)!.softCurrencyString);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public class BankSaveAndSettingsTests
         fx.Start();
         bank.softCurrency.Add(this, new BigNumber(77));
         for (var i = 0; i < 29; i++) fx.host.Step(1f);
-        Assert.Equal("0", Storage.GetCustom<BankState>(TestBankRepository.KEY, null)?.softCurrencyString ?? "0");
+        Assert.Equal("0", Storage.GetCustom<BankState>(BankRepository.KEY, null)?.softCurrencyString ?? "0");
         fx.host.Step(1f);
-        Assert.Equal("77", Storage.GetCustom<BankState>(TestBankRepository.KEY, null)!.softCurrencyString);
+        Assert.Equal("77", Storage.GetCustom<BankState>(BankRepository.KEY, null)!.softCurrencyString);
     }
 
     [Fact]

@@ -20,24 +20,6 @@ namespace Floeram.Game.Tests.Economy;
 [Using]
 public sealed class EconomyRepositoryLayer : CorvelAsyncRepositoryLayer, ISessionRepositoryLayer { }
 
-/// <summary>Stands in for the bank repository: the "BankState" record, seeded with an empty bank.</summary>
-[Using]
-public sealed class TestBankRepository : Repository, IBankStateRepository
-{
-    public const string KEY = "BankState";
-
-    public event Action<BankState>? OnDataReadyEvent;
-
-    public override IEnumerator OnBeginSession()
-    {
-        yield return base.OnBeginSession();
-        var state = Storage.GetCustom<BankState>(KEY, null) ?? new BankState { softCurrencyString = "0" };
-        OnDataReadyEvent?.Invoke(state);
-    }
-
-    public void SaveState(BankState bankState) => Storage.SetCustom(KEY, bankState);
-}
-
 /// <summary>The known numbers of the test profile.</summary>
 public static class TestProfile
 {
@@ -66,8 +48,8 @@ public sealed class EconomyFixture : IDisposable
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(GameApp),
         typeof(InteractorLayer), typeof(ServiceLayer), typeof(ContentLayer), typeof(EconomyRepositoryLayer),
         typeof(FloeramContent), typeof(TutorialContent), typeof(SettingsContent),
-        typeof(GameTimeRepository), typeof(TutorialRepository), typeof(SettingsRepository), typeof(TestBankRepository),
-        typeof(GameTimeVersionUpdater), typeof(TutorialVersionUpdater), typeof(SettingsVersionUpdater),
+        typeof(GameTimeRepository), typeof(TutorialRepository), typeof(SettingsRepository), typeof(BankRepository),
+        typeof(GameTimeVersionUpdater), typeof(TutorialVersionUpdater), typeof(SettingsVersionUpdater), typeof(BankVersionUpdater),
         typeof(AutoSaveGameInteractor), typeof(BankInteractor), typeof(GameTimeInteractor), typeof(GameTimeLoader),
         typeof(FastForwardTimeInteractor), typeof(MultiplierSystemInteractor), typeof(FloeramIncomeInteractor),
         typeof(FloeramFastForwardTimeAggregator), typeof(FloeramFastForwardTimeHandler), typeof(SettingsStateInteractor),

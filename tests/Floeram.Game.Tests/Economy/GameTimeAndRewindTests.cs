@@ -149,3 +149,53 @@ public class GameTimeAndRewindTests
         }
     }
 }
+
+/// <summary>Post-initializers that take a frame each and write down when they start and end.</summary>
+public abstract class TestPostInitializer : CorvelFramework.CorvelInteractor, IGameTimePostInitilializer
+{
+    public static readonly List<string> log = new();
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        GetInteractor<GameTimeInteractor>().AddPostInitializer(this);
+    }
+
+    public System.Collections.IEnumerator PostInitialize()
+    {
+        log.Add(GetType().Name + " starts@" + Floeram.Engine.Timing.Time.frameCount);
+        yield return null;
+        log.Add(GetType().Name + " ends@" + Floeram.Engine.Timing.Time.frameCount);
+    }
+}
+
+[CorvelFramework.Using] public sealed class FirstPostInitializer : TestPostInitializer { }
+[CorvelFramework.Using] public sealed class SecondPostInitializer : TestPostInitializer { }
+
+public class GameTimeLaunchTests
+{
+    [Fact]
+    public void PostInitializersRunOneAfterAnotherAfterTheIncomeIsSwitchedOn()
+    {
+        TestPostInitializer.log.Clear();
+        using var fx = new EconomyFixture();
+        fx.Start(typeof(FirstPostInitializer), typeof(SecondPostInitializer));
+        var log = TestPostInitializer.log;
+        Assert.Equal(4, log.Count);
+        Assert.Equal(new[] { "FirstPostInitializer starts", "FirstPostInitializer ends", "SecondPostInitializer starts", "SecondPostInitializer ends" },
+            log.Select(l => l[..l.IndexOf('@')]));
+        Assert.Equal(log[1][(log[1].IndexOf('@') + 1)..], log[2][(log[2].IndexOf('@') + 1)..]);
+        Assert.All(Get<FloeramIncomeInteractor>().incomeControllers, c => Assert.True(c.isEnabled));
+    }
+
+    [Fact]
+    public void QuittingSavesTheTickedClock()
+    {
+        using var fx = new EconomyFixture();
+        fx.Start();
+        for (var i = 0; i < 10; i++) fx.host.Step(1f);
+        fx.utcNow = fx.utcNow.AddSeconds(1000);
+        fx.Restart();
+        Assert.Equal(990, Get<GameTimeInteractor>().timeBetweenSessionsSeconds);
+    }
+}

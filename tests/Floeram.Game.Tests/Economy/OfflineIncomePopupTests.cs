@@ -12,7 +12,7 @@ public class OfflineIncomePopupTests
     private static (EconomyFixture fx, FakeOfflinePopup popup) Started(int gems, bool tutorialCompleted = true)
     {
         var fx = new EconomyFixture(tutorialCompleted);
-        Storage.SetCustom(TestBankRepository.KEY, new BankState { softCurrencyString = "0", hardCurrency = gems });
+        Storage.SetCustom(BankRepository.KEY, new BankState { softCurrencyString = "0", hardCurrency = gems });
         fx.Start();
         var popup = new FakeOfflinePopup();
         new GameObject("ui").AddComponent<UIOfflineIncomeController>().OnInitialized(popup);
@@ -59,7 +59,7 @@ public class OfflineIncomePopupTests
         var logged = Assert.Single(fx.events, e => e.name == "gems_spent");
         Assert.Equal(("10", "25", "offline_double_gems"),
             (logged.texts["amount"], logged.texts["current_gems_count"], logged.texts["sourceId"]));
-        var saved = Storage.GetCustom<BankState>(TestBankRepository.KEY, null)!;
+        var saved = Storage.GetCustom<BankState>(BankRepository.KEY, null)!;
         Assert.Equal((soft.ToString(BigNumber.FORMAT_FULL), 15), (saved.softCurrencyString, saved.hardCurrency));
 
         popup.OnCloseClickedEvent.Invoke();

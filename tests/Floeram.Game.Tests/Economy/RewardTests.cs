@@ -18,7 +18,7 @@ public class RewardTests
     private static EconomyFixture Started(int gems = 0)
     {
         var fx = new EconomyFixture();
-        Storage.SetCustom(TestBankRepository.KEY, new BankState { softCurrencyString = "0", hardCurrency = gems });
+        Storage.SetCustom(BankRepository.KEY, new BankState { softCurrencyString = "0", hardCurrency = gems });
         fx.Start();
         return fx;
     }

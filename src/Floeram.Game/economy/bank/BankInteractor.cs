@@ -13,15 +13,14 @@ public sealed class BankInteractor : CorvelInteractor
     public SoftCurrency softCurrency { get; } = new();
     public HardCurrency hardCurrency { get; } = new();
 
-    private IBankStateRepository? bankRepository;
+    private BankRepository? bankRepository;
     private AutoSaveGameInteractor? autoSaveGameInteractor;
     private BankState bankState = new();
 
     public override void OnPrepare()
     {
         base.OnPrepare();
-        bankRepository = Require(repositoryLayer, "Repository").GetRepositories<IBankStateRepository>().FirstOrDefault()
-                         ?? throw new InvalidOperationException("Bank repository is absent!");
+        bankRepository = GetRepository<BankRepository>();
         autoSaveGameInteractor = GetInteractor<AutoSaveGameInteractor>();
     }
 

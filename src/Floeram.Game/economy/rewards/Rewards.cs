@@ -3,6 +3,7 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floerams.Content;
 using Halvane.Tools;
+using Halvane.Tools.Numerics;
 
 namespace Floerams.Economy;
 
@@ -56,10 +57,7 @@ public sealed class SoftCurrencyReward : ISoftCurrencyReward, ISpritableReward, 
     public string type { get; set; } = "";
     public Sprite? spriteIcon { get; set; }
     public BigNumber softCurrencyCount { get; set; }
-    // The screen's suffix dictionary follows the language once localization provides it.
-    public string text => softCurrencyCount.ToString(BigNumber.FORMAT_DYNAMIC_3_C, SuffixDictionary);
-
-    private static readonly IBigNumberDictionary SuffixDictionary = new BigNumberDictionaryEN();
+    public string text => softCurrencyCount.ToString(BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary());
 }
 
 public sealed class HardCurrencyReward : IHardCurrencyReward, ISpritableReward, ITextableReward

@@ -20,6 +20,7 @@ namespace Floerams.Templates.Ship;
 public static class ShipTemplates
 {
     public const string CAMERA = "Gameplay/UIPlayerCamera";
+    public const string SHIP = "Gameplay/Floeram";
     public const string LEVEL_CONFIG = "Level/FloeramLevelConfig";
 
     // Per physics step (0.02 s): the forward motor reaches its 6 u/s cruise in about a second.
@@ -42,12 +43,16 @@ public static class ShipTemplates
         new(0.85f, 0.75f, 0.15f), new(0.12f, 0.18f, 0.45f),
     };
 
-    /// <summary>Registers the camera and a skin for every ship id of the level table.</summary>
+    /// <summary>
+    /// Registers the ship, the camera and a skin for every ship id of the level table. Without a level
+    /// table there are no skins: creating one then fails naming the skin's path.
+    /// </summary>
     public static void RegisterAll()
     {
+        Resources.RegisterTemplate(SHIP, BuildShipPart);
         Resources.RegisterTemplate(CAMERA, BuildCamera);
-        var config = Resources.Load<FloeramLevelConfig>(LEVEL_CONFIG)
-                     ?? throw new InvalidOperationException($"Ship level table is absent: {LEVEL_CONFIG}");
+        var config = Resources.Load<FloeramLevelConfig>(LEVEL_CONFIG);
+        if (config == null) return;
         var index = 0;
         foreach (var level in config.levelInfoSet.OrderBy(l => l.level))
             RegisterSkin(level.floeramId, index++);
@@ -128,6 +133,14 @@ public static class ShipTemplates
             NewMotor(ROTATION_MAX_SPEED, 0f, ROTATION_MAX_ACCELERATION, ROTATION_LINEAR_DRAG));
         floeram.m_params.m_stateMachineAsset = machineAsset ?? NewStateMachineAsset(IDLE_REACH_SPEED, TARGET_REACH_SPEED);
         return floeram;
+    }
+
+    /// <summary>The ship and its controllers, built under the gameplay manager.</summary>
+    public static GameObject BuildShipPart()
+    {
+        var root = new GameObject("Ship");
+        BuildShipControllers(root.transform, BuildShip(root.transform));
+        return root;
     }
 
     /// <summary>The ship's controllers, as children of the gameplay manager's object, in phase order.</summary>
@@ -234,8 +247,8 @@ public static class ShipTemplates
         var player = root.AddComponent<UIPlayerCamera>();
         player.m_params.m_defaultCamera = camera;
         player.m_params.m_uiConverterCamera = camera;
-        player.m_params.m_offsetPosition = new Vector3(0f, 13f, -7.5f);
-        player.m_params.m_offsetRotation = new Vector3(55f, 0f, 0f);
+        player.m_params.m_offsetPosition = new Vector3(0f, 17f, -5f);
+        player.m_params.m_offsetRotation = new Vector3(58f, 0f, 0f);
         player.m_params.m_positionSmootherX = NewSmoother(0.45f, 40f);
         player.m_params.m_positionSmootherZ = NewSmoother(0.25f, 80f);
         player.m_params.m_shakeTransform = shake.transform;

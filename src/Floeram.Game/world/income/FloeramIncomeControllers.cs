@@ -57,7 +57,8 @@ public abstract class FloeramIncomeController : AutoBehaviour
     protected GroupMultiplier? group;
     protected IFloeramIncomeShip? ship;
 
-    protected abstract string multiplierId { get; }
+    /// <summary>The multiplier group that scales every payment, copied from the parameters.</summary>
+    public string multiplierId { get; protected set; } = "";
 
     /// <summary>Gameplay prepare phase: caches the multiplier group and the ship.</summary>
     public virtual void OnPrepareGame(IFloeramIncomeShip ship, MultiplierScheme scheme)
@@ -94,7 +95,6 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
 
     public Params m_params = new();
 
-    public string multiplierIdValue { get; private set; } = "";
     public BigNumber incomePerStep { get; private set; }
     public float requiredStepSize { get; private set; }
     public bool isMoveEnabled { get; set; }
@@ -102,11 +102,9 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
 
     private IFloeramStepSource? engine;
 
-    protected override string multiplierId => multiplierIdValue;
-
     protected override void Awake()
     {
-        multiplierIdValue = m_params.m_multiplierId;
+        multiplierId = m_params.m_multiplierId;
         incomePerStep = m_params.m_incomePerStep;
         requiredStepSize = m_params.m_requiredStepSize;
     }
@@ -142,7 +140,7 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
 /// <summary>Base of the controllers that pay when the ship passes an object of their kind.</summary>
 public abstract class FloeramPassIncomeController : FloeramIncomeController
 {
-    protected abstract BigNumber incomePerPass { get; }
+    public BigNumber incomePerPass { get; protected set; }
 
     protected abstract bool Pays(Behaviour passed);
 
@@ -179,16 +177,11 @@ public sealed class FloeramIcebergIncomeController : FloeramPassIncomeController
     }
 
     public Params m_params = new();
-    private string idValue = "";
-    private BigNumber income;
-
-    protected override string multiplierId => idValue;
-    protected override BigNumber incomePerPass => income;
 
     protected override void Awake()
     {
-        idValue = m_params.m_multiplierId;
-        income = m_params.m_incomePerPass;
+        multiplierId = m_params.m_multiplierId;
+        incomePerPass = m_params.m_incomePerPass;
     }
 
     protected override bool Pays(Behaviour passed) => passed is IIcebergIncomeSource;
@@ -204,16 +197,11 @@ public sealed class FloeramPassShipIncomeController : FloeramPassIncomeControlle
     }
 
     public Params m_params = new();
-    private string idValue = "";
-    private BigNumber income;
-
-    protected override string multiplierId => idValue;
-    protected override BigNumber incomePerPass => income;
 
     protected override void Awake()
     {
-        idValue = m_params.m_multiplierId;
-        income = m_params.m_incomePerPassShip;
+        multiplierId = m_params.m_multiplierId;
+        incomePerPass = m_params.m_incomePerPassShip;
     }
 
     protected override bool Pays(Behaviour passed) => IsExactly<ISosShipIncomeSource>(passed);
@@ -229,16 +217,11 @@ public sealed class FloeramRewardIncomeController : FloeramPassIncomeController
     }
 
     public Params m_params = new();
-    private string idValue = "";
-    private BigNumber income;
-
-    protected override string multiplierId => idValue;
-    protected override BigNumber incomePerPass => income;
 
     protected override void Awake()
     {
-        idValue = m_params.m_multiplierId;
-        income = m_params.m_incomePerPass;
+        multiplierId = m_params.m_multiplierId;
+        incomePerPass = m_params.m_incomePerPass;
     }
 
     protected override bool Pays(Behaviour passed) => IsExactly<IRewardIncomeSource>(passed);

@@ -168,13 +168,15 @@ public sealed class FloeramIceController : GameplayController
     }
 
     // The move income controller is registered with the gameplay manager when it is one of its
-    // controllers; until then it is reached through the income interactor.
+    // controllers; until then it is reached through the income interactor, and without that
+    // interactor the ship sails with no distance income to switch.
     private FloeramMoveIncomeController? FindMoveIncome()
     {
         var registered = gameManager!.GetControllers<FloeramMoveIncomeController>().FirstOrDefault();
         if (registered != null) return registered;
         if (!Corvel.isStarted) return null;
-        return App.GetInteractor<Floerams.Economy.FloeramIncomeInteractor>().GetController<FloeramMoveIncomeController>();
+        var income = App.GetInteractors<Floerams.Economy.FloeramIncomeInteractor>().FirstOrDefault();
+        return income?.incomeControllers.OfType<FloeramMoveIncomeController>().FirstOrDefault();
     }
 
     public override void OnReadyGame(object sender)

@@ -26,7 +26,8 @@ public sealed class ShipWorld : IDisposable
     public const float RotationAcceleration = 6f;
     public const float RotationDrag = 3f;
 
-    public readonly TestHost host = new();
+    public readonly TestHost host;
+    private readonly bool ownsHost;
     public readonly GameplayManager manager;
     public readonly FloeramShip ship;
     public readonly FloeramObjectController objects;
@@ -39,8 +40,11 @@ public sealed class ShipWorld : IDisposable
     public FloeramTargetMoveState targetState => ship.stateMachine.GetState<FloeramTargetMoveState>();
 
     /// <param name="shipped">The shipped tuning and skins (from the level table) instead of the round test numbers.</param>
-    public ShipWorld(float idleCoefficient = 1f, float fastCoefficient = 1.5f, bool withCamera = false, bool shipped = false)
+    public ShipWorld(float idleCoefficient = 1f, float fastCoefficient = 1.5f, bool withCamera = false, bool shipped = false,
+        TestHost? host = null)
     {
+        ownsHost = host == null;
+        this.host = host ?? new TestHost();
         if (shipped)
         {
             AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
@@ -110,5 +114,8 @@ public sealed class ShipWorld : IDisposable
     /// <summary>The forward speed of each recorded step (distance over the step length).</summary>
     public float[] Speeds() => steps.Select(s => s.Length() / Dt).ToArray();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        if (ownsHost) host.Dispose();
+    }
 }
