@@ -37,6 +37,8 @@ internal static class SceneObjectEffects
         foreach (var sceneObject in sceneObjects) SetActive(sceneObject, active);
     }
 
+    public static void Offset(ParticleEmitter? emitter, Vector3 offset) => emitter?.simulation.Offset(offset);
+
     public static void SetEnabled(Behaviour? behaviour, bool enabled)
     {
         if (behaviour != null) behaviour.enabled = enabled;
@@ -44,7 +46,7 @@ internal static class SceneObjectEffects
 }
 
 /// <summary>An iceberg on the road: breaks with a poof when the ship passes it.</summary>
-public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IIcebergIncomeSource
+public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IIcebergIncomeSource, IWorldSpaceEffects
 {
     public override event Action? OnAddToSceneEvent;
     public override event Action? OnRemoveFromSceneEvent;
@@ -100,6 +102,8 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     public virtual Transform GetSourceTransform() => myTransform;
 
     public virtual float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
 }
 
 /// <summary>Behaves as an iceberg; the turbo ability counts it with its own charge.</summary>
@@ -164,7 +168,7 @@ public sealed class IcebergDecorator : AutoBehaviour
 }
 
 /// <summary>A collectible on the road: pays reward income once and shows a poof.</summary>
-public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IRewardIncomeSource
+public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IRewardIncomeSource, IWorldSpaceEffects
 {
     public override event Action? OnAddToSceneEvent;
     public override event Action? OnRemoveFromSceneEvent;
@@ -225,6 +229,8 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     public Transform GetSourceTransform() => myTransform;
 
     public float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
 }
 
 /// <summary>Passing it spawns a follower of its id.</summary>
@@ -241,7 +247,7 @@ public abstract class FollowerSource : SceneObject, IFollowerSource, IPassBehavi
 }
 
 /// <summary>A stranded ship: rescued once, then its look fades out; the place stays on its tile.</summary>
-public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBehaviour, ISosShipIncomeSource
+public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBehaviour, ISosShipIncomeSource, IWorldSpaceEffects
 {
     public override event Action? OnAddToSceneEvent;
     public override event Action? OnRemoveFromSceneEvent;
@@ -304,6 +310,8 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public Transform GetSourceTransform() => myTransform;
 
     public float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(disappearFx, offset);
 }
 
 /// <summary>The gate at the end of a road; plays its sound on every entry.</summary>

@@ -77,6 +77,12 @@ public sealed class LocationTile : SceneObject
     }
 }
 
+/// <summary>A scene object whose effects live in world space and must follow it through a world shift.</summary>
+public interface IWorldSpaceEffects
+{
+    void OnShifted(Vector3 offset);
+}
+
 /// <summary>Holds pooled objects; pushed ones are parked far away instead of being deactivated.</summary>
 public abstract class ObjectPool : AutoBehaviour
 {
@@ -254,7 +260,11 @@ public sealed class LocationTileSimuation : LocationGear
         tileInflaterManager!.DeflateTile(leaving);
         Parent.GetPool<LocationTilePool>(leaving.poolId).Push(leaving);
         var moving = nextTile!;
+        var offset = Vector3.Zero - tileOffset - moving.myTransform.position;
         moving.myTransform.position = Vector3.Zero - tileOffset;
+        // Effects fly in world space: a poof under way moves with its object.
+        foreach (var (_, item) in moving.currentSceneObjectMap)
+            if (item is IWorldSpaceEffects effects) effects.OnShifted(offset);
         previousTile = moving;
         nextTile = null;
     }

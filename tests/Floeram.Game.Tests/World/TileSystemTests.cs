@@ -145,6 +145,21 @@ public class TileSystemTests
     }
 
     [Fact]
+    public void APoofUnderWayMovesWithItsIcebergThroughAShift()
+    {
+        using var world = new WorldFixture();
+        var iceberg = world.tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.OnPass(world.ship, null!);
+        var particles = iceberg.poofParticleSystem!.simulation;
+        Assert.True(particles.count > 0);
+        var before = particles.items[0].position.Z;
+
+        world.SailTo(0f);
+
+        Assert.Equal(before - 50f, particles.items[0].position.Z, 0);
+    }
+
+    [Fact]
     public void AShiftThatCannotBeFilledLeavesShipAndTilesAsTheyWere()
     {
         using var world = new WorldFixture();
