@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
 using Floerams.Gameplay;
 using Floerams.Templates.World;
@@ -157,6 +158,32 @@ public class TileSystemTests
         world.SailTo(0f);
 
         Assert.Equal(before - 50f, particles.items[0].position.Z, 0);
+    }
+
+    [Fact]
+    public void PassSoundsPlayOncePerObjectAndOnEveryCheckpointEntry()
+    {
+        using var world = new WorldFixture();
+        var objects = world.location.pools.Values.SelectMany(p => p.items).ToList();
+        var iceberg = objects.OfType<Iceberg>().First();
+        var sos = objects.OfType<SosShipPlace>().First();
+        var checkpoint = world.location.GetComponentsInChildren<Checkpoint>().First();
+
+        iceberg.OnAddToScene();
+        sos.OnAddToScene();
+        for (var i = 0; i < 2; i++)
+        {
+            iceberg.OnPass(world.ship, null!);
+            sos.OnPass(world.ship, null!);
+            checkpoint.OnPass(world.ship, null!);
+        }
+
+        var clips = world.audio.records.Where(r => r.call == AudioCall.PlayOneShot).Select(r => r.clip).ToList();
+        Assert.Equal(1, clips.Count(c => c == ObjectTemplates.SFX_ICEBERG));
+        Assert.Equal(1, clips.Count(c => ObjectTemplates.SFX_SOS.Contains(c)));
+        Assert.Equal(2, clips.Count(c => c == TileTemplates.SFX_CHECKPOINT));
+        Assert.True(sos.isPassed);
+        Assert.All(sos.hideCollisionObjects, o => Assert.False(o.activeSelf));
     }
 
     [Fact]

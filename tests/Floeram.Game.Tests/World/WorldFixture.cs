@@ -1,5 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -58,7 +59,8 @@ public sealed class WorldFixture : IDisposable
 {
     public const float Dt = 0.02f;
 
-    public readonly TestHost host = new();
+    public readonly TestHost host;
+    public readonly RecordingAudioBackend audio = new();
     public readonly GameplayManager manager;
     public readonly WorldSimulator simulator;
     public readonly LocationObjectController locations;
@@ -71,6 +73,7 @@ public sealed class WorldFixture : IDisposable
 
     public WorldFixture(string locationId = "frost_bay", Action<Location>? beforeSetup = null, bool setup = true)
     {
+        host = new TestHost(new EngineOptions { audio = audio });
         foreach (var look in WorldTemplates.LOCATIONS)
             Resources.RegisterTemplate(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
         Resources.RegisterTemplate("Test/WorldGameplay", () =>

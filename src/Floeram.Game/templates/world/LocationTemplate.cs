@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -47,17 +48,19 @@ public static class LocationTemplate
         states.AddComponent<TilePassingIndexState>();
         states.AddComponent<FollowerSourceState>();
 
-        BuildGears(root, look);
-        BuildPools(root, look);
+        // One sound source for the location's objects, as the gameplay plays its effects.
+        var sound = Child(root, "GameplaySound").AddComponent<AudioSource>();
+        BuildGears(root, look, sound);
+        BuildPools(root, look, sound);
         return root;
     }
 
-    private static void BuildGears(GameObject root, LocationLook look)
+    private static void BuildGears(GameObject root, LocationLook look, AudioSource sound)
     {
         var gears = Child(root, "Gears");
         Child(gears, "TileSystem").AddComponent<LocationTileSystem>();
 
-        var startTile = TileTemplates.BuildTile(look, TILE_FLOES, TileTemplates.Decor.Start);
+        var startTile = TileTemplates.BuildTile(look, TILE_FLOES, TileTemplates.Decor.Start, sound);
         startTile.name = "StartTile";
         startTile.transform.SetParent(root.transform, false);
         startTile.transform.localPosition = new Vector3(0f, 0f, -50f);
@@ -104,7 +107,7 @@ public static class LocationTemplate
         Child(gears, "FollowerCount").AddComponent<LocationFollowerCountGear>();
     }
 
-    private static void BuildPools(GameObject root, LocationLook look)
+    private static void BuildPools(GameObject root, LocationLook look, AudioSource sound)
     {
         var pools = Child(root, "Pools");
         foreach (var (kind, decor) in new[]
@@ -118,25 +121,25 @@ public static class LocationTemplate
             pool.AddComponent<LocationTilePool>().m_id = kind;
             // The start tile joins the floes pool at the first shift, so that pool holds one less.
             var count = kind == TILE_FLOES ? TILES_PER_KIND - 1 : TILES_PER_KIND;
-            for (var i = 0; i < count; i++) Park(TileTemplates.BuildTile(look, kind, decor), pool);
+            for (var i = 0; i < count; i++) Park(TileTemplates.BuildTile(look, kind, decor, sound), pool);
         }
 
         var icebergs = Child(pools, IcebergPool.ID);
         icebergs.AddComponent<IcebergPool>().m_id = IcebergPool.ID;
-        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE), icebergs);
+        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE, sound), icebergs);
 
         var special = Child(pools, SPECIAL_ICEBERG_POOL);
         special.AddComponent<IcebergPool>().m_id = SPECIAL_ICEBERG_POOL;
         for (var i = 0; i < SPECIAL_ICEBERG_COUNT; i++)
-            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true, SPECIAL_ICEBERG, SPECIAL_ICEBERG_SHADE), special);
+            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true, SPECIAL_ICEBERG, SPECIAL_ICEBERG_SHADE, sound), special);
 
         var rewards = Child(pools, REWARD_POOL);
         rewards.AddComponent<RewardPool>().m_id = REWARD_POOL;
-        for (var i = 0; i < REWARD_COUNT; i++) Park(ObjectTemplates.BuildReward(REWARD_POOL), rewards);
+        for (var i = 0; i < REWARD_COUNT; i++) Park(ObjectTemplates.BuildReward(REWARD_POOL, sound), rewards);
 
         var sos = Child(pools, FOLLOWER_POOL);
         sos.AddComponent<FollowerSourcePool>().m_id = FOLLOWER_POOL;
-        for (var i = 0; i < SOS_COUNT; i++) Park(ObjectTemplates.BuildSosPlace(i, FOLLOWER_POOL), sos);
+        for (var i = 0; i < SOS_COUNT; i++) Park(ObjectTemplates.BuildSosPlace(i, FOLLOWER_POOL, sound), sos);
     }
 
     // Pooled objects wait far away until their first use.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -13,6 +15,7 @@ public static class TileTemplates
     public enum Decor { Start, Floes, Ridges, Checkpoint }
 
     public const float TILE_LENGTH = 50f;
+    public const string SFX_CHECKPOINT = "sfx_checkpoint";
 
     private static readonly Color CRACK = new(0.7f, 0.84f, 0.93f);
     private static readonly Color RIDGE = new(0.95f, 0.98f, 1f);
@@ -20,7 +23,7 @@ public static class TileTemplates
     private static readonly Color GATE_BAR = new(1f, 0.85f, 0.2f);
     private static readonly Color FLAG = new(0.9f, 0.15f, 0.2f);
 
-    public static GameObject BuildTile(LocationLook look, string poolId, Decor decor)
+    public static GameObject BuildTile(LocationLook look, string poolId, Decor decor, AudioSource? sound = null)
     {
         var root = new GameObject(poolId);
         var tile = root.AddComponent<LocationTile>();
@@ -68,18 +71,20 @@ public static class TileTemplates
                 }
                 break;
             case Decor.Checkpoint:
-                BuildGate(root);
+                BuildGate(root, sound);
                 break;
         }
         return root;
     }
 
     /// <summary>The checkpoint gate near the end of the tile, its trigger across the whole road.</summary>
-    private static void BuildGate(GameObject tile)
+    private static void BuildGate(GameObject tile, AudioSource? sound)
     {
         var gate = Child(tile, "Checkpoint");
         gate.transform.localPosition = new Vector3(0f, 0f, 20f);
         var checkpoint = gate.AddComponent<Checkpoint>();
+        checkpoint.soundSource = sound;
+        checkpoint.sfxPass = Resources.Load<AudioClip>(SFX_CHECKPOINT);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(12f, 4f, 1f);
