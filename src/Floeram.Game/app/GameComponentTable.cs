@@ -107,6 +107,8 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(HardCurrencyRewardHandler),
         typeof(MiniBoosterRewardHandler),
         typeof(ActivityRewardHandler),
+        typeof(Floerams.Templates.Ship.ShipTemplatesInteractor),
+        typeof(Floerams.Domain.GameplayInteractor),
         // services
         typeof(Analytics),
     };

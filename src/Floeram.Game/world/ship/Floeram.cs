@@ -1,0 +1,134 @@
+using System.Numerics;
+using CorvelFramework;
+using CorvelFramework.Util;
+using Floerams.Gameplay;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Scene;
+using Floerams.World.Income;
+
+namespace Floerams.World.Ship;
+
+public interface IFloeram
+{
+    AutoEvent<Collider> OnVolumeEnteredEvent { get; }
+    AutoEvent<Collider> OnVolumeExitedEvent { get; }
+    AutoEvent<IPassBehaviour> OnPassObjectEvent { get; }
+    Transform myTransform { get; }
+    Rigidbody? myRigidbody { get; }
+    FloeramMainStateMachine stateMachine { get; }
+    Vector3 myPosition { get; }
+    Collider? myCollider { get; }
+    FloeramEngine engine { get; }
+}
+
+/// <summary>Base of the ship's data components: state several parts share without knowing each other.</summary>
+public abstract class FloeramData : Behaviour { }
+
+public sealed class FloeramMoveData : FloeramData
+{
+    public bool hasDelegator;
+    public float delegatorForwardSpeed;
+    public float delegatorRotationSpeed;
+    public float speedCoefficient;
+}
+
+public sealed class FloeramRigidData : FloeramData
+{
+    public object? delegator;
+    public bool handleRigidCollision = true;
+}
+
+/// <summary>The follow chain as the ship's skin places it.</summary>
+public interface IFloeramFollowChain
+{
+    void SetRootZ(float z);
+}
+
+/// <summary>
+/// The player's ship: owns its engine and movement machine, steps them each physics step and turns
+/// trigger contacts into the pass event that income, missions and effects listen to.
+/// </summary>
+public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISourceFxVisualizer
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public FloeramMainStateMachine? m_stateMachineAsset;
+        public FloeramEngine? m_engineAsset;
+        public Behaviour? m_followChain;
+        public Behaviour? m_dialogBubble;
+    }
+
+    public Params m_params = new();
+
+    private AutoEvent<Collider>? onVolumeEnteredEvent;
+    private AutoEvent<Collider>? onVolumeExitedEvent;
+    private AutoEvent<IPassBehaviour>? onPassObjectEvent;
+    // The income controllers hear passes as plain components.
+    private AutoEvent<Behaviour>? onPassBehaviourEvent;
+    private readonly OrderedDictionary<Type, FloeramData> dataMap = new();
+
+    public AutoEvent<Collider> OnVolumeEnteredEvent => onVolumeEnteredEvent ??= New<AutoEvent<Collider>>();
+    public AutoEvent<Collider> OnVolumeExitedEvent => onVolumeExitedEvent ??= New<AutoEvent<Collider>>();
+    public AutoEvent<IPassBehaviour> OnPassObjectEvent => onPassObjectEvent ??= New<AutoEvent<IPassBehaviour>>();
+    AutoEvent<Behaviour> IFloeramIncomeShip.OnPassObjectEvent => onPassBehaviourEvent ??= New<AutoEvent<Behaviour>>();
+    IFloeramStepSource IFloeramIncomeShip.engine => engine;
+
+    public Transform myTransform { get; private set; } = null!;
+    public Vector3 myPosition { get; private set; }
+    public Rigidbody? myRigidbody { get; private set; }
+    public Collider? myCollider { get; private set; }
+    public FloeramMainStateMachine stateMachine { get; private set; } = null!;
+    public FloeramEngine engine { get; private set; } = null!;
+    public IFloeramFollowChain? followChain { get; private set; }
+    public Behaviour? dialogBubble { get; private set; }
+
+    protected override void Awake()
+    {
+        enabled = false;
+        myTransform = transform;
+        myRigidbody = GetComponent<Rigidbody>();
+        myCollider = GetComponent<Collider>();
+        foreach (var data in gameObject.GetComponentsInChildren<FloeramData>(includeInactive: true))
+            DictionaryUtils.AddByType(dataMap, data);
+        dialogBubble = m_params.m_dialogBubble;
+        followChain = m_params.m_followChain as IFloeramFollowChain;
+        engine = New(m_params.m_engineAsset ?? throw new InvalidOperationException("Floeram has no engine asset"));
+        stateMachine = New(m_params.m_stateMachineAsset ?? throw new InvalidOperationException("Floeram has no state machine asset"));
+        engine.Setup(this);
+        stateMachine.Setup(this);
+    }
+
+    public T GetData<T>() => DictionaryUtils.Find<T, FloeramData>(dataMap);
+
+    public void MoveToPosition(Vector3 point) => stateMachine.OnMovePositionChanged(point);
+
+    /// <summary>Where flying numbers and coins of move income start.</summary>
+    public Transform GetSourceTransform() => myTransform;
+
+    protected override void FixedUpdate()
+    {
+        myPosition = myTransform.position;
+        stateMachine.OnUpdate();
+        engine.OnUpdate();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (SceneObjectUtils.HasComponent<IPassBehaviour>(other.gameObject, out var pass))
+        {
+            pass.OnPass(this, myCollider!);
+            OnPassObjectEvent.Invoke(pass);
+            if (pass is Behaviour behaviour) ((IFloeramIncomeShip)this).OnPassObjectEvent.Invoke(behaviour);
+        }
+        stateMachine.OnTriggerEnterState(other);
+        engine.HandleRigidCollision(other);
+        OnVolumeEnteredEvent.Invoke(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        stateMachine.OnTriggerExitState(other);
+        OnVolumeExitedEvent.Invoke(other);
+    }
+}

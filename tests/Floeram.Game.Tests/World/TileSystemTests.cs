@@ -1,0 +1,288 @@
+using System.Numerics;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Scene;
+using Floerams.Gameplay;
+using Floerams.Templates.World;
+using Floerams.World;
+
+namespace Floeram.Game.Tests.World;
+
+public class TileSystemTests
+{
+    [Fact]
+    public void SetupLaysTheStartTileBehindAndTheFirstRoadTileAtTheOrigin()
+    {
+        using var world = new WorldFixture();
+        var changed = new List<Vector3>();
+
+        Assert.Equal(new Vector3(0f, 0f, -50f), world.ship.transform.position);
+        Assert.Same(world.tiles.startTile, world.tiles.previousTile);
+        Assert.Equal(new Vector3(0f, 0f, -50f), world.tiles.previousTile!.myTransform.position);
+        Assert.Equal(Vector3.Zero, world.tiles.nextTile!.myTransform.position);
+        var first = world.tileSystem.currentRoadDefinition!.tileDefinitionList[0];
+        Assert.Equal(first.id, world.tiles.nextTile.id);
+        Assert.Equal(first.objectDefinitions.Select(o => o.id), world.tiles.nextTile.currentSceneObjectMap.Keys);
+        foreach (var o in first.objectDefinitions)
+            Assert.Equal(o.localSpawnPosition, world.tiles.nextTile.currentSceneObjectMap[o.id].myTransform.localPosition);
+        Assert.Equal((0, world.tileSystem.currentRoadDefinition.tileDefinitionList.Count - 1), (world.passing.currentIndex, world.passing.reachIndex));
+    }
+
+    [Fact]
+    public void PoolsServeTwoLiveTilesForManyRoadsAndParkWhatIsBack()
+    {
+        using var world = new WorldFixture();
+        var roads = new HashSet<LocationRoadDefinition>();
+        for (var shift = 0; shift < 400; shift++)
+        {
+            world.SailTo(0f);
+            roads.Add(world.tileSystem.currentRoadDefinition!);
+            var live = world.LiveObjects().ToList();
+            foreach (var (id, pool) in world.location.pools)
+            {
+                if (pool is LocationTilePool) continue;
+                var onTiles = live.Count(o => o.poolId == id);
+                Assert.Equal(pool.items.Count, pool.availableCount + onTiles);
+            }
+            foreach (var item in world.location.pools.Values.SelectMany(p => p.items))
+            {
+                if (live.Contains(item) || item == world.tiles.previousTile || item == world.tiles.nextTile) continue;
+                Assert.Equal(0, item.id);
+                Assert.Equal(ObjectPool.OUT_SCENE_POSITION, item.myTransform.position);
+            }
+            Assert.All(live, o => Assert.NotEqual(0, o.id));
+        }
+        Assert.True(roads.Count > 40, $"only {roads.Count} roads in 400 tiles");
+    }
+
+    [Fact]
+    public void ATilePoolPopsTheTileThatWaitedLongest()
+    {
+        using var world = new WorldFixture(setup: false);
+        var pool = world.location.GetComponentsInChildren<LocationTilePool>().First(p => p.id == LocationTemplate.TILE_RIDGES);
+        var first = pool.Pop();
+        var second = pool.Pop();
+        pool.Push(second);
+        pool.Push(first);
+        Assert.Same(second, pool.Pop());
+        Assert.Same(first, pool.Pop());
+        Assert.Equal("Pool \"TileRidges\" is empty", Assert.Throws<InvalidOperationException>(() => pool.Pop()).Message);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, true)]
+    [InlineData(-0.001f, false)]
+    [InlineData(float.NaN, false)]
+    public void TheWorldShiftsOnceTheShipReachesZeroAndNeverOnNaN(float z, bool shifts)
+    {
+        using var world = new WorldFixture();
+        world.SailTo(z);
+        Assert.Equal(shifts ? 1 : 0, world.ship.shifts);
+    }
+
+    [Fact]
+    public void AShiftMovesShipAndOriginTileTogetherAndTheEventsSeeEachStage()
+    {
+        using var world = new WorldFixture();
+        var origin = world.tiles.nextTile!;
+        var before = origin.currentSceneObjectMap.ToDictionary(o => o.Key, o => o.Value.myTransform.position);
+        var leaving = world.tiles.previousTile!;
+        var seen = new List<string>();
+        world.simulator.OnBeforeWorldShiftEvent += offset =>
+            seen.Add($"before {offset} ship {world.ship.transform.position.Z} origin {world.tiles.nextTile?.myTransform.position.Z}");
+        world.simulator.OnWorldShiftedEvent += offset =>
+            seen.Add($"after ship {world.ship.transform.position.Z} behind {world.tiles.previousTile!.myTransform.position.Z} new {world.tiles.nextTile!.id}");
+
+        world.SailTo(2f);
+
+        Assert.Equal(-48f, world.ship.transform.position.Z, 4);
+        Assert.Same(origin, world.tiles.previousTile);
+        foreach (var (id, position) in before)
+            Assert.Equal(position - new Vector3(0f, 0f, 50f), origin.currentSceneObjectMap[id].myTransform.position);
+        // The tile behind went back to its pool; it is out again only when the next tile is of its kind.
+        if (leaving != world.tiles.nextTile) Assert.Equal(ObjectPool.OUT_SCENE_POSITION, leaving.myTransform.position);
+        Assert.Equal(new[]
+        {
+            "before <0, 0, -50> ship -48 origin 0",
+            $"after ship -48 behind -50 new {world.tiles.nextTile!.id}",
+        }, seen);
+        Assert.Equal(1, world.passing.currentIndex);
+    }
+
+    [Fact]
+    public void ObjectsOverlappingTheShipAtTheShiftDoNotExitAndEnterAgain()
+    {
+        using var world = new WorldFixture();
+        var iceberg = world.tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>()
+            .First(i => i.myTransform.localPosition.Z >= 0f);
+        var p = iceberg.myTransform.position;
+        world.ship.transform.position = new Vector3(p.X, 0f, p.Z);
+
+        world.host.Step(WorldFixture.Dt); // enters and shifts in the same physics step
+        world.host.Step(WorldFixture.Dt);
+        world.host.Step(WorldFixture.Dt);
+
+        Assert.Equal(1, world.ship.shifts);
+        Assert.Equal(new[] { iceberg.name }, world.ship.enters);
+        Assert.Empty(world.ship.exits);
+    }
+
+    [Fact]
+    public void AnObjectPassedTwiceBreaksOnce()
+    {
+        using var world = new WorldFixture();
+        var iceberg = world.tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.OnPass(world.ship, null!);
+        Assert.True(iceberg.isPassed);
+        Assert.False(iceberg.bodySceneObject!.activeSelf);
+        iceberg.OnPass(world.ship, null!);
+        Assert.False(iceberg.bodySceneObject.activeSelf);
+
+        // Back in the pool and out again: whole, unpassed.
+        world.location.GetPool<ObjectPool>(iceberg.poolId).Push(iceberg);
+        iceberg.OnAddToScene();
+        Assert.False(iceberg.isPassed);
+        Assert.True(iceberg.bodySceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void APoofUnderWayMovesWithItsIcebergThroughAShift()
+    {
+        using var world = new WorldFixture();
+        var iceberg = world.tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.OnPass(world.ship, null!);
+        var particles = iceberg.poofParticleSystem!.simulation;
+        Assert.True(particles.count > 0);
+        var before = particles.items[0].position.Z;
+
+        world.SailTo(0f);
+
+        Assert.Equal(before - 50f, particles.items[0].position.Z, 0);
+    }
+
+    [Fact]
+    public void PassSoundsPlayOncePerObjectAndOnEveryCheckpointEntry()
+    {
+        using var world = new WorldFixture();
+        var objects = world.location.pools.Values.SelectMany(p => p.items).ToList();
+        var iceberg = objects.OfType<Iceberg>().First();
+        var sos = objects.OfType<SosShipPlace>().First();
+        var checkpoint = world.location.GetComponentsInChildren<Checkpoint>().First();
+
+        iceberg.OnAddToScene();
+        sos.OnAddToScene();
+        for (var i = 0; i < 2; i++)
+        {
+            iceberg.OnPass(world.ship, null!);
+            sos.OnPass(world.ship, null!);
+            checkpoint.OnPass(world.ship, null!);
+        }
+
+        var clips = world.audio.records.Where(r => r.call == AudioCall.PlayOneShot).Select(r => r.clip).ToList();
+        Assert.Equal(1, clips.Count(c => c == ObjectTemplates.SFX_ICEBERG));
+        Assert.Equal(1, clips.Count(c => ObjectTemplates.SFX_SOS.Contains(c)));
+        Assert.Equal(2, clips.Count(c => c == TileTemplates.SFX_CHECKPOINT));
+        Assert.True(sos.isPassed);
+        Assert.All(sos.hideCollisionObjects, o => Assert.False(o.activeSelf));
+    }
+
+    [Fact]
+    public void AShiftThatCannotBeFilledLeavesShipAndTilesAsTheyWere()
+    {
+        using var world = new WorldFixture();
+        // Empty every object pool: the next tile cannot be filled (the start tile behind gives nothing back).
+        var taken = world.location.pools.Values.Where(p => p is not LocationTilePool)
+            .SelectMany(p => Enumerable.Range(0, p.availableCount).Select(_ => (pool: p, item: p.Pop()))).ToList();
+        var (behind, origin, index) = (world.tiles.previousTile, world.tiles.nextTile, world.passing.currentIndex);
+        world.ship.transform.position = new Vector3(0f, 0f, 1f);
+
+        var error = Assert.Throws<InvalidOperationException>(() => world.simulator.ShiftWorld());
+
+        Assert.StartsWith("Location \"frost_bay\": object pool", error.Message);
+        Assert.Equal(new Vector3(0f, 0f, 1f), world.ship.transform.position);
+        Assert.Equal((behind, origin, index), (world.tiles.previousTile, world.tiles.nextTile, world.passing.currentIndex));
+        Assert.Equal(Vector3.Zero, origin!.myTransform.position);
+
+        foreach (var (pool, item) in taken) pool.Push(item);
+        world.simulator.ShiftWorld();
+        Assert.Same(origin, world.tiles.previousTile);
+        Assert.Equal(-49f, world.ship.transform.position.Z);
+    }
+
+    public static TheoryData<string, Action<Location>, string> BrokenLocations() => new()
+    {
+        {
+            "pool too small", l => Builder(l).m_config.maxObjectCountOnTrack = 12,
+            "Location \"frost_bay\" is broken: object pool \"IcebergPool\" holds 24 objects, two tiles may need 44"
+        },
+        {
+            "missing object pool", l => Builder(l).m_config.specialWeightPairs = new[] { new WeightPair("ChestPool", 1) },
+            "Location \"frost_bay\" is broken: tile builder \"TileFloes\" specialWeightPairs name the missing object pool \"ChestPool\""
+        },
+        {
+            "zero tile weights", l => l.GetComponentInChildren<LocationTileIdRoadSupplier>()!.m_params.m_weightPairs = new[] { new WeightPair(LocationTemplate.TILE_FLOES, 0) },
+            "Location \"frost_bay\" is broken: tile weights sum to 0"
+        },
+        {
+            "zero knead weights", l => Builder(l).m_config.kneadWeightPairs = Array.Empty<KneadPair>(),
+            "Location \"frost_bay\" is broken: tile builder \"TileFloes\" knead weights sum to 0"
+        },
+        {
+            "checkpoint without pool", l => l.GetComponentInChildren<LocationTileIdRoadSupplier>()!.m_params.checkpointTileId = "TileGate",
+            "Location \"frost_bay\" is broken: road tile \"TileGate\" has no tile pool"
+        },
+    };
+
+    private static LocationDefaultTileDefinitionBuilder Builder(Location location) =>
+        (LocationDefaultTileDefinitionBuilder)location.GetComponentInChildren<LocationRoadDefinitionFactory>()!.builders[LocationTemplate.TILE_FLOES];
+
+    [Theory]
+    [MemberData(nameof(BrokenLocations))]
+    public void ABrokenLocationFailsWhenItLoadsNamingTheLocation(string _, Action<Location> breakIt, string message)
+    {
+        using var world = new WorldFixture(setup: false, beforeSetup: breakIt);
+        var error = Assert.Throws<InvalidOperationException>(() => world.simulator.SetupWorld(new WorldSimulator.SetupParameters(true)));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void EveryShippedLocationLoadsAndSails()
+    {
+        foreach (var look in WorldTemplates.LOCATIONS)
+        {
+            using var world = new WorldFixture(look.id);
+            for (var i = 0; i < 30; i++) world.SailTo(0f);
+            Assert.Equal(30, world.ship.shifts);
+            Assert.Equal(look.id, world.location.locationId);
+        }
+    }
+
+    [Fact]
+    public void ChangingTheLocationRebuildsTheWorldOnTheNewOne()
+    {
+        using var world = new WorldFixture();
+        var old = world.location;
+        var changes = new List<Vector3>();
+        world.simulator.OnWorldChangedEvent += changes.Add;
+        world.SailTo(-20f);
+
+        world.manager.GetController<LocationChangeController>().ChangeLocation(this, "ice_fjord");
+
+        Assert.NotSame(old, world.location);
+        Assert.Equal("ice_fjord", world.location.locationId);
+        Assert.Equal(new[] { new Vector3(0f, 0f, -50f) }, changes);
+        Assert.Equal(new Vector3(0f, 0f, -50f), world.ship.transform.position);
+        Assert.NotNull(world.tiles.nextTile);
+        world.host.Step(WorldFixture.Dt);
+        Assert.True(old.isDestroyed);
+    }
+
+    [Fact]
+    public void ChangingTheLocationBeforeOneExistsFails()
+    {
+        using var world = new WorldFixture(setup: false);
+        var change = world.manager.GetController<LocationChangeController>();
+        EngineObject.DestroyImmediate(world.location.gameObject);
+        Assert.Equal("Can not change location!", Assert.Throws<InvalidOperationException>(() => change.ChangeLocation(this, "ice_fjord")).Message);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floerams.Templates.World;
+using Floerams.World;
+
+namespace Floeram.Game.Tests.World;
+
+/// <summary>Draws scripted values and logs the bounds of every draw, so tests can pin the draw order.</summary>
+public sealed class ScriptedRandom : IRandomSource
+{
+    private readonly Queue<int> values;
+    public readonly List<string> draws = new();
+
+    public ScriptedRandom(params int[] values) => this.values = new Queue<int>(values);
+
+    public int remaining => values.Count;
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        draws.Add($"{minInclusive}..{maxExclusive}");
+        if (values.Count == 0) throw new InvalidOperationException($"No scripted value left for [{minInclusive}, {maxExclusive})");
+        var value = values.Dequeue();
+        if (value < minInclusive || (value >= maxExclusive && !(value == minInclusive && minInclusive == maxExclusive)))
+            throw new InvalidOperationException($"Scripted {value} is outside [{minInclusive}, {maxExclusive})");
+        return value;
+    }
+
+    public float Range(float minInclusive, float maxInclusive) => minInclusive;
+}
+
+/// <summary>A stand-in ship: a trigger volume with a rigid body that counts its trigger entries and exits.</summary>
+public sealed class FakeShip : GameplayController, IFloeramWorldMover
+{
+    public readonly List<string> enters = new();
+    public readonly List<string> exits = new();
+    public int shifts;
+
+    public Vector3 floeramPosition => transform.position;
+
+    public void ChangeFloeramPosition(Vector3 newPosition) => transform.position = newPosition;
+
+    public void ShiftFloeramPosition(Vector3 offset)
+    {
+        shifts++;
+        transform.position += offset;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => enters.Add(other.gameObject.name);
+
+    protected override void OnTriggerExit(Collider other) => exits.Add(other.gameObject.name);
+}
+
+/// <summary>The gameplay root with the world's controllers and a stand-in ship, on a shipped location template.</summary>
+public sealed class WorldFixture : IDisposable
+{
+    public const float Dt = 0.02f;
+
+    public readonly TestHost host;
+    public readonly RecordingAudioBackend audio = new();
+    public readonly GameplayManager manager;
+    public readonly WorldSimulator simulator;
+    public readonly LocationObjectController locations;
+    public readonly FakeShip ship;
+
+    public Location location => locations.currentLocation!;
+    public LocationTileSystem tileSystem => location.GetGear<LocationTileSystem>();
+    public LocationTileSimuation tiles => location.GetGear<LocationTileSimuation>();
+    public TilePassingIndexState passing => location.GetState<TilePassingIndexState>();
+
+    public WorldFixture(string locationId = "frost_bay", Action<Location>? beforeSetup = null, bool setup = true)
+    {
+        host = new TestHost(new EngineOptions { audio = audio });
+        foreach (var look in WorldTemplates.LOCATIONS)
+            Resources.RegisterTemplate(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
+        Resources.RegisterTemplate("Test/WorldGameplay", () =>
+        {
+            var root = new GameObject("GameplayManager");
+            root.AddComponent<GameplayManager>();
+            WorldTemplates.Child(root, "WorldSimulator").AddComponent<WorldSimulator>();
+            WorldTemplates.Child(root, "LocationObjectController").AddComponent<LocationObjectController>();
+            WorldTemplates.Child(root, "LocationChangeController").AddComponent<LocationChangeController>();
+            var shipObject = WorldTemplates.Child(root, "Ship");
+            shipObject.AddComponent<Rigidbody>();
+            shipObject.AddComponent<SphereCollider>().radius = 0.9f;
+            shipObject.AddComponent<FakeShip>();
+            return root;
+        });
+        manager = Resources.Load<Template>("Test/WorldGameplay")!.Instantiate<GameplayManager>();
+        simulator = manager.GetController<WorldSimulator>();
+        locations = manager.GetController<LocationObjectController>();
+        ship = manager.GetController<FakeShip>();
+        locations.CreateLocation(locationId);
+        manager.PrepareGame(this);
+        manager.ReadyGame(this);
+        manager.PlayGame(this);
+        beforeSetup?.Invoke(location);
+        if (!setup) return;
+        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        simulator.enabled = true;
+    }
+
+    /// <summary>Puts the ship at z and runs one frame with one physics step.</summary>
+    public void SailTo(float z)
+    {
+        var p = ship.transform.position;
+        ship.transform.position = new Vector3(p.X, p.Y, z);
+        host.Step(Dt);
+    }
+
+    public IEnumerable<ISceneObject> LiveObjects()
+    {
+        foreach (var tile in new[] { tiles.previousTile, tiles.nextTile })
+            if (tile != null)
+                foreach (var (_, item) in tile.currentSceneObjectMap) yield return item;
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Economy;
+using Floerams.Content;
+using Floerams.Economy;
+using Floerams.Templates.World;
+using Floerams.World;
+using Floerams.World.Income;
+using Floerams.World.Ship;
+using static Floeram.Game.Tests.Economy.EconomyFixture;
+
+namespace Floeram.Game.Tests.World;
+
+public class WorldIncomeTests
+{
+    [Fact]
+    public void TheShippedWorldPaysDistanceAndBrokenIcebergsIntoTheBank()
+    {
+        using var fx = new EconomyFixture();
+        fx.Start();
+        // The fixture builds the component tree without the framework's start; the world asks for it.
+        typeof(Corvel).GetProperty(nameof(Corvel.isStarted))!.GetSetMethod(true)!.Invoke(null, new object[] { true });
+        try
+        {
+            SailAndPay(fx);
+        }
+        finally
+        {
+            Corvel.ResetForTests();
+        }
+    }
+
+    private void SailAndPay(EconomyFixture fx)
+    {
+        var scheme = Get<MultiplierSystemInteractor>().multiplierScheme;
+        var coefficient = new GameObject("world").AddComponent<CoefMultiplier>();
+        coefficient.m_id = "world";
+        coefficient.coefficient = 1f;
+        scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(coefficient);
+        WorldTemplates.RegisterAll();
+        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
+        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
+        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
+        manager.PrepareGame(this);
+        manager.ReadyGame(this);
+        manager.PlayGame(this);
+        var simulator = manager.GetController<WorldSimulator>();
+        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        simulator.enabled = true;
+        var tiles = manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
+        var iceberg = tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.myTransform.localPosition = new Vector3(0f, 0f, -15f);
+        var paidByIcebergs = new List<object>();
+        bank.softCurrency.OnAddedEvent += (sender, _, _) =>
+        {
+            if (sender is FloeramIncomeArgs { controller: FloeramIcebergIncomeController } args) paidByIcebergs.Add(args.source);
+        };
+        var before = soft;
+
+        for (var i = 0; i < 1000 && !iceberg.isPassed; i++) fx.host.Step(0.02f);
+        fx.host.Step(0.02f);
+
+        Assert.True(iceberg.isPassed);
+        Assert.True(soft > before, "sailing paid nothing");
+        Assert.Equal(new object[] { iceberg }, paidByIcebergs);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floerams.Content;
+using Floerams.Templates.World;
+using Floerams.World;
+using Floerams.World.Ship;
+
+namespace Floeram.Game.Tests.World;
+
+/// <summary>The shipped gameplay template with the real ship sailing a shipped location.</summary>
+public class WorldSailingTests
+{
+    private static (TestHost host, GameplayManager manager) Launch()
+    {
+        var host = new TestHost();
+        AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
+        WorldTemplates.RegisterAll();
+        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
+        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
+        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
+        manager.PrepareGame(manager);
+        manager.ReadyGame(manager);
+        manager.PlayGame(manager);
+        var simulator = manager.GetController<WorldSimulator>();
+        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        simulator.enabled = true;
+        return (host, manager);
+    }
+
+    [Fact]
+    public void AnIcebergInTheShipsWayBreaksOnceAndThePassReachesTheListeners()
+    {
+        var (host, manager) = Launch();
+        using var _ = host;
+        var tiles = manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
+        var iceberg = tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
+        iceberg.myTransform.localPosition = new Vector3(0f, 0f, -20f);
+        var ship = manager.GetController<FloeramObjectController>().floeram;
+        var passes = new List<object>();
+        ship.OnPassObjectEvent.AddListener(passes.Add);
+
+        for (var i = 0; i < 1000 && !iceberg.isPassed; i++) host.Step(0.02f);
+
+        Assert.True(iceberg.isPassed);
+        Assert.False(iceberg.bodySceneObject!.activeSelf);
+        Assert.Contains(iceberg, passes);
+    }
+
+    [Fact]
+    public void TheShipSailsThroughWorldShiftsWithoutJumpsInItsPlaceOrItsChannel()
+    {
+        using var host = new TestHost();
+        AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
+        WorldTemplates.RegisterAll();
+        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
+        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
+        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
+        manager.PrepareGame(this);
+        manager.ReadyGame(this);
+        manager.PlayGame(this);
+        var simulator = manager.GetController<WorldSimulator>();
+        var shifts = 0;
+        simulator.OnWorldShiftedEvent += _ => shifts++;
+        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        simulator.enabled = true;
+        var ship = manager.GetController<FloeramObjectController>().floeram;
+
+        // The channel may start with a long seeded segment behind the ship; a shift must add no gap of its own.
+        host.StepFrames(5, 0.02f);
+        var trails = manager.GetComponentsInChildren<TrailRenderer>();
+        Assert.NotEmpty(trails);
+        var gaps = Gaps(trails);
+        var last = ship.transform.position;
+        for (var frame = 0; frame < 1500; frame++)
+        {
+            host.Step(0.02f);
+            var now = ship.transform.position;
+            // Between frames the ship moves a little, or exactly one tile back plus a little.
+            var step = now.Z - last.Z;
+            Assert.True(step >= -0.01f && step < 1f || MathF.Abs(step + 50f) < 1f, $"frame {frame}: z {last.Z} -> {now.Z}");
+            Assert.InRange(now.Z, -50.5f, 0.5f);
+            last = now;
+            var nowGaps = Gaps(trails);
+            Assert.True(nowGaps <= gaps, $"frame {frame}: the channel broke ({gaps} -> {nowGaps} gaps) after {shifts} shifts");
+            gaps = nowGaps;
+        }
+
+        Assert.True(shifts >= 2, $"only {shifts} shifts in 30 s");
+    }
+
+    private static int Gaps(TrailRenderer[] trails)
+    {
+        var count = 0;
+        foreach (var trail in trails)
+            for (var i = 1; i < trail.points.count; i++)
+                if (Vector3.Distance(trail.points.items[i - 1].position, trail.points.items[i].position) > 3f) count++;
+        return count;
+    }
+}
