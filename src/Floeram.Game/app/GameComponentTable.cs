@@ -2,6 +2,7 @@ using CorvelFramework;
 using Floerams.Client;
 using Floerams.Content;
 using Floerams.Db;
+using Floerams.Economy;
 using Floerams.Repo;
 using Floerams.Services;
 
@@ -86,6 +87,26 @@ public sealed class GameComponentTable : ICorvelClassTable
         // interactors
         typeof(BootInteractor),
         typeof(Floerams.Domain.LocalizationInteractor),
+        typeof(AutoSaveGameInteractor),
+        typeof(BankInteractor),
+        typeof(GameTimeInteractor),
+        typeof(GameTimeLoader),
+        typeof(FastForwardTimeInteractor),
+        typeof(MultiplierSystemInteractor),
+        typeof(FloeramIncomeInteractor),
+        typeof(FloeramFastForwardTimeAggregator),
+        typeof(FloeramFastForwardTimeHandler),
+        typeof(SettingsStateInteractor),
+        typeof(RewardFactoryInteractor),
+        typeof(RewardReceiverInteractor),
+        typeof(SoftCurrencyRewardBuilder),
+        typeof(HardCurrencyRewardBuilder),
+        typeof(MiniBoosterRewardBuilder),
+        typeof(ActivityRewardBuilder),
+        typeof(SoftCurrencyRewardHandler),
+        typeof(HardCurrencyRewardHandler),
+        typeof(MiniBoosterRewardHandler),
+        typeof(ActivityRewardHandler),
         // services
         typeof(Analytics),
     };

@@ -1,3 +1,4 @@
+using Floerams.Templates.Economy;
 using Floerams.Templates.UI;
 using Floerams.UI;
 
@@ -20,6 +21,9 @@ public static class GameEntry
     public static void Start()
     {
         UITemplates.RegisterAll();
+        EconomyTemplates.RegisterAll();
+        // The income system hangs under this scene object; it must stand before the UI root starts the framework.
+        EconomyTemplates.CreateFloeramSystem();
         manager = UITemplates.CreateUIRoot();
     }
 }

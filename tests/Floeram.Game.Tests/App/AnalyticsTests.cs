@@ -10,7 +10,7 @@ public class AnalyticsTests
     private static (FrameworkFixture fx, LocalAnalyticsBackend backend) Started()
     {
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
-        var fx = new FrameworkFixture(new[] { FrameworkFixture.GameAssembly }, platform: platform);
+        var fx = new FrameworkFixture(new[] { FrameworkFixture.CoreAndTest }, platform: platform);
         Corvel.Start(Corvel.CONFIG_NAME);
         return (fx, platform.analytics);
     }

@@ -15,18 +15,9 @@ public class LocalizationBootTests
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
-        var host = new TestHost(new EngineOptions { settings = AppSettings.LoadBesideProgram(_ => null) });
+        var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
         GameEntry.Start();
-        var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 10 && !GameEntry.IsBootCompleted && GameEntry.StartupError == null)
-        {
-            Thread.Sleep(1);
-            host.Step(1f / 60);
-            sdk.lastCheck?.Wait();
-        }
-        Assert.Null(GameEntry.StartupError);
-        Assert.True(GameEntry.IsBootCompleted);
+        ShippedGame.StepUntilBooted(host);
         return host;
     }
 
@@ -55,6 +46,8 @@ public class LocalizationBootTests
         }
         finally
         {
+            // The current language is process-wide: leave the English the other tests format with.
+            if (Loc.GetCurrentLanguage() != SystemLanguage.English) Loc.SetLanguage(SystemLanguage.English);
             Corvel.ResetForTests();
         }
     }

@@ -62,18 +62,12 @@ public class UISteadyFrameTests
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Engine.Platform.AppSettings.LoadBesideProgram(_ => null) });
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
         try
         {
             CanvasSystem.screenSizeOverride = new Vector2(540, 960);
             GameEntry.Start();
-            var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
-            for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
-            {
-                host.Step(1f / 60);
-                sdk.lastCheck?.Wait();
-            }
-            Assert.True(GameEntry.IsBootCompleted);
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
             var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
             Assert.Equal(200, Fill(screen, 50));
             var list = new UiDrawList();

@@ -28,7 +28,7 @@ public class UIWindowTests
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Engine.Platform.AppSettings.LoadBesideProgram(_ => null) });
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
         using var window = DesktopWindow.TryOpen(out var reason, _ => { }, 540, 960, hidden: true, targetFps: 0)
                            ?? throw new InvalidOperationException("window did not open: " + reason);
         WindowInput.FeedScreen(window.size);
@@ -37,17 +37,10 @@ public class UIWindowTests
         try
         {
             GameEntry.Start();
-            var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
             window.RequestCapture();
             host.Step(1f / 60);
             var loading = window.lastCapture!;
-            for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
-            {
-                host.Step(1f / 60);
-                sdk.lastCheck?.Wait();
-            }
-            Assert.Null(GameEntry.StartupError);
-            Assert.True(GameEntry.IsBootCompleted);
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
             window.RequestCapture();
             host.Step(1f / 60);
             var game = window.lastCapture!;

@@ -1,0 +1,182 @@
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floerams;
+using Floerams.Db;
+using Floerams.Economy;
+using Floerams.Repo;
+using Floerams.Templates.Economy;
+using Floerams.World.Income;
+using Halvane.Tools;
+using GameApp = Floerams.App;
+
+namespace Floeram.Game.Tests.App;
+
+/// <summary>
+/// The shipped game booted through its entry point, headless, with injected clocks and a data folder
+/// that outlives the run, so a second boot sees what the first one saved.
+/// </summary>
+public sealed class ShippedGame : IDisposable
+{
+    public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
+    public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    public long elapsedMillis = 9_000_000;
+    public TestHost host { get; private set; } = null!;
+    private bool running;
+
+    /// <summary>
+    /// The shipped settings with the time server at a closed local port: the request fails at once and
+    /// the game falls back to the device clock, so no test waits on the network.
+    /// </summary>
+    public static AppSettings LocalSettings() =>
+        AppSettings.LoadBesideProgram(name =>
+            name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
+
+    /// <summary>
+    /// Steps until the boot ends. Worker-thread steps (the database's first open, the SDK check, the
+    /// time request) take real time, so the frames are bounded by the clock rather than by a count.
+    /// </summary>
+    public static void StepUntilBooted(TestHost host, float delta = 1f / 60)
+    {
+        var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 10 && !GameEntry.IsBootCompleted && GameEntry.StartupError == null)
+        {
+            Thread.Sleep(1);
+            host.Step(delta);
+            sdk.lastCheck?.Wait(); // the check runs on a worker; let it land before the next frame
+        }
+        Assert.Null(GameEntry.StartupError);
+        Assert.True(GameEntry.IsBootCompleted);
+    }
+
+    public void Boot()
+    {
+        Corvel.ResetForTests();
+        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        host = new TestHost(new EngineOptions
+        {
+            dataFolder = dataFolder,
+            settings = LocalSettings(),
+            localPlatform = new LocalPlatformOptions
+            {
+                utcNow = () => utcNow,
+                timeZone = TimeZoneInfo.Utc,
+                elapsedRealtimeMillis = () => elapsedMillis,
+            },
+        });
+        running = true;
+        GameEntry.Start();
+        // Tiny frames, so the game clock does not tick while the boot waits on its workers.
+        StepUntilBooted(host, 0.0001f);
+    }
+
+    /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>
+    public void Quit()
+    {
+        host.context.loop.PostQuit();
+        host.Step(0.0001f);
+        host.Dispose();
+        running = false;
+        Corvel.ResetForTests();
+    }
+
+    public static T Get<T>() => GameApp.GetInteractor<T>();
+
+    public static BigNumber soft => Get<BankInteractor>().softCurrency.GetValue();
+
+    public static T GetRepository<T>() => Get<BankInteractor>().GetApplication<GameApp>().GetRepositoryLayer<ICorvelRepositoryLayer>().GetRepository<T>();
+
+    public void Dispose()
+    {
+        Corvel.ResetForTests();
+        if (running) host.Dispose(); // a failed assertion left it open
+        try { Directory.Delete(dataFolder, true); }
+        catch (IOException) { }
+    }
+}
+
+public class ShippedEconomyTests
+{
+    [Fact]
+    public void TheShippedEconomyPaysTheTimeAwayAndTheAutoSaveWritesTheBank()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var time = ShippedGame.Get<GameTimeInteractor>();
+        var aggregator = ShippedGame.Get<FloeramFastForwardTimeAggregator>();
+        Assert.Equal(0, time.timeBetweenSessionsSeconds);
+        Assert.Null(aggregator.currentAggregatedData);
+        // The rewind pays only after the tutorial; complete it as the tutorial does.
+        ShippedGame.GetRepository<TutorialRepository>()
+            .SaveState(new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
+        var before = ShippedGame.soft;
+        // The tiny boot frames did not tick: the state the quit saves is the launch time.
+        Assert.Equal(new DateTimeOffset(game.utcNow).ToUnixTimeSeconds(), time.timeState!.nowSecondsUTC);
+        game.Quit();
+
+        game.utcNow = game.utcNow.AddSeconds(1000);
+        game.elapsedMillis += 1000 * 1000;
+        game.Boot();
+        time = ShippedGame.Get<GameTimeInteractor>();
+        aggregator = ShippedGame.Get<FloeramFastForwardTimeAggregator>();
+        Assert.Equal(1000, time.timeBetweenSessionsSeconds);
+        Assert.Equal(GameTimeInteractor.START_GAME_KEY, aggregator.currentAggregatedData!.type);
+        var perSecond = aggregator.GetIncomePerSecond();
+        Assert.Equal(new BigNumber(10), perSecond); // the offline config's average at coefficient 1
+        Assert.Equal(before + perSecond * 1000.0, ShippedGame.soft);
+
+        // A gain that no rewind saved reaches the store with the 30th second tick.
+        var bank = ShippedGame.Get<BankInteractor>();
+        bank.softCurrency.Add(this, new BigNumber(7));
+        string Saved() => Storage.GetCustom<BankState>(BankRepository.KEY, null)!.softCurrencyString;
+        game.host.StepSeconds(29f, 0.25f);
+        Assert.NotEqual(ShippedGame.soft.ToString(BigNumber.FORMAT_FULL), Saved());
+        game.host.StepSeconds(1f, 0.25f);
+        Assert.Equal(ShippedGame.soft.ToString(BigNumber.FORMAT_FULL), Saved());
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheShippedTemplatesWireTheIncomeSystem()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        try
+        {
+            var system = GameObject.Find(EconomyTemplates.FLOERAM_SYSTEM)!;
+            var controllers = system.GetComponentsInChildren<FloeramIncomeController>(includeInactive: true);
+            Assert.Equal(new[] { typeof(FloeramMoveIncomeController), typeof(FloeramIcebergIncomeController),
+                typeof(FloeramPassShipIncomeController), typeof(FloeramRewardIncomeController) }, controllers.Select(c => c.GetType()));
+            Assert.All(controllers, c => Assert.True(c.isEnabled));
+            var scheme = ShippedGame.Get<MultiplierSystemInteractor>().multiplierScheme;
+            Assert.Equal(EconomyTemplates.GroupIds, scheme.GetGroups().Select(g => g.id));
+            Assert.All(controllers, c => Assert.Contains(c.multiplierId, scheme.groupMap.Keys));
+            Assert.Equal(1f, scheme.GetGroup<GroupMultiplier>(FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID).GetCoefficient());
+        }
+        finally
+        {
+            game.Quit();
+        }
+    }
+
+    [Fact]
+    public void EveryShippedUpgradeHasAMultiplierInKnownGroups()
+    {
+        using var host = new TestHost(new EngineOptions());
+        EconomyTemplates.RegisterAll();
+        var content = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Upgrades"), "*.json")
+            .Order(StringComparer.Ordinal)
+            .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("id").GetString());
+        var multipliers = Floeram.Engine.Assets.Resources.LoadAll<Template>(EconomyTemplates.UPGRADE_MULTIPLIERS_DIR)
+            .Select(t => t.Instantiate<UpgradeMultiplier>()).ToList();
+        Assert.Equal(content, multipliers.Select(m => m.upgradeId));
+        Assert.All(multipliers, m =>
+        {
+            Assert.NotEmpty(m.groupIdSet);
+            Assert.All(m.groupIdSet, g => Assert.Contains(g, EconomyTemplates.GroupIds));
+        });
+        Assert.Equal(multipliers.Count, multipliers.Select(m => m.id).Distinct().Count());
+    }
+}
