@@ -3,6 +3,7 @@ using Floerams.Client;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Economy.Progression;
 using Floerams.Repo;
 using Floerams.Services;
 
@@ -107,6 +108,45 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(HardCurrencyRewardHandler),
         typeof(MiniBoosterRewardHandler),
         typeof(ActivityRewardHandler),
+        // progression
+        typeof(FloeramStateInteractor),
+        typeof(FloeramLevelInteractor),
+        typeof(FloeramItemMapInteractor),
+        typeof(FloeramCollectorInteractor),
+        typeof(FloeramRewarderInteractor),
+        typeof(FloeramMultiplierInteractor),
+        typeof(LocationItemMapInteractor),
+        typeof(LocationStateInteractor),
+        typeof(LocationSelectorInteractor),
+        typeof(LocationOpenerInteractor),
+        typeof(LocationMultiplierInteractor),
+        typeof(UpgradeItemMapInteractor),
+        typeof(UpgradeLevelUpInteractor),
+        typeof(UpgradeMultiplierInteractor),
+        typeof(PrestigeStateInteractor),
+        typeof(PrestigeExperienceAdderInteractor),
+        typeof(PrestigeMultiplierInteractor),
+        typeof(PrestigeInfoWatcherInteractor),
+        typeof(Floerams.Domain.FloeramPrestigeAddExperienceObserver),
+        typeof(Floerams.Domain.UpgradePrestigeAddExperienceObserver),
+        typeof(Locations.Domain.LocationPrestigeAddExperienceObserver),
+        typeof(PrestigeLevelUpInteractor),
+        typeof(FloeramPrestigeLevelUpHandler),
+        typeof(LocationPrestigeLevelUpHandler),
+        typeof(UpgradePrestigeLevelUpHandler),
+        typeof(TurboBoostStateInteractor),
+        typeof(TurboBoostUnlockerInteractor),
+        typeof(TurboBoostUnlockActivityRewardProvider),
+        typeof(TurboBoostAbilityInteractor),
+        typeof(ProductFactoryInteractor),
+        typeof(ProductPurchaserInteractor),
+        typeof(ProductShopInteractor),
+        typeof(HardCurrencyProductBuilder),
+        typeof(HardCurrencyProductPurchaseHandler),
+        typeof(TimeBoosterProductBuilder),
+        typeof(TimeBoosterProductPurchaseHandler),
+        typeof(TimeBoosterApplierInteractor),
+        // world
         typeof(Floerams.Templates.Ship.ShipTemplatesInteractor),
         typeof(Floerams.Domain.GameplayInteractor),
         // services

@@ -1,4 +1,5 @@
 using Floerams.Templates.Economy;
+using Floerams.Templates.Progression;
 using Floerams.Templates.UI;
 using Floerams.UI;
 
@@ -24,6 +25,7 @@ public static class GameEntry
         EconomyTemplates.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
+        ProgressionTemplates.RegisterAll();
         manager = UITemplates.CreateUIRoot();
     }
 }
