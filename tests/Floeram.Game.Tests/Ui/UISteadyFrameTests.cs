@@ -70,6 +70,9 @@ public class UISteadyFrameTests
             Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
             var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
             Assert.Equal(200, Fill(screen, 50));
+            // The world behind the screen plans roads as it sails, which allocates now and then;
+            // stop its physics steps so both measurements see the same frames apart from the UI.
+            Floeram.Engine.Timing.Time.timeScale = 0f;
             var list = new UiDrawList();
             for (var i = 0; i < 30; i++)
             {
