@@ -100,6 +100,18 @@ public sealed class ShippedGame : IDisposable
 public class ShippedEconomyTests
 {
     [Fact]
+    public void TheShipEarnsIntoTheBankWhileItSails()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var before = ShippedGame.soft;
+        game.host.StepSeconds(20f, 1f / 60);
+        // Distance alone pays about 4 every 6 units at cruising speed; icebergs add to it.
+        Assert.True(ShippedGame.soft >= before + new BigNumber(40), $"earned only {ShippedGame.soft - before}");
+        game.Quit();
+    }
+
+    [Fact]
     public void TheShippedEconomyPaysTheTimeAwayAndTheAutoSaveWritesTheBank()
     {
         using var game = new ShippedGame();

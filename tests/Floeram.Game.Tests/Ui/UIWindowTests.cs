@@ -21,16 +21,20 @@ public sealed class UiDisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection(GameWindowCollection.Name)]
 public class UIWindowTests
 {
+    private readonly GameWindowFixture windows;
+
+    public UIWindowTests(GameWindowFixture windows) => this.windows = windows;
+
     [UiDisplayFact]
     public void TheBootedGameDrawsItsGameScreen()
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
         using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
-        using var window = DesktopWindow.TryOpen(out var reason, _ => { }, 540, 960, hidden: true, targetFps: 0)
-                           ?? throw new InvalidOperationException("window did not open: " + reason);
+        var window = windows.Open();
         WindowInput.FeedScreen(window.size);
         UiCanvasDrawer.Install();
         host.context.loop.OnDraw += window.DrawFrame;
@@ -45,22 +49,21 @@ public class UIWindowTests
             host.Step(1f / 60);
             var game = window.lastCapture!;
 
-            // The loading screen's glow fills the middle; once it is gone the world's place shows through.
+            // The loading screen's glow fills the middle; once it is gone the world shows through:
+            // the bright ice field around the ship.
             var (r, g, b, _) = loading.GetPixel(270, 480);
             Assert.True(b > 60 && b > r + 30, $"loading middle {r},{g},{b}");
-            (r, g, b, _) = game.GetPixel(270, 480);
-            Assert.True(r < 10 && g < 10 && b < 10, $"game screen middle {r},{g},{b}");
-            // The translucent bars at the top and bottom: their fill over their edge over the clear colour.
-            var edge = UIStyle.barEdge.b * UIStyle.barEdge.a;
-            var expected = 255 * (UIStyle.bar.b * UIStyle.bar.a + edge * (1 - UIStyle.bar.a));
+            (r, g, b, _) = game.GetPixel(20, 480);
+            Assert.True(r > 180 && g > 200 && b > 220, $"ice beside the road {r},{g},{b}");
+            // The translucent bars at the top and bottom darken what lies under them, bluish.
             foreach (var y in new[] { 960 - 60, 60 })
             {
                 (r, g, b, _) = game.GetPixel(270, y);
-                Assert.True(Math.Abs(b - expected) < 6 && b > r + 15, $"bar at y={y}: {r},{g},{b}, blue expected {expected:0}");
+                Assert.True(b < 150 && b > r + 10, $"bar at y={y}: {r},{g},{b}");
             }
-            // Between the bars' ends and the window's edge: nothing drawn.
+            // Between the bars' ends and the window's edge: the world, not the bar.
             (r, g, b, _) = game.GetPixel(4, 960 - 60);
-            Assert.True(r < 10 && g < 10 && b < 10, $"left of the top bar {r},{g},{b}");
+            Assert.True(b > 150, $"left of the top bar {r},{g},{b}");
         }
         finally
         {

@@ -73,7 +73,11 @@ public static class UITemplates
 
         var observers = new GameObject("Observers");
         observers.transform.SetParent(root.transform, false);
-        controller.behaviourObservers = new UIBehaviourObserver[] { observers.AddComponent<UIGameplayManager>() };
+        var gameplay = observers.AddComponent<UIGameplayManager>();
+        // The world's camera and the touch input are the gameplay UI's controllers.
+        gameplay.m_params.m_cameraTemplate = Resources.Load<Template>(Floerams.Templates.Ship.ShipTemplates.CAMERA);
+        gameplay.m_params.m_playerInput = Floerams.Templates.Ship.ShipTemplates.BuildInput(observers.transform);
+        controller.behaviourObservers = new UIBehaviourObserver[] { gameplay };
 
         root.SetActive(true);
         return root;

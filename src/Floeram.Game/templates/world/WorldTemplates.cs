@@ -70,8 +70,8 @@ public static class WorldTemplates
 
         var ship = ShipTemplates.BuildShip(root.transform);
         ShipTemplates.BuildShipControllers(root.transform, ship);
-        // The income interactor hangs its controllers under "FloeramSystem"; the bridge runs their phases.
-        Child(root, FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME).AddComponent<FloeramIncomeWorldBridge>();
+        // The income controllers live under the "FloeramSystem" object; the bridge runs their phases with this ship.
+        Child(root, "FloeramIncomeBridge").AddComponent<FloeramIncomeWorldBridge>();
 
         foreach (var path in GAMEPLAY_PARTS)
         {

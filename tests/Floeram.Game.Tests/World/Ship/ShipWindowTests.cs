@@ -17,18 +17,23 @@ public sealed class ShipDisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection(GameWindowCollection.Name)]
 public class ShipWindowTests
 {
     private readonly ITestOutputHelper output;
+    private readonly GameWindowFixture windows;
 
-    public ShipWindowTests(ITestOutputHelper output) => this.output = output;
+    public ShipWindowTests(ITestOutputHelper output, GameWindowFixture windows)
+    {
+        this.output = output;
+        this.windows = windows;
+    }
 
     [ShipDisplayFact]
     public void TheShipSailsUpTheScreenCuttingADarkChannel()
     {
         using var world = new ShipWorld(withCamera: true, shipped: true);
-        using var window = DesktopWindow.TryOpen(out var reason, targetFps: 0)
-                           ?? throw new InvalidOperationException("window did not open: " + reason);
+        var window = windows.Open();
         WindowInput.FeedScreen(window.size);
         // Pack ice to cut through, so the channel shows against it.
         var ice = new GameObject("Ice").AddComponent<PlaneRenderer>();
