@@ -179,7 +179,7 @@ public sealed class ProgressionFixture : IDisposable
     }
 
     /// <summary>Starts the engine and the component tree and runs the boot's content, database, session and game-time steps.</summary>
-    public void Start(bool withWorld = true, bool withAirDrop = true)
+    public void Start(bool withWorld = true, bool withAirDrop = true, IEnumerable<Type>? extra = null)
     {
         Corvel.ResetForTests();
         host = new TestHost(new EngineOptions
@@ -201,6 +201,7 @@ public sealed class ProgressionFixture : IDisposable
         var types = Core.Concat(Progression).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
+        if (extra != null) types.AddRange(extra);
         var pool = new Pool(types);
         pool.OnBindConfig(null!);
         pool.LoadTypes();
