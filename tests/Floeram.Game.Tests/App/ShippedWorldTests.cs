@@ -115,4 +115,41 @@ public class ShippedWorldTests
         Assert.Same(world.transform, system.parent);
         game.Quit();
     }
+
+    [Fact]
+    public void WithNoTurboAbilityInTheWorldAnUnlockedTurboBoostStaysIdle()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
+        Assert.Null(turbo.handler);
+        ShippedGame.Get<TurboBoostUnlockerInteractor>().UnlockTurboboost(this);
+        game.host.StepSeconds(1f, 1f / 60);
+        Assert.False(turbo.CanActivateTurboboost());
+        Assert.Equal(0f, turbo.GetIcebergProgressNormalized());
+        Assert.Equal("Can not apply turbo boost!", Assert.Throws<InvalidOperationException>(() => turbo.ActivateTurboboost(this)).Message);
+        game.Quit();
+    }
+
+    [Fact]
+    public void ThePrestigeResetsOfShipAndLocationReloadTheWorld()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        GiveSoft(100_000);
+        ShippedGame.Get<FloeramLevelInteractor>().LevelUp(this);
+        var opener = ShippedGame.Get<LocationOpenerInteractor>();
+        opener.OpenLocation(this, ShippedGame.Get<LocationItemMapInteractor>().GetItem("ice_fjord"));
+        var gameplay = ShippedGame.Get<GameplayInteractor>();
+        Run(game, gameplay.ReloadFloeram(this));
+        Run(game, gameplay.ReloadLocation(this));
+        Assert.Equal(("aurora", "ice_fjord"), (skinId, location.locationId));
+
+        var args = new PrestigeLevelUpArgs();
+        Run(game, ShippedGame.Get<FloeramPrestigeLevelUpHandler>().OnApplyLevelUp(this, args));
+        Run(game, ShippedGame.Get<LocationPrestigeLevelUpHandler>().OnApplyLevelUp(this, args));
+
+        Assert.Equal(("pilot", "frost_bay"), (skinId, location.locationId));
+        game.Quit();
+    }
 }
