@@ -28,7 +28,7 @@ public interface ITutorialSimulation
 
 /// <summary>Owns the gameplay world from the rules side: creates it, launches it and reloads its parts.</summary>
 [Using]
-public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost, IGameplayWorld
+public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost, ITurboSpeedAbilitySource
 {
     public const string GAMEPLAY_MANAGER_PATH = "GameplayManager";
 
@@ -137,8 +137,6 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
         yield break;
     }
 
-    Transform? IGameplayWorld.gameplayTransform => gameManager.transform;
-
     // The world has no abilities yet: the turbo boost finds none to arm.
-    ITurboSpeedAbility? IGameplayWorld.GetTurboSpeedAbility(string abilityId) => null;
+    ITurboSpeedAbility? ITurboSpeedAbilitySource.GetTurboSpeedAbility(string abilityId) => null;
 }
