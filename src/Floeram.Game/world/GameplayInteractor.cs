@@ -3,8 +3,7 @@ using CorvelFramework;
 using CorvelFramework.Repo;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Progression;
 using Floerams.Templates.World;
 using Floerams.UI;
 using Floerams.World;
@@ -12,21 +11,8 @@ using Floerams.World.Ship;
 
 namespace Floerams.Domain;
 
-// What the launch needs of the rules. The ship-level, location and tutorial state interactors
-// implement these; while one is not linked in, the
-// launch reads the saved record instead (or, for the tutorial, runs the normal world mode).
-
-/// <summary>The ship id of the current level.</summary>
-public interface ICurrentFloeramSource
-{
-    string GetCurrentFloeramId();
-}
-
-/// <summary>The id of the selected location.</summary>
-public interface ISelectedLocationSource
-{
-    string selectedLocationId { get; }
-}
+// What the launch needs of the tutorial. Its state interactor and its world simulation implement
+// these; while the tutorial is not linked in, a new game runs the normal world mode.
 
 /// <summary>Whether the tutorial is completed.</summary>
 public interface ITutorialCompletedSource
@@ -42,7 +28,7 @@ public interface ITutorialSimulation
 
 /// <summary>Owns the gameplay world from the rules side: creates it, launches it and reloads its parts.</summary>
 [Using]
-public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost
+public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost, ITurboSpeedAbilitySource
 {
     public const string GAMEPLAY_MANAGER_PATH = "GameplayManager";
 
@@ -51,15 +37,9 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
     IGameplayPhases IGameplayPhasesHost.gameManager => gameManager;
 
     private CorvelAsyncRepositoryLayer? sessionLayer;
-    private ICurrentFloeramSource? floeramStateInteractor;
-    private ISelectedLocationSource? locationStateInteractor;
+    private FloeramStateInteractor? floeramStateInteractor;
+    private LocationStateInteractor? locationStateInteractor;
     private ITutorialCompletedSource? tutorialStateInteractor;
-
-    // Saved records read at session begin, used only while the matching interactor is absent.
-    private FloeramState? floeramState;
-    private Floerams.Repo.LocationState? locationState;
-    private FloeramRepository? floeramRepository;
-    private LocationRepository? locationRepository;
 
     public override void OnCreate()
     {
@@ -74,32 +54,22 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
     {
         base.OnPrepare();
         sessionLayer = GetRepositoryLayer<ICorvelRepositoryLayer?>() as CorvelAsyncRepositoryLayer;
-        floeramStateInteractor = GetInteractors<ICurrentFloeramSource>().FirstOrDefault();
-        locationStateInteractor = GetInteractors<ISelectedLocationSource>().FirstOrDefault();
+        floeramStateInteractor = GetInteractor<FloeramStateInteractor>();
+        locationStateInteractor = GetInteractor<LocationStateInteractor>();
         tutorialStateInteractor = GetInteractors<ITutorialCompletedSource>().FirstOrDefault();
-        if (floeramStateInteractor == null) floeramRepository = TryRepository<FloeramRepository>();
-        if (locationStateInteractor == null) locationRepository = TryRepository<LocationRepository>();
     }
 
     public override void OnReady()
     {
         base.OnReady();
         sessionLayer?.AddOnBeginSessionListener(this);
-        if (floeramRepository != null) floeramRepository.OnStateReadyEvent += OnFloeramStateReady;
-        if (locationRepository != null) locationRepository.OnStateReadyEvent += OnLocationStateReady;
     }
 
     public override void OnDestroy()
     {
         base.OnDestroy();
         sessionLayer?.RemoveOnBeginSessionListener(this);
-        if (floeramRepository != null) floeramRepository.OnStateReadyEvent -= OnFloeramStateReady;
-        if (locationRepository != null) locationRepository.OnStateReadyEvent -= OnLocationStateReady;
     }
-
-    private void OnFloeramStateReady(FloeramState state) => floeramState = state;
-
-    private void OnLocationStateReady(Floerams.Repo.LocationState state) => locationState = state;
 
     public IEnumerator OnBeginSessionAsync()
     {
@@ -118,14 +88,14 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public IEnumerator LoadFloeram()
     {
-        var floeramId = CurrentFloeramId();
-        gameManager.GetController<FloeramObjectController>().CreateSkin(floeramId, true);
+        var levelInfo = floeramStateInteractor!.GetCurrentLevelInfo();
+        gameManager.GetController<FloeramObjectController>().CreateSkin(levelInfo.floeramId, true);
         yield break;
     }
 
     public IEnumerator LoadLocation()
     {
-        gameManager.GetController<LocationObjectController>().CreateLocation(SelectedLocationId());
+        gameManager.GetController<LocationObjectController>().CreateLocation(locationStateInteractor!.locationState.selectedLocationId);
         yield break;
     }
 
@@ -156,41 +126,17 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public IEnumerator ReloadFloeram(object sender)
     {
-        var floeramId = CurrentFloeramId();
-        gameManager.GetController<FloeramChangeSkinController>().ChangeFloeramSkin(sender, floeramId);
+        var levelInfo = floeramStateInteractor!.GetCurrentLevelInfo();
+        gameManager.GetController<FloeramChangeSkinController>().ChangeFloeramSkin(sender, levelInfo.floeramId);
         yield break;
     }
 
     public IEnumerator ReloadLocation(object sender)
     {
-        gameManager.GetController<LocationChangeController>().ChangeLocation(sender, SelectedLocationId());
+        gameManager.GetController<LocationChangeController>().ChangeLocation(sender, locationStateInteractor!.locationState.selectedLocationId);
         yield break;
     }
 
-    private string CurrentFloeramId()
-    {
-        if (floeramStateInteractor != null) return floeramStateInteractor.GetCurrentFloeramId();
-        var levels = App.GetContent<FloeramContent>().levelConfig;
-        var level = floeramState?.level ?? levels.minLevel;
-        return levels.GetLevel(Math.Clamp(level, levels.minLevel, levels.maxLevel)).floeramId;
-    }
-
-    private string SelectedLocationId()
-    {
-        if (locationStateInteractor != null) return locationStateInteractor.selectedLocationId;
-        var id = locationState?.selectedLocationId;
-        return string.IsNullOrEmpty(id) ? App.GetContent<LocationContent>().locationPipeline.locationIdSet[0] : id;
-    }
-
-    private T? TryRepository<T>() where T : class
-    {
-        try
-        {
-            return GetRepository<T>();
-        }
-        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException)
-        {
-            return null;
-        }
-    }
+    // The world has no abilities yet: the turbo boost finds none to arm.
+    ITurboSpeedAbility? ITurboSpeedAbilitySource.GetTurboSpeedAbility(string abilityId) => null;
 }

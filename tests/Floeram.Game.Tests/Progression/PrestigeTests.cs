@@ -1,23 +1,39 @@
 using Floerams.Economy;
 using Floerams.Economy.Progression;
+using Floerams.Domain;
 using Floerams.Repo;
+using Floerams.World;
+using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 
+/// <summary>An area whose reset takes a frame, so a level-up is still running when the next frame begins.</summary>
+[CorvelFramework.Using]
+public sealed class FrameLongPrestigeHandler : PrestigeLevelUpHandler
+{
+    public override System.Collections.IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args)
+    {
+        yield return null;
+    }
+}
+
 public sealed class PrestigeTests : IDisposable
 {
     private readonly ProgressionFixture game = new();
 
-    public PrestigeTests() => game.Start();
+    public PrestigeTests() => game.Start(extra: new[] { typeof(GameplayInteractor), typeof(FrameLongPrestigeHandler) });
 
     public void Dispose() => game.Dispose();
 
     private static PrestigeState prestige => Get<PrestigeStateInteractor>().prestigeState;
     private static PrestigeLevelUpInteractor levelUp => Get<PrestigeLevelUpInteractor>();
     private static bool incomeOn => Get<FloeramIncomeInteractor>().incomeControllers.All(c => c.isEnabled);
-    private static FakeGameplayWorld world => Get<FakeGameplayWorld>();
+    private static GameplayManager world => Get<GameplayInteractor>().gameManager;
+    private static (string ship, string location) shown =>
+        (world.GetController<FloeramObjectController>().currentSkin!.gameObject.name,
+         world.GetController<LocationObjectController>().currentLocation!.locationId);
 
     [Theory]
     [InlineData(0, 100, 100, true)]
@@ -53,7 +69,10 @@ public sealed class PrestigeTests : IDisposable
         Get<PrestigeInfoWatcherInteractor>().SetWatchState(this, true);
         prestige.experience = 1800;
         SetGems(5);
-        world.reloads.Clear();
+        // The world shows what the player bought, as the UI reloads it.
+        game.Run(Get<GameplayInteractor>().ReloadFloeram(this));
+        game.Run(Get<GameplayInteractor>().ReloadLocation(this));
+        Assert.Equal(("northwind", "ice_fjord"), shown);
     }
 
     [Fact]
@@ -83,7 +102,7 @@ public sealed class PrestigeTests : IDisposable
         Assert.Equal("air_drop", risen.activityReward!.activityId);
         Assert.Equal(20, risen.hardCurrencyReward!.hardCurrencyCount);
         Assert.Equal(airDrops + 1, TestAirDropProvider.provided);
-        Assert.Equal(new[] { "floeram", "location" }, world.reloads);
+        Assert.Equal(("pilot", "frost_bay"), shown); // the resets reloaded the world
         Assert.IsType<LocationPrestigeLevelUpHandler>(selectionSender);
         AssertResetState();
 

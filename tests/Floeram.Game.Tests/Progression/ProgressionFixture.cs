@@ -18,36 +18,13 @@ using GameApp = Floerams.App;
 
 namespace Floeram.Game.Tests.Progression;
 
-/// <summary>The world as the progression rules see it: reloads are counted, the turbo handler is a plain counter.</summary>
+/// <summary>The world's turbo ability as the progression rules see it: a plain counter.</summary>
 [Using]
-public sealed class FakeGameplayWorld : CorvelInteractor, IGameplayWorld
+public sealed class FakeGameplayWorld : CorvelInteractor, ITurboSpeedAbilitySource
 {
-    public readonly List<string> reloads = new();
     public readonly FakeTurbo turbo = new();
-    private GameObject? root;
-
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        root = new GameObject("GameplayManager");
-    }
-
-    public Transform? gameplayTransform => root!.transform;
 
     public ITurboSpeedAbility? GetTurboSpeedAbility(string abilityId) => abilityId == TurboBoostAbilityInteractor.ABILITY_ID ? turbo : null;
-
-    // Each reload spans a frame, as the world's do.
-    public IEnumerator ReloadFloeram(object sender)
-    {
-        reloads.Add("floeram");
-        yield return null;
-    }
-
-    public IEnumerator ReloadLocation(object sender)
-    {
-        reloads.Add("location");
-        yield return null;
-    }
 }
 
 public sealed class FakeTurbo : ITurboSpeedAbility
@@ -179,8 +156,12 @@ public sealed class ProgressionFixture : IDisposable
     }
 
     /// <summary>Starts the engine and the component tree and runs the boot's content, database, session and game-time steps.</summary>
-    public void Start(bool withWorld = true, bool withAirDrop = true)
+    /// <summary>Classes added after the rules', kept for the restarts.</summary>
+    private Type[] extraTypes = Array.Empty<Type>();
+
+    public void Start(bool withWorld = true, bool withAirDrop = true, IEnumerable<Type>? extra = null)
     {
+        if (extra != null) extraTypes = extra.ToArray();
         Corvel.ResetForTests();
         host = new TestHost(new EngineOptions
         {
@@ -201,6 +182,7 @@ public sealed class ProgressionFixture : IDisposable
         var types = Core.Concat(Progression).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
+        types.AddRange(extraTypes);
         var pool = new Pool(types);
         pool.OnBindConfig(null!);
         pool.LoadTypes();

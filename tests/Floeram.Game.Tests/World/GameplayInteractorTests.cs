@@ -2,24 +2,26 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Framework;
-using Floerams;
+using Floeram.Game.Tests.Progression;
 using Floerams.Domain;
-using Floerams.Templates.Ship;
-using Floerams.Templates.World;
 using Floerams.World;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World;
 
+/// <summary>Stands in for the tutorial's state; its scene comes with it, ready before the world is built.</summary>
 [Using]
-public sealed class StandInSelection : CorvelInteractor, ICurrentFloeramSource, ISelectedLocationSource, ITutorialCompletedSource
+public sealed class StandInTutorialState : CorvelInteractor, ITutorialCompletedSource
 {
     public static bool tutorialCompleted = true;
 
-    public string GetCurrentFloeramId() => "pilot";
-    public string selectedLocationId => "ice_fjord";
     public bool isTutorialCompleted => tutorialCompleted;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        Resources.RegisterTemplate("Gameplay/Tutorial", () => new GameObject("TutorialSimulator").AddComponent<StandInTutorial>().gameObject);
+    }
 }
 
 /// <summary>Stands in for the tutorial's scene: a controller whose object the launch switches.</summary>
@@ -27,20 +29,13 @@ public sealed class StandInTutorial : GameplayController, ITutorialSimulation { 
 
 public class GameplayInteractorTests
 {
-    private static (FrameworkFixture fx, GameplayInteractor interactor) Launch(bool tutorialCompleted)
+    /// <summary>The rules booted with the world: the repository session launches it from the saved state.</summary>
+    private static (ProgressionFixture fx, GameplayInteractor interactor) Launch(bool tutorialCompleted)
     {
-        StandInSelection.tutorialCompleted = tutorialCompleted;
-        var fx = new FrameworkFixture(new[] { FrameworkFixture.CoreAndTest }, testTypes: new[] { typeof(StandInSelection) });
-        var game = typeof(GameplayInteractor).Assembly;
-        var core = FrameworkFixture.GameCore.Append(typeof(GameplayInteractor)).ToArray();
-        CorvelClassTableAttribute.tableOverrideForTests = a => a == game ? core : null;
-        ShipTemplates.RegisterSkin("pilot", 0);
-        Resources.RegisterTemplate("Gameplay/Tutorial", () => new GameObject("TutorialSimulator").AddComponent<StandInTutorial>().gameObject);
-        Corvel.Start(Corvel.CONFIG_NAME);
-        var interactor = Floerams.App.GetInteractor<GameplayInteractor>();
-        RoutineScope.Launch(interactor.LaunchGame());
-        fx.host.Step(0.02f);
-        return (fx, interactor);
+        StandInTutorialState.tutorialCompleted = tutorialCompleted;
+        var fx = new ProgressionFixture();
+        fx.Start(withWorld: false, extra: new[] { typeof(StandInTutorialState), typeof(GameplayInteractor) });
+        return (fx, ProgressionFixture.Get<GameplayInteractor>());
     }
 
     [Fact]
@@ -51,8 +46,8 @@ public class GameplayInteractorTests
         var manager = interactor.gameManager;
 
         Assert.True(manager.GetController<WorldSimulator>().enabled);
-        Assert.Equal("ice_fjord", manager.GetController<LocationObjectController>().currentLocation!.locationId);
-        Assert.NotNull(manager.GetController<FloeramObjectController>().currentSkin);
+        Assert.Equal("frost_bay", manager.GetController<LocationObjectController>().currentLocation!.locationId);
+        Assert.Equal("pilot", manager.GetController<FloeramObjectController>().currentSkin!.gameObject.name);
         Assert.False(manager.GetController<StandInTutorial>().gameObject.activeSelf);
         Assert.Equal(-50f, manager.GetController<FloeramObjectController>().floeram.transform.position.Z, 0);
     }

@@ -1,19 +1,11 @@
-using System.Collections;
-using CorvelFramework;
-using Floeram.Engine.Scene;
-
 namespace Floerams.Economy.Progression;
 
 /// <summary>
-/// What the progression rules need of the gameplay world: the reloads that show a changed ship or
-/// location, the scene root the upgrade multipliers live under, and the turbo-speed ability.
-/// The world's gameplay interactor implements it; without a world (headless rules) nothing is reloaded.
+/// Where the turbo-boost rules find the world's turbo-speed ability. The gameplay interactor answers
+/// for the world; until the world carries abilities it answers none, and the turbo boost stays idle.
 /// </summary>
-public interface IGameplayWorld
+public interface ITurboSpeedAbilitySource
 {
-    IEnumerator ReloadFloeram(object sender);
-    IEnumerator ReloadLocation(object sender);
-    Transform? gameplayTransform { get; }
     ITurboSpeedAbility? GetTurboSpeedAbility(string abilityId);
 }
 
@@ -28,21 +20,4 @@ public interface ITurboSpeedAbility
     int requiredIcebergCount { get; }
     float currentCountdown { get; }
     float duration { get; }
-}
-
-public static class GameplayWorld
-{
-    /// <summary>The world registered among the interactors, if any.</summary>
-    public static IGameplayWorld? Find(CorvelDomainComponent component) =>
-        component.GetInteractors<IGameplayWorld>().FirstOrDefault();
-
-    public static IEnumerator ReloadFloeram(IGameplayWorld? world, object sender)
-    {
-        if (world != null) yield return world.ReloadFloeram(sender);
-    }
-
-    public static IEnumerator ReloadLocation(IGameplayWorld? world, object sender)
-    {
-        if (world != null) yield return world.ReloadLocation(sender);
-    }
 }

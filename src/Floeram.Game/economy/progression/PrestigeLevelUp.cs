@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
+using Floerams.Domain;
 using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
@@ -41,25 +42,29 @@ public abstract class PrestigeLevelUpHandler : CorvelInteractor, IPrestigeLevelU
     }
 
     public abstract IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args);
+
+    /// <summary>The world to reload after a reset; the rules also run without one, with nothing to show.</summary>
+    protected static GameplayInteractor? FindWorld(CorvelDomainComponent component) =>
+        component.GetInteractors<GameplayInteractor>().FirstOrDefault();
 }
 
 [Using]
 public sealed class FloeramPrestigeLevelUpHandler : PrestigeLevelUpHandler
 {
     private FloeramLevelInteractor? levelInteractor;
-    private IGameplayWorld? gameplayInteractor;
+    private GameplayInteractor? gameplayInteractor;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
         levelInteractor = GetInteractor<FloeramLevelInteractor>();
-        gameplayInteractor = GameplayWorld.Find(this);
+        gameplayInteractor = FindWorld(this);
     }
 
     public override IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args)
     {
         levelInteractor!.ResetLevel(sender);
-        yield return GameplayWorld.ReloadFloeram(gameplayInteractor, sender);
+        if (gameplayInteractor != null) yield return gameplayInteractor.ReloadFloeram(sender);
     }
 }
 
@@ -101,7 +106,7 @@ public sealed class LocationPrestigeLevelUpHandler : PrestigeLevelUpHandler
     private LocationContent? content;
     private LocationItemMapInteractor? itemMapInteractor;
     private LocationSelectorInteractor? selectorInteractor;
-    private IGameplayWorld? gameplayInteractor;
+    private GameplayInteractor? gameplayInteractor;
 
     public override void OnPrepare()
     {
@@ -110,7 +115,7 @@ public sealed class LocationPrestigeLevelUpHandler : PrestigeLevelUpHandler
         content = App.GetContent<LocationContent>();
         itemMapInteractor = GetInteractor<LocationItemMapInteractor>();
         selectorInteractor = GetInteractor<LocationSelectorInteractor>();
-        gameplayInteractor = GameplayWorld.Find(this);
+        gameplayInteractor = FindWorld(this);
     }
 
     public override IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args)
@@ -125,7 +130,7 @@ public sealed class LocationPrestigeLevelUpHandler : PrestigeLevelUpHandler
             records.Add(data);
         }
         repository!.SaveLocationDataSet(records);
-        yield return GameplayWorld.ReloadLocation(gameplayInteractor, sender);
+        if (gameplayInteractor != null) yield return gameplayInteractor.ReloadLocation(sender);
     }
 }
 

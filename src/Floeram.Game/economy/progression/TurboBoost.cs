@@ -106,7 +106,7 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         base.OnPrepare();
         unlockerInteractor = GetInteractor<TurboBoostUnlockerInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
-        handler = GameplayWorld.Find(this)?.GetTurboSpeedAbility(ABILITY_ID);
+        handler = GetInteractors<ITurboSpeedAbilitySource>().FirstOrDefault()?.GetTurboSpeedAbility(ABILITY_ID);
     }
 
     public override void OnReady()

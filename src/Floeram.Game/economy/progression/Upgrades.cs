@@ -2,6 +2,7 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floerams.Content;
+using Floerams.Domain;
 using Floerams.Repo;
 using StageInfo = Floerams.Content.UpgradeInfo.StageInfo;
 
@@ -166,8 +167,9 @@ public sealed class UpgradeMultiplierInteractor : CorvelInteractor
         foreach (var multiplier in orderedMultipliers)
             foreach (var groupId in multiplier.groupIdSet)
                 groupMap[groupId].AddChild(multiplier);
-        var world = GameplayWorld.Find(this)?.gameplayTransform;
-        if (world != null) upgradesTransform!.SetParent(world);
+        // Rules run without a world too; then the multipliers stay at the scene root.
+        var world = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
+        if (world != null) upgradesTransform!.SetParent(world.transform);
     }
 
     public override void OnReady()

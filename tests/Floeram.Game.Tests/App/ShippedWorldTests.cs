@@ -1,0 +1,155 @@
+using System.Collections;
+using CorvelFramework;
+using Floerams;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.Templates.World;
+using Floerams.World;
+using Floerams.World.Ship;
+using Halvane.Tools;
+
+namespace Floeram.Game.Tests.App;
+
+/// <summary>The shipped rules change the ship and the location; the shipped world shows them after its reloads.</summary>
+public class ShippedWorldTests
+{
+    private static GameplayManager world => ShippedGame.Get<GameplayInteractor>().gameManager;
+    private static string skinId => world.GetController<FloeramObjectController>().currentSkin!.gameObject.name;
+    private static Location location => world.GetController<LocationObjectController>().currentLocation!;
+
+    private static void GiveSoft(int amount) =>
+        ShippedGame.Get<BankInteractor>().softCurrency.SetValue(new object(), new BigNumber(amount));
+
+    /// <summary>Runs a routine on the game's routine scope and steps until it has ended and its frame is over.</summary>
+    private static void Run(ShippedGame game, IEnumerator routine)
+    {
+        var done = false;
+        RoutineScope.Launch(Then(routine, () => done = true));
+        game.host.Step(1f / 60); // destroys take effect at the end of the frame
+        for (var i = 0; i < 10 && !done; i++) game.host.Step(1f / 60);
+        Assert.True(done, "the reload did not end");
+    }
+
+    private static IEnumerator Then(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    [Fact]
+    public void AShipLevelUpShowsTheNewShipOnlyAfterTheReloadAndTheNextLaunchKeepsIt()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        Assert.Equal("pilot", skinId);
+        var oldSkin = world.GetController<FloeramObjectController>().currentSkin!;
+        var oldLocation = location;
+        GiveSoft(100_000);
+        var levels = ShippedGame.Get<FloeramLevelInteractor>();
+        Assert.True(levels.CanLevelUp());
+
+        levels.LevelUp(this);
+        Assert.Equal("aurora", ShippedGame.Get<FloeramStateInteractor>().GetCurrentLevelInfo().floeramId);
+        Assert.Equal("pilot", skinId); // the rules alone leave the world as it was
+
+        Run(game, ShippedGame.Get<GameplayInteractor>().ReloadFloeram(this));
+        Assert.Equal("aurora", skinId);
+        Assert.True(oldSkin.gameObject.isDestroyed);
+        Assert.Same(oldLocation, location); // only the skin changed
+        game.host.StepSeconds(1f, 1f / 60);
+        Assert.Equal("aurora", skinId);
+        game.Quit();
+
+        game.Boot();
+        Assert.Equal("aurora", skinId);
+        game.Quit();
+    }
+
+    [Fact]
+    public void AnOpenedLocationRunsItsOwnRoadAfterTheReloadAndTheNextLaunchKeepsIt()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var oldLocation = location;
+        Assert.Equal("frost_bay", oldLocation.locationId);
+        GiveSoft(100_000);
+        var opener = ShippedGame.Get<LocationOpenerInteractor>();
+        var second = ShippedGame.Get<LocationItemMapInteractor>().GetItem("ice_fjord");
+        Assert.True(opener.CanOpenLocation(second));
+
+        opener.OpenLocation(this, second);
+        Assert.Equal("ice_fjord", ShippedGame.Get<LocationStateInteractor>().locationState.selectedLocationId);
+        Assert.Same(oldLocation, location);
+
+        Run(game, ShippedGame.Get<GameplayInteractor>().ReloadLocation(this));
+        Assert.True(oldLocation.gameObject.isDestroyed);
+        Assert.Equal("ice_fjord", location.locationId);
+        // Built from the second location's own template: its road has its own seed.
+        Assert.Equal(WorldTemplates.LOCATIONS.Single(l => l.id == "ice_fjord").seed, location.randomSeed);
+        Assert.NotEqual(oldLocation.randomSeed, location.randomSeed);
+
+        // The road under the sailing ship is the new location's.
+        var ship = world.GetController<FloeramObjectController>().floeram;
+        var from = ship.transform.position.Z;
+        game.host.StepSeconds(2f, 1f / 60);
+        Assert.True(ship.transform.position.Z > from || ship.transform.position.Z < from - 1f, "the ship stood still");
+        var road = location.GetComponentsInChildren<LocationTile>().Where(t => t.transform.position.Y > -1000f).ToList();
+        Assert.NotEmpty(road);
+        game.Quit();
+
+        game.Boot();
+        Assert.Equal("ice_fjord", location.locationId);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheUpgradeMultipliersLiveUnderTheGameplayManager()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var upgrades = ShippedGame.Get<UpgradeMultiplierInteractor>().multipliers;
+        Assert.NotEmpty(upgrades);
+        var system = upgrades[0].transform.parent!;
+        Assert.Equal(UpgradeMultiplierInteractor.UPGRADE_SYSTEM_NAME, system.gameObject.name);
+        Assert.Same(world.transform, system.parent);
+        game.Quit();
+    }
+
+    [Fact]
+    public void WithNoTurboAbilityInTheWorldAnUnlockedTurboBoostStaysIdle()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
+        Assert.Null(turbo.handler);
+        ShippedGame.Get<TurboBoostUnlockerInteractor>().UnlockTurboboost(this);
+        game.host.StepSeconds(1f, 1f / 60);
+        Assert.False(turbo.CanActivateTurboboost());
+        Assert.Equal(0f, turbo.GetIcebergProgressNormalized());
+        Assert.Equal("Can not apply turbo boost!", Assert.Throws<InvalidOperationException>(() => turbo.ActivateTurboboost(this)).Message);
+        game.Quit();
+    }
+
+    [Fact]
+    public void ThePrestigeResetsOfShipAndLocationReloadTheWorld()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        GiveSoft(100_000);
+        ShippedGame.Get<FloeramLevelInteractor>().LevelUp(this);
+        var opener = ShippedGame.Get<LocationOpenerInteractor>();
+        opener.OpenLocation(this, ShippedGame.Get<LocationItemMapInteractor>().GetItem("ice_fjord"));
+        var gameplay = ShippedGame.Get<GameplayInteractor>();
+        Run(game, gameplay.ReloadFloeram(this));
+        Run(game, gameplay.ReloadLocation(this));
+        Assert.Equal(("aurora", "ice_fjord"), (skinId, location.locationId));
+
+        var args = new PrestigeLevelUpArgs();
+        Run(game, ShippedGame.Get<FloeramPrestigeLevelUpHandler>().OnApplyLevelUp(this, args));
+        Run(game, ShippedGame.Get<LocationPrestigeLevelUpHandler>().OnApplyLevelUp(this, args));
+
+        Assert.Equal(("pilot", "frost_bay"), (skinId, location.locationId));
+        game.Quit();
+    }
+}
