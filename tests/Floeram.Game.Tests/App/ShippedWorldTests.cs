@@ -152,4 +152,33 @@ public class ShippedWorldTests
         Assert.Equal(("pilot", "frost_bay"), (skinId, location.locationId));
         game.Quit();
     }
+
+    [Fact]
+    public void TheFirstPrestigeLevelUpCompletesAndUnlocksAirDrops()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        GiveSoft(100_000);
+        var state = ShippedGame.Get<PrestigeStateInteractor>();
+        var levelUp = ShippedGame.Get<PrestigeLevelUpInteractor>();
+        var startLevel = state.prestigeState.level;
+        state.prestigeState.experience = state.GetCurrentLevelInfo().requiredExperience;
+        Assert.True(levelUp.CanLevelUp());
+        var gems = ShippedGame.Get<BankInteractor>().hardCurrency.GetValue();
+
+        Run(game, levelUp.ApplyLevelUp(this));
+
+        Assert.Equal(startLevel + 1, state.prestigeState.level);
+        Assert.True(ShippedGame.Get<Floerams.World.AirDrop.AirDropUnlockerInteractor>().IsAirDropUnlocked());
+        Assert.Equal(new BigNumber(0), ShippedGame.soft);
+        Assert.True(ShippedGame.Get<BankInteractor>().hardCurrency.GetValue() > gems, "the level's gems were not granted");
+        Assert.False(levelUp.isApplyingPrestige);
+        Assert.Equal(("pilot", "frost_bay"), (skinId, location.locationId));
+
+        game.Quit();
+        game.Boot();
+        Assert.Equal(startLevel + 1, ShippedGame.Get<PrestigeStateInteractor>().prestigeState.level);
+        Assert.True(ShippedGame.Get<Floerams.World.AirDrop.AirDropUnlockerInteractor>().IsAirDropUnlocked());
+        game.Quit();
+    }
 }

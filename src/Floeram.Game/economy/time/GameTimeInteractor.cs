@@ -184,5 +184,6 @@ public sealed class GameTimeLoader : CorvelDomainComponent
 public static class GameTimeInteractorExtensions
 {
     public static TimeSpan GetLifetime(this GameTimeInteractor interactor) =>
-        EngineContext.current.platform.Now.ToUniversalTime() - interactor.firstPlayTime;
+        // The platform's own UTC clock: converting its local time back would apply the machine's zone.
+        EngineContext.current.platform.UtcNow - interactor.firstPlayTime;
 }
