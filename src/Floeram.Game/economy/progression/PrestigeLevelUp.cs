@@ -184,7 +184,7 @@ public sealed class PrestigeLevelUpInteractor : CorvelInteractor
         if (!CanLevelUp()) throw new InvalidOperationException("Can not level up prestige!");
         isApplyingPrestige = true;
         floeramIncomeInteractor!.SetEnableControllers(false);
-        yield return GuardedRoutine.Run(LevelUpSteps(sender), RestoreFlags);
+        yield return RoutineGuard.RunRethrowing(LevelUpSteps(sender), RestoreFlags);
     }
 
     private void RestoreFlags()
