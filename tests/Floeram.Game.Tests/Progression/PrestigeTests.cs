@@ -37,8 +37,8 @@ public sealed class PrestigeTests : IDisposable
 
     [Theory]
     [InlineData(0, 100, 100, true)]
-    [InlineData(1750, 100, 1800, true)]
-    [InlineData(1800, 5, 1800, false)]
+    [InlineData(950, 100, 1000, true)]
+    [InlineData(1000, 5, 1000, false)]
     public void Experience_is_capped_at_the_levels_requirement(int before, int amount, int after, bool raised)
     {
         prestige.experience = before;
@@ -67,7 +67,7 @@ public sealed class PrestigeTests : IDisposable
         for (var i = 0; i < bow.info.maxLevel; i++) Get<UpgradeLevelUpInteractor>().LevelUpUpgrade(this, bow);
         Get<LocationOpenerInteractor>().OpenLocation(this, Get<LocationItemMapInteractor>().GetItem("ice_fjord"));
         Get<PrestigeInfoWatcherInteractor>().SetWatchState(this, true);
-        prestige.experience = 1800;
+        prestige.experience = 1000;
         SetGems(5);
         // The world shows what the player bought, as the UI reloads it.
         game.Run(Get<GameplayInteractor>().ReloadFloeram(this));
@@ -173,7 +173,7 @@ public sealed class PrestigeFailureTests : IDisposable
     public void A_reward_that_cannot_be_granted_leaves_income_on_and_the_level_up_free_to_run_again()
     {
         var levelUp = Get<PrestigeLevelUpInteractor>();
-        Get<PrestigeStateInteractor>().prestigeState.experience = 1800;
+        Get<PrestigeStateInteractor>().prestigeState.experience = 1000;
 
         // Level 2 unlocks air drops, whose provider this game lacks.
         var error = Assert.ThrowsAny<Exception>(() => game.Run(levelUp.ApplyLevelUp(this)));
