@@ -24,7 +24,14 @@ public sealed class WindowFixture : IDisposable
     public void Dispose() => window?.Dispose();
 }
 
-public class WindowTests : IClassFixture<WindowFixture>
+[CollectionDefinition(Name)]
+public sealed class EngineWindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "engine window";
+}
+
+[Collection(EngineWindowCollection.Name)]
+public class WindowTests
 {
     private readonly ITestOutputHelper output;
     private readonly WindowFixture fixture;

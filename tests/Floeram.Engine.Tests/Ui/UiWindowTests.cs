@@ -9,23 +9,25 @@ using EngineColor = Floeram.Engine.Rendering.Color;
 namespace Floeram.Engine.Tests.Ui;
 
 /// <summary>
-/// Needs a display and FLOERAM_UI_WINDOW_TEST=1: the window tests of the backend keep their own window, and
-/// opening a second Raylib window in one process can crash, so this one runs on request.
+/// Needs an X display; skipped, saying why, without one.
 /// </summary>
 public sealed class UiWindowFactAttribute : FactAttribute
 {
     public UiWindowFactAttribute()
     {
-        if (Environment.GetEnvironmentVariable("FLOERAM_UI_WINDOW_TEST") != "1")
-            Skip = "set FLOERAM_UI_WINDOW_TEST=1 to run (it opens its own window)";
-        else if (!XDisplay.IsAvailable(out var reason))
+        if (!XDisplay.IsAvailable(out var reason))
             Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
     }
 }
 
 /// <summary>The canvas drawn by Raylib in a real (virtual) window and read back.</summary>
+[Collection(Floeram.Engine.Tests.Backend.EngineWindowCollection.Name)]
 public class UiWindowTests : UiFixture
 {
+    private readonly Floeram.Engine.Tests.Backend.WindowFixture windows;
+
+    public UiWindowTests(Floeram.Engine.Tests.Backend.WindowFixture windows) => this.windows = windows;
+
     static readonly EngineColor sea = new(0.05f, 0.2f, 0.35f);
     static readonly EngineColor orange = new(1f, 0.55f, 0.1f);
 
@@ -62,7 +64,7 @@ public class UiWindowTests : UiFixture
         var strip = ImageBox("strip", window, new Vector2(1000, 80));
         strip.color = new EngineColor(0.9f, 0.1f, 0.1f);
 
-        var capture = Render(540, 960);
+        var capture = Render();
 
         // Button at canvas (0, -400) -> screen (270, 280); its label's dark ink lies somewhere across its middle.
         Assert.Equal(Bytes(orange), Rgb(capture.GetPixel(270 - 110, 280 + 30)));
@@ -88,10 +90,10 @@ public class UiWindowTests : UiFixture
 
     static (byte r, byte g, byte b) Rgb((byte r, byte g, byte b, byte a) p) => (p.r, p.g, p.b);
 
-    static FrameCapture Render(int width, int height)
+    // The assembly's one window: a second Raylib window in one process can crash.
+    FrameCapture Render()
     {
-        using var window = DesktopWindow.TryOpen(out var reason, _ => { }, width, height, hidden: true)
-            ?? throw new InvalidOperationException(reason);
+        var window = windows.shared;
         try
         {
             UiCanvasDrawer.Install();
