@@ -17,9 +17,6 @@ using GameApp = Floerams.App;
 
 namespace Floeram.Game.Tests.Economy;
 
-[Using]
-public sealed class EconomyRepositoryLayer : CorvelAsyncRepositoryLayer, ISessionRepositoryLayer { }
-
 /// <summary>The known numbers of the test profile.</summary>
 public static class TestProfile
 {
@@ -46,7 +43,7 @@ public sealed class EconomyFixture : IDisposable
     private static readonly Type[] Classes =
     {
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(GameApp),
-        typeof(InteractorLayer), typeof(ServiceLayer), typeof(ContentLayer), typeof(EconomyRepositoryLayer),
+        typeof(InteractorLayer), typeof(ServiceLayer), typeof(ContentLayer), typeof(RepositoryLayer),
         typeof(FloeramContent), typeof(TutorialContent), typeof(SettingsContent),
         typeof(GameTimeRepository), typeof(TutorialRepository), typeof(SettingsRepository), typeof(BankRepository),
         typeof(GameTimeVersionUpdater), typeof(TutorialVersionUpdater), typeof(SettingsVersionUpdater), typeof(BankVersionUpdater),
