@@ -30,6 +30,12 @@ public class UtilsTests
         Assert.True(float.IsNaN(FloatUtils.ToMinCircleAngle(angle)));
     }
 
+    [Theory]
+    [InlineData("", 0x811c9dc5u)]
+    [InlineData("a", 0xe40c292cu)]
+    [InlineData("foobar", 0xbf9cf968u)]
+    public void StableHashIsFnv1a(string text, uint expected) => Assert.Equal(expected, StringUtils.StableHash(text));
+
     [Fact]
     public void RandomPickersOnEmptyInputsRaiseTheirMessages()
     {

@@ -67,7 +67,7 @@ public static class ShipTemplates
     public static Color HullColorOf(string id, int index)
     {
         if (index >= 0 && index < HullColors.Length) return HullColors[index];
-        var hash = (uint)StringComparer.Ordinal.GetHashCode(id);
+        var hash = StringUtils.StableHash(id);
         return new Color(0.3f + (hash & 0xff) / 400f, 0.3f + ((hash >> 8) & 0xff) / 400f, 0.3f + ((hash >> 16) & 0xff) / 400f);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floerams.Gameplay;
 using Floeram.Engine.Scene;
+using Floerams.Templates.Ship;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World.Ship;
@@ -72,6 +73,18 @@ public class SkinChangeTests
         // Recorded 25 behind the wake's place, which is back where it belongs once the frame ended.
         Assert.Equal(-25f, trail.points.items[0].position.Z - trail.transform.position.Z, 3);
         Assert.Equal(world.ship.myTransform.position.Z - 0.6f, trail.transform.position.Z, 3);
+    }
+
+    [Fact]
+    public void ShipsPastTheColourTableGetTheSameHullOnEveryRun()
+    {
+        // Fixed expectations: a per-process hash would change them from one run to the next.
+        var hull = ShipTemplates.HullColorOf("floeram_11", 10);
+        Assert.Equal(0.65f, hull.r, 4);
+        Assert.Equal(0.575f, hull.g, 4);
+        Assert.Equal(0.7375f, hull.b, 4);
+        Assert.NotEqual(hull, ShipTemplates.HullColorOf("floeram_12", 11));
+        Assert.Equal(ShipTemplates.HullColorOf("floeram_0", 0), ShipTemplates.HullColorOf("other", 0));
     }
 }
 
