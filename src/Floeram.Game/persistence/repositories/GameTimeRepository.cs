@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvelFramework;
-using Floeram.Engine.Timing;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -41,22 +40,5 @@ public sealed class GameTimeRepository : Repository
         if (StoredDate.TryParse(text, out var firstPlay)) return firstPlay;
         if (text.Length > 0) Storage.SetAside(FIRST_PLAY_TIME_KEY, "it is not a date");
         return GameTimeVersionUpdater.SetInitialState();
-    }
-}
-
-[Using]
-public sealed class GameTimeVersionUpdater : SyncVersionUpdater
-{
-    public override void CheckForUpdates()
-    {
-        if (!Storage.HasObject(GameTimeRepository.FIRST_PLAY_TIME_KEY)) SetInitialState();
-    }
-
-    internal static DateTime SetInitialState()
-    {
-        var text = StoredDate.Format(EngineContext.current.platform.UtcNow);
-        Storage.SetString(GameTimeRepository.FIRST_PLAY_TIME_KEY, text);
-        StoredDate.TryParse(text, out var stored);
-        return stored;
     }
 }

@@ -1,0 +1,5 @@
+namespace Halvane.LocalizationFramework;
+
+public class LocalizationRichText : LocalizationLabels
+{
+}
