@@ -7,12 +7,6 @@ using Floeram.Engine.Timing;
 
 namespace Floerams.Economy;
 
-/// <summary>Joins the game-time launch after the "start_game" rewind; run one after another.</summary>
-public interface IGameTimePostInitilializer
-{
-    IEnumerator PostInitialize();
-}
-
 /// <summary>
 /// The game clock: network time (device clock as fallback) at launch, the time away rewound as
 /// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus.
@@ -152,33 +146,6 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
 
     internal static long ToUnixSeconds(DateTime utc) =>
         (utc.ToUniversalTime() - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
-}
-
-/// <summary>Fetches the current time and reads the device's elapsed real time.</summary>
-[Using]
-public sealed class GameTimeLoader : CorvelDomainComponent
-{
-    private GameTimeCaller? gameTimeCaller;
-
-    public override void OnPrepare()
-    {
-        base.OnPrepare();
-        // Without a web client the device clock serves.
-        gameTimeCaller = clientLayer?.GetClients<WebClient>().FirstOrDefault()?.GetCallers<GameTimeCaller>().FirstOrDefault();
-    }
-
-    public IEnumerator LoadTimeNow(Reference<DateTime> timeNow)
-    {
-        var isSuccess = new Reference<bool>();
-        var error = new Reference<string>();
-        if (gameTimeCaller != null)
-            yield return gameTimeCaller.RequestTimeNow(isSuccess, error, timeNow);
-        if (!isSuccess.value)
-            timeNow.value = EngineContext.current.platform.Now.ToUniversalTime();
-    }
-
-    /// <summary>Whole seconds of the device's monotonic clock, in 64-bit integers so long uptimes stay exact.</summary>
-    public long LoadNotSleepDeviceElapsedSeconds() => EngineContext.current.platform.ElapsedRealtimeMillis() / 1000;
 }
 
 public static class GameTimeInteractorExtensions

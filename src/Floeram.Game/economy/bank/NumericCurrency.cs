@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Floerams.Economy;
+
+/// <summary>Gems: a plain integer. Spending has no lower bound, so every spender asks IsEnough first.</summary>
+public class NumericCurrency : Currency<int>
+{
+    public override event CurrencyHandler? OnSpentEvent;
+    public override event CurrencyHandler? OnAddedEvent;
+    public override event CurrencyHandler? OnChangedEvent;
+
+    protected int value;
+
+    public NumericCurrency() { }
+
+    public NumericCurrency(int value) => this.value = value;
+
+    public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
+
+    public override int GetValue() => value;
+
+    public override void Add(object sender, int value)
+    {
+        var before = this.value;
+        this.value = unchecked(before + value);
+        OnChangedEvent?.Invoke(sender, before, this.value);
+        OnAddedEvent?.Invoke(sender, before, this.value);
+    }
+
+    public override void Spend(object sender, int value)
+    {
+        var before = this.value;
+        this.value = unchecked(before - value);
+        OnChangedEvent?.Invoke(sender, before, this.value);
+        OnSpentEvent?.Invoke(sender, before, this.value);
+    }
+
+    public override void SetValue(object sender, int value)
+    {
+        var before = this.value;
+        this.value = value;
+        OnChangedEvent?.Invoke(sender, before, value);
+    }
+
+    public override int CompareTo(int value) => unchecked(this.value - value);
+
+    /// <summary>Loading saved state: no event.</summary>
+    internal void Load(int stored) => value = stored;
+}
+
+public sealed class HardCurrency : NumericCurrency
+{
+    public HardCurrency() { }
+}

@@ -1,0 +1,16 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+[Using]
+public sealed class TimeBoosterProductBuilder : ProductBuilder<TimeBoosterProductInfo>
+{
+    public override string productType => ProductTypes.BOOSTER;
+
+    protected override IProduct BuildNewProduct(TimeBoosterProductInfo info) => new TimeBoosterProduct(info, 0);
+
+    public override IProduct BuildProduct(ProductData data) =>
+        new TimeBoosterProduct(content.GetProductInfo<TimeBoosterProductInfo>(data.id), CorvelFramework.Util.StringUtils.ToInt(data.bundle));
+}

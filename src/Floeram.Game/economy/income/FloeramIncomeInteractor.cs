@@ -1,0 +1,84 @@
+using System.Collections;
+using CorvelFramework;
+using Floeram.Engine.Scene;
+using Floerams.World.Income;
+using Halvane.Tools;
+
+namespace Floerams.Economy;
+
+/// <summary>
+/// Creates the world's income controllers, switches them on once game time is up to date and adds
+/// every payment to the soft currency, with the payment's FloeramIncomeArgs as sender.
+/// </summary>
+[Using]
+public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostInitilializer
+{
+    public const string FLOERAM_SYSTEM_NAME = "FloeramSystem";
+    public const string INCOME_MANAGER_PATH = "Income/IncomeManager";
+
+    private BankInteractor? bankInteractor;
+    private GameTimeInteractor? gameTimeInteractor;
+    private GameObject? incomeManager;
+    private readonly OrderedDictionary<Type, FloeramIncomeController> incomeControllerMap = new();
+
+    /// <summary>The controllers in the order found; the gameplay manager runs their phase hooks.</summary>
+    public IEnumerable<FloeramIncomeController> incomeControllers => incomeControllerMap.Values;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        var template = Floeram.Engine.Assets.Resources.Load<Template>(INCOME_MANAGER_PATH)
+                       ?? throw new InvalidOperationException($"Template \"{INCOME_MANAGER_PATH}\" is missing");
+        incomeManager = template.Instantiate();
+    }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        bankInteractor = GetInteractor<BankInteractor>();
+        gameTimeInteractor = GetInteractor<GameTimeInteractor>();
+        var system = GameObject.Find(FLOERAM_SYSTEM_NAME)
+                     ?? throw new InvalidOperationException($"Scene object \"{FLOERAM_SYSTEM_NAME}\" is absent!");
+        incomeManager!.transform.SetParent(system.transform);
+        foreach (var controller in incomeManager.GetComponentsInChildren<FloeramIncomeController>(includeInactive: true))
+        {
+            incomeControllerMap.Add(controller.GetType(), controller);
+            controller.OnApplyIncomeEvent += OnApplyIncome;
+        }
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        gameTimeInteractor!.AddPostInitializer(this);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        SetEnableControllers(false);
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var controller in incomeControllerMap.Values) controller.OnApplyIncomeEvent -= OnApplyIncome;
+        incomeControllerMap.Clear();
+    }
+
+    public IEnumerator PostInitialize()
+    {
+        SetEnableControllers(true);
+        yield break;
+    }
+
+    public T GetController<T>() where T : FloeramIncomeController => (T)incomeControllerMap[typeof(T)];
+
+    public void SetEnableControllers(bool isEnabled)
+    {
+        foreach (var controller in incomeControllerMap.Values) controller.isEnabled = isEnabled;
+    }
+
+    public void OnApplyIncome(FloeramIncomeArgs incomeArgs, BigNumber income) =>
+        bankInteractor!.softCurrency.Add(incomeArgs, income);
+}

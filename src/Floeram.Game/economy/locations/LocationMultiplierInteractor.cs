@@ -1,0 +1,48 @@
+using CorvelFramework;
+
+namespace Floerams.Economy.Progression;
+
+/// <summary>Keeps the location multiplier at the selected location's coefficient.</summary>
+[Using]
+public sealed class LocationMultiplierInteractor : CorvelInteractor
+{
+    public const string LOCATION_MULTIPLIER = "Multiplier/MultiplierLocation";
+
+    public LocationMultiplier multiplier { get; private set; } = null!;
+
+    private LocationItemMapInteractor? itemMapInteractor;
+    private LocationStateInteractor? stateInteractor;
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        multiplier = MultiplierTemplates.Instantiate<LocationMultiplier>(LOCATION_MULTIPLIER);
+    }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        itemMapInteractor = GetInteractor<LocationItemMapInteractor>();
+        stateInteractor = GetInteractor<LocationStateInteractor>();
+        MultiplierTemplates.JoinEveryGroup(GetInteractor<MultiplierSystemInteractor>(), multiplier);
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        stateInteractor!.OnStateInitializedEvent += OnStateInitialized;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        MultiplierTemplates.Destroy(multiplier);
+        if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
+    }
+
+    // The item map is filled before the state arrives: the repository raises its set first.
+    private void OnStateInitialized() =>
+        UpdateMultiplier(itemMapInteractor!.GetItem(stateInteractor!.locationState.selectedLocationId).info.multiplier);
+
+    public void UpdateMultiplier(float coefficient) => multiplier.SetCoefficient(coefficient);
+}

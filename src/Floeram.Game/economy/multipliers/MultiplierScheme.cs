@@ -1,0 +1,33 @@
+using CorvelFramework;
+using Floeram.Engine.Scene;
+
+namespace Floerams.Economy;
+
+/// <summary>The scene object holding the named groups of the tree.</summary>
+public sealed class MultiplierScheme : AutoBehaviour
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public GroupMultiplier[] m_groups = Array.Empty<GroupMultiplier>();
+    }
+
+    public Params m_params = new();
+
+    private readonly OrderedDictionary<string, GroupMultiplier> groups = new();
+
+    public IReadOnlyDictionary<string, GroupMultiplier> groupMap => groups;
+    public Transform myTransform { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        myTransform = transform;
+        foreach (var group in m_params.m_groups)
+            if (!groups.TryAdd(group.m_id, group))
+                throw new ArgumentException($"An item with the same key has already been added. Key: {group.m_id}");
+    }
+
+    public T GetGroup<T>(string id) where T : GroupMultiplier => (T)groups[id];
+
+    public List<GroupMultiplier> GetGroups() => new(groups.Values);
+}

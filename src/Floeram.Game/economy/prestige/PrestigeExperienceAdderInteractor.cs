@@ -1,0 +1,36 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+public delegate void PrestigeExperienceAddedHandler(object sender, int oldValue, int newValue);
+
+/// <summary>Adds prestige experience up to the current level's requirement.</summary>
+[Using]
+public sealed class PrestigeExperienceAdderInteractor : CorvelInteractor
+{
+    public event PrestigeExperienceAddedHandler? OnExperienceAddedEvent;
+
+    private PrestigeRepository? repository;
+    private PrestigeStateInteractor? stateInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<PrestigeRepository>();
+        stateInteractor = GetInteractor<PrestigeStateInteractor>();
+    }
+
+    public void AddExperience(object sender, int amount)
+    {
+        var state = stateInteractor!.prestigeState;
+        var oldValue = state.experience;
+        var cap = stateInteractor.GetCurrentLevelInfo().requiredExperience;
+        if (oldValue >= cap) return;
+        var newValue = (int)Math.Min((long)oldValue + amount, cap);
+        state.experience = newValue;
+        repository!.UpdateState(state);
+        stateInteractor.NotifyAboutStateChanged(sender);
+        OnExperienceAddedEvent?.Invoke(sender, oldValue, newValue);
+    }
+}

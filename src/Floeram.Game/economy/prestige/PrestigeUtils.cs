@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Progression;
+
+public static class PrestigeUtils
+{
+    public static float CalcMultiplier(int level) => (float)Math.Pow(2d, level - 1);
+}

@@ -1,0 +1,40 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Economy.Progression;
+
+namespace Floerams.Domain;
+
+/// <summary>Experience for bringing an upgrade to its last stage.</summary>
+[Using]
+public sealed class UpgradePrestigeAddExperienceObserver : PrestigeAddExperienceObserver
+{
+    private UpgradeContent? content;
+    private UpgradeLevelUpInteractor? levelUpInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<UpgradeContent>();
+        levelUpInteractor = GetInteractor<UpgradeLevelUpInteractor>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        levelUpInteractor!.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (levelUpInteractor != null) levelUpInteractor.OnUpgradeLevelUpEvent -= OnUpgradeLevelUp;
+    }
+
+    private void OnUpgradeLevelUp(object sender, UpgradeItem item)
+    {
+        if (item.HasNextStage(out _)) return;
+        var config = content!.prestigeConfig;
+        AddByCounter(sender, item.data.maxLevelReachTimes, config.experienceCountForFirstMaxUpgradeUp,
+            config.experienceCountForMaxUpgradeUp, "upgrade_max_firstly", "upgrade_max_repeatedly");
+    }
+}

@@ -1,0 +1,24 @@
+using CorvelFramework;
+
+namespace Floerams.Economy;
+
+[Using]
+public sealed class HardCurrencyRewardHandler : RewardHandler<IHardCurrencyReward>
+{
+    private BankInteractor? bankInteractor;
+
+    public override string rewardType => RewardTypes.HARD_CURRENCY;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        bankInteractor = GetInteractor<BankInteractor>();
+    }
+
+    protected override void HandleReward(object sender, IHardCurrencyReward reward)
+    {
+        BankAnalytics.LogGemsReceived(reward.hardCurrencyCount, "reward_" + reward.id);
+        bankInteractor!.hardCurrency.Add(sender, reward.hardCurrencyCount);
+        RaiseReceived(sender, reward);
+    }
+}

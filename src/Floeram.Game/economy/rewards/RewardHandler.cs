@@ -1,0 +1,30 @@
+using CorvelFramework;
+
+namespace Floerams.Economy;
+
+public delegate void RewardReceivedHandler(object sender, IRewardHandler handler, IReward reward);
+
+public interface IRewardHandler : ICorvelComponent
+{
+    event RewardReceivedHandler? OnRewardReceivedEvent;
+    string rewardType { get; }
+    void HandleReward(object sender, IReward reward);
+}
+
+public abstract class RewardHandler<T> : CorvelDomainComponent, IRewardHandler where T : class, IReward
+{
+    public event RewardReceivedHandler? OnRewardReceivedEvent;
+
+    public abstract string rewardType { get; }
+
+    public void HandleReward(object sender, IReward reward)
+    {
+        if (reward.type != rewardType || reward is not T typed)
+            throw new InvalidOperationException("Mismatch reward! Expected: " + rewardType + " Actual: " + reward.type);
+        HandleReward(sender, typed);
+    }
+
+    protected abstract void HandleReward(object sender, T reward);
+
+    protected void RaiseReceived(object sender, IReward reward) => OnRewardReceivedEvent?.Invoke(sender, this, reward);
+}

@@ -1,0 +1,43 @@
+using CorvelFramework;
+
+namespace Floerams.Economy;
+
+[Using]
+public sealed class RewardReceiverInteractor : CorvelInteractor
+{
+    public event RewardReceivedHandler? OnRewardReceivedEvent;
+
+    public Dictionary<string, IRewardHandler> rewardHandlerMap { get; } = new();
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        foreach (var handler in CreateComponents<IRewardHandler>()) rewardHandlerMap.Add(handler.rewardType, handler);
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        foreach (var handler in rewardHandlerMap.Values) handler.OnRewardReceivedEvent += OnRewardReceived;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        foreach (var handler in rewardHandlerMap.Values) handler.OnRewardReceivedEvent -= OnRewardReceived;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        rewardHandlerMap.Clear();
+    }
+
+    public void ReceiveReward(object sender, IReward reward) => rewardHandlerMap[reward.type].HandleReward(sender, reward);
+
+    private void OnRewardReceived(object sender, IRewardHandler handler, IReward reward)
+    {
+        RewardAnalytics.LogRewardReceived(reward);
+        OnRewardReceivedEvent?.Invoke(sender, handler, reward);
+    }
+}

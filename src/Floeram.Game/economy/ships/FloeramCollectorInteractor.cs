@@ -1,0 +1,33 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+[Using]
+public sealed class FloeramCollectorInteractor : CorvelInteractor
+{
+    public event Action<object, FloeramItem>? OnItemCollectedEvent;
+
+    private FloeramRepository? repository;
+    private FloeramItemMapInteractor? itemMapInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<FloeramRepository>();
+        itemMapInteractor = GetInteractor<FloeramItemMapInteractor>();
+    }
+
+    public bool CanCollectItem(FloeramItem item) => !item.data.isCollected;
+
+    public void CollectItem(object sender, FloeramItem item)
+    {
+        if (!CanCollectItem(item)) throw new InvalidOperationException("Can not collect item " + item.info.id + "!");
+        item.data.isCollected = true;
+        repository!.SaveData(item.data);
+        itemMapInteractor!.NotifyAboutItemChanged(sender, item);
+        OnItemCollectedEvent?.Invoke(sender, item);
+    }
+
+    public IEnumerable<FloeramItem> GetCollectedItems() => itemMapInteractor!.GetItems().Where(item => item.data.isCollected);
+}

@@ -1,0 +1,22 @@
+namespace Floerams.Economy.Progression;
+
+public sealed class ProductCategory
+{
+    public string id { get; set; } = "";
+    public string titleId { get; set; } = "";
+    public List<IProduct> products { get; set; } = new();
+}
+
+public sealed class ProductCategoryMap
+{
+    public ProductCategoryMap(IEnumerable<ProductCategory> categories)
+    {
+        foreach (var category in categories) categoryMap.Add(category.id, category);
+    }
+
+    public OrderedDictionary<string, ProductCategory> categoryMap { get; } = new();
+
+    public ProductCategory GetCategory(string id) => categoryMap[id];
+
+    public List<ProductCategory> GetCategories() => new(categoryMap.Values);
+}

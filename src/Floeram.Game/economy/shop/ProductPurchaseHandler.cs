@@ -1,0 +1,42 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+public interface IProductPurchaseHandler : ICorvelComponent
+{
+    event ProductPurchaseCallback? OnProductPurchasedEvent;
+    string productType { get; }
+    void PurchaseProduct(object sender, IProduct product);
+    bool CanPurchaseProduct(IProduct product);
+}
+
+public abstract class ProductPurchaseHandler<T> : CorvelDomainComponent, IProductPurchaseHandler where T : class, IProduct
+{
+    public event ProductPurchaseCallback? OnProductPurchasedEvent;
+
+    protected ProductRepository productRepository { get; private set; } = null!;
+    protected BankInteractor bankInteractor { get; private set; } = null!;
+    protected ProductShopInteractor productShopInteractor { get; private set; } = null!;
+
+    public abstract string productType { get; }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        productRepository = GetRepository<ProductRepository>();
+        bankInteractor = GetInteractor<BankInteractor>();
+        productShopInteractor = GetInteractor<ProductShopInteractor>();
+    }
+
+    public void PurchaseProduct(object sender, IProduct product) => PurchaseProduct(sender, (T)product);
+
+    public bool CanPurchaseProduct(IProduct product) => CanPurchaseProduct((T)product);
+
+    protected abstract void PurchaseProduct(object sender, T product);
+
+    protected abstract bool CanPurchaseProduct(T product);
+
+    protected void RaisePurchased(object sender, IProduct product, ProductPurchaseResult result) =>
+        OnProductPurchasedEvent?.Invoke(sender, product, result);
+}

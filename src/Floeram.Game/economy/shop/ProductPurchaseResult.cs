@@ -1,0 +1,9 @@
+namespace Floerams.Economy.Progression;
+
+public sealed class ProductPurchaseResult
+{
+    public bool isSuccessful { get; set; }
+    public string error { get; set; } = "";
+}
+
+public delegate void ProductPurchaseCallback(object sender, IProduct product, ProductPurchaseResult result);

@@ -1,0 +1,46 @@
+using CorvelFramework;
+
+namespace Floerams.Economy.Progression;
+
+/// <summary>Buys products through the handler of their type and reports every purchase.</summary>
+[Using]
+public sealed class ProductPurchaserInteractor : CorvelInteractor
+{
+    public event ProductPurchaseCallback? OnProductPurchasedEvent;
+
+    public Dictionary<string, IProductPurchaseHandler> handlerMap { get; } = new();
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        foreach (var handler in CreateComponents<IProductPurchaseHandler>()) handlerMap.Add(handler.productType, handler);
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        foreach (var handler in handlerMap.Values) handler.OnProductPurchasedEvent += OnProductPurchased;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        foreach (var handler in handlerMap.Values) handler.OnProductPurchasedEvent -= OnProductPurchased;
+    }
+
+    public bool CanPurchaseProduct(IProduct product) => handlerMap[product.type].CanPurchaseProduct(product);
+
+    public void PurchaseProduct(object sender, IProduct product)
+    {
+        var handler = handlerMap[product.type];
+        if (!handler.CanPurchaseProduct(product)) throw new InvalidOperationException("Can not purchase product " + product.id + "!");
+        ShopAnalytics.LogProductPurchasing(product);
+        handler.PurchaseProduct(sender, product);
+    }
+
+    private void OnProductPurchased(object sender, IProduct product, ProductPurchaseResult result)
+    {
+        ShopAnalytics.LogProductPurchased(product, result);
+        OnProductPurchasedEvent?.Invoke(sender, product, result);
+    }
+}

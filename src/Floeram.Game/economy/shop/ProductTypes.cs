@@ -1,0 +1,7 @@
+namespace Floerams.Economy.Progression;
+
+public static class ProductTypes
+{
+    public const string HARD_CURRENCY = "hard_currency";
+    public const string BOOSTER = "booster";
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+using CorvelFramework;
+
+namespace Floerams.Economy.Progression;
+
+/// <summary>Arms the world's turbo-speed ability once unlocked and fronts it for the HUD.</summary>
+[Using]
+public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePostInitilializer
+{
+    public const string ABILITY_ID = "turbo_speed";
+
+    public ITurboSpeedAbility? handler { get; private set; }
+
+    private GameTimeInteractor? gameTimeInteractor;
+    private TurboBoostUnlockerInteractor? unlockerInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        unlockerInteractor = GetInteractor<TurboBoostUnlockerInteractor>();
+        gameTimeInteractor = GetInteractor<GameTimeInteractor>();
+        handler = GetInteractors<ITurboSpeedAbilitySource>().FirstOrDefault()?.GetTurboSpeedAbility(ABILITY_ID);
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        gameTimeInteractor!.AddPostInitializer(this);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        gameTimeInteractor?.RemovePostInitializer(this);
+        if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent -= Arm;
+    }
+
+    public IEnumerator PostInitialize()
+    {
+        if (unlockerInteractor!.IsTurboboostUnlocked()) Arm(this);
+        else unlockerInteractor.OnTurboUnlockedEvent += Arm;
+        yield break;
+    }
+
+    private void Arm(object sender)
+    {
+        unlockerInteractor!.OnTurboUnlockedEvent -= Arm;
+        handler?.Activate();
+    }
+
+    public bool CanActivateTurboboost() =>
+        unlockerInteractor!.IsTurboboostUnlocked() && handler != null && handler.CanApplyAbility();
+
+    public void ActivateTurboboost(object sender)
+    {
+        if (!CanActivateTurboboost()) throw new InvalidOperationException("Can not apply turbo boost!");
+        handler!.ApplyAbility();
+        TurboBoostAnalytics.LogTurboBoostUsed();
+    }
+
+    public float GetIcebergProgressNormalized() =>
+        handler == null ? 0f : (float)handler.currentIcebergCount / handler.requiredIcebergCount;
+
+    public float GetDurationRegressNormalized() => handler == null ? 0f : handler.currentCountdown / handler.duration;
+}

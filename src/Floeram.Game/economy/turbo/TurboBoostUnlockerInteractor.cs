@@ -1,0 +1,34 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+/// <summary>The saved lock of the turbo boost; it opens once and never closes.</summary>
+[Using]
+public sealed class TurboBoostUnlockerInteractor : CorvelInteractor
+{
+    public event Action<object>? OnTurboUnlockedEvent;
+
+    private TurboBoostStateInteractor? stateInteractor;
+    private TurboBoostRepository? repository;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        stateInteractor = GetInteractor<TurboBoostStateInteractor>();
+        repository = GetRepository<TurboBoostRepository>();
+    }
+
+    public bool IsTurboboostUnlocked() => stateInteractor!.state.isUnlocked;
+
+    public void UnlockTurboboost(object sender)
+    {
+        if (IsTurboboostUnlocked()) throw new InvalidOperationException("Turbo Boost is already unlocked!");
+        var state = stateInteractor!.state;
+        state.isUnlocked = true;
+        repository!.SaveState(state);
+        stateInteractor.NotifyAboutStateChanged(sender);
+        TurboBoostAnalytics.LogTurboBoostUnlocked();
+        OnTurboUnlockedEvent?.Invoke(sender);
+    }
+}

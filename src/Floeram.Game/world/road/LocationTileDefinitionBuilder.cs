@@ -1,0 +1,25 @@
+using CorvelFramework;
+
+namespace Floerams.World;
+
+public abstract class LocationTileDefinitionBuilder : AutoBehaviour
+{
+    public string poolId = "";
+    public Location? parent { get; private set; }
+
+    public void ProvideParent(Location parent)
+    {
+        this.parent = parent;
+        OnParentProvided();
+    }
+
+    public virtual void OnParentProvided() { }
+
+    public abstract LocationTileDefinition BuildTileDefinition(int tileIndex);
+
+    /// <summary>The most objects one tile can take from the pool, for the pool-size check at load.</summary>
+    public abstract int MaxObjectsFrom(string objectPoolId);
+
+    /// <summary>Every object pool the builder may take from, with the weight list it comes from.</summary>
+    public abstract IEnumerable<(string list, WeightPair[] pairs)> WeightLists();
+}

@@ -1,0 +1,48 @@
+namespace Floerams.World;
+
+/// <summary>The tile pool ids of one road, the checkpoint tile last.</summary>
+public sealed class LocationTileIdRoad
+{
+    public readonly List<string> tileIdList = new();
+
+    public int lastTileIndex => tileIdList.Count - 1;
+}
+
+/// <summary>Draws the tile kinds of a road: a number of weighted picks, then the checkpoint tile.</summary>
+public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public WeightPair[] m_weightPairs = Array.Empty<WeightPair>();
+        public string checkpointTileId = "";
+        public int m_minReachCheckpointIndex;
+        public int m_maxReachCheckpointIndex;
+    }
+
+    public Params m_params = new();
+    public IRandomSource? random { get; set; }
+
+    public WeightPair[] weightPairs { get; private set; } = Array.Empty<WeightPair>();
+    public int weightSum { get; private set; }
+    public string checkpointTileId { get; private set; } = "";
+
+    public override void OnParentProvided()
+    {
+        weightPairs = m_params.m_weightPairs;
+        weightSum = WeightedPick.Sum(weightPairs);
+        checkpointTileId = m_params.checkpointTileId;
+    }
+
+    public LocationTileIdRoad SupplyTileIdRoad()
+    {
+        var road = new LocationTileIdRoad();
+        var count = random!.Range(m_params.m_minReachCheckpointIndex, m_params.m_maxReachCheckpointIndex + 1);
+        for (var i = 0; i < count; i++) road.tileIdList.Add(GetRandomId());
+        road.tileIdList.Add(checkpointTileId);
+        return road;
+    }
+
+    private string GetRandomId() =>
+        WeightedPick.Pick(weightPairs, weightSum, random!) ?? throw new InvalidOperationException("Pool id not found!");
+}
