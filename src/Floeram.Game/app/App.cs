@@ -59,15 +59,3 @@ public sealed class App : CorvelApplication
     private static L Layer<L>(L? layer, string kind) where L : class =>
         layer ?? throw new InvalidOperationException($"{kind} layer is absent!");
 }
-
-[Using]
-public sealed class InteractorLayer : CorvelInteractorLayer { }
-
-/// <summary>Base of the game's services.</summary>
-public abstract class Service : CorvelComponent { }
-
-[Using]
-public sealed class ServiceLayer : CorvelComponentLayer<Service>
-{
-    public T GetService<T>() => (T)(object)this[typeof(T)];
-}

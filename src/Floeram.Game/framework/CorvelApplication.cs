@@ -18,14 +18,6 @@ public interface ICorvelRepositoryLayer : ICorvelComponent
     List<T> GetRepositories<T>();
 }
 
-public interface ICorvelInteractor : ICorvelComponent { }
-
-public interface ICorvelInteractorLayer : ICorvelComponent
-{
-    T GetInteractor<T>();
-    List<T> GetInteractors<T>();
-}
-
 public interface ICorvelApplication : ICorvelSingletonComponent
 {
     T GetClientLayer<T>();
@@ -74,65 +66,4 @@ public abstract class CorvelApplication : CorvelComponent, ICorvelApplication
         if ((type.IsInterface || type.IsAbstract) && !componentCreator.HasComponentType(type)) return null;
         return CreateComponent<T>(type);
     }
-}
-
-/// <summary>Base of interactors and their sub-components: caches the application and its layers when prepared.</summary>
-public abstract class CorvelDomainComponent : CorvelComponent
-{
-    protected ICorvelApplication? application;
-    protected ICorvelInteractorLayer? interactorLayer;
-    protected ICorvelClientLayer? clientLayer;
-    protected ICorvelRepositoryLayer? repositoryLayer;
-
-    public override void OnPrepare()
-    {
-        base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
-        clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
-        repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
-        interactorLayer = application.GetInteractorLayer<ICorvelInteractorLayer?>();
-    }
-
-    public T GetApplication<T>() => (T)application!;
-    public T GetInteractorLayer<T>() => (T)interactorLayer!;
-    public T GetRepositoryLayer<T>() => (T)repositoryLayer!;
-    public T GetClientLayer<T>() => (T)clientLayer!;
-
-    public T GetInteractor<T>() => Require(interactorLayer, "Interactor").GetInteractor<T>();
-    public List<T> GetInteractors<T>() => Require(interactorLayer, "Interactor").GetInteractors<T>();
-    public T GetRepository<T>() => Require(repositoryLayer, "Repository").GetRepository<T>();
-    public T GetClient<T>() => Require(clientLayer, "Client").GetClient<T>();
-
-    internal static L Require<L>(L? layer, string kind) where L : class =>
-        layer ?? throw new InvalidOperationException($"{kind} layer is absent!");
-}
-
-public abstract class CorvelInteractor : CorvelDomainComponent, ICorvelInteractor { }
-
-public class CorvelInteractorLayer : CorvelComponentLayer<ICorvelInteractor>, ICorvelInteractorLayer
-{
-    protected ICorvelApplication? application;
-    protected ICorvelClientLayer? clientLayer;
-    protected ICorvelRepositoryLayer? repositoryLayer;
-
-    public override void OnPrepare()
-    {
-        base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
-        repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
-        clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
-    }
-
-    public virtual T GetInteractor<T>() => (T)this[typeof(T)];
-    public virtual List<T> GetInteractors<T>() => GetComponents<T>();
-
-    public T GetApplication<T>() => (T)application!;
-    public T GetRepositoryLayer<T>() => (T)repositoryLayer!;
-    public T GetClientLayer<T>() => (T)clientLayer!;
-}
-
-/// <summary>Analytics singleton base; the game's analytics is a service instead.</summary>
-public abstract class CorvelAnalytics : CorvelComponent, ICorvelSingletonComponent
-{
-    public abstract void OnBecomeSingleton();
 }

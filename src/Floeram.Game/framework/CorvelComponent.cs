@@ -12,13 +12,6 @@ public interface ICorvelComponent
     void OnDestroy();
 }
 
-public interface ISingleton
-{
-    void OnBecomeSingleton();
-}
-
-public interface ICorvelSingletonComponent : ISingleton, ICorvelComponent { }
-
 /// <summary>
 /// Base of every framework component. Creation is depth-first and immediate; the other steps are
 /// passes over the whole tree, children first, in creation order.
@@ -79,29 +72,4 @@ public abstract class CorvelComponent : ICorvelComponent
         child.OnCreate();
         childComponents.Add(child);
     }
-}
-
-/// <summary>A component with one child of every pooled class of T, looked up by class.</summary>
-public abstract class CorvelComponentLayer<T> : CorvelComponent where T : ICorvelComponent
-{
-    public OrderedDictionary<Type, T> childComponentMap { get; } = new();
-
-    public override void OnCreate()
-    {
-        foreach (var child in CreateComponents<T>())
-            childComponentMap.Add(child.GetType(), child);
-    }
-
-    public override void OnDestroy()
-    {
-        childComponentMap.Clear();
-        base.OnDestroy();
-    }
-
-    /// <summary>Exactly that class, else the first child (in creation order) that is one.</summary>
-    public T this[Type componentType] => DictionaryUtils.Find(childComponentMap, componentType);
-
-    public IEnumerable<T> allComponents => childComponentMap.Values;
-
-    public List<R> GetComponents<R>() => DictionaryUtils.FindAll<R, T>(childComponentMap);
 }

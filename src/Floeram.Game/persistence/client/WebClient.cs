@@ -4,16 +4,8 @@ using CorvelFramework.Client;
 namespace Floerams.Client;
 
 [Using]
-public sealed class WebClientLayer : CorvelClientLayer { }
-
-[Using]
 public sealed class WebClient : CorvelQueueClient<WebCaller>
 {
     protected override ICorvelQueueNetworkManager LoadQueueNetworkManager() =>
         CreateComponent<WebNetworkManager>(typeof(WebNetworkManager));
 }
-
-public abstract class WebCaller : CorvelQueueCaller { }
-
-[Using]
-public sealed class WebNetworkManager : CorvelQueueNetworkManager { }

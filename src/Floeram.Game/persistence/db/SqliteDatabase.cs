@@ -4,12 +4,7 @@ using CorvelFramework.Db;
 namespace Floerams.Db;
 
 [Using]
-public sealed class DatabaseLayer : CorvelDatabaseLayer { }
-
-[Using]
 public sealed class SqliteDatabase : CorvelSqliteDatabase, IBootDatabase
 {
     public override string databaseName => "Floerams.db";
 }
-
-public abstract class SqliteDao : CorvelSqliteDao { }

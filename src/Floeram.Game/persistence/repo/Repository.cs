@@ -40,16 +40,3 @@ public abstract class Repository : CorvelRepository, ICorvelAsyncRepository
         return Storage.GetCustom<T>(key, null);
     }
 }
-
-[Using]
-public sealed class RepositoryLayer : CorvelAsyncRepositoryLayer, ISessionRepositoryLayer { }
-
-public abstract class SyncVersionUpdater : CorvelRepoComponent
-{
-    public abstract void CheckForUpdates();
-}
-
-public abstract class AsyncVersionUpdater : CorvelRepoComponent
-{
-    public abstract IEnumerator CheckForUpdates();
-}

@@ -21,14 +21,6 @@ public interface IUIElement
     void Hide();
 }
 
-public interface IUIScreen : IUIElement { }
-public interface IUIPanel : IUIElement { }
-public interface IUIWidget : IUIElement { }
-
-/// <summary>Base of the editor-set references and tuning values of a widget or popup.</summary>
-[Serializable]
-public class UIProperties { }
-
 /// <summary>
 /// Every piece of the UI. The engine's enable/start/disable drive the hooks below; the state event
 /// is raised only once the element has started, so its first enable never reports.
@@ -108,31 +100,3 @@ public abstract class UIElement : AutoBehaviour, IUIElement
 
     public ICorvelApplication GetApplication() => Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
 }
-
-/// <summary>An element that hides through its animator: "hide" starts the clip, whose end event hides it.</summary>
-public abstract class UIElementAnim : UIElement
-{
-    public static readonly int triggerHide = Animator.StringToHash("hide");
-
-    public Animator? animator;
-
-    public override void Hide()
-    {
-        if (isActive) animator?.SetTrigger(triggerHide);
-    }
-
-    /// <summary>Called by the end event of the hide clip.</summary>
-    public virtual void Handle_AnimationOutOver() => HideInstantly();
-
-    public void SetBoolTrue(string key) => animator?.SetBool(key, true);
-    public void SetBoolTrue(int key) => animator?.SetBool(key, true);
-    public void SetBoolFalse(string key) => animator?.SetBool(key, false);
-    public void SetBoolFalse(int key) => animator?.SetBool(key, false);
-}
-
-public abstract class UIScreen : UIElement, IUIScreen { }
-public abstract class UIPanel : UIElement, IUIPanel { }
-public abstract class UIWidget : UIElement, IUIWidget { }
-public abstract class UIScreenAnim : UIElementAnim, IUIScreen { }
-public abstract class UIPanelAnim : UIElementAnim, IUIPanel { }
-public abstract class UIWidgetAnim : UIElementAnim, IUIWidget { }

@@ -104,33 +104,3 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
 
     public virtual void NotifyAboutResults(P e) => OnDialogueResultsEvent?.Invoke(e);
 }
-
-/// <summary>A popup that hides through its animator's "hide" clip.</summary>
-public abstract class UIPopupAnim<P> : UIPopup<P>
-{
-    public static readonly int triggerHide = Animator.StringToHash("hide");
-
-    public Animator? animator;
-
-    public override void Hide()
-    {
-        if (isActive) SetTrigger(triggerHide);
-    }
-
-    public void Handle_AnimationOutOver() => HideInstantly();
-
-    public void SetTrigger(string key) => animator?.SetTrigger(key);
-
-    public void SetTrigger(int key) => animator?.SetTrigger(key);
-}
-
-/// <summary>
-/// Where popups play their opening sound. The audio system sets the player when it starts; until
-/// then (and in tests) sounds are dropped.
-/// </summary>
-public static class UISounds
-{
-    public static Action<AudioClip>? player { get; set; }
-
-    public static void Play(AudioClip clip) => player?.Invoke(clip);
-}

@@ -1,0 +1,42 @@
+using CorvelFramework;
+
+namespace Floerams;
+
+/// <summary>Turns pause, focus and quit into framework events; quitting stops the framework.</summary>
+public sealed class AppObserver : AutoBehaviour
+{
+    public AutoEvent OnApplicationPausedEvent { get; }
+    public AutoEvent OnApplicationResumedEvent { get; }
+    public AutoEvent OnApplicationFocusedEvent { get; }
+    public AutoEvent OnApplicationReleasedEvent { get; }
+    public AutoEvent OnApplicationQuitEvent { get; }
+
+    public AppObserver()
+    {
+        OnApplicationPausedEvent = New<AutoEvent>();
+        OnApplicationResumedEvent = New<AutoEvent>();
+        OnApplicationFocusedEvent = New<AutoEvent>();
+        OnApplicationReleasedEvent = New<AutoEvent>();
+        OnApplicationQuitEvent = New<AutoEvent>();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) OnApplicationPausedEvent.Invoke();
+        else OnApplicationResumedEvent.Invoke();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused) OnApplicationFocusedEvent.Invoke();
+        else OnApplicationReleasedEvent.Invoke();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // Listeners save first, while every component is still prepared; a failing listener
+        // leaves the framework running.
+        OnApplicationQuitEvent.Invoke();
+        Corvel.Stop();
+    }
+}

@@ -1,0 +1,6 @@
+using CorvelFramework;
+
+namespace Floerams;
+
+[Using]
+public sealed class InteractorLayer : CorvelInteractorLayer { }

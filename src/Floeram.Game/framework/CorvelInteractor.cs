@@ -1,0 +1,5 @@
+namespace CorvelFramework;
+
+public interface ICorvelInteractor : ICorvelComponent { }
+
+public abstract class CorvelInteractor : CorvelDomainComponent, ICorvelInteractor { }

@@ -1,0 +1,29 @@
+namespace CorvelFramework;
+
+public interface ICorvelInteractorLayer : ICorvelComponent
+{
+    T GetInteractor<T>();
+    List<T> GetInteractors<T>();
+}
+
+public class CorvelInteractorLayer : CorvelComponentLayer<ICorvelInteractor>, ICorvelInteractorLayer
+{
+    protected ICorvelApplication? application;
+    protected ICorvelClientLayer? clientLayer;
+    protected ICorvelRepositoryLayer? repositoryLayer;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
+        clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
+    }
+
+    public virtual T GetInteractor<T>() => (T)this[typeof(T)];
+    public virtual List<T> GetInteractors<T>() => GetComponents<T>();
+
+    public T GetApplication<T>() => (T)application!;
+    public T GetRepositoryLayer<T>() => (T)repositoryLayer!;
+    public T GetClientLayer<T>() => (T)clientLayer!;
+}

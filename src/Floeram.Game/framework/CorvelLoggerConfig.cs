@@ -1,0 +1,12 @@
+namespace CorvelFramework;
+
+public class CorvelLoggerConfig : AutoAsset
+{
+    public string level = LogLevel.DEBUG;
+    public string profile = "TestProfile";
+}
+
+public sealed class LoggerConfig : CorvelLoggerConfig
+{
+    public string logColor = "black";
+}

@@ -1,0 +1,41 @@
+namespace CorvelFramework.Util.Gear;
+
+public interface IEventPipeline
+{
+    event Action<IEvent?>? OnEventPushedEvent;
+    void AddPipe(IEventPipe pipe);
+    void RemovePipe(IEventPipe pipe);
+    T GetPipe<T>();
+    List<T> GetPipes<T>();
+    void PushEvent(IEvent? e);
+    void NotifyAboutEventPushed(IEvent? e);
+}
+
+public abstract class EventPipeline : AutoAsset, IEventPipeline
+{
+    protected readonly OrderedDictionary<Type, IEventPipe> pipeMap = new();
+
+    public event Action<IEvent?>? OnEventPushedEvent;
+
+    public void AddPipe(IEventPipe pipe) => DictionaryUtils.AddByType(pipeMap, pipe);
+
+    public void RemovePipe(IEventPipe pipe) => DictionaryUtils.RemoveByType(pipeMap, pipe);
+
+    public T GetPipe<T>() => DictionaryUtils.Find<T, IEventPipe>(pipeMap);
+
+    public List<T> GetPipes<T>() => DictionaryUtils.FindAll<T, IEventPipe>(pipeMap);
+
+    public IEnumerable<IEventPipe> pipes => pipeMap.Values;
+
+    public void PushEvent(IEvent? e)
+    {
+        foreach (var pipe in pipeMap.Values.ToArray()) pipe.PushEvent(e);
+    }
+
+    public void NotifyAboutEventPushed(IEvent? e) => OnEventPushedEvent?.Invoke(e);
+}
+
+public static class EventPipeExtenstions
+{
+    public static HashSet<T> GetHandlers<T>(this IEventPipe pipe) => pipe.handlerSequence.OfType<T>().ToHashSet();
+}

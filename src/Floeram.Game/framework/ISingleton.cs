@@ -1,0 +1,8 @@
+namespace CorvelFramework;
+
+public interface ISingleton
+{
+    void OnBecomeSingleton();
+}
+
+public interface ICorvelSingletonComponent : ISingleton, ICorvelComponent { }

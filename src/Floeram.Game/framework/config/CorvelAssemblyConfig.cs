@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public class CorvelAssemblyConfig : AutoAsset
+{
+    public string[] assemblyNames = Array.Empty<string>();
+}

@@ -1,0 +1,16 @@
+namespace CorvelFramework.Client;
+
+public class CorvelClientLayer : CorvelComponentLayer<ICorvelClient>, ICorvelClientLayer
+{
+    protected ICorvelApplication? application;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+    }
+
+    public virtual T GetClient<T>() => (T)this[typeof(T)];
+    public virtual List<T> GetClients<T>() => GetComponents<T>();
+    public T GetApplication<T>() => (T)application!;
+}

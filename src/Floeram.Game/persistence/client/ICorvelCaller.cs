@@ -1,0 +1,3 @@
+namespace CorvelFramework.Client;
+
+public interface ICorvelCaller : ICorvelComponent { }

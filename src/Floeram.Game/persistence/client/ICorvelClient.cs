@@ -1,0 +1,12 @@
+namespace CorvelFramework.Client;
+
+public interface ICorvelClient : ICorvelComponent
+{
+    T GetCaller<T>();
+    List<T> GetCallers<T>();
+}
+
+public interface ICorvelBaseClient : ICorvelClient
+{
+    T GetNetworkManager<T>();
+}

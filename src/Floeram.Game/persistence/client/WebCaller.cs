@@ -1,0 +1,5 @@
+using CorvelFramework.Client;
+
+namespace Floerams.Client;
+
+public abstract class WebCaller : CorvelQueueCaller { }

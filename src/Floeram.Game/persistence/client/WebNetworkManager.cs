@@ -1,0 +1,7 @@
+using CorvelFramework;
+using CorvelFramework.Client;
+
+namespace Floerams.Client;
+
+[Using]
+public sealed class WebNetworkManager : CorvelQueueNetworkManager { }

@@ -1,0 +1,7 @@
+using CorvelFramework;
+using CorvelFramework.Db;
+
+namespace Floerams.Db;
+
+[Using]
+public sealed class DatabaseLayer : CorvelDatabaseLayer { }

@@ -1,0 +1,5 @@
+using CorvelFramework.Db;
+
+namespace Floerams.Db;
+
+public abstract class SqliteDao : CorvelSqliteDao { }

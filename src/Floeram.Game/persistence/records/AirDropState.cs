@@ -1,0 +1,7 @@
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class AirDropState
+{
+    public bool isLocked;
+}

@@ -1,0 +1,8 @@
+// Rows of the database tables, fields in column order.
+namespace Floerams.Repo;
+
+public class DailyMissionData : QuestData
+{
+    public int entityId;
+    public bool isRewardReceived;
+}

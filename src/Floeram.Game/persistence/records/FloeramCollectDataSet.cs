@@ -1,0 +1,22 @@
+using CorvelFramework;
+
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class FloeramCollectData : ICloneable<FloeramCollectData>
+{
+    public string id = "";
+    public bool isCollected;
+    public int openTimes;
+    public bool isRewardReceived;
+
+    public FloeramCollectData Clone() =>
+        new() { id = id, isCollected = isCollected, openTimes = openTimes, isRewardReceived = isRewardReceived };
+}
+
+public class FloeramCollectDataSet : ICloneable<FloeramCollectDataSet>
+{
+    public List<FloeramCollectData> set = new();
+
+    public FloeramCollectDataSet Clone() => new() { set = set.Select(e => e.Clone()).ToList() };
+}

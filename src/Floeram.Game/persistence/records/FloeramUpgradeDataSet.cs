@@ -1,0 +1,24 @@
+using System.Text.Json.Serialization;
+using CorvelFramework;
+
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class FloeramUpgradeData : ICloneable<FloeramUpgradeData>
+{
+    public string id = "";
+    public int currentLevel;
+    public int maxLevelReachTimes;
+
+    [JsonIgnore]
+    public int currentLevelNumber => currentLevel + 1;
+
+    public FloeramUpgradeData Clone() => new() { id = id, currentLevel = currentLevel, maxLevelReachTimes = maxLevelReachTimes };
+}
+
+public class FloeramUpgradeDataSet : ICloneable<FloeramUpgradeDataSet>
+{
+    public List<FloeramUpgradeData> set = new();
+
+    public FloeramUpgradeDataSet Clone() => new() { set = set.Select(e => e.Clone()).ToList() };
+}

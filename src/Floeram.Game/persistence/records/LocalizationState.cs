@@ -1,0 +1,9 @@
+using Floeram.Engine.Platform;
+
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class LocalizationState
+{
+    public SystemLanguage language;
+}

@@ -1,0 +1,20 @@
+using CorvelFramework;
+
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class LocationData : ICloneable<LocationData>
+{
+    public string id = "";
+    public bool isOpened;
+    public int openTimes;
+
+    public LocationData Clone() => new() { id = id, isOpened = isOpened, openTimes = openTimes };
+}
+
+public class LocationDataSet : ICloneable<LocationDataSet>
+{
+    public List<LocationData> set = new();
+
+    public LocationDataSet Clone() => new() { set = set.Select(e => e.Clone()).ToList() };
+}

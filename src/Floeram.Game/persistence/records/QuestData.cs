@@ -1,0 +1,10 @@
+// Rows of the database tables, fields in column order.
+namespace Floerams.Repo;
+
+public class QuestData
+{
+    public string questId = "";
+    public string questType = "";
+    public bool isCompleted;
+    public string bundle = "";
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using CorvelFramework;
+
+// Saved records: plain classes whose public fields, in this order, are their JSON form.
+namespace Floerams.Repo;
+
+public class SettingsState : ICloneable<SettingsState>
+{
+    public string language = "";
+    public bool isMusicEnabled;
+    public bool isSoundsEnabled;
+    public bool isVibrationEnabled;
+
+    public SettingsState Clone() => new()
+    {
+        language = language, isMusicEnabled = isMusicEnabled, isSoundsEnabled = isSoundsEnabled,
+        isVibrationEnabled = isVibrationEnabled,
+    };
+
+    public override string ToString() =>
+        "language: " + language + ", "
+        + string.Format(CultureInfo.InvariantCulture, "{0}: {1}, ", nameof(isMusicEnabled), isMusicEnabled)
+        + string.Format(CultureInfo.InvariantCulture, "{0}: {1}, ", nameof(isSoundsEnabled), isSoundsEnabled)
+        + string.Format(CultureInfo.InvariantCulture, "{0}: {1}", nameof(isVibrationEnabled), isVibrationEnabled);
+}

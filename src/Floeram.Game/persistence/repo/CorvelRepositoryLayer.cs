@@ -1,0 +1,25 @@
+namespace CorvelFramework.Repo;
+
+public class CorvelRepositoryLayer : CorvelComponentLayer<ICorvelRepository>, ICorvelRepositoryLayer
+{
+    protected ICorvelApplication? application;
+    protected ICorvelDatabaseLayer? databaseLayer;
+    protected ICorvelClientLayer? clientLayer;
+
+    public bool isActiveSession { get; set; }
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        databaseLayer = application.GetDatabaseLayer<ICorvelDatabaseLayer?>();
+        clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
+    }
+
+    public virtual T GetRepository<T>() => (T)this[typeof(T)];
+    public virtual List<T> GetRepositories<T>() => GetComponents<T>();
+
+    public T GetApplication<T>() => (T)application!;
+    public T GetClientLayer<T>() => (T)clientLayer!;
+    public T GetDatabaseLayer<T>() => (T)databaseLayer!;
+}

@@ -1,0 +1,23 @@
+using CorvelFramework;
+
+namespace Floerams.UI;
+
+// What the gameplay relay needs of the world and the tutorial. The world's gameplay manager, the
+// interactor that launches it, the tutorial's completor and the player input implement these;
+// while one is not linked in, its part of the relay stays idle.
+
+/// <summary>The world's gameplay manager: its three launch phases and its controllers by type.</summary>
+public interface IGameplayPhases
+{
+    AutoEvent<object> OnPrepareGameEvent { get; }
+    AutoEvent<object> OnReadyGameEvent { get; }
+    AutoEvent<object> OnPlayGameEvent { get; }
+    T GetController<T>();
+    List<T> GetControllers<T>();
+}
+
+/// <summary>The interactor that owns the world's gameplay manager (created with the interactors).</summary>
+public interface IGameplayPhasesHost
+{
+    IGameplayPhases gameManager { get; }
+}

@@ -1,0 +1,34 @@
+using CorvelFramework;
+
+namespace Floerams.UI;
+
+public interface IUIObserver
+{
+    void OnInitialized();
+}
+
+/// <summary>
+/// Scene-component bridge between the UI and the rules. The UI controller initializes every observer
+/// once, after its start-up and before the boot, so subscriptions made here miss no boot event.
+/// </summary>
+public abstract class UIBehaviourObserver : AutoBehaviour, IUIObserver
+{
+    protected UIManager uiManager = null!;
+    protected UIController uiController = null!;
+    protected App application = null!;
+    protected InteractorLayer interactorLayer = null!;
+
+    public virtual void OnInitialized()
+    {
+        uiManager = UIManager.instance!;
+        uiController = uiManager.GetUIController<UIController>()!;
+        application = Corvel.GetObject<App>(CorvelApplication.REGISTRY_KEY);
+        interactorLayer = application.GetInteractorLayer<InteractorLayer>();
+    }
+
+    public T GetInteractor<T>() => interactorLayer.GetInteractor<T>();
+
+    public List<T> GetInteractors<T>() => interactorLayer.GetInteractors<T>();
+
+    public T GetObserver<T>() => uiController.GetObserver<T>();
+}

@@ -1,0 +1,5 @@
+namespace Floerams.UI;
+
+/// <summary>Base of the editor-set references and tuning values of a widget or popup.</summary>
+[Serializable]
+public class UIProperties { }

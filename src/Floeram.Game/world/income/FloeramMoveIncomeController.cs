@@ -1,0 +1,71 @@
+using System.Numerics;
+using CorvelFramework;
+using Floerams.Economy;
+using Halvane.Tools;
+
+namespace Floerams.World.Income;
+
+// What the income controllers need of the world (this one and the income-source seams beside the
+// other controllers): the ship, its engine and the passable scene objects implement them; the
+// gameplay manager runs the phase hooks of every registered controller.
+
+/// <summary>The ship's engine: raises the distance vector moved in every physics step.</summary>
+public interface IFloeramStepSource
+{
+    AutoEvent<Vector3> OnStepEvent { get; }
+}
+
+/// <summary>Pays one step of income for every full step size of distance sailed.</summary>
+public sealed class FloeramMoveIncomeController : FloeramIncomeController
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public string m_multiplierId = "";
+        public BigNumber m_incomePerStep = new(0);
+        public float m_requiredStepSize = 1f;
+    }
+
+    public Params m_params = new();
+
+    public BigNumber incomePerStep { get; private set; }
+    public float requiredStepSize { get; private set; }
+    public bool isMoveEnabled { get; set; }
+    public float currentStepSize { get; private set; }
+
+    private IFloeramStepSource? engine;
+
+    protected override void Awake()
+    {
+        multiplierId = m_params.m_multiplierId;
+        incomePerStep = m_params.m_incomePerStep;
+        requiredStepSize = m_params.m_requiredStepSize;
+    }
+
+    public override void OnPrepareGame(IFloeramIncomeShip ship, MultiplierScheme scheme)
+    {
+        base.OnPrepareGame(ship, scheme);
+        engine = ship.engine;
+    }
+
+    public override void OnReadyGame() => engine!.OnStepEvent.AddListener(OnStep);
+
+    public override void OnPlayGame() => isMoveEnabled = true;
+
+    protected override void OnDestroy()
+    {
+        engine?.OnStepEvent.RemoveListener(OnStep);
+        base.OnDestroy();
+    }
+
+    /// <summary>One step pays at most once; the distance beyond the step size is dropped.</summary>
+    public void OnStep(Vector3 step)
+    {
+        if (!isMoveEnabled) return;
+        currentStepSize += step.Length();
+        if (currentStepSize < requiredStepSize) return;
+        var amount = Scaled(incomePerStep);
+        currentStepSize = 0f;
+        ApplyIncome(new FloeramIncomeArgs(this, ship!), amount);
+    }
+}

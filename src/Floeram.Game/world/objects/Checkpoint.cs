@@ -1,0 +1,27 @@
+using CorvelFramework;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Scene;
+using Floerams.Gameplay;
+
+namespace Floerams.World;
+
+/// <summary>The gate at the end of a road; plays its sound on every entry.</summary>
+public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour
+{
+    public FollowerDestination? m_followerDestination;
+    public AudioClip? sfxPass;
+    public AudioSource? soundSource;
+
+    private Transform? cachedTransform;
+
+    public Transform myTransform => cachedTransform ??= transform;
+
+    protected override void Awake() => cachedTransform = transform;
+
+    public void OnPass(object sender, Collider other) => SceneObjectEffects.PlaySound(soundSource, sfxPass);
+
+    public IFollowerDestination GetFollowerDestination() =>
+        m_followerDestination ?? throw new InvalidOperationException("Checkpoint has no follower destination");
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floerams.Gameplay;
+using Floerams.World.Income;
+
+namespace Floerams.World;
+
+/// <summary>An iceberg on the road: breaks with a poof when the ship passes it.</summary>
+public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IIcebergIncomeSource, IWorldSpaceEffects
+{
+    public override event Action? OnAddToSceneEvent;
+    public override event Action? OnRemoveFromSceneEvent;
+
+    public override int id { get; set; }
+    public bool isPassed { get; private set; }
+    public string m_poolId = IcebergPool.ID;
+    public ParticleEmitter? poofParticleSystem;
+    public GameObject? bodySceneObject;
+    public float coinsIntensityLevel = 1f;
+    public AudioClip? poofAudioClip;
+    public AudioSource? soundSource;
+
+    protected Routine? poofRoutine;
+    protected GameObject? poofParticleSystemObject;
+
+    public override string poolId { get => m_poolId; set => m_poolId = value; }
+
+    protected override void OnCreate()
+    {
+        poofRoutine = NewRoutine();
+        poofParticleSystemObject = poofParticleSystem?.gameObject;
+        SceneObjectEffects.SetActive(poofParticleSystemObject, false);
+    }
+
+    public override void OnAddToScene()
+    {
+        isPassed = false;
+        poofRoutine?.Cancel();
+        SceneObjectEffects.SetActive(bodySceneObject, true);
+        SceneObjectEffects.SetActive(poofParticleSystemObject, false);
+        OnAddToSceneEvent?.Invoke();
+    }
+
+    public override void OnRemoveFromScene() => OnRemoveFromSceneEvent?.Invoke();
+
+    public virtual void OnPass(object sender, Collider other)
+    {
+        if (isPassed) return;
+        isPassed = true;
+        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(Poof());
+    }
+
+    private IEnumerator Poof()
+    {
+        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.SetActive(poofParticleSystemObject, true);
+        SceneObjectEffects.SetActive(bodySceneObject, false);
+        yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);
+        SceneObjectEffects.SetActive(poofParticleSystemObject, false);
+    }
+
+    public virtual Transform GetSourceTransform() => myTransform;
+
+    public virtual float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
+}
+
+/// <summary>Behaves as an iceberg; the turbo ability counts it with its own charge.</summary>
+public sealed class SpecialIceberg : Iceberg { }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Scene;
+
+namespace Floerams.World;
+
+/// <summary>Gives each iceberg a random heading and size whenever it is laid on a tile.</summary>
+public sealed class IcebergDecorator : AutoBehaviour
+{
+    // Shared so that one seed replays the look of the whole road.
+    public static IRandomSource sharedRandom = new SeededRandomSource(7);
+
+    public float minScaleCoef = 0.9f;
+    public float maxScaleCoef = 1.1f;
+    public float minRotationY;
+    public float maxRotationY = 360f;
+    public float stepRotationY = 10f;
+
+    public IRandomSource? random;
+
+    private Iceberg? iceberg;
+    private Transform? bodyTransform;
+    private Vector3 defaultScale;
+    private Vector3 defaultRotation;
+    private bool isSubscribed;
+
+    protected override void Awake()
+    {
+        iceberg = GetComponent<Iceberg>();
+        bodyTransform = iceberg?.bodySceneObject?.transform ?? transform;
+        defaultScale = bodyTransform.localScale;
+        defaultRotation = bodyTransform.localEulerAngles;
+    }
+
+    protected override void Start()
+    {
+        if (iceberg == null) return;
+        iceberg.OnAddToSceneEvent += OnAddToScene;
+        iceberg.OnRemoveFromSceneEvent += OnRemoveFromScene;
+        isSubscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isSubscribed && iceberg != null)
+        {
+            iceberg.OnAddToSceneEvent -= OnAddToScene;
+            iceberg.OnRemoveFromSceneEvent -= OnRemoveFromScene;
+        }
+        base.OnDestroy();
+    }
+
+    private void OnAddToScene()
+    {
+        var source = random ?? sharedRandom;
+        var angle = source.Range(minRotationY, maxRotationY);
+        if (stepRotationY > 0f) angle -= angle % stepRotationY;
+        bodyTransform!.localEulerAngles = defaultRotation + new Vector3(0f, angle, 0f);
+        bodyTransform.localScale = defaultScale * source.Range(minScaleCoef, maxScaleCoef);
+    }
+
+    private void OnRemoveFromScene() { }
+}

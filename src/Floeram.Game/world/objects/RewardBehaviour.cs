@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floerams.Gameplay;
+using Floerams.World.Income;
+
+namespace Floerams.World;
+
+/// <summary>A collectible on the road: pays reward income once and shows a poof.</summary>
+public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IRewardIncomeSource, IWorldSpaceEffects
+{
+    public override event Action? OnAddToSceneEvent;
+    public override event Action? OnRemoveFromSceneEvent;
+
+    public override int id { get; set; }
+    public bool isPassed { get; private set; }
+    public GameObject[] hideOnCollisionObjects = Array.Empty<GameObject>();
+    public float coinsIntensityLevel = 1f;
+    public string m_poolId = "RewardPool";
+    public Behaviour? animator;
+    public ParticleEmitter? poofParticleSystem;
+    public AudioClip? poofAudioClip;
+    public AudioSource? soundSource;
+
+    public Routine? poofRoutine { get; private set; }
+
+    public override string poolId { get => m_poolId; set => m_poolId = value; }
+
+    protected override void OnCreate()
+    {
+        poofRoutine = NewRoutine();
+        SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
+    }
+
+    public override void OnAddToScene()
+    {
+        isPassed = false;
+        SceneObjectEffects.SetEnabled(animator, true);
+        poofRoutine?.Cancel();
+        SceneObjectEffects.SetActive(hideOnCollisionObjects, true);
+        SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
+        OnAddToSceneEvent?.Invoke();
+    }
+
+    public override void OnRemoveFromScene()
+    {
+        SceneObjectEffects.SetEnabled(animator, false);
+        OnRemoveFromSceneEvent?.Invoke();
+    }
+
+    public void OnPass(object sender, Collider other)
+    {
+        if (isPassed) return;
+        isPassed = true;
+        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(Poof());
+    }
+
+    private IEnumerator Poof()
+    {
+        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.SetEnabled(animator, false);
+        SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, true);
+        SceneObjectEffects.SetActive(hideOnCollisionObjects, false);
+        // The stopped effect stays shown until the next add to the scene.
+        yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);
+    }
+
+    public Transform GetSourceTransform() => myTransform;
+
+    public float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using System.Numerics;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+
+namespace Floerams.World;
+
+internal static class SceneObjectEffects
+{
+    /// <summary>Plays the emitter once and waits for its duration.</summary>
+    public static IEnumerator PlayOneShot(ParticleEmitter? emitter)
+    {
+        if (emitter == null) yield break;
+        emitter.Play();
+        yield return new WaitForSeconds(emitter.duration);
+    }
+
+    public static void PlaySound(AudioSource? source, AudioClip? clip)
+    {
+        if (source != null && clip != null) source.PlayOneShot(clip);
+    }
+
+    public static void SetActive(GameObject? sceneObject, bool active)
+    {
+        if (sceneObject != null && sceneObject.activeSelf != active) sceneObject.SetActive(active);
+    }
+
+    public static void SetActive(GameObject[] sceneObjects, bool active)
+    {
+        foreach (var sceneObject in sceneObjects) SetActive(sceneObject, active);
+    }
+
+    public static void Offset(ParticleEmitter? emitter, Vector3 offset) => emitter?.simulation.Offset(offset);
+
+    public static void SetEnabled(Behaviour? behaviour, bool enabled)
+    {
+        if (behaviour != null) behaviour.enabled = enabled;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floerams.Gameplay;
+using Floerams.World.Income;
+
+namespace Floerams.World;
+
+/// <summary>A stranded ship: rescued once, then its look fades out; the place stays on its tile.</summary>
+public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBehaviour, ISosShipIncomeSource, IWorldSpaceEffects
+{
+    public override event Action? OnAddToSceneEvent;
+    public override event Action? OnRemoveFromSceneEvent;
+
+    public GameObject[] hideCollisionObjects = Array.Empty<GameObject>();
+    public float coinsIntensityLevel = 2f;
+    public Behaviour? animator;
+    public ParticleEmitter? disappearFx;
+    public AudioClip[] sfxPass = Array.Empty<AudioClip>();
+    public AudioSource? soundSource;
+    public IRandomSource? random;
+
+    private Routine? showDisappearFxRoutine;
+    private GameObject? disappearFXObject;
+
+    public bool isPassed { get; private set; }
+
+    protected override void OnCreate()
+    {
+        showDisappearFxRoutine = NewRoutine();
+        disappearFXObject = disappearFx?.gameObject;
+        SceneObjectEffects.SetEnabled(animator, false);
+        SceneObjectEffects.SetActive(disappearFXObject, false);
+    }
+
+    public override void OnAddToScene()
+    {
+        isPassed = false;
+        SceneObjectEffects.SetEnabled(animator, true);
+        SceneObjectEffects.SetActive(hideCollisionObjects, true);
+        SceneObjectEffects.SetActive(disappearFXObject, false);
+        OnAddToSceneEvent?.Invoke();
+    }
+
+    public override void OnRemoveFromScene()
+    {
+        SceneObjectEffects.SetEnabled(animator, false);
+        showDisappearFxRoutine?.Cancel();
+        OnRemoveFromSceneEvent?.Invoke();
+    }
+
+    public override void OnPass(object sender, Collider other)
+    {
+        if (isPassed) return;
+        isPassed = true;
+        SceneObjectEffects.SetEnabled(animator, false);
+        SceneObjectEffects.SetActive(hideCollisionObjects, false);
+        showDisappearFxRoutine?.ForceRun(ShowDisappearFx());
+        if (sfxPass.Length > 0)
+            SceneObjectEffects.PlaySound(soundSource, sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
+    }
+
+    private IEnumerator ShowDisappearFx()
+    {
+        SceneObjectEffects.SetActive(disappearFXObject, true);
+        yield return SceneObjectEffects.PlayOneShot(disappearFx);
+        SceneObjectEffects.SetActive(disappearFXObject, false);
+    }
+
+    public Transform GetSourceTransform() => myTransform;
+
+    public float GetIntensityLevel() => coinsIntensityLevel;
+
+    public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(disappearFx, offset);
+}

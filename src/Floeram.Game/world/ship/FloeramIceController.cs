@@ -1,0 +1,81 @@
+using System.Numerics;
+using CorvelFramework;
+using CorvelFramework.Util;
+using Floerams.Gameplay;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Scene;
+using Floerams.World.Income;
+
+namespace Floerams.World.Ship;
+
+/// <summary>Switches the ship between ice mode (effects on, distance pays) and water mode.</summary>
+public sealed class FloeramIceController : GameplayController
+{
+    private WorldSimulator? worldSimulator;
+    private FloeramMoveIncomeController? moveIncomeController;
+    private FloeramObjectController? objectController;
+    private Floeram? floeram;
+    private readonly HashSet<IWaterTrigger> waterTriggers = new();
+
+    public override void OnPrepareGame(object sender)
+    {
+        worldSimulator = GetController<WorldSimulator>();
+        moveIncomeController = FindMoveIncome();
+        objectController = GetController<FloeramObjectController>();
+        floeram = objectController.floeram;
+    }
+
+    // The move income controller is registered with the gameplay manager when it is one of its
+    // controllers; until then it is reached through the income interactor, and without that
+    // interactor the ship sails with no distance income to switch.
+    private FloeramMoveIncomeController? FindMoveIncome()
+    {
+        var registered = gameManager!.GetControllers<FloeramMoveIncomeController>().FirstOrDefault();
+        if (registered != null) return registered;
+        if (!Corvel.isStarted) return null;
+        var income = App.GetInteractors<Floerams.Economy.FloeramIncomeInteractor>().FirstOrDefault();
+        return income?.incomeControllers.OfType<FloeramMoveIncomeController>().FirstOrDefault();
+    }
+
+    public override void OnReadyGame(object sender)
+    {
+        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
+        floeram!.OnVolumeEnteredEvent.AddListener(OnVolumeEntered);
+        floeram.OnVolumeExitedEvent.AddListener(OnVolumeExited);
+    }
+
+    private void OnVolumeEntered(Collider collider)
+    {
+        if (!SceneObjectUtils.HasComponent<IWaterTrigger>(collider.gameObject, out var water)) return;
+        waterTriggers.Add(water);
+        if (waterTriggers.Count < 2) SetMode(false);
+    }
+
+    private void OnVolumeExited(Collider collider)
+    {
+        if (!SceneObjectUtils.HasComponent<IWaterTrigger>(collider.gameObject, out var water)) return;
+        waterTriggers.Remove(water);
+        if (waterTriggers.Count == 0) SetMode(true);
+    }
+
+    private void OnWorldChanged(Vector3 newPosition)
+    {
+        waterTriggers.Clear();
+        SetMode(true);
+    }
+
+    private void SetMode(bool isIceMode)
+    {
+        if (moveIncomeController != null) moveIncomeController.isMoveEnabled = isIceMode;
+        var skin = objectController?.currentSkin;
+        if (EngineObject.IsAlive(skin)) skin!.SetIceMode(isIceMode);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (worldSimulator != null) worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
+        floeram?.OnVolumeEnteredEvent.RemoveListener(OnVolumeEntered);
+        floeram?.OnVolumeExitedEvent.RemoveListener(OnVolumeExited);
+    }
+}
