@@ -8,6 +8,7 @@ using Floerams.Content;
 using Floerams.Templates.World;
 using Floerams.World;
 using Floerams.World.Ship;
+using Floerams.Templates;
 
 namespace Floeram.Bench;
 
@@ -46,7 +47,7 @@ public class WorldBench
     {
         context = EngineContext.CreateFresh();
         AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-        WorldTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         GameplayManager manager;
         if (mode == "ship")
         {

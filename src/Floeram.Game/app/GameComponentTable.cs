@@ -150,7 +150,6 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TimeBoosterProductPurchaseHandler),
         typeof(TimeBoosterApplierInteractor),
         // world
-        typeof(Floerams.Templates.Ship.ShipTemplatesInteractor),
         typeof(Floerams.Domain.GameplayInteractor),
         // services
         typeof(Analytics),

@@ -1,5 +1,5 @@
+using Floerams.Templates;
 using Floerams.Templates.Economy;
-using Floerams.Templates.Progression;
 using Floerams.Templates.UI;
 using Floerams.UI;
 
@@ -21,11 +21,9 @@ public static class GameEntry
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
     public static void Start()
     {
-        UITemplates.RegisterAll();
-        EconomyTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
-        ProgressionTemplates.RegisterAll();
         manager = UITemplates.CreateUIRoot();
     }
 }

@@ -44,9 +44,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
     public override void OnCreate()
     {
         base.OnCreate();
-        WorldTemplates.RegisterAll();
-        var template = Resources.Load<Template>(GAMEPLAY_MANAGER_PATH)
-            ?? throw new InvalidOperationException($"Gameplay template not found: {GAMEPLAY_MANAGER_PATH}");
+        var template = TemplateLoader.LoadTemplate(GAMEPLAY_MANAGER_PATH, "Gameplay template not found");
         gameManager = template.Instantiate<GameplayManager>();
     }
 

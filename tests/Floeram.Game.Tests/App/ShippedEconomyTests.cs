@@ -10,6 +10,7 @@ using Floerams.Templates.Economy;
 using Floerams.World.Income;
 using Halvane.Tools;
 using GameApp = Floerams.App;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.App;
 
@@ -177,7 +178,7 @@ public class ShippedEconomyTests
     public void EveryShippedUpgradeHasAMultiplierInKnownGroups()
     {
         using var host = new TestHost(new EngineOptions());
-        EconomyTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         var content = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Upgrades"), "*.json")
             .Order(StringComparer.Ordinal)
             .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("id").GetString());

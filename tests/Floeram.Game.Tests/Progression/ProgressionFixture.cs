@@ -15,6 +15,7 @@ using Floerams.World.Income;
 using Halvane.Tools;
 using Microsoft.Data.Sqlite;
 using GameApp = Floerams.App;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.Progression;
 
@@ -298,6 +299,7 @@ public sealed class ProgressionFixture : IDisposable
 
     private void RegisterTemplates()
     {
+        TemplateCatalogue.RegisterWorld();
         Templates.Register(MultiplierSystemInteractor.SCHEME_PATH, BuildScheme);
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
         Templates.Register(FloeramMultiplierInteractor.LEVEL_MUPLIPLIER, () => Coef<FloeramLevelMultiplier>("level"));

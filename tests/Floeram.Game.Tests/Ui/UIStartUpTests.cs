@@ -11,6 +11,7 @@ using Floerams.Db;
 using Floerams.Repo;
 using Floerams.Templates.UI;
 using Floerams.UI;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -48,7 +49,7 @@ public class UIStartUpTests
         StandInContentLayer.failure = null;
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
         var fx = new FrameworkFixture(Both, platform: platform, testTypes: types);
-        UITemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
         {
             var controller = UITemplates.BuildController();
@@ -154,7 +155,7 @@ public class UIStartUpTests
         {
             if (stored is { } language)
                 Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
-            UITemplates.RegisterAll();
+            TemplateCatalogue.RegisterAll();
             var screen = Resources.Load<Template>(UITemplates.SCREEN_LOADING)!.Instantiate<UIScreenLoading>();
             Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
             Assert.Equal("v. 1.2.3", screen.textVersion!.text);

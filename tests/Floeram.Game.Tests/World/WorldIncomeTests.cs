@@ -10,6 +10,7 @@ using Floerams.World;
 using Floerams.World.Income;
 using Floerams.World.Ship;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.World;
 
@@ -39,7 +40,7 @@ public class WorldIncomeTests
         coefficient.m_id = "world";
         coefficient.coefficient = 1f;
         scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(coefficient);
-        WorldTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
         var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
         manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);

@@ -7,6 +7,7 @@ using Floerams.Content;
 using Floerams.Templates.World;
 using Floerams.World;
 using Floerams.World.Ship;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.World;
 
@@ -17,7 +18,7 @@ public class WorldSailingTests
     {
         var host = new TestHost();
         AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-        WorldTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
         var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
         manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
@@ -55,7 +56,7 @@ public class WorldSailingTests
     {
         using var host = new TestHost();
         AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-        WorldTemplates.RegisterAll();
+        TemplateCatalogue.RegisterAll();
         var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
         var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
         manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);

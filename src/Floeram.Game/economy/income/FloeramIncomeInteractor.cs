@@ -27,8 +27,7 @@ public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostIni
     public override void OnCreate()
     {
         base.OnCreate();
-        var template = Floeram.Engine.Assets.Resources.Load<Template>(INCOME_MANAGER_PATH)
-                       ?? throw new InvalidOperationException($"Template \"{INCOME_MANAGER_PATH}\" is missing");
+        var template = TemplateLoader.LoadTemplate(INCOME_MANAGER_PATH);
         incomeManager = template.Instantiate();
     }
 

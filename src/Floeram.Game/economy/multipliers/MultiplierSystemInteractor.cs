@@ -14,8 +14,7 @@ public sealed class MultiplierSystemInteractor : CorvelInteractor
     public override void OnCreate()
     {
         base.OnCreate();
-        var template = Floeram.Engine.Assets.Resources.Load<Template>(SCHEME_PATH)
-                       ?? throw new InvalidOperationException($"Template \"{SCHEME_PATH}\" is missing");
+        var template = TemplateLoader.LoadTemplate(SCHEME_PATH);
         multiplierScheme = template.Instantiate<MultiplierScheme>();
     }
 }

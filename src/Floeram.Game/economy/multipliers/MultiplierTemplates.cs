@@ -7,9 +7,7 @@ internal static class MultiplierTemplates
 {
     public static T Instantiate<T>(string path) where T : CoefMultiplier
     {
-        var template = Floeram.Engine.Assets.Resources.Load<Template>(path)
-                       ?? throw new InvalidOperationException($"Template \"{path}\" is missing");
-        return template.Instantiate<T>();
+        return CorvelFramework.TemplateLoader.LoadTemplate(path).Instantiate<T>();
     }
 
     public static void JoinEveryGroup(MultiplierSystemInteractor system, Multiplier multiplier)

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 
@@ -33,8 +34,7 @@ public sealed class LocationObjectController : GameplayController
     public void CreateLocation(string locationId)
     {
         var path = string.Format(LOCATION_PATH_FORMAT, locationId);
-        var template = Resources.Load<Template>(path)
-            ?? throw new InvalidOperationException($"Location template not found: {path}");
+        var template = TemplateLoader.LoadTemplate(path, "Location template not found");
         var location = template.Instantiate<Location>(locationContainerTransform);
         location.locationId = locationId;
         currentLocation = location;

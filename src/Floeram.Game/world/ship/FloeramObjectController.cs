@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
@@ -30,7 +31,7 @@ public sealed class FloeramObjectController : GameplayController
 
     /// <summary>The skin template of a ship id; a missing one is an error that names the path.</summary>
     public static Template LoadSkinTemplate(string id) =>
-        Resources.Load<Template>(SkinPath(id)) ?? throw new InvalidOperationException($"Skin template is absent: {SkinPath(id)}");
+        TemplateLoader.LoadTemplate(SkinPath(id), "Skin template is absent");
 
     public FloeramSkin CreateSkin(string id, bool isNew) => CreateSkin(id, isNew, LoadSkinTemplate(id));
 

@@ -9,6 +9,7 @@ using Floerams.World;
 using Floerams.World.Camera;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
+using Floerams.Templates;
 
 namespace Floeram.Game.Tests.World.Ship;
 
@@ -48,7 +49,7 @@ public sealed class ShipWorld : IDisposable
         if (shipped)
         {
             AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-            ShipTemplates.RegisterAll();
+            TemplateCatalogue.RegisterAll();
         }
         else
         {
