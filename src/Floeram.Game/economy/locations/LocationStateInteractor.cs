@@ -3,39 +3,15 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
+/// <summary>Holds the selected location of this session.</summary>
 [Using]
-public sealed class LocationStateInteractor : CorvelInteractor
+public sealed class LocationStateInteractor : StateInteractor<LocationRepository, LocationState>
 {
-    public event Action? OnStateInitializedEvent;
     public event Action<object, LocationState>? OnStateChangedEvent;
 
-    public LocationState locationState { get; private set; } = new();
+    public LocationStateInteractor() : base(new LocationState()) { }
 
-    private LocationRepository? repository;
-
-    public override void OnPrepare()
-    {
-        base.OnPrepare();
-        repository = GetRepository<LocationRepository>();
-    }
-
-    public override void OnReady()
-    {
-        base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
-    }
-
-    private void OnStateReady(LocationState state)
-    {
-        locationState = state;
-        OnStateInitializedEvent?.Invoke();
-    }
+    public LocationState locationState => currentState;
 
     public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender, locationState);
 }

@@ -5,40 +5,22 @@ using LevelInfo = Floerams.Content.PrestigeLevelConfig.LevelInfo;
 
 namespace Floerams.Economy.Progression;
 
+/// <summary>Holds the prestige level and experience of this session.</summary>
 [Using]
-public sealed class PrestigeStateInteractor : CorvelInteractor
+public sealed class PrestigeStateInteractor : StateInteractor<PrestigeRepository, PrestigeState>
 {
-    public event Action? OnStateInitializedEvent;
     public event Action<object, PrestigeState>? OnStateChangedEvent;
 
-    public PrestigeState prestigeState { get; private set; } = new();
-
-    private PrestigeRepository? repository;
     private PrestigeContent? content;
+
+    public PrestigeStateInteractor() : base(new PrestigeState()) { }
+
+    public PrestigeState prestigeState => currentState;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
-        repository = GetRepository<PrestigeRepository>();
         content = App.GetContent<PrestigeContent>();
-    }
-
-    public override void OnReady()
-    {
-        base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
-    }
-
-    private void OnStateReady(PrestigeState state)
-    {
-        prestigeState = state;
-        OnStateInitializedEvent?.Invoke();
     }
 
     public LevelInfo GetCurrentLevelInfo() => content!.levelConfig.GetLevelInfo(prestigeState.level);

@@ -7,39 +7,20 @@ namespace Floerams.Economy.Progression;
 
 /// <summary>Holds the ship level of this session.</summary>
 [Using]
-public sealed class FloeramStateInteractor : CorvelInteractor
+public sealed class FloeramStateInteractor : StateInteractor<FloeramRepository, FloeramState>
 {
-    public event Action? OnStateInitializedEvent;
     public event Action<object, FloeramState>? OnStateChangedEvent;
 
-    public FloeramState floeramState { get; private set; } = new();
-
-    private FloeramRepository? repository;
     private FloeramContent? content;
+
+    public FloeramStateInteractor() : base(new FloeramState()) { }
+
+    public FloeramState floeramState => currentState;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
-        repository = GetRepository<FloeramRepository>();
         content = App.GetContent<FloeramContent>();
-    }
-
-    public override void OnReady()
-    {
-        base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
-    }
-
-    private void OnStateReady(FloeramState state)
-    {
-        floeramState = state;
-        OnStateInitializedEvent?.Invoke();
     }
 
     public LevelInfo GetCurrentLevelInfo() => content!.levelConfig.GetLevel(floeramState.level);

@@ -3,39 +3,15 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
+/// <summary>Holds the saved turbo-boost lock of this session.</summary>
 [Using]
-public sealed class TurboBoostStateInteractor : CorvelInteractor
+public sealed class TurboBoostStateInteractor : StateInteractor<TurboBoostRepository, TurboBoostState>
 {
-    public event Action? OnStateInitializedEvent;
     public event Action<object>? OnStateChangedEvent;
 
-    public TurboBoostState state { get; private set; } = new();
+    public TurboBoostStateInteractor() : base(new TurboBoostState()) { }
 
-    private TurboBoostRepository? repository;
-
-    public override void OnPrepare()
-    {
-        base.OnPrepare();
-        repository = GetRepository<TurboBoostRepository>();
-    }
-
-    public override void OnReady()
-    {
-        base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
-    }
-
-    private void OnStateReady(TurboBoostState newState)
-    {
-        state = newState;
-        OnStateInitializedEvent?.Invoke();
-    }
+    public TurboBoostState state => currentState;
 
     public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender);
 }

@@ -3,7 +3,7 @@ using CorvelFramework;
 namespace Floerams.Repo;
 
 [Using]
-public sealed class AirDropRepository : SingleRecordRepository<AirDropState>
+public sealed class AirDropRepository : SingleRecordRepository<AirDropState>, IStateReadyRepository<AirDropState>
 {
     public const string STATE_KEY = "AirDropRepository/State";
 

@@ -6,7 +6,7 @@ namespace Floerams.Repo;
 
 // One collect entry per ship, plus the ship state.
 [Using]
-public sealed class FloeramRepository : Repository
+public sealed class FloeramRepository : Repository, IDataSetReadyRepository<FloeramCollectDataSet>, IStateReadyRepository<FloeramState>
 {
     public const string COLLECT_DATA_SET_KEY = "FloeramRepository/CollectDataSet";
     public const string UPGRADE_DATA_SET_KEY = "FloeramRepository/UpgradeDataSet";

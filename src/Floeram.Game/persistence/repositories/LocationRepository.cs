@@ -6,7 +6,7 @@ namespace Floerams.Repo;
 
 // One entry per location, plus the selected location.
 [Using]
-public sealed class LocationRepository : Repository
+public sealed class LocationRepository : Repository, IDataSetReadyRepository<LocationDataSet>, IStateReadyRepository<LocationState>
 {
     public const string DATA_SET_KEY = "LocationRepository/DataSet";
     public const string STATE_KEY = "LocationRepository/State";

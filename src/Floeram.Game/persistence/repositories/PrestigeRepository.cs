@@ -3,7 +3,7 @@ using CorvelFramework;
 namespace Floerams.Repo;
 
 [Using]
-public sealed class PrestigeRepository : SingleRecordRepository<PrestigeState>
+public sealed class PrestigeRepository : SingleRecordRepository<PrestigeState>, IStateReadyRepository<PrestigeState>
 {
     public const string STATE_KEY = "PrestigeRepository/State";
 

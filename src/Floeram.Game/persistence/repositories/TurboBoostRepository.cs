@@ -3,7 +3,7 @@ using CorvelFramework;
 namespace Floerams.Repo;
 
 [Using]
-public sealed class TurboBoostRepository : SingleRecordRepository<TurboBoostState>
+public sealed class TurboBoostRepository : SingleRecordRepository<TurboBoostState>, IStateReadyRepository<TurboBoostState>
 {
     public static readonly string STATE_KEY;
 

@@ -6,7 +6,7 @@ namespace Floerams.Repo;
 
 // One progress entry per upgrade.
 [Using]
-public sealed class UpgradeRepository : Repository
+public sealed class UpgradeRepository : Repository, IDataSetReadyRepository<FloeramUpgradeDataSet>
 {
     public const string UPGRADE_DATA_SET_KEY = "FloeramRepository/UpgradeDataSet";
 

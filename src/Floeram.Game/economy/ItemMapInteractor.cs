@@ -1,0 +1,61 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy;
+
+/// <summary>
+/// The items of a saved set by id, rebuilt at each session begin in the order of the set: looks the
+/// repository up when prepared, listens from ready to stop, and raises the item events of the set.
+/// </summary>
+public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelInteractor
+    where TRepository : class, IDataSetReadyRepository<TDataSet>
+{
+    public event Action<object, TItem>? OnItemChangedEvent;
+    public event Action? OnItemsInitializedEvent;
+
+    protected Dictionary<string, TItem> map { get; } = new();
+
+    private readonly List<TItem> orderedItems = new();
+    private TRepository? repository;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<TRepository>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        repository!.OnDataSetReadyEvent += OnDataSetReady;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (repository != null) repository.OnDataSetReadyEvent -= OnDataSetReady;
+    }
+
+    /// <summary>The id and the item of every entry of the set, in the set's order.</summary>
+    protected abstract IEnumerable<(string id, TItem item)> CreateItems(TDataSet dataSet);
+
+    private void OnDataSetReady(TDataSet dataSet)
+    {
+        map.Clear();
+        orderedItems.Clear();
+        foreach (var (id, item) in CreateItems(dataSet))
+        {
+            map.Add(id, item);
+            orderedItems.Add(item);
+        }
+        OnItemsInitializedEvent?.Invoke();
+    }
+
+    public TItem GetItem(string id) => map[id];
+
+    public List<TItem> GetItems() => new(orderedItems);
+
+    protected IReadOnlyList<TItem> items => orderedItems;
+
+    public void NotifyAboutItemChanged(object sender, TItem item) => OnItemChangedEvent?.Invoke(sender, item);
+}

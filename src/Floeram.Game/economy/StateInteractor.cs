@@ -1,0 +1,47 @@
+using CorvelFramework;
+using Floerams.Repo;
+
+namespace Floerams.Economy;
+
+/// <summary>
+/// Holds the saved record its repository hands over at each session begin: looks the repository up
+/// when prepared, listens from ready to stop, keeps the record object itself (rules change it in
+/// place and pass it back to the repository to save) and tells listeners once it has arrived.
+/// </summary>
+public abstract class StateInteractor<TRepository, TState> : CorvelInteractor
+    where TRepository : class, IStateReadyRepository<TState>
+    where TState : class
+{
+    public event Action? OnStateInitializedEvent;
+
+    /// <summary>The record of this session; the initial one until the session begins.</summary>
+    protected TState currentState { get; private set; }
+
+    protected TRepository? repository { get; private set; }
+
+    protected StateInteractor(TState initialState) => currentState = initialState;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<TRepository>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        repository!.OnStateReadyEvent += OnStateReady;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
+    }
+
+    private void OnStateReady(TState state)
+    {
+        currentState = state;
+        OnStateInitializedEvent?.Invoke();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Floerams.Repo;
+
+/// <summary>A repository whose session begin hands one saved record to its state interactor.</summary>
+public interface IStateReadyRepository<TState>
+{
+    event Action<TState>? OnStateReadyEvent;
+}
+
+/// <summary>A repository whose session begin hands a saved set to its item-map interactor.</summary>
+public interface IDataSetReadyRepository<TDataSet>
+{
+    event Action<TDataSet>? OnDataSetReadyEvent;
+}
