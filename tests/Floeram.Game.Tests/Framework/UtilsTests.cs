@@ -37,6 +37,29 @@ public class UtilsTests
     public void StableHashIsFnv1a(string text, uint expected) => Assert.Equal(expected, StringUtils.StableHash(text));
 
     [Fact]
+    public void TheGamesSeededSourceMakesEveryRandomPickRepeat()
+    {
+        var items = Enumerable.Range(0, 50).ToList();
+        List<int> Draw() => new[]
+        {
+            ListUtils.GetRandomIndex(items), ArrayUtils.GetRandom(items.ToArray()), EnumerableUtils.GetRandom(items), IntUtils.Random(0, 1000),
+        }.Concat(EnumerableUtils.GetRandomSet(items, 10)).ToList();
+        try
+        {
+            RandomSource.source = new SeededRandomSource(42);
+            var first = Draw().Concat(Draw()).ToList();
+            RandomSource.source = new SeededRandomSource(42);
+            Assert.Equal(first, Draw().Concat(Draw()));
+            RandomSource.source = new SeededRandomSource(43);
+            Assert.NotEqual(first, Draw().Concat(Draw()));
+        }
+        finally
+        {
+            RandomSource.Reset();
+        }
+    }
+
+    [Fact]
     public void RandomPickersOnEmptyInputsRaiseTheirMessages()
     {
         Assert.Equal("List is empty!", Assert.Throws<InvalidOperationException>(() => ListUtils.GetRandomIndex(new List<int>())).Message);

@@ -6,6 +6,7 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floerams.Templates.World;
 using Floerams.World;
+using CorvelFramework.Util;
 
 namespace Floeram.Game.Tests.World;
 

@@ -3,7 +3,7 @@ namespace CorvelFramework.Util;
 public static class StringUtils
 {
     private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
-    private static readonly Random RANDOM = new();
+    private static readonly Random RANDOM = RandomSource.New();
 
     public static bool ToBoolean(string str) => str.ToLowerInvariant() == "true";
     public static bool IsNotEmpty(string? str) => !string.IsNullOrEmpty(str);

@@ -67,7 +67,7 @@ public sealed class UIPlayerCamera : UIGameplayController
     public Routine shakeRoutine { get; private set; } = null!;
 
     /// <summary>Source of the shake's offsets; tests give a seeded one.</summary>
-    public Random shakeRandom { get; set; } = new();
+    public Random shakeRandom { get; set; } = RandomSource.New();
 
     protected override void Awake()
     {

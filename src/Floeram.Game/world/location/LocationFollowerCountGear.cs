@@ -1,3 +1,5 @@
+using CorvelFramework.Util;
+
 namespace Floerams.World;
 
 /// <summary>Sets the SOS quota of every road.</summary>

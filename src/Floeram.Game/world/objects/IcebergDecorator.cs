@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Scene;
+using CorvelFramework.Util;
 
 namespace Floerams.World;
 

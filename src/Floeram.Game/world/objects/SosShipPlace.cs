@@ -8,6 +8,7 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.Gameplay;
 using Floerams.World.Income;
+using CorvelFramework.Util;
 
 namespace Floerams.World;
 

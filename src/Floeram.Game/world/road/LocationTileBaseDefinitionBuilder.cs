@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework.Util;
 
 namespace Floerams.World;
 

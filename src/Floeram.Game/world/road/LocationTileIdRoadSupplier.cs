@@ -1,3 +1,5 @@
+using CorvelFramework.Util;
+
 namespace Floerams.World;
 
 /// <summary>The tile pool ids of one road, the checkpoint tile last.</summary>

@@ -1,3 +1,5 @@
+using CorvelFramework.Util;
+
 namespace Floerams.World;
 
 internal static class WeightedPick

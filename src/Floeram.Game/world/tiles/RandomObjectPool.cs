@@ -1,4 +1,5 @@
 using CorvelFramework;
+using CorvelFramework.Util;
 
 namespace Floerams.World;
 

@@ -1,19 +1,6 @@
-namespace Floerams.World;
+namespace CorvelFramework.Util;
 
-/// <summary>Uniform integer draws in [minInclusive, maxExclusive); injectable so roads can be replayed.</summary>
-public interface IRandomSource
-{
-    int Range(int minInclusive, int maxExclusive);
-
-    float Range(float minInclusive, float maxInclusive);
-}
-
-/// <summary>A component that draws from its own random source; the location seeds the ones left unset.</summary>
-public interface IRandomOwner
-{
-    IRandomSource? random { get; set; }
-}
-
+/// <summary>A source that draws the same sequence for the same seed.</summary>
 public sealed class SeededRandomSource : IRandomSource
 {
     private readonly Random random;
@@ -29,4 +16,6 @@ public sealed class SeededRandomSource : IRandomSource
 
     public float Range(float minInclusive, float maxInclusive) =>
         minInclusive + (float)random.NextDouble() * (maxInclusive - minInclusive);
+
+    public Random NewGenerator() => new(random.Next());
 }
