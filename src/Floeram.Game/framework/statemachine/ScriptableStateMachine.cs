@@ -1,30 +1,5 @@
 namespace CorvelFramework.Util;
 
-/// <summary>A state authored as a config asset; each owner works on its own copy.</summary>
-public abstract class ScriptableState : AutoAsset, IState
-{
-    private readonly AutoEvent<IState> onEnterEvent;
-    private readonly AutoEvent<IState> onUpdateEvent;
-    private readonly AutoEvent<IState> onExitEvent;
-
-    protected ScriptableState()
-    {
-        onEnterEvent = New<AutoEvent<IState>>();
-        onUpdateEvent = New<AutoEvent<IState>>();
-        onExitEvent = New<AutoEvent<IState>>();
-    }
-
-    public virtual AutoEvent<IState> OnEnterEvent => onEnterEvent;
-    public virtual AutoEvent<IState> OnUpdateEvent => onUpdateEvent;
-    public virtual AutoEvent<IState> OnExitEvent => onExitEvent;
-
-    public virtual void OnEnter() => OnEnterEvent.Invoke(this);
-
-    public virtual void OnUpdate() => OnUpdateEvent.Invoke(this);
-
-    public virtual void OnExit() => OnExitEvent.Invoke(this);
-}
-
 /// <summary>
 /// A machine whose states are authored assets. Every instance owns copies of its state assets, so the
 /// run-time state of one owner never reaches another.
@@ -89,40 +64,5 @@ public class ScriptableStateMachine : ScriptableState, IStateMachine
     {
         currentState!.OnExit();
         base.OnExit();
-    }
-}
-
-public abstract class BaseScriptableStateMachine<T> : ScriptableStateMachine, IScriptableParentState
-{
-    public T? parent { get; private set; }
-
-    public virtual void BindParent(object? parent)
-    {
-        this.parent = (T?)parent;
-        OnBindParent();
-    }
-
-    /// <summary>Hands the parent on to every state that takes one, in insertion order.</summary>
-    protected virtual void OnBindParent()
-    {
-        foreach (var state in GetStates<IScriptableParentState>())
-            state.BindParent(parent);
-    }
-
-    public void ChangeState<TState>() where TState : class, IState => SetCurrentState(GetState<TState>());
-}
-
-public abstract class BaseScriptableState<T> : ScriptableState, IScriptableParentState
-{
-    public T? parent { get; private set; }
-
-    public virtual void BindParent(object? parent)
-    {
-        this.parent = (T?)parent;
-        OnBindParent();
-    }
-
-    protected virtual void OnBindParent()
-    {
     }
 }

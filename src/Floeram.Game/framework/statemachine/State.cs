@@ -23,18 +23,3 @@ public class State : IState, IDisposable
 
     public virtual void OnExit() => OnExitEvent.Invoke(this);
 }
-
-public class BaseState<T> : State
-{
-    public T parent { get; }
-
-    public BaseState(T parent)
-    {
-        this.parent = parent;
-    }
-}
-
-public class SupressState : State, ISupressState
-{
-    public virtual IState OnSupress(IState nextState) => nextState;
-}

@@ -13,8 +13,3 @@ public class StateController : IStateController, IDisposable
 
     public virtual void Dispose() => onStateChangedEvent.Dispose();
 }
-
-public class SupressStateController : StateController, ISupressStateController
-{
-    public void SupressState(IState nextState) => StateSwitch.Supress(currentState, nextState, SetCurrentState);
-}

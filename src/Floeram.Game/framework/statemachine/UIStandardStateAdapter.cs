@@ -1,26 +1,5 @@
 namespace CorvelFramework.UI;
 
-public interface IUIState
-{
-}
-
-public interface IUIStateAdapter
-{
-    IUIState Get();
-    void Set(IUIState? state);
-}
-
-public interface IStatefulUI
-{
-    void OnEnterState(IUIState state);
-    IUIState OnExitState();
-}
-
-public interface IUIStatefulResource
-{
-    Type stateAdapterType { get; }
-}
-
 public abstract class UIStandardStateAdapter<T> : IUIStateAdapter where T : class, IUIState
 {
     protected T? state;

@@ -1,0 +1,6 @@
+namespace CorvelFramework.Util;
+
+public interface IScriptableParentState : IState
+{
+    void BindParent(object? parent);
+}

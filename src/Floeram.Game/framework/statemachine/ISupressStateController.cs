@@ -1,0 +1,6 @@
+namespace CorvelFramework.Util;
+
+public interface ISupressStateController
+{
+    void SupressState(IState nextState);
+}
