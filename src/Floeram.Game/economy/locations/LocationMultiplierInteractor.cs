@@ -4,27 +4,20 @@ namespace Floerams.Economy.Progression;
 
 /// <summary>Keeps the location multiplier at the selected location's coefficient.</summary>
 [Using]
-public sealed class LocationMultiplierInteractor : CorvelInteractor
+public sealed class LocationMultiplierInteractor : CoefMultiplierInteractor<LocationMultiplier>
 {
     public const string LOCATION_MULTIPLIER = "Multiplier/MultiplierLocation";
-
-    public LocationMultiplier multiplier { get; private set; } = null!;
 
     private LocationItemMapInteractor? itemMapInteractor;
     private LocationStateInteractor? stateInteractor;
 
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        multiplier = MultiplierTemplates.Instantiate<LocationMultiplier>(LOCATION_MULTIPLIER);
-    }
+    protected override string multiplierPath => LOCATION_MULTIPLIER;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
         itemMapInteractor = GetInteractor<LocationItemMapInteractor>();
         stateInteractor = GetInteractor<LocationStateInteractor>();
-        MultiplierTemplates.JoinEveryGroup(GetInteractor<MultiplierSystemInteractor>(), multiplier);
     }
 
     public override void OnReady()
@@ -36,7 +29,6 @@ public sealed class LocationMultiplierInteractor : CorvelInteractor
     public override void OnDestroy()
     {
         base.OnDestroy();
-        MultiplierTemplates.Destroy(multiplier);
         if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
     }
 

@@ -4,25 +4,18 @@ namespace Floerams.Economy.Progression;
 
 /// <summary>Keeps the prestige multiplier of the income tree at 2^(level - 1).</summary>
 [Using]
-public sealed class PrestigeMultiplierInteractor : CorvelInteractor
+public sealed class PrestigeMultiplierInteractor : CoefMultiplierInteractor<PrestigeMultiplier>
 {
     public const string PRESTIGE_MUPLIPLIER = "Multiplier/MultiplierPrestige";
 
-    public PrestigeMultiplier multiplier { get; private set; } = null!;
-
     private PrestigeStateInteractor? stateInteractor;
 
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        multiplier = MultiplierTemplates.Instantiate<PrestigeMultiplier>(PRESTIGE_MUPLIPLIER);
-    }
+    protected override string multiplierPath => PRESTIGE_MUPLIPLIER;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
         stateInteractor = GetInteractor<PrestigeStateInteractor>();
-        MultiplierTemplates.JoinEveryGroup(GetInteractor<MultiplierSystemInteractor>(), multiplier);
     }
 
     public override void OnReady()
@@ -35,12 +28,6 @@ public sealed class PrestigeMultiplierInteractor : CorvelInteractor
     {
         base.OnStop();
         if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        MultiplierTemplates.Destroy(multiplier);
     }
 
     private void OnStateInitialized() => UpdateMultiplierByLevel(stateInteractor!.prestigeState.level);

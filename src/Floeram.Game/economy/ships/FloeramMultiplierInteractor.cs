@@ -4,25 +4,18 @@ namespace Floerams.Economy.Progression;
 
 /// <summary>Keeps the level multiplier of the income tree at the current level's coefficient.</summary>
 [Using]
-public sealed class FloeramMultiplierInteractor : CorvelInteractor
+public sealed class FloeramMultiplierInteractor : CoefMultiplierInteractor<FloeramLevelMultiplier>
 {
     public const string LEVEL_MUPLIPLIER = "Level/MultiplierFloeramLevel";
 
-    public FloeramLevelMultiplier multiplier { get; private set; } = null!;
-
     private FloeramStateInteractor? stateInteractor;
 
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        multiplier = MultiplierTemplates.Instantiate<FloeramLevelMultiplier>(LEVEL_MUPLIPLIER);
-    }
+    protected override string multiplierPath => LEVEL_MUPLIPLIER;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
         stateInteractor = GetInteractor<FloeramStateInteractor>();
-        MultiplierTemplates.JoinEveryGroup(GetInteractor<MultiplierSystemInteractor>(), multiplier);
     }
 
     public override void OnReady()
@@ -35,12 +28,6 @@ public sealed class FloeramMultiplierInteractor : CorvelInteractor
     {
         base.OnStop();
         if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        MultiplierTemplates.Destroy(multiplier);
     }
 
     private void OnStateInitialized() => UpdateMultiplier(stateInteractor!.GetCurrentLevelInfo().multiplier);
