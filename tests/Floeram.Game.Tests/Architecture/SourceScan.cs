@@ -71,12 +71,12 @@ public sealed class SourceScan
         uses = found;
     }
 
-    /// <summary>The folder a file belongs to: its first folder, two levels deep under ui/, features/ and services/.</summary>
+    /// <summary>The folder a file belongs to: its first folder, two levels deep under ui/ (framework, screen, popups).</summary>
     public static string FolderOf(string relativePath)
     {
         var parts = relativePath.Split('/');
         if (parts.Length == 1) return "";
-        if (parts.Length > 2 && parts[0] is "ui" or "features" or "services") return parts[0] + "/" + parts[1];
+        if (parts.Length > 2 && parts[0] == "ui") return parts[0] + "/" + parts[1];
         return parts[0];
     }
 
