@@ -1,4 +1,4 @@
-// Rows of the database tables, fields in column order.
+// A row of a database table, fields in column order.
 namespace Floerams.Repo;
 
 public class HintData

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-// Saved records: plain classes whose public fields, in this order, are their JSON form.
+// A saved record: a plain class whose public fields, in this order, are its JSON form.
 namespace Floerams.Repo;
 
 public class LocationData : ICloneable<LocationData>
