@@ -95,8 +95,23 @@ public sealed class AirDropUnlockActivityRewardProvider : CorvelDomainComponent,
     public void ProvideReward(object sender, IActivityReward reward) => unlockerInteractor!.UnlockAirDrop(sender);
 }
 
-public static class AirDropAnalytics
+/// <summary>Presents dropped and the air-drop unlock.</summary>
+[Using]
+public sealed class AirDropAnalytics : AnalyticsComponent<AirDropAnalytics>
 {
-    public static void LogAirDropUnlocked() => Analytics.LogEvent("air_drop_unlocked",
-        new Analytics.Param("lifetime_hours", (int)App.GetInteractor<GameTimeInteractor>().GetLifetime().TotalHours));
+    private IGameTimeLaunch? gameTimeInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        gameTimeInteractor = FindInteractor<IGameTimeLaunch>();
+    }
+
+    public static void LogAirDropPresentDropped(IReward reward) =>
+        Send("air_drop_present_dropped", () => new[] { new Analytics.Param("reward_id", reward.id) });
+
+    public static void LogAirDropUnlocked() => Send("air_drop_unlocked", () => new[]
+    {
+        new Analytics.Param("lifetime_hours", AnalyticsValues.LifetimeHours(Need(live.gameTimeInteractor))),
+    });
 }
