@@ -26,6 +26,7 @@ public static class GameEntry
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
         ProgressionTemplates.RegisterAll();
+        Floerams.Services.ServiceObjects.Create();
         manager = UITemplates.CreateUIRoot();
     }
 }
