@@ -31,7 +31,7 @@ public static class GameSounds
     private static readonly Timbre Brass = new(new[] { 1f, 0.6f, 0.42f, 0.28f, 0.17f, 0.1f }, 0.025, 1.2, 0.12);
     private static readonly Timbre Tick = new(new[] { 1f, 0.15f }, 0.001, 0.012, 0.005);
     private static readonly Timbre Thump = new(new[] { 1f, 0.3f }, 0.004, 0.09, 0.03);
-    private static readonly Timbre Pad = new(new[] { 1f, 0.28f, 0.1f }, 0.45, 8.0, 0.7);
+    private static readonly Timbre Pad = new(new[] { 1f, 0.28f, 0.1f }, 0.45, 8.0, 0.5);
     private static readonly Timbre Bass = new(new[] { 1f, 0.45f, 0.15f }, 0.012, 1.1, 0.15);
     private static readonly Timbre Pluck = new(new[] { 1f, 0.35f, 0.12f, 0.05f }, 0.006, 0.55, 0.2);
 
@@ -72,7 +72,7 @@ public static class GameSounds
     /// <summary>Two quick bell notes, a fourth apart.</summary>
     public static short[] Coin()
     {
-        var s = new SoundSynth(0.5);
+        var s = new SoundSynth(0.65);
         s.Note(0, SoundSynth.Pitch(B5), 0.07, 0.8f, Bell);
         s.Note(0.07, SoundSynth.Pitch(E6), 0.3, 1f, Bell);
         return s.Render(EFFECT_PEAK);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Floeram.Engine.Audio;
 
 namespace Floerams.Services;
@@ -19,6 +20,10 @@ public sealed class SoundSynth
     // Below this an envelope counts as silent.
     private const double SILENT = 0.001;
     private const int EDGE_FADE_SAMPLES = SampleRate / 250; // 4 ms
+    // One cycle of each timbre, with one extra sample so reading between two never wraps.
+    private const int TABLE_SIZE = 4096;
+
+    private static readonly ConcurrentDictionary<(Timbre, int), double[]> waves = new();
 
     private readonly float[] data;
     private readonly bool loop;
@@ -37,29 +42,45 @@ public sealed class SoundSynth
     /// <summary>A note held for <paramref name="held"/> seconds from <paramref name="start"/>, then released.</summary>
     public void Note(double start, double hz, double held, float level, Timbre timbre, double glideTo = 0)
     {
-        var attack = Math.Max(timbre.attack, 0.002);
-        var releaseLength = timbre.release * -Math.Log(SILENT);
-        var total = held + releaseLength;
+        var table = Wave(timbre, Audible(Math.Max(hz, glideTo), timbre.partials.Length));
+        var attack = Math.Max(timbre.attack, 0.002) * SampleRate;
+        var heldSamples = (int)(held * SampleRate);
+        var decayStep = Math.Exp(-1.0 / (timbre.decay * SampleRate));
+        var releaseStep = Math.Exp(-1.0 / (timbre.release * SampleRate));
         var first = (int)Math.Round(start * SampleRate);
-        var count = (int)(total * SampleRate);
-        var phase = new double[timbre.partials.Length];
-        for (var n = 0; n < count; n++)
+        double phase = 0, envelope = 1;
+        var step = hz * TABLE_SIZE / SampleRate;
+        for (var n = 0; ; n++)
         {
-            var t = (double)n / SampleRate;
-            var envelope = Math.Min(1.0, t / attack) * Math.Exp(-t / timbre.decay);
-            if (t > held) envelope *= Math.Exp(-(t - held) / timbre.release);
-            if (t > attack && envelope < SILENT) break;
-            var f = glideTo > 0 ? hz + (glideTo - hz) * Math.Min(1.0, t / Math.Max(held, 0.001)) : hz;
-            double sample = 0;
-            for (var p = 0; p < phase.Length; p++)
-            {
-                var partialHz = f * (p + 1);
-                if (partialHz >= SampleRate / 2.0) break;
-                phase[p] += 2 * Math.PI * partialHz / SampleRate;
-                sample += timbre.partials[p] * Math.Sin(phase[p]);
-            }
-            Add(first + n, (float)(sample * envelope * level));
+            // The envelope moves by one multiplication a sample.
+            var value = n < attack ? n / attack * envelope : envelope;
+            if (n > attack && value < SILENT) break;
+            var i = (int)phase;
+            var frac = phase - i;
+            var sample = table[i] + (table[i + 1] - table[i]) * frac;
+            Add(first + n, (float)(sample * value * level));
+            envelope *= n >= heldSamples ? decayStep * releaseStep : decayStep;
+            if (glideTo > 0) step = (hz + (glideTo - hz) * Math.Min(1.0, (double)n / Math.Max(heldSamples, 1))) * TABLE_SIZE / SampleRate;
+            phase += step;
+            if (phase >= TABLE_SIZE) phase -= TABLE_SIZE;
         }
+    }
+
+    private static double[] Wave(Timbre timbre, int partials) => waves.GetOrAdd((timbre, partials), key =>
+    {
+        var table = new double[TABLE_SIZE + 1];
+        for (var n = 0; n <= TABLE_SIZE; n++)
+            for (var p = 0; p < key.Item2; p++)
+                table[n] += key.Item1.partials[p] * Math.Sin(2 * Math.PI * (p + 1) * n / TABLE_SIZE);
+        return table;
+    });
+
+    // Harmonics at or above half the sample rate would fold back as noise: they are left out.
+    private static int Audible(double hz, int partials)
+    {
+        var count = 0;
+        while (count < partials && hz * (count + 1) < SampleRate / 2.0) count++;
+        return count;
     }
 
     /// <summary>
@@ -111,8 +132,11 @@ public sealed class SoundSynth
 
     private void Add(int index, float value)
     {
-        if (loop) index = ((index % data.Length) + data.Length) % data.Length;
-        else if (index < 0 || index >= data.Length) return;
+        if ((uint)index >= (uint)data.Length)
+        {
+            if (!loop) return;
+            index = ((index % data.Length) + data.Length) % data.Length;
+        }
         data[index] += value;
     }
 
