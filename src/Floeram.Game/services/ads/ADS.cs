@@ -27,12 +27,7 @@ public sealed class ADS : Behaviour
 
     private sealed record Request(Kind kind, Action<bool> onResult, float startedAt);
 
-    private sealed class State
-    {
-        public ADS? instance;
-    }
-
-    private static readonly ContextBound<State> state = new();
+    private static readonly ContextInstance<ADS> current = new();
 
     public ADSType adType = ADSType.VideoADS;
     public bool testMode;
@@ -40,7 +35,7 @@ public sealed class ADS : Behaviour
 
     private Request? pending;
 
-    public static ADS? instance => state.current?.instance is { isDestroyed: false } live ? live : null;
+    public static ADS? instance => current.value;
 
     public ADSSettingsVideo? settings { get; private set; }
 
@@ -50,10 +45,7 @@ public sealed class ADS : Behaviour
     /// <summary>A video has been asked for and its result has not come yet.</summary>
     public bool isVideoPending => pending != null;
 
-    protected override void Awake()
-    {
-        if (state.current is { } s) s.instance = this;
-    }
+    protected override void Awake() => current.Set(this);
 
     protected override void Start()
     {
@@ -118,7 +110,7 @@ public sealed class ADS : Behaviour
     protected override void OnDestroy()
     {
         GiveUp();
-        if (state.current is { } s && ReferenceEquals(s.instance, this)) s.instance = null;
+        current.Clear(this);
         if (behavior == null) return;
         behavior.OnRewardedVideoResult -= NotifyAboutRewardedVideoResult;
         behavior.OnSkippableVideoResult -= NotifyAboutSkippableVideoResult;

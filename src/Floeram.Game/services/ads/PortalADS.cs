@@ -5,19 +5,13 @@ namespace Floerams.Services;
 /// <summary>The web portal's ad stub: it shows nothing, so the facade has no provider with it.</summary>
 public sealed class PortalADS : Behaviour
 {
-    private sealed class State
-    {
-        public PortalADS? instance;
-    }
+    private static readonly ContextInstance<PortalADS> current = new();
 
-    private static readonly ContextBound<State> state = new();
+    public static PortalADS? instance => current.value;
 
-    public static PortalADS? instance => state.current?.instance is { isDestroyed: false } live ? live : null;
+    protected override void Awake() => current.Set(this);
 
-    protected override void Awake()
-    {
-        if (state.current is { } s) s.instance = this;
-    }
+    protected override void OnDestroy() => current.Clear(this);
 
     public void InitializePortal(bool testMode, string appId) { }
 }

@@ -14,7 +14,6 @@ public sealed class AudioSystem : AutoBehaviour
 {
     private sealed class State
     {
-        public AudioSystem? instance;
         public bool isSoundsEnabled;
         public bool isMusicEnabled;
         public readonly OrderedSet<AudioSource> soundAudioSources = new();
@@ -22,8 +21,9 @@ public sealed class AudioSystem : AutoBehaviour
     }
 
     private static readonly ContextBound<State> state = new();
+    private static readonly ContextInstance<AudioSystem> current = new();
 
-    public static AudioSystem? instance => state.current?.instance is { isDestroyed: false } live ? live : null;
+    public static AudioSystem? instance => current.value;
 
     public static bool isSoundsEnabled => state.current?.isSoundsEnabled ?? false;
 
@@ -37,13 +37,13 @@ public sealed class AudioSystem : AutoBehaviour
     protected override void Awake()
     {
         base.Awake();
-        if (state.current is { } s) s.instance = this;
+        current.Set(this);
         DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (state.current is { } s && ReferenceEquals(s.instance, this)) s.instance = null;
+        current.Clear(this);
         base.OnDestroy();
     }
 

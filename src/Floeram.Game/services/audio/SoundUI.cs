@@ -14,31 +14,23 @@ public class SoundUI : Behaviour
         public AudioClip? sfxClick;
     }
 
-    private sealed class State
-    {
-        public SoundUI? instance;
-    }
-
-    private static readonly ContextBound<State> state = new();
+    private static readonly ContextInstance<SoundUI> current = new();
 
     public SoundsLibrary sounds = new();
 
-    public static SoundUI? instance => state.current?.instance is { isDestroyed: false } live ? live : null;
+    public static SoundUI? instance => current.value;
 
     public AudioSource? source { get; private set; }
 
     protected override void Awake()
     {
         source = GetComponent<AudioSource>();
-        if (state.current is { } s) s.instance = this;
+        current.Set(this);
         // Popups play their opening sound through the UI framework's hook.
         UISounds.player = Play;
     }
 
-    protected override void OnDestroy()
-    {
-        if (state.current is { } s && ReferenceEquals(s.instance, this)) s.instance = null;
-    }
+    protected override void OnDestroy() => current.Clear(this);
 
     public static void Play(AudioClip clip)
     {
