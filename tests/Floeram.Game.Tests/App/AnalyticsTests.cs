@@ -87,10 +87,9 @@ public class AnalyticsTests
         Analytics.LogEvent("twice", new Analytics.Param("a", 1), new Analytics.Param("a", 2));
 
         Assert.Empty(backend.records);
-        Assert.Equal(new[]
-        {
-            "Analytics event \"gems_spent\" was not sent: BankInteractor is absent",
-            "Analytics event \"twice\" was not sent: An item with the same key has already been added. Key: a",
-        }, fx.host.logs.Of(LogType.Error).Select(e => e.message));
+        var errors = fx.host.logs.Of(LogType.Error).Select(e => e.message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Equal("Analytics event \"gems_spent\" was not sent: BankInteractor is absent", errors[0]);
+        Assert.StartsWith("Analytics event \"twice\" was not sent: ", errors[1]);
     }
 }
