@@ -2,12 +2,12 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floerams.Gameplay;
+using Floerams.Services;
 using Floerams.World.Income;
 
 namespace Floerams.World;
@@ -22,10 +22,8 @@ internal static class SceneObjectEffects
         yield return new WaitForSeconds(emitter.duration);
     }
 
-    public static void PlaySound(AudioSource? source, AudioClip? clip)
-    {
-        if (source != null && clip != null) source.PlayOneShot(clip);
-    }
+    /// <summary>Once, on the shared gameplay source, so the sounds setting mutes it.</summary>
+    public static void PlaySound(AudioClip? clip) => SoundMain.Play(clip);
 
     public static void SetActive(GameObject? sceneObject, bool active)
     {
@@ -58,7 +56,6 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     public GameObject? bodySceneObject;
     public float coinsIntensityLevel = 1f;
     public AudioClip? poofAudioClip;
-    public AudioSource? soundSource;
 
     protected Routine? poofRoutine;
     protected GameObject? poofParticleSystemObject;
@@ -92,7 +89,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     private IEnumerator Poof()
     {
-        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetActive(poofParticleSystemObject, true);
         SceneObjectEffects.SetActive(bodySceneObject, false);
         yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);
@@ -181,7 +178,6 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     public Behaviour? animator;
     public ParticleEmitter? poofParticleSystem;
     public AudioClip? poofAudioClip;
-    public AudioSource? soundSource;
 
     public Routine? poofRoutine { get; private set; }
 
@@ -218,7 +214,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
 
     private IEnumerator Poof()
     {
-        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, true);
         SceneObjectEffects.SetActive(hideOnCollisionObjects, false);
@@ -257,7 +253,6 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public Behaviour? animator;
     public ParticleEmitter? disappearFx;
     public AudioClip[] sfxPass = Array.Empty<AudioClip>();
-    public AudioSource? soundSource;
     public IRandomSource? random;
 
     private Routine? showDisappearFxRoutine;
@@ -297,7 +292,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
         SceneObjectEffects.SetActive(hideCollisionObjects, false);
         showDisappearFxRoutine?.ForceRun(ShowDisappearFx());
         if (sfxPass.Length > 0)
-            SceneObjectEffects.PlaySound(soundSource, sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
+            SceneObjectEffects.PlaySound(sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
     }
 
     private IEnumerator ShowDisappearFx()
@@ -319,7 +314,6 @@ public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour
 {
     public FollowerDestination? m_followerDestination;
     public AudioClip? sfxPass;
-    public AudioSource? soundSource;
 
     private Transform? cachedTransform;
 
@@ -327,7 +321,7 @@ public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour
 
     protected override void Awake() => cachedTransform = transform;
 
-    public void OnPass(object sender, Collider other) => SceneObjectEffects.PlaySound(soundSource, sfxPass);
+    public void OnPass(object sender, Collider other) => SceneObjectEffects.PlaySound(sfxPass);
 
     public IFollowerDestination GetFollowerDestination() =>
         m_followerDestination ?? throw new InvalidOperationException("Checkpoint has no follower destination");

@@ -82,4 +82,25 @@ public class ShippedSettingsTests
         Assert.True(audio.records[^1] is { call: AudioCall.PlayOneShot, source: "SoundMain", mute: true });
         game.Quit();
     }
+
+    [Fact]
+    public void TheWorldsEffectsSoundOnTheGameplaySourceAndFollowTheSoundsSwitch()
+    {
+        var audio = new RecordingAudioBackend();
+        using var game = new ShippedGame { audio = audio };
+        game.Boot();
+        game.host.StepSeconds(20f, 1f / 60);
+        var effects = audio.records.Where(r => r is { call: AudioCall.PlayOneShot, source: "SoundMain" }).ToList();
+        Assert.Contains(effects, r => r.clip == GameSounds.SFX_ICEBERG_POOF);
+        Assert.All(effects, r => Assert.False(r.mute));
+        Assert.All(effects, r => Assert.True(ClipSynthesis.IsKnown(r.clip!), r.clip));
+
+        Switch(s => s.isSoundsEnabled = false);
+        audio.Clear();
+        game.host.StepSeconds(20f, 1f / 60);
+        effects = audio.records.Where(r => r is { call: AudioCall.PlayOneShot, source: "SoundMain" }).ToList();
+        Assert.NotEmpty(effects);
+        Assert.All(effects, r => Assert.True(r.mute));
+        game.Quit();
+    }
 }
