@@ -153,6 +153,22 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.Domain.GameplayInteractor),
         // services
         typeof(Analytics),
+        // analytics components, children of the analytics service
+        typeof(Floerams.World.AirDrop.AirDropAnalytics),
+        typeof(BankAnalytics),
+        typeof(DailyMissionAnalytics),
+        typeof(FloeramAnalytics),
+        typeof(HintAnalytics),
+        typeof(LocationAnalytics),
+        typeof(PrestigeAnalytics),
+        typeof(RewardAnalytics),
+        typeof(ShopAnalytics),
+        typeof(SystemAnalytics),
+        typeof(TimeBoosterAnalytics),
+        typeof(TurboBoostAnalytics),
+        typeof(TutorialAnalytics),
+        typeof(UIOfflineIncomeAnalytics),
+        typeof(UpgradeAnalytics),
     };
 
     public IReadOnlyList<Type> componentTypes => types;

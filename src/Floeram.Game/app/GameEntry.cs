@@ -24,6 +24,7 @@ public static class GameEntry
         TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
+        Floerams.Services.ServiceObjects.Create();
         manager = UITemplates.CreateUIRoot();
     }
 }

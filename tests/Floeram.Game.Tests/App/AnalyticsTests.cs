@@ -7,10 +7,13 @@ namespace Floeram.Game.Tests.App;
 
 public class AnalyticsTests
 {
-    private static (FrameworkFixture fx, LocalAnalyticsBackend backend) Started()
+    private static (FrameworkFixture fx, LocalAnalyticsBackend backend) Started(params Type[] gameTypes)
     {
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
         var fx = new FrameworkFixture(new[] { FrameworkFixture.CoreAndTest }, platform: platform);
+        var game = typeof(Floerams.App).Assembly;
+        var chosen = FrameworkFixture.GameCore.Concat(gameTypes).ToArray();
+        CorvelClassTableAttribute.tableOverrideForTests = a => a == game ? chosen : null;
         Corvel.Start(Corvel.CONFIG_NAME);
         return (fx, platform.analytics);
     }
@@ -69,5 +72,24 @@ public class AnalyticsTests
         var texts = backend.records.Where(r => r.texts != null).ToList();
         Assert.Equal(new[] { "game_paused", "game_resumed" }, texts.Select(r => r.name));
         Assert.All(texts, r => Assert.Equal(sent.ToString(), r.texts!["session_duration_sec"]));
+    }
+
+    [Fact]
+    public void AnEventThatCannotBeBuiltIsDroppedWithAReasonAndTheCallerGoesOn()
+    {
+        var (fx, backend) = Started(typeof(Floerams.Economy.BankAnalytics));
+        using var _ = fx;
+        Assert.IsType<Floerams.Economy.BankAnalytics>(Analytics.GetComponent<Floerams.Economy.BankAnalytics>());
+
+        // No bank in this game: the gems cannot be read.
+        Floerams.Economy.BankAnalytics.LogGemsSpent(20, "offline_double_gems");
+        // A key twice is a mistake of the event's author.
+        Analytics.LogEvent("twice", new Analytics.Param("a", 1), new Analytics.Param("a", 2));
+
+        Assert.Empty(backend.records);
+        var errors = fx.host.logs.Of(LogType.Error).Select(e => e.message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Equal("Analytics event \"gems_spent\" was not sent: BankInteractor is absent", errors[0]);
+        Assert.StartsWith("Analytics event \"twice\" was not sent: ", errors[1]);
     }
 }

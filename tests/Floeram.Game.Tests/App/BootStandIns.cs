@@ -152,8 +152,13 @@ public sealed class PlatformWithSdks : IPlatformServices
 {
     private readonly LocalPlatformServices inner = new(AppSettings.Empty(), new LocalPlatformOptions(), null!);
     private readonly ControlledSdks sdks;
+    private readonly IAdNetwork? ads;
 
-    public PlatformWithSdks(ControlledSdks sdks) => this.sdks = sdks;
+    public PlatformWithSdks(ControlledSdks sdks, IAdNetwork? adNetwork = null)
+    {
+        this.sdks = sdks;
+        ads = adNetwork;
+    }
 
     public LocalAnalyticsBackend analytics => (LocalAnalyticsBackend)inner.typedAnalytics;
 
@@ -169,7 +174,7 @@ public sealed class PlatformWithSdks : IPlatformServices
     public IValueMapAnalyticsBackend valueMapAnalytics => inner.valueMapAnalytics;
     public ITextMapAnalyticsBackend textMapAnalytics => inner.textMapAnalytics;
     public IAttributionBackend attribution => inner.attribution;
-    public IAdNetwork adNetwork => inner.adNetwork;
+    public IAdNetwork adNetwork => ads ?? inner.adNetwork;
     public ISocialSdk socialSdk => sdks;
     public IAppPlatformSdk appPlatformSdk => sdks;
 }

@@ -23,6 +23,8 @@ public sealed class ShippedGame : IDisposable
     public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
     public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     public long elapsedMillis = 9_000_000;
+    /// <summary>The audio backend of the next boot (silence when unset).</summary>
+    public Floeram.Engine.Audio.IAudioBackend? audio;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
@@ -60,6 +62,7 @@ public sealed class ShippedGame : IDisposable
         {
             dataFolder = dataFolder,
             settings = LocalSettings(),
+            audio = audio,
             localPlatform = new LocalPlatformOptions
             {
                 utcNow = () => utcNow,

@@ -121,7 +121,7 @@ public sealed class EconomyFixture : IDisposable
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var pool = new Pool(Classes.Concat(extraClasses));
+        var pool = new Pool(Classes.Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
         pool.OnBindConfig(null!);
         pool.LoadTypes();
         var creator = new CorvelComponentCreator();

@@ -39,7 +39,7 @@ public sealed class FrameworkFixture : IDisposable
     {
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(Floerams.App),
         typeof(Floerams.InteractorLayer), typeof(Floerams.ServiceLayer), typeof(Floerams.BootInteractor),
-        typeof(Floerams.Services.Analytics),
+        typeof(Floerams.Services.Analytics), typeof(Floerams.Services.SystemAnalytics),
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-fw-" + Guid.NewGuid().ToString("N"));

@@ -180,7 +180,7 @@ public sealed class ProgressionFixture : IDisposable
         RegisterTemplates();
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var types = Core.Concat(Progression).ToList();
+        var types = Core.Concat(Progression).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);

@@ -75,6 +75,10 @@ public sealed class WorldFixture : IDisposable
     public WorldFixture(string locationId = "frost_bay", Action<Location>? beforeSetup = null, bool setup = true)
     {
         host = new TestHost(new EngineOptions { audio = audio });
+        // The world's objects play their sounds on the shared gameplay source.
+        var sound = new GameObject("SoundMain");
+        sound.AddComponent<Floeram.Engine.Audio.AudioSource>();
+        sound.AddComponent<Floerams.Services.SoundMain>();
         foreach (var look in WorldTemplates.LOCATIONS)
             Resources.RegisterTemplate(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
         Resources.RegisterTemplate("Test/WorldGameplay", () =>

@@ -150,9 +150,8 @@ public static class ShipTemplates
         objectController.m_floeram = ship;
         Child(gameplayRoot, "FloeramMoveController").AddComponent<FloeramMoveController>();
         var changeSkin = Child(gameplayRoot, "FloeramChangeSkinController");
-        changeSkin.AddComponent<Floeram.Engine.Audio.AudioSource>();
         var changeSkinController = changeSkin.AddComponent<FloeramChangeSkinController>();
-        changeSkinController.sfxChangeSkin = Resources.Load<AudioClip>("sfx_change_skin");
+        changeSkinController.sfxChangeSkin = Resources.Load<AudioClip>(Floerams.Services.GameSounds.SFX_CHANGE_SKIN);
         Child(gameplayRoot, "FloeramIceController").AddComponent<FloeramIceController>();
     }
 

@@ -77,7 +77,11 @@ public static class UITemplates
         // The world's camera and the touch input are the gameplay UI's controllers.
         gameplay.m_params.m_cameraTemplate = Resources.Load<Template>(Floerams.Templates.Ship.ShipTemplates.CAMERA);
         gameplay.m_params.m_playerInput = Floerams.Templates.Ship.ShipTemplates.BuildInput(observers.transform);
-        controller.behaviourObservers = new UIBehaviourObserver[] { gameplay };
+        controller.behaviourObservers = new UIBehaviourObserver[]
+        {
+            gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
+            observers.AddComponent<UIVibrationController>(),
+        };
 
         root.SetActive(true);
         return root;

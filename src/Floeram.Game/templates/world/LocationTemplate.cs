@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -48,19 +47,17 @@ public static class LocationTemplate
         states.AddComponent<TilePassingIndexState>();
         states.AddComponent<FollowerSourceState>();
 
-        // One sound source for the location's objects, as the gameplay plays its effects.
-        var sound = Child(root, "GameplaySound").AddComponent<AudioSource>();
-        BuildGears(root, look, sound);
-        BuildPools(root, look, sound);
+        BuildGears(root, look);
+        BuildPools(root, look);
         return root;
     }
 
-    private static void BuildGears(GameObject root, LocationLook look, AudioSource sound)
+    private static void BuildGears(GameObject root, LocationLook look)
     {
         var gears = Child(root, "Gears");
         Child(gears, "TileSystem").AddComponent<LocationTileSystem>();
 
-        var startTile = TileTemplates.BuildTile(look, TILE_FLOES, TileTemplates.Decor.Start, sound);
+        var startTile = TileTemplates.BuildTile(look, TILE_FLOES, TileTemplates.Decor.Start);
         startTile.name = "StartTile";
         startTile.transform.SetParent(root.transform, false);
         startTile.transform.localPosition = new Vector3(0f, 0f, -50f);
@@ -107,7 +104,7 @@ public static class LocationTemplate
         Child(gears, "FollowerCount").AddComponent<LocationFollowerCountGear>();
     }
 
-    private static void BuildPools(GameObject root, LocationLook look, AudioSource sound)
+    private static void BuildPools(GameObject root, LocationLook look)
     {
         var pools = Child(root, "Pools");
         foreach (var (kind, decor) in new[]
@@ -121,25 +118,25 @@ public static class LocationTemplate
             pool.AddComponent<LocationTilePool>().m_id = kind;
             // The start tile joins the floes pool at the first shift, so that pool holds one less.
             var count = kind == TILE_FLOES ? TILES_PER_KIND - 1 : TILES_PER_KIND;
-            for (var i = 0; i < count; i++) Park(TileTemplates.BuildTile(look, kind, decor, sound), pool);
+            for (var i = 0; i < count; i++) Park(TileTemplates.BuildTile(look, kind, decor), pool);
         }
 
         var icebergs = Child(pools, IcebergPool.ID);
         icebergs.AddComponent<IcebergPool>().m_id = IcebergPool.ID;
-        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE, sound), icebergs);
+        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE), icebergs);
 
         var special = Child(pools, SPECIAL_ICEBERG_POOL);
         special.AddComponent<IcebergPool>().m_id = SPECIAL_ICEBERG_POOL;
         for (var i = 0; i < SPECIAL_ICEBERG_COUNT; i++)
-            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true, SPECIAL_ICEBERG, SPECIAL_ICEBERG_SHADE, sound), special);
+            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true, SPECIAL_ICEBERG, SPECIAL_ICEBERG_SHADE), special);
 
         var rewards = Child(pools, REWARD_POOL);
         rewards.AddComponent<RewardPool>().m_id = REWARD_POOL;
-        for (var i = 0; i < REWARD_COUNT; i++) Park(ObjectTemplates.BuildReward(REWARD_POOL, sound), rewards);
+        for (var i = 0; i < REWARD_COUNT; i++) Park(ObjectTemplates.BuildReward(REWARD_POOL), rewards);
 
         var sos = Child(pools, FOLLOWER_POOL);
         sos.AddComponent<FollowerSourcePool>().m_id = FOLLOWER_POOL;
-        for (var i = 0; i < SOS_COUNT; i++) Park(ObjectTemplates.BuildSosPlace(i, FOLLOWER_POOL, sound), sos);
+        for (var i = 0; i < SOS_COUNT; i++) Park(ObjectTemplates.BuildSosPlace(i, FOLLOWER_POOL), sos);
     }
 
     // Pooled objects wait far away until their first use.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -28,14 +27,13 @@ public static class ObjectTemplates
     private static readonly Color RESCUE = new(0.4f, 1f, 0.5f);
 
     /// <summary>An iceberg of one of three low-poly shapes; the decorator turns and sizes it per use.</summary>
-    public static GameObject BuildIceberg(int variant, string poolId, bool special, Color color, Color shade, AudioSource? sound = null)
+    public static GameObject BuildIceberg(int variant, string poolId, bool special, Color color, Color shade)
     {
         var root = new GameObject(special ? "SpecialIceberg" : "Iceberg");
         var body = Child(root, "Body");
         var iceberg = special ? root.AddComponent<SpecialIceberg>() : root.AddComponent<Iceberg>();
         iceberg.m_poolId = poolId;
         iceberg.bodySceneObject = body;
-        iceberg.soundSource = sound;
         iceberg.poofAudioClip = Resources.Load<AudioClip>(SFX_ICEBERG);
 
         switch (variant % 3)
@@ -68,7 +66,7 @@ public static class ObjectTemplates
     }
 
     /// <summary>A chest on the ice: collected once, with a golden poof.</summary>
-    public static GameObject BuildReward(string poolId, AudioSource? sound = null)
+    public static GameObject BuildReward(string poolId)
     {
         var root = new GameObject("Reward");
         var body = Child(root, "Chest");
@@ -76,7 +74,6 @@ public static class ObjectTemplates
         Box(body, new Vector3(0f, 0.7f, 0f), new Vector3(1.05f, 0.2f, 0.75f), 0f, CHEST_LID);
         var reward = root.AddComponent<RewardBehaviour>();
         reward.m_poolId = poolId;
-        reward.soundSource = sound;
         reward.poofAudioClip = Resources.Load<AudioClip>(SFX_REWARD);
         reward.hideOnCollisionObjects = new[] { body };
         reward.poofParticleSystem = Emitter(root, CHEST, 24, 0.8f, 3f, 0.2f);
@@ -87,7 +84,7 @@ public static class ObjectTemplates
     }
 
     /// <summary>A small stranded ship with a marker above it.</summary>
-    public static GameObject BuildSosPlace(int variant, string poolId, AudioSource? sound = null)
+    public static GameObject BuildSosPlace(int variant, string poolId)
     {
         var root = new GameObject("SosShipPlace");
         var boat = Child(root, "Boat");
@@ -114,7 +111,6 @@ public static class ObjectTemplates
         var place = root.AddComponent<SosShipPlace>();
         place.m_poolId = poolId;
         place.m_followerId = SOS_FOLLOWER_ID;
-        place.soundSource = sound;
         place.sfxPass = SFX_SOS.Select(Resources.Load<AudioClip>).OfType<AudioClip>().ToArray();
         place.hideCollisionObjects = new[] { boat, marker };
         place.disappearFx = Emitter(root, RESCUE, 30, 0.9f, 2.5f, 0.2f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -23,7 +22,7 @@ public static class TileTemplates
     private static readonly Color GATE_BAR = new(1f, 0.85f, 0.2f);
     private static readonly Color FLAG = new(0.9f, 0.15f, 0.2f);
 
-    public static GameObject BuildTile(LocationLook look, string poolId, Decor decor, AudioSource? sound = null)
+    public static GameObject BuildTile(LocationLook look, string poolId, Decor decor)
     {
         var root = new GameObject(poolId);
         var tile = root.AddComponent<LocationTile>();
@@ -71,19 +70,18 @@ public static class TileTemplates
                 }
                 break;
             case Decor.Checkpoint:
-                BuildGate(root, sound);
+                BuildGate(root);
                 break;
         }
         return root;
     }
 
     /// <summary>The checkpoint gate near the end of the tile, its trigger across the whole road.</summary>
-    private static void BuildGate(GameObject tile, AudioSource? sound)
+    private static void BuildGate(GameObject tile)
     {
         var gate = Child(tile, "Checkpoint");
         gate.transform.localPosition = new Vector3(0f, 0f, 20f);
         var checkpoint = gate.AddComponent<Checkpoint>();
-        checkpoint.soundSource = sound;
         checkpoint.sfxPass = Resources.Load<AudioClip>(SFX_CHECKPOINT);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;

@@ -37,9 +37,3 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
         OnAirDropUnlockedEvent?.Invoke(sender);
     }
 }
-
-public static class AirDropAnalytics
-{
-    public static void LogAirDropUnlocked() => Analytics.LogEvent("air_drop_unlocked",
-        new Analytics.Param("lifetime_hours", (int)App.GetInteractor<GameTimeInteractor>().GetLifetime().TotalHours));
-}

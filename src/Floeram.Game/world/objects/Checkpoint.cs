@@ -12,7 +12,6 @@ public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour
 {
     public FollowerDestination? m_followerDestination;
     public AudioClip? sfxPass;
-    public AudioSource? soundSource;
 
     private Transform? cachedTransform;
 
@@ -20,7 +19,7 @@ public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour
 
     protected override void Awake() => cachedTransform = transform;
 
-    public void OnPass(object sender, Collider other) => SceneObjectEffects.PlaySound(soundSource, sfxPass);
+    public void OnPass(object sender, Collider other) => SceneObjectEffects.PlaySound(sfxPass);
 
     public IFollowerDestination GetFollowerDestination() =>
         m_followerDestination ?? throw new InvalidOperationException("Checkpoint has no follower destination");

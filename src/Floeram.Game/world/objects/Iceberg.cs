@@ -24,7 +24,6 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     public GameObject? bodySceneObject;
     public float coinsIntensityLevel = 1f;
     public AudioClip? poofAudioClip;
-    public AudioSource? soundSource;
 
     protected Routine? poofRoutine;
     protected GameObject? poofParticleSystemObject;
@@ -58,7 +57,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     private IEnumerator Poof()
     {
-        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetActive(poofParticleSystemObject, true);
         SceneObjectEffects.SetActive(bodySceneObject, false);
         yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);

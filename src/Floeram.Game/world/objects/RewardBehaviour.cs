@@ -25,7 +25,6 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     public Behaviour? animator;
     public ParticleEmitter? poofParticleSystem;
     public AudioClip? poofAudioClip;
-    public AudioSource? soundSource;
 
     public Routine? poofRoutine { get; private set; }
 
@@ -62,7 +61,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
 
     private IEnumerator Poof()
     {
-        SceneObjectEffects.PlaySound(soundSource, poofAudioClip);
+        SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, true);
         SceneObjectEffects.SetActive(hideOnCollisionObjects, false);

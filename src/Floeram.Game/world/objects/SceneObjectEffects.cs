@@ -5,6 +5,7 @@ using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
+using Floerams.Services;
 
 namespace Floerams.World;
 
@@ -18,10 +19,8 @@ internal static class SceneObjectEffects
         yield return new WaitForSeconds(emitter.duration);
     }
 
-    public static void PlaySound(AudioSource? source, AudioClip? clip)
-    {
-        if (source != null && clip != null) source.PlayOneShot(clip);
-    }
+    /// <summary>Once, on the shared gameplay source, so the sounds setting mutes it.</summary>
+    public static void PlaySound(AudioClip? clip) => SoundMain.Play(clip);
 
     public static void SetActive(GameObject? sceneObject, bool active)
     {

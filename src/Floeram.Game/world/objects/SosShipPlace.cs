@@ -23,7 +23,6 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public Behaviour? animator;
     public ParticleEmitter? disappearFx;
     public AudioClip[] sfxPass = Array.Empty<AudioClip>();
-    public AudioSource? soundSource;
     public IRandomSource? random;
 
     private Routine? showDisappearFxRoutine;
@@ -63,7 +62,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
         SceneObjectEffects.SetActive(hideCollisionObjects, false);
         showDisappearFxRoutine?.ForceRun(ShowDisappearFx());
         if (sfxPass.Length > 0)
-            SceneObjectEffects.PlaySound(soundSource, sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
+            SceneObjectEffects.PlaySound(sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
     }
 
     private IEnumerator ShowDisappearFx()

@@ -3,6 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floerams.Services;
 
 namespace Floerams.World.Ship;
 
@@ -35,7 +36,7 @@ public sealed class FloeramChangeSkinController : GameplayController
         if (skin.trailRenderer != null)
             foreach (var point in trail) skin.trailRenderer.points.Record(point.position, point.time, 0f);
         skin.AnimateBounce();
-        if (sfxChangeSkin != null) GetComponent<AudioSource>()?.PlayOneShot(sfxChangeSkin);
+        SoundMain.Play(sfxChangeSkin);
         OnFloeramSkinChangedEvent.Invoke(sender, id);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CorvelFramework;
+using CorvelFramework.Util;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 
@@ -7,7 +8,9 @@ namespace Floerams.Services;
 
 /// <summary>
 /// The analytics service: one game event, a key with ordered named values, becomes one call on
-/// each of the three analytics back ends.
+/// each of the three analytics back ends. It owns one child of every analytics component class,
+/// which build the events of their game area. Events are recorded by the local back ends and sent
+/// nowhere; nothing here ever throws into the game.
 /// </summary>
 [Using]
 public sealed class Analytics : Service
@@ -28,17 +31,40 @@ public sealed class Analytics : Service
 
     public static Analytics? instance { get; private set; }
 
+    public OrderedDictionary<Type, IAnalyticsComponent> componentMap { get; } = new();
+
     public override void OnCreate()
     {
         base.OnCreate();
         instance = this;
+        foreach (var component in CreateComponents<IAnalyticsComponent>())
+            componentMap.Add(component.GetType(), component);
     }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        componentMap.Clear();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>The child of exactly type T, else the first whose type is one.</summary>
+    public static T GetComponent<T>() =>
+        DictionaryUtils.Find<T, IAnalyticsComponent>((instance ?? throw new InvalidOperationException("Analytics is absent!")).componentMap);
 
     public static void LogEvent(string eventKey, params Param[] pairs)
     {
         // Before the service exists (or without an engine) there is nobody to send to.
         if (instance == null || EngineContext.currentOrNull == null) return;
-        instance.Send(EngineContext.current.platform, eventKey, pairs);
+        try
+        {
+            instance.Send(EngineContext.current.platform, eventKey, pairs);
+        }
+        catch (Exception e)
+        {
+            // A repeated key or a failing back end costs the event, never the game.
+            Debug.LogError($"Analytics event \"{eventKey}\" was not sent: {e.Message}");
+        }
     }
 
     private void Send(IPlatformServices platform, string eventKey, Param[] pairs)
@@ -59,14 +85,15 @@ public sealed class Analytics : Service
             var v = pairs[i].value ?? NULL_STRING;
             values.Add(id, v);
             texts.Add(id, TextOf(v));
-            typed[i] = BuildEventParameter(id, v);
+            typed[i] = AnalyticsUtils.BuildEventParameter(id, v);
         }
         platform.typedAnalytics.LogEvent(eventKey, typed);
         platform.valueMapAnalytics.LogEvent(eventKey, values);
         platform.textMapAnalytics.LogEvent(eventKey, texts);
     }
 
-    private static string TextOf(object v) => v switch
+    /// <summary>Integers in decimal, booleans "True" or "False", texts unchanged.</summary>
+    internal static string TextOf(object v) => v switch
     {
         int i => i.ToString(CultureInfo.InvariantCulture),
         bool b => b ? "True" : "False",
@@ -74,37 +101,4 @@ public sealed class Analytics : Service
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => v.ToString() ?? NULL_STRING,
     };
-
-    public static AnalyticsParameter BuildEventParameter(string id, object value) => value switch
-    {
-        int i => AnalyticsParameter.Of(id, (long)i),
-        double d => AnalyticsParameter.Of(id, d),
-        string s => AnalyticsParameter.Of(id, s),
-        _ => AnalyticsParameter.Of(id, TextOf(value)),
-    };
-}
-
-/// <summary>Start-up and session events.</summary>
-public static class SystemAnalytics
-{
-    public const int SECONDS_IN_HOUR = 3600;
-
-    /// <summary>Logged once after boot; game time supplies the session figures once it is linked in.</summary>
-    public static void LogGameStarted()
-    {
-        var gameTime = App.GetInteractors<IGameTimeLaunch>().FirstOrDefault();
-        var platform = EngineContext.current.platform;
-        var offlineHours = gameTime == null ? 0 : (int)gameTime.timeBetweenSessionsSeconds / SECONDS_IN_HOUR;
-        var lifetimeHours = gameTime == null ? 0 : (int)(platform.UtcNow - gameTime.firstPlayTime).TotalHours;
-        Analytics.LogEvent("game_started",
-            new Analytics.Param("local_time_hours", $"{platform.Now.Hour}:00"),
-            new Analytics.Param("offline_time_hours", offlineHours),
-            new Analytics.Param("lifetime_hours", lifetimeHours));
-    }
-
-    public static void LogGamePaused(int sessionDuration) =>
-        Analytics.LogEvent("game_paused", new Analytics.Param("session_duration_sec", sessionDuration / 30 * 30));
-
-    public static void LogGameResumed(int sessionDuration) =>
-        Analytics.LogEvent("game_resumed", new Analytics.Param("session_duration_sec", sessionDuration / 30 * 30));
 }

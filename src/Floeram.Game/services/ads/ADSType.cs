@@ -1,0 +1,8 @@
+namespace Floerams.Services;
+
+/// <summary>Which provider the ads facade creates.</summary>
+public enum ADSType
+{
+    VideoADS = 0,
+    Portal = 1,
+}

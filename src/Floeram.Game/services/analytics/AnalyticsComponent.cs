@@ -1,0 +1,61 @@
+using CorvelFramework;
+using Floeram.Engine.Platform;
+
+namespace Floerams.Services;
+
+/// <summary>
+/// Base of the area analytics components. An area class keeps a static instance set in its creation
+/// step, fetches the interactors it reads in its prepare step and offers static Log… operations that
+/// read them at the moment of the call.
+/// </summary>
+public abstract class AnalyticsComponent : CorvelComponent, IAnalyticsComponent
+{
+    /// <summary>The interactor of type T, or null while the game has none linked in.</summary>
+    protected static T? FindInteractor<T>() where T : class => App.GetInteractors<T>().FirstOrDefault();
+
+    /// <summary>What an event needs; its absence drops the event with a clear message.</summary>
+    protected static T Need<T>(T? value) where T : class =>
+        value ?? throw new InvalidOperationException(typeof(T).Name + " is absent");
+
+    /// <summary>
+    /// Reads the values and sends the event. A value that cannot be read costs the event, never the
+    /// caller's operation: analytics does not throw into the game.
+    /// </summary>
+    protected static void Send(string eventKey, Func<Analytics.Param[]> pairs)
+    {
+        Analytics.Param[] values;
+        try
+        {
+            values = pairs();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"Analytics event \"{eventKey}\" was not sent: {e.Message}");
+            return;
+        }
+        Analytics.LogEvent(eventKey, values);
+    }
+
+    protected static void Send(string eventKey) => Analytics.LogEvent(eventKey);
+}
+
+/// <summary>An area analytics component with its static instance, set in the creation step.</summary>
+public abstract class AnalyticsComponent<T> : AnalyticsComponent where T : AnalyticsComponent<T>
+{
+    public static T? instance { get; private set; }
+
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        instance = (T)this;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>The live instance, or an error naming the class (the event is then dropped).</summary>
+    protected static T live => Need(instance);
+}

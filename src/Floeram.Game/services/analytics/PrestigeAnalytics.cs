@@ -1,0 +1,56 @@
+using CorvelFramework;
+using Floerams.Services;
+using static Floerams.Services.AnalyticsValues;
+
+namespace Floerams.Economy.Progression;
+
+/// <summary>The prestige popups, prestige experience and prestige level-ups.</summary>
+[Using]
+public sealed class PrestigeAnalytics : AnalyticsComponent<PrestigeAnalytics>
+{
+    private PrestigeStateInteractor? prestigeStateInteractor;
+    private IGameTimeLaunch? gameTimeInteractor;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        prestigeStateInteractor = FindInteractor<PrestigeStateInteractor>();
+        gameTimeInteractor = FindInteractor<IGameTimeLaunch>();
+    }
+
+    // The keys are written so ("presige") in the events already collected.
+    public static void LogPrestigeGoPopupOpened() => Send("presige_go_popup_opened");
+
+    public static void LogPrestigeGoPopupClosed() => Send("presige_go_popup_closed");
+
+    /// <summary>With hasMarker: the prestige info was not yet watched.</summary>
+    public static void LogPrestigeInfoPopupOpened(bool hasMarker) => Send("prestige_info_popup_opened", () => new[]
+    {
+        new Analytics.Param("lifetime_min", GetTotalLifetimeMinutes()),
+        new Analytics.Param("prestige_level", PrestigeLevel(Need(live.prestigeStateInteractor))),
+        new Analytics.Param("has_marker", hasMarker),
+    });
+
+    /// <summary>Logged before the experience is added.</summary>
+    public static void LogPrestigeExperienceAdding(int amount, string sourceId) => Send("prestige_experience_adding", () =>
+    {
+        var state = Need(live.prestigeStateInteractor).prestigeState;
+        return new[]
+        {
+            new Analytics.Param("current_prestige_experience", state.experience),
+            new Analytics.Param("amount", amount),
+            new Analytics.Param("source_id", sourceId),
+            new Analytics.Param("prestige_level", state.level),
+            new Analytics.Param("lifetime_min", RoundToStep(GetTotalLifetimeMinutes(), 10)),
+        };
+    });
+
+    /// <summary>Logged after the level rose by one.</summary>
+    public static void LogPrestigeLevelUp(Floerams.Repo.PrestigeState state) => Send("prestige_level_up", () => new[]
+    {
+        new Analytics.Param("new_prestige_level", state.level),
+        new Analytics.Param("lifetime_min", RoundToStep(GetTotalLifetimeMinutes(), 10)),
+    });
+
+    private static int GetTotalLifetimeMinutes() => LifetimeMinutes(Need(live.gameTimeInteractor));
+}

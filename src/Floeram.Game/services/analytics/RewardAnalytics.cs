@@ -1,0 +1,12 @@
+using CorvelFramework;
+using Floerams.Services;
+
+namespace Floerams.Economy;
+
+/// <summary>Granted rewards; reads nothing but the reward.</summary>
+[Using]
+public sealed class RewardAnalytics : AnalyticsComponent
+{
+    public static void LogRewardReceived(IReward reward) =>
+        Send("reward_received", () => new[] { new Analytics.Param("reward_id", reward.id) });
+}

@@ -1,0 +1,50 @@
+using Floeram.Engine.Assets;
+using Floeram.Engine.Audio;
+using Floeram.Engine.Scene;
+using Floerams.UI;
+
+namespace Floerams.Services;
+
+/// <summary>The source of UI one-shots: popups opening, widgets appearing and the button click.</summary>
+public class SoundUI : Behaviour
+{
+    [Serializable]
+    public sealed class SoundsLibrary
+    {
+        public AudioClip? sfxClick;
+    }
+
+    private static readonly ContextInstance<SoundUI> current = new();
+
+    public SoundsLibrary sounds = new();
+
+    public static SoundUI? instance => current.value;
+
+    public AudioSource? source { get; private set; }
+
+    protected override void Awake()
+    {
+        source = GetComponent<AudioSource>();
+        current.Set(this);
+        // Popups play their opening sound through the UI framework's hook.
+        UISounds.player = Play;
+    }
+
+    protected override void OnDestroy() => current.Clear(this);
+
+    public static void Play(AudioClip clip)
+    {
+        if (instance is { source: { } source }) source.PlayOneShot(clip);
+    }
+
+    /// <summary>The buttons of the UI call it when clicked.</summary>
+    public static void PlayClick()
+    {
+        if (instance is { } ui) ui.PlayOneShotClick();
+    }
+
+    private void PlayOneShotClick()
+    {
+        if (sounds.sfxClick != null) source?.PlayOneShot(sounds.sfxClick);
+    }
+}
