@@ -1,7 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Bench;
 

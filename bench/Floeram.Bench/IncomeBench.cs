@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floerams;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine;
 using Floeram.Engine.Input;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Floeram.Desktop;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 var dataDir = new Option<string>("--data-dir")
 {

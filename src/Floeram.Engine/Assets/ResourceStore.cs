@@ -3,7 +3,6 @@ using System.Text.Json.Serialization;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Assets;
 

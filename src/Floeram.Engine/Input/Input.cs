@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Input;
 

@@ -1,5 +1,4 @@
 using Floeram.Engine.Routines;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Net;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Physics;
 

@@ -1,4 +1,3 @@
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Platform;
 

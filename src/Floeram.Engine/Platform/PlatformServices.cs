@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Platform;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 

@@ -2,7 +2,6 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Storage;
 

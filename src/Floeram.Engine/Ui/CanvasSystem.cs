@@ -61,15 +61,15 @@ public static class CanvasSystem
         batches.Clear();
         layoutVersion = -1;
         screenSizeOverride = null;
-        owner = Timing.EngineContext.currentOrNull;
+        owner = EngineContext.currentOrNull;
     }
 
-    static Timing.EngineContext? owner;
+    static EngineContext? owner;
 
     /// <summary>A new engine context starts with no canvases: objects of an old one are never drawn.</summary>
     static void CheckContext()
     {
-        var ctx = Timing.EngineContext.currentOrNull;
+        var ctx = EngineContext.currentOrNull;
         if (ReferenceEquals(ctx, owner)) return;
         var keepSize = screenSizeOverride;
         Reset();

@@ -17,7 +17,7 @@ public sealed class EventSystem : Behaviour
     /// <summary>The live event system of the current engine context.</summary>
     public static EventSystem? current
     {
-        get => s_current is { isDestroyed: false } es && es.gameObject.context == Timing.EngineContext.currentOrNull ? es : null;
+        get => s_current is { isDestroyed: false } es && es.gameObject.context == EngineContext.currentOrNull ? es : null;
         private set => s_current = value;
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams.Services;
 

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Timing;
 using Floerams;
 

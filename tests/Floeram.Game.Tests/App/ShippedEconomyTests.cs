@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

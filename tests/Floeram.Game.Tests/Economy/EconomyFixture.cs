@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Repo;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Persistence;

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Timing;
 
 [assembly: CorvelClassTable(typeof(Floeram.Game.Tests.Framework.TestComponentTable))]

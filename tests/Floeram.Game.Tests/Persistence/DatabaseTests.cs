@@ -1,6 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floerams.Db;
 using Floerams.Repo;

@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Economy;

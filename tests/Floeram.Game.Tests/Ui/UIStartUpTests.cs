@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

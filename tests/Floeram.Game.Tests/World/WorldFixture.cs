@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;

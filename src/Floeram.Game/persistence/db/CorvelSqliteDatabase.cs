@@ -1,5 +1,5 @@
 using System.Collections;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace CorvelFramework.Db;

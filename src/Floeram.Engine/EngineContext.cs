@@ -7,41 +7,9 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Storage;
+using Floeram.Engine.Timing;
 
-namespace Floeram.Engine.Timing;
-
-/// <summary>What a new engine context is made of. Everything left unset gets a default.</summary>
-public sealed class EngineOptions
-{
-    /// <summary>The resource root; default <c>Resources/</c> beside the program.</summary>
-    public string? resourceRoot { get; set; }
-
-    /// <summary>The data folder; for a fresh test context, a new temporary folder removed on dispose.</summary>
-    public string? dataFolder { get; set; }
-
-    public string preferencesFileName { get; set; } = "preferences.json";
-
-    /// <summary>Plain files shipped beside the program; default <c>StreamingAssets/</c> beside it.</summary>
-    public string? streamingAssetsFolder { get; set; }
-
-    public string version { get; set; } = EngineInfo.Version;
-
-    public AppSettings? settings { get; set; }
-
-    /// <summary>Replaces the local platform services as a whole.</summary>
-    public IPlatformServices? platform { get; set; }
-
-    /// <summary>Shapes the local platform services when <see cref="platform"/> is not set.</summary>
-    public LocalPlatformOptions localPlatform { get; set; } = new();
-
-    public IAudioBackend? audio { get; set; }
-
-    /// <summary>Transport of web requests (tests point it at a local listener).</summary>
-    public HttpMessageHandler? httpHandler { get; set; }
-
-    /// <summary>Write the debug log to stderr; default true for <see cref="EngineContext.Create"/>, false for fresh test contexts.</summary>
-    public bool? echoLogToStderr { get; set; }
-}
+namespace Floeram.Engine;
 
 /// <summary>One engine: scene, clocks, input, resources, preferences and platform services.</summary>
 public sealed class EngineContext : IDisposable
@@ -56,9 +24,6 @@ public sealed class EngineContext : IDisposable
         s_current ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
 
     public static EngineContext? currentOrNull => s_current;
-
-    /// <summary>Also reachable as <c>EngineContext.Current</c>.</summary>
-    public static EngineContext Current => current;
 
     internal readonly TimeState time = new();
     internal readonly ApplicationState application = new();
