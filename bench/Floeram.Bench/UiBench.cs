@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Input;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 
 namespace Floeram.Bench;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Platform;
@@ -34,6 +35,8 @@ public sealed class EngineContext : IDisposable
 
     public EngineLoop loop { get; }
     public LogHub log { get; }
+    /// <summary>Work of this context on other threads; every piece that leaves the main thread goes through it.</summary>
+    public BackgroundWork background { get; }
     public ResourceStore resources { get; }
     public PreferenceStore preferences { get; }
     public IPlatformServices platform { get; }
@@ -46,6 +49,7 @@ public sealed class EngineContext : IDisposable
     private EngineContext(EngineOptions o, bool fresh)
     {
         log = new LogHub(o.echoLogToStderr ?? !fresh);
+        background = new BackgroundWork(log);
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
         {

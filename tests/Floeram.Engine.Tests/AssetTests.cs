@@ -1,5 +1,6 @@
 using System.Collections;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

@@ -9,7 +9,7 @@ using Floeram.Engine.Input;
 using Floeram.Engine.Net;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 
@@ -67,7 +67,7 @@ public class PlatformTests : IDisposable
     }
 
     [Fact]
-    public async Task AppPlatformCheckCompletesOnAWorkerThread()
+    public void AppPlatformCheckCompletesOnAWorkerThreadBeforeTheNextHeadlessFrame()
     {
         var sdk = (LocalAppPlatformSdk)Platform.appPlatformSdk;
         int main = Environment.CurrentManagedThreadId, worker = main;
@@ -76,7 +76,7 @@ public class PlatformTests : IDisposable
             worker = Environment.CurrentManagedThreadId;
             sdk.SetAnalyticsCollectionEnabled(true);
         });
-        await sdk.lastCheck!.WaitAsync(TimeSpan.FromSeconds(5));
+        _host.Step();
         Assert.NotEqual(main, worker);
         Assert.True(sdk.analyticsCollectionEnabled);
     }
@@ -168,12 +168,8 @@ public class WebRequestTests : IDisposable
     {
         var owner = new GameObject().AddComponent<Host>();
         owner.StartRoutine(Send());
-        for (int i = 0; i < 500 && !request.isDone; i++)
-        {
-            Thread.Sleep(10);
-            _host.Step(0.01f);
-        }
-        Assert.True(request.isDone);
+        // The headless host waits for the request (bounded by its own time-out) before the next frame.
+        _host.StepUntil(() => request.isDone, 1, "the request");
         return request;
 
         IEnumerator Send() { yield return request.SendWebRequest(); }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

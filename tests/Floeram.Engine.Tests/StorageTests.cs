@@ -1,6 +1,6 @@
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 

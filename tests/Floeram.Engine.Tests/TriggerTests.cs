@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

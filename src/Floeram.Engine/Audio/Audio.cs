@@ -12,6 +12,11 @@ public interface IAudioBackend
     /// <summary>The source's volume or mute changed while it may be playing.</summary>
     void Refresh(AudioSource source);
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Once a frame after the engine's step, on the main thread; a device backend keeps its sounds going here.</summary>
+    void Tick()
+    {
+    }
 }
 
 /// <summary>Silence. Looping sources count as playing until stopped; one-shot sounds end at once.</summary>

@@ -36,11 +36,12 @@ public sealed class EngineWebRequest : IDisposable
     public WebRequestOperation SendWebRequest()
     {
         if (_cts != null) throw new InvalidOperationException("The request was already sent");
-        var http = EngineContext.current.http;
+        var context = EngineContext.current;
+        var http = context.http;
         var limit = timeoutSpan ?? (timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
         _cts = limit == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(limit);
         var token = _cts.Token;
-        _ = Task.Run(async () =>
+        context.background.Run("web request " + url, async () =>
         {
             try
             {

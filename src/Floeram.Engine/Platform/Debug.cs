@@ -25,6 +25,16 @@ public sealed class LogCapture : ILogSink
         lock (_entries) _entries.Add(entry);
     }
 
+    /// <summary>How many entries of <paramref name="type"/> there are (without copying them).</summary>
+    public int CountOf(LogType type)
+    {
+        int n = 0;
+        lock (_entries)
+            foreach (var e in _entries)
+                if (e.type == type) n++;
+        return n;
+    }
+
     public IReadOnlyList<LogEntry> Of(LogType type)
     {
         var result = new List<LogEntry>();

@@ -52,7 +52,7 @@ public sealed class LocalPlatformServices : IPlatformServices
         vibrator = new LocalVibratorBridge();
         adNetwork = new LocalAdNetwork(context);
         socialSdk = new LocalSocialSdk();
-        appPlatformSdk = new LocalAppPlatformSdk();
+        appPlatformSdk = new LocalAppPlatformSdk(context);
         analyticsBackends = [_analytics];
     }
 

@@ -133,15 +133,18 @@ public interface IAppPlatformSdk
     void SetAnalyticsCollectionEnabled(bool enabled);
 }
 
-/// <summary>Local app-platform SDK: the check completes on a thread-pool thread with <see cref="status"/>.</summary>
+/// <summary>
+/// Local app-platform SDK: the check completes on a thread-pool thread with <see cref="status"/>, as
+/// background work of the context it was made for (the current one when none was given).
+/// </summary>
 public sealed class LocalAppPlatformSdk : IAppPlatformSdk
 {
+    private readonly EngineContext? _context;
     private volatile bool _collection;
 
-    public DependencyStatus status { get; set; } = DependencyStatus.Available;
+    public LocalAppPlatformSdk(EngineContext? context = null) => _context = context;
 
-    /// <summary>The last dependency check, for tests that must wait for the worker.</summary>
-    public Task? lastCheck { get; private set; }
+    public DependencyStatus status { get; set; } = DependencyStatus.Available;
 
     public bool analyticsCollectionEnabled => _collection;
 
@@ -150,7 +153,7 @@ public sealed class LocalAppPlatformSdk : IAppPlatformSdk
     public void CheckAndFixDependenciesAsync(Action<DependencyStatus> onComplete)
     {
         var s = status;
-        lastCheck = Task.Run(() =>
+        (_context ?? EngineContext.current).background.Run("app-platform dependency check", () =>
         {
             try { onComplete(s); }
             catch (Exception e) { Debug.LogException(e); }

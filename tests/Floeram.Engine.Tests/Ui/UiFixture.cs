@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 
 namespace Floeram.Engine.Tests.Ui;

@@ -4,7 +4,7 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Rendering;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Framework;
 using Floerams;

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Framework;
