@@ -16,6 +16,17 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> _bodies = new();
     private List<Pair> _current = new(), _previous = new();
     private HashSet<Pair> _currentSet = new(), _previousSet = new();
+    private Shape[] _shapes = new Shape[64];
+
+    /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
+    private struct Shape
+    {
+        public bool sphere;
+        public Vector2 center;
+        public float radius;
+        public Vector2 right, forward;
+        public Vector3 halfExtents;
+    }
 
     private readonly record struct Pair(Collider a, Collider b)
     {
@@ -61,10 +72,12 @@ internal sealed class PhysicsWorld
         Compact();
         if (_colliders.Count == 0 && _previous.Count == 0) return;
         _bodies.Clear();
+        if (_shapes.Length < _colliders.Count) _shapes = new Shape[Math.Max(_colliders.Count, _shapes.Length * 2)];
         foreach (var c in _colliders)
         {
             c!.body = c.attachedRigidbody;
             if (c.body != null) _bodies.Add(c);
+            _shapes[c.physicsIndex] = ShapeOf(c);
         }
         (_current, _previous) = (_previous, _current);
         (_currentSet, _previousSet) = (_previousSet, _currentSet);
@@ -76,7 +89,7 @@ internal sealed class PhysicsWorld
             {
                 if (ReferenceEquals(a, b)) continue;
                 if (b!.body != null && (ReferenceEquals(b.body, a.body) || (_bodyIndexLess(b, a)))) continue;
-                if (!Overlaps(a, b)) continue;
+                if (!Overlaps(_shapes[a.physicsIndex], _shapes[b.physicsIndex])) continue;
                 var p = Pair.Of(a, b);
                 if (_currentSet.Add(p)) _current.Add(p);
             }
@@ -117,52 +130,58 @@ internal sealed class PhysicsWorld
         }
     }
 
-    internal static bool Overlaps(Collider a, Collider b)
+    private static Shape ShapeOf(Collider c)
     {
-        switch (a, b)
+        switch (c)
         {
-            case (SphereCollider s1, SphereCollider s2):
-            {
-                var d = Planar(s1.worldCenter) - Planar(s2.worldCenter);
-                float r = s1.worldRadius + s2.worldRadius;
-                return d.LengthSquared() <= r * r;
-            }
-            case (SphereCollider s, BoxCollider box): return CircleBox(s, box);
-            case (BoxCollider box, SphereCollider s): return CircleBox(s, box);
-            case (BoxCollider b1, BoxCollider b2): return BoxBox(b1, b2);
-            default: return false;
+            case SphereCollider s:
+                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = s.worldRadius };
+            case BoxCollider box:
+                box.PlanarAxes(out var right, out var forward);
+                return new Shape { center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = box.worldHalfExtents };
+            default:
+                throw new NotSupportedException("Unknown collider shape " + c.GetType().Name);
         }
+    }
+
+    private static bool Overlaps(in Shape a, in Shape b)
+    {
+        if (a.sphere && b.sphere)
+        {
+            var d = a.center - b.center;
+            float r = a.radius + b.radius;
+            return d.LengthSquared() <= r * r;
+        }
+        if (a.sphere) return CircleBox(a, b);
+        if (b.sphere) return CircleBox(b, a);
+        return BoxBox(a, b);
     }
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Z);
 
-    private static bool CircleBox(SphereCollider s, BoxCollider box)
+    private static bool CircleBox(in Shape s, in Shape box)
     {
-        box.PlanarAxes(out var right, out var fwd);
-        var h = box.worldHalfExtents;
-        var d = Planar(s.worldCenter) - Planar(box.worldCenter);
-        float lx = Vector2.Dot(d, right), lz = Vector2.Dot(d, fwd);
+        var h = box.halfExtents;
+        var d = s.center - box.center;
+        float lx = Vector2.Dot(d, box.right), lz = Vector2.Dot(d, box.forward);
         float cx = Math.Clamp(lx, -h.X, h.X), cz = Math.Clamp(lz, -h.Z, h.Z);
         float dx = lx - cx, dz = lz - cz;
-        float r = s.worldRadius;
+        float r = s.radius;
         return dx * dx + dz * dz <= r * r;
     }
 
-    private static bool BoxBox(BoxCollider a, BoxCollider b)
+    private static bool BoxBox(in Shape a, in Shape b)
     {
-        a.PlanarAxes(out var ar, out var af);
-        b.PlanarAxes(out var br, out var bf);
-        var ha = a.worldHalfExtents;
-        var hb = b.worldHalfExtents;
-        var d = Planar(b.worldCenter) - Planar(a.worldCenter);
-        return Separated(ar) && Separated(af) && Separated(br) && Separated(bf);
+        var d = b.center - a.center;
+        return OverlapOnAxis(a, b, d, a.right) && OverlapOnAxis(a, b, d, a.forward) && OverlapOnAxis(a, b, d, b.right) && OverlapOnAxis(a, b, d, b.forward);
+    }
 
-        bool Separated(Vector2 axis)
-        {
-            float ra = ha.X * MathF.Abs(Vector2.Dot(ar, axis)) + ha.Z * MathF.Abs(Vector2.Dot(af, axis));
-            float rb = hb.X * MathF.Abs(Vector2.Dot(br, axis)) + hb.Z * MathF.Abs(Vector2.Dot(bf, axis));
-            return MathF.Abs(Vector2.Dot(d, axis)) <= ra + rb;
-        }
+    /// <summary>Whether the two boxes' shadows on <paramref name="axis"/> overlap; four such axes decide.</summary>
+    private static bool OverlapOnAxis(in Shape a, in Shape b, Vector2 d, Vector2 axis)
+    {
+        float ra = a.halfExtents.X * MathF.Abs(Vector2.Dot(a.right, axis)) + a.halfExtents.Z * MathF.Abs(Vector2.Dot(a.forward, axis));
+        float rb = b.halfExtents.X * MathF.Abs(Vector2.Dot(b.right, axis)) + b.halfExtents.Z * MathF.Abs(Vector2.Dot(b.forward, axis));
+        return MathF.Abs(Vector2.Dot(d, axis)) <= ra + rb;
     }
 
     internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)

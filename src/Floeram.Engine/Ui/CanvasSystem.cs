@@ -43,6 +43,7 @@ public static class CanvasSystem
     static readonly List<Batch> batches = new();
     static readonly List<int> batchOrder = new();
     static int layoutVersion = -1;
+    static int builtFrame = -1;
 
     /// <summary>Window size in pixels; null reads the engine's screen.</summary>
     public static Vector2? screenSizeOverride;
@@ -60,6 +61,7 @@ public static class CanvasSystem
         ordered.Clear();
         batches.Clear();
         layoutVersion = -1;
+        builtFrame = -1;
         screenSizeOverride = null;
         owner = EngineContext.currentOrNull;
     }
@@ -139,10 +141,18 @@ public static class CanvasSystem
         }
     }
 
+    /// <summary>Builds the drawing order unless it was built in this frame already.</summary>
+    public static void RebuildIfStale()
+    {
+        CheckContext();
+        if (builtFrame != Timing.Time.frameCount) Rebuild();
+    }
+
     /// <summary>Builds the drawing order of this moment (layout first).</summary>
     public static void Rebuild()
     {
         EnsureLayout();
+        builtFrame = Timing.Time.frameCount;
         scratch.Clear();
         ordered.Clear();
         batches.Clear();
