@@ -114,7 +114,6 @@ public class UiBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        CanvasSystem.Reset();
         host.Dispose();
     }
 }

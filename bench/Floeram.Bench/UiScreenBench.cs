@@ -67,7 +67,6 @@ public class UiScreenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        CanvasSystem.Reset();
         host.Dispose();
         Corvel.ResetForTests();
     }

@@ -4,11 +4,13 @@ using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Storage;
 using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
 
 namespace Floeram.Engine;
 
@@ -32,6 +34,8 @@ public sealed class EngineContext : IDisposable
     internal readonly RoutineScheduler routines;
     internal readonly PhysicsWorld physics;
     internal readonly InputState input = new();
+    internal readonly UiState ui = new();
+    internal readonly RenderingState rendering = new();
 
     public EngineLoop loop { get; }
     public LogHub log { get; }

@@ -49,9 +49,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected override void OnEnable() => CanvasSystem.Register(this);
-    protected override void OnDisable() => CanvasSystem.Unregister(this);
-    protected override void OnDestroy() => CanvasSystem.Unregister(this);
+    protected override void OnEnable() => gameObject.context.ui.Register(this);
+    protected override void OnDisable() => gameObject.context.ui.Unregister(this);
+    protected override void OnDestroy() => gameObject.context.ui.Unregister(this);
 }
 
 /// <summary>Named sorting layers in drawing order; a name first seen later sorts after the known ones.</summary>

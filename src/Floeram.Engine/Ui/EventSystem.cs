@@ -12,14 +12,9 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static EventSystem? s_current;
-
     /// <summary>The live event system of the current engine context.</summary>
-    public static EventSystem? current
-    {
-        get => s_current is { isDestroyed: false } es && es.gameObject.context == EngineContext.currentOrNull ? es : null;
-        private set => s_current = value;
-    }
+    public static EventSystem? current =>
+        EngineContext.currentOrNull?.ui.eventSystem is { isDestroyed: false } es ? es : null;
 
     /// <summary>Screen pixels a pressed pointer must travel before it becomes a drag.</summary>
     public float dragThreshold = 10f;
@@ -28,11 +23,16 @@ public sealed class EventSystem : Behaviour
     readonly List<PointerEventData> touches = new();
     int processedFrame = -1;
 
-    protected override void OnEnable() => current ??= this;
+    protected override void OnEnable()
+    {
+        var ui = gameObject.context.ui;
+        if (ui.eventSystem is not { isDestroyed: false }) ui.eventSystem = this;
+    }
 
     protected override void OnDisable()
     {
-        if (s_current == this) current = null;
+        var ui = gameObject.context.ui;
+        if (ui.eventSystem == this) ui.eventSystem = null;
     }
 
     protected override void Update()

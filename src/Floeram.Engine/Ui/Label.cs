@@ -16,13 +16,15 @@ public sealed class Label : Graphic, ILayoutElement
     bool m_richText = true, m_wrap = true;
 
     // Text and its style change the sizes layouts read, so each change asks for a layout pass.
-    public string text { get => m_text; set { value ??= ""; if (value == m_text) return; m_text = value; RectTransform.changeVersion++; } }
-    public UiFont font { get => m_font; set { m_font = value; RectTransform.changeVersion++; } }
-    public float fontSize { get => m_fontSize; set { m_fontSize = value; RectTransform.changeVersion++; } }
+    public string text { get => m_text; set { value ??= ""; if (value == m_text) return; m_text = value; Changed(); } }
+    public UiFont font { get => m_font; set { m_font = value; Changed(); } }
+    public float fontSize { get => m_fontSize; set { m_fontSize = value; Changed(); } }
     public TextAnchor alignment { get => m_alignment; set => m_alignment = value; }
-    public bool richText { get => m_richText; set { m_richText = value; RectTransform.changeVersion++; } }
+    public bool richText { get => m_richText; set { m_richText = value; Changed(); } }
     /// <summary>Break lines at the rectangle's width; off, each paragraph stays on one line.</summary>
-    public bool wrap { get => m_wrap; set { m_wrap = value; RectTransform.changeVersion++; } }
+    public bool wrap { get => m_wrap; set { m_wrap = value; Changed(); } }
+
+    void Changed() => gameObject.context.ui.changeVersion++;
 
     readonly TextLayout layoutInBox = new();
     readonly TextLayout layoutFree = new();
@@ -36,11 +38,12 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             var size = rectTransform.rect.size;
-            var key = (m_text, font, fontSize, size.X, size.Y, alignment, richText, wrap, TextMeasuring.version);
+            var ui = gameObject.context.ui;
+            var key = (m_text, font, fontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
             if (!hasBox || boxKey != key)
             {
                 layoutInBox.Build(m_text, richText, font, fontSize, wrap ? size.X : float.PositiveInfinity, size.X, size.Y,
-                    alignment, TextMeasuring.measurer);
+                    alignment, ui.measurer);
                 boxKey = key;
                 hasBox = true;
             }
@@ -53,10 +56,11 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var key = (m_text, font, fontSize, richText, TextMeasuring.version);
+            var ui = gameObject.context.ui;
+            var key = (m_text, font, fontSize, richText, ui.textMeasurerVersion);
             if (!hasFree || freeKey != key)
             {
-                layoutFree.Build(m_text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, TextMeasuring.measurer);
+                layoutFree.Build(m_text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, ui.measurer);
                 freeKey = key;
                 hasFree = true;
             }

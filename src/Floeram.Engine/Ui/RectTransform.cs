@@ -72,9 +72,6 @@ public sealed class RectTransform : Component
 
     internal readonly LayoutSizes[] layoutCache = new LayoutSizes[2];
 
-    /// <summary>Bumped on any change of a rectangle so the canvas knows to lay out again.</summary>
-    internal static int changeVersion;
-
     public Vector2 anchorMin { get => m_anchorMin; set { if (m_anchorMin == value) return; ReadAnchored(); m_anchorMin = value; Changed(); } }
     public Vector2 anchorMax { get => m_anchorMax; set { if (m_anchorMax == value) return; ReadAnchored(); m_anchorMax = value; Changed(); } }
     public Vector2 pivot { get => m_pivot; set { if (m_pivot == value) return; ReadAnchored(); m_pivot = value; Changed(); } }
@@ -186,7 +183,7 @@ public sealed class RectTransform : Component
 
     void Changed()
     {
-        changeVersion++;
+        gameObject.context.ui.changeVersion++;
         ApplyPosition();
     }
 

@@ -69,9 +69,7 @@ public class UIWindowTests
         finally
         {
             host.context.loop.OnDraw -= window.DrawFrame;
-            CanvasPainting.Remove(UiCanvasDrawer.instance);
             UiCanvasDrawer.instance.Dispose();
-            TextMeasuring.measurer = ApproximateTextMeasurer.instance;
             Corvel.ResetForTests();
         }
     }
