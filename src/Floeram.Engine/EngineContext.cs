@@ -17,16 +17,16 @@ namespace Floeram.Engine;
 /// <summary>One engine: scene, clocks, input, resources, preferences and platform services.</summary>
 public sealed class EngineContext : IDisposable
 {
-    private static EngineContext? s_current;
-    private readonly ConcurrentQueue<Action> _posted = new();
-    private readonly string? _ownedTempFolder;
-    private HttpClient? _http;
-    private readonly HttpMessageHandler? _httpHandler;
+    private static EngineContext? active;
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly string? ownedTempFolder;
+    private HttpClient? httpClient;
+    private readonly HttpMessageHandler? httpHandler;
 
     public static EngineContext current =>
-        s_current ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
+        active ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
 
-    public static EngineContext? currentOrNull => s_current;
+    public static EngineContext? currentOrNull => active;
 
     internal readonly TimeState time = new();
     internal readonly ApplicationState application = new();
@@ -57,8 +57,8 @@ public sealed class EngineContext : IDisposable
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
         {
-            _ownedTempFolder = Path.Combine(Path.GetTempPath(), "floeram-engine-" + Guid.NewGuid().ToString("N"));
-            dataFolder = _ownedTempFolder;
+            ownedTempFolder = Path.Combine(Path.GetTempPath(), "floeram-engine-" + Guid.NewGuid().ToString("N"));
+            dataFolder = ownedTempFolder;
         }
         else dataFolder = DefaultDataFolder();
         Directory.CreateDirectory(dataFolder);
@@ -68,14 +68,14 @@ public sealed class EngineContext : IDisposable
         settings = o.settings ?? (fresh ? AppSettings.Empty(_ => null) : AppSettings.LoadBesideProgram());
         platform = o.platform ?? new LocalPlatformServices(settings, o.localPlatform, this);
         audio = o.audio ?? new NullAudioBackend();
-        _httpHandler = o.httpHandler;
+        httpHandler = o.httpHandler;
         scene = new SceneState(this);
         routines = new RoutineScheduler(time);
         physics = new PhysicsWorld();
         resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
         loop = new EngineLoop(this);
-        s_current = this;
+        active = this;
     }
 
     /// <summary>Creates the process's engine (the desktop program) and makes it current.</summary>
@@ -88,13 +88,13 @@ public sealed class EngineContext : IDisposable
     public static EngineContext CreateFresh(EngineOptions? options = null) => new(options ?? new EngineOptions(), fresh: true);
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame. Thread-safe.</summary>
-    public void Post(Action action) => _posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+    public void Post(Action action) => posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
     internal void RunPosted()
     {
         // Only what was posted before this frame; actions posting again run next frame.
-        int n = _posted.Count;
-        for (int i = 0; i < n && _posted.TryDequeue(out var a); i++)
+        int n = posted.Count;
+        for (int i = 0; i < n && posted.TryDequeue(out var a); i++)
         {
             try { a(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -105,10 +105,10 @@ public sealed class EngineContext : IDisposable
     {
         get
         {
-            if (_http != null) return _http;
-            var client = _httpHandler != null ? new HttpClient(_httpHandler, disposeHandler: false) : new HttpClient();
+            if (httpClient != null) return httpClient;
+            var client = httpHandler != null ? new HttpClient(httpHandler, disposeHandler: false) : new HttpClient();
             client.Timeout = Timeout.InfiniteTimeSpan;
-            return _http = client;
+            return httpClient = client;
         }
     }
 
@@ -123,11 +123,11 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
-        _http?.Dispose();
-        if (ReferenceEquals(s_current, this)) s_current = null;
-        if (_ownedTempFolder != null)
+        httpClient?.Dispose();
+        if (ReferenceEquals(active, this)) active = null;
+        if (ownedTempFolder != null)
         {
-            try { Directory.Delete(_ownedTempFolder, recursive: true); }
+            try { Directory.Delete(ownedTempFolder, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }

@@ -5,9 +5,9 @@ namespace Floeram.Engine.Tests;
 
 public class SceneTests : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly TestHost host = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void ClearKeepsObjectsMarkedToSurviveLoads()

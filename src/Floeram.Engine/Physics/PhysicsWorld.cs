@@ -11,12 +11,12 @@ namespace Floeram.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly List<Collider?> _colliders = new();
-    private bool _holes;
-    private readonly List<Collider> _bodies = new();
-    private List<Pair> _current = new(), _previous = new();
-    private HashSet<Pair> _currentSet = new(), _previousSet = new();
-    private Shape[] _shapes = new Shape[64];
+    private readonly List<Collider?> colliders = new();
+    private bool holes;
+    private readonly List<Collider> bodies = new();
+    private List<Pair> current = new(), previous = new();
+    private HashSet<Pair> currentSet = new(), previousSet = new();
+    private Shape[] shapes = new Shape[64];
 
     /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
     private struct Shape
@@ -40,69 +40,69 @@ internal sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.physicsIndex >= 0) return;
-        c.physicsIndex = _colliders.Count;
-        _colliders.Add(c);
+        c.physicsIndex = colliders.Count;
+        colliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
         if (c.physicsIndex < 0) return;
-        _colliders[c.physicsIndex] = null;
+        colliders[c.physicsIndex] = null;
         c.physicsIndex = -1;
-        _holes = true;
+        holes = true;
     }
 
     private void Compact()
     {
-        if (!_holes) return;
+        if (!holes) return;
         int w = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (c == null) continue;
             c.physicsIndex = w;
-            _colliders[w++] = c;
+            colliders[w++] = c;
         }
-        _colliders.RemoveRange(w, _colliders.Count - w);
-        _holes = false;
+        colliders.RemoveRange(w, colliders.Count - w);
+        holes = false;
     }
 
     internal void RunTriggerPass()
     {
         Compact();
-        if (_colliders.Count == 0 && _previous.Count == 0) return;
-        _bodies.Clear();
-        if (_shapes.Length < _colliders.Count) _shapes = new Shape[Math.Max(_colliders.Count, _shapes.Length * 2)];
-        foreach (var c in _colliders)
+        if (colliders.Count == 0 && previous.Count == 0) return;
+        bodies.Clear();
+        if (shapes.Length < colliders.Count) shapes = new Shape[Math.Max(colliders.Count, shapes.Length * 2)];
+        foreach (var c in colliders)
         {
             c!.body = c.attachedRigidbody;
-            if (c.body != null) _bodies.Add(c);
-            _shapes[c.physicsIndex] = ShapeOf(c);
+            if (c.body != null) bodies.Add(c);
+            shapes[c.physicsIndex] = ShapeOf(c);
         }
-        (_current, _previous) = (_previous, _current);
-        (_currentSet, _previousSet) = (_previousSet, _currentSet);
-        _current.Clear();
-        _currentSet.Clear();
-        foreach (var a in _bodies)
+        (current, previous) = (previous, current);
+        (currentSet, previousSet) = (previousSet, currentSet);
+        current.Clear();
+        currentSet.Clear();
+        foreach (var a in bodies)
         {
-            foreach (var b in _colliders)
+            foreach (var b in colliders)
             {
                 if (ReferenceEquals(a, b)) continue;
-                if (b!.body != null && (ReferenceEquals(b.body, a.body) || (_bodyIndexLess(b, a)))) continue;
-                if (!Overlaps(_shapes[a.physicsIndex], _shapes[b.physicsIndex])) continue;
+                if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
+                if (!Overlaps(shapes[a.physicsIndex], shapes[b.physicsIndex])) continue;
                 var p = Pair.Of(a, b);
-                if (_currentSet.Add(p)) _current.Add(p);
+                if (currentSet.Add(p)) current.Add(p);
             }
         }
         // Exits first: an object parked away and reused elsewhere leaves before it enters anew.
-        foreach (var p in _previous)
-            if (!_currentSet.Contains(p)) Dispatch(p, enter: false);
-        foreach (var p in _current)
-            if (!_previousSet.Contains(p)) Dispatch(p, enter: true);
+        foreach (var p in previous)
+            if (!currentSet.Contains(p)) Dispatch(p, enter: false);
+        foreach (var p in current)
+            if (!previousSet.Contains(p)) Dispatch(p, enter: true);
     }
 
     // Two bodies' colliders meet twice in the loop; keep the meeting where the first is a body earlier in the list.
-    private static bool _bodyIndexLess(Collider b, Collider a) => b.physicsIndex < a.physicsIndex;
+    private static bool BodyIndexLess(Collider b, Collider a) => b.physicsIndex < a.physicsIndex;
 
     private static void Dispatch(Pair p, bool enter)
     {
@@ -190,7 +190,7 @@ internal sealed class PhysicsWorld
         hit = default;
         bool found = false;
         float best = maxDistance;
-        foreach (var c in _colliders)
+        foreach (var c in colliders)
         {
             if (!c!.Raycast(ray, out var dist) || dist > best) continue;
             if (found && dist == best) continue;

@@ -8,34 +8,34 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public static class CanvasSystem
 {
-    private static UiState S => EngineContext.current.ui;
+    private static UiState state => EngineContext.current.ui;
 
     /// <summary>Window size in pixels; null reads the engine's screen.</summary>
     public static Vector2? screenSizeOverride
     {
-        get => S.screenSizeOverride;
-        set => S.screenSizeOverride = value;
+        get => state.screenSizeOverride;
+        set => state.screenSizeOverride = value;
     }
 
-    public static Vector2 screenSize => S.screenSize;
+    public static Vector2 screenSize => state.screenSize;
 
     /// <summary>Lays out and places everything when a rectangle changed since the last pass.</summary>
-    public static void EnsureLayout() => S.EnsureLayout();
+    public static void EnsureLayout() => state.EnsureLayout();
 
     /// <summary>Forces layout now, as a rebuild request does.</summary>
-    public static void ForceLayout() => S.ForceLayout();
+    public static void ForceLayout() => state.ForceLayout();
 
     /// <summary>Builds the drawing order of this moment (layout first).</summary>
-    public static void Rebuild() => S.Rebuild();
+    public static void Rebuild() => state.Rebuild();
 
     /// <summary>Builds the drawing order unless it was built in this frame already.</summary>
-    public static void RebuildIfStale() => S.RebuildIfStale();
+    public static void RebuildIfStale() => state.RebuildIfStale();
 
     /// <summary>Fills <paramref name="list"/> with this frame's draw commands in order.</summary>
-    public static void BuildDrawList(UiDrawList list) => S.BuildDrawList(list);
+    public static void BuildDrawList(UiDrawList list) => state.BuildDrawList(list);
 
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint) => S.Raycast(screenPoint);
+    public static Graphic? Raycast(Vector2 screenPoint) => state.Raycast(screenPoint);
 
     /// <summary>Axis-aligned screen box of a local rectangle.</summary>
     internal static Rect ScreenBox(Rect r, in Matrix3x2 m)

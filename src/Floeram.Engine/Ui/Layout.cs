@@ -133,13 +133,12 @@ public sealed class ContentSizeFitter : LayoutController
 {
     public enum FitMode { Unconstrained = 0, MinSize = 1, PreferredSize = 2 }
 
-    FitMode m_horizontalFit, m_verticalFit;
-    public FitMode horizontalFit { get => m_horizontalFit; set { m_horizontalFit = value; SetDirty(); } }
-    public FitMode verticalFit { get => m_verticalFit; set { m_verticalFit = value; SetDirty(); } }
+    public FitMode horizontalFit { get; set { field = value; SetDirty(); } }
+    public FitMode verticalFit { get; set { field = value; SetDirty(); } }
 
     internal override void SetLayout(int axis)
     {
-        var fit = axis == 0 ? m_horizontalFit : m_verticalFit;
+        var fit = axis == 0 ? horizontalFit : verticalFit;
         if (fit == FitMode.Unconstrained) return;
         var rt = rectTransform;
         float size = fit == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);

@@ -95,7 +95,7 @@ public class WebClientTests : IDisposable
     {
         using var server = new LocalHttpServer(_ => (System.Text.Encoding.ASCII.GetBytes(LocalHttpServer.Response(
             "200 OK", "Date: Tue, 17 Dec 2024 16:59:12 GMT\r\n", "ok")), TimeSpan.FromMilliseconds(30)));
-        caller.CreateRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
+        caller.createRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
         var runner = new RoutineRunner();
         var results = Enumerable.Range(0, 3).Select(_ => (ok: new Reference<bool>(), error: new Reference<string>(), today: new Reference<DateTime>())).ToList();
         foreach (var r in results) runner.Start(caller.RequestTimeNow(r.ok, r.error, r.today));
@@ -111,7 +111,7 @@ public class WebClientTests : IDisposable
     public void FailureLeavesSuccessFalseAndTodayUntouched()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Response("200 OK", "", "no date here"));
-        caller.CreateRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
+        caller.createRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
         var (ok, error, today) = (new Reference<bool>(), new Reference<string>(), new Reference<DateTime> { value = new DateTime(2000, 1, 1) });
         RoutineRunner.Run(caller.RequestTimeNow(ok, error, today), host.context);
         Assert.False(ok.value);
