@@ -31,7 +31,7 @@ internal static class DesktopProgram
                 e.Cancel = true;
                 host.Quit();
             };
-            Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
+            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
             Floerams.GameEntry.Start();
             host.Run(options.frameLimit);
 
