@@ -1,6 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floerams.Db;
 using Floerams.Repo;
@@ -203,15 +203,15 @@ public class ProductDaoTests : IDisposable
 
         var products = new Reference<List<ProductData>>();
         var count = new Reference<int>();
-        Assert.True(RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1)) >= 1);
-        RoutineRunner.Run(dao.GetCount(count), () => Thread.Sleep(1));
+        Assert.True(RoutineRunner.Run(dao.GetEntities(products), db.engine) >= 1);
+        RoutineRunner.Run(dao.GetCount(count), db.engine);
 
         Assert.Equal([("x2", "booster", "both"), ("x2", "booster", "both"), ("gems", "hard_currency", "")],
             products.value.Select(p => (p.id, p.type, p.bundle)));
         Assert.Equal(3, count.value);
 
         dao.DeleteEntity(new ProductData { id = "x2" });
-        RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1));
+        RoutineRunner.Run(dao.GetEntities(products), db.engine);
         Assert.Equal(["gems"], products.value.Select(p => p.id));
     }
 
@@ -224,7 +224,7 @@ public class ProductDaoTests : IDisposable
             drop.ExecuteNonQuery();
         }
         var products = new Reference<List<ProductData>>();
-        var e = Assert.Throws<InvalidOperationException>(() => RoutineRunner.Run(db.Dao<ProductDao>().GetEntities(products), () => Thread.Sleep(1)));
+        var e = Assert.Throws<InvalidOperationException>(() => RoutineRunner.Run(db.Dao<ProductDao>().GetEntities(products), db.engine));
         Assert.Contains("products", e.Message);
         Assert.Null(products.value);
         Assert.Contains(log.Of(LogType.Error), entry => entry.message.Contains("Products could not be read"));
