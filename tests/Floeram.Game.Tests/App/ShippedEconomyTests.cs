@@ -6,6 +6,7 @@ using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Features.Tutorial;
 using Floerams.Repo;
 using Floerams.Templates.Economy;
 using Floerams.World.Income;
@@ -121,9 +122,8 @@ public class ShippedEconomyTests
         var aggregator = ShippedGame.Get<FloeramFastForwardTimeAggregator>();
         Assert.Equal(0, time.timeBetweenSessionsSeconds);
         Assert.Null(aggregator.currentAggregatedData);
-        // The rewind pays only after the tutorial; complete it as the tutorial does.
-        ShippedGame.GetRepository<TutorialRepository>()
-            .SaveState(new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
+        // A new game starts with the tutorial completed, so the time away pays.
+        Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
         var before = ShippedGame.soft;
         // The tiny boot frames did not tick: the state the quit saves is the launch time.
         Assert.Equal(new DateTimeOffset(game.utcNow).ToUnixTimeSeconds(), time.timeState!.nowSecondsUTC);

@@ -10,6 +10,7 @@ using Floerams;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Features.Tutorial;
 using Floerams.Repo;
 using Floerams.Services;
 using Floerams.World.Income;
@@ -33,6 +34,17 @@ public static class TestProfile
     public const int IncomePerSecond = IncomePerStep * 2;
     public const string RewindGroup = FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID;
     public const string WorldGroup = "MultiplierGroupWorld";
+
+    /// <summary>The tutorial's state rules, which answer whether the tutorial is completed.</summary>
+    public static readonly Type[] TutorialState =
+    {
+        typeof(TutorialStateInteractor), typeof(TutorialStageFactoryInteractor),
+        typeof(TutorialStageBuilderRescueShips), typeof(TutorialStageBuilderMakeUpgrade), typeof(TutorialStageBuilderNewFloeram),
+    };
+
+    /// <summary>The tutorial's default statistics with the completion a new game starts from.</summary>
+    public static string TutorialDefaults(bool isCompleted) =>
+        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":1}}";
 }
 
 /// <summary>
@@ -68,6 +80,9 @@ public sealed class EconomyFixture : IDisposable
     public List<(float coefficient, long seconds)> timeMultipliers = new();
 
     public TestHost host { get; private set; } = null!;
+
+    /// <summary>What every run of the fixture logged, restarts included.</summary>
+    public readonly Floeram.Engine.Platform.LogCapture log = new();
     public GameObject ship { get; private set; } = null!;
 
     public EconomyFixture(bool tutorialCompleted = true)
@@ -75,8 +90,7 @@ public sealed class EconomyFixture : IDisposable
         CopyDirectory(Path.Combine(AppContext.BaseDirectory, "Resources"), root);
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-        if (tutorialCompleted)
-            Storage.SetCustom(TutorialRepository.STATE_KEY, new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
+        Write("Config/TutorialDefaultStatistics", TestProfile.TutorialDefaults(tutorialCompleted));
     }
 
     internal MemoryPreferences prefs => storage.prefs;
@@ -115,6 +129,7 @@ public sealed class EconomyFixture : IDisposable
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
+        host.context.log.AddSink(log);
         // A scope left by an earlier engine would never be stepped by this one.
         if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
         Floeram.Engine.Assets.AssetTypes.RegisterAssembly(typeof(GameApp).Assembly);
@@ -122,7 +137,7 @@ public sealed class EconomyFixture : IDisposable
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var pool = new Pool(Classes.Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
+        var pool = new Pool(Classes.Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
         pool.OnBindConfig(null!);
         pool.LoadTypes();
         var creator = new CorvelComponentCreator();

@@ -134,7 +134,6 @@ public sealed class ProgressionFixture : IDisposable
         Directory.CreateDirectory(dataFolder);
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-        Storage.SetCustom(TutorialRepository.STATE_KEY, new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
     }
 
     internal MemoryPreferences prefs => storage.prefs;
@@ -181,7 +180,7 @@ public sealed class ProgressionFixture : IDisposable
         RegisterTemplates();
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var types = Core.Concat(Progression).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
+        var types = Core.Concat(Progression).Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);
