@@ -1,0 +1,26 @@
+using Floerams.Services;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The soft currency's flying icons (coins).</summary>
+public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator
+{
+    private static readonly ContextInstance<FXUICurrencyGenerator> current = new();
+
+    public static FXUICurrencyGenerator? instance => current.value;
+
+    public override event FXUICurrencyGeneratorHandler? OnFxCurrencyTargetReachedEvent;
+
+    protected override bool CreateSingleton()
+    {
+        if (current.value == null)
+        {
+            current.Set(this);
+            return true;
+        }
+        Destroy(this);
+        return false;
+    }
+
+    public override void NotifyAboutFXTargetReached(FXUICurrency fx) => OnFxCurrencyTargetReachedEvent?.Invoke(this, fx);
+}

@@ -1,0 +1,65 @@
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.Services;
+using Halvane.Tools;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The map button: news when the next location can be opened or prestige can level up.</summary>
+public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing
+{
+    public UIWidgetButtonMapProperties properties = new();
+
+    private BankInteractor bankInteractor = null!;
+    private LocationOpenerInteractor locationOpenerInteractor = null!;
+    private PrestigeLevelUpInteractor prestigeLevelUpInteractor = null!;
+    private PrestigeExperienceAdderInteractor experienceAdderInteractor = null!;
+    private bool listening;
+
+    public override UIWidgetButtonAppearingProperties buttonProperties => properties;
+
+    protected override void FetchInteractors()
+    {
+        bankInteractor = GetInteractor<BankInteractor>();
+        locationOpenerInteractor = GetInteractor<LocationOpenerInteractor>();
+        prestigeLevelUpInteractor = GetInteractor<PrestigeLevelUpInteractor>();
+        experienceAdderInteractor = GetInteractor<PrestigeExperienceAdderInteractor>();
+    }
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        locationOpenerInteractor.OnLocationOpenedEvent += OnLocationOpened;
+    }
+
+    protected override void Listen()
+    {
+        if (listening) return;
+        listening = true;
+        bankInteractor.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
+        experienceAdderInteractor.OnExperienceAddedEvent += OnExperienceAdded;
+    }
+
+    protected override void StopListening()
+    {
+        listening = false;
+        bankInteractor.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
+        experienceAdderInteractor.OnExperienceAddedEvent -= OnExperienceAdded;
+        locationOpenerInteractor.OnLocationOpenedEvent -= OnLocationOpened;
+    }
+
+    protected override void UpdateLook() =>
+        SetLook(locationOpenerInteractor.CanOpenNextLocation() || prestigeLevelUpInteractor.CanLevelUp());
+
+    private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue) => UpdateLook();
+
+    private void OnExperienceAdded(object sender, int oldValue, int newValue) => UpdateLook();
+
+    private void OnLocationOpened(object sender, LocationItem item) => UpdateLook();
+
+    public override void OnClick()
+    {
+        UIHudPopups.ShowMap(uiController);
+        SoundUI.PlayClick();
+    }
+}
