@@ -2,6 +2,7 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Economy;
 using Floerams.Features.Tutorial;
+using Halvane.LocalizationFramework;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -29,7 +30,15 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
         gameObject.SetActive(false);
     }
 
-    public override void OnEnabled() => FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
+    public override void OnEnabled()
+    {
+        FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
+        Localization.OnLanguageChangedEvent += OnLanguageChanged;
+    }
+
+    public override void OnDisabled() => Localization.OnLanguageChangedEvent -= OnLanguageChanged;
+
+    private void OnLanguageChanged(Floeram.Engine.Platform.SystemLanguage language) => UpdateProgress();
 
     private void OnBootCompleted(object sender)
     {

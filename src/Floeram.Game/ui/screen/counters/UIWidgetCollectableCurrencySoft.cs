@@ -5,6 +5,7 @@ using Floerams.Economy;
 using Floerams.Economy.Progression;
 using Floerams.Features.Tutorial;
 using Floerams.Services;
+using Halvane.LocalizationFramework;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -61,12 +62,20 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         base.OnEnabled();
         if (buttonBuy != null) UIExtentionsButtons.AddListener(buttonBuy, OnBuyClick);
         FXSoftCurrencyGenerator.instance?.SetTarget(properties.trandformFXCoinsTarget);
+        Localization.OnLanguageChangedEvent += OnLanguageChanged;
     }
 
     public override void OnDisabled()
     {
         base.OnDisabled();
         if (buttonBuy != null) UIExtentionsButtons.RemoveListener(buttonBuy, OnBuyClick);
+        Localization.OnLanguageChangedEvent -= OnLanguageChanged;
+    }
+
+    // The order suffixes are words of the language ("K", "тыс").
+    private void OnLanguageChanged(Floeram.Engine.Platform.SystemLanguage language)
+    {
+        if (revealed) UpdateProgress();
     }
 
     private void OnBootCompleted(object sender)
