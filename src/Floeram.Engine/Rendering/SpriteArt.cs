@@ -177,6 +177,47 @@ public sealed class SpriteArt
     public SpriteArt Capsule(float x0, float y0, float x1, float y1, float radius) =>
         Add(new SpriteArtLayer { shape = SpriteArtShape.Capsule, center = new(x0, y0), end = new(x1, y1), size = new(radius) });
 
+    /// <summary>A convex polygon through the given corners (x, y pairs, in either turning order).</summary>
+    public SpriteArt Convex(params float[] corners)
+    {
+        if (corners.Length < 6 || corners.Length % 2 != 0) throw new ArgumentException("A convex shape needs at least three x, y pairs");
+        var points = new Vector2[corners.Length / 2];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(corners[2 * i], corners[2 * i + 1]);
+        var top = float.MinValue;
+        var bottom = float.MaxValue;
+        foreach (var p in points) { top = MathF.Max(top, p.Y); bottom = MathF.Min(bottom, p.Y); }
+        // Layers measure from their centre; the corners are given in the square's own frame.
+        var centre = new Vector2(0f, (top + bottom) / 2f);
+        var layer = new SpriteArtLayer
+        {
+            shape = SpriteArtShape.Custom, distance = q => ConvexDistance(points, q + centre),
+            center = centre, size = new Vector2(1f, (top - bottom) / 2f),
+        };
+        return Add(layer);
+    }
+
+    /// <summary>Exact inside (the nearest edge); outside, the farthest edge line, which rounds nothing off.</summary>
+    static float ConvexDistance(Vector2[] points, Vector2 p)
+    {
+        float area = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        float turn = area >= 0f ? 1f : -1f;
+        float worst = float.MinValue;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var edge = points[(i + 1) % points.Length] - a;
+            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * turn;
+            worst = MathF.Max(worst, Vector2.Dot(p - a, normal));
+        }
+        return worst;
+    }
+
     /// <summary>Any shape, as a signed distance (negative inside) of the layer's own point.</summary>
     public SpriteArt Shape(Func<Vector2, float> distance, float x = 0f, float y = 0f, float halfHeight = 1f) =>
         Add(new SpriteArtLayer { shape = SpriteArtShape.Custom, distance = distance, center = new(x, y), size = new(1f, halfHeight) });

@@ -137,9 +137,9 @@ public static class GameSounds
     /// <summary>One small coin: a single short, quiet bell note.</summary>
     public static short[] CoinTick(int note)
     {
-        var s = new SoundSynth(0.25);
+        var s = new SoundSynth(0.55);
         s.Note(0, SoundSynth.Pitch(note), 0.05, 1f, Bell);
-        return s.Render(EFFECT_PEAK * 0.45f);
+        return s.Render(EFFECT_PEAK * 0.6f);
     }
 
     /// <summary>A handful of coins: quick bell notes tumbling down the C major chord.</summary>

@@ -38,8 +38,8 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
 
     protected override void SubscribeCurrency(bool on)
     {
-        if (on) bankInteractor.softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        else bankInteractor.softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
+        if (on) bankInteractor!.softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
+        else bankInteractor!.softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
     }
 
     protected override void OnReadyGame(object sender)

@@ -24,8 +24,8 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     protected override void SubscribeCurrency(bool on)
     {
-        if (on) bankInteractor.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
-        else bankInteractor.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
+        if (on) bankInteractor!.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
+        else bankInteractor!.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
     }
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)

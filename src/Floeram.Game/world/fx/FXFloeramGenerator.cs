@@ -29,7 +29,7 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
     public int fxCountMax = 7;
 
     public Transform myTransform { get; private set; } = null!;
-    protected BankInteractor bankInteractor { get; private set; } = null!;
+    protected BankInteractor? bankInteractor { get; private set; }
     protected GameplayManager? gameplayManager { get; private set; }
     protected FloeramShip? floeram { get; private set; }
     protected FloeramMoveController? floeramMoveController { get; private set; }
@@ -47,8 +47,9 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
     public override void OnInitialized()
     {
         base.OnInitialized();
-        bankInteractor = GetInteractor<BankInteractor>();
-        SubscribeCurrency(true);
+        // Without the bank (a game with no economy linked in) only the passes burst.
+        bankInteractor = FindInteractor<BankInteractor>();
+        if (bankInteractor != null) SubscribeCurrency(true);
         gameplayManager = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
         gameplayManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
         gameplayManager?.OnReadyGameEvent.AddListener(OnReadyGame);

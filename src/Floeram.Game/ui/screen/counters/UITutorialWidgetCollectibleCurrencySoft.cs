@@ -23,15 +23,17 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
     protected override void Awake()
     {
         base.Awake();
-        bootInteractor = GetInteractor<BootInteractor>();
-        softCurrency = GetInteractor<BankInteractor>().softCurrency;
-        tutorialCompletorInteractor = GetInteractor<ITutorialCompletion>();
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
         gameObject.SetActive(false);
+        if (FindInteractor<BankInteractor>() is not { } bank) return;
+        bootInteractor = GetInteractor<BootInteractor>();
+        softCurrency = bank.softCurrency;
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
+        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
     }
 
     public override void OnEnabled()
     {
+        if (softCurrency == null) return;
         FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
         Localization.OnLanguageChangedEvent += OnLanguageChanged;
     }

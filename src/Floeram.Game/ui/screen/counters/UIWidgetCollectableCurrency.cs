@@ -10,24 +10,36 @@ public abstract class UIWidgetCollectableCurrency : UIPanel, IUIWidgetCollectabl
 
     public abstract UIWidgetCollectableCurrencyProperties props { get; }
 
+    /// <summary>Whether the rules it shows are linked into the game; without them the counter stays hidden.</summary>
+    public bool isLinked { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
+        if (FindInteractor<BankInteractor>() is not { } bank)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        bankInteractor = bank;
+        isLinked = true;
         OnCreate();
     }
 
-    /// <summary>The creation step; subclasses run it first and then add theirs.</summary>
-    protected virtual void OnCreate() => bankInteractor = GetInteractor<BankInteractor>();
+    /// <summary>The creation step of a linked counter; subclasses run it first and then add theirs.</summary>
+    protected virtual void OnCreate() { }
 
     public virtual void PlayBounce() => props.PlayBounce();
 
     public override void OnEnabled()
     {
+        if (!isLinked) return;
         if (props.btn != null) UIExtentionsButtons.AddListener(props.btn, OnBtnClick);
     }
 
     public override void OnDisabled()
     {
+        if (!isLinked) return;
         if (props.btn != null) UIExtentionsButtons.RemoveListener(props.btn, OnBtnClick);
     }
 

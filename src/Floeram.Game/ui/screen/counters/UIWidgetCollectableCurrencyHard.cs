@@ -23,7 +23,7 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
         base.OnCreate();
         bootInteractor = GetInteractor<BootInteractor>();
         bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        tutorialCompletorInteractor = GetInteractor<ITutorialCompletion>();
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
         SetPlus(false);
         // The plus is a button of its own over the counter, so it opens the shop as the counter does.
         if (plusButton != null) UIExtentionsButtons.AddListener(plusButton, OnBtnClick);
@@ -34,6 +34,7 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
     public override void OnEnabled()
     {
         base.OnEnabled();
+        if (!isLinked) return;
         bankInteractor.OnInitializedEvent += OnCurrencyDataInitialized;
         bankInteractor.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
         bankInteractor.hardCurrency.OnSpentEvent += OnHardCurrencySpent;
@@ -45,6 +46,7 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
     public override void OnDisabled()
     {
         base.OnDisabled();
+        if (!isLinked) return;
         bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
         bankInteractor.OnInitializedEvent -= OnCurrencyDataInitialized;
         bankInteractor.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;

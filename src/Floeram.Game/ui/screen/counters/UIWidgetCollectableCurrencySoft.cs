@@ -47,19 +47,24 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
     {
         base.OnCreate();
         softCurrency = bankInteractor.softCurrency;
-        stateInteractor = GetInteractor<FloeramStateInteractor>();
-        levelInteractor = GetInteractor<FloeramLevelInteractor>();
-        prestigeLevelUpInteractor = GetInteractor<PrestigeLevelUpInteractor>();
-        gameplayInteractor = GetInteractor<GameplayInteractor>();
-        bootInteractor = GetInteractor<BootInteractor>();
-        tutorialCompletorInteractor = GetInteractor<ITutorialCompletion>();
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
         gameObject.SetActive(false);
+        bootInteractor = GetInteractor<BootInteractor>();
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
+        // The bar needs the ship levels and the world; a game without them shows no coin counter.
+        if (FindInteractor<FloeramStateInteractor>() is not { } state || FindInteractor<FloeramLevelInteractor>() is not { } level
+            || FindInteractor<PrestigeLevelUpInteractor>() is not { } prestige || FindInteractor<GameplayInteractor>() is not { } gameplay)
+            return;
+        stateInteractor = state;
+        levelInteractor = level;
+        prestigeLevelUpInteractor = prestige;
+        gameplayInteractor = gameplay;
+        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
     }
 
     public override void OnEnabled()
     {
         base.OnEnabled();
+        if (!revealed) return;
         if (buttonBuy != null) UIExtentionsButtons.AddListener(buttonBuy, OnBuyClick);
         FXSoftCurrencyGenerator.instance?.SetTarget(properties.trandformFXCoinsTarget);
         Localization.OnLanguageChangedEvent += OnLanguageChanged;
@@ -68,6 +73,7 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
     public override void OnDisabled()
     {
         base.OnDisabled();
+        if (!revealed) return;
         if (buttonBuy != null) UIExtentionsButtons.RemoveListener(buttonBuy, OnBuyClick);
         Localization.OnLanguageChangedEvent -= OnLanguageChanged;
     }
@@ -177,7 +183,7 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (bootInteractor == null) return;
+        if (levelInteractor == null) return;
         bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
         tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         levelInteractor.OnLevelUpEvent -= OnFloeramLevelUp;

@@ -26,7 +26,7 @@ public abstract class UIWidgetButtonAppearing : UIElement
         base.Awake();
         if (buttonProperties.animator != null) buttonProperties.animator.enabled = false;
         bootInteractor = GetInteractor<BootInteractor>();
-        tutorialCompletorInteractor = GetInteractor<ITutorialCompletion>();
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
         FetchInteractors();
     }
 

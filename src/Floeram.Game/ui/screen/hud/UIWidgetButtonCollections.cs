@@ -11,14 +11,14 @@ public sealed class UIWidgetButtonCollections : UIWidgetButtonAppearing
 {
     public UIWidgetButtonCollectionsProperties properties = new();
 
-    private FloeramItemMapInteractor itemMapInteractor = null!;
+    private FloeramItemMapInteractor? itemMapInteractor;
     private bool listening;
 
     public override UIWidgetButtonAppearingProperties buttonProperties => properties;
 
     protected override bool appearsAfterDelay => false;
 
-    protected override void FetchInteractors() => itemMapInteractor = GetInteractor<FloeramItemMapInteractor>();
+    protected override void FetchInteractors() => itemMapInteractor = FindInteractor<FloeramItemMapInteractor>();
 
     // The journal keeps the template's mark and icon until its first update.
     public override void OnStart()
@@ -41,7 +41,7 @@ public sealed class UIWidgetButtonCollections : UIWidgetButtonAppearing
 
     protected override void Listen()
     {
-        if (listening) return;
+        if (listening || itemMapInteractor == null) return;
         listening = true;
         itemMapInteractor.OnItemChangedEvent += OnItemChanged;
     }
@@ -49,10 +49,10 @@ public sealed class UIWidgetButtonCollections : UIWidgetButtonAppearing
     protected override void StopListening()
     {
         listening = false;
-        itemMapInteractor.OnItemChangedEvent -= OnItemChanged;
+        if (itemMapInteractor != null) itemMapInteractor.OnItemChangedEvent -= OnItemChanged;
     }
 
-    protected override void UpdateLook() => SetLook(itemMapInteractor.HasAnyNewItem());
+    protected override void UpdateLook() => SetLook(itemMapInteractor?.HasAnyNewItem() == true);
 
     private void OnItemChanged(object sender, FloeramItem item) => UpdateLook();
 

@@ -10,46 +10,51 @@ public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing
 {
     public UIWidgetButtonMapProperties properties = new();
 
-    private BankInteractor bankInteractor = null!;
-    private LocationOpenerInteractor locationOpenerInteractor = null!;
-    private PrestigeLevelUpInteractor prestigeLevelUpInteractor = null!;
-    private PrestigeExperienceAdderInteractor experienceAdderInteractor = null!;
+    private BankInteractor? bankInteractor;
+    private LocationOpenerInteractor? locationOpenerInteractor;
+    private PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
+    private PrestigeExperienceAdderInteractor? experienceAdderInteractor;
+
+    // Without the location and prestige rules there is no news to show.
+    private bool linked => bankInteractor != null && locationOpenerInteractor != null && prestigeLevelUpInteractor != null
+                           && experienceAdderInteractor != null;
     private bool listening;
 
     public override UIWidgetButtonAppearingProperties buttonProperties => properties;
 
     protected override void FetchInteractors()
     {
-        bankInteractor = GetInteractor<BankInteractor>();
-        locationOpenerInteractor = GetInteractor<LocationOpenerInteractor>();
-        prestigeLevelUpInteractor = GetInteractor<PrestigeLevelUpInteractor>();
-        experienceAdderInteractor = GetInteractor<PrestigeExperienceAdderInteractor>();
+        bankInteractor = FindInteractor<BankInteractor>();
+        locationOpenerInteractor = FindInteractor<LocationOpenerInteractor>();
+        prestigeLevelUpInteractor = FindInteractor<PrestigeLevelUpInteractor>();
+        experienceAdderInteractor = FindInteractor<PrestigeExperienceAdderInteractor>();
     }
 
     public override void OnStart()
     {
         base.OnStart();
-        locationOpenerInteractor.OnLocationOpenedEvent += OnLocationOpened;
+        if (linked) locationOpenerInteractor!.OnLocationOpenedEvent += OnLocationOpened;
     }
 
     protected override void Listen()
     {
-        if (listening) return;
+        if (listening || !linked) return;
         listening = true;
-        bankInteractor.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        experienceAdderInteractor.OnExperienceAddedEvent += OnExperienceAdded;
+        bankInteractor!.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
+        experienceAdderInteractor!.OnExperienceAddedEvent += OnExperienceAdded;
     }
 
     protected override void StopListening()
     {
         listening = false;
-        bankInteractor.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        experienceAdderInteractor.OnExperienceAddedEvent -= OnExperienceAdded;
-        locationOpenerInteractor.OnLocationOpenedEvent -= OnLocationOpened;
+        if (!linked) return;
+        bankInteractor!.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
+        experienceAdderInteractor!.OnExperienceAddedEvent -= OnExperienceAdded;
+        locationOpenerInteractor!.OnLocationOpenedEvent -= OnLocationOpened;
     }
 
     protected override void UpdateLook() =>
-        SetLook(locationOpenerInteractor.CanOpenNextLocation() || prestigeLevelUpInteractor.CanLevelUp());
+        SetLook(linked && (locationOpenerInteractor!.CanOpenNextLocation() || prestigeLevelUpInteractor!.CanLevelUp()));
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue) => UpdateLook();
 
