@@ -147,8 +147,7 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         progressBar?.gameObject.SetActive(!affordable);
         var priceText = Format(price, dictionary);
         if (textBuyPrice != null) textBuyPrice.text = priceText;
-        // A free next ship counts as reached, not as a division by zero.
-        var progress = price.bigIntegerValue.IsZero ? 1f : (float)BigNumber.DivideToDouble(currentSoftCurrencyValue, price);
+        var progress = Progress(currentSoftCurrencyValue, price);
         progressBar?.SetValue(progress);
         SetLabel(valueText + " / " + priceText);
         properties.goArrows?.SetActive(progress <= 1f);
@@ -159,6 +158,10 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
     {
         if (properties.textValue != null) properties.textValue.text = text;
     }
+
+    /// <summary>How far the coins go towards the price; a free next ship counts as reached, not as a division by zero.</summary>
+    public static float Progress(BigNumber coins, BigNumber price) =>
+        price.bigIntegerValue.IsZero ? 1f : (float)BigNumber.DivideToDouble(coins, price);
 
     internal static string Format(BigNumber value, IBigNumberDictionary dictionary) =>
         value.ToString(BigNumber.FORMAT_DYNAMIC_3_C, dictionary).TrimEnd();
