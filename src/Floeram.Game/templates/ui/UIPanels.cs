@@ -42,13 +42,35 @@ public static class UIPanels
     public static Label ShadowLabel(RectTransform rt, string text, float size, Color color, bool bold = true,
         TextAnchor alignment = TextAnchor.MiddleCenter, float offset = 4f)
     {
-        var shadowRect = Stretch(RectTransform.Create("Shadow", rt), offset * 0.5f, -offset, -offset * 0.5f, offset);
-        var shadow = Label(shadowRect, text, size, shade, bold, alignment);
-        shadow.wrap = false;
+        var shadow = Copy(rt, "Shadow", new Vector2(offset * 0.5f, -offset), text, size, shade, bold, alignment);
         var label = Label(Fill("Text", rt), text, size, color, bold, alignment);
         label.wrap = false;
-        shadowRect.gameObject.AddComponent<UILabelShadow>().source = label;
+        shadow.source = label;
         return label;
+    }
+
+    /// <summary>
+    /// A label ringed by a dark outline of <paramref name="width"/> canvas units, with a drop shadow:
+    /// for numbers that must read over the bright ice and the ship alike.
+    /// </summary>
+    public static Label OutlinedLabel(RectTransform rt, string text, float size, Color color, Color outline, float width)
+    {
+        var copies = new List<UILabelShadow> { Copy(rt, "Shadow", new Vector2(width * 0.6f, -width * 2f), text, size, shade, true, TextAnchor.MiddleCenter) };
+        foreach (var (dx, dy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f), (0f, -1.3f), (0f, 1.3f) })
+            copies.Add(Copy(rt, "Outline", new Vector2(dx * width, dy * width), text, size, outline, true, TextAnchor.MiddleCenter));
+        var label = Label(Fill("Text", rt), text, size, color, true);
+        label.wrap = false;
+        foreach (var copy in copies) copy.source = label;
+        return label;
+    }
+
+    private static UILabelShadow Copy(RectTransform rt, string name, Vector2 offset, string text, float size, Color color, bool bold,
+        TextAnchor alignment)
+    {
+        var copyRect = Stretch(RectTransform.Create(name, rt), offset.X, offset.Y, -offset.X, -offset.Y);
+        var copy = Label(copyRect, text, size, color, bold, alignment);
+        copy.wrap = false;
+        return copyRect.gameObject.AddComponent<UILabelShadow>();
     }
 
     /// <summary>Shows the translation of <paramref name="key"/> in the label, in every language the player picks.</summary>

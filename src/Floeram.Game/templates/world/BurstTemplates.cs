@@ -77,7 +77,7 @@ public static class BurstTemplates
         face.transform.SetParent(visual.transform, false);
         var billboard = face.AddComponent<BillboardRenderer>();
         billboard.sprite = Resources.Load<Sprite>(sprite);
-        billboard.size = new Vector2(0.62f, 0.62f);
+        billboard.size = new Vector2(0.95f, 0.95f);
         var fx = root.AddComponent<T>();
         fx.transformVisual = visual.transform;
         fx.powerResist = 15f;

@@ -35,7 +35,7 @@ public static class CounterTemplates
         var bar = UIPanels.Bar<ProgressBarMasked>(barRect);
         var stars = RectTransform.Create("Stars", barRect);
         Stretch(stars);
-        foreach (var (x, s) in new[] { (0.12f, 40f), (0.5f, 30f) })
+        foreach (var (x, s) in new[] { (0.03f, 40f), (0.075f, 28f) })
             Image(Place(RectTransform.Create("Sparkle", stars), new Vector2(x, 0.5f), new Vector2(s, s), Vector2.Zero), Color.white, SymbolIcons.SPARKLE);
         var arrows = Image(Place(RectTransform.Create("Arrows", body), new Vector2(1, 0), new Vector2(52, 52), new Vector2(-18, 17)),
             Color.white, SymbolIcons.ARROW_UP);

@@ -68,7 +68,7 @@ public static class FxTemplates
         go.SetActive(false);
         var motion = Fill("Motion", rt);
         motion.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        var label = UIPanels.ShadowLabel(motion, "+0", size, color, offset: size * 0.08f);
+        var label = UIPanels.OutlinedLabel(motion, "+0", size, color, night, size * 0.06f);
         var fx = go.AddComponent<FXCurrencyText>();
         fx.textField = label;
         fx.m_animator = UIClips.FloatingNumber(go, "Motion", rise, 1.15f);
