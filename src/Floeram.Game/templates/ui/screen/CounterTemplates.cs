@@ -105,6 +105,7 @@ public static class CounterTemplates
         button = body.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
         button.pressedColor = new Color(0.85f, 0.85f, 0.9f, 1f);
+        body.gameObject.AddComponent<UIButtonClickAnimation>().transformPivot = body.transform;
         animator = body.gameObject.AddComponent<UIWidgetCollectableCurrencyAnimator>();
         animator.m_animator = UIClips.Bounce(body.gameObject);
         return body;
