@@ -87,6 +87,14 @@ public sealed class ShippedGame : IDisposable
         Corvel.ResetForTests();
     }
 
+    /// <summary>The process dies: the quit never reaches the game, so nothing saves beyond what is on disk.</summary>
+    public void Kill()
+    {
+        host.Dispose();
+        running = false;
+        Corvel.ResetForTests();
+    }
+
     public static T Get<T>() => GameApp.GetInteractor<T>();
 
     public static BigNumber soft => Get<BankInteractor>().softCurrency.GetValue();
@@ -151,6 +159,32 @@ public class ShippedEconomyTests
         Assert.NotEqual(ShippedGame.soft.ToString(BigNumber.FORMAT_FULL), Saved());
         game.host.StepSeconds(1f, 0.25f);
         Assert.Equal(ShippedGame.soft.ToString(BigNumber.FORMAT_FULL), Saved());
+        game.Quit();
+    }
+
+    [Fact]
+    public void AKillAfterAnAutoSavePaysAtTheNextStartOnlyTheTimeNoSaveCovers()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        // Thirty seconds of play: the auto-save writes the bank and the clock together.
+        game.host.StepSeconds(30f, 0.25f);
+        var savedBank = new BigNumber(Storage.GetCustom<BankState>(BankRepository.KEY, null)!.softCurrencyString);
+        Assert.Equal(ShippedGame.soft, savedBank);
+        // Ten more seconds that no save covers, then the process dies.
+        game.host.StepSeconds(10f, 0.25f);
+        Assert.True(ShippedGame.soft > savedBank);
+        game.Kill();
+
+        // The next start comes 100 s after the kill, 140 s after the launch.
+        game.utcNow = game.utcNow.AddSeconds(140);
+        game.elapsedMillis += 140 * 1000;
+        game.Boot();
+        var time = ShippedGame.Get<GameTimeInteractor>();
+        var perSecond = ShippedGame.Get<FloeramFastForwardTimeAggregator>().GetIncomePerSecond();
+        // The thirty seconds in the saved bank are not paid again: only the unsaved ten and the hundred away.
+        Assert.Equal(110, time.timeBetweenSessionsSeconds);
+        Assert.Equal(savedBank + perSecond * 110.0, ShippedGame.soft);
         game.Quit();
     }
 
