@@ -204,6 +204,12 @@ public class ShippedEconomyTests
             Assert.Equal(EconomyTemplates.GroupIds, scheme.GetGroups().Select(g => g.id));
             Assert.All(controllers, c => Assert.Contains(c.multiplierId, scheme.groupMap.Keys));
             Assert.Equal(1f, scheme.GetGroup<GroupMultiplier>(FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID).GetCoefficient());
+            // The scheme and the income controllers are the gameplay manager's controllers: it ran their phases.
+            var manager = ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager;
+            Assert.Same(scheme, manager.GetController<MultiplierScheme>());
+            Assert.Same(manager.myTransform, scheme.transform.parent);
+            Assert.Equal(controllers, manager.GetControllers<FloeramIncomeController>());
+            Assert.All(controllers, c => Assert.Same(manager, c.gameManager));
         }
         finally
         {

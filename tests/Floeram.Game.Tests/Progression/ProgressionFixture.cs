@@ -183,6 +183,8 @@ public sealed class ProgressionFixture : IDisposable
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);
+        // Without the real world, a stand-in holds the gameplay manager the economy registers its controllers with.
+        if (!types.Contains(typeof(Floerams.Domain.GameplayInteractor))) types.Add(typeof(TestGameplayHost));
         var pool = new Pool(types);
         pool.OnBindConfig(null!);
         pool.LoadTypes();
