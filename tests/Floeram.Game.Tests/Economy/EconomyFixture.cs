@@ -80,9 +80,6 @@ public sealed class EconomyFixture : IDisposable
     public List<(float coefficient, long seconds)> timeMultipliers = new();
 
     public TestHost host { get; private set; } = null!;
-
-    /// <summary>What every run of the fixture logged, restarts included.</summary>
-    public readonly Floeram.Engine.Platform.LogCapture log = new();
     public GameObject ship { get; private set; } = null!;
 
     public EconomyFixture(bool tutorialCompleted = true)
@@ -129,7 +126,6 @@ public sealed class EconomyFixture : IDisposable
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
-        host.context.log.AddSink(log);
         // A scope left by an earlier engine would never be stepped by this one.
         if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
         Floeram.Engine.Assets.AssetTypes.RegisterAssembly(typeof(GameApp).Assembly);

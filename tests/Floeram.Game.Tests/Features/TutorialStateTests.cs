@@ -65,7 +65,7 @@ public class TutorialStateTests
         fx.Start();
         Assert.Equal(stageId, state.currentStage?.id);
         Assert.Equal(3, state.version);
-        Assert.Equal(warned, fx.log.Of(LogType.Warning).Any(w => w.message.Contains("\"sail_the_fjord\" is unknown")));
+        Assert.Equal(warned, fx.host.logs.Of(LogType.Warning).Any(w => w.message.Contains("\"sail_the_fjord\" is unknown")));
         Assert.Equal(saved, Storage.GetString(TutorialRepository.STATE_KEY, ""));
     }
 
