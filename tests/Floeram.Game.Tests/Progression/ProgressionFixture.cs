@@ -144,6 +144,9 @@ public sealed class ProgressionFixture : IDisposable
         File.WriteAllText(file, json);
     }
 
+    /// <summary>Takes a config asset out of the content, as a later catalogue does.</summary>
+    public void Delete(string path) => File.Delete(Path.Combine(root, path + ".json"));
+
     private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
     {
         protected override OrderedSet<Type> LoadComponentTypes() => new(types);
