@@ -1,7 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Bench;
 
@@ -11,7 +11,7 @@ public class EngineLoopBench
 {
     public const int Behaviours = 2000, Routines = 500;
 
-    private EngineContext _context = null!;
+    private EngineContext context = null!;
 
     public sealed class Ticker : Behaviour
     {
@@ -30,19 +30,19 @@ public class EngineLoopBench
     [GlobalSetup]
     public void Setup()
     {
-        _context = EngineContext.CreateFresh();
+        context = EngineContext.CreateFresh();
         for (int i = 0; i < Behaviours; i++)
         {
             var t = new GameObject("ticker" + i).AddComponent<Ticker>();
             if (i < Routines) t.StartRoutine(Ticker.Forever());
         }
         // Past Start and the first growth of every table.
-        for (int i = 0; i < 10; i++) _context.loop.Step(1f / 60f);
+        for (int i = 0; i < 10; i++) context.loop.Step(1f / 60f);
     }
 
     [Benchmark]
-    public void Step() => _context.loop.Step(1f / 60f);
+    public void Step() => context.loop.Step(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => _context.Dispose();
+    public void Cleanup() => context.Dispose();
 }

@@ -1,8 +1,9 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Content;
 using Floerams.Economy;

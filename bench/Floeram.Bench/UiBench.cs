@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine;
 using Floeram.Engine.Input;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 
 namespace Floeram.Bench;
@@ -113,7 +114,6 @@ public class UiBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        CanvasSystem.Reset();
         host.Dispose();
     }
 }

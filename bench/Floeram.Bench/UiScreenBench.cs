@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floerams;
 using Floerams.Templates.UI;
@@ -33,12 +34,9 @@ public class UiScreenBench
         host = new TestHost(new EngineOptions { echoLogToStderr = false });
         CanvasSystem.screenSizeOverride = new Vector2(540, 960);
         GameEntry.Start();
-        var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
+        // The host waits for the boot's workers before each frame.
         for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
-        {
             host.Step(1f / 60);
-            sdk.lastCheck?.Wait();
-        }
         if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
         var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
         string[] slots = { UIScreenGamePlayTemplate.SLOT_COUNTERS, UIScreenGamePlayTemplate.SLOT_BOTTOM,
@@ -69,7 +67,6 @@ public class UiScreenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        CanvasSystem.Reset();
         host.Dispose();
         Corvel.ResetForTests();
     }

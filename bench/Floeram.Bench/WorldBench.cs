@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 using Floerams.Content;
 using Floerams.Templates.World;
 using Floerams.World;

@@ -1,16 +1,13 @@
-using System.Diagnostics;
 using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
-using Floeram.Engine.Timing;
 using Floeram.Engine.RaylibBackend;
 
 namespace Floeram.Desktop;
 
-/// <summary>Opens the window (or not), creates the engine, starts the game and runs its loop.</summary>
+/// <summary>Opens the window (or not), creates the engine, starts the game and runs it in the host that fits.</summary>
 internal static class DesktopProgram
 {
-    private const float HeadlessFrame = 1f / 60f;
-
     public static int Run(DesktopOptions options)
     {
         if (options.Validate() is { } problem)
@@ -19,7 +16,7 @@ internal static class DesktopProgram
         DesktopWindow? window = null;
         if (!options.headless)
         {
-            window = DesktopWindow.TryOpen(out var reason);
+            window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
             if (window == null)
                 return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
         }
@@ -27,26 +24,22 @@ internal static class DesktopProgram
         try
         {
             using var context = CreateContext(options, window);
+            var host = CreateHost(options, window, context);
             // Ctrl+C quits like closing the window: the game gets its quit and saves.
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
-                context.loop.PostQuit();
+                host.Quit();
             };
             Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
             Floerams.GameEntry.Start();
+            host.Run(options.frameLimit);
 
             if (window != null)
             {
-                var runner = new DesktopRunner(window, context);
-                runner.Run(options.frameLimit, options.screenshot);
                 (context.audio as IDisposable)?.Dispose();
                 if (options.screenshot != null && window.lastScreenshotWritten != true)
                     return Fail($"the screenshot {options.screenshot} was not written", 1);
-            }
-            else
-            {
-                RunHeadless(context, options.frameLimit);
             }
             return ReportStartupError();
         }
@@ -55,6 +48,10 @@ internal static class DesktopProgram
             return Fail(e.Message, 1);
         }
         catch (UnauthorizedAccessException e)
+        {
+            return Fail(e.Message, 1);
+        }
+        catch (TimeoutException e)
         {
             return Fail(e.Message, 1);
         }
@@ -78,29 +75,13 @@ internal static class DesktopProgram
     }
 
     /// <summary>
-    /// The same loop without a window, kept to real time at 60 frames a second: the boot's
-    /// worker-thread steps (database, SDK check, network time) take real time, so frames that ran
-    /// faster than that would end a short run before the game has started.
+    /// The window runs on real time. Headless runs on the virtual clock, as fast as the CPU allows, and
+    /// ends when the game reports that it could not start, since nothing would ever change after that.
     /// </summary>
-    private static void RunHeadless(EngineContext context, int? frameLimit)
-    {
-        var loop = context.loop;
-        var clock = Stopwatch.StartNew();
-        var count = 0;
-        while (!loop.quitRequested)
-        {
-            loop.Step(HeadlessFrame);
-            count++;
-            if (frameLimit.HasValue)
-            {
-                if (count >= frameLimit.Value)
-                    loop.PostQuit();
-            }
-            var ahead = count * HeadlessFrame - clock.Elapsed.TotalSeconds;
-            if (ahead > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(ahead));
-        }
-    }
+    private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context) =>
+        window != null
+            ? new WindowHost(window, context) { screenshot = options.screenshot }
+            : new HeadlessHost(context) { quitWhen = () => Floerams.GameEntry.StartupError != null };
 
     private static int ReportStartupError()
     {

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Floeram.Desktop;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 var dataDir = new Option<string>("--data-dir")
 {
@@ -8,7 +8,7 @@ var dataDir = new Option<string>("--data-dir")
     HelpName = "DIR",
     DefaultValueFactory = _ => EngineContext.DefaultDataFolder(),
 };
-var headless = new Option<bool>("--headless") { Description = "Run the game loop without a window" };
+var headless = new Option<bool>("--headless") { Description = "Run without a window, on a virtual clock, as fast as the CPU allows" };
 var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit", HelpName = "N" };
 var screenshot = new Option<string?>("--screenshot")
 {

@@ -14,6 +14,9 @@ public sealed class DesktopWindow : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Floeram";
 
+    /// <summary>The share of the monitor's height a fitted window may take, leaving room for panels and the title bar.</summary>
+    public const float MonitorShare = 0.9f;
+
     private readonly FontSet fonts;
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
@@ -37,10 +40,11 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Opens the window (<paramref name="targetFps"/> 0 draws as fast as it can), or returns null with the reason when there is no X display
-    /// (Raylib would crash in native code without one).
+    /// (Raylib would crash in native code without one). <paramref name="fitToMonitor"/> shrinks a window
+    /// too tall for its monitor, keeping its shape, and centres it.
     /// </summary>
     public static DesktopWindow? TryOpen(out string reason, Action<string>? warn = null, int width = DefaultWidth,
-        int height = DefaultHeight, bool hidden = false, int targetFps = 60)
+        int height = DefaultHeight, bool hidden = false, int targetFps = 60, bool fitToMonitor = false)
     {
         if (!XDisplay.IsAvailable(out reason))
             return null;
@@ -55,10 +59,42 @@ public sealed class DesktopWindow : IDisposable
             reason = "the window could not be created (no OpenGL?)";
             return null;
         }
+        if (fitToMonitor)
+            FitToMonitor(width, height);
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
         return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)));
+    }
+
+    /// <summary>
+    /// The largest window of the shape of <paramref name="width"/> x <paramref name="height"/>, no larger
+    /// than that, whose height is at most <see cref="MonitorShare"/> of the monitor's (and width at most
+    /// that share of its width). An unknown monitor (0 x 0) keeps the size.
+    /// </summary>
+    public static (int width, int height) FitSize(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || width <= 0 || height <= 0)
+            return (width, height);
+        // Whole multiples of the reduced shape (9:16 for 540 x 960), so the fitted window keeps it exactly.
+        int unit = Gcd(width, height), shapeW = width / unit, shapeH = height / unit;
+        int steps = Math.Min(unit, Math.Min((int)(monitorHeight * MonitorShare) / shapeH, (int)(monitorWidth * MonitorShare) / shapeW));
+        steps = Math.Max(1, steps);
+        return (shapeW * steps, shapeH * steps);
+    }
+
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
+
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = FitSize(width, height, monitorWidth, monitorHeight);
+        if (w == width && h == height)
+            return;
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - w) / 2, (int)origin.Y + (monitorHeight - h) / 2);
     }
 
     public int width => Raylib.GetScreenWidth();

@@ -4,10 +4,18 @@ namespace Floeram.Engine.RaylibBackend;
 
 /// <summary>
 /// Opening a window with no usable X display crashes inside the native library, so the display is
-/// opened (and closed again) through Xlib first.
+/// opened (and closed again) through Xlib first. The answer is worked out once per process: a busy X
+/// server refuses connections while another client opens and closes them in quick succession, and a
+/// refused connection inside the window's own start-up crashes it too. A refusal is retried a few
+/// times before the display counts as missing.
 /// </summary>
 public static partial class XDisplay
 {
+    private const int Attempts = 5;
+    private static readonly TimeSpan retryPause = TimeSpan.FromMilliseconds(50);
+    private static readonly Lock gate = new();
+    private static (bool available, string reason)? known;
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
@@ -17,28 +25,37 @@ public static partial class XDisplay
     /// <summary>True when an X display can be opened; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool IsAvailable(out string reason)
     {
+        lock (gate)
+        {
+            known ??= Probe();
+            reason = known.Value.reason;
+            return known.Value.available;
+        }
+    }
+
+    private static (bool, string) Probe()
+    {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-        {
-            reason = "DISPLAY is not set";
-            return false;
-        }
+            return (false, "DISPLAY is not set");
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            for (int attempt = 1; attempt <= Attempts; attempt++)
             {
-                reason = $"cannot open display \"{name}\"";
-                return false;
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return (true, "");
+                }
+                if (attempt < Attempts)
+                    Thread.Sleep(retryPause);
             }
-            XCloseDisplay(display);
-            reason = "";
-            return true;
+            return (false, $"cannot open display \"{name}\"");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            reason = "libX11.so.6 is not installed";
-            return false;
+            return (false, "libX11.so.6 is not installed");
         }
     }
 

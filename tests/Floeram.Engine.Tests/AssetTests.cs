@@ -1,5 +1,6 @@
 using System.Collections;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -16,10 +17,10 @@ public sealed class ShipConfig : ConfigAsset
     public TextAsset? notes;
     public Sprite? icon;
     public Template? prefab;
-    [SerializeField] private int m_secret = 0;
+    [SerializeField] private int hiddenCode = 0;
     [NonSerialized] public int afterLoadCalls;
 
-    public int secret => m_secret;
+    public int secret => hiddenCode;
 
     public override void OnAfterLoad() => afterLoadCalls++;
 }
@@ -37,19 +38,19 @@ public sealed class MotorConfig : ConfigAsset
 
 public class AssetTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "floeram-assets-" + Guid.NewGuid().ToString("N"));
-    private readonly TestHost _host;
+    private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost host;
 
     public AssetTests()
     {
         AssetTypes.Register(typeof(ShipConfig));
         AssetTypes.Register(typeof(MotorConfig));
-        Directory.CreateDirectory(_root);
-        _host = new TestHost(new EngineOptions { resourceRoot = _root });
+        Directory.CreateDirectory(root);
+        host = new TestHost(new EngineOptions { resourceRoot = root });
         Write("Motors/basic.json", """{"$type":"MotorConfig","power":3.5}""");
         Write("Notes/pilot.txt", "hello");
         Write("Ships/pilot.json", """
-            {"$type":"ShipConfig","id":"pilot","speed":2.5,"m_secret":7,
+            {"$type":"ShipConfig","id":"pilot","speed":2.5,"hiddenCode":7,
              "stages":[{"price":10,"label":"a"},{"price":20,"label":"b"}],
              "motor":"Motors/basic","spareMotors":["Motors/basic",{"$type":"MotorConfig","power":9}],
              "notes":"Notes/pilot","icon":"Sprites/pilot","prefab":"Templates/boat","unknownField":1}
@@ -59,13 +60,13 @@ public class AssetTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
-        Directory.Delete(_root, true);
+        host.Dispose();
+        Directory.Delete(root, true);
     }
 
     private void Write(string rel, string text)
     {
-        var path = Path.Combine(_root, rel);
+        var path = Path.Combine(root, rel);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -104,7 +105,7 @@ public class AssetTests : IDisposable
     {
         Write("Broken/bad.json", json);
         var e = Assert.Throws<AssetLoadException>(() => Resources.Load<ShipConfig>("Broken/bad"));
-        Assert.Contains(Path.Combine(_root, "Broken/bad.json"), e.Message);
+        Assert.Contains(Path.Combine(root, "Broken/bad.json"), e.Message);
         Assert.Contains(expected, e.Message);
     }
 
@@ -135,7 +136,7 @@ public class AssetTests : IDisposable
         copy.stages[0].price = 999;
         Assert.Equal(10, ship.stages[0].price);
         EngineObject.Destroy(copy);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.True(copy.isDestroyed);
         Assert.False(ship.isDestroyed);
     }
@@ -146,10 +147,10 @@ public class AssetTests : IDisposable
         var owner = new GameObject().AddComponent<Host>();
         MotorConfig? loaded = null;
         int frame = -1;
-        _host.Step(0.01f);
+        host.Step(0.01f);
         owner.StartRoutine(Load());
         Assert.Null(loaded);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.Equal((3.5f, 2), (loaded!.power, frame));
 
         IEnumerator Load()

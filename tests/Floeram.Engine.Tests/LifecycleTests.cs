@@ -1,3 +1,4 @@
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
@@ -26,16 +27,16 @@ public sealed class Probe : Behaviour
 
 public class LifecycleTests : IDisposable
 {
-    private readonly TestHost _host = new();
-    private readonly List<string> _journal = new();
+    private readonly TestHost host = new();
+    private readonly List<string> journal = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private Probe Add(GameObject go, string tag)
     {
         // Journal is set after AddComponent, so take Awake/OnEnable from a template when they matter.
         var p = go.AddComponent<Probe>();
-        p.journal = _journal;
+        p.journal = journal;
         p.tag = tag;
         return p;
     }
@@ -45,9 +46,9 @@ public class LifecycleTests : IDisposable
     {
         var go = new GameObject("a");
         Add(go, "a");
-        _host.context.loop.OnDraw += () => _journal.Add("draw");
-        _host.Step(0.02f);
-        Assert.Equal(["a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate", "draw"], _journal);
+        host.context.loop.OnDraw += () => journal.Add("draw");
+        host.Step(0.02f);
+        Assert.Equal(["a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate", "draw"], journal);
     }
 
     [Fact]
@@ -57,31 +58,31 @@ public class LifecycleTests : IDisposable
         {
             var root = new GameObject("root");
             var p = root.AddComponent<Probe>();
-            p.journal = _journal;
+            p.journal = journal;
             p.tag = "root";
             var child = new GameObject("child");
             child.transform.SetParent(root.transform);
             var c = child.AddComponent<Probe>();
-            c.journal = _journal;
+            c.journal = journal;
             c.tag = "child";
             var off = new GameObject("off");
             off.transform.SetParent(root.transform);
             off.SetActive(false);
             var o = off.AddComponent<Probe>();
-            o.journal = _journal;
+            o.journal = journal;
             o.tag = "off";
-            _journal.Add("built");
+            journal.Add("built");
             return root;
         });
         var inst = t.Instantiate();
-        Assert.Equal(["built", "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], _journal);
-        _journal.Clear();
-        _host.Step(0.01f);
-        Assert.Equal(["root.Start", "child.Start", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], _journal);
+        Assert.Equal(["built", "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable"], journal);
+        journal.Clear();
+        host.Step(0.01f);
+        Assert.Equal(["root.Start", "child.Start", "root.Update", "child.Update", "root.LateUpdate", "child.LateUpdate"], journal);
 
-        _journal.Clear();
+        journal.Clear();
         inst.transform.Find("off")!.gameObject.SetActive(true);
-        Assert.Equal(["off.Awake", "off.OnEnable"], _journal);
+        Assert.Equal(["off.Awake", "off.OnEnable"], journal);
     }
 
     [Fact]
@@ -89,15 +90,15 @@ public class LifecycleTests : IDisposable
     {
         var go = new GameObject();
         var p = Add(go, "p");
-        _host.Step(0.01f);
-        _journal.Clear();
+        host.Step(0.01f);
+        journal.Clear();
         go.SetActive(false);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         go.SetActive(true);
         p.enabled = false;
         p.enabled = true;
-        _host.Step(0.01f);
-        Assert.Equal(["p.OnDisable", "p.OnEnable", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate"], _journal);
+        host.Step(0.01f);
+        Assert.Equal(["p.OnDisable", "p.OnEnable", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate"], journal);
     }
 
     [Fact]
@@ -108,17 +109,17 @@ public class LifecycleTests : IDisposable
         child.transform.SetParent(parent.transform);
         var pp = Add(parent, "parent");
         var cp = Add(child, "child");
-        _host.Step(0.01f);
-        _journal.Clear();
+        host.Step(0.01f);
+        journal.Clear();
 
         EngineObject.Destroy(parent);
         Assert.False(parent.isDestroyed);
         Assert.Same(parent, GameObject.Find("parent"));
-        _host.context.loop.OnDraw += () => _journal.Add("draw");
-        _host.Step(0.01f);
-        _journal.RemoveAll(e => e.EndsWith("FixedUpdate"));
+        host.context.loop.OnDraw += () => journal.Add("draw");
+        host.Step(0.01f);
+        journal.RemoveAll(e => e.EndsWith("FixedUpdate"));
         Assert.Equal(["parent.Update", "child.Update", "parent.LateUpdate", "child.LateUpdate", "draw",
-            "parent.OnDisable", "child.OnDisable", "parent.OnDestroy", "child.OnDestroy"], _journal);
+            "parent.OnDisable", "child.OnDisable", "parent.OnDestroy", "child.OnDestroy"], journal);
         Assert.True(parent.isDestroyed && child.isDestroyed && pp.isDestroyed && cp.isDestroyed);
         Assert.False(EngineObject.IsAlive(child));
         Assert.Null(GameObject.Find("parent"));
@@ -130,13 +131,13 @@ public class LifecycleTests : IDisposable
     {
         var go = new GameObject();
         EngineObject.Destroy(go, 0.5f);
-        _host.StepFrames(4, 0.1f);
+        host.StepFrames(4, 0.1f);
         Assert.False(go.isDestroyed);
         Time.timeScale = 0;
-        _host.StepFrames(10, 0.1f);
+        host.StepFrames(10, 0.1f);
         Assert.False(go.isDestroyed);
         Time.timeScale = 1;
-        _host.StepFrames(2, 0.1f);
+        host.StepFrames(2, 0.1f);
         Assert.True(go.isDestroyed);
     }
 
@@ -148,20 +149,20 @@ public class LifecycleTests : IDisposable
         var off = new GameObject();
         Add(off, "off");
         off.SetActive(false);
-        _host.Step(0.01f);
-        _journal.Clear();
-        var loop = _host.context.loop;
+        host.Step(0.01f);
+        journal.Clear();
+        var loop = host.context.loop;
         loop.PostFocus(false);
         loop.PostPause(true);
-        Assert.Empty(_journal);
+        Assert.Empty(journal);
         loop.PostQuit();
-        _host.Step(0.01f);
-        Assert.Equal(["p.Focus:False", "p.Pause:True", "p.Quit"], _journal);
+        host.Step(0.01f);
+        Assert.Equal(["p.Focus:False", "p.Pause:True", "p.Quit"], journal);
         Assert.True(loop.quitRequested);
         Assert.False(Application.isFocused);
-        _journal.Clear();
-        _host.Step(0.01f);
-        Assert.Empty(_journal);
+        journal.Clear();
+        host.Step(0.01f);
+        Assert.Empty(journal);
     }
 
     [Theory]
@@ -174,9 +175,9 @@ public class LifecycleTests : IDisposable
         var go = new GameObject();
         Add(go, "p");
         Time.timeScale = scale;
-        _host.Step(delta);
-        Assert.Equal(expectedSteps, _journal.Count(e => e == "p.FixedUpdate"));
-        Assert.Contains("p.Update", _journal);
+        host.Step(delta);
+        Assert.Equal(expectedSteps, journal.Count(e => e == "p.FixedUpdate"));
+        Assert.Contains("p.Update", journal);
     }
 
     [Fact]

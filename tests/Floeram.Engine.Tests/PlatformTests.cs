@@ -9,13 +9,13 @@ using Floeram.Engine.Input;
 using Floeram.Engine.Net;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 
 public class PlatformTests : IDisposable
 {
-    private readonly TestHost _host = new(new EngineOptions
+    private readonly TestHost host = new(new EngineOptions
     {
         localPlatform = new LocalPlatformOptions
         {
@@ -28,17 +28,17 @@ public class PlatformTests : IDisposable
         audio = new RecordingAudioBackend(),
     });
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
-    private IPlatformServices Platform => _host.context.platform;
+    private IPlatformServices platform => host.context.platform;
 
     [Fact]
     public void InjectedClocksAndDeviceFactsAreReported()
     {
-        Assert.Equal(new DateTime(2026, 1, 2, 5, 4, 5), Platform.Now);
-        Assert.Equal(DateTimeKind.Utc, Platform.UtcNow.Kind);
-        Assert.Equal(123_456_789_000L, Platform.ElapsedRealtimeMillis());
-        Assert.Equal((SystemLanguage.Russian, "TestPhone"), (Platform.systemLanguage, Platform.deviceModel));
+        Assert.Equal(new DateTime(2026, 1, 2, 5, 4, 5), platform.Now);
+        Assert.Equal(DateTimeKind.Utc, platform.UtcNow.Kind);
+        Assert.Equal(123_456_789_000L, platform.ElapsedRealtimeMillis());
+        Assert.Equal((SystemLanguage.Russian, "TestPhone"), (platform.systemLanguage, platform.deviceModel));
     }
 
     [Theory]
@@ -56,27 +56,27 @@ public class PlatformTests : IDisposable
     [InlineData(false, AdShowResult.Finished, AdShowResult.Failed)]
     public void LocalAdNetworkReportsTheResultAFrameLater(bool ready, AdShowResult configured, AdShowResult expected)
     {
-        var ads = (LocalAdNetwork)Platform.adNetwork;
+        var ads = (LocalAdNetwork)platform.adNetwork;
         ads.ready = ready;
         ads.nextResult = configured;
         AdShowResult? got = null;
         ads.Show("rewardedVideo", r => got = r);
         Assert.Null(got);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.Equal(expected, got);
     }
 
     [Fact]
-    public async Task AppPlatformCheckCompletesOnAWorkerThread()
+    public void AppPlatformCheckCompletesOnAWorkerThreadBeforeTheNextHeadlessFrame()
     {
-        var sdk = (LocalAppPlatformSdk)Platform.appPlatformSdk;
+        var sdk = (LocalAppPlatformSdk)platform.appPlatformSdk;
         int main = Environment.CurrentManagedThreadId, worker = main;
         sdk.CheckAndFixDependenciesAsync(_ =>
         {
             worker = Environment.CurrentManagedThreadId;
             sdk.SetAnalyticsCollectionEnabled(true);
         });
-        await sdk.lastCheck!.WaitAsync(TimeSpan.FromSeconds(5));
+        host.Step();
         Assert.NotEqual(main, worker);
         Assert.True(sdk.analyticsCollectionEnabled);
     }
@@ -84,8 +84,8 @@ public class PlatformTests : IDisposable
     [Fact]
     public void OpenUrlIsRecordedAndNotLaunchedInTests()
     {
-        Platform.OpenUrl("https://example.org/privacy");
-        Assert.Equal(["https://example.org/privacy"], ((LocalPlatformServices)Platform).openedUrls);
+        platform.OpenUrl("https://example.org/privacy");
+        Assert.Equal(["https://example.org/privacy"], ((LocalPlatformServices)platform).openedUrls);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class PlatformTests : IDisposable
     {
         Debug.Log("hello");
         Debug.LogWarning("careful");
-        Assert.Equal(["hello", "careful"], _host.logs.entries.Select(e => e.message));
+        Assert.Equal(["hello", "careful"], host.logs.entries.Select(e => e.message));
     }
 
     [Fact]
@@ -104,25 +104,25 @@ public class PlatformTests : IDisposable
         InputFeed.SetMouseButton(0, false); // a click between two frames
         InputFeed.TouchDown(3, new Vector2(5, 5));
         Assert.Equal(0, Input.Input.touchCount);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.True(Input.Input.GetMouseButtonDown(0) && Input.Input.GetMouseButtonUp(0));
         Assert.Equal(new Vector2(10, 20), Input.Input.mousePosition);
         Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).phase);
         InputFeed.TouchMove(3, new Vector2(8, 5));
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.False(Input.Input.GetMouseButtonDown(0));
         Assert.Equal((TouchPhase.Moved, new Vector2(3, 0)), (Input.Input.GetTouch(0).phase, Input.Input.GetTouch(0).deltaPosition));
         InputFeed.TouchUp(3, new Vector2(8, 5));
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.Equal(TouchPhase.Ended, Input.Input.GetTouch(0).phase);
-        _host.Step(0.01f);
+        host.Step(0.01f);
         Assert.Equal(0, Input.Input.touchCount);
     }
 
     [Fact]
     public void AudioSourceStopsWhenDisabled()
     {
-        var backend = (RecordingAudioBackend)_host.context.audio;
+        var backend = (RecordingAudioBackend)host.context.audio;
         var source = new GameObject("music").AddComponent<AudioSource>();
         source.clip = new AudioClip("main_theme");
         source.loop = true;
@@ -136,22 +136,22 @@ public class PlatformTests : IDisposable
 
 public class WebRequestTests : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly TestHost _host = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TestHost host = new();
 
-    public WebRequestTests() => _listener.Start();
+    public WebRequestTests() => listener.Start();
 
     public void Dispose()
     {
-        _listener.Stop();
-        _host.Dispose();
+        listener.Stop();
+        host.Dispose();
     }
 
-    private string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+    private string url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
 
     private async Task Serve(string response, bool hang = false)
     {
-        using var client = await _listener.AcceptTcpClientAsync();
+        using var client = await listener.AcceptTcpClientAsync();
         var stream = client.GetStream();
         var buffer = new byte[4096];
         // The request head is small; one read is enough for this test server.
@@ -168,12 +168,8 @@ public class WebRequestTests : IDisposable
     {
         var owner = new GameObject().AddComponent<Host>();
         owner.StartRoutine(Send());
-        for (int i = 0; i < 500 && !request.isDone; i++)
-        {
-            Thread.Sleep(10);
-            _host.Step(0.01f);
-        }
-        Assert.True(request.isDone);
+        // The headless host waits for the request (bounded by its own time-out) before the next frame.
+        host.StepUntil(() => request.isDone, 1, "the request");
         return request;
 
         IEnumerator Send() { yield return request.SendWebRequest(); }
@@ -183,7 +179,7 @@ public class WebRequestTests : IDisposable
     public async Task ResponseTextAndRawHeadersArriveWhateverTheStatus()
     {
         var server = Serve("HTTP/1.1 404 Not Found\r\nDate: Fri, 26 Dec 2026 01:02:03 GMT\r\nContent-Length: 4\r\nConnection: close\r\n\r\nnope");
-        var r = RunToEnd(EngineWebRequest.Get(Url));
+        var r = RunToEnd(EngineWebRequest.Get(url));
         Assert.Equal((WebRequestResult.ProtocolError, 404L, "nope"), (r.result, r.responseCode, r.text));
         Assert.Equal("Fri, 26 Dec 2026 01:02:03 GMT", r.GetResponseHeader("date"));
         await server;
@@ -193,7 +189,7 @@ public class WebRequestTests : IDisposable
     public void TimeoutEndsAsAConnectionError()
     {
         _ = Serve("", hang: true);
-        var r = RunToEnd(new Func<EngineWebRequest>(() => { var w = EngineWebRequest.Get(Url); w.timeoutSpan = TimeSpan.FromMilliseconds(150); return w; })());
+        var r = RunToEnd(new Func<EngineWebRequest>(() => { var w = EngineWebRequest.Get(url); w.timeoutSpan = TimeSpan.FromMilliseconds(150); return w; })());
         Assert.Equal((WebRequestResult.ConnectionError, "Request timeout"), (r.result, r.error));
     }
 }

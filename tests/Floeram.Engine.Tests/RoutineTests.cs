@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -11,56 +12,56 @@ public sealed class Host : Behaviour
 
 public class RoutineTests : IDisposable
 {
-    private readonly TestHost _host = new();
-    private readonly List<string> _log = new();
-    private readonly Host _owner;
+    private readonly TestHost host = new();
+    private readonly List<string> log = new();
+    private readonly Host owner;
 
-    public RoutineTests() => _owner = new GameObject("owner").AddComponent<Host>();
+    public RoutineTests() => owner = new GameObject("owner").AddComponent<Host>();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     private IEnumerator Steps(string name, int count)
     {
         for (int i = 0; i < count; i++)
         {
-            _log.Add($"{name}{i}@{Time.frameCount}");
+            log.Add($"{name}{i}@{Time.frameCount}");
             yield return null;
         }
-        _log.Add($"{name}end@{Time.frameCount}");
+        log.Add($"{name}end@{Time.frameCount}");
     }
 
     private IEnumerator Parent()
     {
-        _log.Add("p-before");
+        log.Add("p-before");
         yield return Child();
-        _log.Add("p-after");
+        log.Add("p-after");
         yield return Child();
-        _log.Add("p-end");
+        log.Add("p-end");
     }
 
     private IEnumerator Child()
     {
-        _log.Add("c");
+        log.Add("c");
         yield break;
     }
 
     [Fact]
     public void FirstStepRunsAtOnceAndNullWaitsOneFrame()
     {
-        var h = _owner.StartRoutine(Steps("r", 2));
-        Assert.Equal(["r0@0"], _log);
+        var h = owner.StartRoutine(Steps("r", 2));
+        Assert.Equal(["r0@0"], log);
         Assert.True(h.isRunning);
-        _host.Step(0.01f);
-        _host.Step(0.01f);
-        Assert.Equal(["r0@0", "r1@1", "rend@2"], _log);
+        host.Step(0.01f);
+        host.Step(0.01f);
+        Assert.Equal(["r0@0", "r1@1", "rend@2"], log);
         Assert.False(h.isRunning);
     }
 
     [Fact]
     public void NestedRoutineRunsAtOnceAndParentContinuesInTheSameStep()
     {
-        _owner.StartRoutine(Parent());
-        Assert.Equal(["p-before", "c", "p-after", "c", "p-end"], _log);
+        owner.StartRoutine(Parent());
+        Assert.Equal(["p-before", "c", "p-after", "c", "p-end"], log);
     }
 
     public static IEnumerable<object[]> Waits() =>
@@ -75,12 +76,12 @@ public class RoutineTests : IDisposable
     public void ScaledWaitsStopAtTimeScaleZeroRealtimeWaitsDoNot(Func<object> wait, bool scaled)
     {
         var done = false;
-        _owner.StartRoutine(Wait());
+        owner.StartRoutine(Wait());
         Time.timeScale = 0;
-        _host.StepFrames(5, 0.1f);
+        host.StepFrames(5, 0.1f);
         Assert.Equal(!scaled, done);
         Time.timeScale = 1;
-        _host.StepFrames(3, 0.1f);
+        host.StepFrames(3, 0.1f);
         Assert.True(done);
 
         IEnumerator Wait()
@@ -94,31 +95,31 @@ public class RoutineTests : IDisposable
     public void ConditionAndEndOfFrameAndFixedWaitsResumeInTheirSlots()
     {
         var flag = false;
-        _host.context.loop.OnDraw += () => _log.Add("draw");
-        _owner.StartRoutine(Until());
-        _owner.StartRoutine(EndOfFrame());
-        _owner.StartRoutine(Fixed());
-        _host.Step(0.01f); // no fixed step yet
+        host.context.loop.OnDraw += () => log.Add("draw");
+        owner.StartRoutine(Until());
+        owner.StartRoutine(EndOfFrame());
+        owner.StartRoutine(Fixed());
+        host.Step(0.01f); // no fixed step yet
         flag = true;
-        _host.Step(0.01f);
-        Assert.Equal(["draw", "eof@1", "fixed@2", "until@2", "draw"], _log);
+        host.Step(0.01f);
+        Assert.Equal(["draw", "eof@1", "fixed@2", "until@2", "draw"], log);
 
         IEnumerator Until()
         {
             yield return new WaitUntil(() => flag);
-            _log.Add($"until@{Time.frameCount}");
+            log.Add($"until@{Time.frameCount}");
         }
 
         IEnumerator EndOfFrame()
         {
             yield return new WaitForEndOfFrame();
-            _log.Add($"eof@{Time.frameCount}");
+            log.Add($"eof@{Time.frameCount}");
         }
 
         IEnumerator Fixed()
         {
             yield return new WaitForFixedUpdate();
-            _log.Add($"fixed@{Time.frameCount}");
+            log.Add($"fixed@{Time.frameCount}");
         }
     }
 
@@ -137,14 +138,14 @@ public class RoutineTests : IDisposable
     public void RoutineDiesSilentlyWithItsOwnerAndDoesNotResume(Action<Host> kill, Action<Host> revive, bool endOfFrame)
     {
         var parent = new GameObject("parent");
-        _owner.transform.SetParent(parent.transform);
-        var h = _owner.StartRoutine(Steps("r", 100));
-        _host.Step(0.01f);
-        kill(_owner);
-        _host.Step(0.01f);
-        revive(_owner);
-        _host.StepFrames(3, 0.01f);
-        Assert.Equal(endOfFrame ? ["r0@0", "r1@1", "r2@2"] : ["r0@0", "r1@1"], _log);
+        owner.transform.SetParent(parent.transform);
+        var h = owner.StartRoutine(Steps("r", 100));
+        host.Step(0.01f);
+        kill(owner);
+        host.Step(0.01f);
+        revive(owner);
+        host.StepFrames(3, 0.01f);
+        Assert.Equal(endOfFrame ? ["r0@0", "r1@1", "r2@2"] : ["r0@0", "r1@1"], log);
         Assert.False(h.isRunning);
     }
 
@@ -152,37 +153,37 @@ public class RoutineTests : IDisposable
     public void StopFromInsideAndYieldingAHandleWaitsForIt()
     {
         RoutineHandle? self = null;
-        self = _owner.StartRoutine(StopSelf());
-        _host.Step(0.01f);
+        self = owner.StartRoutine(StopSelf());
+        host.Step(0.01f);
         Assert.False(self.isRunning);
-        _log.Clear();
-        var inner = _owner.StartRoutine(Steps("i", 2));
-        _owner.StartRoutine(WaitFor(inner));
-        _host.StepFrames(3, 0.01f);
-        Assert.Equal(["i0@1", "i1@2", "iend@3", "joined@3"], _log);
+        log.Clear();
+        var inner = owner.StartRoutine(Steps("i", 2));
+        owner.StartRoutine(WaitFor(inner));
+        host.StepFrames(3, 0.01f);
+        Assert.Equal(["i0@1", "i1@2", "iend@3", "joined@3"], log);
 
         IEnumerator StopSelf()
         {
             yield return null;
-            _owner.StopRoutine(self);
+            owner.StopRoutine(self);
             yield return null;
-            _log.Add("after stop");
+            log.Add("after stop");
         }
 
         IEnumerator WaitFor(RoutineHandle other)
         {
             yield return other;
-            _log.Add($"joined@{Time.frameCount}");
+            log.Add($"joined@{Time.frameCount}");
         }
     }
 
     [Fact]
     public void ExceptionInARoutineEndsItAndIsLogged()
     {
-        _host.rethrowLoggedExceptions = false;
-        var h = _owner.StartRoutine(Throwing());
+        host.rethrowLoggedExceptions = false;
+        var h = owner.StartRoutine(Throwing());
         Assert.False(h.isRunning);
-        Assert.Single(_host.logs.Of(Platform.LogType.Exception));
+        Assert.Single(host.logs.Of(Platform.LogType.Exception));
 
         static IEnumerator Throwing()
         {

@@ -1,13 +1,13 @@
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 
 public class SceneTests : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly TestHost host = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void ClearKeepsObjectsMarkedToSurviveLoads()

@@ -1,6 +1,6 @@
 using System.Collections;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 
@@ -32,7 +32,7 @@ public class SteadyFrameTests
         }
         host.StepFrames(10, 0.02f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) host.context.loop.Step(0.02f);
+        for (int i = 0; i < 10; i++) host.Step(0.02f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.All(counters, c => Assert.Equal((20, 20), (c.updates, c.fixedUpdates)));

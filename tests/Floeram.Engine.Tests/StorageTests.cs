@@ -1,19 +1,19 @@
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests;
 
 public class PreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "floeram-prefs-" + Guid.NewGuid().ToString("N"));
-    private string File => Path.Combine(_dir, "preferences.json");
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "floeram-prefs-" + Guid.NewGuid().ToString("N"));
+    private string preferencesFile => Path.Combine(dir, "preferences.json");
 
-    public PreferenceStoreTests() => Directory.CreateDirectory(_dir);
+    public PreferenceStoreTests() => Directory.CreateDirectory(dir);
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => Directory.Delete(dir, true);
 
-    private PreferenceStore Open() => new(File);
+    private PreferenceStore Open() => new(preferencesFile);
 
     [Fact]
     public void ValuesSurviveReopeningAndTypesDoNotMix()
@@ -44,7 +44,7 @@ public class PreferenceStoreTests : IDisposable
         s.SetInt("coins", 2);
         s.beforeRename = () => throw new IOException("power cut");
         Assert.Throws<IOException>(s.Save);
-        Assert.True(System.IO.File.Exists(File + ".tmp"));
+        Assert.True(System.IO.File.Exists(preferencesFile + ".tmp"));
         var after = Open();
         Assert.Equal(1, after.GetInt("coins"));
         after.SetInt("coins", 3);
@@ -58,11 +58,11 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("""{"entries":{"k":{"colour":"red"}}}""")]
     public void UnreadableFileIsMovedAsideWithAWarningNotOverwritten(string content)
     {
-        using var host = new TestHost(new EngineOptions { dataFolder = _dir });
-        System.IO.File.WriteAllText(File, content);
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        System.IO.File.WriteAllText(preferencesFile, content);
         var prefs = host.context.preferences;
         Assert.False(prefs.HasKey("k"));
-        var aside = Directory.GetFiles(_dir, "preferences.json.unreadable-*");
+        var aside = Directory.GetFiles(dir, "preferences.json.unreadable-*");
         Assert.Single(aside);
         Assert.Equal(content, System.IO.File.ReadAllText(aside[0]));
         Assert.Contains(host.logs.Of(LogType.Warning), e => e.message.Contains(aside[0]));
@@ -75,9 +75,9 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void ChangesAreFlushedAtEndOfFrameAndAtQuit()
     {
-        using var host = new TestHost(new EngineOptions { dataFolder = _dir });
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
         Preferences.SetInt("a", 1);
-        Assert.False(System.IO.File.Exists(File));
+        Assert.False(System.IO.File.Exists(preferencesFile));
         host.Step(0.01f);
         Assert.Equal(1, Open().GetInt("a"));
         host.context.loop.PostQuit();
@@ -116,9 +116,9 @@ public class JsonRecordsTests
 
 public class AppSettingsTests : IDisposable
 {
-    private readonly string _file = Path.Combine(Path.GetTempPath(), "floeram-settings-" + Guid.NewGuid().ToString("N") + ".json");
+    private readonly string file = Path.Combine(Path.GetTempPath(), "floeram-settings-" + Guid.NewGuid().ToString("N") + ".json");
 
-    public void Dispose() => System.IO.File.Delete(_file);
+    public void Dispose() => System.IO.File.Delete(file);
 
     [Theory]
     [InlineData("deviceModel", "FLOERAM_DEVICE_MODEL")]
@@ -130,19 +130,19 @@ public class AppSettingsTests : IDisposable
     [Fact]
     public void FileValuesAreOverriddenByTheEnvironment()
     {
-        System.IO.File.WriteAllText(_file, """{"deviceModel":"Pixel","timeoutSeconds":2,"debug":true}""");
+        System.IO.File.WriteAllText(file, """{"deviceModel":"Pixel","timeoutSeconds":2,"debug":true}""");
         var env = new Dictionary<string, string> { ["FLOERAM_DEVICE_MODEL"] = "Override" };
-        var s = AppSettings.Load(_file, k => env.GetValueOrDefault(k));
+        var s = AppSettings.Load(file, k => env.GetValueOrDefault(k));
         Assert.Equal(("Override", "2", "true"), (s.Get("deviceModel"), s.Get("timeoutSeconds"), s.Get("debug")));
         Assert.Equal("fallback", s.Get("missing", "fallback"));
-        Assert.Null(AppSettings.Load(_file + ".absent", _ => null).Get("deviceModel"));
+        Assert.Null(AppSettings.Load(file + ".absent", _ => null).Get("deviceModel"));
     }
 
     [Fact]
     public void MalformedFileRaisesAnErrorNamingIt()
     {
-        System.IO.File.WriteAllText(_file, "{\"deviceModel\":");
-        var e = Assert.Throws<AppSettingsException>(() => AppSettings.Load(_file, _ => null));
-        Assert.Contains(_file, e.Message);
+        System.IO.File.WriteAllText(file, "{\"deviceModel\":");
+        var e = Assert.Throws<AppSettingsException>(() => AppSettings.Load(file, _ => null));
+        Assert.Contains(file, e.Message);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
@@ -6,9 +7,9 @@ namespace Floeram.Engine.Tests;
 
 public class TransformTests : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly TestHost host = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0, 90, 0)]
@@ -53,7 +54,7 @@ public class TransformTests : IDisposable
         var seen = new List<float>();
         var p = new GameObject().AddComponent<DeltaProbe>();
         p.seen = seen;
-        _host.Step(0.05f);
+        host.Step(0.05f);
         Assert.Equal([0.02f, 0.02f, 0.05f], seen);
     }
 

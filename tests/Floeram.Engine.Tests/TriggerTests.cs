@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -27,34 +28,34 @@ public sealed class Breaker : Behaviour
 
 public class TriggerTests : IDisposable
 {
-    private readonly TestHost _host = new();
-    private readonly GameObject _ship, _berg;
-    private readonly TriggerLog _shipLog, _bergLog;
+    private readonly TestHost host = new();
+    private readonly GameObject ship, berg;
+    private readonly TriggerLog shipLog, bergLog;
 
     public TriggerTests()
     {
-        _ship = new GameObject("ship");
-        _ship.AddComponent<Rigidbody>();
-        _ship.AddComponent<SphereCollider>().radius = 1;
-        _shipLog = _ship.AddComponent<TriggerLog>();
-        _berg = new GameObject("berg");
-        _berg.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
-        _bergLog = _berg.AddComponent<TriggerLog>();
-        _berg.transform.position = new Vector3(0, 0, 10);
+        ship = new GameObject("ship");
+        ship.AddComponent<Rigidbody>();
+        ship.AddComponent<SphereCollider>().radius = 1;
+        shipLog = ship.AddComponent<TriggerLog>();
+        berg = new GameObject("berg");
+        berg.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+        bergLog = berg.AddComponent<TriggerLog>();
+        berg.transform.position = new Vector3(0, 0, 10);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => host.Dispose();
 
-    private void FixedStep() => _host.Step(0.02f);
+    private void FixedStep() => host.Step(0.02f);
 
     private void Enter()
     {
-        _ship.transform.position = new Vector3(0, 0, 8.5f);
+        ship.transform.position = new Vector3(0, 0, 8.5f);
         FixedStep();
-        Assert.Equal(["enter:berg"], _shipLog.events);
-        Assert.Equal(["enter:ship"], _bergLog.events);
-        _shipLog.events.Clear();
-        _bergLog.events.Clear();
+        Assert.Equal(["enter:berg"], shipLog.events);
+        Assert.Equal(["enter:ship"], bergLog.events);
+        shipLog.events.Clear();
+        bergLog.events.Clear();
     }
 
     [Fact]
@@ -62,12 +63,12 @@ public class TriggerTests : IDisposable
     {
         Enter();
         // Several moves within one frame: only the state after the fixed step counts.
-        _ship.transform.Translate(new Vector3(0, 0, -500));
-        _berg.transform.Translate(new Vector3(0, 0, -500));
+        ship.transform.Translate(new Vector3(0, 0, -500));
+        berg.transform.Translate(new Vector3(0, 0, -500));
         FixedStep();
-        _host.StepFrames(3, 0.02f);
-        Assert.Empty(_shipLog.events);
-        Assert.Empty(_bergLog.events);
+        host.StepFrames(3, 0.02f);
+        Assert.Empty(shipLog.events);
+        Assert.Empty(bergLog.events);
     }
 
     public static IEnumerable<object[]> Leaves() =>
@@ -83,21 +84,21 @@ public class TriggerTests : IDisposable
     public void LeavingTheOverlapExitsOnce(string how, Action<GameObject> leave, bool bergHears)
     {
         Enter();
-        leave(_berg);
-        _host.StepFrames(3, 0.02f);
-        Assert.True(_shipLog.events.SequenceEqual(["exit:berg"]), how);
-        Assert.Equal(bergHears ? ["exit:ship"] : [], _bergLog.events);
+        leave(berg);
+        host.StepFrames(3, 0.02f);
+        Assert.True(shipLog.events.SequenceEqual(["exit:berg"]), how);
+        Assert.Equal(bergHears ? ["exit:ship"] : [], bergLog.events);
     }
 
     [Fact]
     public void ParkedObjectReusedElsewhereEntersAgain()
     {
         Enter();
-        _berg.transform.position = new Vector3(0, 0, 1000);
+        berg.transform.position = new Vector3(0, 0, 1000);
         FixedStep();
-        _berg.transform.position = _ship.transform.position;
+        berg.transform.position = ship.transform.position;
         FixedStep();
-        Assert.Equal(["exit:berg", "enter:berg"], _shipLog.events);
+        Assert.Equal(["exit:berg", "enter:berg"], shipLog.events);
     }
 
     [Theory]
@@ -106,36 +107,36 @@ public class TriggerTests : IDisposable
     [InlineData(45f, 0.9f, true)]
     public void BoxesMayBeRotatedAboutY(float yaw, float offset, bool overlaps)
     {
-        _ship.GetComponent<SphereCollider>()!.radius = 0.1f;
-        _berg.GetComponent<BoxCollider>()!.size = new Vector3(4, 4, 4);
-        _berg.transform.eulerAngles = new Vector3(0, yaw, 0);
-        _ship.transform.position = _berg.transform.position + new Vector3(offset, 5, -offset); // height is ignored
+        ship.GetComponent<SphereCollider>()!.radius = 0.1f;
+        berg.GetComponent<BoxCollider>()!.size = new Vector3(4, 4, 4);
+        berg.transform.eulerAngles = new Vector3(0, yaw, 0);
+        ship.transform.position = berg.transform.position + new Vector3(offset, 5, -offset); // height is ignored
         FixedStep();
-        Assert.Equal(overlaps, _shipLog.events.Count == 1);
+        Assert.Equal(overlaps, shipLog.events.Count == 1);
     }
 
     [Fact]
     public void ListenersMayDeactivateAndCreateCollidersDuringThePass()
     {
-        _ship.AddComponent<Breaker>();
-        _ship.transform.position = _berg.transform.position;
+        ship.AddComponent<Breaker>();
+        ship.transform.position = berg.transform.position;
         FixedStep();
         FixedStep();
-        Assert.Equal(["enter:berg", "exit:berg", "enter:drop"], _shipLog.events);
-        Assert.False(_berg.activeSelf);
+        Assert.Equal(["enter:berg", "exit:berg", "enter:drop"], shipLog.events);
+        Assert.False(berg.activeSelf);
     }
 
     [Fact]
     public void NoPairWithoutARigidBodyAndNoEventsWithoutAFixedStep()
     {
         Time.timeScale = 0;
-        _ship.transform.position = _berg.transform.position;
-        _host.StepFrames(5, 0.1f);
-        Assert.Empty(_shipLog.events);
+        ship.transform.position = berg.transform.position;
+        host.StepFrames(5, 0.1f);
+        Assert.Empty(shipLog.events);
         Time.timeScale = 1;
-        EngineObject.DestroyImmediate(_ship.GetComponent<Rigidbody>());
+        EngineObject.DestroyImmediate(ship.GetComponent<Rigidbody>());
         FixedStep();
-        Assert.Empty(_shipLog.events);
+        Assert.Empty(shipLog.events);
     }
 
     [Fact]
@@ -143,7 +144,7 @@ public class TriggerTests : IDisposable
     {
         var ray = new Ray(new Vector3(0, 10, 10), new Vector3(0, -1, 0));
         Assert.True(Floeram.Engine.Physics.Physics.Raycast(ray, out var hit));
-        Assert.Same(_berg, hit.collider.gameObject);
+        Assert.Same(berg, hit.collider.gameObject);
         Assert.Equal(9, hit.distance, 3);
         Assert.False(Floeram.Engine.Physics.Physics.Raycast(ray, out _, maxDistance: 5));
         var slanted = new Ray(new Vector3(0, 10, 0), new Vector3(0, -1, 1));

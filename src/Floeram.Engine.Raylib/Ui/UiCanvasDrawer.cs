@@ -26,8 +26,8 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
 
     readonly UiDrawList list = new();
     SpriteTextures? textures;
-    ICanvasPainter? measuredWith;
 
+    /// <summary>Draws the current engine context's canvases from now on (each context installs it anew).</summary>
     public static void Install()
     {
         SpriteShapes.Register(SoftShadowSprite, SoftShadow);
@@ -45,11 +45,9 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
 
     public void Draw(ICanvasPainter painter)
     {
-        if (!ReferenceEquals(measuredWith, painter))
-        {
-            measuredWith = painter;
+        // The metrics belong to the engine context, so a new one is given them on its first frame.
+        if (TextMeasuring.measurer is not PainterTextMeasurer measured || !ReferenceEquals(measured.painter, painter))
             TextMeasuring.measurer = new PainterTextMeasurer(painter);
-        }
         textures ??= new SpriteTextures(m => Console.Error.WriteLine("ui: " + m));
         CanvasSystem.BuildDrawList(list);
         float screenHeight = painter.screenSize.Y;
@@ -211,9 +209,9 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
 /// <summary>Label metrics from the backend's fonts (measured at the label's size in canvas units).</summary>
 internal sealed class PainterTextMeasurer : ITextMeasurer
 {
-    readonly ICanvasPainter painter;
-
     public PainterTextMeasurer(ICanvasPainter painter) => this.painter = painter;
+
+    public ICanvasPainter painter { get; }
 
     public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize) =>
         text.Length == 0 ? 0 : painter.MeasureText(new string(text), fontSize, font == UiFont.SansBold).X;

@@ -52,14 +52,14 @@ public sealed class AssetLoadException : Exception
 /// <summary>The closed list of config asset classes that a <c>"$type"</c> may name.</summary>
 public static class AssetTypes
 {
-    private static readonly object s_gate = new();
-    private static readonly Dictionary<string, Type> s_byName = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
 
     public static void Register(Type type)
     {
         if (!typeof(ConfigAsset).IsAssignableFrom(type) || type.IsAbstract || type.IsGenericTypeDefinition)
             throw new ArgumentException($"{type.FullName} is not a concrete config asset class", nameof(type));
-        lock (s_gate)
+        lock (gate)
         {
             Add(type.Name, type);
             if (type.FullName != null) Add(type.FullName, type);
@@ -68,9 +68,9 @@ public static class AssetTypes
 
     private static void Add(string key, Type type)
     {
-        if (s_byName.TryGetValue(key, out var existing) && existing != type)
+        if (byName.TryGetValue(key, out var existing) && existing != type)
             throw new InvalidOperationException($"The asset classes {existing.FullName} and {type.FullName} share the name {key}");
-        s_byName[key] = type;
+        byName[key] = type;
     }
 
     /// <summary>Registers every concrete config asset class of the assembly.</summary>
@@ -86,13 +86,13 @@ public static class AssetTypes
 
     public static Type? Find(string name)
     {
-        lock (s_gate) return s_byName.TryGetValue(name, out var t) ? t : null;
+        lock (gate) return byName.TryGetValue(name, out var t) ? t : null;
     }
 
     /// <summary>The serialized fields of a type, base classes first, each in declaration order.</summary>
-    internal static IReadOnlyList<FieldInfo> SerializedFields(Type type) => s_fields.GetOrAdd(type, ComputeFields);
+    internal static IReadOnlyList<FieldInfo> SerializedFields(Type type) => fields.GetOrAdd(type, ComputeFields);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fields = new();
 
     private static FieldInfo[] ComputeFields(Type type)
     {

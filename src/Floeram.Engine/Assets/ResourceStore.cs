@@ -3,7 +3,6 @@ using System.Text.Json.Serialization;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Assets;
 
@@ -13,22 +12,22 @@ namespace Floeram.Engine.Assets;
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly string[] s_textExtensions = [".txt", ".csv"];
+    private static readonly string[] textExtensions = [".txt", ".csv"];
 
-    private readonly Dictionary<string, EngineObject> _cache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, WeakReference<EngineObject>> _unloaded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly List<ResourceRequest> _pending = new();
-    private readonly JsonSerializerOptions _json;
+    private readonly Dictionary<string, EngineObject> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<EngineObject>> unloaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<ResourceRequest> pending = new();
+    private readonly JsonSerializerOptions json;
 
     public string root { get; }
 
     public ResourceStore(string root)
     {
         this.root = root;
-        _json = new JsonSerializerOptions
+        json = new JsonSerializerOptions
         {
             IncludeFields = true,
             Converters = { new JsonStringEnumConverter(), new AssetReferenceConverterFactory(this) },
@@ -43,21 +42,21 @@ public sealed class ResourceStore
     public Template RegisterTemplate(string path, Func<GameObject> build)
     {
         var t = new Template(Normalize(path), build);
-        _templates[t.path] = t;
+        templates[t.path] = t;
         return t;
     }
 
     public Sprite GetSprite(string name)
     {
         name = Normalize(name);
-        if (!_sprites.TryGetValue(name, out var s)) _sprites[name] = s = new Sprite(name);
+        if (!sprites.TryGetValue(name, out var s)) sprites[name] = s = new Sprite(name);
         return s;
     }
 
     public AudioClip GetClip(string name)
     {
         name = Normalize(name);
-        if (!_clips.TryGetValue(name, out var c)) _clips[name] = c = new AudioClip(name);
+        if (!clips.TryGetValue(name, out var c)) clips[name] = c = new AudioClip(name);
         return c;
     }
 
@@ -69,7 +68,7 @@ public sealed class ResourceStore
     public EngineObject? Load(string path, Type type)
     {
         path = Normalize(path);
-        if (type.IsAssignableFrom(typeof(Template)) && _templates.TryGetValue(path, out var template)) return template;
+        if (type.IsAssignableFrom(typeof(Template)) && templates.TryGetValue(path, out var template)) return template;
         if (type == typeof(Sprite)) return GetSprite(path);
         if (type == typeof(AudioClip)) return GetClip(path);
 
@@ -91,13 +90,13 @@ public sealed class ResourceStore
 
     private EngineObject? Cached(string path)
     {
-        if (_cache.TryGetValue(path, out var o)) return o;
-        if (_unloaded.TryGetValue(path, out var weak))
+        if (cache.TryGetValue(path, out var o)) return o;
+        if (unloaded.TryGetValue(path, out var weak))
         {
-            _unloaded.Remove(path);
+            unloaded.Remove(path);
             if (weak.TryGetTarget(out o) && !o.isDestroyed)
             {
-                _cache[path] = o;
+                cache[path] = o;
                 return o;
             }
         }
@@ -108,13 +107,13 @@ public sealed class ResourceStore
 
     private TextAsset? LoadText(string path)
     {
-        if (_cache.TryGetValue(path + "#text", out var c)) return (TextAsset)c;
-        foreach (var ext in s_textExtensions)
+        if (cache.TryGetValue(path + "#text", out var c)) return (TextAsset)c;
+        foreach (var ext in textExtensions)
         {
             var file = FilePath(path, ext);
             if (!File.Exists(file)) continue;
             var asset = new TextAsset(File.ReadAllText(file)) { name = LastSegment(path) };
-            _cache[path + "#text"] = asset;
+            cache[path + "#text"] = asset;
             return asset;
         }
         return null;
@@ -136,7 +135,7 @@ public sealed class ResourceStore
             var asset = Create(doc.RootElement, typeof(ConfigAsset), file);
             asset.name = LastSegment(path);
             asset.resourcePath = path;
-            _cache[path] = asset; // before filling, so assets that refer back to this one share it
+            cache[path] = asset; // before filling, so assets that refer back to this one share it
             try
             {
                 Fill(asset, doc.RootElement, file);
@@ -144,7 +143,7 @@ public sealed class ResourceStore
             }
             catch
             {
-                _cache.Remove(path);
+                cache.Remove(path);
                 throw;
             }
             return asset;
@@ -176,7 +175,7 @@ public sealed class ResourceStore
         foreach (var field in AssetTypes.SerializedFields(asset.GetType()))
         {
             if (!obj.TryGetProperty(field.Name, out var value)) continue;
-            try { field.SetValue(asset, value.Deserialize(field.FieldType, _json)); }
+            try { field.SetValue(asset, value.Deserialize(field.FieldType, json)); }
             catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
             {
                 throw new AssetLoadException(file, $"The field \"{field.Name}\" in {file} cannot be read: {e.Message}", e);
@@ -213,19 +212,19 @@ public sealed class ResourceStore
     public ResourceRequest LoadAsync(string path, Type type)
     {
         var r = new ResourceRequest(Normalize(path), type, EngineContext.currentOrNull?.time.frameCount ?? 0);
-        _pending.Add(r);
+        pending.Add(r);
         return r;
     }
 
     internal void CompletePendingLoads()
     {
-        if (_pending.Count == 0) return;
+        if (pending.Count == 0) return;
         int frame = EngineContext.current.time.frameCount;
-        for (int i = 0; i < _pending.Count; i++)
+        for (int i = 0; i < pending.Count; i++)
         {
-            var r = _pending[i];
+            var r = pending[i];
             if (r.frame >= frame) continue;
-            _pending.RemoveAt(i--);
+            pending.RemoveAt(i--);
             try { r.Complete(Load(r.path, r.type), null); }
             catch (AssetLoadException e)
             {
@@ -246,13 +245,13 @@ public sealed class ResourceStore
             foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
             {
                 var ext = Path.GetExtension(file);
-                if (ext != ".json" && Array.IndexOf(s_textExtensions, ext) < 0) continue;
+                if (ext != ".json" && Array.IndexOf(textExtensions, ext) < 0) continue;
                 var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
                 paths.Add(rel[..^ext.Length]);
             }
         }
         var prefix = folder.Length == 0 ? "" : folder + "/";
-        foreach (var p in _templates.Keys)
+        foreach (var p in templates.Keys)
             if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
         var result = new List<T>();
         foreach (var p in paths)
@@ -263,15 +262,15 @@ public sealed class ResourceStore
     /// <summary>Lets go of loaded assets; ones still referenced elsewhere come back as the same object.</summary>
     public AsyncOperation UnloadUnusedAssets()
     {
-        foreach (var (path, obj) in _cache) _unloaded[path] = new WeakReference<EngineObject>(obj);
-        _cache.Clear();
+        foreach (var (path, obj) in cache) unloaded[path] = new WeakReference<EngineObject>(obj);
+        cache.Clear();
         return CompletedOperation.instance;
     }
 
     internal void Forget(ConfigAsset asset)
     {
-        if (asset.resourcePath != null && _cache.TryGetValue(asset.resourcePath, out var o) && ReferenceEquals(o, asset))
-            _cache.Remove(asset.resourcePath);
+        if (asset.resourcePath != null && cache.TryGetValue(asset.resourcePath, out var o) && ReferenceEquals(o, asset))
+            cache.Remove(asset.resourcePath);
     }
 
     private static string LastSegment(string path)
@@ -284,7 +283,7 @@ public sealed class ResourceStore
 /// <summary>An asynchronous load; yield it from a routine.</summary>
 public sealed class ResourceRequest : AsyncOperation
 {
-    private volatile bool _done;
+    private volatile bool done;
 
     internal readonly string path;
     internal readonly Type type;
@@ -297,7 +296,7 @@ public sealed class ResourceRequest : AsyncOperation
         this.frame = frame;
     }
 
-    public override bool isDone => _done;
+    public override bool isDone => done;
 
     /// <summary>The loaded asset; null while loading and when there is none.</summary>
     public EngineObject? asset { get; private set; }
@@ -309,31 +308,31 @@ public sealed class ResourceRequest : AsyncOperation
     {
         asset = result;
         error = failure;
-        _done = true;
+        done = true;
     }
 }
 
 internal sealed class AssetReferenceConverterFactory : JsonConverterFactory
 {
-    private readonly ResourceStore _store;
+    private readonly ResourceStore store;
 
-    public AssetReferenceConverterFactory(ResourceStore store) => _store = store;
+    public AssetReferenceConverterFactory(ResourceStore store) => this.store = store;
 
     public override bool CanConvert(Type typeToConvert) => typeof(EngineObject).IsAssignableFrom(typeToConvert);
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert), _store)!;
+        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert), store)!;
 
     private sealed class Converter<T> : JsonConverter<T> where T : EngineObject
     {
-        private readonly ResourceStore _store;
+        private readonly ResourceStore store;
 
-        public Converter(ResourceStore store) => _store = store;
+        public Converter(ResourceStore store) => this.store = store;
 
         public override bool HandleNull => true;
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            (T?)_store.ReadReference(ref reader, typeToConvert);
+            (T?)store.ReadReference(ref reader, typeToConvert);
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
         {
@@ -347,19 +346,19 @@ internal sealed class AssetReferenceConverterFactory : JsonConverterFactory
 /// <summary>The resource store of the current engine context.</summary>
 public static class Resources
 {
-    private static ResourceStore S => EngineContext.current.resources;
+    private static ResourceStore store => EngineContext.current.resources;
 
-    public static T? Load<T>(string path) where T : EngineObject => S.Load<T>(path);
+    public static T? Load<T>(string path) where T : EngineObject => store.Load<T>(path);
 
-    public static EngineObject? Load(string path, Type type) => S.Load(path, type);
+    public static EngineObject? Load(string path, Type type) => store.Load(path, type);
 
-    public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject => S.LoadAsync(path, typeof(T));
+    public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject => store.LoadAsync(path, typeof(T));
 
-    public static ResourceRequest LoadAsync(string path, Type type) => S.LoadAsync(path, type);
+    public static ResourceRequest LoadAsync(string path, Type type) => store.LoadAsync(path, type);
 
-    public static T[] LoadAll<T>(string folder) where T : EngineObject => S.LoadAll<T>(folder);
+    public static T[] LoadAll<T>(string folder) where T : EngineObject => store.LoadAll<T>(folder);
 
-    public static AsyncOperation UnloadUnusedAssets() => S.UnloadUnusedAssets();
+    public static AsyncOperation UnloadUnusedAssets() => store.UnloadUnusedAssets();
 
-    public static Template RegisterTemplate(string path, Func<GameObject> build) => S.RegisterTemplate(path, build);
+    public static Template RegisterTemplate(string path, Func<GameObject> build) => store.RegisterTemplate(path, build);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Input;
 
@@ -34,11 +33,11 @@ internal sealed class InputState
     }
 
     // What the feed set since the last frame.
-    private Vector2 _fedMouse;
-    private Vector2 _fedScroll;
-    private readonly bool[] _fedButton = new bool[Buttons], _pendingDown = new bool[Buttons], _pendingUp = new bool[Buttons];
-    private readonly bool[] _fedKey = new bool[KeyCount], _pendingKeyDown = new bool[KeyCount], _pendingKeyUp = new bool[KeyCount];
-    private readonly List<Finger> _fingers = new();
+    private Vector2 fedMouse;
+    private Vector2 fedScroll;
+    private readonly bool[] fedButton = new bool[Buttons], pendingDown = new bool[Buttons], pendingUp = new bool[Buttons];
+    private readonly bool[] fedKey = new bool[KeyCount], pendingKeyDown = new bool[KeyCount], pendingKeyUp = new bool[KeyCount];
+    private readonly List<Finger> fingers = new();
 
     // Frame state.
     internal Vector2 mousePosition, mouseScrollDelta;
@@ -49,37 +48,37 @@ internal sealed class InputState
     internal int screenWidth = 1080, screenHeight = 1920;
     internal float screenDpi = 160f;
 
-    internal void FeedMouse(Vector2 position) => _fedMouse = position;
+    internal void FeedMouse(Vector2 position) => fedMouse = position;
 
     internal void FeedButton(int i, bool down)
     {
         if ((uint)i >= Buttons) return;
-        if (down && !_fedButton[i]) _pendingDown[i] = true;
-        if (!down && _fedButton[i]) _pendingUp[i] = true;
-        _fedButton[i] = down;
+        if (down && !fedButton[i]) pendingDown[i] = true;
+        if (!down && fedButton[i]) pendingUp[i] = true;
+        fedButton[i] = down;
     }
 
-    internal void FeedScroll(Vector2 delta) => _fedScroll += delta;
+    internal void FeedScroll(Vector2 delta) => fedScroll += delta;
 
     internal void FeedKey(KeyCode k, bool down)
     {
         int i = (int)k;
         if ((uint)i >= KeyCount) return;
-        if (down && !_fedKey[i]) _pendingKeyDown[i] = true;
-        if (!down && _fedKey[i]) _pendingKeyUp[i] = true;
-        _fedKey[i] = down;
+        if (down && !fedKey[i]) pendingKeyDown[i] = true;
+        if (!down && fedKey[i]) pendingKeyUp[i] = true;
+        fedKey[i] = down;
     }
 
     internal void FeedTouch(int fingerId, Vector2 position, bool down)
     {
         Finger? f = null;
-        foreach (var x in _fingers)
+        foreach (var x in fingers)
             if (x.id == fingerId) { f = x; break; }
         if (f == null)
         {
             if (!down) return;
             f = new Finger { id = fingerId, fedPosition = position, position = position, lastPosition = position };
-            _fingers.Add(f);
+            fingers.Add(f);
         }
         if (down && !f.fedDown) f.pressedSinceFrame = true;
         f.fedDown = down;
@@ -88,35 +87,35 @@ internal sealed class InputState
 
     internal void BeginFrame()
     {
-        mousePosition = _fedMouse;
-        mouseScrollDelta = _fedScroll;
-        _fedScroll = Vector2.Zero;
+        mousePosition = fedMouse;
+        mouseScrollDelta = fedScroll;
+        fedScroll = Vector2.Zero;
         for (int i = 0; i < Buttons; i++)
         {
-            buttonDown[i] = _pendingDown[i];
-            buttonUp[i] = _pendingUp[i];
-            button[i] = _fedButton[i] || _pendingDown[i] && !_pendingUp[i];
-            _pendingDown[i] = _pendingUp[i] = false;
+            buttonDown[i] = pendingDown[i];
+            buttonUp[i] = pendingUp[i];
+            button[i] = fedButton[i] || pendingDown[i] && !pendingUp[i];
+            pendingDown[i] = pendingUp[i] = false;
         }
         for (int i = 0; i < KeyCount; i++)
         {
-            keyDown[i] = _pendingKeyDown[i];
-            keyUp[i] = _pendingKeyUp[i];
-            key[i] = _fedKey[i];
-            _pendingKeyDown[i] = _pendingKeyUp[i] = false;
+            keyDown[i] = pendingKeyDown[i];
+            keyUp[i] = pendingKeyUp[i];
+            key[i] = fedKey[i];
+            pendingKeyDown[i] = pendingKeyUp[i] = false;
         }
 
         touches.Clear();
-        for (int i = 0; i < _fingers.Count; i++)
+        for (int i = 0; i < fingers.Count; i++)
         {
-            var f = _fingers[i];
+            var f = fingers[i];
             bool began;
             if (!f.present) began = true;
             else if (f.phase == TouchPhase.Ended)
             {
                 if (!f.pressedSinceFrame)
                 {
-                    _fingers.RemoveAt(i--);
+                    fingers.RemoveAt(i--);
                     continue;
                 }
                 began = true; // lifted and pressed again: a new touch
@@ -138,27 +137,27 @@ internal sealed class InputState
 /// <summary>Pointer, touch and key state of the current frame.</summary>
 public static class Input
 {
-    private static InputState S => EngineContext.current.input;
+    private static InputState state => EngineContext.current.input;
 
-    public static int touchCount => S.touches.Count;
+    public static int touchCount => state.touches.Count;
 
-    public static Touch GetTouch(int index) => S.touches[index];
+    public static Touch GetTouch(int index) => state.touches[index];
 
-    public static Vector2 mousePosition => S.mousePosition;
+    public static Vector2 mousePosition => state.mousePosition;
 
-    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
+    public static Vector2 mouseScrollDelta => state.mouseScrollDelta;
 
-    public static bool GetMouseButton(int button) => (uint)button < 3 && S.button[button];
+    public static bool GetMouseButton(int button) => (uint)button < 3 && state.button[button];
 
-    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && S.buttonDown[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && state.buttonDown[button];
 
-    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && S.buttonUp[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && state.buttonUp[button];
 
-    public static bool GetKey(KeyCode key) => S.key[(int)key];
+    public static bool GetKey(KeyCode key) => state.key[(int)key];
 
-    public static bool GetKeyDown(KeyCode key) => S.keyDown[(int)key];
+    public static bool GetKeyDown(KeyCode key) => state.keyDown[(int)key];
 
-    public static bool GetKeyUp(KeyCode key) => S.keyUp[(int)key];
+    public static bool GetKeyUp(KeyCode key) => state.keyUp[(int)key];
 }
 
 /// <summary>
@@ -167,28 +166,28 @@ public static class Input
 /// </summary>
 public static class InputFeed
 {
-    private static InputState S => EngineContext.current.input;
+    private static InputState state => EngineContext.current.input;
 
-    public static void SetMousePosition(Vector2 pixels) => S.FeedMouse(pixels);
+    public static void SetMousePosition(Vector2 pixels) => state.FeedMouse(pixels);
 
-    public static void SetMouseButton(int button, bool down) => S.FeedButton(button, down);
+    public static void SetMouseButton(int button, bool down) => state.FeedButton(button, down);
 
-    public static void AddScroll(Vector2 delta) => S.FeedScroll(delta);
+    public static void AddScroll(Vector2 delta) => state.FeedScroll(delta);
 
-    public static void SetKey(KeyCode key, bool down) => S.FeedKey(key, down);
+    public static void SetKey(KeyCode key, bool down) => state.FeedKey(key, down);
 
     /// <summary>Finger <paramref name="fingerId"/> is down at <paramref name="pixels"/> (or was lifted there).</summary>
-    public static void SetTouch(int fingerId, Vector2 pixels, bool down) => S.FeedTouch(fingerId, pixels, down);
+    public static void SetTouch(int fingerId, Vector2 pixels, bool down) => state.FeedTouch(fingerId, pixels, down);
 
-    public static void TouchDown(int fingerId, Vector2 pixels) => S.FeedTouch(fingerId, pixels, true);
+    public static void TouchDown(int fingerId, Vector2 pixels) => state.FeedTouch(fingerId, pixels, true);
 
-    public static void TouchMove(int fingerId, Vector2 pixels) => S.FeedTouch(fingerId, pixels, true);
+    public static void TouchMove(int fingerId, Vector2 pixels) => state.FeedTouch(fingerId, pixels, true);
 
-    public static void TouchUp(int fingerId, Vector2 pixels) => S.FeedTouch(fingerId, pixels, false);
+    public static void TouchUp(int fingerId, Vector2 pixels) => state.FeedTouch(fingerId, pixels, false);
 
     public static void SetScreen(int width, int height, float dpi)
     {
-        var s = S;
+        var s = state;
         s.screenWidth = width;
         s.screenHeight = height;
         s.screenDpi = dpi;

@@ -1,5 +1,4 @@
 using Floeram.Engine.Routines;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Net;
 
@@ -11,9 +10,9 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 /// </summary>
 public sealed class EngineWebRequest : IDisposable
 {
-    private volatile bool _done;
-    private CancellationTokenSource? _cts;
-    private Dictionary<string, string>? _headers;
+    private volatile bool done;
+    private CancellationTokenSource? cts;
+    private Dictionary<string, string>? headers;
 
     public string url { get; }
 
@@ -23,7 +22,7 @@ public sealed class EngineWebRequest : IDisposable
     /// <summary>Test hook: a timeout finer than whole seconds.</summary>
     internal TimeSpan? timeoutSpan { get; set; }
 
-    public bool isDone => _done;
+    public bool isDone => done;
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
     public string? error { get; private set; }
     public long responseCode { get; private set; }
@@ -36,12 +35,13 @@ public sealed class EngineWebRequest : IDisposable
 
     public WebRequestOperation SendWebRequest()
     {
-        if (_cts != null) throw new InvalidOperationException("The request was already sent");
-        var http = EngineContext.current.http;
+        if (cts != null) throw new InvalidOperationException("The request was already sent");
+        var context = EngineContext.current;
+        var http = context.http;
         var limit = timeoutSpan ?? (timeout > 0 ? TimeSpan.FromSeconds(timeout) : Timeout.InfiniteTimeSpan);
-        _cts = limit == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(limit);
-        var token = _cts.Token;
-        _ = Task.Run(async () =>
+        cts = limit == Timeout.InfiniteTimeSpan ? new CancellationTokenSource() : new CancellationTokenSource(limit);
+        var token = cts.Token;
+        context.background.Run("web request " + url, async () =>
         {
             try
             {
@@ -50,7 +50,7 @@ public sealed class EngineWebRequest : IDisposable
                 foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 text = await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
-                _headers = headers;
+                this.headers = headers;
                 responseCode = (long)response.StatusCode;
                 if (response.IsSuccessStatusCode) result = WebRequestResult.Success;
                 else
@@ -71,7 +71,7 @@ public sealed class EngineWebRequest : IDisposable
             }
             finally
             {
-                _done = true; // written last: whoever sees it done sees the results
+                done = true; // written last: whoever sees it done sees the results
             }
         });
         return new WebRequestOperation(this);
@@ -79,17 +79,17 @@ public sealed class EngineWebRequest : IDisposable
 
     /// <summary>A response header's raw value, or null.</summary>
     public string? GetResponseHeader(string name) =>
-        _done && _headers != null && _headers.TryGetValue(name, out var v) ? v : null;
+        done && headers != null && headers.TryGetValue(name, out var v) ? v : null;
 
-    public IReadOnlyDictionary<string, string>? GetResponseHeaders() => _done ? _headers : null;
+    public IReadOnlyDictionary<string, string>? GetResponseHeaders() => done ? headers : null;
 
-    public void Abort() => _cts?.Cancel();
+    public void Abort() => cts?.Cancel();
 
     public void Dispose()
     {
-        if (_cts == null) return;
-        if (!_done) _cts.Cancel();
-        else _cts.Dispose();
+        if (cts == null) return;
+        if (!done) cts.Cancel();
+        else cts.Dispose();
     }
 }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Physics;
 
@@ -12,11 +11,22 @@ namespace Floeram.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly List<Collider?> _colliders = new();
-    private bool _holes;
-    private readonly List<Collider> _bodies = new();
-    private List<Pair> _current = new(), _previous = new();
-    private HashSet<Pair> _currentSet = new(), _previousSet = new();
+    private readonly List<Collider?> colliders = new();
+    private bool holes;
+    private readonly List<Collider> bodies = new();
+    private List<Pair> current = new(), previous = new();
+    private HashSet<Pair> currentSet = new(), previousSet = new();
+    private Shape[] shapes = new Shape[64];
+
+    /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
+    private struct Shape
+    {
+        public bool sphere;
+        public Vector2 center;
+        public float radius;
+        public Vector2 right, forward;
+        public Vector3 halfExtents;
+    }
 
     private readonly record struct Pair(Collider a, Collider b)
     {
@@ -30,67 +40,69 @@ internal sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.physicsIndex >= 0) return;
-        c.physicsIndex = _colliders.Count;
-        _colliders.Add(c);
+        c.physicsIndex = colliders.Count;
+        colliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
         if (c.physicsIndex < 0) return;
-        _colliders[c.physicsIndex] = null;
+        colliders[c.physicsIndex] = null;
         c.physicsIndex = -1;
-        _holes = true;
+        holes = true;
     }
 
     private void Compact()
     {
-        if (!_holes) return;
+        if (!holes) return;
         int w = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (c == null) continue;
             c.physicsIndex = w;
-            _colliders[w++] = c;
+            colliders[w++] = c;
         }
-        _colliders.RemoveRange(w, _colliders.Count - w);
-        _holes = false;
+        colliders.RemoveRange(w, colliders.Count - w);
+        holes = false;
     }
 
     internal void RunTriggerPass()
     {
         Compact();
-        if (_colliders.Count == 0 && _previous.Count == 0) return;
-        _bodies.Clear();
-        foreach (var c in _colliders)
+        if (colliders.Count == 0 && previous.Count == 0) return;
+        bodies.Clear();
+        if (shapes.Length < colliders.Count) shapes = new Shape[Math.Max(colliders.Count, shapes.Length * 2)];
+        foreach (var c in colliders)
         {
             c!.body = c.attachedRigidbody;
-            if (c.body != null) _bodies.Add(c);
+            if (c.body != null) bodies.Add(c);
+            shapes[c.physicsIndex] = ShapeOf(c);
         }
-        (_current, _previous) = (_previous, _current);
-        (_currentSet, _previousSet) = (_previousSet, _currentSet);
-        _current.Clear();
-        _currentSet.Clear();
-        foreach (var a in _bodies)
+        (current, previous) = (previous, current);
+        (currentSet, previousSet) = (previousSet, currentSet);
+        current.Clear();
+        currentSet.Clear();
+        foreach (var a in bodies)
         {
-            foreach (var b in _colliders)
+            foreach (var b in colliders)
             {
                 if (ReferenceEquals(a, b)) continue;
-                if (b!.body != null && (ReferenceEquals(b.body, a.body) || (_bodyIndexLess(b, a)))) continue;
-                if (!Overlaps(a, b)) continue;
+                if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
+                if (!Overlaps(shapes[a.physicsIndex], shapes[b.physicsIndex])) continue;
                 var p = Pair.Of(a, b);
-                if (_currentSet.Add(p)) _current.Add(p);
+                if (currentSet.Add(p)) current.Add(p);
             }
         }
         // Exits first: an object parked away and reused elsewhere leaves before it enters anew.
-        foreach (var p in _previous)
-            if (!_currentSet.Contains(p)) Dispatch(p, enter: false);
-        foreach (var p in _current)
-            if (!_previousSet.Contains(p)) Dispatch(p, enter: true);
+        foreach (var p in previous)
+            if (!currentSet.Contains(p)) Dispatch(p, enter: false);
+        foreach (var p in current)
+            if (!previousSet.Contains(p)) Dispatch(p, enter: true);
     }
 
     // Two bodies' colliders meet twice in the loop; keep the meeting where the first is a body earlier in the list.
-    private static bool _bodyIndexLess(Collider b, Collider a) => b.physicsIndex < a.physicsIndex;
+    private static bool BodyIndexLess(Collider b, Collider a) => b.physicsIndex < a.physicsIndex;
 
     private static void Dispatch(Pair p, bool enter)
     {
@@ -118,52 +130,58 @@ internal sealed class PhysicsWorld
         }
     }
 
-    internal static bool Overlaps(Collider a, Collider b)
+    private static Shape ShapeOf(Collider c)
     {
-        switch (a, b)
+        switch (c)
         {
-            case (SphereCollider s1, SphereCollider s2):
-            {
-                var d = Planar(s1.worldCenter) - Planar(s2.worldCenter);
-                float r = s1.worldRadius + s2.worldRadius;
-                return d.LengthSquared() <= r * r;
-            }
-            case (SphereCollider s, BoxCollider box): return CircleBox(s, box);
-            case (BoxCollider box, SphereCollider s): return CircleBox(s, box);
-            case (BoxCollider b1, BoxCollider b2): return BoxBox(b1, b2);
-            default: return false;
+            case SphereCollider s:
+                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = s.worldRadius };
+            case BoxCollider box:
+                box.PlanarAxes(out var right, out var forward);
+                return new Shape { center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = box.worldHalfExtents };
+            default:
+                throw new NotSupportedException("Unknown collider shape " + c.GetType().Name);
         }
+    }
+
+    private static bool Overlaps(in Shape a, in Shape b)
+    {
+        if (a.sphere && b.sphere)
+        {
+            var d = a.center - b.center;
+            float r = a.radius + b.radius;
+            return d.LengthSquared() <= r * r;
+        }
+        if (a.sphere) return CircleBox(a, b);
+        if (b.sphere) return CircleBox(b, a);
+        return BoxBox(a, b);
     }
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Z);
 
-    private static bool CircleBox(SphereCollider s, BoxCollider box)
+    private static bool CircleBox(in Shape s, in Shape box)
     {
-        box.PlanarAxes(out var right, out var fwd);
-        var h = box.worldHalfExtents;
-        var d = Planar(s.worldCenter) - Planar(box.worldCenter);
-        float lx = Vector2.Dot(d, right), lz = Vector2.Dot(d, fwd);
+        var h = box.halfExtents;
+        var d = s.center - box.center;
+        float lx = Vector2.Dot(d, box.right), lz = Vector2.Dot(d, box.forward);
         float cx = Math.Clamp(lx, -h.X, h.X), cz = Math.Clamp(lz, -h.Z, h.Z);
         float dx = lx - cx, dz = lz - cz;
-        float r = s.worldRadius;
+        float r = s.radius;
         return dx * dx + dz * dz <= r * r;
     }
 
-    private static bool BoxBox(BoxCollider a, BoxCollider b)
+    private static bool BoxBox(in Shape a, in Shape b)
     {
-        a.PlanarAxes(out var ar, out var af);
-        b.PlanarAxes(out var br, out var bf);
-        var ha = a.worldHalfExtents;
-        var hb = b.worldHalfExtents;
-        var d = Planar(b.worldCenter) - Planar(a.worldCenter);
-        return Separated(ar) && Separated(af) && Separated(br) && Separated(bf);
+        var d = b.center - a.center;
+        return OverlapOnAxis(a, b, d, a.right) && OverlapOnAxis(a, b, d, a.forward) && OverlapOnAxis(a, b, d, b.right) && OverlapOnAxis(a, b, d, b.forward);
+    }
 
-        bool Separated(Vector2 axis)
-        {
-            float ra = ha.X * MathF.Abs(Vector2.Dot(ar, axis)) + ha.Z * MathF.Abs(Vector2.Dot(af, axis));
-            float rb = hb.X * MathF.Abs(Vector2.Dot(br, axis)) + hb.Z * MathF.Abs(Vector2.Dot(bf, axis));
-            return MathF.Abs(Vector2.Dot(d, axis)) <= ra + rb;
-        }
+    /// <summary>Whether the two boxes' shadows on <paramref name="axis"/> overlap; four such axes decide.</summary>
+    private static bool OverlapOnAxis(in Shape a, in Shape b, Vector2 d, Vector2 axis)
+    {
+        float ra = a.halfExtents.X * MathF.Abs(Vector2.Dot(a.right, axis)) + a.halfExtents.Z * MathF.Abs(Vector2.Dot(a.forward, axis));
+        float rb = b.halfExtents.X * MathF.Abs(Vector2.Dot(b.right, axis)) + b.halfExtents.Z * MathF.Abs(Vector2.Dot(b.forward, axis));
+        return MathF.Abs(Vector2.Dot(d, axis)) <= ra + rb;
     }
 
     internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
@@ -172,7 +190,7 @@ internal sealed class PhysicsWorld
         hit = default;
         bool found = false;
         float best = maxDistance;
-        foreach (var c in _colliders)
+        foreach (var c in colliders)
         {
             if (!c!.Raycast(ray, out var dist) || dist > best) continue;
             if (found && dist == best) continue;

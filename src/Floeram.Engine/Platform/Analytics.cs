@@ -52,18 +52,18 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
 {
     public const string Typed = "typed", ValueMap = "valueMap", TextMap = "textMap", Attribution = "attribution";
 
-    private readonly List<AnalyticsRecord> _records = new();
+    private readonly List<AnalyticsRecord> recorded = new();
 
     public int capacity { get; set; } = 10_000;
 
-    public IReadOnlyList<AnalyticsRecord> records => _records;
+    public IReadOnlyList<AnalyticsRecord> records => recorded;
 
-    public void Clear() => _records.Clear();
+    public void Clear() => recorded.Clear();
 
     private void Add(AnalyticsRecord r)
     {
-        if (_records.Count >= capacity) _records.RemoveAt(0);
-        _records.Add(r);
+        if (recorded.Count >= capacity) recorded.RemoveAt(0);
+        recorded.Add(r);
     }
 
     void ITypedAnalyticsBackend.LogEvent(string name) => Add(new(Typed, name, null, null, null));

@@ -19,17 +19,17 @@ public sealed class AppSettings
     public const string FileName = "appsettings.json";
     public const string EnvironmentPrefix = "FLOERAM_";
 
-    private readonly Dictionary<string, string?> _values;
-    private readonly Func<string, string?> _environment;
+    private readonly Dictionary<string, string?> values;
+    private readonly Func<string, string?> environment;
 
     /// <summary>The file the values came from, or null.</summary>
     public string? path { get; }
 
     private AppSettings(Dictionary<string, string?> values, string? path, Func<string, string?>? environment)
     {
-        _values = values;
+        this.values = values;
         this.path = path;
-        _environment = environment ?? Environment.GetEnvironmentVariable;
+        this.environment = environment ?? Environment.GetEnvironmentVariable;
     }
 
     /// <summary>Settings with no file (environment overrides still apply).</summary>
@@ -75,9 +75,9 @@ public sealed class AppSettings
     /// <summary>The environment override if set, else the file's value, else null.</summary>
     public string? Get(string key)
     {
-        var env = _environment(EnvironmentName(key));
+        var env = environment(EnvironmentName(key));
         if (env != null) return env;
-        return _values.TryGetValue(key, out var v) ? v : null;
+        return values.TryGetValue(key, out var v) ? v : null;
     }
 
     public string Get(string key, string defaultValue) => Get(key) ?? defaultValue;

@@ -1,4 +1,3 @@
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Platform;
 
@@ -14,38 +13,48 @@ public interface ILogSink
 /// <summary>Keeps every entry in memory; tests attach one to see what the engine and game logged.</summary>
 public sealed class LogCapture : ILogSink
 {
-    private readonly List<LogEntry> _entries = new();
+    private readonly List<LogEntry> captured = new();
 
     public IReadOnlyList<LogEntry> entries
     {
-        get { lock (_entries) return _entries.ToArray(); }
+        get { lock (captured) return captured.ToArray(); }
     }
 
     public void Write(in LogEntry entry)
     {
-        lock (_entries) _entries.Add(entry);
+        lock (captured) captured.Add(entry);
+    }
+
+    /// <summary>How many entries of <paramref name="type"/> there are (without copying them).</summary>
+    public int CountOf(LogType type)
+    {
+        int n = 0;
+        lock (captured)
+            foreach (var e in captured)
+                if (e.type == type) n++;
+        return n;
     }
 
     public IReadOnlyList<LogEntry> Of(LogType type)
     {
         var result = new List<LogEntry>();
-        lock (_entries)
-            foreach (var e in _entries)
+        lock (captured)
+            foreach (var e in captured)
                 if (e.type == type) result.Add(e);
         return result;
     }
 
     public void Clear()
     {
-        lock (_entries) _entries.Clear();
+        lock (captured) captured.Clear();
     }
 }
 
 /// <summary>The debug log of one engine context: stderr (optional) plus any attached sinks. Thread-safe.</summary>
 public sealed class LogHub
 {
-    private readonly object _gate = new();
-    private ILogSink[] _sinks = Array.Empty<ILogSink>();
+    private readonly object gate = new();
+    private ILogSink[] sinks = Array.Empty<ILogSink>();
 
     public bool echoToStderr { get; set; }
 
@@ -53,21 +62,21 @@ public sealed class LogHub
 
     public void AddSink(ILogSink sink)
     {
-        lock (_gate) _sinks = [.. _sinks, sink];
+        lock (gate) sinks = [.. sinks, sink];
     }
 
     public void RemoveSink(ILogSink sink)
     {
-        lock (_gate) _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        lock (gate) sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
     }
 
     public void Write(LogType type, string message, Exception? exception = null)
     {
         var entry = new LogEntry(type, message, exception);
         ILogSink[] sinks;
-        lock (_gate)
+        lock (gate)
         {
-            sinks = _sinks;
+            sinks = this.sinks;
             if (echoToStderr) WriteStderr(entry);
         }
         foreach (var s in sinks) s.Write(entry);

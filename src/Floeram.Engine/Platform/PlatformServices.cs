@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Platform;
 
@@ -41,38 +40,38 @@ public sealed class LocalPlatformOptions
 
 public sealed class LocalPlatformServices : IPlatformServices
 {
-    private readonly LocalPlatformOptions _o;
-    private readonly List<string> _openedUrls = new();
-    private readonly LocalAnalyticsBackend _analytics = new();
+    private readonly LocalPlatformOptions o;
+    private readonly List<string> urlsOpened = new();
+    private readonly LocalAnalyticsBackend localAnalytics = new();
 
     public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext? context = null)
     {
-        _o = options;
+        o = options;
         deviceModel = options.deviceModel ?? settings.Get("deviceModel") ?? "Desktop";
         systemLanguage = options.systemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
         vibrator = new LocalVibratorBridge();
         adNetwork = new LocalAdNetwork(context);
         socialSdk = new LocalSocialSdk();
-        appPlatformSdk = new LocalAppPlatformSdk();
-        analyticsBackends = [_analytics];
+        appPlatformSdk = new LocalAppPlatformSdk(context);
+        analyticsBackends = [localAnalytics];
     }
 
     public string deviceModel { get; }
     public SystemLanguage systemLanguage { get; }
 
-    public long ElapsedRealtimeMillis() => _o.elapsedRealtimeMillis?.Invoke() ?? Environment.TickCount64;
+    public long ElapsedRealtimeMillis() => o.elapsedRealtimeMillis?.Invoke() ?? Environment.TickCount64;
 
-    public DateTime UtcNow => DateTime.SpecifyKind(_o.utcNow?.Invoke() ?? DateTime.UtcNow, DateTimeKind.Utc);
+    public DateTime UtcNow => DateTime.SpecifyKind(o.utcNow?.Invoke() ?? DateTime.UtcNow, DateTimeKind.Utc);
 
-    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, _o.timeZone ?? TimeZoneInfo.Local), DateTimeKind.Local);
+    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, o.timeZone ?? TimeZoneInfo.Local), DateTimeKind.Local);
 
     /// <summary>Links opened so far (all of them, launched or not).</summary>
-    public IReadOnlyList<string> openedUrls => _openedUrls;
+    public IReadOnlyList<string> openedUrls => urlsOpened;
 
     public void OpenUrl(string url)
     {
-        _openedUrls.Add(url);
-        if (!_o.launchUrls) return;
+        urlsOpened.Add(url);
+        if (!o.launchUrls) return;
         // Only web links, passed as one argument: a link never becomes a command line.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -93,14 +92,14 @@ public sealed class LocalPlatformServices : IPlatformServices
 
     public IVibratorBridge vibrator { get; }
     public IReadOnlyList<IAnalyticsBackend> analyticsBackends { get; }
-    public ITypedAnalyticsBackend typedAnalytics => _analytics;
-    public IValueMapAnalyticsBackend valueMapAnalytics => _analytics;
-    public ITextMapAnalyticsBackend textMapAnalytics => _analytics;
-    public IAttributionBackend attribution => _analytics;
+    public ITypedAnalyticsBackend typedAnalytics => localAnalytics;
+    public IValueMapAnalyticsBackend valueMapAnalytics => localAnalytics;
+    public ITextMapAnalyticsBackend textMapAnalytics => localAnalytics;
+    public IAttributionBackend attribution => localAnalytics;
     public IAdNetwork adNetwork { get; }
     public ISocialSdk socialSdk { get; }
     public IAppPlatformSdk appPlatformSdk { get; }
 
     /// <summary>The local analytics stand-in (it serves all four analytics roles).</summary>
-    public LocalAnalyticsBackend analytics => _analytics;
+    public LocalAnalyticsBackend analytics => localAnalytics;
 }

@@ -1,4 +1,3 @@
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Platform;
 
@@ -21,10 +20,10 @@ public interface IAdNetwork
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
-    private readonly EngineContext? _context;
+    private readonly EngineContext? context;
 
     /// <summary>Results go to <paramref name="context"/>'s next frame, or the current context's when none is given.</summary>
-    public LocalAdNetwork(EngineContext? context = null) => _context = context;
+    public LocalAdNetwork(EngineContext? context = null) => this.context = context;
 
     public bool ready { get; set; } = true;
     public AdShowResult nextResult { get; set; } = AdShowResult.Finished;
@@ -51,7 +50,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         showCount++;
         lastPlacement = placementId;
         var result = ready ? nextResult : AdShowResult.Failed;
-        (_context ?? EngineContext.current).Post(() => onResult(result));
+        (context ?? EngineContext.current).Post(() => onResult(result));
     }
 }
 
@@ -79,7 +78,7 @@ public interface IVibratorBridge
 /// <summary>Local vibrator: not Android by default; records what it was asked so tests can check.</summary>
 public sealed class LocalVibratorBridge : IVibratorBridge
 {
-    private readonly List<string> _calls = new();
+    private readonly List<string> callLog = new();
 
     public bool isAndroid { get; set; }
     public int apiLevel { get; set; } = 1;
@@ -91,17 +90,17 @@ public sealed class LocalVibratorBridge : IVibratorBridge
     public int effectHeavyClick { get; set; } = 5;
     public int effectTick { get; set; } = 2;
 
-    public IReadOnlyList<string> calls => _calls;
+    public IReadOnlyList<string> calls => callLog;
 
-    public void Vibrate(long milliseconds) => _calls.Add($"Vibrate({milliseconds})");
-    public void VibrateOneShot(long milliseconds, int amplitude) => _calls.Add($"OneShot({milliseconds}, {amplitude})");
-    public void VibratePattern(long[] pattern, int repeat) => _calls.Add($"Pattern([{string.Join(", ", pattern)}], {repeat})");
+    public void Vibrate(long milliseconds) => callLog.Add($"Vibrate({milliseconds})");
+    public void VibrateOneShot(long milliseconds, int amplitude) => callLog.Add($"OneShot({milliseconds}, {amplitude})");
+    public void VibratePattern(long[] pattern, int repeat) => callLog.Add($"Pattern([{string.Join(", ", pattern)}], {repeat})");
 
     public void VibrateWaveform(long[] pattern, int[]? amplitudes, int repeat) =>
-        _calls.Add($"Waveform([{string.Join(", ", pattern)}], {(amplitudes == null ? "null" : "[" + string.Join(", ", amplitudes) + "]")}, {repeat})");
+        callLog.Add($"Waveform([{string.Join(", ", pattern)}], {(amplitudes == null ? "null" : "[" + string.Join(", ", amplitudes) + "]")}, {repeat})");
 
-    public void VibratePredefined(int effectId) => _calls.Add($"Predefined({effectId})");
-    public void Cancel() => _calls.Add("Cancel");
+    public void VibratePredefined(int effectId) => callLog.Add($"Predefined({effectId})");
+    public void Cancel() => callLog.Add("Cancel");
 }
 
 /// <summary>Social platform SDK, initialized at boot.</summary>
@@ -134,24 +133,27 @@ public interface IAppPlatformSdk
     void SetAnalyticsCollectionEnabled(bool enabled);
 }
 
-/// <summary>Local app-platform SDK: the check completes on a thread-pool thread with <see cref="status"/>.</summary>
+/// <summary>
+/// Local app-platform SDK: the check completes on a thread-pool thread with <see cref="status"/>, as
+/// background work of the context it was made for (the current one when none was given).
+/// </summary>
 public sealed class LocalAppPlatformSdk : IAppPlatformSdk
 {
-    private volatile bool _collection;
+    private readonly EngineContext? context;
+    private volatile bool collection;
+
+    public LocalAppPlatformSdk(EngineContext? context = null) => this.context = context;
 
     public DependencyStatus status { get; set; } = DependencyStatus.Available;
 
-    /// <summary>The last dependency check, for tests that must wait for the worker.</summary>
-    public Task? lastCheck { get; private set; }
+    public bool analyticsCollectionEnabled => collection;
 
-    public bool analyticsCollectionEnabled => _collection;
-
-    public void SetAnalyticsCollectionEnabled(bool enabled) => _collection = enabled;
+    public void SetAnalyticsCollectionEnabled(bool enabled) => collection = enabled;
 
     public void CheckAndFixDependenciesAsync(Action<DependencyStatus> onComplete)
     {
         var s = status;
-        lastCheck = Task.Run(() =>
+        (context ?? EngineContext.current).background.Run("app-platform dependency check", () =>
         {
             try { onComplete(s); }
             catch (Exception e) { Debug.LogException(e); }

@@ -15,7 +15,7 @@ public enum SystemLanguage
 
 public static class SystemLanguages
 {
-    private static readonly Dictionary<string, SystemLanguage> s_byIso = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, SystemLanguage> byIso = new(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
         ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,
@@ -47,6 +47,6 @@ public static class SystemLanguages
                 return SystemLanguage.ChineseTraditional;
             return SystemLanguage.ChineseSimplified;
         }
-        return s_byIso.TryGetValue(iso, out var lang) ? lang : SystemLanguage.Unknown;
+        return byIso.TryGetValue(iso, out var lang) ? lang : SystemLanguage.Unknown;
     }
 }

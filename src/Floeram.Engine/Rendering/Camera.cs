@@ -8,8 +8,6 @@ namespace Floeram.Engine.Rendering;
 /// <summary>The view the world is drawn through. The first enabled camera is the main one.</summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly ContextRegistry<Camera> registry = new();
-
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
@@ -21,7 +19,8 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in registry.current)
+            if (EngineContext.currentOrNull is not { } context) return null;
+            foreach (var camera in context.rendering.cameras)
                 if (camera.isActiveAndEnabled && !camera.isDestroyed)
                     return camera;
             return null;
@@ -43,18 +42,18 @@ public sealed class Camera : Behaviour
     internal override void OnEnabledInternal()
     {
         base.OnEnabledInternal();
-        registry.Add(this);
+        RenderingState.AddOnce(gameObject.context.rendering.cameras, this);
     }
 
     internal override void OnDisabledInternal()
     {
         base.OnDisabledInternal();
-        registry.Remove(this);
+        gameObject.context.rendering.cameras.Remove(this);
     }
 
     internal override void OnRemovedInternal()
     {
         base.OnRemovedInternal();
-        registry.Remove(this);
+        gameObject.context.rendering.cameras.Remove(this);
     }
 }

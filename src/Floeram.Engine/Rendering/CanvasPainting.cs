@@ -26,18 +26,15 @@ public interface ICanvasDrawer
     void Draw(ICanvasPainter painter);
 }
 
-/// <summary>The drawers a backend calls each frame after the world, in the order they were added.</summary>
+/// <summary>
+/// The drawers a backend calls each frame after the world, in the order they were added, for the
+/// current engine context (a new context starts with none).
+/// </summary>
 public static class CanvasPainting
 {
-    private static readonly List<ICanvasDrawer> list = new();
+    public static IReadOnlyList<ICanvasDrawer> drawers => EngineContext.current.rendering.canvasDrawers;
 
-    public static IReadOnlyList<ICanvasDrawer> drawers => list;
+    public static void Add(ICanvasDrawer drawer) => RenderingState.AddOnce(EngineContext.current.rendering.canvasDrawers, drawer);
 
-    public static void Add(ICanvasDrawer drawer)
-    {
-        if (!list.Contains(drawer))
-            list.Add(drawer);
-    }
-
-    public static void Remove(ICanvasDrawer drawer) => list.Remove(drawer);
+    public static void Remove(ICanvasDrawer drawer) => EngineContext.current.rendering.canvasDrawers.Remove(drawer);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Floeram.Engine.Rendering;
 
@@ -45,19 +46,20 @@ public sealed class ParticleSimulation
 
     public void Step(float delta, Vector3 gravity)
     {
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // Compacts the living in place, in order: removing the dead one by one shifted the rest each time.
+        var all = CollectionsMarshal.AsSpan(particles);
+        var kept = 0;
+        for (var i = 0; i < all.Length; i++)
         {
-            var p = particles[i];
+            var p = all[i];
             p.age += delta;
             if (p.age >= p.lifetime)
-            {
-                particles.RemoveAt(i);
                 continue;
-            }
             p.velocity += gravity * delta;
             p.position += p.velocity * delta;
-            particles[i] = p;
+            all[kept++] = p;
         }
+        particles.RemoveRange(kept, particles.Count - kept);
     }
 
     public void Offset(Vector3 delta)

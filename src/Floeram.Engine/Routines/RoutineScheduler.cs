@@ -11,14 +11,14 @@ namespace Floeram.Engine.Routines;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly TimeState _time;
-    private readonly RoutineQueue _frame = new();
-    private readonly RoutineQueue _fixed = new();
-    private readonly RoutineQueue _endOfFrame = new();
+    private readonly TimeState time;
+    private readonly RoutineQueue frame = new();
+    private readonly RoutineQueue @fixed = new();
+    private readonly RoutineQueue endOfFrame = new();
 
-    public RoutineScheduler(TimeState time) => _time = time;
+    public RoutineScheduler(TimeState time) => this.time = time;
 
-    internal int waitingCount => _frame.count + _fixed.count + _endOfFrame.count;
+    internal int waitingCount => frame.count + @fixed.count + endOfFrame.count;
 
     public RoutineHandle Start(Behaviour owner, IEnumerator routine)
     {
@@ -101,33 +101,33 @@ internal sealed class RoutineScheduler
     /// <summary>Registers the wait; false when what was yielded is already done.</summary>
     private bool Wait(RoutineHandle h, object? y)
     {
-        int next = _time.frameCount + 1;
+        int next = time.frameCount + 1;
         switch (y)
         {
             case null:
                 h.wait = WaitKind.NextFrame;
                 h.readyFrame = next;
-                _frame.Add(h);
+                frame.Add(h);
                 return true;
             case WaitForSeconds w:
                 h.wait = WaitKind.Seconds;
                 h.readyFrame = next;
-                h.target = _time.timeD + w.seconds;
-                _frame.Add(h);
+                h.target = time.timeD + w.seconds;
+                frame.Add(h);
                 return true;
             case WaitForSecondsRealtime w:
                 h.wait = WaitKind.Realtime;
                 h.readyFrame = next;
-                h.target = _time.realtimeSinceStartup + w.seconds;
-                _frame.Add(h);
+                h.target = time.realtimeSinceStartup + w.seconds;
+                frame.Add(h);
                 return true;
             case WaitForEndOfFrame:
                 h.wait = WaitKind.EndOfFrame;
-                _endOfFrame.Add(h);
+                endOfFrame.Add(h);
                 return true;
             case WaitForFixedUpdate:
                 h.wait = WaitKind.FixedUpdate;
-                _fixed.Add(h);
+                @fixed.Add(h);
                 return true;
             case WaitUntil u:
                 if (u.predicate()) return false;
@@ -147,7 +147,7 @@ internal sealed class RoutineScheduler
             default:
                 h.wait = WaitKind.NextFrame;
                 h.readyFrame = next;
-                _frame.Add(h);
+                frame.Add(h);
                 return true;
         }
     }
@@ -157,7 +157,7 @@ internal sealed class RoutineScheduler
         h.wait = kind;
         h.waitObject = what;
         h.readyFrame = 0;
-        _frame.Add(h);
+        frame.Add(h);
         return true;
     }
 
@@ -165,9 +165,9 @@ internal sealed class RoutineScheduler
     {
         switch (h.wait)
         {
-            case WaitKind.NextFrame: return _time.frameCount >= h.readyFrame;
-            case WaitKind.Seconds: return _time.frameCount >= h.readyFrame && _time.timeD >= h.target;
-            case WaitKind.Realtime: return _time.frameCount >= h.readyFrame && _time.realtimeSinceStartup >= h.target;
+            case WaitKind.NextFrame: return time.frameCount >= h.readyFrame;
+            case WaitKind.Seconds: return time.frameCount >= h.readyFrame && time.timeD >= h.target;
+            case WaitKind.Realtime: return time.frameCount >= h.readyFrame && time.realtimeSinceStartup >= h.target;
             case WaitKind.Until: return ((WaitUntil)h.waitObject!).predicate();
             case WaitKind.While: return !((WaitWhile)h.waitObject!).predicate();
             case WaitKind.Async: return ((AsyncOperation)h.waitObject!).isDone;
@@ -184,11 +184,11 @@ internal sealed class RoutineScheduler
         Advance(h);
     }
 
-    public void RunFrameSlot() => Process(_frame, checkReady: true);
+    public void RunFrameSlot() => Process(frame, checkReady: true);
 
-    public void RunFixedSlot() => Process(_fixed, checkReady: false);
+    public void RunFixedSlot() => Process(@fixed, checkReady: false);
 
-    public void RunEndOfFrameSlot() => Process(_endOfFrame, checkReady: false);
+    public void RunEndOfFrameSlot() => Process(endOfFrame, checkReady: false);
 
     private void Process(RoutineQueue q, bool checkReady)
     {
@@ -235,8 +235,8 @@ internal sealed class RoutineQueue
 {
     internal RoutineHandle?[] items = new RoutineHandle?[64];
     internal int count;
-    private RoutineHandle?[] _adds = new RoutineHandle?[16];
-    private int _addCount;
+    private RoutineHandle?[] adds = new RoutineHandle?[16];
+    private int addCount;
     internal bool processing;
     internal RoutineHandle? current;
     internal bool keepCurrent;
@@ -250,8 +250,8 @@ internal sealed class RoutineQueue
                 keepCurrent = true;
                 return;
             }
-            if (_addCount == _adds.Length) Array.Resize(ref _adds, _adds.Length * 2);
-            _adds[_addCount++] = h;
+            if (addCount == adds.Length) Array.Resize(ref adds, adds.Length * 2);
+            adds[addCount++] = h;
             return;
         }
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
@@ -260,12 +260,12 @@ internal sealed class RoutineQueue
 
     internal void FlushAdds()
     {
-        for (int j = 0; j < _addCount; j++)
+        for (int j = 0; j < addCount; j++)
         {
             if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[count++] = _adds[j];
-            _adds[j] = null;
+            items[count++] = adds[j];
+            adds[j] = null;
         }
-        _addCount = 0;
+        addCount = 0;
     }
 }

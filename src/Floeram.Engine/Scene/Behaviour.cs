@@ -10,7 +10,7 @@ namespace Floeram.Engine.Scene;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private bool _enabled = true;
+    private bool enabledFlag = true;
 
     internal HookMask hooks;
     internal readonly int[] hookIndex = [-1, -1, -1, -1, -1, -1];
@@ -24,11 +24,11 @@ public abstract class Behaviour : Component
 
     public bool enabled
     {
-        get => _enabled;
+        get => enabledFlag;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (enabledFlag == value) return;
+            enabledFlag = value;
             if (isDestroyed) return;
             var scene = gameObject.scene;
             if (value)
@@ -39,7 +39,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && !isDestroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => enabledFlag && !isDestroyed && gameObject.activeInHierarchy;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

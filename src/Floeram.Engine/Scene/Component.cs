@@ -5,19 +5,19 @@ namespace Floeram.Engine.Scene;
 /// <summary>A part of a scene object. Its name is the object's name.</summary>
 public abstract class Component : EngineObject
 {
-    private GameObject? _gameObject;
+    private GameObject? owner;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to a GameObject");
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("The component is not attached to a GameObject");
 
     public Transform transform => gameObject.transform;
 
     public override string name
     {
-        get => _gameObject?.name ?? "";
-        set { if (_gameObject != null) _gameObject.name = value; }
+        get => owner?.name ?? "";
+        set { if (owner != null) owner.name = value; }
     }
 
-    internal void Attach(GameObject go) => _gameObject = go;
+    internal void Attach(GameObject go) => owner = go;
 
     /// <summary>Engine-side reaction when the component is removed for good.</summary>
     internal virtual void OnRemovedInternal() { }

@@ -1,16 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 
 /// <summary>Base of scene objects, components and assets.</summary>
 public abstract class EngineObject
 {
-    private static int s_nextId;
+    private static int nextId;
 
-    internal readonly int instanceId = Interlocked.Increment(ref s_nextId);
-    private string _name = "";
+    internal readonly int instanceId = Interlocked.Increment(ref nextId);
+    private string objectName = "";
 
     /// <summary>Set once a destroy has taken effect (end of frame, or at once for DestroyImmediate).</summary>
     public bool isDestroyed { get; internal set; }
@@ -20,8 +19,8 @@ public abstract class EngineObject
 
     public virtual string name
     {
-        get => _name;
-        set => _name = value ?? "";
+        get => objectName;
+        set => objectName = value ?? "";
     }
 
     public int GetInstanceID() => instanceId;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 

@@ -21,9 +21,9 @@ internal enum HookMask
 /// <summary>Which hooks a behaviour type overrides, found once per type so empty hooks cost nothing a frame.</summary>
 internal static class HookCache
 {
-    private static readonly ConcurrentDictionary<Type, HookMask> s_masks = new();
+    private static readonly ConcurrentDictionary<Type, HookMask> masks = new();
 
-    private static readonly (string name, Type[] args, HookMask flag)[] s_hooks =
+    private static readonly (string name, Type[] args, HookMask flag)[] hooks =
     [
         ("Update", Type.EmptyTypes, HookMask.Update),
         ("FixedUpdate", Type.EmptyTypes, HookMask.FixedUpdate),
@@ -35,13 +35,13 @@ internal static class HookCache
         ("OnTriggerExit", [typeof(Collider)], HookMask.TriggerExit),
     ];
 
-    public static HookMask Get(Type type) => s_masks.GetOrAdd(type, Compute);
+    public static HookMask Get(Type type) => masks.GetOrAdd(type, Compute);
 
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.None;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var (name, args, flag) in s_hooks)
+        foreach (var (name, args, flag) in hooks)
         {
             for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
             {
@@ -65,44 +65,44 @@ internal sealed class HookList
 {
     public const int Update = 0, FixedUpdate = 1, LateUpdate = 2, Pause = 3, Focus = 4, Quit = 5, SlotCount = 6;
 
-    private readonly int _slot;
+    private readonly int slot;
     internal Behaviour?[] items = new Behaviour?[64];
     internal int count;
-    private bool _hasHoles;
+    private bool hasHoles;
 
-    public HookList(int slot) => _slot = slot;
+    public HookList(int slot) => this.slot = slot;
 
     public void Add(Behaviour b)
     {
-        if (b.hookIndex[_slot] >= 0) return;
+        if (b.hookIndex[slot] >= 0) return;
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        b.hookIndex[_slot] = count;
+        b.hookIndex[slot] = count;
         items[count++] = b;
     }
 
     public void Remove(Behaviour b)
     {
-        int i = b.hookIndex[_slot];
+        int i = b.hookIndex[slot];
         if (i < 0) return;
         items[i] = null;
-        b.hookIndex[_slot] = -1;
-        _hasHoles = true;
+        b.hookIndex[slot] = -1;
+        hasHoles = true;
     }
 
     /// <summary>Closes holes; call only when no pass over this list is running.</summary>
     public void Compact()
     {
-        if (!_hasHoles) return;
+        if (!hasHoles) return;
         int w = 0;
         for (int i = 0; i < count; i++)
         {
             var b = items[i];
             if (b == null) continue;
-            b.hookIndex[_slot] = w;
+            b.hookIndex[slot] = w;
             items[w++] = b;
         }
         Array.Clear(items, w, count - w);
         count = w;
-        _hasHoles = false;
+        hasHoles = false;
     }
 }

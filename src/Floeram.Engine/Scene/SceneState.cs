@@ -2,25 +2,24 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 
 /// <summary>The current scene of one engine context: its roots, hook tables and the life-cycle machinery.</summary>
 internal sealed class SceneState
 {
-    private readonly EngineContext _context;
+    private readonly EngineContext context;
     internal readonly List<GameObject> roots = new();
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
-    private readonly List<Behaviour> _pendingStart = new();
-    private readonly List<Behaviour> _deferredAwake = new();
-    private int _buildDepth;
-    private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<(EngineObject obj, double due)> _delayedDestroy = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> deferredAwake = new();
+    private int buildDepth;
+    private readonly List<EngineObject> pendingDestroy = new();
+    private readonly List<(EngineObject obj, double due)> delayedDestroy = new();
 
     public SceneState(EngineContext context)
     {
-        _context = context;
+        this.context = context;
         for (int i = 0; i < hookLists.Length; i++) hookLists[i] = new HookList(i);
     }
 
@@ -39,10 +38,10 @@ internal sealed class SceneState
     internal void OnBehaviourAdded(Behaviour b)
     {
         b.hooks = HookCache.Get(b.GetType());
-        if (_buildDepth > 0)
+        if (buildDepth > 0)
         {
             b.awakeDeferred = true;
-            _deferredAwake.Add(b);
+            deferredAwake.Add(b);
         }
         else if (b.gameObject.activeInHierarchy) Awaken(b);
     }
@@ -63,7 +62,7 @@ internal sealed class SceneState
         if ((h & HookMask.ApplicationFocus) != 0) hookLists[HookList.Focus].Add(b);
         if ((h & HookMask.ApplicationQuit) != 0) hookLists[HookList.Quit].Add(b);
         if (b.started) RegisterFrameHooks(b);
-        else _pendingStart.Add(b);
+        else pendingStart.Add(b);
         b.OnEnabledInternal();
         try { b.CallOnEnable(); }
         catch (Exception e) { Debug.LogException(e); }
@@ -90,18 +89,18 @@ internal sealed class SceneState
     /// <summary>Start of every enabled behaviour that has not started yet, before its first update.</summary>
     internal void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (pendingStart.Count == 0) return;
         // Starts may enable more behaviours; those join this same pass.
-        for (int i = 0; i < _pendingStart.Count; i++)
+        for (int i = 0; i < pendingStart.Count; i++)
         {
-            var b = _pendingStart[i];
+            var b = pendingStart[i];
             if (!b.live || b.started) continue;
             b.started = true;
             try { b.CallStart(); }
             catch (Exception e) { Debug.LogException(e); }
             if (b.live) RegisterFrameHooks(b);
         }
-        _pendingStart.Clear();
+        pendingStart.Clear();
     }
 
     internal void RunUpdate() => RunPass(HookList.Update, false);
@@ -184,7 +183,7 @@ internal sealed class SceneState
     /// <summary>Builds a hierarchy with Awake held back until the whole of it exists.</summary>
     internal GameObject Build(Func<GameObject> builder, Transform? parent)
     {
-        _buildDepth++;
+        buildDepth++;
         GameObject root;
         try
         {
@@ -193,8 +192,8 @@ internal sealed class SceneState
         }
         finally
         {
-            _buildDepth--;
-            if (_buildDepth == 0) WakeDeferred();
+            buildDepth--;
+            if (buildDepth == 0) WakeDeferred();
         }
         return root;
     }
@@ -202,8 +201,8 @@ internal sealed class SceneState
     private void WakeDeferred()
     {
         // Taken out first: an Awake may instantiate another template, which wakes its own objects.
-        var batch = _deferredAwake.ToArray();
-        _deferredAwake.Clear();
+        var batch = deferredAwake.ToArray();
+        deferredAwake.Clear();
         foreach (var b in batch) b.awakeDeferred = false;
         foreach (var b in batch)
             if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
@@ -215,31 +214,31 @@ internal sealed class SceneState
     {
         if (delaySeconds > 0)
         {
-            _delayedDestroy.Add((obj, _context.time.timeD + delaySeconds));
+            delayedDestroy.Add((obj, context.time.timeD + delaySeconds));
             return;
         }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
-        _pendingDestroy.Add(obj);
+        pendingDestroy.Add(obj);
     }
 
     /// <summary>End-of-frame pass: destroys what was queued this frame and delayed destroys now due.</summary>
     internal void ProcessDestroys()
     {
-        if (_delayedDestroy.Count > 0)
+        if (delayedDestroy.Count > 0)
         {
-            double now = _context.time.timeD;
-            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            double now = context.time.timeD;
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
-                var (obj, due) = _delayedDestroy[i];
+                var (obj, due) = delayedDestroy[i];
                 if (due > now) continue;
-                _delayedDestroy.RemoveAt(i);
+                delayedDestroy.RemoveAt(i);
                 Destroy(obj, 0);
             }
         }
-        if (_pendingDestroy.Count == 0) return;
-        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
-        _pendingDestroy.Clear();
+        if (pendingDestroy.Count == 0) return;
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -252,7 +251,7 @@ internal sealed class SceneState
             case Component c: DestroyComponent(c); break;
             case ConfigAsset asset:
                 asset.isDestroyed = true;
-                _context.resources.Forget(asset);
+                context.resources.Forget(asset);
                 try { asset.OnDestroy(); }
                 catch (Exception e) { Debug.LogException(e); }
                 break;
@@ -316,8 +315,8 @@ internal sealed class SceneState
     {
         foreach (var root in roots.ToArray())
             if (!root.keepAcrossLoads) DestroyNow(root);
-        _pendingDestroy.RemoveAll(o => o.isDestroyed);
-        _delayedDestroy.RemoveAll(d => d.obj.isDestroyed);
+        pendingDestroy.RemoveAll(o => o.isDestroyed);
+        delayedDestroy.RemoveAll(d => d.obj.isDestroyed);
     }
 }
 

@@ -1,18 +1,17 @@
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Scene;
 
 /// <summary>A scene object template: a C# builder registered under a resource path.</summary>
 public sealed class Template : EngineObject
 {
-    private readonly Func<GameObject> _builder;
+    private readonly Func<GameObject> builder;
 
     public string path { get; }
 
     public Template(string path, Func<GameObject> builder)
     {
         this.path = path ?? throw new ArgumentNullException(nameof(path));
-        _builder = builder ?? throw new ArgumentNullException(nameof(builder));
+        this.builder = builder ?? throw new ArgumentNullException(nameof(builder));
         int slash = path.LastIndexOf('/');
         name = slash >= 0 ? path[(slash + 1)..] : path;
     }
@@ -24,7 +23,7 @@ public sealed class Template : EngineObject
     public GameObject Instantiate(Transform? parent = null)
     {
         if (isDestroyed) throw new InvalidOperationException($"The template {path} was destroyed");
-        return EngineContext.current.scene.Build(_builder, parent);
+        return EngineContext.current.scene.Build(builder, parent);
     }
 
     public T Instantiate<T>(Transform? parent = null) where T : Component

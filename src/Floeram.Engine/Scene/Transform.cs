@@ -11,23 +11,23 @@ public sealed class Transform : Component
     private const float Deg2Rad = MathF.PI / 180f;
     private const float Rad2Deg = 180f / MathF.PI;
 
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Transform? _parent;
+    private Vector3 ownPosition;
+    private Quaternion ownRotation = Quaternion.Identity;
+    private Vector3 ownScale = Vector3.One;
+    private Transform? parentTransform;
     internal readonly List<Transform> childList = new();
 
     public Transform? parent
     {
-        get => _parent;
+        get => parentTransform;
         set => SetParent(value, true);
     }
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 localPosition { get => ownPosition; set => ownPosition = value; }
 
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Normalize(value); }
+    public Quaternion localRotation { get => ownRotation; set => ownRotation = Normalize(value); }
 
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localScale { get => ownScale; set => ownScale = value; }
 
     public int childCount => childList.Count;
 
@@ -40,9 +40,9 @@ public sealed class Transform : Component
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? m : m * _parent.localToWorldMatrix;
+            var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
+                    Matrix4x4.CreateTranslation(ownPosition);
+            return parentTransform == null ? m : m * parentTransform.localToWorldMatrix;
         }
     }
 
@@ -50,21 +50,21 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        get => parentTransform == null ? ownPosition : Vector3.Transform(ownPosition, parentTransform.localToWorldMatrix);
+        set => ownPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Normalize(_parent.rotation * _localRotation);
-        set => _localRotation = _parent == null ? Normalize(value) : Normalize(Quaternion.Inverse(_parent.rotation) * value);
+        get => parentTransform == null ? ownRotation : Normalize(parentTransform.rotation * ownRotation);
+        set => ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
     }
 
-    public Vector3 lossyScale => _parent == null ? _localScale : _parent.lossyScale * _localScale;
+    public Vector3 lossyScale => parentTransform == null ? ownScale : parentTransform.lossyScale * ownScale;
 
     public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
 
-    public Vector3 localEulerAngles { get => ToEuler(_localRotation); set => _localRotation = FromEuler(value); }
+    public Vector3 localEulerAngles { get => ToEuler(ownRotation); set => ownRotation = FromEuler(value); }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -107,8 +107,8 @@ public sealed class Transform : Component
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(newParent, _parent)) return;
-        for (var t = newParent; t != null; t = t._parent)
+        if (ReferenceEquals(newParent, parentTransform)) return;
+        for (var t = newParent; t != null; t = t.parentTransform)
             if (ReferenceEquals(t, this)) throw new InvalidOperationException("A transform cannot become a child of itself or of its own children");
         if (newParent != null && newParent.isDestroyed) throw new InvalidOperationException("Cannot parent to a destroyed transform");
 
@@ -117,9 +117,9 @@ public sealed class Transform : Component
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
 
         var scene = gameObject.scene;
-        if (_parent != null) _parent.childList.Remove(this);
+        if (parentTransform != null) parentTransform.childList.Remove(this);
         else scene.RemoveRoot(gameObject);
-        _parent = newParent;
+        parentTransform = newParent;
         if (newParent != null) newParent.childList.Add(this);
         else scene.AddRoot(gameObject);
 
@@ -127,29 +127,29 @@ public sealed class Transform : Component
         {
             if (newParent == null)
             {
-                _localPosition = wp; _localRotation = wr; _localScale = ws;
+                ownPosition = wp; ownRotation = wr; ownScale = ws;
             }
             else
             {
-                _localPosition = newParent.InverseTransformPoint(wp);
-                _localRotation = Normalize(Quaternion.Inverse(newParent.rotation) * wr);
+                ownPosition = newParent.InverseTransformPoint(wp);
+                ownRotation = Normalize(Quaternion.Inverse(newParent.rotation) * wr);
                 var ps = newParent.lossyScale;
-                _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+                ownScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
         }
         scene.RefreshActive(gameObject);
     }
 
-    public int GetSiblingIndex() => _parent != null ? _parent.childList.IndexOf(this) : gameObject.scene.roots.IndexOf(gameObject);
+    public int GetSiblingIndex() => parentTransform != null ? parentTransform.childList.IndexOf(this) : gameObject.scene.roots.IndexOf(gameObject);
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null)
+        if (parentTransform == null)
         {
             gameObject.scene.MoveRoot(gameObject, index);
             return;
         }
-        var list = _parent.childList;
+        var list = parentTransform.childList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

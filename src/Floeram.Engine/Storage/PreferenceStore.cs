@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Storage;
 
@@ -16,11 +15,11 @@ public sealed class PreferenceStore
 
     private readonly record struct Entry(Kind kind, int i, float f, string? s);
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private bool _loaded;
-    private bool _dirty;
-    private bool _writeBlocked;
-    private bool _reportedFailure;
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private bool loaded;
+    private bool dirty;
+    private bool writeBlocked;
+    private bool reportedFailure;
 
     /// <summary>Test hook: runs after the temporary file is flushed and before the rename.</summary>
     internal Action? beforeRename;
@@ -47,60 +46,60 @@ public sealed class PreferenceStore
     public bool HasKey(string key)
     {
         EnsureLoaded();
-        return _entries.ContainsKey(key);
+        return entries.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         EnsureLoaded();
-        if (_entries.Remove(key)) _dirty = true;
+        if (entries.Remove(key)) dirty = true;
     }
 
     public void DeleteAll()
     {
         EnsureLoaded();
-        if (_entries.Count == 0) return;
-        _entries.Clear();
-        _dirty = true;
+        if (entries.Count == 0) return;
+        entries.Clear();
+        dirty = true;
     }
 
     private Entry? Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        return _entries.TryGetValue(key, out var e) ? e : null;
+        return entries.TryGetValue(key, out var e) ? e : null;
     }
 
     private void Set(string key, Entry e)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (_entries.TryGetValue(key, out var old) && old == e) return;
-        _entries[key] = e;
-        _dirty = true;
+        if (entries.TryGetValue(key, out var old) && old == e) return;
+        entries[key] = e;
+        dirty = true;
     }
 
     /// <summary>Writes the file now if anything changed.</summary>
     public void Save()
     {
         EnsureLoaded();
-        if (!_dirty) return;
-        if (_writeBlocked)
+        if (!dirty) return;
+        if (writeBlocked)
             throw new IOException($"The preferences file {path} could not be read or moved aside; not overwriting it");
         Write();
-        _dirty = false;
-        _reportedFailure = false;
+        dirty = false;
+        reportedFailure = false;
     }
 
     internal void FlushAtEndOfFrame()
     {
-        if (!_dirty) return;
+        if (!dirty) return;
         try { Save(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes and try again next frame; say so once per failure spell.
-            if (_reportedFailure) return;
-            _reportedFailure = true;
+            if (reportedFailure) return;
+            reportedFailure = true;
             Debug.LogError("Could not save preferences: " + e.Message);
         }
     }
@@ -117,11 +116,11 @@ public sealed class PreferenceStore
                 w.WriteStartObject();
                 w.WriteNumber("format", 1);
                 w.WriteStartObject("entries");
-                var keys = new List<string>(_entries.Keys);
+                var keys = new List<string>(entries.Keys);
                 keys.Sort(StringComparer.Ordinal);
                 foreach (var k in keys)
                 {
-                    var e = _entries[k];
+                    var e = entries[k];
                     w.WriteStartObject(k);
                     switch (e.kind)
                     {
@@ -142,8 +141,8 @@ public sealed class PreferenceStore
 
     private void EnsureLoaded()
     {
-        if (_loaded) return;
-        _loaded = true;
+        if (loaded) return;
+        loaded = true;
         if (!File.Exists(path)) return;
         string? problem;
         try
@@ -156,7 +155,7 @@ public sealed class PreferenceStore
             problem = e.Message;
         }
         if (problem == null) return;
-        _entries.Clear();
+        entries.Clear();
         MoveAside(problem);
     }
 
@@ -173,12 +172,12 @@ public sealed class PreferenceStore
             {
                 if (p.Value.ValueKind != JsonValueKind.Object) return $"entry \"{p.Name}\" is not an object";
                 if (p.Value.TryGetProperty("int", out var i) && i.TryGetInt32(out var iv))
-                    _entries[p.Name] = new Entry(Kind.Int, iv, 0, null);
+                    this.entries[p.Name] = new Entry(Kind.Int, iv, 0, null);
                 else if (p.Value.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.String &&
                          float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fv))
-                    _entries[p.Name] = new Entry(Kind.Float, 0, fv, null);
+                    this.entries[p.Name] = new Entry(Kind.Float, 0, fv, null);
                 else if (p.Value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String)
-                    _entries[p.Name] = new Entry(Kind.String, 0, 0, s.GetString());
+                    this.entries[p.Name] = new Entry(Kind.String, 0, 0, s.GetString());
                 else return $"entry \"{p.Name}\" has no int, float or string value";
             }
             return null;
@@ -201,7 +200,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writeBlocked = true;
+            writeBlocked = true;
             Debug.LogError($"The preferences file {path} could not be read ({problem}) nor moved aside ({e.Message}); preferences will not be saved");
         }
     }
@@ -210,16 +209,16 @@ public sealed class PreferenceStore
 /// <summary>The preference store of the current engine context.</summary>
 public static class Preferences
 {
-    private static PreferenceStore S => EngineContext.current.preferences;
+    private static PreferenceStore store => EngineContext.current.preferences;
 
-    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
-    public static void SetInt(string key, int value) => S.SetInt(key, value);
-    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
-    public static void SetString(string key, string value) => S.SetString(key, value);
-    public static bool HasKey(string key) => S.HasKey(key);
-    public static void DeleteKey(string key) => S.DeleteKey(key);
-    public static void DeleteAll() => S.DeleteAll();
-    public static void Save() => S.Save();
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => store.SetFloat(key, value);
+    public static void SetString(string key, string value) => store.SetString(key, value);
+    public static bool HasKey(string key) => store.HasKey(key);
+    public static void DeleteKey(string key) => store.DeleteKey(key);
+    public static void DeleteAll() => store.DeleteAll();
+    public static void Save() => store.Save();
 }

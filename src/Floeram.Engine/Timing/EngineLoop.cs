@@ -11,11 +11,11 @@ public sealed class EngineLoop
 {
     private enum AppEvent { Focus, LostFocus, Pause, Resume, Quit }
 
-    private readonly EngineContext _ctx;
-    private readonly Queue<AppEvent> _events = new();
-    private readonly object _gate = new();
+    private readonly EngineContext ctx;
+    private readonly Queue<AppEvent> events = new();
+    private readonly object gate = new();
 
-    internal EngineLoop(EngineContext ctx) => _ctx = ctx;
+    internal EngineLoop(EngineContext ctx) => this.ctx = ctx;
 
     public bool quitRequested { get; private set; }
 
@@ -24,17 +24,17 @@ public sealed class EngineLoop
 
     public void PostFocus(bool focused)
     {
-        lock (_gate) _events.Enqueue(focused ? AppEvent.Focus : AppEvent.LostFocus);
+        lock (gate) events.Enqueue(focused ? AppEvent.Focus : AppEvent.LostFocus);
     }
 
     public void PostPause(bool paused)
     {
-        lock (_gate) _events.Enqueue(paused ? AppEvent.Pause : AppEvent.Resume);
+        lock (gate) events.Enqueue(paused ? AppEvent.Pause : AppEvent.Resume);
     }
 
     public void PostQuit()
     {
-        lock (_gate) _events.Enqueue(AppEvent.Quit);
+        lock (gate) events.Enqueue(AppEvent.Quit);
     }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
@@ -42,7 +42,7 @@ public sealed class EngineLoop
     {
         if (quitRequested) return;
         if (!(realDelta >= 0) || float.IsInfinity(realDelta)) realDelta = 0;
-        var ctx = _ctx;
+        var ctx = this.ctx;
         var t = ctx.time;
 
         t.frameCount++;
@@ -104,28 +104,28 @@ public sealed class EngineLoop
         while (true)
         {
             AppEvent e;
-            lock (_gate)
+            lock (gate)
             {
-                if (_events.Count == 0) return false;
-                e = _events.Dequeue();
+                if (events.Count == 0) return false;
+                e = events.Dequeue();
             }
-            var app = _ctx.application;
+            var app = ctx.application;
             switch (e)
             {
                 case AppEvent.Focus:
                 case AppEvent.LostFocus:
                     app.isFocused = e == AppEvent.Focus;
-                    _ctx.scene.DeliverFocus(app.isFocused);
+                    ctx.scene.DeliverFocus(app.isFocused);
                     break;
                 case AppEvent.Pause:
                 case AppEvent.Resume:
                     app.isPaused = e == AppEvent.Pause;
-                    _ctx.scene.DeliverPause(app.isPaused);
+                    ctx.scene.DeliverPause(app.isPaused);
                     break;
                 case AppEvent.Quit:
                     app.isQuitting = true;
-                    _ctx.scene.DeliverQuit();
-                    try { _ctx.preferences.Save(); }
+                    ctx.scene.DeliverQuit();
+                    try { ctx.preferences.Save(); }
                     catch (Exception ex) { Debug.LogException(ex); }
                     quitRequested = true;
                     return true;

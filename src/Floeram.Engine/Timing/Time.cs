@@ -21,13 +21,13 @@ internal sealed class TimeState
 /// <summary>Frame and fixed-step time. While fixed steps run, <see cref="deltaTime"/> is the fixed delta.</summary>
 public static class Time
 {
-    private static TimeState S => EngineContext.current.time;
+    private static TimeState state => EngineContext.current.time;
 
     public static float deltaTime
     {
         get
         {
-            var s = S;
+            var s = state;
             return s.inFixedStep ? s.fixedDeltaTime : s.deltaTime;
         }
     }
@@ -36,18 +36,18 @@ public static class Time
     {
         get
         {
-            var s = S;
+            var s = state;
             return s.inFixedStep ? fixedUnscaledDeltaTime : s.unscaledDeltaTime;
         }
     }
 
     public static float fixedDeltaTime
     {
-        get => S.fixedDeltaTime;
+        get => state.fixedDeltaTime;
         set
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive");
-            S.fixedDeltaTime = value;
+            state.fixedDeltaTime = value;
         }
     }
 
@@ -55,7 +55,7 @@ public static class Time
     {
         get
         {
-            var s = S;
+            var s = state;
             return s.timeScale > 0 ? s.fixedDeltaTime / s.timeScale : s.fixedDeltaTime;
         }
     }
@@ -65,40 +65,40 @@ public static class Time
     {
         get
         {
-            var s = S;
+            var s = state;
             return (float)(s.inFixedStep ? s.fixedTimeD : s.timeD);
         }
     }
 
-    public static float fixedTime => (float)S.fixedTimeD;
+    public static float fixedTime => (float)state.fixedTimeD;
 
-    public static float unscaledTime => (float)S.unscaledTimeD;
+    public static float unscaledTime => (float)state.unscaledTimeD;
 
-    public static double realtimeSinceStartup => S.realtimeSinceStartup;
+    public static double realtimeSinceStartup => state.realtimeSinceStartup;
 
     public static float timeScale
     {
-        get => S.timeScale;
+        get => state.timeScale;
         set
         {
             if (!(value >= 0) || float.IsInfinity(value))
                 throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be a finite number of at least 0");
-            S.timeScale = value;
+            state.timeScale = value;
         }
     }
 
-    public static int frameCount => S.frameCount;
+    public static int frameCount => state.frameCount;
 
     public static float maximumDeltaTime
     {
-        get => S.maximumDeltaTime;
-        set => S.maximumDeltaTime = value;
+        get => state.maximumDeltaTime;
+        set => state.maximumDeltaTime = value;
     }
 
     /// <summary>Asked-for frame rate (-1: the platform default); the backend's loop honours it.</summary>
     public static int targetFrameRate
     {
-        get => S.targetFrameRate;
-        set => S.targetFrameRate = value;
+        get => state.targetFrameRate;
+        set => state.targetFrameRate = value;
     }
 }

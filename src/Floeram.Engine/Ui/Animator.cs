@@ -15,8 +15,17 @@ public sealed class Animator : Behaviour
 {
     public enum UpdateMode { Normal = 0, UnscaledTime = 2 }
 
-    /// <summary>Clips jump to their end (all events fired) in one update; looping clips play one pass.</summary>
-    public static bool instantMode;
+    /// <summary>
+    /// Clips jump to their end (all events fired) in one update; looping clips play one pass. A switch
+    /// of the current engine context, for tests.
+    /// </summary>
+    public static bool instantMode
+    {
+        get => EngineContext.current.ui.animatorInstantMode;
+        set => EngineContext.current.ui.animatorInstantMode = value;
+    }
+
+    bool instant => gameObject.context.ui.animatorInstantMode;
 
     AnimatorController? controller;
     float[] floats = Array.Empty<float>();
@@ -155,7 +164,7 @@ public sealed class Animator : Behaviour
             PlayCurrent(delta);
             if (!isActiveAndEnabled || !TryTransition() || !isActiveAndEnabled) return;
             // A state entered after its predecessor ended shows its first pose now, carrying no time over.
-            if (!instantMode) delta = 0;
+            if (!instant) delta = 0;
         }
     }
 
@@ -166,9 +175,9 @@ public sealed class Animator : Behaviour
         entered = false;
         if (clip == null) return;
         float prev = stateTime;
-        float next = instantMode ? MathF.Max(prev, clip.length) : prev + delta * state!.speed;
+        float next = instant ? MathF.Max(prev, clip.length) : prev + delta * state!.speed;
         if (settled && next == prev && !first) return;
-        bool looping = clip.loop && !instantMode && clip.length > 0;
+        bool looping = clip.loop && !instant && clip.length > 0;
         Apply(clip, looping ? next % clip.length : MathF.Min(next, clip.length));
         FireEvents(clip, prev, next, first, looping);
         if (!isActiveAndEnabled || state?.motion != clip) return;

@@ -10,14 +10,11 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    bool m_overrideSorting;
-    int m_sortingOrder;
-    string m_sortingLayerName = SortingLayers.Default;
 
-    public bool overrideSorting { get => m_overrideSorting; set => m_overrideSorting = value; }
-    public int sortingOrder { get => m_sortingOrder; set => m_sortingOrder = value; }
-    public string sortingLayerName { get => m_sortingLayerName; set => m_sortingLayerName = value ?? SortingLayers.Default; }
-    public int sortingLayerID => SortingLayers.IndexOf(m_sortingLayerName);
+    public bool overrideSorting { get; set; }
+    public int sortingOrder { get; set; }
+    public string sortingLayerName { get; set => field = value ?? SortingLayers.Default; } = SortingLayers.Default;
+    public int sortingLayerID => SortingLayers.IndexOf(sortingLayerName);
 
     /// <summary>Screen pixels per canvas unit (1 until a scaler or the canvas system sets it).</summary>
     public float scaleFactor { get; internal set; } = 1f;
@@ -49,9 +46,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected override void OnEnable() => CanvasSystem.Register(this);
-    protected override void OnDisable() => CanvasSystem.Unregister(this);
-    protected override void OnDestroy() => CanvasSystem.Unregister(this);
+    protected override void OnEnable() => gameObject.context.ui.Register(this);
+    protected override void OnDisable() => gameObject.context.ui.Unregister(this);
+    protected override void OnDestroy() => gameObject.context.ui.Unregister(this);
 }
 
 /// <summary>Named sorting layers in drawing order; a name first seen later sorts after the known ones.</summary>
@@ -106,8 +103,7 @@ public sealed class GraphicRaycaster : Behaviour
 /// <summary>Fades everything below it and can make it non-interactable or let pointers through.</summary>
 public sealed class CanvasGroup : Behaviour
 {
-    float m_alpha = 1f;
-    public float alpha { get => m_alpha; set => m_alpha = Math.Clamp(value, 0f, 1f); }
+    public float alpha { get; set => field = Math.Clamp(value, 0f, 1f); } = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
     /// <summary>Stops the groups above from applying here.</summary>

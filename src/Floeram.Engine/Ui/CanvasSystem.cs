@@ -1,234 +1,41 @@
 using System.Numerics;
-using Floeram.Engine.Scene;
 
 namespace Floeram.Engine.Ui;
 
 /// <summary>
-/// Walks the enabled canvases once per use: lays out what changed, places rectangles, and lists the
-/// graphics in drawing order (layer, sorting order, then hierarchy) with their clip and fade. Drawing and
-/// pointer hits both read that list, so what is hit is what is seen on top. All buffers are reused.
+/// The canvases of the current engine context: layout, drawing order and pointer hits (see
+/// <see cref="UiState"/>, which holds them). Each engine context has its own, so a new one starts empty.
 /// </summary>
 public static class CanvasSystem
 {
-    internal struct Entry
-    {
-        public Graphic graphic;
-        public Matrix3x2 world;
-        public Rect clip;
-        public bool hasClip;
-        public float alpha;
-        public bool blocksRaycasts;
-    }
-
-    /// <summary>A canvas takes the pointer unless it carries a switched-off raycaster.</summary>
-    static bool Raycastable(Canvas c) => !c.TryGetComponent<GraphicRaycaster>(out var r) || r.enabled;
-
-    struct Batch
-    {
-        public Canvas canvas;
-        public Matrix3x2 parentWorld;
-        public Vector2 parentSize;
-        public Rect clip;
-        public bool hasClip;
-        public float alpha;
-        public bool blocksRaycasts;
-        public int layer, order, seq;
-        public int start, end;
-    }
-
-    static readonly List<Canvas> canvases = new();
-    static readonly List<LayoutController> controllers = new();
-    static readonly List<Entry> scratch = new();
-    static readonly List<Entry> ordered = new();
-    static readonly List<Batch> batches = new();
-    static readonly List<int> batchOrder = new();
-    static int layoutVersion = -1;
+    private static UiState state => EngineContext.current.ui;
 
     /// <summary>Window size in pixels; null reads the engine's screen.</summary>
-    public static Vector2? screenSizeOverride;
-
-    public static Vector2 screenSize => screenSizeOverride ?? new Vector2(Input.Screen.width, Input.Screen.height);
-
-    internal static IReadOnlyList<Entry> entries => ordered;
-
-    /// <summary>Forgets every canvas and layout component (a fresh engine context).</summary>
-    public static void Reset()
+    public static Vector2? screenSizeOverride
     {
-        canvases.Clear();
-        controllers.Clear();
-        scratch.Clear();
-        ordered.Clear();
-        batches.Clear();
-        layoutVersion = -1;
-        screenSizeOverride = null;
-        owner = Timing.EngineContext.currentOrNull;
+        get => state.screenSizeOverride;
+        set => state.screenSizeOverride = value;
     }
 
-    static Timing.EngineContext? owner;
-
-    /// <summary>A new engine context starts with no canvases: objects of an old one are never drawn.</summary>
-    static void CheckContext()
-    {
-        var ctx = Timing.EngineContext.currentOrNull;
-        if (ReferenceEquals(ctx, owner)) return;
-        var keepSize = screenSizeOverride;
-        Reset();
-        screenSizeOverride = keepSize;
-        owner = ctx;
-    }
-
-    internal static void Register(Canvas c) { CheckContext(); if (!canvases.Contains(c)) canvases.Add(c); }
-    internal static void Unregister(Canvas c) => canvases.Remove(c);
-    internal static void Register(LayoutController c) { CheckContext(); if (!controllers.Contains(c)) controllers.Add(c); RectTransform.changeVersion++; }
-    internal static void Unregister(LayoutController c) { controllers.Remove(c); RectTransform.changeVersion++; }
+    public static Vector2 screenSize => state.screenSize;
 
     /// <summary>Lays out and places everything when a rectangle changed since the last pass.</summary>
-    public static void EnsureLayout()
-    {
-        CheckContext();
-        // Cheap, and catches a resized window or a changed scaler: the roots' setters bump the version.
-        PlaceRoots();
-        if (layoutVersion == RectTransform.changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
-        LayoutPass.Run(controllers);
-        SyncPositions();
-        layoutVersion = RectTransform.changeVersion;
-    }
+    public static void EnsureLayout() => state.EnsureLayout();
 
     /// <summary>Forces layout now, as a rebuild request does.</summary>
-    public static void ForceLayout()
-    {
-        layoutVersion = -1;
-        EnsureLayout();
-    }
-
-    static void PlaceRoots()
-    {
-        var screen = screenSize;
-        for (int i = canvases.Count - 1; i >= 0; i--)
-        {
-            var c = canvases[i];
-            if (c.isDestroyed) { canvases.RemoveAt(i); continue; }
-            if (!c.isRootCanvas || c.rectTransform is not { } rt) continue;
-            float s = c.TryGetComponent<CanvasScaler>(out var scaler) && scaler.enabled ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
-            c.scaleFactor = s;
-            c.rootMatrix = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
-            rt.pivot = new Vector2(0.5f, 0.5f);
-            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-            rt.sizeDelta = screen / s;
-            var scale = new Vector3(s, s, 1);
-            if (rt.localScale != scale) rt.localScale = scale;
-            var pos = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0);
-            if (rt.position != pos) rt.position = pos;
-        }
-    }
-
-    static void SyncPositions()
-    {
-        foreach (var c in canvases)
-            if (c.isActiveAndEnabled && c.isRootCanvas && c.rectTransform is { } rt)
-                SyncChildren(rt, rt.ComputeSize());
-    }
-
-    static void SyncChildren(RectTransform t, Vector2 size)
-    {
-        for (int i = 0; i < t.childCount; i++)
-        {
-            if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
-            child.ApplyPosition(size);
-            SyncChildren(child, child.ComputeSize());
-        }
-    }
+    public static void ForceLayout() => state.ForceLayout();
 
     /// <summary>Builds the drawing order of this moment (layout first).</summary>
-    public static void Rebuild()
-    {
-        EnsureLayout();
-        scratch.Clear();
-        ordered.Clear();
-        batches.Clear();
-        int seq = 0;
-        foreach (var c in canvases)
-        {
-            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            batches.Add(new Batch
-            {
-                canvas = c, parentWorld = Matrix3x2.Identity, alpha = 1f, blocksRaycasts = Raycastable(c),
-                layer = c.sortingLayerID, order = c.sortingOrder, seq = seq++,
-            });
-        }
-        for (int b = 0; b < batches.Count; b++)
-        {
-            var batch = batches[b];
-            batch.start = scratch.Count;
-            var rt = batch.canvas.rectTransform!;
-            var world = batch.canvas.isRootCanvas ? batch.canvas.rootMatrix : rt.LocalMatrix() * batch.parentWorld;
-            Visit(rt, world, batch.clip, batch.hasClip, batch.alpha, batch.blocksRaycasts, ref seq);
-            batch.end = scratch.Count;
-            batches[b] = batch;
-        }
-        batchOrder.Clear();
-        for (int b = 0; b < batches.Count; b++)
-        {
-            int k = batchOrder.Count;
-            batchOrder.Add(b);
-            while (k > 0 && Before(batches[b], batches[batchOrder[k - 1]]))
-            {
-                batchOrder[k] = batchOrder[k - 1];
-                batchOrder[--k] = b;
-            }
-        }
-        foreach (int b in batchOrder)
-            for (int i = batches[b].start; i < batches[b].end; i++) ordered.Add(scratch[i]);
-    }
+    public static void Rebuild() => state.Rebuild();
 
-    static bool Before(in Batch a, in Batch b) =>
-        a.layer != b.layer ? a.layer < b.layer : a.order != b.order ? a.order < b.order : a.seq < b.seq;
+    /// <summary>Builds the drawing order unless it was built in this frame already.</summary>
+    public static void RebuildIfStale() => state.RebuildIfStale();
 
-    static void Visit(RectTransform t, in Matrix3x2 world, Rect clip, bool hasClip, float alpha, bool blocks, ref int seq)
-    {
-        if (t.gameObject.TryGetComponent<CanvasGroup>(out var group) && group.enabled)
-        {
-            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
-            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
-        }
-        var mask = t.gameObject.GetComponent<Mask>();
-        if (mask is { enabled: false }) mask = null;
-        if (mask == null || mask.showMaskGraphic)
-        {
-            var components = t.gameObject.components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic g && g.enabled)
-                    scratch.Add(new Entry { graphic = g, world = world, clip = clip, hasClip = hasClip, alpha = alpha, blocksRaycasts = blocks });
-        }
-        if (mask != null)
-        {
-            var box = ScreenBox(t.rect, world);
-            clip = hasClip ? Rect.Intersect(clip, box) : box;
-            hasClip = true;
-        }
-        var size = t.ComputeSize();
-        for (int i = 0; i < t.childCount; i++)
-        {
-            if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
-            child.ApplyPosition(size);
-            var childWorld = child.LocalMatrix() * world;
-            if (child.gameObject.TryGetComponent<Canvas>(out var nested))
-            {
-                if (!nested.enabled) continue;
-                if (nested.overrideSorting)
-                {
-                    nested.scaleFactor = t.gameObject.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
-                    batches.Add(new Batch
-                    {
-                        canvas = nested, parentWorld = world, parentSize = size, clip = clip, hasClip = hasClip, alpha = alpha,
-                        blocksRaycasts = blocks && Raycastable(nested), layer = nested.sortingLayerID, order = nested.sortingOrder, seq = seq++,
-                    });
-                    continue;
-                }
-            }
-            Visit(child, childWorld, clip, hasClip, alpha, blocks, ref seq);
-        }
-    }
+    /// <summary>Fills <paramref name="list"/> with this frame's draw commands in order.</summary>
+    public static void BuildDrawList(UiDrawList list) => state.BuildDrawList(list);
+
+    /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint) => state.Raycast(screenPoint);
 
     /// <summary>Axis-aligned screen box of a local rectangle.</summary>
     internal static Rect ScreenBox(Rect r, in Matrix3x2 m)
@@ -240,42 +47,5 @@ public static class CanvasSystem
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Rect.MinMax(min, max);
-    }
-
-    /// <summary>Fills <paramref name="list"/> with this frame's draw commands in order.</summary>
-    public static void BuildDrawList(UiDrawList list)
-    {
-        Rebuild();
-        list.Clear();
-        bool clipping = false;
-        Rect current = default;
-        foreach (var e in ordered)
-        {
-            if (e.hasClip != clipping || (e.hasClip && e.clip != current))
-            {
-                ref var s = ref list.Add(UiDrawKind.Scissor);
-                s.hasClip = e.hasClip;
-                s.clip = e.clip;
-                clipping = e.hasClip;
-                current = e.clip;
-            }
-            if (e.alpha <= 0f) continue;
-            e.graphic.Populate(list, e.world, e.alpha);
-        }
-        if (clipping) list.Add(UiDrawKind.Scissor);
-    }
-
-    /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
-    public static Graphic? Raycast(Vector2 screenPoint)
-    {
-        for (int i = ordered.Count - 1; i >= 0; i--)
-        {
-            var e = ordered[i];
-            if (!e.graphic.raycastTarget || !e.blocksRaycasts) continue;
-            if (e.hasClip && !e.clip.Contains(screenPoint)) continue;
-            if (!Matrix3x2.Invert(e.world, out var inv)) continue;
-            if (e.graphic.rectTransform.rect.Contains(Vector2.Transform(screenPoint, inv))) return e.graphic;
-        }
-        return null;
     }
 }

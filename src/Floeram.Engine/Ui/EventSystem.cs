@@ -12,14 +12,9 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    static EventSystem? s_current;
-
     /// <summary>The live event system of the current engine context.</summary>
-    public static EventSystem? current
-    {
-        get => s_current is { isDestroyed: false } es && es.gameObject.context == Timing.EngineContext.currentOrNull ? es : null;
-        private set => s_current = value;
-    }
+    public static EventSystem? current =>
+        EngineContext.currentOrNull?.ui.eventSystem is { isDestroyed: false } es ? es : null;
 
     /// <summary>Screen pixels a pressed pointer must travel before it becomes a drag.</summary>
     public float dragThreshold = 10f;
@@ -28,11 +23,16 @@ public sealed class EventSystem : Behaviour
     readonly List<PointerEventData> touches = new();
     int processedFrame = -1;
 
-    protected override void OnEnable() => current ??= this;
+    protected override void OnEnable()
+    {
+        var ui = gameObject.context.ui;
+        if (ui.eventSystem is not { isDestroyed: false }) ui.eventSystem = this;
+    }
 
     protected override void OnDisable()
     {
-        if (s_current == this) current = null;
+        var ui = gameObject.context.ui;
+        if (ui.eventSystem == this) ui.eventSystem = null;
     }
 
     protected override void Update()
@@ -47,13 +47,23 @@ public sealed class EventSystem : Behaviour
         int frame = Timing.Time.frameCount;
         if (frame == processedFrame) return;
         processedFrame = frame;
-        CanvasSystem.Rebuild();
 
         // The desktop reports its left button both as the mouse and as finger 0: touches win so one
         // press is one press; the wheel and the hover position always come from the mouse.
         int touchCount = InputApi.touchCount;
         var mp = InputApi.mousePosition;
         var mousePos = new Vector2(mp.X, mp.Y);
+        var wheel = InputApi.mouseScrollDelta;
+        // No pointer does anything: nothing to hit-test, so only the layout is kept current (most
+        // frames, and every headless one).
+        if (touchCount == 0 && !AnyTouchPressed() && !mouse.pressed && wheel == Vector2.Zero && mousePos == mouse.position
+            && !InputApi.GetMouseButtonDown(0) && !InputApi.GetMouseButtonUp(0))
+        {
+            CanvasSystem.EnsureLayout();
+            return;
+        }
+        CanvasSystem.Rebuild();
+
         if (touchCount > 0 || AnyTouchPressed())
         {
             foreach (var t in touches) t.seen = false;
@@ -72,7 +82,6 @@ public sealed class EventSystem : Behaviour
         }
         else ProcessPointer(mouse, mousePos, InputApi.GetMouseButtonDown(0), InputApi.GetMouseButtonUp(0));
 
-        var wheel = InputApi.mouseScrollDelta;
         if (wheel != Vector2.Zero)
         {
             mouse.scrollDelta = wheel;
@@ -180,6 +189,7 @@ public sealed class EventSystem : Behaviour
         var data = pointerId == -1 ? mouse : FindTouch(pointerId);
         if (data == null) return false;
         if (data.pressed && data.clickTarget != null) return true;
+        CanvasSystem.RebuildIfStale();
         return CanvasSystem.Raycast(data.position) != null;
     }
 
@@ -200,6 +210,7 @@ public sealed class EventSystem : Behaviour
             if (es.mouse.pressed && es.mouse.clickTarget != null) return true;
             foreach (var t in es.touches) if (t.pressed && t.clickTarget != null) return true;
         }
+        CanvasSystem.RebuildIfStale();
         int n = InputApi.touchCount;
         for (int i = 0; i < n; i++)
             if (CanvasSystem.Raycast(InputApi.GetTouch(i).position) != null) return true;

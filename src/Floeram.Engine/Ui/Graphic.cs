@@ -9,8 +9,7 @@ public abstract class Graphic : Behaviour
 {
     static readonly Color white = new(1, 1, 1, 1);
 
-    Color m_color = white;
-    public Color color { get => m_color; set => m_color = value; }
+    public Color color { get; set; } = white;
     /// <summary>Whether the pointer stops here.</summary>
     public bool raycastTarget = true;
 
@@ -25,7 +24,7 @@ public abstract class Graphic : Behaviour
     internal abstract void Populate(UiDrawList list, in Matrix3x2 world, float alpha);
 
     internal Color FinalColor(float alpha) => new(
-        m_color.r * stateTint.r, m_color.g * stateTint.g, m_color.b * stateTint.b, m_color.a * stateTint.a * alpha);
+        color.r * stateTint.r, color.g * stateTint.g, color.b * stateTint.b, color.a * stateTint.a * alpha);
 
     /// <summary>Screen centre, size and turn of a local sub-rectangle under the given matrix.</summary>
     internal static void Place(ref UiDrawCommand cmd, in Matrix3x2 world, Rect local)
@@ -55,8 +54,7 @@ public sealed class Image : Graphic
     public FillMethod fillMethod = FillMethod.Radial360;
     public int fillOrigin;
     public bool fillClockwise = true;
-    float m_fillAmount = 1f;
-    public float fillAmount { get => m_fillAmount; set => m_fillAmount = Math.Clamp(value, 0f, 1f); }
+    public float fillAmount { get; set => field = Math.Clamp(value, 0f, 1f); } = 1f;
 
     internal override void Populate(UiDrawList list, in Matrix3x2 world, float alpha)
     {
@@ -65,18 +63,18 @@ public sealed class Image : Graphic
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
         if (type == ImageType.Filled)
         {
-            if (m_fillAmount <= 0f) return;
+            if (fillAmount <= 0f) return;
             if (fillMethod == FillMethod.Horizontal)
             {
-                float w = r.width * m_fillAmount;
-                if (fillOrigin == OriginHorizontal.Right) { local = new Rect(r.xMax - w, r.y, w, r.height); uvMin.X = 1 - m_fillAmount; }
-                else { local = new Rect(r.x, r.y, w, r.height); uvMax.X = m_fillAmount; }
+                float w = r.width * fillAmount;
+                if (fillOrigin == OriginHorizontal.Right) { local = new Rect(r.xMax - w, r.y, w, r.height); uvMin.X = 1 - fillAmount; }
+                else { local = new Rect(r.x, r.y, w, r.height); uvMax.X = fillAmount; }
             }
             else if (fillMethod == FillMethod.Vertical)
             {
-                float h = r.height * m_fillAmount;
-                if (fillOrigin == OriginVertical.Top) { local = new Rect(r.x, r.yMax - h, r.width, h); uvMin.Y = 1 - m_fillAmount; }
-                else { local = new Rect(r.x, r.y, r.width, h); uvMax.Y = m_fillAmount; }
+                float h = r.height * fillAmount;
+                if (fillOrigin == OriginVertical.Top) { local = new Rect(r.x, r.yMax - h, r.width, h); uvMin.Y = 1 - fillAmount; }
+                else { local = new Rect(r.x, r.y, r.width, h); uvMax.Y = fillAmount; }
             }
         }
         ref var cmd = ref list.Add(UiDrawKind.Sprite);
@@ -86,7 +84,7 @@ public sealed class Image : Graphic
         cmd.imageType = type;
         cmd.uvMin = uvMin;
         cmd.uvMax = uvMax;
-        cmd.radialAmount = type == ImageType.Filled && fillMethod == FillMethod.Radial360 ? m_fillAmount : 1f;
+        cmd.radialAmount = type == ImageType.Filled && fillMethod == FillMethod.Radial360 ? fillAmount : 1f;
         cmd.radialClockwise = fillClockwise;
         cmd.fillOrigin = fillOrigin;
         cmd.source = this;

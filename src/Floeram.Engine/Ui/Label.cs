@@ -9,20 +9,16 @@ namespace Floeram.Engine.Ui;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
-    string m_text = "";
-    UiFont m_font = UiFont.Sans;
-    float m_fontSize = 40;
-    TextAnchor m_alignment = TextAnchor.UpperLeft;
-    bool m_richText = true, m_wrap = true;
-
     // Text and its style change the sizes layouts read, so each change asks for a layout pass.
-    public string text { get => m_text; set { value ??= ""; if (value == m_text) return; m_text = value; RectTransform.changeVersion++; } }
-    public UiFont font { get => m_font; set { m_font = value; RectTransform.changeVersion++; } }
-    public float fontSize { get => m_fontSize; set { m_fontSize = value; RectTransform.changeVersion++; } }
-    public TextAnchor alignment { get => m_alignment; set => m_alignment = value; }
-    public bool richText { get => m_richText; set { m_richText = value; RectTransform.changeVersion++; } }
+    public string text { get; set { value ??= ""; if (value == field) return; field = value; Changed(); } } = "";
+    public UiFont font { get; set { field = value; Changed(); } } = UiFont.Sans;
+    public float fontSize { get; set { field = value; Changed(); } } = 40;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool richText { get; set { field = value; Changed(); } } = true;
     /// <summary>Break lines at the rectangle's width; off, each paragraph stays on one line.</summary>
-    public bool wrap { get => m_wrap; set { m_wrap = value; RectTransform.changeVersion++; } }
+    public bool wrap { get; set { field = value; Changed(); } } = true;
+
+    void Changed() => gameObject.context.ui.changeVersion++;
 
     readonly TextLayout layoutInBox = new();
     readonly TextLayout layoutFree = new();
@@ -36,11 +32,12 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             var size = rectTransform.rect.size;
-            var key = (m_text, font, fontSize, size.X, size.Y, alignment, richText, wrap, TextMeasuring.version);
+            var ui = gameObject.context.ui;
+            var key = (text, font, fontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
             if (!hasBox || boxKey != key)
             {
-                layoutInBox.Build(m_text, richText, font, fontSize, wrap ? size.X : float.PositiveInfinity, size.X, size.Y,
-                    alignment, TextMeasuring.measurer);
+                layoutInBox.Build(text, richText, font, fontSize, wrap ? size.X : float.PositiveInfinity, size.X, size.Y,
+                    alignment, ui.measurer);
                 boxKey = key;
                 hasBox = true;
             }
@@ -53,10 +50,11 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var key = (m_text, font, fontSize, richText, TextMeasuring.version);
+            var ui = gameObject.context.ui;
+            var key = (text, font, fontSize, richText, ui.textMeasurerVersion);
             if (!hasFree || freeKey != key)
             {
-                layoutFree.Build(m_text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, TextMeasuring.measurer);
+                layoutFree.Build(text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, ui.measurer);
                 freeKey = key;
                 hasFree = true;
             }
@@ -75,7 +73,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     internal override void Populate(UiDrawList list, in Matrix3x2 world, float alpha)
     {
-        if (m_text.Length == 0) return;
+        if (text.Length == 0) return;
         _ = layout;
         ref var cmd = ref list.Add(UiDrawKind.Text);
         Place(ref cmd, world, rectTransform.rect);

@@ -43,15 +43,16 @@ public static class LayoutUtility
     static float Get(RectTransform rt, int axis, Kind kind)
     {
         // Within a layout pass each element's sizes are worked out once per axis: groups ask for them many times.
-        if (LayoutPass.stamp != 0)
+        int stamp = rt.gameObject.context.ui.layoutPass.stamp;
+        if (stamp != 0)
         {
             ref var cache = ref rt.layoutCache[axis];
-            if (cache.stamp != LayoutPass.stamp)
+            if (cache.stamp != stamp)
             {
                 cache.min = Compute(rt, axis, Kind.Min);
                 cache.preferred = Compute(rt, axis, Kind.Preferred);
                 cache.flexible = Compute(rt, axis, Kind.Flexible);
-                cache.stamp = LayoutPass.stamp;
+                cache.stamp = stamp;
             }
             return kind switch { Kind.Min => cache.min, Kind.Preferred => cache.preferred, _ => cache.flexible };
         }
@@ -119,12 +120,12 @@ public abstract class LayoutController : Behaviour
         }
     }
 
-    protected override void OnEnable() => CanvasSystem.Register(this);
-    protected override void OnDisable() => CanvasSystem.Unregister(this);
-    protected override void OnDestroy() => CanvasSystem.Unregister(this);
+    protected override void OnEnable() => gameObject.context.ui.Register(this);
+    protected override void OnDisable() => gameObject.context.ui.Unregister(this);
+    protected override void OnDestroy() => gameObject.context.ui.Unregister(this);
 
     /// <summary>Asks for a new layout at the next pass.</summary>
-    public void SetDirty() => RectTransform.changeVersion++;
+    public void SetDirty() => gameObject.context.ui.changeVersion++;
 }
 
 /// <summary>Sizes its own rectangle to its content's minimum or preferred size, per axis.</summary>
@@ -132,13 +133,12 @@ public sealed class ContentSizeFitter : LayoutController
 {
     public enum FitMode { Unconstrained = 0, MinSize = 1, PreferredSize = 2 }
 
-    FitMode m_horizontalFit, m_verticalFit;
-    public FitMode horizontalFit { get => m_horizontalFit; set { m_horizontalFit = value; SetDirty(); } }
-    public FitMode verticalFit { get => m_verticalFit; set { m_verticalFit = value; SetDirty(); } }
+    public FitMode horizontalFit { get; set { field = value; SetDirty(); } }
+    public FitMode verticalFit { get; set { field = value; SetDirty(); } }
 
     internal override void SetLayout(int axis)
     {
-        var fit = axis == 0 ? m_horizontalFit : m_verticalFit;
+        var fit = axis == 0 ? horizontalFit : verticalFit;
         if (fit == FitMode.Unconstrained) return;
         var rt = rectTransform;
         float size = fit == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
@@ -276,14 +276,14 @@ public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 }
 
 /// <summary>Runs the layout components: widths first (parents before children), then heights, since text height follows width.</summary>
-internal static class LayoutPass
+internal sealed class LayoutPass
 {
     /// <summary>Non-zero while a pass runs, and different for each pass and axis.</summary>
-    public static int stamp;
-    static int lastStamp;
+    public int stamp;
+    int lastStamp;
 
-    static readonly List<LayoutController> sorted = new();
-    static readonly List<int> depths = new();
+    readonly List<LayoutController> sorted = new();
+    readonly List<int> depths = new();
 
     public static bool AnyChildrenChanged(List<LayoutController> controllers)
     {
@@ -293,7 +293,7 @@ internal static class LayoutPass
         return any;
     }
 
-    public static void Run(List<LayoutController> controllers)
+    public void Run(List<LayoutController> controllers)
     {
         sorted.Clear();
         depths.Clear();
@@ -331,7 +331,7 @@ internal static class LayoutPass
 /// <summary>Immediate layout on request (after a text change, before reading sizes).</summary>
 public static class LayoutRebuilder
 {
-    public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => CanvasSystem.ForceLayout();
+    public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => layoutRoot.gameObject.context.ui.ForceLayout();
 
-    public static void MarkLayoutForRebuild(RectTransform rect) => RectTransform.changeVersion++;
+    public static void MarkLayoutForRebuild(RectTransform rect) => rect.gameObject.context.ui.changeVersion++;
 }

@@ -16,8 +16,8 @@ public sealed class RectTransform : Component
 
     static readonly Vector2 half = new(0.5f, 0.5f);
 
-    Vector2 m_anchorMin = half, m_anchorMax = half, m_pivot = half, m_sizeDelta = new(100, 100);
-    Vector2 m_anchored;
+    // The anchored position as last read back from the transform (see ReadAnchored).
+    Vector2 anchored;
     // What this component last wrote into the local position, and the anchor reference it used:
     // a different local position means someone moved the object through the transform.
     Vector3 lastWritten;
@@ -72,19 +72,16 @@ public sealed class RectTransform : Component
 
     internal readonly LayoutSizes[] layoutCache = new LayoutSizes[2];
 
-    /// <summary>Bumped on any change of a rectangle so the canvas knows to lay out again.</summary>
-    internal static int changeVersion;
-
-    public Vector2 anchorMin { get => m_anchorMin; set { if (m_anchorMin == value) return; ReadAnchored(); m_anchorMin = value; Changed(); } }
-    public Vector2 anchorMax { get => m_anchorMax; set { if (m_anchorMax == value) return; ReadAnchored(); m_anchorMax = value; Changed(); } }
-    public Vector2 pivot { get => m_pivot; set { if (m_pivot == value) return; ReadAnchored(); m_pivot = value; Changed(); } }
-    public Vector2 sizeDelta { get => m_sizeDelta; set { if (m_sizeDelta == value) return; ReadAnchored(); m_sizeDelta = value; Changed(); } }
+    public Vector2 anchorMin { get; set { if (field == value) return; ReadAnchored(); field = value; Changed(); } } = half;
+    public Vector2 anchorMax { get; set { if (field == value) return; ReadAnchored(); field = value; Changed(); } } = half;
+    public Vector2 pivot { get; set { if (field == value) return; ReadAnchored(); field = value; Changed(); } } = half;
+    public Vector2 sizeDelta { get; set { if (field == value) return; ReadAnchored(); field = value; Changed(); } } = new(100, 100);
 
     /// <summary>Position of the pivot relative to the anchors' reference point (the anchors lerped by the pivot).</summary>
     public Vector2 anchoredPosition
     {
-        get { ReadAnchored(); return m_anchored; }
-        set { ReadAnchored(); m_anchored = value; ApplyPosition(); }
+        get { ReadAnchored(); return anchored; }
+        set { ReadAnchored(); anchored = value; ApplyPosition(); }
     }
 
     public Vector3 anchoredPosition3D
@@ -99,31 +96,31 @@ public sealed class RectTransform : Component
         get
         {
             var size = ComputeSize();
-            return new Rect(-m_pivot * size, size);
+            return new Rect(-pivot * size, size);
         }
     }
 
     /// <summary>Bottom-left corner relative to the bottom-left anchor.</summary>
     public Vector2 offsetMin
     {
-        get => anchoredPosition - m_sizeDelta * m_pivot;
+        get => anchoredPosition - sizeDelta * pivot;
         set
         {
-            var offset = value - (anchoredPosition - m_sizeDelta * m_pivot);
-            sizeDelta = m_sizeDelta - offset;
-            anchoredPosition = m_anchored + offset * (Vector2.One - m_pivot);
+            var offset = value - (anchoredPosition - sizeDelta * pivot);
+            sizeDelta = sizeDelta - offset;
+            anchoredPosition = anchored + offset * (Vector2.One - pivot);
         }
     }
 
     /// <summary>Top-right corner relative to the top-right anchor.</summary>
     public Vector2 offsetMax
     {
-        get => anchoredPosition + m_sizeDelta * (Vector2.One - m_pivot);
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
         set
         {
-            var offset = value - (anchoredPosition + m_sizeDelta * (Vector2.One - m_pivot));
-            sizeDelta = m_sizeDelta + offset;
-            anchoredPosition = m_anchored + offset * m_pivot;
+            var offset = value - (anchoredPosition + sizeDelta * (Vector2.One - pivot));
+            sizeDelta = sizeDelta + offset;
+            anchoredPosition = anchored + offset * pivot;
         }
     }
 
@@ -139,13 +136,13 @@ public sealed class RectTransform : Component
     internal Vector2 ComputeSize()
     {
         var parentSize = ParentSize();
-        return parentSize * (m_anchorMax - m_anchorMin) + m_sizeDelta;
+        return parentSize * (anchorMax - anchorMin) + sizeDelta;
     }
 
     internal Vector2 AnchorReference(Vector2 parentSize)
     {
-        var parentPivot = parentRect?.m_pivot ?? Vector2.Zero;
-        var anchor = Vector2.Lerp(m_anchorMin, m_anchorMax, m_pivot);
+        var parentPivot = parentRect?.pivot ?? Vector2.Zero;
+        var anchor = Vector2.Lerp(anchorMin, anchorMax, pivot);
         return -parentPivot * parentSize + parentSize * anchor;
     }
 
@@ -157,7 +154,7 @@ public sealed class RectTransform : Component
         boundParent = transform.parent;
         lastWritten = localPosition;
         lastReference = AnchorReference(ParentSize());
-        m_anchored = new Vector2(lastWritten.X, lastWritten.Y) - lastReference;
+        anchored = new Vector2(lastWritten.X, lastWritten.Y) - lastReference;
     }
 
     void ReadAnchored()
@@ -172,21 +169,21 @@ public sealed class RectTransform : Component
             if (lp != lastWritten)
             {
                 lastReference = AnchorReference(ParentSize());
-                m_anchored = new Vector2(lp.X, lp.Y) - lastReference;
+                anchored = new Vector2(lp.X, lp.Y) - lastReference;
                 lastWritten = lp;
                 return;
             }
         }
         if (lp != lastWritten)
         {
-            m_anchored = new Vector2(lp.X, lp.Y) - lastReference;
+            anchored = new Vector2(lp.X, lp.Y) - lastReference;
             lastWritten = lp;
         }
     }
 
     void Changed()
     {
-        changeVersion++;
+        gameObject.context.ui.changeVersion++;
         ApplyPosition();
     }
 
@@ -198,7 +195,7 @@ public sealed class RectTransform : Component
         ReadAnchored();
         var reference = AnchorReference(parentSize);
         var lp = localPosition;
-        var target = new Vector3(reference + m_anchored, lp.Z);
+        var target = new Vector3(reference + anchored, lp.Z);
         // Positions feed no layout (groups read sizes), so moving asks for no layout pass.
         if (target != lp) localPosition = target;
         lastWritten = target;
@@ -209,8 +206,8 @@ public sealed class RectTransform : Component
     {
         int i = (int)axis;
         var parentSize = ParentSize();
-        var d = m_sizeDelta;
-        float span = (i == 0 ? parentSize.X * (m_anchorMax.X - m_anchorMin.X) : parentSize.Y * (m_anchorMax.Y - m_anchorMin.Y));
+        var d = sizeDelta;
+        float span = (i == 0 ? parentSize.X * (anchorMax.X - anchorMin.X) : parentSize.Y * (anchorMax.Y - anchorMin.Y));
         if (i == 0) d.X = size - span; else d.Y = size - span;
         sizeDelta = d;
     }
@@ -222,11 +219,11 @@ public sealed class RectTransform : Component
         bool vertical = edge is Edge.Top or Edge.Bottom;
         bool end = edge is Edge.Top or Edge.Right;
         float anchor = end ? 1 : 0;
-        var aMin = m_anchorMin; var aMax = m_anchorMax; var sd = m_sizeDelta; var ap = m_anchored;
-        if (vertical) { aMin.Y = aMax.Y = anchor; sd.Y = size; ap.Y = end ? -inset - size * (1 - m_pivot.Y) : inset + size * m_pivot.Y; }
-        else { aMin.X = aMax.X = anchor; sd.X = size; ap.X = end ? -inset - size * (1 - m_pivot.X) : inset + size * m_pivot.X; }
-        if (aMin == m_anchorMin && aMax == m_anchorMax && sd == m_sizeDelta && ap == m_anchored) return;
-        m_anchorMin = aMin; m_anchorMax = aMax; m_sizeDelta = sd; m_anchored = ap;
+        var aMin = anchorMin; var aMax = anchorMax; var sd = sizeDelta; var ap = anchored;
+        if (vertical) { aMin.Y = aMax.Y = anchor; sd.Y = size; ap.Y = end ? -inset - size * (1 - pivot.Y) : inset + size * pivot.Y; }
+        else { aMin.X = aMax.X = anchor; sd.X = size; ap.X = end ? -inset - size * (1 - pivot.X) : inset + size * pivot.X; }
+        if (aMin == anchorMin && aMax == anchorMax && sd == sizeDelta && ap == anchored) return;
+        anchorMin = aMin; anchorMax = aMax; sizeDelta = sd; anchored = ap;
         Changed();
     }
 

@@ -45,23 +45,18 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     }
 }
 
-/// <summary>Where labels get their metrics: the approximate one until a backend sets its own.</summary>
+/// <summary>
+/// Where the labels of the current engine context get their metrics: the approximate one until a
+/// backend sets its own. Each context has its own, so a new one starts with the approximate metrics.
+/// </summary>
 public static class TextMeasuring
 {
-    static ITextMeasurer current = ApproximateTextMeasurer.instance;
-
     /// <summary>Bumped on every change so labels know to lay out again.</summary>
-    public static int version { get; private set; }
+    public static int version => EngineContext.current.ui.textMeasurerVersion;
 
     public static ITextMeasurer measurer
     {
-        get => current;
-        set
-        {
-            current = value ?? ApproximateTextMeasurer.instance;
-            version++;
-            // New metrics change the sizes layouts read.
-            RectTransform.changeVersion++;
-        }
+        get => EngineContext.current.ui.measurer;
+        set => EngineContext.current.ui.measurer = value;
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using CorvelFramework;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams;
 

@@ -16,17 +16,17 @@ public abstract class CorvelResourcer : CorvelComponentLayer<ICorvelResource>, I
         Corvel.AddObject(REGISTRY_KEY, this);
     }
 
-    private static CorvelResourcer Instance => instance ?? throw new InvalidOperationException("Resourcer is absent!");
+    private static CorvelResourcer requiredInstance => instance ?? throw new InvalidOperationException("Resourcer is absent!");
 
-    public static List<ICorvelResource> GetResources() => Instance.allComponents.ToList();
+    public static List<ICorvelResource> GetResources() => requiredInstance.allComponents.ToList();
 
-    public static List<T> GetResources<T>() => Instance.GetComponents<T>();
+    public static List<T> GetResources<T>() => requiredInstance.GetComponents<T>();
 
-    public static T GetResource<T>() => (T)Instance[typeof(T)];
+    public static T GetResource<T>() => (T)requiredInstance[typeof(T)];
 
     public static T? Load<T>(ICorvelResource resource) where T : EngineObject => EngineResources.Load<T>(resource.path);
 
-    public static T? Load<T>(Type resourceType) where T : EngineObject => Load<T>(Instance[resourceType]);
+    public static T? Load<T>(Type resourceType) where T : EngineObject => Load<T>(requiredInstance[resourceType]);
 
     public static IEnumerator LoadAsync<T>(ICorvelResource resource, Reference<T?> result) where T : EngineObject
     {
@@ -37,7 +37,7 @@ public abstract class CorvelResourcer : CorvelComponentLayer<ICorvelResource>, I
 
     public static IEnumerator LoadAsync<T>(Type resourceType, Reference<T?> result) where T : EngineObject
     {
-        var resource = Instance[resourceType];
+        var resource = requiredInstance[resourceType];
         yield return LoadAsync(resource, result);
     }
 }

@@ -12,10 +12,10 @@ public sealed class RoutineRunner : Behaviour
     private static RoutineRunner? m_instance;
     // A runner belongs to the engine context that made it; a new context (a test, a restart)
     // gets a runner of its own rather than one whose scene no longer steps.
-    private static Floeram.Engine.Timing.EngineContext? m_context;
+    private static Floeram.Engine.EngineContext? instanceContext;
 
     public static bool isInitialized =>
-        m_instance != null && EngineObject.IsAlive(m_instance) && m_context == Floeram.Engine.Timing.EngineContext.currentOrNull;
+        m_instance != null && EngineObject.IsAlive(m_instance) && instanceContext == Floeram.Engine.EngineContext.currentOrNull;
 
     public static RoutineRunner instance => GetInstance();
 
@@ -24,7 +24,7 @@ public sealed class RoutineRunner : Behaviour
         if (!isInitialized)
         {
             m_instance = CreateSingleton();
-            m_context = Floeram.Engine.Timing.EngineContext.currentOrNull;
+            instanceContext = Floeram.Engine.EngineContext.currentOrNull;
         }
         return m_instance!;
     }

@@ -11,10 +11,10 @@ public sealed class RoutineScope : Behaviour
 
     private static RoutineScope? _instance;
     // Bound to the engine context that made it, like the routine runner.
-    private static Floeram.Engine.Timing.EngineContext? _context;
+    private static Floeram.Engine.EngineContext? context;
 
     public static bool isCreated =>
-        _instance != null && EngineObject.IsAlive(_instance) && _context == Floeram.Engine.Timing.EngineContext.currentOrNull;
+        _instance != null && EngineObject.IsAlive(_instance) && context == Floeram.Engine.EngineContext.currentOrNull;
 
     public static RoutineScope instance
     {
@@ -24,7 +24,7 @@ public sealed class RoutineScope : Behaviour
             var host = new GameObject(NAME) { isHidden = true };
             EngineObject.DontDestroyOnLoad(host);
             _instance = host.AddComponent<RoutineScope>();
-            _context = Floeram.Engine.Timing.EngineContext.currentOrNull;
+            context = Floeram.Engine.EngineContext.currentOrNull;
             return _instance;
         }
     }

@@ -33,17 +33,17 @@ public sealed class TimeScaleStack : CorvelComponent, ICorvelSingletonComponent
         Corvel.AddObject(REGISTRY_KEY, this);
     }
 
-    public static void PushScale(TimeScale node) => Instance.PushScaleInternal(node);
+    public static void PushScale(TimeScale node) => requiredInstance.PushScaleInternal(node);
 
-    public static void PopScale(TimeScale node) => Instance.PopScaleInternal(node);
+    public static void PopScale(TimeScale node) => requiredInstance.PopScaleInternal(node);
 
     public static void SetTimeScaleNode(TimeScale node)
     {
-        Instance.currentScale = node;
+        requiredInstance.currentScale = node;
         Time.timeScale = node.value;
     }
 
-    private static TimeScaleStack Instance => instance ?? throw new InvalidOperationException("TimeScaleStack is absent!");
+    private static TimeScaleStack requiredInstance => instance ?? throw new InvalidOperationException("TimeScaleStack is absent!");
 
     public void PushScaleInternal(TimeScale node)
     {

@@ -1,4 +1,4 @@
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Floeram.Engine.Scene;
+using Floeram.Engine;
 using Floeram.Engine.Timing;
 
 namespace Floerams.Services;

@@ -28,10 +28,10 @@ public abstract class GameplayController : AutoBehaviour, IGameplayController
     public virtual void OnPauseGame(object sender) { }
     public virtual void OnResumeGame(object sender) { }
 
-    public T GetController<T>() => Manager.GetController<T>();
+    public T GetController<T>() => requiredManager.GetController<T>();
 
-    public List<T> GetControllers<T>() => Manager.GetControllers<T>();
+    public List<T> GetControllers<T>() => requiredManager.GetControllers<T>();
 
-    private GameplayManager Manager =>
+    private GameplayManager requiredManager =>
         gameManager ?? throw new InvalidOperationException($"{GetType().Name} is not prepared: no gameplay manager yet");
 }

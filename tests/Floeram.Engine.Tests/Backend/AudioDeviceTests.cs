@@ -3,6 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Timing;
 
 namespace Floeram.Engine.Tests.Backend;

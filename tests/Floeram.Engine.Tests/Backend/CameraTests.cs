@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Input;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Engine.Tests.Backend;
 

@@ -6,6 +6,19 @@ namespace Floeram.Engine.Tests.Backend;
 
 public class RenderingLogicTests
 {
+    [Theory]
+    [InlineData(1920, 1080, 540, 960)] // fits: kept
+    [InlineData(1366, 768, 387, 688)] // a laptop: at most 90% of 768, still 9:16
+    [InlineData(1280, 1024, 513, 912)]
+    [InlineData(1080, 1920, 540, 960)] // a portrait monitor
+    [InlineData(400, 2000, 360, 640)] // narrow: the width decides
+    [InlineData(0, 0, 540, 960)] // monitor unknown
+    public void TheWindowShrinksToItsMonitorKeepingItsShape(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), DesktopWindow.FitSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, monitorWidth, monitorHeight));
+        Assert.Equal(9f / 16f, width / (float)height, 4);
+    }
+
     [Fact]
     public void TrailKeepsPointsApartAndDropsOldOnes()
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Xunit.Abstractions;
 
 namespace Floeram.Engine.Tests.Backend;
@@ -114,7 +114,7 @@ public class WindowTests
     }
 
     [DisplayFact]
-    public void RunnerStopsAfterItsFramesWritesTheLastOneAndQuitsWhileTheWindowIsOpen()
+    public void WindowHostStopsAfterItsFramesWritesTheLastOneAndQuitsWhileTheWindowIsOpen()
     {
         using var host = new TestHost();
         var folder = Path.Combine(Path.GetTempPath(), "floeram-shot-" + Guid.NewGuid().ToString("N"));
@@ -123,9 +123,9 @@ public class WindowTests
         try
         {
             var window = fixture.shared;
-            var runner = new DesktopRunner(window, host.context);
-            runner.Run(frameLimit: 3, screenshot: file);
-            Assert.Equal(3, runner.frames);
+            using var windowHost = new WindowHost(window, host.context) { screenshot = file };
+            windowHost.Run(frameLimit: 3);
+            Assert.Equal(3, windowHost.frames);
             Assert.True(window.lastScreenshotWritten);
             Assert.True(host.context.loop.quitRequested);
             Assert.Equal(1, probe.quits);

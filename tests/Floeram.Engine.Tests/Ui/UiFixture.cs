@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 
 namespace Floeram.Engine.Tests.Ui;
@@ -14,7 +14,6 @@ public abstract class UiFixture : IDisposable
 
     protected UiFixture()
     {
-        CanvasSystem.Reset();
         CanvasSystem.screenSizeOverride = new Vector2(540, 960);
         Input.InputFeed.SetScreen(540, 960, 96);
         root = RectTransform.Create("Canvas");
@@ -23,12 +22,8 @@ public abstract class UiFixture : IDisposable
         CanvasSystem.ForceLayout();
     }
 
-    public virtual void Dispose()
-    {
-        CanvasSystem.Reset();
-        Animator.instantMode = false;
-        host.Dispose();
-    }
+    // The UI state (canvases, layout, animator mode) goes with the host's engine context.
+    public virtual void Dispose() => host.Dispose();
 
     protected static RectTransform Box(string name, Component parent, Vector2 size, Vector2 anchoredPosition = default)
     {

@@ -42,6 +42,28 @@ public class UiLoopTests : UiFixture
     }
 
     [Fact]
+    public void UiThatAppearsUnderAStillPointerIsSeenAndClicked()
+    {
+        // Frames in which no pointer does anything skip hit-testing; what they skip must not go stale.
+        new GameObject("events").AddComponent<EventSystem>();
+        InputFeed.SetMousePosition(centre);
+        host.StepFrames(3);
+        Assert.False(EventSystem.IsPointerOverUI());
+
+        var button = ImageBox("button", root, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.StepFrames(3);
+        Assert.True(EventSystem.IsPointerOverUI());
+
+        InputFeed.SetMouseButton(0, true);
+        host.Step();
+        InputFeed.SetMouseButton(0, false);
+        host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
     {
         new GameObject("events").AddComponent<EventSystem>();

@@ -105,9 +105,7 @@ public class UiWindowTests : UiFixture
         }
         finally
         {
-            CanvasPainting.Remove(UiCanvasDrawer.instance);
             UiCanvasDrawer.instance.Dispose();
-            TextMeasuring.measurer = ApproximateTextMeasurer.instance;
         }
     }
 }

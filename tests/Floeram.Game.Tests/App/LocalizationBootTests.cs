@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Repo;
 using Floerams.Db;

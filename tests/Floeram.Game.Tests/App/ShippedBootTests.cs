@@ -1,4 +1,6 @@
 using CorvelFramework;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Timing;
 using Floerams;
 

@@ -1,7 +1,8 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Db;
 using Floerams.Economy;
@@ -37,22 +38,18 @@ public sealed class ShippedGame : IDisposable
         AppSettings.LoadBesideProgram(name =>
             name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
 
+    /// <summary>Frames the shipped boot may take: it needs about thirty, since each worker step costs a frame.</summary>
+    public const int BootFrames = 300;
+
     /// <summary>
-    /// Steps until the boot ends. Worker-thread steps (the database's first open, the SDK check, the
-    /// time request) take real time, so the frames are bounded by the clock rather than by a count.
+    /// Steps until the boot ends, failing if it does not within <see cref="BootFrames"/>. The host waits
+    /// for the boot's worker steps (the SDK check, the products read, the time request) before each
+    /// frame, so the boot takes the same frames on any machine.
     /// </summary>
-    public static void StepUntilBooted(TestHost host, float delta = 1f / 60)
+    public static void StepUntilBooted(TestHost host, float delta = HeadlessHost.FrameSeconds)
     {
-        var sdk = (LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 10 && !GameEntry.IsBootCompleted && GameEntry.StartupError == null)
-        {
-            Thread.Sleep(1);
-            host.Step(delta);
-            sdk.lastCheck?.Wait(); // the check runs on a worker; let it land before the next frame
-        }
+        host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", delta);
         Assert.Null(GameEntry.StartupError);
-        Assert.True(GameEntry.IsBootCompleted);
     }
 
     public void Boot()
@@ -73,7 +70,7 @@ public sealed class ShippedGame : IDisposable
         });
         running = true;
         GameEntry.Start();
-        // Tiny frames, so the game clock does not tick while the boot waits on its workers.
+        // Tiny frames, so the game clock does not tick during the boot's frames.
         StepUntilBooted(host, 0.0001f);
     }
 

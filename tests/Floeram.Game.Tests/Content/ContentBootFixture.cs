@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
 using Floerams.Content;

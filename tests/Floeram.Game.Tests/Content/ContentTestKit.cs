@@ -1,6 +1,7 @@
 using System.Collections;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Content;
 

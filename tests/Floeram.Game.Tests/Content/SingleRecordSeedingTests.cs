@@ -1,6 +1,7 @@
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Db;
 using Floerams.Repo;

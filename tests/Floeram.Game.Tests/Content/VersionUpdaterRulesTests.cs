@@ -1,5 +1,5 @@
 using Floeram.Game.Tests.Persistence;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Repo;

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Repo;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
 using Floerams.Content;
@@ -144,8 +145,7 @@ public sealed class EconomyFixture : IDisposable
 
         var booted = false;
         RoutineScope.Launch(Boot(() => booted = true));
-        for (var i = 0; i < 20 && !booted; i++) host.Step(0.016f);
-        Assert.True(booted);
+        host.StepUntil(() => booted, 20, "the economy's boot", 0.016f);
     }
 
     // The boot's economy steps: content, repository session, game time.

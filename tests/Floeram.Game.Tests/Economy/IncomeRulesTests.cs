@@ -1,5 +1,5 @@
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams.Content;
 using Floerams.Economy;
 using Halvane.Tools;

@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Timing;
 using Floerams.Economy;
 using Halvane.Tools;

@@ -1,5 +1,6 @@
 using CorvelFramework;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 
 [assembly: CorvelClassTable(typeof(Floeram.Game.Tests.Framework.TestComponentTable))]
 

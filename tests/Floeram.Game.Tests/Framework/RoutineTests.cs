@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Game.Tests.Framework;
 

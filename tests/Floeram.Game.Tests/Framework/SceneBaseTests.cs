@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Util.Gear;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Framework;

@@ -1,6 +1,7 @@
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams.Domain;
 using Floerams.Gameplay;
 using Halvane.Tools;

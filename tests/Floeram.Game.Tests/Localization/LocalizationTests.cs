@@ -2,7 +2,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Rendering;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floerams.Domain;
 using Floerams.Gameplay;

@@ -1,6 +1,6 @@
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
 using Floerams.Db;
 using Floerams.Repo;
 

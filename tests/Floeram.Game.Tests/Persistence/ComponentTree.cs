@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floeram.Engine;
 
 namespace Floeram.Game.Tests.Persistence;
 
@@ -45,6 +46,15 @@ internal sealed class RoutineRunner
         runner.Start(routine);
         return runner.RunToEnd(eachFrame);
     }
+
+    /// <summary>Steps as the headless host does: before each frame, waits for the engine's background work.</summary>
+    public int RunToEnd(EngineContext engine) => RunToEnd(() => WaitForWorkers(engine));
+
+    public static int Run(IEnumerator routine, EngineContext engine) => Run(routine, () => WaitForWorkers(engine));
+
+    // The limit only turns a hung worker into a failure; no frame waits on the clock.
+    static void WaitForWorkers(EngineContext engine) =>
+        Assert.True(engine.background.WaitIdle(TimeSpan.FromSeconds(30)), "background work did not finish");
 
     void Advance(Stack<IEnumerator> stack)
     {

@@ -1,6 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floerams.Db;
 using Floerams.Repo;
@@ -203,15 +203,15 @@ public class ProductDaoTests : IDisposable
 
         var products = new Reference<List<ProductData>>();
         var count = new Reference<int>();
-        Assert.True(RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1)) >= 1);
-        RoutineRunner.Run(dao.GetCount(count), () => Thread.Sleep(1));
+        Assert.True(RoutineRunner.Run(dao.GetEntities(products), db.engine) >= 1);
+        RoutineRunner.Run(dao.GetCount(count), db.engine);
 
         Assert.Equal([("x2", "booster", "both"), ("x2", "booster", "both"), ("gems", "hard_currency", "")],
             products.value.Select(p => (p.id, p.type, p.bundle)));
         Assert.Equal(3, count.value);
 
         dao.DeleteEntity(new ProductData { id = "x2" });
-        RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1));
+        RoutineRunner.Run(dao.GetEntities(products), db.engine);
         Assert.Equal(["gems"], products.value.Select(p => p.id));
     }
 
@@ -236,7 +236,7 @@ public class ProductDaoTests : IDisposable
         dao.InsertEntity(new ProductData { id = "after", type = "booster", bundle = "1" });
 
         var products = new Reference<List<ProductData>>();
-        RoutineRunner.Run(dao.GetEntities(products), () => Thread.Sleep(1));
+        RoutineRunner.Run(dao.GetEntities(products), db.engine);
         Assert.Equal(["product_time_booster_1h"], products.value.Select(p => p.id));
         var error = Assert.Single(log.Of(LogType.Error));
         Assert.StartsWith("Products could not be read after 1 rows; going on with those: ", error.message);

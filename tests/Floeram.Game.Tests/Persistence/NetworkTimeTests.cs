@@ -1,5 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Client;
+using Floeram.Engine.Hosting;
 using Floerams.Client;
 
 namespace Floeram.Game.Tests.Persistence;
@@ -11,9 +12,11 @@ public class NetworkTimeTests
 
     static (bool ok, string? error, DateTime today) Ask(string url, double timeout = 2, int maxBody = HttpGetRequest.MAX_BODY_BYTES)
     {
+        using var host = new TestHost();
         var request = new HttpGetRequest(url, timeout, maxBody);
         request.Send();
-        Assert.True(SpinWait.SpinUntil(() => request.isDone, TimeSpan.FromSeconds(10)), "request never finished");
+        // The host waits for the request, which its own time-out bounds, before the frame.
+        host.StepUntil(() => request.isDone, 1, "the request");
         var (ok, error, today) = (new Reference<bool>(), new Reference<string>(), new Reference<DateTime>());
         GameTimeCaller.Judge(request, ok, error, today);
         return (ok.value, error.value, today.value);

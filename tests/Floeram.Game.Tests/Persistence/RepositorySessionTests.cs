@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CorvelFramework;
 using CorvelFramework.Repo;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floerams.Db;
 using Floerams.Repo;
 

@@ -1,5 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Client;
+using Floeram.Engine.Hosting;
 using Floerams.Client;
 
 namespace Floeram.Game.Tests.Persistence;
@@ -19,10 +20,16 @@ internal sealed class ControlledRequest(string name, List<string> log) : IWebReq
 
 public class WebClientTests : IDisposable
 {
+    // The HTTP requests run as the engine's background work.
+    readonly TestHost host = new();
     readonly ComponentTreeFixture framework = new(typeof(WebClientLayer), typeof(WebClient), typeof(WebNetworkManager), typeof(GameTimeCaller));
     readonly List<string> log = new();
 
-    public void Dispose() => framework.Dispose();
+    public void Dispose()
+    {
+        framework.Dispose();
+        host.Dispose();
+    }
 
     GameTimeCaller caller => framework.Client<WebClient>().GetCaller<GameTimeCaller>();
 
@@ -88,11 +95,11 @@ public class WebClientTests : IDisposable
     {
         using var server = new LocalHttpServer(_ => (System.Text.Encoding.ASCII.GetBytes(LocalHttpServer.Response(
             "200 OK", "Date: Tue, 17 Dec 2024 16:59:12 GMT\r\n", "ok")), TimeSpan.FromMilliseconds(30)));
-        caller.CreateRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
+        caller.createRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
         var runner = new RoutineRunner();
         var results = Enumerable.Range(0, 3).Select(_ => (ok: new Reference<bool>(), error: new Reference<string>(), today: new Reference<DateTime>())).ToList();
         foreach (var r in results) runner.Start(caller.RequestTimeNow(r.ok, r.error, r.today));
-        runner.RunToEnd(() => Thread.Sleep(1));
+        runner.RunToEnd(host.context);
 
         Assert.All(results, r => Assert.True(r.ok.value, r.error.value));
         Assert.All(results, r => Assert.Equal(new DateTime(2024, 12, 17, 16, 59, 12, DateTimeKind.Utc), r.today.value));
@@ -104,9 +111,9 @@ public class WebClientTests : IDisposable
     public void FailureLeavesSuccessFalseAndTodayUntouched()
     {
         using var server = new LocalHttpServer(LocalHttpServer.Response("200 OK", "", "no date here"));
-        caller.CreateRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
+        caller.createRequest = () => new HttpGetRequest(server.url, GameTimeCaller.BREAK_TIME_DEFAULT);
         var (ok, error, today) = (new Reference<bool>(), new Reference<string>(), new Reference<DateTime> { value = new DateTime(2000, 1, 1) });
-        RoutineRunner.Run(caller.RequestTimeNow(ok, error, today), () => Thread.Sleep(1));
+        RoutineRunner.Run(caller.RequestTimeNow(ok, error, today), host.context);
         Assert.False(ok.value);
         Assert.StartsWith(GameTimeCaller.ERROR_PREFIX, error.value);
         Assert.Equal(new DateTime(2000, 1, 1), today.value);

@@ -1,7 +1,8 @@
 using System.Collections;
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Economy;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
@@ -256,15 +257,9 @@ public sealed class ProgressionFixture : IDisposable
     {
         var done = false;
         RoutineScope.Launch(Then(routine, () => done = true));
-        // The products table is read on a worker: give it real time, not only frames.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The host waits for the products read on its worker before each frame.
         host.Step(0.016f);
-        while (!done && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Thread.Sleep(1);
-            host.Step(0.016f);
-        }
-        Assert.True(done, "the routine did not end: " + bootStep + " " + string.Join(" | ", host.logs.entries.Select(e => e.message)));
+        host.StepUntil(() => done, 600, $"the routine (at step '{bootStep}')", 0.016f);
     }
 
     private static IEnumerator Then(IEnumerator routine, Action done)

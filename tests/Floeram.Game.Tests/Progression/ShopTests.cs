@@ -18,7 +18,7 @@ public sealed class ShopTests : IDisposable
     private static ProductPurchaserInteractor purchaser => Get<ProductPurchaserInteractor>();
     private static TimeBoosterProduct Booster(string id = "product_time_booster_1h") => (TimeBoosterProduct)shop.productIdMap[id];
     private List<string[]> rows => game.Rows("SELECT product_id, product_type, bundle FROM products");
-    private List<string> names(int from) => game.events.Skip(from).Select(e => e.name).ToList();
+    private List<string> Names(int from) => game.events.Skip(from).Select(e => e.name).ToList();
 
     [Fact]
     public void The_shop_builds_every_catalogue_product_and_the_categories_in_order()
@@ -46,7 +46,7 @@ public sealed class ShopTests : IDisposable
 
         Assert.True(result!.isSuccessful);
         Assert.Equal(60, gems);
-        Assert.Equal(new[] { "product_purchasing", "gems_received", "product_purchased" }, names(from));
+        Assert.Equal(new[] { "product_purchasing", "gems_received", "product_purchased" }, Names(from));
         Assert.Equal("product_gems_small", game.events[from + 1].texts["sourceId"]);
         Assert.Equal("True", game.events[from + 2].texts["is_successful"]);
         Assert.Empty(rows);
@@ -66,7 +66,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(5, gems);
         Assert.Equal(1, Booster().count);
         Assert.Equal(new[] { "product_time_booster_1h", "booster", "1" }, rows.Single());
-        Assert.Equal(new[] { "product_purchasing", "time_booster_purchasing", "gems_spent", "product_purchased" }, names(from));
+        Assert.Equal(new[] { "product_purchasing", "time_booster_purchasing", "gems_spent", "product_purchased" }, Names(from));
 
         Assert.False(purchaser.CanPurchaseProduct(Booster()));
         var refused = game.events.Count;

@@ -1,3 +1,5 @@
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;

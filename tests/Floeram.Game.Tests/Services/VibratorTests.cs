@@ -1,3 +1,4 @@
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 using Floerams.Services;
@@ -22,7 +23,7 @@ public sealed class VibratorTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private string[] Warnings => host.logs.Of(LogType.Warning).Select(e => e.message).ToArray();
+    private string[] warnings => host.logs.Of(LogType.Warning).Select(e => e.message).ToArray();
 
     [Theory]
     [InlineData(true, -1, 255, false)]
@@ -38,7 +39,7 @@ public sealed class VibratorTests : IDisposable
         device.hasAmplitudeControl = amplitudeControl;
         Vibrator.Vibrate(40, amplitude);
         Assert.Equal(new[] { $"OneShot(40, {sent})" }, device.calls);
-        Assert.Equal(warned, Warnings.Any(w => w.EndsWith(": Device doesn't have Amplitude Control, but Amplitude was set")));
+        Assert.Equal(warned, warnings.Any(w => w.EndsWith(": Device doesn't have Amplitude Control, but Amplitude was set")));
         Assert.Equal(180, Vibrator.GetDefaultAmplitude());
     }
 
@@ -51,8 +52,8 @@ public sealed class VibratorTests : IDisposable
         device.hasAmplitudeControl = amplitudeControl;
         Vibrator.Vibrate(new long[] { 10, 20 }, amplitudes, -1);
         Assert.Equal(new[] { call }, device.calls);
-        if (warning == null) Assert.Empty(Warnings);
-        else Assert.Single(Warnings, w => w.EndsWith(warning));
+        if (warning == null) Assert.Empty(warnings);
+        else Assert.Single(warnings, w => w.EndsWith(warning));
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class VibratorTests : IDisposable
         Vibrator.Vibrate(new long[] { 1, 2 }, null, 0);
         Vibrator.VibratePredefined(Vibrator.PredefinedEffect.EFFECT_CLICK);
         Assert.Equal(new[] { "Cancel", "Vibrate(30)", "Pattern([1, 2], 0)" }, device.calls);
-        Assert.Contains("VibratePredefined (0): Device doesn't support Predefined Effects (Api Level >= 29)", Warnings);
+        Assert.Contains("VibratePredefined (0): Device doesn't support Predefined Effects (Api Level >= 29)", warnings);
         Assert.Equal(255, Vibrator.GetDefaultAmplitude()); // the platform's default is read from API level 26 on
     }
 
@@ -92,7 +93,7 @@ public sealed class VibratorTests : IDisposable
         device.hasVibrator = false;
         Vibrator.Vibrate(100);
         Assert.Empty(device.calls);
-        Assert.Equal(new[] { "Vibrate (100, -1, False): Device doesn't have Vibrator" }, Warnings);
+        Assert.Equal(new[] { "Vibrate (100, -1, False): Device doesn't have Vibrator" }, warnings);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class VibratorTests : IDisposable
         Vibrator.Vibrate(100);
         Assert.Empty(device.calls);
         Assert.False(Vibrator.isInitialized);
-        Assert.Equal(new[] { "Vibrate (100, -1, False): Not initialized" }, Warnings);
+        Assert.Equal(new[] { "Vibrate (100, -1, False): Not initialized" }, warnings);
     }
 
     [Theory]

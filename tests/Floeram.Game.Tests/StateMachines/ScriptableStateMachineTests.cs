@@ -1,6 +1,6 @@
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 
 namespace Floeram.Game.Tests.StateMachines;
 

@@ -1,5 +1,7 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;

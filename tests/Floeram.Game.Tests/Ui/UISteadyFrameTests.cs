@@ -1,5 +1,7 @@
 using System.Numerics;
 using CorvelFramework;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;

@@ -1,9 +1,10 @@
 using CorvelFramework;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Rendering;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Framework;
 using Floerams;
@@ -68,9 +69,7 @@ public class UIWindowTests
         finally
         {
             host.context.loop.OnDraw -= window.DrawFrame;
-            CanvasPainting.Remove(UiCanvasDrawer.instance);
             UiCanvasDrawer.instance.Dispose();
-            TextMeasuring.measurer = ApproximateTextMeasurer.instance;
             Corvel.ResetForTests();
         }
     }

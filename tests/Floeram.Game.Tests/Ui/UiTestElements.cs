@@ -1,7 +1,8 @@
 using System.Collections;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floerams.Templates.UI;
 using Floerams.UI;

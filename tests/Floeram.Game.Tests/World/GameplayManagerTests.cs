@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Framework;
@@ -12,17 +13,17 @@ public abstract class RecordingController : GameplayController
     public float scaleSeen = -1f;
     public bool failOnReady;
 
-    private string Name => GetType().Name;
+    private string typeName => GetType().Name;
 
-    public override void OnPrepareGame(object sender) => log.Add($"{Name}.prepare {gameManager != null}");
+    public override void OnPrepareGame(object sender) => log.Add($"{typeName}.prepare {gameManager != null}");
     public override void OnReadyGame(object sender)
     {
         if (failOnReady) throw new InvalidOperationException("ready failed");
-        log.Add($"{Name}.ready");
+        log.Add($"{typeName}.ready");
     }
-    public override void OnPlayGame(object sender) => log.Add($"{Name}.play");
-    public override void OnPauseGame(object sender) { scaleSeen = Time.timeScale; log.Add($"{Name}.pause"); }
-    public override void OnResumeGame(object sender) { scaleSeen = Time.timeScale; log.Add($"{Name}.resume"); }
+    public override void OnPlayGame(object sender) => log.Add($"{typeName}.play");
+    public override void OnPauseGame(object sender) { scaleSeen = Time.timeScale; log.Add($"{typeName}.pause"); }
+    public override void OnResumeGame(object sender) { scaleSeen = Time.timeScale; log.Add($"{typeName}.resume"); }
 }
 
 public sealed class FirstController : RecordingController { }

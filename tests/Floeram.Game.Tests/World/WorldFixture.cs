@@ -1,9 +1,10 @@
 using System.Numerics;
+using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams.Templates.World;
 using Floerams.World;
 using CorvelFramework.Util;

@@ -3,7 +3,7 @@ using CorvelFramework;
 using Floerams.Client;
 using Floerams.Repo;
 using Floerams.Services;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams.Economy;
 

@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using System.Collections;
 using CorvelFramework;
 using Floerams.Client;

@@ -23,7 +23,7 @@ public sealed partial class GameTimeCaller : WebCaller
         IWebRequest request;
         try
         {
-            request = CreateRequest();
+            request = createRequest();
         }
         catch (Exception e) when (e is InvalidOperationException or UriFormatException)
         {
@@ -36,5 +36,5 @@ public sealed partial class GameTimeCaller : WebCaller
     }
 
     /// <summary>Builds the GET; tests point it at a local server.</summary>
-    internal Func<IWebRequest> CreateRequest = () => new HttpGetRequest(SERVER_URL, BREAK_TIME_DEFAULT);
+    internal Func<IWebRequest> createRequest = () => new HttpGetRequest(SERVER_URL, BREAK_TIME_DEFAULT);
 }

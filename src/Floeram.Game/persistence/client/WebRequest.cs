@@ -1,4 +1,5 @@
 using System.Text;
+using Floeram.Engine;
 
 namespace CorvelFramework.Client;
 
@@ -56,7 +57,7 @@ public sealed class HttpGetRequest : IWebRequest
     {
         if (sent) throw new InvalidOperationException("Web request has already been sent!");
         sent = true;
-        _ = Task.Run(RunAsync);
+        EngineContext.current.background.Run("time request " + url, RunAsync);
     }
 
     public bool TryGetHeader(string name, out string value)

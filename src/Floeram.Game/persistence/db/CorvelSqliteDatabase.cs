@@ -1,5 +1,5 @@
 using System.Collections;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace CorvelFramework.Db;
@@ -28,7 +28,7 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
     public override void OnCreate()
     {
         base.OnCreate();
-        (dataPath, platform, persistentDataPath) = DatabasePaths.current();
+        (dataPath, platform, persistentDataPath) = DatabasePaths.Current();
     }
 
     /// <summary>Resolves (and on the first launch copies) the database file.</summary>
@@ -64,6 +64,6 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
 /// <summary>Where databases are shipped (the Resources folder beside the program) and kept (the data folder).</summary>
 internal static class DatabasePaths
 {
-    public static (string dataPath, string platform, string persistentDataPath) current() =>
+    public static (string dataPath, string platform, string persistentDataPath) Current() =>
         (Path.Combine(AppContext.BaseDirectory, "Resources"), Environment.OSVersion.Platform.ToString(), EngineContext.current.dataFolder);
 }

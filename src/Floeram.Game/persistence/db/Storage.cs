@@ -14,24 +14,24 @@ public static class Storage
     /// <summary>Suffix of the key under which an unreadable stored value is kept aside.</summary>
     public const string UNREADABLE_SUFFIX = "/unreadable";
 
-    static IPreferenceSlots? s_preferences;
-    static StorageCipher? s_cipher;
+    static IPreferenceSlots? boundPreferences;
+    static StorageCipher? boundCipher;
 
-    static IPreferenceSlots preferences => s_preferences ?? StorageBinding.preferences;
-    static StorageCipher cipher => s_cipher ?? StorageBinding.cipher;
+    static IPreferenceSlots preferences => boundPreferences ?? StorageBinding.preferences;
+    static StorageCipher cipher => boundCipher ?? StorageBinding.cipher;
 
     /// <summary>Points the store at another preference store and cipher (tests, benchmarks).</summary>
     internal static void Bind(IPreferenceSlots store, StorageCipher storageCipher)
     {
-        s_preferences = store;
-        s_cipher = storageCipher;
+        boundPreferences = store;
+        boundCipher = storageCipher;
     }
 
     /// <summary>Drops the binding so that the next use resolves the engine's store and the app settings again.</summary>
     internal static void Unbind()
     {
-        s_preferences = null;
-        s_cipher = null;
+        boundPreferences = null;
+        boundCipher = null;
     }
 
     public static bool HasObject(string prefKey) => preferences.HasKey(prefKey);

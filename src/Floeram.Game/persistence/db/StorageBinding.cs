@@ -1,6 +1,6 @@
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams.Db;
 
@@ -27,18 +27,18 @@ internal static class StorageBinding
 
     public static readonly IPreferenceSlots preferences = new EnginePreferences();
 
-    static EngineContext? s_cipherContext;
-    static StorageCipher? s_cipher;
+    static EngineContext? cipherContext;
+    static StorageCipher? cachedCipher;
 
     public static StorageCipher cipher
     {
         get
         {
             var context = EngineContext.current;
-            if (s_cipher != null && ReferenceEquals(s_cipherContext, context)) return s_cipher;
-            s_cipher = StorageCipher.FromTexts(StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get));
-            s_cipherContext = context;
-            return s_cipher;
+            if (cachedCipher != null && ReferenceEquals(cipherContext, context)) return cachedCipher;
+            cachedCipher = StorageCipher.FromTexts(StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get));
+            cipherContext = context;
+            return cachedCipher;
         }
     }
 }

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Db;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams.Repo;
 

@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using System.Collections;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;

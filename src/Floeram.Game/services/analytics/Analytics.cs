@@ -2,7 +2,7 @@ using System.Globalization;
 using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 
 namespace Floerams.Services;
 

@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 

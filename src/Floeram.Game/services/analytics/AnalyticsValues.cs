@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using System.Globalization;
 using Floeram.Engine.Timing;
 using Floerams.Economy;

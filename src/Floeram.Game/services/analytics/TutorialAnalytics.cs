@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using CorvelFramework;
 using Floeram.Engine.Timing;
 using static Floerams.Services.AnalyticsValues;

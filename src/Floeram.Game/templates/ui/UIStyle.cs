@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floeram.Engine.Ui;
 
 namespace Floerams.Templates.UI;

@@ -29,15 +29,9 @@ public sealed class UIManager : UIManagerBase
     // Names the failing step in the start-up message.
     private string stage = "Start-up";
 
-    private UIControllerBase? m_uiController;
-
     public static UIManager? instance { get; private set; }
 
-    public override UIControllerBase? uiController
-    {
-        get => m_uiController;
-        set => m_uiController = value;
-    }
+    public override UIControllerBase? uiController { get; set; }
 
     public GameObject? screenLoading { get; private set; }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Hosting;
 using Floerams.Content;
 using Floerams.Templates.Ship;
 using Floerams.World;

@@ -1,5 +1,6 @@
 using CorvelFramework;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Domain;
 using Floerams.World.Ship;
@@ -13,19 +14,11 @@ public class ShippedShipTests
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Engine.Platform.AppSettings.LoadBesideProgram(_ => null) });
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
         try
         {
             GameEntry.Start();
-            var sdk = (Floeram.Engine.Platform.LocalAppPlatformSdk)host.context.platform.appPlatformSdk;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < 10 && !GameEntry.IsBootCompleted)
-            {
-                Thread.Sleep(1);
-                host.Step(1f / 60);
-                sdk.lastCheck?.Wait();
-            }
-            Assert.Null(GameEntry.StartupError);
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
 
             var objects = Floerams.App.GetInteractor<GameplayInteractor>().gameManager.GetController<FloeramObjectController>();
             Assert.Equal("pilot", objects.currentSkin!.gameObject.name);

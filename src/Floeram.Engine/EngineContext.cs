@@ -1,64 +1,32 @@
 using System.Collections.Concurrent;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Storage;
+using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
 
-namespace Floeram.Engine.Timing;
-
-/// <summary>What a new engine context is made of. Everything left unset gets a default.</summary>
-public sealed class EngineOptions
-{
-    /// <summary>The resource root; default <c>Resources/</c> beside the program.</summary>
-    public string? resourceRoot { get; set; }
-
-    /// <summary>The data folder; for a fresh test context, a new temporary folder removed on dispose.</summary>
-    public string? dataFolder { get; set; }
-
-    public string preferencesFileName { get; set; } = "preferences.json";
-
-    /// <summary>Plain files shipped beside the program; default <c>StreamingAssets/</c> beside it.</summary>
-    public string? streamingAssetsFolder { get; set; }
-
-    public string version { get; set; } = EngineInfo.Version;
-
-    public AppSettings? settings { get; set; }
-
-    /// <summary>Replaces the local platform services as a whole.</summary>
-    public IPlatformServices? platform { get; set; }
-
-    /// <summary>Shapes the local platform services when <see cref="platform"/> is not set.</summary>
-    public LocalPlatformOptions localPlatform { get; set; } = new();
-
-    public IAudioBackend? audio { get; set; }
-
-    /// <summary>Transport of web requests (tests point it at a local listener).</summary>
-    public HttpMessageHandler? httpHandler { get; set; }
-
-    /// <summary>Write the debug log to stderr; default true for <see cref="EngineContext.Create"/>, false for fresh test contexts.</summary>
-    public bool? echoLogToStderr { get; set; }
-}
+namespace Floeram.Engine;
 
 /// <summary>One engine: scene, clocks, input, resources, preferences and platform services.</summary>
 public sealed class EngineContext : IDisposable
 {
-    private static EngineContext? s_current;
-    private readonly ConcurrentQueue<Action> _posted = new();
-    private readonly string? _ownedTempFolder;
-    private HttpClient? _http;
-    private readonly HttpMessageHandler? _httpHandler;
+    private static EngineContext? active;
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly string? ownedTempFolder;
+    private HttpClient? httpClient;
+    private readonly HttpMessageHandler? httpHandler;
 
     public static EngineContext current =>
-        s_current ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
+        active ?? throw new InvalidOperationException("No engine context: call EngineContext.Create or EngineContext.CreateFresh first");
 
-    public static EngineContext? currentOrNull => s_current;
-
-    /// <summary>Also reachable as <c>EngineContext.Current</c>.</summary>
-    public static EngineContext Current => current;
+    public static EngineContext? currentOrNull => active;
 
     internal readonly TimeState time = new();
     internal readonly ApplicationState application = new();
@@ -66,9 +34,13 @@ public sealed class EngineContext : IDisposable
     internal readonly RoutineScheduler routines;
     internal readonly PhysicsWorld physics;
     internal readonly InputState input = new();
+    internal readonly UiState ui = new();
+    internal readonly RenderingState rendering = new();
 
     public EngineLoop loop { get; }
     public LogHub log { get; }
+    /// <summary>Work of this context on other threads; every piece that leaves the main thread goes through it.</summary>
+    public BackgroundWork background { get; }
     public ResourceStore resources { get; }
     public PreferenceStore preferences { get; }
     public IPlatformServices platform { get; }
@@ -81,11 +53,12 @@ public sealed class EngineContext : IDisposable
     private EngineContext(EngineOptions o, bool fresh)
     {
         log = new LogHub(o.echoLogToStderr ?? !fresh);
+        background = new BackgroundWork(log);
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
         {
-            _ownedTempFolder = Path.Combine(Path.GetTempPath(), "floeram-engine-" + Guid.NewGuid().ToString("N"));
-            dataFolder = _ownedTempFolder;
+            ownedTempFolder = Path.Combine(Path.GetTempPath(), "floeram-engine-" + Guid.NewGuid().ToString("N"));
+            dataFolder = ownedTempFolder;
         }
         else dataFolder = DefaultDataFolder();
         Directory.CreateDirectory(dataFolder);
@@ -95,14 +68,14 @@ public sealed class EngineContext : IDisposable
         settings = o.settings ?? (fresh ? AppSettings.Empty(_ => null) : AppSettings.LoadBesideProgram());
         platform = o.platform ?? new LocalPlatformServices(settings, o.localPlatform, this);
         audio = o.audio ?? new NullAudioBackend();
-        _httpHandler = o.httpHandler;
+        httpHandler = o.httpHandler;
         scene = new SceneState(this);
         routines = new RoutineScheduler(time);
         physics = new PhysicsWorld();
         resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
         loop = new EngineLoop(this);
-        s_current = this;
+        active = this;
     }
 
     /// <summary>Creates the process's engine (the desktop program) and makes it current.</summary>
@@ -115,13 +88,13 @@ public sealed class EngineContext : IDisposable
     public static EngineContext CreateFresh(EngineOptions? options = null) => new(options ?? new EngineOptions(), fresh: true);
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame. Thread-safe.</summary>
-    public void Post(Action action) => _posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+    public void Post(Action action) => posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
     internal void RunPosted()
     {
         // Only what was posted before this frame; actions posting again run next frame.
-        int n = _posted.Count;
-        for (int i = 0; i < n && _posted.TryDequeue(out var a); i++)
+        int n = posted.Count;
+        for (int i = 0; i < n && posted.TryDequeue(out var a); i++)
         {
             try { a(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -132,10 +105,10 @@ public sealed class EngineContext : IDisposable
     {
         get
         {
-            if (_http != null) return _http;
-            var client = _httpHandler != null ? new HttpClient(_httpHandler, disposeHandler: false) : new HttpClient();
+            if (httpClient != null) return httpClient;
+            var client = httpHandler != null ? new HttpClient(httpHandler, disposeHandler: false) : new HttpClient();
             client.Timeout = Timeout.InfiniteTimeSpan;
-            return _http = client;
+            return httpClient = client;
         }
     }
 
@@ -150,11 +123,11 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
-        _http?.Dispose();
-        if (ReferenceEquals(s_current, this)) s_current = null;
-        if (_ownedTempFolder != null)
+        httpClient?.Dispose();
+        if (ReferenceEquals(active, this)) active = null;
+        if (ownedTempFolder != null)
         {
-            try { Directory.Delete(_ownedTempFolder, recursive: true); }
+            try { Directory.Delete(ownedTempFolder, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Floeram.Engine.Hosting;
+
+namespace Floeram.Engine.RaylibBackend;
+
+/// <summary>
+/// The host in the window, on real time: each frame feeds the window's input and state (focus,
+/// minimising, closing) to the engine, steps it with the real time since the last frame (the engine
+/// calls back into the drawing slot), ticks the audio and presents the frame.
+/// </summary>
+public sealed class WindowHost : GameHost, IDisposable
+{
+    private readonly DesktopWindow window;
+    private readonly Stopwatch clock = new();
+    private TimeSpan last;
+    private bool drewThisFrame;
+    private bool focused = true;
+    private bool minimised;
+    private bool everFocused;
+
+    public WindowHost(DesktopWindow window, EngineContext context) : base(context)
+    {
+        this.window = window;
+        context.loop.OnDraw += Draw;
+    }
+
+    /// <summary>Where to write the last frame of a run with a frame limit, or null.</summary>
+    public string? screenshot { get; set; }
+
+    protected override float BeginFrame()
+    {
+        if (!clock.IsRunning)
+            clock.Start();
+        if (window.closeRequested)
+        {
+            Quit();
+        }
+        else
+        {
+            PostWindowState();
+            WindowInput.Feed();
+            if (screenshot != null && frameLimit == frames + 1)
+                window.RequestScreenshot(screenshot);
+        }
+        // The window never waits for background work; this only forgets what finished and logs failures.
+        context.background.Collect();
+        drewThisFrame = false;
+        var now = clock.Elapsed;
+        var delta = (float)(now - last).TotalSeconds;
+        last = now;
+        return delta;
+    }
+
+    protected override void EndFrame()
+    {
+        context.audio.Tick();
+        // The engine skipped drawing: still swap, or the window stops answering.
+        if (!drewThisFrame)
+            window.DrawFrame();
+    }
+
+    private void Draw()
+    {
+        drewThisFrame = true;
+        window.DrawFrame();
+    }
+
+    /// <summary>Focus and minimising become the engine's focus and pause events, on change only.</summary>
+    private void PostWindowState()
+    {
+        var loop = context.loop;
+        var nowFocused = window.isFocused;
+        // Without a window manager (a virtual display) the window never gets focus: count it as focused.
+        everFocused |= nowFocused;
+        if (!everFocused)
+            nowFocused = true;
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            loop.PostFocus(focused);
+        }
+        var nowMinimised = window.isMinimised;
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            loop.PostPause(minimised);
+        }
+    }
+
+    public void Dispose() => context.loop.OnDraw -= Draw;
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Floeram.Engine.Platform;
+
+namespace Floeram.Engine.Hosting;
+
+/// <summary>
+/// The work of one engine context that runs off the main thread: web requests, database reads, SDK
+/// checks. Everything that leaves the main thread starts here, so the headless host can wait until
+/// it has finished before it moves game time on, and a result never depends on how fast the machine is.
+/// Thread-safe. A piece of work reports its own outcome (usually through a flag the main thread polls);
+/// an exception that escapes it is logged on the main thread when the tracker next looks.
+/// </summary>
+public sealed class BackgroundWork
+{
+    private readonly object gate = new();
+    private readonly List<(Task task, string name)> pending = new();
+    private readonly LogHub log;
+
+    internal BackgroundWork(LogHub log) => this.log = log;
+
+    /// <summary>Runs <paramref name="work"/> on a thread-pool thread.</summary>
+    public Task Run(string name, Action work) => Track(name, Task.Run(work));
+
+    /// <summary>Runs asynchronous <paramref name="work"/> from a thread-pool thread; tracked until its task ends.</summary>
+    public Task Run(string name, Func<Task> work) => Track(name, Task.Run(work));
+
+    /// <summary>Tracks work already started elsewhere (a callback chain, a continuation) until <paramref name="task"/> ends.</summary>
+    public Task Track(string name, Task task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        lock (gate) pending.Add((task, name));
+        return task;
+    }
+
+    /// <summary>Work started and still running.</summary>
+    public int pendingCount
+    {
+        get
+        {
+            lock (gate) return pending.Count(p => !p.task.IsCompleted);
+        }
+    }
+
+    public bool isIdle => pendingCount == 0;
+
+    /// <summary>Names of the work still running, for messages.</summary>
+    public IReadOnlyList<string> pendingNames
+    {
+        get
+        {
+            lock (gate) return pending.Where(p => !p.task.IsCompleted).Select(p => p.name).ToArray();
+        }
+    }
+
+    /// <summary>Forgets finished work and logs what failed. Cheap; the window host calls it once a frame.</summary>
+    public void Collect()
+    {
+        List<(Task task, string name)>? failed = null;
+        lock (gate)
+        {
+            for (int i = pending.Count - 1; i >= 0; i--)
+            {
+                var (task, name) = pending[i];
+                if (!task.IsCompleted) continue;
+                pending.RemoveAt(i);
+                if (task.IsFaulted) (failed ??= new()).Insert(0, (task, name));
+            }
+        }
+        if (failed == null) return;
+        foreach (var (task, name) in failed)
+        {
+            var e = task.Exception!.GetBaseException();
+            log.Write(LogType.Exception, $"Background work '{name}' failed: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until every piece of work has finished, including work that finished work started,
+    /// or until <paramref name="limit"/> of real time has passed. True when idle.
+    /// </summary>
+    public bool WaitIdle(TimeSpan limit)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            Collect();
+            Task[] running;
+            lock (gate)
+            {
+                if (pending.Count == 0) return true;
+                running = pending.Select(p => p.task).ToArray();
+            }
+            var left = limit == Timeout.InfiniteTimeSpan ? Timeout.InfiniteTimeSpan : limit - Stopwatch.GetElapsedTime(start);
+            if (left != Timeout.InfiniteTimeSpan && left <= TimeSpan.Zero) return false;
+            try
+            {
+                if (!Task.WaitAll(running, left)) return false;
+            }
+            catch (AggregateException)
+            {
+                // The faults stay on their tasks; the next Collect logs them.
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Floeram.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window on a virtual clock: every frame is exactly
+/// <see cref="FrameSeconds"/> of game time and runs as fast as the CPU allows. Before each frame it
+/// waits until the context's background work has finished, so a result never depends on the
+/// machine's speed or load. Work with a real-time limit of its own (a web request) ends by that limit;
+/// work that outlasts <see cref="backgroundLimit"/> stops the host with an error instead of hanging it.
+/// </summary>
+public class HeadlessHost : GameHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(EngineContext context) : base(context)
+    {
+    }
+
+    /// <summary>Real time one frame may wait for background work.</summary>
+    public TimeSpan backgroundLimit { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>One frame of <see cref="FrameSeconds"/>.</summary>
+    public void Step() => RunFrame(null);
+
+    /// <summary>One frame of <paramref name="delta"/> seconds (a test of long or short frames).</summary>
+    public void Step(float delta) => RunFrame(delta);
+
+    public void StepFrames(int frameCount, float delta = FrameSeconds)
+    {
+        for (int i = 0; i < frameCount; i++) Step(delta);
+    }
+
+    /// <summary>Steps frames of <paramref name="delta"/> until <paramref name="seconds"/> of game time have passed (the last frame may be shorter).</summary>
+    public void StepSeconds(float seconds, float delta = FrameSeconds)
+    {
+        if (!(delta > 0)) throw new ArgumentOutOfRangeException(nameof(delta), "The frame length must be positive");
+        double left = seconds;
+        while (left > 1e-6)
+        {
+            float d = (float)Math.Min(delta, left);
+            Step(d);
+            left -= d;
+        }
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds (it is asked before each frame) and returns the
+    /// frames it took; after <paramref name="maxFrames"/> frames without it, fails saying what was awaited.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, int maxFrames, string what = "the condition", float delta = FrameSeconds)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            if (hasQuit) throw new InvalidOperationException($"The game quit before {what} held ({i} frames)");
+            Step(delta);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"{Capitalised(what)} did not hold within {maxFrames} frames ({maxFrames * delta:0.##} s of game time)");
+    }
+
+    protected override float BeginFrame()
+    {
+        var work = context.background;
+        if (!work.WaitIdle(backgroundLimit))
+            throw new TimeoutException(
+                $"Background work did not finish within {backgroundLimit.TotalSeconds:0.#} s: {string.Join(", ", work.pendingNames)}");
+        return FrameSeconds;
+    }
+
+    private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+}
