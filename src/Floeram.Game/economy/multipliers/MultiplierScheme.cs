@@ -1,5 +1,5 @@
-using Floerams.World;
 using Floeram.Engine.Scene;
+using Floerams.World;
 
 namespace Floerams.Economy;
 
