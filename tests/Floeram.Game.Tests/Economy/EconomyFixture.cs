@@ -44,7 +44,7 @@ public static class TestProfile
 
     /// <summary>The tutorial's default statistics with the completion a new game starts from.</summary>
     public static string TutorialDefaults(bool isCompleted) =>
-        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":1}}";
+        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":2}}";
 }
 
 /// <summary>
