@@ -27,7 +27,8 @@ public interface ITutorialSimulation
 
 /// <summary>Owns the gameplay world from the rules side: creates it, launches it and reloads its parts.</summary>
 [Using]
-public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost, ITurboSpeedAbilitySource
+public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayManagerHost, IGameplayPhasesHost,
+    ITurboSpeedAbilitySource
 {
     public const string GAMEPLAY_MANAGER_PATH = "GameplayManager";
 

@@ -44,7 +44,7 @@ public static class TestProfile
 
     /// <summary>The tutorial's default statistics with the completion a new game starts from.</summary>
     public static string TutorialDefaults(bool isCompleted) =>
-        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":1}}";
+        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":2}}";
 }
 
 /// <summary>
@@ -66,7 +66,7 @@ public sealed class EconomyFixture : IDisposable
         typeof(RewardFactoryInteractor), typeof(RewardReceiverInteractor),
         typeof(SoftCurrencyRewardBuilder), typeof(HardCurrencyRewardBuilder), typeof(MiniBoosterRewardBuilder), typeof(ActivityRewardBuilder),
         typeof(SoftCurrencyRewardHandler), typeof(HardCurrencyRewardHandler), typeof(MiniBoosterRewardHandler), typeof(ActivityRewardHandler),
-        typeof(Analytics),
+        typeof(Analytics), typeof(TestGameplayHost),
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-economy-" + Guid.NewGuid().ToString("N"));
@@ -80,9 +80,6 @@ public sealed class EconomyFixture : IDisposable
     public List<(float coefficient, long seconds)> timeMultipliers = new();
 
     public TestHost host { get; private set; } = null!;
-
-    /// <summary>What every run of the fixture logged, restarts included.</summary>
-    public readonly Floeram.Engine.Platform.LogCapture log = new();
     public GameObject ship { get; private set; } = null!;
 
     public EconomyFixture(bool tutorialCompleted = true)
@@ -129,7 +126,6 @@ public sealed class EconomyFixture : IDisposable
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
-        host.context.log.AddSink(log);
         // A scope left by an earlier engine would never be stepped by this one.
         if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
         Floeram.Engine.Assets.AssetTypes.RegisterAssembly(typeof(GameApp).Assembly);

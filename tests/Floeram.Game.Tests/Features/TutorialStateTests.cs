@@ -27,7 +27,7 @@ public class TutorialStateTests
         Assert.True(state.isCompleted);
         Assert.Null(state.currentStage);
         Assert.True(state.IsPassedStage(TutorialStageBuilderNewFloeram.STAGE_ID));
-        Assert.Equal("""{"isCompleted":true,"version":1,"stageId":"","stageBundle":""}""", SavedRecord());
+        Assert.Equal("""{"isCompleted":true,"version":2,"stageId":"","stageBundle":""}""", SavedRecord());
         var error = Assert.Throws<InvalidOperationException>(() => state.GetCurrentStageIndex());
         Assert.Equal("Tutorial is completed!", error.Message);
     }
@@ -51,7 +51,7 @@ public class TutorialStateTests
         Assert.Same(pipeline.m_stageInfoSet[index], stageClass.GetProperty("info")!.GetValue(state.currentStage));
         Assert.Equal(index, state.GetCurrentStageIndex());
         Assert.Equal(passed, pipeline.m_stageInfoSet.Select(i => state.IsPassedStage(i.id)));
-        Assert.Equal($$"""{"isCompleted":false,"version":1,"stageId":"{{info.id}}","stageBundle":""}""", SavedRecord());
+        Assert.Equal($$"""{"isCompleted":false,"version":2,"stageId":"{{info.id}}","stageBundle":""}""", SavedRecord());
         Assert.Throws<InvalidCastException>(() => state.GetCurrentStage<SimpleTutorialStage>());
     }
 
@@ -65,7 +65,7 @@ public class TutorialStateTests
         fx.Start();
         Assert.Equal(stageId, state.currentStage?.id);
         Assert.Equal(3, state.version);
-        Assert.Equal(warned, fx.log.Of(LogType.Warning).Any(w => w.message.Contains("\"sail_the_fjord\" is unknown")));
+        Assert.Equal(warned, fx.host.logs.Of(LogType.Warning).Any(w => w.message.Contains("\"sail_the_fjord\" is unknown")));
         Assert.Equal(saved, Storage.GetString(TutorialRepository.STATE_KEY, ""));
     }
 

@@ -145,6 +145,9 @@ public sealed class ProgressionFixture : IDisposable
         File.WriteAllText(file, json);
     }
 
+    /// <summary>Takes a config asset out of the content, as a later catalogue does.</summary>
+    public void Delete(string path) => File.Delete(Path.Combine(root, path + ".json"));
+
     private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
     {
         protected override OrderedSet<Type> LoadComponentTypes() => new(types);
@@ -184,6 +187,8 @@ public sealed class ProgressionFixture : IDisposable
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);
+        // Without the real world, a stand-in holds the gameplay manager the economy registers its controllers with.
+        if (!types.Contains(typeof(Floerams.Domain.GameplayInteractor))) types.Add(typeof(TestGameplayHost));
         var pool = new Pool(types);
         pool.OnBindConfig(null!);
         pool.LoadTypes();

@@ -37,10 +37,8 @@ public sealed class FloeramFastForwardTimeHandler : CorvelInteractor, IFastForwa
     public IEnumerator FastForwardTimeAsync(object sender, FastForwardTimeArgs args)
     {
         if (!tutorialStateInteractor!.isTutorialCompleted) yield break;
-        var income = aggregator!.currentAggregatedData!.totalOfflineIncome;
-        // Nothing earned (no time away, or a clock moved back): no currency event either.
-        if (income.bigIntegerValue.IsZero) yield break;
-        bankInteractor!.softCurrency.Add(this, income);
+        // Also a rewind that earned nothing (no time away, a clock moved back) adds and saves.
+        bankInteractor!.softCurrency.Add(this, aggregator!.currentAggregatedData!.totalOfflineIncome);
         bankInteractor.Save(this);
     }
 }
