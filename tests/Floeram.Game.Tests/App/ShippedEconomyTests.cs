@@ -44,8 +44,10 @@ public sealed class ShippedGame : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, true);
         }
-        File.WriteAllText(Path.Combine(root, "Config", "TutorialDefaultStatistics.json"),
-            "{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":false,\"version\":1}");
+        var defaults = Path.Combine(root, "Config", "TutorialDefaultStatistics.json");
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(defaults))!;
+        node["isCompleted"] = false;
+        File.WriteAllText(defaults, node.ToJsonString());
         return root;
     });
 
