@@ -62,13 +62,8 @@ public class HudWindowTests
     [UiDisplayFact]
     public void TheHudDrawsItsCountersAndButtonsAtThePortraitAndALandscapeSize()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
-        var window = windows.Open();
-        WindowInput.FeedScreen(window.size);
-        UiCanvasDrawer.Install();
-        host.context.loop.OnDraw += window.DrawFrame;
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
         try
         {
             GameEntry.Start();
@@ -117,9 +112,7 @@ public class HudWindowTests
         finally
         {
             Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
-            host.context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
-            Corvel.ResetForTests();
+            windows.StopDrawing(host);
         }
     }
 }

@@ -32,13 +32,8 @@ public class UIWindowTests
     [UiDisplayFact]
     public void TheBootedGameDrawsItsGameScreen()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
-        var window = windows.Open();
-        WindowInput.FeedScreen(window.size);
-        UiCanvasDrawer.Install();
-        host.context.loop.OnDraw += window.DrawFrame;
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
         try
         {
             GameEntry.Start();
@@ -68,9 +63,7 @@ public class UIWindowTests
         }
         finally
         {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
-            Corvel.ResetForTests();
+            windows.StopDrawing(host);
         }
     }
 }

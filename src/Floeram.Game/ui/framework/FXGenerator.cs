@@ -36,6 +36,22 @@ public abstract class FXGenerator<T> : UIBehaviourObserver where T : Component
 
     protected abstract void InitFXPool();
 
+    /// <summary>
+    /// Claims <paramref name="slot"/> for this generator when it is empty. A second generator gives up
+    /// its component only when <paramref name="giveUp"/> (its object may carry other things); the ship's
+    /// generators keep theirs.
+    /// </summary>
+    private protected bool Claim<TSelf>(Floerams.Services.ContextInstance<TSelf> slot, TSelf self, bool giveUp) where TSelf : FXGenerator<T>
+    {
+        if (slot.value == null)
+        {
+            slot.Set(self);
+            return true;
+        }
+        if (giveUp) Destroy(this);
+        return false;
+    }
+
     public override void OnInitialized()
     {
         base.OnInitialized();

@@ -29,12 +29,7 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
 
     protected override string containerName => CONTAINER_NAME;
 
-    protected override bool CreateSingleton()
-    {
-        if (current.value != null) return false;
-        current.Set(this);
-        return true;
-    }
+    protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
     protected override void SubscribeCurrency(bool on)
     {

@@ -70,29 +70,29 @@ public static class HudButtonTemplates
     /// <summary>The globe with the current language's title under it.</summary>
     public static UIWidgetButtonLanguage Language(RectTransform slot)
     {
-        var root = Size(RectTransform.Create("UIWidgetButtonLanguage", slot), SMALL_WIDTH, MAIN_HEIGHT - 20);
-        var parts = UIButtons.Raised(root, UIButtons.Navy);
-        Image(Place(RectTransform.Create("Icon", parts.content), new Vector2(0.5f, 1), new Vector2(86, 86), new Vector2(0, -12)), Color.white,
-            HudIcons.LANGUAGE);
-        var title = UIPanels.ShadowLabel(Strip(RectTransform.Create("Title", parts.content), 0, 4, 4, 10, 40), "", FONT_TINY, frost);
-        var widget = root.gameObject.AddComponent<UIWidgetButtonLanguage>();
-        widget.m_layer = Floerams.UI.Layer.Screen;
-        widget.button = parts.button;
+        var (widget, button, title) = Small<UIWidgetButtonLanguage>(slot, HudIcons.LANGUAGE, "");
+        widget.button = button;
         widget.textLanguage = title;
         return widget;
     }
 
     public static UIWidgetButtonPrivacyPolicy Privacy(RectTransform slot)
     {
-        var root = Size(RectTransform.Create("UIWidgetButtonPrivacyPolicy", slot), SMALL_WIDTH, MAIN_HEIGHT - 20);
-        var parts = UIButtons.Raised(root, UIButtons.Navy);
-        Image(Place(RectTransform.Create("Icon", parts.content), new Vector2(0.5f, 1), new Vector2(86, 86), new Vector2(0, -12)), Color.white,
-            HudIcons.PRIVACY);
-        var caption = UIPanels.ShadowLabel(Strip(RectTransform.Create("Caption", parts.content), 0, 4, 4, 10, 40), KEY_PRIVACY, FONT_TINY, frost);
+        var (widget, button, caption) = Small<UIWidgetButtonPrivacyPolicy>(slot, HudIcons.PRIVACY, KEY_PRIVACY);
         UIPanels.Translate(caption, KEY_PRIVACY);
-        var widget = root.gameObject.AddComponent<UIWidgetButtonPrivacyPolicy>();
-        widget.m_layer = Floerams.UI.Layer.Screen;
-        widget.button = parts.button;
+        widget.button = button;
         return widget;
+    }
+
+    // A narrow navy button of the dock: an icon over a small caption.
+    private static (T widget, Button button, Label caption) Small<T>(RectTransform slot, string icon, string text) where T : UIWidget, new()
+    {
+        var root = Size(RectTransform.Create(typeof(T).Name, slot), SMALL_WIDTH, MAIN_HEIGHT - 20);
+        var parts = UIButtons.Raised(root, UIButtons.Navy);
+        Image(Place(RectTransform.Create("Icon", parts.content), new Vector2(0.5f, 1), new Vector2(86, 86), new Vector2(0, -12)), Color.white, icon);
+        var caption = UIPanels.ShadowLabel(Strip(RectTransform.Create("Caption", parts.content), 0, 4, 4, 10, 40), text, FONT_TINY, frost);
+        var widget = root.gameObject.AddComponent<T>();
+        widget.m_layer = Floerams.UI.Layer.Screen;
+        return (widget, parts.button, caption);
     }
 }

@@ -23,17 +23,7 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
 
     public PoolBehaviour<FXCurrencyText>? fxPoolLarge { get; private set; }
 
-    protected override bool CreateSingleton()
-    {
-        if (current.value == null)
-        {
-            current.Set(this);
-            return true;
-        }
-        // A second generator gives up its component only: its object may carry other things.
-        Destroy(this);
-        return false;
-    }
+    protected override bool CreateSingleton() => Claim(current, this, giveUp: true);
 
     protected override void InitFXPool()
     {

@@ -11,16 +11,7 @@ public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator
 
     public override event FXUICurrencyGeneratorHandler? OnFxCurrencyTargetReachedEvent;
 
-    protected override bool CreateSingleton()
-    {
-        if (current.value == null)
-        {
-            current.Set(this);
-            return true;
-        }
-        Destroy(this);
-        return false;
-    }
+    protected override bool CreateSingleton() => Claim<FXUICurrencyGenerator>(current, this, giveUp: true);
 
     public override void NotifyAboutFXTargetReached(FXUICurrency fx) => OnFxCurrencyTargetReachedEvent?.Invoke(this, fx);
 }
