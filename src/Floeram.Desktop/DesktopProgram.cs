@@ -63,7 +63,12 @@ internal static class DesktopProgram
 
     private static EngineContext CreateContext(DesktopOptions options, DesktopWindow? window)
     {
-        var engineOptions = new EngineOptions { dataFolder = Path.GetFullPath(options.dataDir) };
+        var engineOptions = new EngineOptions
+        {
+            dataFolder = Path.GetFullPath(options.dataDir),
+            // The player's links (the privacy policy) open in the desktop's browser.
+            localPlatform = new Floeram.Engine.Platform.LocalPlatformOptions { launchUrls = !options.headless },
+        };
         if (window != null)
             engineOptions.audio = RaylibAudio.Open(window.warn);
         var context = EngineContext.Create(engineOptions);
