@@ -142,6 +142,8 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.World.AirDrop.AirDropStateInteractor),
         typeof(Floerams.World.AirDrop.AirDropUnlockerInteractor),
         typeof(Floerams.World.AirDrop.AirDropUnlockActivityRewardProvider),
+        typeof(Floerams.World.AirDrop.AirDropProcessorInteractor),
+        typeof(Floerams.World.AirDrop.AirDropRewardInfoSupplier),
         typeof(ProductFactoryInteractor),
         typeof(ProductPurchaserInteractor),
         typeof(ProductShopInteractor),

@@ -68,6 +68,9 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Shop(buttons);
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
+        AbilityWidgetTemplates.Turbo(right);
+        AbilityWidgetTemplates.NextShip(right);
+        GameItemTemplates.Row(left);
 
         go.SetActive(true);
         return go;

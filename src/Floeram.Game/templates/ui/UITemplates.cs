@@ -31,6 +31,7 @@ public static class UITemplates
         Icons.UIIcons.RegisterAll();
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
+        Screen.GameItemTemplates.Register();
         World.BurstTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
@@ -86,6 +87,7 @@ public static class UITemplates
         {
             gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
             observers.AddComponent<UIVibrationController>(),
+            Screen.ShipDialogTemplates.AddController(observers.transform),
         }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 
         root.SetActive(true);
