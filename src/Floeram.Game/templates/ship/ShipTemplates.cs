@@ -251,6 +251,8 @@ public static class ShipTemplates
         camera.fieldOfView = 55f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.78f, 0.88f, 0.95f);
+        // Taps reach what flies over the ice (the air-drop carrier) before they steer the ship.
+        shake.AddComponent<Floeram.Engine.Ui.PhysicsRaycaster>();
         var player = root.AddComponent<UIPlayerCamera>();
         player.m_params.m_defaultCamera = camera;
         player.m_params.m_uiConverterCamera = camera;

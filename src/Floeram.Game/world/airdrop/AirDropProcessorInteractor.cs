@@ -69,15 +69,15 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
     {
         airDropController = gameManager!.GetControllers<AirDropController>().FirstOrDefault();
         worldSimulator = gameManager.GetController<WorldSimulator>();
-        CheckRewards(gameManager.GetControllers<AbilityManager>().FirstOrDefault());
     }
 
     /// <summary>
     /// The rewards a carrier can bring are checked against the loaded content and the world, so a broken
     /// configuration stops the boot with its name instead of failing when a player taps a present.
     /// </summary>
-    private void CheckRewards(AbilityManager? abilities)
+    private void CheckRewards()
     {
+        var abilities = gameManager?.GetControllers<AbilityManager>().FirstOrDefault();
         foreach (var pair in content!.mainConfig.weightPairs)
         {
             if (pair.rewardInfo == null)
@@ -90,6 +90,7 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
 
     public IEnumerator PostInitialize()
     {
+        CheckRewards();
         if (!stateInteractor!.airDropState.isLocked) Activate();
         yield break;
     }

@@ -21,10 +21,11 @@ public sealed class AirDropRewardInfoSupplier : CorvelDomainComponent
 
     public RewardInfo SupplyRewardInfo() => GetRandomRewardInfo();
 
+    public RewardInfo GetRandomRewardInfo() => Pick(content!.mainConfig.weightPairs, random);
+
     /// <summary>A pair is chosen with the chance of its weight among all; pairs of weight 0 never.</summary>
-    public RewardInfo GetRandomRewardInfo()
+    public static RewardInfo Pick(IReadOnlyList<AirDropMainConfig.WeightPair> pairs, IRandomSource random)
     {
-        var pairs = content!.mainConfig.weightPairs;
         var total = 0;
         foreach (var pair in pairs) total += Math.Max(0, pair.weight);
         if (total > 0)

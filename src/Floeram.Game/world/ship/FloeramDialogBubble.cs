@@ -75,6 +75,6 @@ public sealed class FloeramDialogBubble : Behaviour
         }
     }
 
-    // The ship turns under it; the bubble keeps its bearing.
-    protected override void FixedUpdate() => myTransform.rotation = myRotation;
+    // The ship turns under it; the bubble keeps its bearing. After every frame's moves, so no frame shows it turned.
+    protected override void LateUpdate() => myTransform.rotation = myRotation;
 }
