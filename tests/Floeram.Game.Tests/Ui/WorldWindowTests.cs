@@ -1,5 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
+using Raylib = Raylib_cs.Raylib;
 using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Economy;
@@ -8,6 +9,9 @@ using Floerams.UI.Screen;
 using Floerams.World;
 using Floerams.World.AirDrop;
 using Floerams.World.Followers;
+using Floeram.Game.Tests.World;
+using Floeram.Game.Tests.World.Play;
+using Halvane.Tools;
 using static Floeram.Game.Tests.World.Play.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
@@ -44,29 +48,71 @@ public class WorldWindowTests
             ShippedGame.StepUntilBooted(host);
             UnlockAirDrops(this);
             UnlockTurbo(this);
+            var processor = ShippedGame.Get<AirDropProcessorInteractor>();
+            // The first carrier brings golden ice.
+            processor.rewardInfoSupplier.random = new ScriptedRandom(99, 99, 99);
 
             // Two stranded ships put in the floeram's way are rescued by its own trigger.
-            var chain = world.GetController<FollowerWorldController>().followChain!;
-            Rescue(host);
-            Rescue(host);
+            var followers = world.GetController<FollowerWorldController>();
+            var chain = followers.followChain!;
+            Undrawn(host, window, () =>
+            {
+                Rescue(host);
+                Rescue(host);
+            });
             Assert.Equal(2, chain.count);
 
-            // Broken icebergs charge the turbo ring part of the way.
-            for (var i = 0; i < 3; i++) BreakIceberg(host);
-
             // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
-            var controller = ShippedGame.Get<AirDropProcessorInteractor>().airDropController!;
-            SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival");
-            ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new Halvane.Tools.BigNumber(1_000_000));
+            var controller = processor.airDropController!;
+            Undrawn(host, window, () => SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival"));
+            ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
             host.StepSeconds(1.2f);
-
             var picture = Capture(window, host, "world-540x960.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
             Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
+            Raylib.SetWindowSize(900, 600);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+            Assert.Equal((900, 600), (Capture(window, host, "world-900x600.png").width, window.size.Y));
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+
+            // A tap on the carrier: golden sheets on the ice and the present's item in the row.
+            TapWorld(host, controller.airDropCarrier.transform);
+            host.StepSeconds(1.8f);
+            Capture(window, host, "world-golden-ice.png");
+            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+
+            // The charged turbo fired from its button.
+            var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
+            Undrawn(host, window, () => SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge"));
+            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            host.StepSeconds(0.6f);
+            Capture(window, host, "world-turbo.png");
+            Assert.True(turbo.GetDurationRegressNormalized() > 0f);
+
+            // At the checkpoint the rescued ships sail to the quay, each with an emoji.
+            followers.random = new ScriptedRandom(0, 0, 0, 1, 0, 2, 0, 3);
+            Undrawn(host, window, () => SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint"));
+            host.StepSeconds(1.3f);
+            Capture(window, host, "world-quay.png");
         }
         finally
         {
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
             windows.StopDrawing(host);
         }
+    }
+
+    /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>
+    private static void Undrawn(TestHost host, DesktopWindow window, Action sail)
+    {
+        host.context.loop.OnDraw -= window.DrawFrame;
+        try { sail(); }
+        finally { host.context.loop.OnDraw += window.DrawFrame; }
     }
 }

@@ -21,8 +21,8 @@ public static class AbilityTemplates
     public const float GOLDEN_ICE_DURATION = 20f;
     public const float SHEET_WIDTH = 12f;
 
-    private static readonly Color SHEET = new(1f, 0.8f, 0.22f, 0.78f);
-    private static readonly Color SHEEN = new(1f, 0.95f, 0.62f, 0.85f);
+    private static readonly Color SHEET = new(1f, 0.78f, 0.2f, 0.62f);
+    private static readonly Color SHEEN = new(1f, 0.94f, 0.6f, 0.7f);
 
     public static void Register() => RegisterMissing(PART, BuildPart);
 
@@ -78,8 +78,9 @@ public static class AbilityTemplates
             var sparkle = Child(sheet, "Sparkle");
             sparkle.transform.localPosition = new Vector3((i * 37 % 9 - 4) * 1.2f, 0.5f, -22f + i * 6.2f);
             var billboard = sparkle.AddComponent<BillboardRenderer>();
-            billboard.spriteName = SymbolIcons.SPARKLE;
-            billboard.size = new Vector2(0.9f, 0.9f);
+            billboard.spriteName = WorldIcons.GLINT;
+            billboard.size = new Vector2(1.1f, 1.1f);
+            billboard.facesCamera = true;
             renderers.Add(billboard);
         }
         var ice = sheet.AddComponent<GoldenIce>();

@@ -82,6 +82,7 @@ public static class FollowerTemplates
         var bubbleComponent = bubble.AddComponent<FollowerDialogBubble>();
         var sprite = bubble.AddComponent<BillboardRenderer>();
         sprite.size = new Vector2(1.5f, 1.5f);
+        sprite.facesCamera = true;
         sprite.spriteName = WorldIcons.EMOJI_SMILE;
         bubbleComponent.spriteRenderer = sprite;
         follower.m_params.m_dialogBubble = bubbleComponent;

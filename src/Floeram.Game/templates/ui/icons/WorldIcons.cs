@@ -18,6 +18,8 @@ public static class WorldIcons
     public const string RING_CHARGE = "ui_ring_charge";
     public const string RING_FULL = "ui_ring_full";
     public const string GOLDEN_ICE = "icon_golden_ice";
+    /// <summary>A glint on golden ice: a bright four-point star, no glow around it.</summary>
+    public const string GLINT = "fx_glint";
     public const string EMOJI_SMILE = "emoji_smile";
     public const string EMOJI_HEART = "emoji_heart";
     public const string EMOJI_STAR = "emoji_star";
@@ -39,6 +41,7 @@ public static class WorldIcons
         SpriteArtLibrary.Register(new SpriteArt(RING_FULL, 256).Ring(0, 0, 0.86f, 0.11f).Fill(goldLight, goldDark)
             .Shadow(new Color(1f, 0.85f, 0.3f, 0.8f), 0, 0, 0.06f));
         IconArt.Register(GOLDEN_ICE, GoldenIce);
+        SpriteArtLibrary.Register(new SpriteArt(GLINT, 64).Star(0, 0, 0.95f, 4, 0.2f).Fill(Color.white, goldLight).Outline(0.05f, goldDark));
         IconArt.Register(EMOJI_SMILE, a => Face(Bubble(a)).Stroke(new(-0.2f, 0.22f), new(-0.2f, 0.12f), 0.07f, IconArt.ink)
             .Stroke(new(0.2f, 0.22f), new(0.2f, 0.12f), 0.07f, IconArt.ink).Shape(Smile, 0f, -0.02f).Fill(IconArt.ink));
         IconArt.Register(EMOJI_HEART, a => Heart(Bubble(a), 0f, 0.12f, 0.5f));
