@@ -57,15 +57,15 @@ public static class AirDropTemplates
 
         var body = Child(go, "Body");
         body.transform.localScale = new Vector3(BODY_SCALE);
-        Box(body, new Vector3(0f, 0f, 0.1f), new Vector3(1.3f, 1.1f, 2.2f), BODY);
-        Box(body, new Vector3(0f, 0.05f, 1.2f), new Vector3(1.1f, 0.8f, 0.5f), GLASS);
-        Box(body, new Vector3(0f, -0.45f, 0.1f), new Vector3(1.32f, 0.22f, 2.1f), BODY_DARK);
-        Box(body, new Vector3(0f, 0.2f, -1.9f), new Vector3(0.3f, 0.3f, 2.2f), BODY);
-        Box(body, new Vector3(0f, 0.6f, -2.9f), new Vector3(0.12f, 0.8f, 0.5f), BODY_DARK);
+        Piece(body, new Vector3(0f, 0f, 0.1f), new Vector3(1.3f, 1.1f, 2.2f), BODY);
+        Piece(body, new Vector3(0f, 0.05f, 1.2f), new Vector3(1.1f, 0.8f, 0.5f), GLASS);
+        Piece(body, new Vector3(0f, -0.45f, 0.1f), new Vector3(1.32f, 0.22f, 2.1f), BODY_DARK);
+        Piece(body, new Vector3(0f, 0.2f, -1.9f), new Vector3(0.3f, 0.3f, 2.2f), BODY);
+        Piece(body, new Vector3(0f, 0.6f, -2.9f), new Vector3(0.12f, 0.8f, 0.5f), BODY_DARK);
         foreach (var side in new[] { -0.6f, 0.6f })
         {
-            Box(body, new Vector3(side, -0.95f, 0.1f), new Vector3(0.1f, 0.08f, 2.4f), METAL);
-            Box(body, new Vector3(side, -0.75f, 0.1f), new Vector3(0.06f, 0.4f, 0.08f), METAL);
+            Piece(body, new Vector3(side, -0.95f, 0.1f), new Vector3(0.1f, 0.08f, 2.4f), METAL);
+            Piece(body, new Vector3(side, -0.75f, 0.1f), new Vector3(0.06f, 0.4f, 0.08f), METAL);
         }
         var mast = Child(body, "Mast").AddComponent<CylinderRenderer>();
         mast.center = new Vector3(0f, 0.75f, 0.1f);
@@ -74,17 +74,17 @@ public static class AirDropTemplates
         mast.color = METAL;
         var rotor = Child(body, "Rotor");
         rotor.transform.localPosition = new Vector3(0f, 0.98f, 0.1f);
-        Box(rotor, Vector3.Zero, new Vector3(4.6f, 0.05f, 0.26f), ROTOR);
-        Box(rotor, Vector3.Zero, new Vector3(0.26f, 0.05f, 4.6f), ROTOR);
+        Piece(rotor, Vector3.Zero, new Vector3(4.6f, 0.05f, 0.26f), ROTOR);
+        Piece(rotor, Vector3.Zero, new Vector3(0.26f, 0.05f, 4.6f), ROTOR);
         Spin(rotor, 0.22f);
 
         var present = Child(go, "Present");
         present.transform.localPosition = new Vector3(0f, -1.2f, 0f);
         present.transform.localScale = new Vector3(0.8f);
-        Box(present, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), GIFT);
-        Box(present, Vector3.Zero, new Vector3(0.22f, 0.82f, 0.92f), RIBBON);
-        Box(present, Vector3.Zero, new Vector3(0.92f, 0.82f, 0.22f), RIBBON);
-        Box(present, new Vector3(0f, 0.5f, 0f), new Vector3(0.45f, 0.2f, 0.45f), RIBBON);
+        Piece(present, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), GIFT);
+        Piece(present, Vector3.Zero, new Vector3(0.22f, 0.82f, 0.92f), RIBBON);
+        Piece(present, Vector3.Zero, new Vector3(0.92f, 0.82f, 0.22f), RIBBON);
+        Piece(present, new Vector3(0f, 0.5f, 0f), new Vector3(0.45f, 0.2f, 0.45f), RIBBON);
         var poof = Child(present, "Poof").AddComponent<ParticleEmitter>();
         poof.playOnAwake = false;
         poof.burstCount = 30;
@@ -154,14 +154,5 @@ public static class AirDropTemplates
         var controller = new AnimatorController("spin");
         controller.AddState(clip.name, clip);
         go.AddComponent<Animator>().runtimeAnimatorController = controller;
-    }
-
-    private static void Box(GameObject parent, Vector3 position, Vector3 size, Color color)
-    {
-        var piece = Child(parent, "Piece");
-        piece.transform.localPosition = position;
-        var box = piece.AddComponent<BoxRenderer>();
-        box.size = size;
-        box.color = color;
     }
 }

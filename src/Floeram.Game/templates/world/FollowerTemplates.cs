@@ -47,12 +47,12 @@ public static class FollowerTemplates
         follower.m_params.m_id = id;
 
         var body = Child(root, "Body");
-        Box(body, new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 1.7f), HULL);
-        var bow = Box(body, new Vector3(0f, 0.22f, 0.85f), new Vector3(0.57f, 0.44f, 0.57f), HULL);
+        Piece(body, new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 1.7f), HULL);
+        var bow = Piece(body, new Vector3(0f, 0.22f, 0.85f), new Vector3(0.57f, 0.44f, 0.57f), HULL);
         bow.transform.localEulerAngles = new Vector3(0f, 45f, 0f);
-        Box(body, new Vector3(0f, 0.46f, 0f), new Vector3(0.82f, 0.06f, 1.5f), STRIPE);
-        Box(body, new Vector3(0f, 0.72f, -0.3f), new Vector3(0.56f, 0.46f, 0.62f), CABIN);
-        Box(body, new Vector3(0f, 0.98f, -0.3f), new Vector3(0.62f, 0.08f, 0.7f), ROOF);
+        Piece(body, new Vector3(0f, 0.46f, 0f), new Vector3(0.82f, 0.06f, 1.5f), STRIPE);
+        Piece(body, new Vector3(0f, 0.72f, -0.3f), new Vector3(0.56f, 0.46f, 0.62f), CABIN);
+        Piece(body, new Vector3(0f, 0.98f, -0.3f), new Vector3(0.62f, 0.08f, 0.7f), ROOF);
         var mast = Child(body, "Mast").AddComponent<CylinderRenderer>();
         mast.center = new Vector3(0f, 1.25f, 0.35f);
         mast.radius = 0.05f;
@@ -87,15 +87,5 @@ public static class FollowerTemplates
         bubbleComponent.spriteRenderer = sprite;
         follower.m_params.m_dialogBubble = bubbleComponent;
         return root;
-    }
-
-    private static BoxRenderer Box(GameObject parent, Vector3 position, Vector3 size, Color color)
-    {
-        var piece = Child(parent, "Piece");
-        piece.transform.localPosition = position;
-        var box = piece.AddComponent<BoxRenderer>();
-        box.size = size;
-        box.color = color;
-        return box;
     }
 }

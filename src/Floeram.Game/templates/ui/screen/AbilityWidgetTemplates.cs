@@ -60,19 +60,17 @@ public static class AbilityWidgetTemplates
         return widget;
     }
 
-    /// <summary>The next ship's icon on a gold disc; while it can be bought it swells and the disc glows.</summary>
+    /// <summary>The next ship's icon on a dark disc; while it can be bought it swells and its ring glows gold.</summary>
     public static UIWidgetCornerNextFloeram NextShip(RectTransform slot)
     {
         var root = Size(RectTransform.Create("UIWidgetCornerNextFloeram", slot), CORNER_SIZE, CORNER_SIZE);
         var container = Fill("Root", root);
         Image(Stretch(RectTransform.Create("Glow", container), -16, -16, -16, -16), new Color(1f, 0.85f, 0.3f, 0f), SPRITE_CIRCLE);
-        var background = Image(Fill("Background", container), Color.white, WorldIcons.RING_FULL);
+        var background = Image(Fill("Background", container), panelEdge, WorldIcons.RING);
         background.raycastTarget = true;
         Image(Stretch(RectTransform.Create("Disc", container), 14, 14, 14, 14), deepSea, SPRITE_CIRCLE);
         var icon = Image(Place(RectTransform.Create("Icon", container), new Vector2(0.5f, 0.5f), new Vector2(104, 104), new Vector2(0, 4)),
             Color.white, ShipIcons.SHIP);
-        Image(Place(RectTransform.Create("Arrow", container), new Vector2(1, 1), new Vector2(56, 56), new Vector2(6, 6)), Color.white,
-            SymbolIcons.ARROW_UP);
         var button = container.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
         button.pressedColor = new Color(0.8f, 0.8f, 0.82f, 1f);
@@ -89,6 +87,7 @@ public static class AbilityWidgetTemplates
         var clip = new AnimationClip("alive", period, loop: true);
         clip.Track("Root/Icon", AnimationProperty.Scale).Key(0, Vector3.One).Key(period * 0.5f, new Vector3(1.12f)).Key(period, Vector3.One);
         clip.Track("Root/Glow", AnimationProperty.Alpha).Key(0, 0f).Key(period * 0.5f, 0.75f).Key(period, 0f);
+        clip.Track("Root/Background", AnimationProperty.Color).Key(0, panelEdge).Key(period * 0.5f, gold).Key(period, panelEdge);
         p.animator = UIClips.PlayOnce(root.gameObject, clip);
         return widget;
     }
