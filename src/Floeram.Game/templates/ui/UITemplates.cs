@@ -32,6 +32,7 @@ public static class UITemplates
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
         Screen.BoosterClockTemplates.Register();
+        Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
