@@ -31,6 +31,10 @@ public sealed class RoadGame : IDisposable
     public readonly ShippedGame game;
     /// <summary>Indexes, in road order, of the SOS places the ship rescues on each road; the rest it misses.</summary>
     public Func<int, int, bool> rescues = (road, place) => true;
+    /// <summary>Other objects, by road and object id, that the ship is made to sail through.</summary>
+    public readonly HashSet<(int road, int id)> hits = new();
+    /// <summary>Every pass of the ship: the road it happened on, the object's id and its class.</summary>
+    public readonly List<(int road, int id, string kind)> passes = new();
     /// <summary>Roads started since the test road was set up (1 is the first).</summary>
     public int roadNumber { get; private set; }
 
@@ -55,6 +59,9 @@ public sealed class RoadGame : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    private void OnPass(Floerams.Gameplay.IPassBehaviour pass) =>
+        passes.Add((roadNumber, pass is ISceneObject item ? item.id : 0, pass.GetType().Name));
 
     public TestHost host => game.host;
     public static GameplayManager world => ShippedGame.Get<GameplayInteractor>().gameManager;
@@ -81,6 +88,9 @@ public sealed class RoadGame : IDisposable
         Run(ShippedGame.Get<GameplayInteractor>().ReloadLocation(this));
         roadNumber = 0;
         steeredRoad = null;
+        ship.OnPassObjectEvent.RemoveListener(OnPass);
+        ship.OnPassObjectEvent.AddListener(OnPass);
+        Steer();
     }
 
     public void Run(IEnumerator routine)
@@ -143,16 +153,27 @@ public sealed class RoadGame : IDisposable
             if (tile == null) continue;
             foreach (var (id, item) in tile.currentSceneObjectMap)
             {
-                if (item is not SosShipPlace place || place.isPassed) continue;
-                var index = sosIds.IndexOf(id);
-                if (index < 0) continue;
-                var p = place.myTransform.position;
-                var x = rescues(roadNumber, index) ? shipX : (shipX > 0 ? shipX - 7f : shipX + 7f);
-                place.myTransform.position = new Vector3(x, p.Y, p.Z);
+                bool inLane;
+                if (item is SosShipPlace place)
+                {
+                    var index = sosIds.IndexOf(id);
+                    if (place.isPassed || index < 0) continue;
+                    inLane = rescues(roadNumber, index);
+                }
+                else if (hits.Contains((roadNumber, id))) inLane = true;
+                else continue;
+                var p = item.myTransform.position;
+                var x = inLane ? shipX : (shipX > 0 ? shipX - 7f : shipX + 7f);
+                item.myTransform.position = new Vector3(x, p.Y, p.Z);
             }
         }
     }
 
-    public static int CountSos(LocationRoadDefinition road) =>
-        road.tileDefinitionList.Sum(t => t.objectDefinitions.Count(o => o.poolId == LocationTemplate.FOLLOWER_POOL));
+    public static List<int> SosIds(LocationRoadDefinition road) =>
+        road.tileDefinitionList.SelectMany(t => t.objectDefinitions).Where(o => o.poolId == LocationTemplate.FOLLOWER_POOL).Select(o => o.id).ToList();
+
+    /// <summary>The analytics events recorded so far with their values as texts.</summary>
+    public List<(string name, IReadOnlyDictionary<string, string> texts)> Events(string name) =>
+        ((LocalPlatformServices)host.context.platform).analytics.records
+            .Where(r => r.name == name && r.texts != null).Select(r => (r.name, r.texts!)).ToList();
 }

@@ -133,6 +133,7 @@ public static class SummaryTemplates
         controller.AddAnyStateTransition(hideState).When(AnimatorConditionMode.If, "hide");
         go.AddComponent<CanvasGroup>();
         var animator = go.AddComponent<Animator>();
+        animator.updateMode = Animator.UpdateMode.UnscaledTime;
         animator.runtimeAnimatorController = controller;
         return animator;
     }
