@@ -60,8 +60,14 @@ public sealed class RoadGame : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private void OnPass(Floerams.Gameplay.IPassBehaviour pass) =>
+    /// <summary>The objects of <see cref="passes"/>, in the same order.</summary>
+    public readonly List<Floerams.Gameplay.IPassBehaviour> passedObjects = new();
+
+    private void OnPass(Floerams.Gameplay.IPassBehaviour pass)
+    {
         passes.Add((roadNumber, pass is ISceneObject item ? item.id : 0, pass.GetType().Name));
+        passedObjects.Add(pass);
+    }
 
     public TestHost host => game.host;
     public static GameplayManager world => ShippedGame.Get<GameplayInteractor>().gameManager;

@@ -1,3 +1,4 @@
+using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams.UI.Screen;
 using Floerams.World;
@@ -158,5 +159,41 @@ public sealed class RoadShippedTests
 
         road.SailUntil(() => SummaryFilled && minimap.disabledMarkers.Contains(marker), "the second summary");
         Assert.Equal(3, summary.savedShipsCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSummaryCountsAsShownAndHiddenEvenWhenNoClipReportsItsEnd(bool silentClips)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var animator = summary.animator!;
+        if (silentClips)
+        {
+            var controller = new AnimatorController("silent").AddParameter("shown", AnimatorControllerParameterType.Bool);
+            controller.AddState("idle", new AnimationClip("idle", 0.2f));
+            animator.runtimeAnimatorController = controller;
+        }
+        else animator.enabled = false;
+        var (shown, hidden) = (0, 0);
+        summary.OnWidgetShownEvent += _ => shown++;
+        summary.OnWidgetHiddenEvent += _ => hidden++;
+
+        summary.Show();
+        summary.Show();
+        game.host.StepSeconds(UIWidgetSliding.SLIDE_TIME_LIMIT + 0.1f);
+        Assert.True(summary.isShown);
+        Assert.Equal(1, shown);
+        summary.AddReward(new BigNumber(1500));
+        Assert.Equal("x1 = 1.50 K", summary.textRewardValue!.text);
+        summary.Hide();
+        game.host.StepSeconds(UIWidgetSliding.SLIDE_TIME_LIMIT + 0.1f);
+        Assert.Equal(1, hidden);
+        Assert.Equal((new BigNumber(0), 0), (summary.reward, summary.savedShipsCount));
+        // A clip end that comes late changes nothing.
+        summary.Handle_ShowAnimationIsOver();
+        Assert.False(summary.isShown);
+        Assert.Equal(1, shown);
     }
 }

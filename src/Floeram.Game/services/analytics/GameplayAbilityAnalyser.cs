@@ -11,7 +11,7 @@ public sealed class GameplayAbilityAnalyser : GameplayAnalyser
     private LocationStateInteractor? locationStateInteractor;
     private FloeramStateInteractor? floeramStateInteractor;
     private readonly List<IAbilityAppliedSource> abilitySources = new();
-    private bool subscribed;
+    private readonly List<IAbilityAppliedSource> subscribedSources = new();
 
     public override void OnPrepare()
     {
@@ -28,17 +28,19 @@ public sealed class GameplayAbilityAnalyser : GameplayAnalyser
 
     public override void OnReadyGame(object sender)
     {
-        if (subscribed) return;
-        subscribed = true;
-        foreach (var source in abilitySources) source.OnAbilityIdAppliedEvent += OnAbilityApplied;
+        foreach (var source in abilitySources)
+        {
+            if (subscribedSources.Contains(source)) continue;
+            subscribedSources.Add(source);
+            source.OnAbilityIdAppliedEvent += OnAbilityApplied;
+        }
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        if (!subscribed) return;
-        subscribed = false;
-        foreach (var source in abilitySources) source.OnAbilityIdAppliedEvent -= OnAbilityApplied;
+        foreach (var source in subscribedSources) source.OnAbilityIdAppliedEvent -= OnAbilityApplied;
+        subscribedSources.Clear();
     }
 
     private void OnAbilityApplied(string abilityId) => AnalyticsComponent.Log("ability_applied", () => new[]

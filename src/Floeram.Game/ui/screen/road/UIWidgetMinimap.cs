@@ -248,11 +248,10 @@ public sealed class UIWidgetMinimap : UIWidget
     // ---- the ship ----------------------------------------------------------------------------------
 
     /// <summary>The share of the road at a minimap position; a road of no length is all ahead.</summary>
-    public float GetProgress(float virtualPositionZ)
-    {
-        var size = currentRoadDefinition?.roadSizeZ ?? 0f;
-        return size > 0f && float.IsFinite(virtualPositionZ) ? virtualPositionZ / size : 0f;
-    }
+    public float GetProgress(float virtualPositionZ) => GetProgress(virtualPositionZ, currentRoadDefinition?.roadSizeZ ?? 0f);
+
+    public static float GetProgress(float virtualPositionZ, float roadSizeZ) =>
+        roadSizeZ > 0f && float.IsFinite(roadSizeZ) && float.IsFinite(virtualPositionZ) ? virtualPositionZ / roadSizeZ : 0f;
 
     /// <summary>The height down the strip of a minimap position, in the strip's own space.</summary>
     public float GetStripY(float virtualPositionZ)
