@@ -28,7 +28,7 @@ public sealed class RoadGame : IDisposable
     public const string LOCATION = "frost_bay";
     public const float FrameSeconds = 1f / 30f;
 
-    public readonly ShippedGame game;
+    private readonly ShippedGame? game;
     /// <summary>Indexes, in road order, of the SOS places the ship rescues on each road; the rest it misses.</summary>
     public Func<int, int, bool> rescues = (road, place) => true;
     /// <summary>Other objects, by road and object id, that the ship is made to sail through.</summary>
@@ -41,10 +41,18 @@ public sealed class RoadGame : IDisposable
     private LocationRoadDefinition? steeredRoad;
     private readonly List<int> sosIds = new();
 
-    public RoadGame(int seed = 7, bool tutorialRunning = false)
+    /// <summary>Boots the shipped game headless and puts the test road in place.</summary>
+    public RoadGame(int seed = 7) : this(null, seed) { }
+
+    /// <summary>The test road in a game already booted on <paramref name="booted"/> (a window test's host).</summary>
+    public RoadGame(TestHost? booted, int seed = 7)
     {
-        game = new ShippedGame { tutorialRunning = tutorialRunning };
-        game.Boot();
+        if (booted == null)
+        {
+            game = new ShippedGame();
+            game.Boot();
+        }
+        host = booted ?? game!.host;
         var look = WorldTemplates.LOCATIONS.Single(l => l.id == LOCATION);
         Resources.RegisterTemplate(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, LOCATION), () =>
         {
@@ -58,7 +66,7 @@ public sealed class RoadGame : IDisposable
         });
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => game?.Dispose();
 
     /// <summary>The objects of <see cref="passes"/>, in the same order.</summary>
     public readonly List<Floerams.Gameplay.IPassBehaviour> passedObjects = new();
@@ -69,7 +77,7 @@ public sealed class RoadGame : IDisposable
         passedObjects.Add(pass);
     }
 
-    public TestHost host => game.host;
+    public TestHost host { get; }
     public static GameplayManager world => ShippedGame.Get<GameplayInteractor>().gameManager;
     public static FloeramShip ship => world.GetController<FloeramObjectController>().floeram;
     public static Location location => world.GetController<LocationObjectController>().currentLocation!;

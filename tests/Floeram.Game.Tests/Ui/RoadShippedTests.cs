@@ -47,9 +47,9 @@ public sealed class RoadShippedTests
 
         var before = soft;
         var paid = RewardPerShip() * ships;
-        road.game.Tap(summary.button!);
+        road.host.Tap(summary.button!);
         // A second tap while it slides out finds nothing left to pay.
-        road.game.Tap(summary.button!);
+        road.host.Tap(summary.button!);
         road.host.StepSeconds(1f);
         Assert.Equal(before + paid, soft);
         Assert.False(summary.isShown);
@@ -68,8 +68,8 @@ public sealed class RoadShippedTests
         var multiplier = summary.uiWidgetSummaryMultiplier!;
         Assert.True(multiplier.isActive);
         road.ads.ready = false;
-        road.game.Tap(multiplier.button!);
-        road.game.Tap(multiplier.button!);
+        road.host.Tap(multiplier.button!);
+        road.host.Tap(multiplier.button!);
         Assert.True(multiplier.isVideoPending);
         Assert.Equal(0, road.ads.showCount);
 
@@ -82,7 +82,7 @@ public sealed class RoadShippedTests
         Assert.False(multiplier.isActive);
 
         var before = soft;
-        road.game.Tap(summary.button!);
+        road.host.Tap(summary.button!);
         road.host.StepSeconds(1f);
         Assert.Equal(before + perShip * 3 * 10, soft);
     }
@@ -93,9 +93,9 @@ public sealed class RoadShippedTests
         using var road = new RoadGame();
         SailFirstRoad(road, 0);
         road.ads.ready = false;
-        road.game.Tap(summary.uiWidgetSummaryMultiplier!.button!);
+        road.host.Tap(summary.uiWidgetSummaryMultiplier!.button!);
         var before = soft;
-        road.game.Tap(summary.button!);
+        road.host.Tap(summary.button!);
         road.host.StepSeconds(1f);
         Assert.Equal(before + RewardPerShip(), soft);
 
@@ -122,7 +122,7 @@ public sealed class RoadShippedTests
         road.host.StepSeconds(2f);
         Assert.Equal(1, summary.savedShipsCount);
         var before = soft;
-        road.game.Tap(summary.button!);
+        road.host.Tap(summary.button!);
         road.host.StepSeconds(1f);
         Assert.Equal(before + RewardPerShip(), soft);
 

@@ -42,6 +42,7 @@ public static class MinimapTemplates
         var rt = Place(RectTransform.Create("UIWidgetMinimap", slot), new Vector2(0, 1), new Vector2(STRIP_WIDTH, STRIP_HEIGHT), new Vector2(0, -14));
         var go = rt.gameObject;
         var root = Fill("Root", rt);
+        root.gameObject.AddComponent<CanvasGroup>();
         UIPanels.Panel(root);
         Image(Place(RectTransform.Create("Start", root), new Vector2(0.5f, 1), new Vector2(40, 40), new Vector2(0, -12)),
             WithAlpha(ice, 0.8f), SPRITE_CIRCLE);
@@ -93,8 +94,11 @@ public static class MinimapTemplates
         var away = new Vector2(-SLIDE_DISTANCE, 0);
         var show = new AnimationClip("show", 0.4f);
         show.Track("Root", AnimationProperty.Position).Key(0, away).Key(0.3f, new Vector2(14, 0)).Key(0.4f, Vector2.Zero);
+        show.Track("Root", AnimationProperty.Alpha).Key(0, 0f).Key(0.2f, 1f);
         var hide = new AnimationClip("hide", 0.35f);
         hide.Track("Root", AnimationProperty.Position).Key(0, Vector2.Zero).Key(0.35f, away);
+        // Faded out as well: on a wide window the slide does not take the strip off screen.
+        hide.Track("Root", AnimationProperty.Alpha).Key(0.15f, 1f).Key(0.35f, 0f);
         hide.Event(0.35f, nameof(UIWidgetMinimap.OnCloseAnimFinished));
 
         var controller = new AnimatorController("minimap").AddParameter("State", AnimatorControllerParameterType.Int);

@@ -29,6 +29,7 @@ public static class SummaryTemplates
             new Vector2(40, -14));
         var go = rt.gameObject;
         var slide = Fill("Slide", rt);
+        slide.gameObject.AddComponent<CanvasGroup>();
         var panelRect = Fill("Panel", slide);
         var parts = UIButtons.Raised(panelRect, UIButtons.Navy);
         var content = parts.content;
@@ -55,19 +56,25 @@ public static class SummaryTemplates
     private static Animator SlidingAnimator(GameObject go)
     {
         var away = new Vector2(SLIDE_DISTANCE, 0);
+        // Out of sight the panel is switched off: on a wide window the slide does not take it off screen.
         var hidden = new AnimationClip("hidden", 0f);
         hidden.Track("Slide", AnimationProperty.Position).Key(0, away);
+        hidden.Track("Slide", AnimationProperty.Active).Key(0, false);
         var slideIn = new AnimationClip("slide_in", SLIDE_IN_TIME);
+        slideIn.Track("Slide", AnimationProperty.Active).Key(0, true);
         slideIn.Track("Slide", AnimationProperty.Position).Key(0, away).Key(SLIDE_IN_TIME * 0.75f, new Vector2(-24, 0)).Key(SLIDE_IN_TIME, Vector2.Zero);
+        slideIn.Track("Slide", AnimationProperty.Alpha).Key(0, 0f).Key(SLIDE_IN_TIME * 0.5f, 1f);
         slideIn.Event(SLIDE_IN_TIME, nameof(UIWidgetSummary.Handle_ShowAnimationIsOver));
         var still = new AnimationClip("shown", 0f);
         still.Track("Slide", AnimationProperty.Position).Key(0, Vector2.Zero);
+        still.Track("Slide", AnimationProperty.Alpha).Key(0, 1f);
         still.Track("Slide/Panel", AnimationProperty.Scale).Key(0, Vector3.One);
         var ready = new AnimationClip("ready", 1.1f, loop: true);
         ready.Track("Slide", AnimationProperty.Position).Key(0, Vector2.Zero);
         ready.Track("Slide/Panel", AnimationProperty.Scale).Key(0, Vector3.One).Key(0.55f, new Vector3(1.05f)).Key(1.1f, Vector3.One);
         var slideOut = new AnimationClip("slide_out", SLIDE_OUT_TIME);
         slideOut.Track("Slide", AnimationProperty.Position).Key(0, Vector2.Zero).Key(SLIDE_OUT_TIME, away);
+        slideOut.Track("Slide", AnimationProperty.Alpha).Key(SLIDE_OUT_TIME * 0.5f, 1f).Key(SLIDE_OUT_TIME, 0f);
         slideOut.Track("Slide/Panel", AnimationProperty.Scale).Key(0, Vector3.One);
         slideOut.Event(SLIDE_OUT_TIME, nameof(UIWidgetSummary.Handle_AnimationHideIsOver));
 

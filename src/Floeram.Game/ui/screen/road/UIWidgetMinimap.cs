@@ -231,6 +231,8 @@ public sealed class UIWidgetMinimap : UIWidget
             return null;
         }
         observer.OnCreateMinimapObject(marker, definition, realTileOffsetZ);
+        // The ship icon stays over the markers it passes.
+        properties.floeramContainer?.transform.SetAsLastSibling();
         return marker;
     }
 
