@@ -10,5 +10,7 @@ public static class UIIcons
         HudIcons.Register();
         ShipIcons.Register();
         UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }

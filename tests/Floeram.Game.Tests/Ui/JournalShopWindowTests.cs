@@ -1,0 +1,96 @@
+using System.Numerics;
+using Floeram.Engine.Hosting;
+using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.RaylibBackend.Ui;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Floeram.Game.Tests.App;
+using Floerams;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.UI.Popups;
+using Halvane.Tools;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>
+/// The ship journal and the shop as the window draws them, opened from their HUD buttons. Set
+/// FLOERAM_SCREENSHOT_DIR to keep the pictures.
+/// </summary>
+[Collection(GameWindowCollection.Name)]
+public class JournalShopWindowTests
+{
+    private readonly GameWindowFixture windows;
+
+    public JournalShopWindowTests(GameWindowFixture windows) => this.windows = windows;
+
+    private static Vector2 Middle(Component c)
+    {
+        var corners = new Vector3[4];
+        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
+    {
+        var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
+        return (r, g, b);
+    }
+
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
+    {
+        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
+        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
+        window.RequestCapture();
+        host.Step(1f / 60);
+        return window.lastCapture!;
+    }
+
+    [UiDisplayFact]
+    public void TheJournalAndTheShopOpenFromTheHudAndDrawTheirRows()
+    {
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
+        try
+        {
+            GameEntry.Start();
+            ShippedGame.StepUntilBooted(host);
+            ShippedGame.Get<GameplayInteractor>().gameManager.PauseGame(this);
+            var bank = ShippedGame.Get<BankInteractor>();
+            Assert.True(ShippedGame.Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
+            bank.softCurrency.SetValue(this, next!.price + new BigNumber(50));
+            bank.hardCurrency.SetValue(this, 30);
+            host.StepSeconds(3f);
+
+            host.Tap("UIWidgetButtonCollections");
+            host.StepSeconds(0.5f);
+            var journal = Capture(window, host, "journal-540x960.png");
+            var buy = Pixel(journal, Middle(JournalShopShippedTests.Popup<UIPopupCollections>().properties.widgetNewFloeram!.properties.btnBuy!));
+            Assert.True(buy.g > 150 && buy.g > buy.r + 40, $"the journal's Buy button {buy}");
+            host.Tap("UIPopupCollections/Window/CloseButton");
+            host.StepSeconds(0.5f);
+
+            host.Tap("UIWidgetButtonShop");
+            host.StepSeconds(0.5f);
+            Capture(window, host, "shop-540x960.png");
+            host.Tap("UIPopupShop/Window/CloseButton");
+            host.StepSeconds(0.5f);
+
+            Raylib.SetWindowSize(900, 600);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+            host.Tap("UIWidgetButtonShop");
+            host.StepSeconds(0.5f);
+            var landscape = Capture(window, host, "shop-900x600.png");
+            Assert.Equal((900, 600), (landscape.width, landscape.height));
+        }
+        finally
+        {
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+            windows.StopDrawing(host);
+        }
+    }
+}
