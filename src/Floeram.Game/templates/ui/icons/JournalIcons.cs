@@ -6,7 +6,7 @@ namespace Floerams.Templates.UI.Icons;
 /// <summary>
 /// The ships of the journal: each ship's portrait (its hull and funnel colours on a polar sea), its
 /// closed portrait (a dark silhouette with a question mark) and the small icons of the next-ship
-/// widget. The names are the ones the ship content asks for: "ship_ID_portrait", "..._portrait_closed",
+/// widget; the hulls take the colours the ships have in the world. The names are the ones the ship content asks for: "ship_ID_portrait", "..._portrait_closed",
 /// "ship_ID_icon" and "..._icon_closed".
 /// </summary>
 public static class JournalIcons
@@ -35,8 +35,10 @@ public static class JournalIcons
 
     public static void Register()
     {
-        foreach (var look in fleet)
+        for (var i = 0; i < fleet.Length; i++)
         {
+            // The hull in the colour the ship has in the world.
+            var look = fleet[i] with { hull = Floerams.Templates.Ship.ShipTemplates.HullColorOf(fleet[i].id, i) };
             SpriteArtLibrary.Register(new SpriteArt(Portrait(look.id), 192).Also(a => PortraitArt(a, look, closed: false)));
             SpriteArtLibrary.Register(new SpriteArt(PortraitClosed(look.id), 192).Also(a => PortraitArt(a, look, closed: true)));
             IconArt.Register(ShipIcon(look.id), a => Ship(a, look, 0f, 0f, 1f, closed: false));

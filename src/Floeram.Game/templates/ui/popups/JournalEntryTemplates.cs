@@ -116,20 +116,17 @@ public static class JournalEntryTemplates
         var rt = Place(RectTransform.Create("UIWidgetCurrencyFloeramReward", actions), new Vector2(1, 0.5f), new Vector2(250, 84), Vector2.Zero);
         var widget = rt.gameObject.AddComponent<UIWidgetCurrencyFloeramReward>();
         widget.m_layer = Layer.Popup;
-        var hit = Image(Fill("Hit", rt), clear);
-        hit.raycastTarget = true;
-        widget.button = rt.gameObject.AddComponent<Button>();
-        widget.button.targetGraphic = hit;
-
-        var toTake = Fill("ContentReward", rt);
-        var take = UIButtons.Raised(Fill("Button", toTake), UIButtons.Green);
-        var gem = Image(Place(RectTransform.Create("Gem", take.content), new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(20, 0)),
+        // The whole widget is one button: the reward to take on its face, the taken look laid over it.
+        var take = UIButtons.Raised(rt, UIButtons.Green);
+        widget.button = take.button;
+        var toTake = Fill("ContentReward", take.content);
+        var gem = Image(Place(RectTransform.Create("Gem", toTake), new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(20, 0)),
             Color.white, CurrencyIcons.GEM);
-        widget.properties.textField = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Value", take.content), 90, 0, 14, 0), "0", FONT_MEDIUM,
+        widget.properties.textField = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Value", toTake), 90, 0, 14, 0), "0", FONT_MEDIUM,
             Color.white);
-        // The taken look: a check and the word, on a quiet plate.
-        var taken = Fill("ContentRewardReceived", rt);
-        UIPanels.Panel(taken, WithAlpha(night, 0.7f), WithAlpha(panelEdge, 0.6f), shadow: false);
+        var taken = Stretch(RectTransform.Create("ContentRewardReceived", rt), -2, -2, -2, -2);
+        UIPanels.Panel(taken, Rgb(0x10, 0x2A, 0x46), WithAlpha(panelEdge, 0.8f), shadow: false);
+        taken.transform.Find("Fill")!.gameObject.GetComponent<Image>()!.raycastTarget = true;
         Image(Place(RectTransform.Create("Check", taken), new Vector2(0, 0.5f), new Vector2(58, 58), new Vector2(16, 0)), Color.white, SymbolIcons.CHECK);
         UIPanels.Translate(Label(Stretch(RectTransform.Create("Caption", taken), 84, 0, 10, 0), KEY_REWARD_TAKEN, FONT_SMALL, mist), KEY_REWARD_TAKEN);
         taken.gameObject.SetActive(false);
