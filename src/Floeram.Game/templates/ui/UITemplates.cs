@@ -31,6 +31,7 @@ public static class UITemplates
         Icons.UIIcons.RegisterAll();
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
+        Screen.BoosterClockTemplates.Register();
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();
