@@ -3,6 +3,8 @@ using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
+using Floerams.UI.Screen;
+using Floeram.Engine.Scene;
 
 namespace Floerams.UI.Popups;
 
@@ -86,7 +88,7 @@ public sealed class UIWIdgetShopItemTimeBooster : UIWidgetShopItem
             if (aggregator == null || !aggregator.TryGetLastAggregatedData(TimeBoosterApplierInteractor.TIME_BOOSTER_KEY, out var data))
             {
                 // The booster was used and its income paid; only the clock that shows it is skipped.
-                Debug.LogError("Can not get last aggregated data!");
+                Debug.LogWarning("Can not get last aggregated data!");
                 yield break;
             }
             yield return PlayClock(data!);
@@ -97,9 +99,24 @@ public sealed class UIWIdgetShopItemTimeBooster : UIWidgetShopItem
         }
     }
 
+    /// <summary>The clock over the shop, from its template; the instance goes when its animation has ended.</summary>
     private IEnumerator PlayClock(FloeramAggregatedData data)
     {
-        yield break;
+        var template = CorvelResourcer.Load<Template>(typeof(UITimeBoosterAnimatorResource));
+        if (template == null || parent == null)
+        {
+            Debug.LogWarning("The time booster's clock is not in the game; the booster was used without it");
+            yield break;
+        }
+        var clock = template.Instantiate(parent.myTransform);
+        try
+        {
+            if (clock.GetComponent<UITimeBoosterAnimator>() is { } animator) yield return animator.Animate(data);
+        }
+        finally
+        {
+            EngineObject.Destroy(clock);
+        }
     }
 
     public void ShowPurchaseError() => widgetNotEnoughGems?.Display();
