@@ -7,6 +7,7 @@ using Floerams.Economy.Progression;
 using Floerams.UI;
 using Floerams.UI.Popups;
 using Floerams.World.Ship;
+using System.Text.Json.Nodes;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 
@@ -144,5 +145,57 @@ public sealed class JournalShopShippedTests : IDisposable
         game.Tap("UIWidgetButtonCollections");
         Assert.True(Entry(1).properties.widgetReward!.contentRewardReceived!.activeSelf);
         game.Quit();
+    }
+
+    /// <summary>The shipped resources, copied, with a ship level whose ship is not in the fleet and a gem pack of an unknown kind.</summary>
+    private static string ResourcesWithStrayContent()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "floeram-stray-resources-" + Guid.NewGuid().ToString("N"));
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        JsonNode Read(string path) => JsonNode.Parse(File.ReadAllText(Path.Combine(root, path)))!;
+        void Write(string path, JsonNode node) => File.WriteAllText(Path.Combine(root, path), node.ToJsonString());
+
+        var levels = Read("Level/FloeramLevelConfig.json");
+        levels["levelInfoSet"]!.AsArray().Add(JsonNode.Parse("""{"floeramId":"ghost","level":11,"price":{"value":1.0,"order":20},"multiplier":900.0}"""));
+        Write("Level/FloeramLevelConfig.json", levels);
+        var pack = Read("Products/gems_small.json");
+        pack["id"] = "gems_odd";
+        pack["adsReward"] = 7;
+        Write("Products/gems_odd.json", pack);
+        var categories = Read("Config/ProductCategoryConfig.json");
+        categories["categoryInfoSet"]![1]!["productIdSet"]!.AsArray().Insert(0, "gems_odd");
+        Write("Config/ProductCategoryConfig.json", categories);
+        return root;
+    }
+
+    [Fact]
+    public void ContentTheJournalOrTheShopCannotShowIsLeftOutWithAWarningAndTheRestShows()
+    {
+        game.resourceRoot = ResourcesWithStrayContent();
+        try
+        {
+            BootAndOpenJournal();
+            Assert.Equal(Enumerable.Range(1, 10), Popup<UIPopupCollections>().list!.itemsMap.Keys);
+            var warnings = game.host.logs.Of(LogType.Warning).Select(e => e.message).ToList();
+            Assert.Contains(warnings, m => m.Contains("\"ghost\"") && m.Contains("journal"));
+            game.Tap("UIPopupCollections/Window/CloseButton");
+            game.host.StepSeconds(0.5f);
+
+            game.Tap("UIWidgetButtonShop");
+            var gems = Popup<UIPopupShop>().scrollRectShopCategories!.uiShopItemCategories[1].uiShopItems;
+            Assert.Equal(new[] { "gems_video", "gems_small", "gems_medium", "gems_large" }, gems.Select(i => i.product!.id));
+            Assert.Contains(game.host.logs.Of(LogType.Warning), e => e.message.Contains("hard_currency_7") && e.message.Contains("gems_odd"));
+            game.Quit();
+        }
+        finally
+        {
+            Directory.Delete(game.resourceRoot, true);
+        }
     }
 }

@@ -83,6 +83,7 @@ public sealed class ShopShippedTests : IDisposable
         game.Tap(booster.properties.button!);
         Assert.True(booster.isApplying);
         Assert.False(booster.properties.button!.interactable);
+        game.host.StepUntil(() => shop.GetComponentInChildren<UITimeBoosterAnimator>() != null, 120, "the clock over the shop");
         StepUntilIdle(booster);
         Assert.Equal(10, bank.hardCurrency.GetValue());
         Assert.Equal(0, booster.product!.count);
@@ -172,6 +173,41 @@ public sealed class ShopShippedTests : IDisposable
 
         Restart();
         Assert.Equal(5, bank.hardCurrency.GetValue());
+        game.Quit();
+    }
+
+    /// <summary>A booster purchase that fails inside the purchase, before any result is reported.</summary>
+    private sealed class FailingBoosterPurchase : ProductPurchaseHandler<TimeBoosterProduct>
+    {
+        public override string productType => "booster";
+        protected override bool CanPurchaseProduct(TimeBoosterProduct product) => true;
+        protected override void PurchaseProduct(object sender, TimeBoosterProduct product) => throw new InvalidOperationException("the purchase failed");
+    }
+
+    [Fact]
+    public void ABoosterWhosePurchaseFailsIsNotUsedAndTheNextPurchaseIsAnsweredOnce()
+    {
+        BootAndOpenShop(30);
+        game.host.rethrowLoggedExceptions = false;
+        var handlers = Get<ProductPurchaserInteractor>().handlerMap;
+        var real = handlers["booster"];
+        handlers["booster"] = new FailingBoosterPurchase();
+        var booster = Item<UIWIdgetShopItemTimeBooster>("product_time_booster_1h");
+        var coins = soft;
+
+        game.Tap(booster.properties.button!);
+        Assert.False(booster.isApplying);
+        Assert.True(booster.properties.button!.interactable);
+        Assert.Equal((30, 0, coins), (bank.hardCurrency.GetValue(), booster.product!.count, soft));
+        Assert.Contains(Logged(), m => m.Contains("purchased successful: False, Error: the purchase failed"));
+
+        // The failed request left no handler behind: the next one is answered, and used, once.
+        handlers["booster"] = real;
+        game.Tap(booster.properties.button);
+        StepUntilIdle(booster);
+        Assert.Single(Logged(), m => m.Contains("purchased successful: True"));
+        Assert.Equal(10, bank.hardCurrency.GetValue());
+        Assert.Equal(coins + Get<FloeramFastForwardTimeAggregator>().GetIncomePerSecond() * 3600.0, soft);
         game.Quit();
     }
 }
