@@ -10,6 +10,7 @@ using Floerams.Domain;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
 using Floerams.UI.Popups;
+using Floerams.UI.Screen;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
 
@@ -75,6 +76,21 @@ public class JournalShopWindowTests
             host.Tap("UIWidgetButtonShop");
             host.StepSeconds(0.5f);
             Capture(window, host, "shop-540x960.png");
+            // A booster bought and used: the clock plays over the shop.
+            var shop = JournalShopShippedTests.Popup<UIPopupShop>();
+            var items = shop.scrollRectShopCategories!.uiShopItemCategories[0].uiShopItems;
+            host.Tap(items[0].properties.button!);
+            host.StepUntil(() => shop.GetComponentInChildren<UITimeBoosterAnimator>() != null, 120, "the clock");
+            host.StepSeconds(1.2f);
+            var clock = Capture(window, host, "shop-540x960-clock.png");
+            var gold = Pixel(clock, Middle(shop.GetComponentInChildren<UITimeBoosterAnimator>()!.clockAnimator!));
+            Assert.True(gold.r > 150 && gold.b < gold.r, $"the clock over the shop {gold}");
+            host.StepUntil(() => !((UIWIdgetShopItemTimeBooster)items[0]).isApplying, 1200, "the booster's use");
+            // Too few gems left for the next one: the notice shows on its row.
+            host.Tap(items[1].properties.button!);
+            host.StepSeconds(0.3f);
+            Capture(window, host, "shop-540x960-not-enough-gems.png");
+            host.StepSeconds(2f);
             host.Tap("UIPopupShop/Window/CloseButton");
             host.StepSeconds(0.5f);
 
