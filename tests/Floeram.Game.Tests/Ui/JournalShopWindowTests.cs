@@ -1,9 +1,6 @@
-using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
-using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Domain;
@@ -13,6 +10,7 @@ using Floerams.UI.Popups;
 using Floerams.UI.Screen;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -27,27 +25,6 @@ public class JournalShopWindowTests
 
     public JournalShopWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static Vector2 Middle(Component c)
-    {
-        var corners = new Vector3[4];
-        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
-
-    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
-    {
-        var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
-        return (r, g, b);
-    }
-
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
 
     [UiDisplayFact]
     public void TheJournalAndTheShopOpenFromTheHudAndDrawTheirRows()
