@@ -124,7 +124,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         timeState!.nowSecondsUTC += 1;
         timeState.sessionDurationSeconds += 1;
         timeState.notSleepDeviceSeconds += 1;
-        OnSecondTickEvent?.Invoke();
+        GuardedEvents.Raise(OnSecondTickEvent, this, nameof(OnSecondTickEvent));
     }
 
     private void OnApplicationFocused()
