@@ -15,8 +15,9 @@ public static class StorageKeyCheck
     {
         var context = EngineContext.current;
         if (StorageTexts.MissingSetting(context.platform.deviceModel, context.settings.Get) is { } missing)
-            return $"The storage setting \"{missing}\" is missing or empty: set it in {SettingsFile(context)} " +
-                   $"or in the environment variable {AppSettings.EnvironmentName(missing)}.";
+            return $"The saved progress in {context.dataFolder} cannot be opened: the storage setting \"{missing}\" is " +
+                   $"missing or empty. Set it in {SettingsFile(context)} or in the environment variable " +
+                   $"{AppSettings.EnvironmentName(missing)}. Nothing was changed.";
         var texts = StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get);
 
         var cipher = StorageBinding.CipherFor(context, texts);
