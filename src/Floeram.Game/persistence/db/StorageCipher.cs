@@ -5,7 +5,7 @@ namespace Floerams.Db;
 
 /// <summary>
 /// AES-256-CBC over zero-padded UTF-8, Base64 outside. The key is derived once: it depends only on
-/// the password and salt, which never change while the program runs.
+/// the password and salt, which never change while the program runs. Main thread only.
 /// </summary>
 internal sealed class StorageCipher
 {
@@ -15,6 +15,9 @@ internal sealed class StorageCipher
 
     readonly Aes aes;
     readonly byte[] iv;
+    // One encryptor for the process: it starts again from the IV after every message, and keeping it spares
+    // setting the cipher up anew on each save, which costs most in a frame that saves after a long pause.
+    readonly ICryptoTransform encryptor;
 
     public StorageCipher(string password, string salt, string ivText)
     {
@@ -28,6 +31,9 @@ internal sealed class StorageCipher
             Iterations, HashAlgorithmName.SHA1, KeyBytes);
         aes = Aes.Create();
         aes.Key = key;
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.None;
+        encryptor = aes.CreateEncryptor(key, iv);
     }
 
     /// <summary>Builds the cipher from the device model and the three fixed texts.</summary>
@@ -42,7 +48,7 @@ internal sealed class StorageCipher
         int padded = (length + BlockBytes - 1) / BlockBytes * BlockBytes;
         var buffer = new byte[padded]; // zero-filled: the padding is already there
         Encoding.UTF8.GetBytes(plainText, buffer);
-        return Convert.ToBase64String(aes.EncryptCbc(buffer, iv, PaddingMode.None));
+        return Convert.ToBase64String(encryptor.TransformFinalBlock(buffer, 0, padded));
     }
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
