@@ -58,7 +58,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
     [InlineData("""{"entries":{"k":{"colour":"red"}}}""")]
-    public void UnreadableFileIsReadWithoutTouchingTheDiskAndMovedAsideByTheFirstWrite(string content)
+    public void UnreadableFileIsReadWithoutTouchingTheDiskAndKeptAsideByTheFirstWrite(string content)
     {
         using var host = new TestHost(new EngineOptions { dataFolder = dir });
         System.IO.File.WriteAllText(preferencesFile, content);

@@ -13,7 +13,7 @@ namespace Floeram.Engine.Storage;
 /// (<c>.bak</c>). At most one write is in flight and the newest state is always written last; quit
 /// writes on the spot after the one in flight. Reading never changes the disk: an unreadable file is
 /// answered from the last good copy with the entries that still read in it rescued over it, and is
-/// moved aside (never overwritten) by the first write.
+/// kept aside (never overwritten) by the first write.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -210,7 +210,7 @@ public sealed class PreferenceStore
     // Main thread, with no write in flight: the worker owns the buffer until its write ends.
     private int Serialize()
     {
-        if (damagedProblem != null) MoveDamagedAside();
+        if (damagedProblem != null) KeepDamagedAside();
         PreferenceFile.Serialize(entries, SortedKeys(), buffer, ref writer);
         return buffer.WrittenCount;
     }
@@ -290,7 +290,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private void MoveDamagedAside()
+    private void KeepDamagedAside()
     {
         if (!File.Exists(path))
         {
@@ -302,13 +302,14 @@ public sealed class PreferenceStore
         for (int n = 1; File.Exists(aside); n++) aside = path + UnreadableSuffix + stamp + "-" + n;
         try
         {
-            DurableFile.Move(path, aside);
+            // A copy: the damaged file keeps its place until the new one replaces it in one rename.
+            DurableFile.Copy(path, aside);
             Debug.LogWarning($"The unreadable preferences file {path} ({damagedProblem}) was kept as {aside}");
             damagedProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            blockedReason = $"it could not be read ({damagedProblem}) nor moved aside ({e.Message}); not overwriting it";
+            blockedReason = $"it could not be read ({damagedProblem}) nor kept aside ({e.Message}); not overwriting it";
             Debug.LogError($"The preferences file {path} {blockedReason}; preferences will not be saved");
             throw new IOException($"The preferences file {path} {blockedReason}", e);
         }
