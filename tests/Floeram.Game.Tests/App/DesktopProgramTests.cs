@@ -74,7 +74,7 @@ public sealed class DesktopProgramTests : IDisposable
         return new Run(process, lines);
     }
 
-    private static string ShippedProgram => Path.Combine(AppContext.BaseDirectory, "Floeram.dll");
+    private static string shippedProgram => Path.Combine(AppContext.BaseDirectory, "Floeram.dll");
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
@@ -84,10 +84,10 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData(1)] // SIGHUP: the terminal was closed
     public void ASignalSavesAndQuitsAndASecondGameIsKeptOffTheFolder(int signal)
     {
-        var game = Start(ShippedProgram);
+        var game = Start(shippedProgram);
         game.WaitForLine("the game is running");
 
-        var second = Start(ShippedProgram, "--frames", "5").End();
+        var second = Start(shippedProgram, "--frames", "5").End();
         Assert.Equal(1, second.code);
         Assert.Contains("another game is already running on the data folder " + dataFolder, second.output);
 
@@ -127,7 +127,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("a save that fails at quit", "the progress could not be saved at quit", "preferences.json")]
     public void AProgramThatCannotStartOrSaveSaysWhyInOneLineAndExitsWithAnError(string what, string message, string names)
     {
-        var program = ShippedProgram;
+        var program = shippedProgram;
         Directory.CreateDirectory(dataFolder);
         switch (what)
         {

@@ -25,14 +25,7 @@ public sealed class RecordRepair
     }
 
     /// <summary>The value, or the nearest end of <paramref name="min"/>..<paramref name="max"/>, noting the change.</summary>
-    public int Clamp(string field, int value, int min, int max)
-    {
-        if (value >= min && value <= max) return value;
-        var fixedValue = value < min ? min : max;
-        Note($"{field} {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}.." +
-             $"{max.ToString(CultureInfo.InvariantCulture)}, set to {fixedValue.ToString(CultureInfo.InvariantCulture)}");
-        return fixedValue;
-    }
+    public int Clamp(string field, int value, int min, int max) => (int)Clamp(field, (long)value, min, max);
 
     /// <summary>A count or an amount: never below none.</summary>
     public int NotNegative(string field, int value) => (int)NotNegative(field, (long)value);
@@ -44,6 +37,7 @@ public sealed class RecordRepair
         return 0;
     }
 
+    /// <summary>The value, or the nearest end of <paramref name="min"/>..<paramref name="max"/>, noting the change.</summary>
     public long Clamp(string field, long value, long min, long max)
     {
         if (value >= min && value <= max) return value;
