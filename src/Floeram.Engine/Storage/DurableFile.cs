@@ -49,6 +49,17 @@ public static partial class DurableFile
         FlushFolder(dir);
     }
 
+    public const string UnreadableSuffix = ".unreadable-";
+
+    /// <summary>A free name beside <paramref name="path"/> to keep a damaged file under: its name, ".unreadable-" and the time.</summary>
+    public static string AsideName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + UnreadableSuffix + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = path + UnreadableSuffix + stamp + "-" + n;
+        return aside;
+    }
+
     /// <summary>Renames a file and flushes its folder, so the new name is what a restart finds.</summary>
     public static void Move(string from, string to)
     {

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
@@ -18,7 +17,6 @@ namespace Floeram.Engine.Storage;
 public sealed class PreferenceStore
 {
     public const string BackupSuffix = ".bak";
-    public const string UnreadableSuffix = ".unreadable-";
 
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly BackgroundWork? background;
@@ -45,9 +43,6 @@ public sealed class PreferenceStore
         this.path = path;
         this.background = background;
     }
-
-    /// <summary>The last write that failed and was not yet made good, or null.</summary>
-    public Exception? lastWriteError { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Get(key) is { kind: PreferenceKind.Int } e ? e.i : defaultValue;
@@ -134,7 +129,6 @@ public sealed class PreferenceStore
         try
         {
             WriteFiles(length);
-            lastWriteError = null;
             reportedFailure = false;
         }
         catch
@@ -182,7 +176,6 @@ public sealed class PreferenceStore
         inFlight = null;
         if (!task.IsFaulted)
         {
-            lastWriteError = null;
             reportedFailure = false;
             return;
         }
@@ -193,7 +186,6 @@ public sealed class PreferenceStore
 
     private void ReportFailure(Exception e)
     {
-        lastWriteError = e;
         if (reportedFailure) return;
         reportedFailure = true;
         Debug.LogError("Could not save preferences: " + e.Message);
@@ -261,7 +253,7 @@ public sealed class PreferenceStore
         var restored = backupEntries != null ? $"restored the last good copy {backupPath}" : "no last good copy was found";
         Debug.LogWarning($"The preferences file {path} could not be read ({mainProblem}); {restored} and rescued " +
                          $"{rescued.Count} readable entries from the damaged file, which the next save keeps beside it " +
-                         $"as {Path.GetFileName(path)}{UnreadableSuffix}<time>");
+                         $"as {Path.GetFileName(path)}{DurableFile.UnreadableSuffix}<time>");
     }
 
     private void Fill(Dictionary<string, PreferenceEntry> from)
@@ -297,9 +289,7 @@ public sealed class PreferenceStore
             damagedProblem = null;
             return;
         }
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + UnreadableSuffix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + UnreadableSuffix + stamp + "-" + n;
+        var aside = DurableFile.AsideName(path);
         try
         {
             // A copy: the damaged file keeps its place until the new one replaces it in one rename.

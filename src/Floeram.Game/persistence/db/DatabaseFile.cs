@@ -1,4 +1,3 @@
-using System.Globalization;
 using Floeram.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -12,8 +11,6 @@ namespace Floerams.Db;
 /// </summary>
 internal static class DatabaseFile
 {
-    public const string UnreadableSuffix = ".unreadable-";
-
     // Files SQLite keeps beside a database; a journal left by a damaged file must not be played into the new copy.
     static readonly string[] Companions = ["-journal", "-wal", "-shm"];
 
@@ -111,9 +108,7 @@ internal static class DatabaseFile
 
     static string KeepAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + UnreadableSuffix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + UnreadableSuffix + stamp + "-" + n;
+        var aside = DurableFile.AsideName(path);
         DurableFile.Move(path, aside);
         foreach (var companion in Companions)
             if (File.Exists(path + companion)) DurableFile.Move(path + companion, aside + companion);
