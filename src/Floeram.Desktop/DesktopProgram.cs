@@ -85,7 +85,13 @@ internal static class DesktopProgram
 
     private static EngineContext CreateContext(AppSettings settings, string dataFolder, DesktopWindow? window)
     {
-        var engineOptions = new EngineOptions { dataFolder = dataFolder, settings = settings };
+        var engineOptions = new EngineOptions
+        {
+            dataFolder = dataFolder,
+            settings = settings,
+            // The player's links (the privacy policy) open in the desktop's browser.
+            localPlatform = new LocalPlatformOptions { launchUrls = window != null },
+        };
         if (window != null)
             engineOptions.audio = RaylibAudio.Open(window.warn);
         var context = EngineContext.Create(engineOptions);

@@ -27,8 +27,29 @@ public sealed class ShippedGame : IDisposable
     public long elapsedMillis = 9_000_000;
     /// <summary>The audio backend of the next boot (silence when unset).</summary>
     public Floeram.Engine.Audio.IAudioBackend? audio;
+    /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
+    public bool tutorialRunning;
     public TestHost host { get; private set; } = null!;
     private bool running;
+
+    private static readonly Lazy<string> resourcesWithTutorial = new(() =>
+    {
+        // The shipped content, but a new game starts in the tutorial: the state the tutorial's own
+        // stages will ship with. Copied once per test run.
+        var root = Path.Combine(Path.GetTempPath(), "floeram-tutorial-resources-" + Environment.ProcessId);
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+        var defaults = Path.Combine(root, "Config", "TutorialDefaultStatistics.json");
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(defaults))!;
+        node["isCompleted"] = false;
+        File.WriteAllText(defaults, node.ToJsonString());
+        return root;
+    });
 
     /// <summary>
     /// The shipped settings with the time server at a closed local port: the request fails at once and
@@ -70,6 +91,7 @@ public sealed class ShippedGame : IDisposable
         host = new TestHost(new EngineOptions
         {
             dataFolder = dataFolder,
+            resourceRoot = tutorialRunning ? resourcesWithTutorial.Value : null,
             settings = LocalSettings(environment),
             audio = audio,
             localPlatform = new LocalPlatformOptions

@@ -32,13 +32,8 @@ public class UIWindowTests
     [UiDisplayFact]
     public void TheBootedGameDrawsItsGameScreen()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
-        var window = windows.Open();
-        WindowInput.FeedScreen(window.size);
-        UiCanvasDrawer.Install();
-        host.context.loop.OnDraw += window.DrawFrame;
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
         try
         {
             GameEntry.Start();
@@ -56,21 +51,19 @@ public class UIWindowTests
             Assert.True(b > 60 && b > r + 30, $"loading middle {r},{g},{b}");
             (r, g, b, _) = game.GetPixel(20, 480);
             Assert.True(r > 180 && g > 200 && b > 220, $"ice beside the road {r},{g},{b}");
-            // The translucent bars at the top and bottom darken what lies under them, bluish.
-            foreach (var y in new[] { 960 - 60, 60 })
+            // The coin counter at the top and the dock at the bottom are dark navy panels.
+            foreach (var (x, y) in new[] { (270, 960 - 60), (18, 60) })
             {
-                (r, g, b, _) = game.GetPixel(270, y);
-                Assert.True(b < 150 && b > r + 10, $"bar at y={y}: {r},{g},{b}");
+                (r, g, b, _) = game.GetPixel(x, y);
+                Assert.True(b < 150 && b > r + 10, $"panel at {x},{y}: {r},{g},{b}");
             }
-            // Between the bars' ends and the window's edge: the world, not the bar.
-            (r, g, b, _) = game.GetPixel(4, 960 - 60);
-            Assert.True(b > 150, $"left of the top bar {r},{g},{b}");
+            // Beside the dock, the world.
+            (r, g, b, _) = game.GetPixel(4, 200);
+            Assert.True(b > 150, $"left of the dock {r},{g},{b}");
         }
         finally
         {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
-            Corvel.ResetForTests();
+            windows.StopDrawing(host);
         }
     }
 }

@@ -1,0 +1,14 @@
+namespace Floerams.Templates.UI.Icons;
+
+/// <summary>Registers every icon family once; a later family adds one line here.</summary>
+public static class UIIcons
+{
+    public static void RegisterAll()
+    {
+        CurrencyIcons.Register();
+        SymbolIcons.Register();
+        HudIcons.Register();
+        ShipIcons.Register();
+        UIPanels.RegisterArt();
+    }
+}
