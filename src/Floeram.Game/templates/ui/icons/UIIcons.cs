@@ -9,6 +9,9 @@ public static class UIIcons
         SymbolIcons.Register();
         HudIcons.Register();
         ShipIcons.Register();
+        ClockIcons.Register();
         UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }
