@@ -27,7 +27,7 @@ public interface IPlatformServices
 /// <summary>Fakes and choices for the local platform services.</summary>
 public sealed class LocalPlatformOptions
 {
-    /// <summary>Device model; default the setting "deviceModel", else "Desktop".</summary>
+    /// <summary>Device model; default the setting "deviceModel", else empty (the storage key then refuses to be built).</summary>
     public string? deviceModel { get; set; }
     /// <summary>Default: from the process's UI culture.</summary>
     public SystemLanguage? systemLanguage { get; set; }
@@ -40,6 +40,9 @@ public sealed class LocalPlatformOptions
 
 public sealed class LocalPlatformServices : IPlatformServices
 {
+    /// <summary>The setting the device model comes from on the desktop.</summary>
+    public const string DeviceModelSetting = "deviceModel";
+
     private readonly LocalPlatformOptions o;
     private readonly List<string> urlsOpened = new();
     private readonly LocalAnalyticsBackend localAnalytics = new();
@@ -47,7 +50,7 @@ public sealed class LocalPlatformServices : IPlatformServices
     public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext? context = null)
     {
         o = options;
-        deviceModel = options.deviceModel ?? settings.Get("deviceModel") ?? "Desktop";
+        deviceModel = options.deviceModel ?? settings.Get(DeviceModelSetting) ?? "";
         systemLanguage = options.systemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
         vibrator = new LocalVibratorBridge();
         adNetwork = new LocalAdNetwork(context);

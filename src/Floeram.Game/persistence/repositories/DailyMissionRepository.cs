@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Content;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -24,15 +25,21 @@ public sealed class DailyMissionRepository : Repository
         versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(DailyMissionsVersionUpdater));
     }
 
+    private DailyMissionContent? content;
+
     public override void OnPrepare()
     {
         base.OnPrepare();
         dao = GetDatabase<SqliteDatabase>().GetDao<DailyMissionDao>();
+        content = App.GetContent<DailyMissionContent>();
     }
 
     public override IEnumerator OnBeginSession()
     {
         yield return base.OnBeginSession();
+        // The countdown never runs longer than one reset interval.
+        CheckStored<DailyMissionState>(STATE_KEY, (state, repair) => state.restSecondsToReset = repair.Clamp("restSecondsToReset",
+            state.restSecondsToReset, 0, content!.mainConfig.resetTimeHourInterval * 3600L));
         versionUpdater.CheckForUpdates();
         var reference = new Reference<List<DailyMissionData>>();
         yield return dao.GetEntities(reference);

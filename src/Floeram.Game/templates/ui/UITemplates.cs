@@ -34,6 +34,8 @@ public static class UITemplates
         Screen.BoosterClockTemplates.Register();
         Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
+        Popups.JournalTemplates.Register();
+        Popups.ShopTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);

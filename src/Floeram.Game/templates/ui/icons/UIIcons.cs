@@ -12,5 +12,7 @@ public static class UIIcons
         ClockIcons.Register();
         RoadIcons.Register();
         UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }
