@@ -196,4 +196,27 @@ public sealed class RoadShippedTests
         Assert.False(summary.isShown);
         Assert.Equal(1, shown);
     }
+
+    [Fact]
+    public void DuringTheTutorialTheSummaryOffersNoVideoAndOnceItIsCompletedItOffersOnePerShowing()
+    {
+        using var game = new ShippedGame { tutorialRunning = true };
+        game.Boot();
+        var multiplier = summary.uiWidgetSummaryMultiplier!;
+        void ShowAndHide(bool offered)
+        {
+            summary.Show();
+            game.host.StepSeconds(1f);
+            Assert.True(summary.isShown);
+            Assert.Equal(offered, multiplier.isActive);
+            summary.Hide();
+            game.host.StepSeconds(1f);
+            Assert.False(multiplier.isActive);
+        }
+
+        ShowAndHide(offered: false);
+        ShippedGame.Get<Floerams.Features.Tutorial.TutorialCompletorInteractor>().CompleteTutorial(this);
+        ShowAndHide(offered: true);
+        ShowAndHide(offered: true);
+    }
 }

@@ -9,6 +9,7 @@ using Floerams.Economy;
 using Floerams.Templates.UI.Screen;
 using Floerams.UI.Screen;
 using CorvelFramework;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;
@@ -23,22 +24,6 @@ public class RoadWindowTests
     private readonly GameWindowFixture windows;
 
     public RoadWindowTests(GameWindowFixture windows) => this.windows = windows;
-
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
-
-    private static Vector2 Middle(Component c)
-    {
-        var corners = new Vector3[4];
-        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
 
     [UiDisplayFact]
     public void TheBoosterClockTurnsAndCountsOverTheScreen()
@@ -66,12 +51,6 @@ public class RoadWindowTests
         {
             windows.StopDrawing(host);
         }
-    }
-
-    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
-    {
-        var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
-        return (r, g, b);
     }
 
     private static bool Navy((byte r, byte g, byte b) c) => c.b > c.r + 20 && c.r < 90 && c.g < 120;
