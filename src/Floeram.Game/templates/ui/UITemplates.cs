@@ -31,6 +31,8 @@ public static class UITemplates
         Icons.UIIcons.RegisterAll();
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
+        Screen.MissionListTemplates.Register();
+        Popups.MissionPopupTemplates.Register();
         World.BurstTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);

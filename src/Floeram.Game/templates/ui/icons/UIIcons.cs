@@ -9,6 +9,7 @@ public static class UIIcons
         SymbolIcons.Register();
         HudIcons.Register();
         ShipIcons.Register();
+        MissionIcons.Register();
         UIPanels.RegisterArt();
     }
 }
