@@ -44,8 +44,12 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     public IDailyMission? myMission { get; private set; }
     public IReward? reward { get; private set; }
 
-    public override void OnAwake()
+    public override void OnAwake() => FetchInteractors();
+
+    // A new copy is subscribed before it first wakes.
+    private void FetchInteractors()
     {
+        if (itemSetInteractor != null) return;
         itemSetInteractor = GetInteractor<DailyMissionItemSetInteractor>();
         processorInteractor = GetInteractor<DailyMissionProcessorInteractor>();
         stateInteractor = GetInteractor<DailyMissionStateInteractor>();
@@ -71,6 +75,7 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     {
         base.OnPreShow();
         if (subscribed) return;
+        FetchInteractors();
         subscribed = true;
         supplierInteractor!.OnMissionsSuppliedEvent += OnMissionsSupplied;
         itemSetInteractor!.OnMissionChangedEvent += OnMissionChanged;
@@ -108,6 +113,7 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
 
     public void Setup(IDailyMission mission)
     {
+        FetchInteractors();
         myMission = mission;
         var info = mission.GetInfo();
         if (properties.imageBackground != null) properties.imageBackground.sprite = info.spriteBackground;

@@ -71,7 +71,8 @@ public static class MissionPopupTemplates
         p.widgetReward = Reward(rewardRect, out var gem);
         p.gemFxTransform = gem;
 
-        frame.root.gameObject.SetActive(true);
+        // Built inactive: each showing makes a new copy, and its show switches it on after the popup
+        // has subscribed, so it starts, animates and reports its showing like a cached popup.
         return frame.root.gameObject;
     }
 
