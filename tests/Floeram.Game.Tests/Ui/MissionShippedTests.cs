@@ -41,7 +41,8 @@ public sealed class MissionShippedTests : IDisposable
         game.Dispose();
     }
 
-    private sealed class FirstPick : IRandomSource
+    /// <summary>A random source whose every draw is the first candidate, so the day's missions are known.</summary>
+    internal sealed class FirstPick : IRandomSource
     {
         private sealed class First : Random
         {

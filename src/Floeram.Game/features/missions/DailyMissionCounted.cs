@@ -42,31 +42,3 @@ public abstract class DailyMissionCounted<TInfo> : DailyMission, ICountedMission
         return true;
     }
 }
-
-public sealed class DailyMissionCollectAirDrops(DailyMissionInfoCollectAirDrops info, IReward reward, int currentCount = 0)
-    : DailyMissionCounted<DailyMissionInfoCollectAirDrops>(info, reward, currentCount)
-{
-    public const string TYPE = "collect_air_drops";
-    public override int requiredCount => info.requiredCount;
-}
-
-public sealed class DailyMissionDestroyIcebergs(DailyMissionInfoDestroyIcebergs info, IReward reward, int currentCount = 0)
-    : DailyMissionCounted<DailyMissionInfoDestroyIcebergs>(info, reward, currentCount)
-{
-    public const string TYPE = "destroy_icebergs";
-    public override int requiredCount => info.requiredCount;
-}
-
-public sealed class DailyMissionPassCheckpoints(DailyMissionInfoPassCheckpoints info, IReward reward, int currentCount = 0)
-    : DailyMissionCounted<DailyMissionInfoPassCheckpoints>(info, reward, currentCount)
-{
-    public const string TYPE = "pass_checkpoints";
-    public override int requiredCount => info.requiredCount;
-}
-
-public sealed class DailyMissionRescueShips(DailyMissionInfoRescueShips info, IReward reward, int currentCount = 0)
-    : DailyMissionCounted<DailyMissionInfoRescueShips>(info, reward, currentCount)
-{
-    public const string TYPE = "rescue_ships";
-    public override int requiredCount => info.requiredCount;
-}

@@ -22,7 +22,7 @@ public static class MissionPopupTemplates
     public const string KEY_RESET_IN = "ID_MISSION_RESET_IN";
     public const string KEY_GET_REWARD = "ID_MISSION_GET_REWARD";
 
-    public static readonly Vector2 windowSize = new(900, 900);
+    public static readonly Vector2 windowSize = new(900, 820);
 
     public static void Register() => Resources.RegisterTemplate(POPUP, Popup);
 
@@ -67,7 +67,7 @@ public static class MissionPopupTemplates
         p.progressBar = bar;
 
         var rewardRect = Place(RectTransform.Create("UIWIdgetMissionRewardHardCurrency", body), new Vector2(0.5f, 0), new Vector2(560, 190),
-            new Vector2(0, 10));
+            new Vector2(0, 0));
         p.widgetReward = Reward(rewardRect, out var gem);
         p.gemFxTransform = gem;
 
@@ -85,10 +85,10 @@ public static class MissionPopupTemplates
         face.sprite = Sprite(MissionIcons.REWARD_DISABLED);
 
         var amount = Stretch(RectTransform.Create("Amount", parts.content), 0, 62, 0, 8);
-        var gemRect = Place(RectTransform.Create("Gem", amount), new Vector2(0.5f, 0.5f), new Vector2(88, 88), new Vector2(-70, 0));
+        var gemRect = Place(RectTransform.Create("Gem", amount), new Vector2(0.5f, 0.5f), new Vector2(88, 88), new Vector2(-56, 0));
         var gemIcon = Image(gemRect, Color.white, CurrencyIcons.GEM);
-        var value = UIPanels.ShadowLabel(Place(RectTransform.Create("Value", amount), new Vector2(0.5f, 0.5f), new Vector2(200, 90),
-            new Vector2(70, 0)), "0", FONT_HUGE, Color.white, alignment: TextAnchor.MiddleLeft);
+        var value = UIPanels.ShadowLabel(Place(RectTransform.Create("Value", amount), new Vector2(0.5f, 0.5f), new Vector2(160, 90),
+            new Vector2(86, 0)), "0", FONT_HUGE, Color.white, alignment: TextAnchor.MiddleLeft);
         var caption = Strip(RectTransform.Create("Caption", parts.content), 0, 10, 10, 12, 52);
         UIPanels.Translate(UIPanels.ShadowLabel(caption, KEY_GET_REWARD, FONT_SMALL, Color.white, offset: 3f), KEY_GET_REWARD);
 
