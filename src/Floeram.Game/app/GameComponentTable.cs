@@ -200,6 +200,8 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TutorialAnalytics),
         typeof(UIOfflineIncomeAnalytics),
         typeof(UpgradeAnalytics),
+        // resource entries
+        typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
     };
 
     public IReadOnlyList<Type> componentTypes => types;

@@ -31,6 +31,8 @@ public sealed class ShippedGame : IDisposable
     public Floeram.Engine.Audio.IAudioBackend? audio;
     /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
     public bool tutorialRunning;
+    /// <summary>A folder of resources to boot from in place of the shipped ones (when set).</summary>
+    public string? resourceRoot;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
@@ -93,7 +95,7 @@ public sealed class ShippedGame : IDisposable
         host = new TestHost(new EngineOptions
         {
             dataFolder = dataFolder,
-            resourceRoot = tutorialRunning ? resourcesWithTutorial.Value : null,
+            resourceRoot = resourceRoot ?? (tutorialRunning ? resourcesWithTutorial.Value : null),
             settings = LocalSettings(environment),
             audio = audio,
             localPlatform = new LocalPlatformOptions

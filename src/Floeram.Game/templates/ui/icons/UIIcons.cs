@@ -9,7 +9,10 @@ public static class UIIcons
         SymbolIcons.Register();
         HudIcons.Register();
         ShipIcons.Register();
+        ClockIcons.Register();
         MissionIcons.Register();
         UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }
