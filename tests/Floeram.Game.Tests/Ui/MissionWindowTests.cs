@@ -5,6 +5,7 @@ using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 using Floerams;
 using Floerams.Economy;
 using Floerams.Features.Missions;
@@ -25,28 +26,6 @@ public class MissionWindowTests
     private readonly GameWindowFixture windows;
 
     public MissionWindowTests(GameWindowFixture windows) => this.windows = windows;
-
-    private static Vector2 Middle(Component c)
-    {
-        var corners = new Vector3[4];
-        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
-
-    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
-    {
-        var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
-        return (r, g, b);
-    }
-
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
 
     [UiDisplayFact]
     public void TheMissionTilesAndThePopupDrawAtThePortraitAndALandscapeSize()
