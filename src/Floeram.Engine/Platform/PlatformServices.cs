@@ -12,6 +12,8 @@ public interface IPlatformServices
     long ElapsedRealtimeMillis();
     DateTime UtcNow { get; }
     DateTime Now { get; }
+    /// <summary>The device's time zone: its local midnights and daylight-saving changes.</summary>
+    TimeZoneInfo timeZone => TimeZoneInfo.Local;
     void OpenUrl(string url);
     IVibratorBridge vibrator { get; }
     IReadOnlyList<IAnalyticsBackend> analyticsBackends { get; }
@@ -66,7 +68,9 @@ public sealed class LocalPlatformServices : IPlatformServices
 
     public DateTime UtcNow => DateTime.SpecifyKind(o.utcNow?.Invoke() ?? DateTime.UtcNow, DateTimeKind.Utc);
 
-    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, o.timeZone ?? TimeZoneInfo.Local), DateTimeKind.Local);
+    public TimeZoneInfo timeZone => o.timeZone ?? TimeZoneInfo.Local;
+
+    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, timeZone), DateTimeKind.Local);
 
     /// <summary>Links opened so far (all of them, launched or not).</summary>
     public IReadOnlyList<string> openedUrls => urlsOpened;

@@ -25,6 +25,8 @@ public sealed class ShippedGame : IDisposable
     public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
     public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     public long elapsedMillis = 9_000_000;
+    /// <summary>The device's time zone (its local midnights and daylight-saving changes).</summary>
+    public TimeZoneInfo timeZone = TimeZoneInfo.Utc;
     /// <summary>The audio backend of the next boot (silence when unset).</summary>
     public Floeram.Engine.Audio.IAudioBackend? audio;
     /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
@@ -99,7 +101,7 @@ public sealed class ShippedGame : IDisposable
             localPlatform = new LocalPlatformOptions
             {
                 utcNow = () => utcNow,
-                timeZone = TimeZoneInfo.Utc,
+                timeZone = timeZone,
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });

@@ -32,6 +32,8 @@ public static class UITemplates
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
         Screen.BoosterClockTemplates.Register();
+        Screen.MissionListTemplates.Register();
+        Popups.MissionPopupTemplates.Register();
         Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();

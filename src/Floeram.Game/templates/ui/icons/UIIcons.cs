@@ -10,6 +10,7 @@ public static class UIIcons
         HudIcons.Register();
         ShipIcons.Register();
         ClockIcons.Register();
+        MissionIcons.Register();
         RoadIcons.Register();
         UIPanels.RegisterArt();
         JournalIcons.Register();
