@@ -13,8 +13,8 @@ namespace Floerams.Templates.UI.Screen;
 
 /// <summary>
 /// The end of the road on the game screen: the road summary in the middle under the counters, and the
-/// road minimap, a strip hanging down the left side from the minimap slot, built after the summary so
-/// its flying markers pass over it.
+/// road minimap, a strip hanging down the right side from the minimap slot, above the turbo button and
+/// clear of the missions on the left; built after the summary so its flying markers pass over it.
 /// </summary>
 public static class MinimapTemplates
 {
@@ -22,9 +22,9 @@ public static class MinimapTemplates
     public const string SOS_MARKER_TYPE = "sos_place";
 
     public const float STRIP_WIDTH = 112f;
-    public const float STRIP_HEIGHT = 940f;
-    public const float MARKER_SIZE = 70f;
-    /// <summary>How far the strip slides out of sight to the left.</summary>
+    public const float STRIP_HEIGHT = 470f;
+    public const float MARKER_SIZE = 58f;
+    /// <summary>How far the strip slides out of sight to the right.</summary>
     public const float SLIDE_DISTANCE = 320f;
 
     public static void Register() => Resources.RegisterTemplate(SOS_MARKER, SosMarker);
@@ -39,17 +39,17 @@ public static class MinimapTemplates
 
     public static UIWidgetMinimap Minimap(RectTransform slot, UIWidgetSummary summary)
     {
-        var rt = Place(RectTransform.Create("UIWidgetMinimap", slot), new Vector2(0, 1), new Vector2(STRIP_WIDTH, STRIP_HEIGHT), new Vector2(0, -14));
+        var rt = Place(RectTransform.Create("UIWidgetMinimap", slot), Vector2.One, new Vector2(STRIP_WIDTH, STRIP_HEIGHT), new Vector2(0, -14));
         var go = rt.gameObject;
         var root = Fill("Root", rt);
         root.gameObject.AddComponent<CanvasGroup>();
         UIPanels.Panel(root);
         Image(Place(RectTransform.Create("Start", root), new Vector2(0.5f, 1), new Vector2(40, 40), new Vector2(0, -12)),
             WithAlpha(ice, 0.8f), SPRITE_CIRCLE);
-        Image(Place(RectTransform.Create("Checkpoint", root), new Vector2(0.5f, 0), new Vector2(76, 76), new Vector2(6, 10)), Color.white,
+        Image(Place(RectTransform.Create("Checkpoint", root), new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(6, 10)), Color.white,
             RoadIcons.FLAG);
 
-        var road = Stretch(RectTransform.Create("Road", root), 0, 100, 0, 34);
+        var road = Stretch(RectTransform.Create("Road", root), 0, 84, 0, 36);
         var track = Place(RectTransform.Create("Track", road), new Vector2(0.5f, 0.5f), new Vector2(22, 0), Vector2.Zero);
         track.anchorMin = new Vector2(0.5f, 0);
         track.anchorMax = new Vector2(0.5f, 1);
@@ -64,7 +64,7 @@ public static class MinimapTemplates
         fill.fillAmount = 0f;
         bar.imgMask = fill;
 
-        var ship = Place(RectTransform.Create("Floeram", road), new Vector2(0.5f, 0.5f), new Vector2(86, 86), Vector2.Zero);
+        var ship = Place(RectTransform.Create("Floeram", road), new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.Zero);
         Image(ship, Color.white, RoadIcons.MINIMAP_SHIP);
 
         var minimap = go.AddComponent<UIWidgetMinimap>();
@@ -88,12 +88,12 @@ public static class MinimapTemplates
         return minimap;
     }
 
-    /// <summary>Slides in from the left on "State" 2 and out on 1; until the first show it stands still.</summary>
+    /// <summary>Slides in from the right on "State" 2 and out on 1; until the first show it stands still.</summary>
     private static Animator MinimapAnimator(GameObject go)
     {
-        var away = new Vector2(-SLIDE_DISTANCE, 0);
+        var away = new Vector2(SLIDE_DISTANCE, 0);
         var show = new AnimationClip("show", 0.4f);
-        show.Track("Root", AnimationProperty.Position).Key(0, away).Key(0.3f, new Vector2(14, 0)).Key(0.4f, Vector2.Zero);
+        show.Track("Root", AnimationProperty.Position).Key(0, away).Key(0.3f, new Vector2(-14, 0)).Key(0.4f, Vector2.Zero);
         show.Track("Root", AnimationProperty.Alpha).Key(0, 0f).Key(0.2f, 1f);
         var hide = new AnimationClip("hide", 0.35f);
         hide.Track("Root", AnimationProperty.Position).Key(0, Vector2.Zero).Key(0.35f, away);

@@ -26,7 +26,7 @@ public static class SummaryTemplates
     public static UIWidgetSummary Summary(RectTransform parent)
     {
         var rt = Place(RectTransform.Create("UIWidgetSummary", parent), new Vector2(0.5f, 1), new Vector2(PANEL_WIDTH, PANEL_HEIGHT),
-            new Vector2(40, -14));
+            new Vector2(-40, -14));
         var go = rt.gameObject;
         var slide = Fill("Slide", rt);
         slide.gameObject.AddComponent<CanvasGroup>();
