@@ -72,6 +72,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     {
         // Already in, or on its way in: a second show does nothing.
         if (isShown || sliding) return;
+        // On its way out: that showing ends here, so the new one starts from nothing.
+        if (slidingOut) Handle_AnimationHideIsOver();
         base.Show();
         sliding = true;
         slidingOut = false;
