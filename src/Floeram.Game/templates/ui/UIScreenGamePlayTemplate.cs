@@ -69,6 +69,7 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
         MissionListTemplates.List(left);
+        MinimapTemplates.Build(rt);
 
         go.SetActive(true);
         return go;

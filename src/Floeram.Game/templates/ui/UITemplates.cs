@@ -34,6 +34,7 @@ public static class UITemplates
         Screen.BoosterClockTemplates.Register();
         Screen.MissionListTemplates.Register();
         Popups.MissionPopupTemplates.Register();
+        Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();

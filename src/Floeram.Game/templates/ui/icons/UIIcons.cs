@@ -11,6 +11,7 @@ public static class UIIcons
         ShipIcons.Register();
         ClockIcons.Register();
         MissionIcons.Register();
+        RoadIcons.Register();
         UIPanels.RegisterArt();
         JournalIcons.Register();
         ShopIcons.Register();
