@@ -10,15 +10,4 @@ public static class ListenerFailure
 {
     public static void Report(string eventName, Exception exception) =>
         Debug.LogException(new InvalidOperationException($"A listener of {eventName} failed: {exception.Message}", exception));
-
-    /// <summary>Calls every handler of a plain event in turn; one that throws is reported and the rest still run.</summary>
-    public static void Raise<T>(Action<T>? handlers, string eventName, T argument)
-    {
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try { ((Action<T>)handler)(argument); }
-            catch (Exception e) { Report(eventName, e); }
-        }
-    }
 }

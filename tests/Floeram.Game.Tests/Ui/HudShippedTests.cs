@@ -80,7 +80,7 @@ public sealed class HudShippedTests : IDisposable
         else
         {
             Assert.Equal(price - new BigNumber(1), soft);
-            Assert.Contains("The shop popup is not in the game yet", Logged());
+            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
         }
         game.Quit();
     }
@@ -139,15 +139,22 @@ public sealed class HudShippedTests : IDisposable
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
         game.Tap("UIWidgetButtonMap");
-        game.Tap("UIWidgetButtonShop");
-        game.Tap("UIWidgetButtonCollections");
+        // The shop and the journal open (the gem counter's plus opens the shop too); each is closed again.
+        foreach (var (button, popup) in new[] { ("UIWidgetButtonShop", "UIPopupShop"), ("UIWidgetButtonCollections", "UIPopupCollections") })
+        {
+            game.Tap(button);
+            game.Tap(popup + "/Window/CloseButton");
+            game.host.StepSeconds(0.5f);
+        }
         game.Tap("UIWidgetButtonSettings");
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
-        Assert.Equal(5, Clicks().Count);
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+        Assert.Equal(7, Clicks().Count);
         var said = Logged();
-        foreach (var popup in new[] { "map", "shop", "ship journal", "settings" })
+        foreach (var popup in new[] { "map", "settings" })
             Assert.Contains($"The {popup} popup is not in the game yet", said);
-        Assert.Equal(2, said.Count(m => m == "The shop popup is not in the game yet"));
+        game.Tap("UIPopupShop/Window/CloseButton");
+        game.host.StepSeconds(0.5f);
 
         game.Tap("UIWidgetButtonPrivacyPolicy");
         var opened = ((LocalPlatformServices)game.host.context.platform).openedUrls;
@@ -205,7 +212,7 @@ public sealed class HudShippedTests : IDisposable
         journal.AnimatorOn();
         Assert.False(journal.isHidden);
         game.Tap(journal.properties.button!);
-        Assert.Contains("The ship journal popup is not in the game yet", Logged());
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupCollections>().isActive);
         game.Quit();
     }
 }

@@ -68,6 +68,8 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Shop(buttons);
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
+        MissionListTemplates.List(left);
+        MinimapTemplates.Build(rt);
         AbilityWidgetTemplates.Turbo(right);
         AbilityWidgetTemplates.NextShip(right);
         GameItemTemplates.Row(left);

@@ -31,8 +31,14 @@ public static class UITemplates
         Icons.UIIcons.RegisterAll();
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
+        Screen.BoosterClockTemplates.Register();
+        Screen.MissionListTemplates.Register();
+        Popups.MissionPopupTemplates.Register();
+        Screen.MinimapTemplates.Register();
         Screen.GameItemTemplates.Register();
         World.BurstTemplates.Register();
+        Popups.JournalTemplates.Register();
+        Popups.ShopTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);

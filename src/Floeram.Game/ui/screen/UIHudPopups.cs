@@ -12,10 +12,18 @@ public static class UIHudPopups
     public static void ShowMap(UIController? controller) => NotYet("map", controller);
 
     /// <summary>The shop (the shop button and both currency counters).</summary>
-    public static void ShowShop(UIController? controller) => NotYet("shop", controller);
+    public static void ShowShop(UIController? controller)
+    {
+        if (controller == null) NotYet("shop", controller);
+        else controller.ShowElement<Floerams.UI.Popups.UIPopupShop>();
+    }
 
     /// <summary>The ship journal (the journal button).</summary>
-    public static void ShowCollections(UIController? controller) => NotYet("ship journal", controller);
+    public static void ShowCollections(UIController? controller)
+    {
+        if (controller == null) NotYet("ship journal", controller);
+        else controller.ShowElement<Floerams.UI.Popups.UIPopupCollections>();
+    }
 
     /// <summary>The settings popup, through the UI root so it records the element shown before.</summary>
     public static void ShowSettings(UIManager? manager) => NotYet("settings", manager?.GetUIController<UIController>());

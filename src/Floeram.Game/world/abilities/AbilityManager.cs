@@ -40,7 +40,7 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
     {
         var handler = Find(abilityId);
         handler.ApplyAbility();
-        ListenerFailure.Raise(OnAbilityAppliedEvent, nameof(OnAbilityAppliedEvent), handler);
+        GuardedEvents.Raise(OnAbilityAppliedEvent, this, nameof(OnAbilityAppliedEvent), handler);
     }
 
     public T GetHandler<T>(string abilityId) where T : AbilityHandler => (T)Find(abilityId);

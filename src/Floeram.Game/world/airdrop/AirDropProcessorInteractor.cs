@@ -136,7 +136,7 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
         var reward = currentReward;
         if (reward == null) return;
         AirDropAnalytics.LogAirDropPresentDropped(reward);
-        ListenerFailure.Raise(OnPresentDroppedEvent, nameof(OnPresentDroppedEvent), reward);
+        GuardedEvents.Raise(OnPresentDroppedEvent, this, nameof(OnPresentDroppedEvent), reward);
     }
 
     private void OnCarrierFlown()

@@ -37,6 +37,6 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
         stateInteractor.NotifyAboutStateChanged(sender);
         AirDropAnalytics.LogAirDropUnlocked();
         processorInteractor?.Activate();
-        ListenerFailure.Raise(OnAirDropUnlockedEvent, nameof(OnAirDropUnlockedEvent), sender);
+        GuardedEvents.Raise(OnAirDropUnlockedEvent, this, nameof(OnAirDropUnlockedEvent), sender);
     }
 }

@@ -9,7 +9,12 @@ public static class UIIcons
         SymbolIcons.Register();
         HudIcons.Register();
         ShipIcons.Register();
+        ClockIcons.Register();
+        MissionIcons.Register();
+        RoadIcons.Register();
         WorldIcons.Register();
         UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }
