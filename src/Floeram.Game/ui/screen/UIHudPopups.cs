@@ -9,7 +9,7 @@ namespace Floerams.UI.Screen;
 public static class UIHudPopups
 {
     /// <summary>The global map (the map button).</summary>
-    public static void ShowMap(UIController? controller) => NotYet("map", controller);
+    public static void ShowMap(UIController? controller) => controller?.ShowElement<Floerams.UI.Popups.UIPopupMap>();
 
     /// <summary>The shop (the shop button and both currency counters).</summary>
     public static void ShowShop(UIController? controller) => NotYet("shop", controller);
@@ -18,7 +18,7 @@ public static class UIHudPopups
     public static void ShowCollections(UIController? controller) => NotYet("ship journal", controller);
 
     /// <summary>The settings popup, through the UI root so it records the element shown before.</summary>
-    public static void ShowSettings(UIManager? manager) => NotYet("settings", manager?.GetUIController<UIController>());
+    public static void ShowSettings(UIManager? manager) => manager?.ShowElement<Floerams.UI.Popups.UIPopupSettings>();
 
     private static void NotYet(string popup, UIController? controller) =>
         Debug.Log($"The {popup} popup is not in the game yet" + (controller == null ? " (no UI controller)" : ""));
