@@ -10,5 +10,8 @@ public static class UIIcons
         HudIcons.Register();
         ShipIcons.Register();
         UIPanels.RegisterArt();
+        UpgradeIcons.Register();
+        LocationIcons.Register();
+        PopupIcons.Register();
     }
 }
