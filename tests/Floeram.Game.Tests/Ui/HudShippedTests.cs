@@ -138,14 +138,13 @@ public sealed class HudShippedTests : IDisposable
     {
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
-        game.Tap("UIWidgetButtonMap");
+        // The map and the settings open their popups (see the popups' own tests).
         game.Tap("UIWidgetButtonShop");
         game.Tap("UIWidgetButtonCollections");
-        game.Tap("UIWidgetButtonSettings");
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
-        Assert.Equal(5, Clicks().Count);
+        Assert.Equal(3, Clicks().Count);
         var said = Logged();
-        foreach (var popup in new[] { "map", "shop", "ship journal", "settings" })
+        foreach (var popup in new[] { "shop", "ship journal" })
             Assert.Contains($"The {popup} popup is not in the game yet", said);
         Assert.Equal(2, said.Count(m => m == "The shop popup is not in the game yet"));
 
