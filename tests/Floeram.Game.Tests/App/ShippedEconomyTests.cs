@@ -29,6 +29,8 @@ public sealed class ShippedGame : IDisposable
     public Floeram.Engine.Audio.IAudioBackend? audio;
     /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
     public bool tutorialRunning;
+    /// <summary>Boot from this copy of the resources instead of the shipped ones.</summary>
+    public string? resourceRoot;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
@@ -80,7 +82,7 @@ public sealed class ShippedGame : IDisposable
         host = new TestHost(new EngineOptions
         {
             dataFolder = dataFolder,
-            resourceRoot = tutorialRunning ? resourcesWithTutorial.Value : null,
+            resourceRoot = resourceRoot ?? (tutorialRunning ? resourcesWithTutorial.Value : null),
             settings = LocalSettings(),
             audio = audio,
             localPlatform = new LocalPlatformOptions
