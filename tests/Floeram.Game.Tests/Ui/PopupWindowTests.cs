@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
@@ -8,16 +7,16 @@ using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Economy;
-using Floerams.UI;
 using Floerams.UI.Popups;
 using Halvane.Tools;
+using static Floeram.Game.Tests.Ui.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;
 
 /// <summary>
-/// The popups as the window draws them, opened from their HUD buttons. Set FLOERAM_SCREENSHOT_DIR to
-/// keep the pictures.
+/// The popups as the window draws them, opened from their HUD buttons, at the portrait size and
+/// resized to a landscape one. Set FLOERAM_SCREENSHOT_DIR to keep the pictures.
 /// </summary>
 [Collection(GameWindowCollection.Name)]
 public class PopupWindowTests
@@ -35,16 +34,19 @@ public class PopupWindowTests
         return window.lastCapture!;
     }
 
-    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Component at)
+    /// <summary>The colour at the middle of <paramref name="at"/>, moved by <paramref name="dx"/> screen pixels (off a caption).</summary>
+    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Component at, float dx = 0)
     {
         var corners = new Vector3[4];
         at.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var (r, g, b, _) = frame.GetPixel((int)((corners[0].X + corners[2].X) / 2f), (int)((corners[0].Y + corners[2].Y) / 2f));
+        var (r, g, b, _) = frame.GetPixel((int)((corners[0].X + corners[2].X) / 2f + dx), (int)((corners[0].Y + corners[2].Y) / 2f));
         return (r, g, b);
     }
 
+    private static bool Green((byte r, byte g, byte b) c) => c.g > 150 && c.g > c.r + 40 && c.g > c.b + 40;
+
     [UiDisplayFact]
-    public void ThePopupsOpenFromTheirButtonsAndDrawOverTheGame()
+    public void TheUpgradesTheMapAndTheSettingsOpenFromTheirButtonsAndDrawOverTheGame()
     {
         var (host, window) = windows.StartShippedGameHost();
         using var owned = host;
@@ -53,71 +55,56 @@ public class PopupWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             host.StepSeconds(1f);
-            ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager.PauseGame(this);
+            PauseWorld(this);
 
             host.Tap("UIWidgetButtonSettings");
-            host.StepSeconds(0.5f);
-            var settings = UIManager.instance!.transform.GetComponentInChildren<UIPopupSettings>()!;
-            Capture(window, host, "popup-settings-540x960.png");
+            host.StepSeconds(0.4f);
+            var settings = Shown<UIPopupSettings>();
+            var shot = Capture(window, host, "popup-settings-540x960.png");
+            var track = settings.GetComponentInChildren<UIWidgetSettingsMusic>()!.switcher!.transform.Find("Track")!.gameObject.GetComponent<Image>()!;
+            Assert.True(Green(Pixel(shot, track)), $"the music switch is on: {Pixel(shot, track)}");
             host.Tap(settings.properties.btnClose!);
-            host.StepSeconds(0.5f);
+            host.StepSeconds(0.4f);
 
-            ShippedGame.Get<BankInteractor>().softCurrency.SetValue(this, new BigNumber(700));
+            softCurrency.SetValue(this, new BigNumber(700));
             host.Tap("UIWidgetUpgrade/ButtonUpgrade");
-            host.StepSeconds(0.5f);
-            var upgrades = UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<UIPopupUpgrades>();
+            host.StepSeconds(0.4f);
+            var upgrades = Shown<UIPopupUpgrades>();
             Capture(window, host, "popup-upgrades-540x960.png");
-            var list = upgrades.properties.widgetScrollRectOptimized!;
-            host.Tap(list.uiItems[0].buttonSelect!);
-            host.StepSeconds(0.5f);
-            Capture(window, host, "popup-upgrades-details-540x960.png");
+            host.Tap(upgrades.properties.widgetScrollRectOptimized!.uiItems[0].buttonSelect!);
+            host.StepSeconds(0.4f);
+            shot = Capture(window, host, "popup-upgrades-details-540x960.png");
+            var buy = Shown<UIWidgetUpgradeDetails>().buttonPurchase!;
+            Assert.True(Green(Pixel(shot, buy, -75)), $"the affordable stage's button {Pixel(shot, buy, -75)}");
             host.Tap(upgrades.properties.btnClose!);
-            host.StepSeconds(0.5f);
+            host.StepSeconds(0.4f);
 
-            ShippedGame.Get<BankInteractor>().softCurrency.SetValue(this, new BigNumber(20000));
+            softCurrency.SetValue(this, new BigNumber(20000));
             host.Tap("UIWidgetButtonMap");
-            host.StepSeconds(0.5f);
-            Capture(window, host, "popup-map-540x960.png");
-            host.Tap(UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<UIPopupMap>().properties.btnClose!);
+            host.StepSeconds(0.4f);
+            var map = Shown<UIPopupMap>();
+            shot = Capture(window, host, "popup-map-540x960.png");
+            var explore = map.uiLocationItems.Single(c => c.properties.locationId == "ice_fjord").properties.buttonBuy!;
+            Assert.True(Green(Pixel(shot, explore, -75)), $"the second sea's button {Pixel(shot, explore, -75)}");
 
-            ShippedGame.Get<Floerams.Economy.Progression.PrestigeExperienceAdderInteractor>().AddExperience(this, 1000);
-            host.Tap("UIWidgetButtonMap");
-            host.StepSeconds(0.5f);
-            Capture(window, host, "popup-map-prestige-540x960.png");
-            host.Tap(UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<UIPopupMap>().properties.widgetPrestige!.properties.buttonNewLevel!);
-            host.StepSeconds(0.5f);
-            var go = UIManager.instance!.transform.GetComponentInChildren<UIPopupPrestigeGo>()!;
-            Capture(window, host, "popup-prestige-go-540x960.png");
-            host.Tap(go.properties.buttonInfo!);
-            host.StepSeconds(0.5f);
-            var info = UIManager.instance!.transform.GetComponentInChildren<UIPopupPrestigeInfo>()!;
-            Capture(window, host, "popup-prestige-info-540x960.png");
-            host.Tap(info.properties.buttonOk!);
-            host.StepSeconds(0.5f);
-            go = UIManager.instance!.transform.GetComponentInChildren<UIPopupPrestigeGo>()!;
-            host.Tap(go.properties.buttonGo!);
-            host.StepSeconds(0.5f);
-            var result = UIManager.instance!.transform.GetComponentInChildren<UIPopupPrestigeLevelUp>()!;
-            Capture(window, host, "popup-prestige-levelup-540x960.png");
-            host.Tap(result.properties.buttonGetReward!);
-            host.StepSeconds(0.5f);
-
-            ShippedGame.Get<BankInteractor>().hardCurrency.Add(this, 20);
-            CorvelFramework.RoutineScope.Launch(ShippedGame.Get<FastForwardTimeInteractor>()
-                .RewindTimeRoutine(this, new FastForwardTimeArgs(GameTimeInteractor.FOCUS_GAME_KEY, 3600)));
-            host.StepSeconds(0.5f);
-            var offline = UIManager.instance!.transform.GetComponentInChildren<UIPopupOfflineCollected>()!;
-            Capture(window, host, "popup-offline-540x960.png");
-            host.Tap(offline.properties.btnDoubleForHard!);
-            host.StepSeconds(0.3f);
-            Capture(window, host, "popup-offline-doubling-540x960.png");
-            host.StepSeconds(1f);
-            host.Tap(offline.properties.btnClose!);
-            host.StepSeconds(0.5f);
-            Capture(window, host, "hud-after-popups-540x960.png");
+            Raylib.SetWindowSize(900, 600);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+            shot = Capture(window, host, "popup-map-900x600.png");
+            Assert.Equal((900, 600), (shot.width, shot.height));
+            var middle = Pixel(shot, map.transform.Find("Window")!.gameObject.GetComponent<RectTransform>()!);
+            Assert.True(middle.b > middle.r + 20 && middle.b < 160, $"the map's window fills the middle of the screen: {middle}");
+            host.Tap(map.properties.btnClose!);
+            host.Tap("UIWidgetUpgrade/ButtonUpgrade");
+            host.StepSeconds(0.4f);
+            Capture(window, host, "popup-upgrades-900x600.png");
+            host.Tap(upgrades.properties.btnClose!);
+            host.StepSeconds(0.4f);
         }
         finally
         {
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
             windows.StopDrawing(host);
         }
     }

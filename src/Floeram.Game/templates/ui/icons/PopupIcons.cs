@@ -18,6 +18,7 @@ public static class PopupIcons
     public const string SHIP_MARKER = "icon_ship_marker";
     public const string KNOB_LEVEL = "ui_knob_level";
     public const string KNOB_MAX = "ui_knob_max";
+    public const string GLOW = "ui_glow";
 
     private static readonly Color markerNavy = Rgb(0x24, 0x4E, 0x7A);
 
@@ -30,6 +31,7 @@ public static class PopupIcons
         IconArt.Register(SOUNDS, Sounds);
         IconArt.Register(VIBRATION, Vibration);
         IconArt.Register(SHIP_MARKER, Marker);
+        IconArt.Register(GLOW, a => a.Circle(0, 0, 0.4f).Fill(new Color(1f, 0.92f, 0.55f, 0.5f)).Shadow(new Color(1f, 0.85f, 0.3f, 0.85f), 0, 0, 0.45f));
         IconArt.Register(KNOB_LEVEL, a => a.Circle(0, 0, 0.86f).Fill(green, greenDark).Body().Shine(-0.3f, 0.42f, 0.22f, 0.1f));
         IconArt.Register(KNOB_MAX, a => a.Circle(0, 0, 0.86f).Fill(goldLight, goldDark).Body()
             .Star(0, 0, 0.58f, 5, 0.46f).Fill(Color.white, goldLight).Round(0.03f).Shine(-0.3f, 0.42f, 0.22f, 0.1f));

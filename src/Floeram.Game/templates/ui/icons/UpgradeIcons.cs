@@ -88,7 +88,10 @@ public static class UpgradeIcons
     private static void Propeller(SpriteArt a, Tone t)
     {
         for (var i = 0; i < 3; i++)
-            a.Ellipse(0, 0.32f, 0.2f, 0.34f).Fill(t(goldLight), t(goldDark)).Outline(0.04f, IconArt.ink).Rotate(i * 120f);
+        {
+            var (x, y) = Around(i * 120f, 0.34f);
+            a.Ellipse(x, y, 0.2f, 0.36f).Fill(t(goldLight), t(goldDark)).Outline(0.04f, IconArt.ink).Rotate(-i * 120f);
+        }
         a.Circle(0, 0, 0.18f).Fill(t(steel), t(steelDark)).Outline(0.04f, IconArt.ink);
     }
 
@@ -145,7 +148,10 @@ public static class UpgradeIcons
     {
         a.Ring(0, 0, 0.46f, 0.16f).Fill(t(Color.white)).Outline(0.05f, IconArt.ink);
         for (var i = 0; i < 4; i++)
-            a.Box(0, 0.46f, 0.12f, 0.17f).Fill(t(hullRed)).Rotate(i * 90f + 45f);
+        {
+            var (x, y) = Around(i * 90f + 45f, 0.46f);
+            a.Box(x, y, 0.12f, 0.17f).Fill(t(hullRed)).Rotate(-(i * 90f + 45f));
+        }
         a.Ring(0, 0, 0.46f, 0.03f).Fill(t(new Color(0.85f, 0.9f, 0.95f, 0.6f)));
     }
 
@@ -188,9 +194,20 @@ public static class UpgradeIcons
     {
         a.Circle(0, 0, 0.64f).Fill(t(goldLight), t(gold)).Outline(0.05f, IconArt.ink);
         for (var i = 0; i < 3; i++)
-            a.Convex(0, 0, -0.26f, 0.5f, 0.26f, 0.5f).Fill(t(IconArt.ink)).Round(0.03f).Rotate(i * 120f);
+        {
+            var (x0, y0) = Around(i * 120f - 28f, 0.52f);
+            var (x1, y1) = Around(i * 120f + 28f, 0.52f);
+            a.Convex(0, 0, x0, y0, x1, y1).Fill(t(IconArt.ink)).Round(0.03f);
+        }
         a.Circle(0, 0, 0.2f).Fill(t(goldLight));
         a.Circle(0, 0, 0.11f).Fill(t(IconArt.ink));
+    }
+
+    /// <summary>The point at <paramref name="radius"/> from the middle, <paramref name="degrees"/> clockwise from straight up.</summary>
+    private static (float x, float y) Around(float degrees, float radius)
+    {
+        var r = degrees * MathF.PI / 180f;
+        return (MathF.Sin(r) * radius, MathF.Cos(r) * radius);
     }
 
     /// <summary>An arc of capsules around (x, y), from one angle to another (degrees, counter-clockwise from +x).</summary>

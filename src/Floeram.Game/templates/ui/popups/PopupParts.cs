@@ -32,11 +32,14 @@ public static class PopupParts
         return rt;
     }
 
-    /// <summary>A translated label (it follows the language) that fills <paramref name="rt"/>.</summary>
+    /// <summary>
+    /// A translated label (it follows the language) that fills <paramref name="rt"/>. A wrapped one has
+    /// no shadow: the shadow's copy of the text would not wrap with it.
+    /// </summary>
     public static Label Caption(RectTransform rt, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
         bool shadow = true, bool wrap = false)
     {
-        var label = shadow ? UIPanels.ShadowLabel(rt, key, size, color, alignment: alignment) : Label(rt, key, size, color, true, alignment);
+        var label = shadow && !wrap ? UIPanels.ShadowLabel(rt, key, size, color, alignment: alignment) : Label(rt, key, size, color, true, alignment);
         label.wrap = wrap;
         return UIPanels.Translate(label, key);
     }

@@ -109,7 +109,7 @@ public static class PrestigePopupTemplates
     {
         var star = Place(RectTransform.Create("Star", body), new Vector2(0.5f, 1), new Vector2(size, size), position);
         Image(Place(RectTransform.Create("Glow", star), new Vector2(0.5f, 0.5f), new Vector2(size * 1.4f, size * 1.4f), Vector2.Zero),
-            WithAlpha(gold, 0.55f), UIPanels.SPRITE_SHADOW, sliced: true);
+            WithAlpha(Color.white, 0.7f), PopupIcons.GLOW);
         Image(Fill("Icon", star), Color.white, SymbolIcons.STAR);
         return UIPanels.ShadowLabel(Stretch(RectTransform.Create("Level", star), 0, size * 0.1f, 0, 0), "", size * 0.3f, night, offset: 0f);
     }

@@ -49,7 +49,7 @@ public static class UpgradesPopupTemplate
         tree.m_layer = Layer.Popup;
 
         // The tree's area: a well that scrolls; a tap on its empty part puts the details away.
-        var viewport = Fill("Tree", body);
+        var viewport = Stretch(RectTransform.Create("Tree", body), 0, 70, 0, 0);
         PopupParts.Well(viewport);
         var empty = Image(Fill("Empty", viewport), clear);
         empty.raycastTarget = true;
@@ -65,7 +65,7 @@ public static class UpgradesPopupTemplate
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
-        PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 16, 60), KEY_HINT, FONT_TINY, mist);
+        PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
 
         var details = Details(body);
         popup.properties.widgetScrollRectOptimized = list;
