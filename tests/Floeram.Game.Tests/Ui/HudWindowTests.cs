@@ -50,7 +50,7 @@ public class HudWindowTests
         return (r, g, b);
     }
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string? file)
+    internal static FrameCapture Capture(DesktopWindow window, TestHost host, string? file)
     {
         var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
         if (folder != null && file != null) window.RequestScreenshot(Path.Combine(folder, file));

@@ -46,22 +46,13 @@ public static class MapPopupTemplate
 
         var viewport = Stretch(RectTransform.Create("Locations", body), 0, 0, 0, PRESTIGE_HEIGHT + 24);
         PopupParts.Well(viewport);
-        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = true;
         var list = viewport.gameObject.AddComponent<UIWidgetScrollRectMap>();
         list.m_layer = Layer.Popup;
         list.properties.rectFrameMaskContainer = viewport;
-        var ids = LocationIds();
-        var content = RectTransform.Create("Content", viewport);
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, ids.Count * (CARD_HEIGHT + CARD_SPACING) + CARD_SPACING);
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
         // The scroll takes drags anywhere in the list, between the cards too.
         Image(Fill("DragArea", viewport), clear).raycastTarget = true;
-        content.transform.SetAsLastSibling();
+        var ids = LocationIds();
+        var content = PopupParts.ScrollContent(viewport, ids.Count * (CARD_HEIGHT + CARD_SPACING) + CARD_SPACING);
         for (var i = 0; i < ids.Count; i++) Card(content, ids[i], -CARD_SPACING - i * (CARD_HEIGHT + CARD_SPACING));
 
         frame.root.gameObject.SetActive(true);

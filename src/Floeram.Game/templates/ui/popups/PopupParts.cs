@@ -33,6 +33,26 @@ public static class PopupParts
     }
 
     /// <summary>
+    /// Makes <paramref name="viewport"/> a vertical scrolling list that clips to itself: returns its
+    /// content, <paramref name="height"/> tall and hung from the top, created last so it lies above
+    /// what the viewport already holds.
+    /// </summary>
+    public static RectTransform ScrollContent(RectTransform viewport, float height)
+    {
+        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = true;
+        var content = RectTransform.Create("Content", viewport);
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, height);
+        content.anchoredPosition = Vector2.Zero;
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        return content;
+    }
+
+    /// <summary>
     /// A translated label (it follows the language) that fills <paramref name="rt"/>. A wrapped one has
     /// no shadow: the shadow's copy of the text would not wrap with it.
     /// </summary>

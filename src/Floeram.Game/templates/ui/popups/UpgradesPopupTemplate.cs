@@ -55,16 +55,11 @@ public static class UpgradesPopupTemplate
         empty.raycastTarget = true;
         var buttonEmpty = viewport.gameObject.AddComponent<Button>();
         buttonEmpty.targetGraphic = empty;
-        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = true;
         var list = viewport.gameObject.AddComponent<UIWidgetScrollRectOptimizedUpgrades>();
         list.m_layer = Layer.Popup;
         list.properties.rectFrameMaskContainer = viewport;
         list.itemTemplate = Resources.Load<Template>(NODE);
-        var content = Cells(viewport);
-        list.container = content.transform;
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
+        list.container = Cells(viewport).transform;
         PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
 
         var details = Details(body);
@@ -101,12 +96,7 @@ public static class UpgradesPopupTemplate
     {
         var rows = Upgrades().GroupBy(u => u.requiredFloeramLevel).ToList();
         var height = rows.Count * ROW_HEIGHT + 80f;
-        var content = RectTransform.Create("Content", viewport);
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, height);
-        content.anchoredPosition = Vector2.Zero;
+        var content = PopupParts.ScrollContent(viewport, height);
         Image(Place(RectTransform.Create("Trunk", content), new Vector2(0.5f, 1), new Vector2(14, height - 200), new Vector2(0, -100)),
             WithAlpha(ice, 0.22f), SPRITE_ROUNDED, sliced: true);
         for (var r = 0; r < rows.Count; r++)
