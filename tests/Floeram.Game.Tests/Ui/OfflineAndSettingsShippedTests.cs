@@ -131,4 +131,22 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
         Assert.True(vibration.switcher!.isOn);
         game.Quit();
     }
+
+    [Fact]
+    public void NoFloatingNumberRisesOverAPopupWhileTheShipSailsBehindIt()
+    {
+        game.Boot();
+        var numbers = Floerams.UI.Screen.FXCurrencyTextGenerator.instance!;
+        int Rising() => numbers.fxPool!.GetAllActiveElements().Length + numbers.fxPoolLarge!.GetAllActiveElements().Length;
+        game.Tap("UIWidgetButtonSettings");
+        var before = soft;
+        game.host.StepSeconds(4f);
+        Assert.True(soft > before, "the ship earns while the popup is open");
+        Assert.Equal(0, Rising());
+
+        game.Tap(Shown<UIPopupSettings>().properties.btnClose!);
+        game.host.StepSeconds(4f);
+        Assert.True(Rising() > 0);
+        game.Quit();
+    }
 }
