@@ -31,7 +31,8 @@ public class UiScreenBench
     public void Setup()
     {
         Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions { echoLogToStderr = false });
+        // The shipped storage settings: the game does not start without them.
+        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = AppSettings.LoadBesideProgram(_ => null) });
         CanvasSystem.screenSizeOverride = new Vector2(540, 960);
         GameEntry.Start();
         // The host waits for the boot's workers before each frame.

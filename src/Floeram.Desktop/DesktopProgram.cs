@@ -1,7 +1,10 @@
+using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
+using Floeram.Engine.Platform;
 using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.Storage;
 
 namespace Floeram.Desktop;
 
@@ -13,61 +16,81 @@ internal static class DesktopProgram
         if (options.Validate() is { } problem)
             return Fail(problem, 2);
 
-        DesktopWindow? window = null;
-        if (!options.headless)
-        {
-            window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
-            if (window == null)
-                return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
-        }
-
+        var dataFolder = Path.GetFullPath(options.dataDir);
+        AppSettings settings;
+        DataFolderLock? folderLock;
         try
         {
-            using var context = CreateContext(options, window);
-            var host = CreateHost(options, window, context);
-            // Ctrl+C quits like closing the window: the game gets its quit and saves.
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                host.Quit();
-            };
-            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
-            Floerams.GameEntry.Start();
-            host.Run(options.frameLimit);
+            settings = AppSettings.LoadBesideProgram();
+            folderLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
+            if (folderLock == null) return Fail(lockProblem!, 1);
+        }
+        catch (AppSettingsException e)
+        {
+            return Fail(e.Message, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message, 1);
+        }
 
-            if (window != null)
+        using (folderLock)
+        {
+            DesktopWindow? window = null;
+            if (!options.headless)
             {
-                (context.audio as IDisposable)?.Dispose();
-                if (options.screenshot != null && window.lastScreenshotWritten != true)
-                    return Fail($"the screenshot {options.screenshot} was not written", 1);
+                window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
+                if (window == null)
+                    return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
             }
-            return ReportStartupError();
-        }
-        catch (IOException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        catch (TimeoutException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        finally
-        {
-            window?.Dispose();
+            try
+            {
+                return RunGame(options, settings, dataFolder, window);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
+            {
+                return Fail(e.Message, 1);
+            }
+            finally
+            {
+                window?.Dispose();
+            }
         }
     }
 
-    private static EngineContext CreateContext(DesktopOptions options, DesktopWindow? window)
+    private static int RunGame(DesktopOptions options, AppSettings settings, string dataFolder, DesktopWindow? window)
+    {
+        using var context = CreateContext(settings, dataFolder, window);
+        var host = CreateHost(options, window, context);
+        using var signals = QuitOnSignals(host);
+        Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
+        Floerams.GameEntry.Start();
+        if (Floerams.GameEntry.IsStartRefused)
+            return Fail(Floerams.GameEntry.StartupError!, 1);
+        host.Run(options.frameLimit);
+
+        if (window != null)
+        {
+            (context.audio as IDisposable)?.Dispose();
+            if (options.screenshot != null && window.lastScreenshotWritten != true)
+                return Fail($"the screenshot {options.screenshot} was not written", 1);
+        }
+        if (context.loop.quitSaveError is { } saveError)
+            return Fail($"the progress could not be saved at quit: {saveError.Message}", 1);
+        if (Floerams.GameEntry.StartupError is { } error)
+            return Fail("the game did not start: " + error, 1);
+        Console.Error.WriteLine($"floeram: progress saved in {dataFolder}");
+        return 0;
+    }
+
+    private static EngineContext CreateContext(AppSettings settings, string dataFolder, DesktopWindow? window)
     {
         var engineOptions = new EngineOptions
         {
-            dataFolder = Path.GetFullPath(options.dataDir),
+            dataFolder = dataFolder,
+            settings = settings,
             // The player's links (the privacy policy) open in the desktop's browser.
-            localPlatform = new Floeram.Engine.Platform.LocalPlatformOptions { launchUrls = !options.headless },
+            localPlatform = new LocalPlatformOptions { launchUrls = window != null },
         };
         if (window != null)
             engineOptions.audio = RaylibAudio.Open(window.warn);
@@ -82,16 +105,54 @@ internal static class DesktopProgram
     /// <summary>
     /// The window runs on real time. Headless runs on the virtual clock, as fast as the CPU allows, and
     /// ends when the game reports that it could not start, since nothing would ever change after that.
+    /// Both say once when the game is up.
     /// </summary>
-    private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context) =>
-        window != null
-            ? new WindowHost(window, context) { screenshot = options.screenshot }
-            : new HeadlessHost(context) { quitWhen = () => Floerams.GameEntry.StartupError != null };
-
-    private static int ReportStartupError()
+    private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context)
     {
-        var error = Floerams.GameEntry.StartupError;
-        return error == null ? 0 : Fail("the game did not start: " + error, 1);
+        GameHost host = window != null
+            ? new WindowHost(window, context) { screenshot = options.screenshot }
+            : new HeadlessHost(context);
+        bool announced = false;
+        host.quitWhen = () =>
+        {
+            if (!announced && Floerams.GameEntry.IsBootCompleted)
+            {
+                announced = true;
+                Console.Error.WriteLine($"floeram: the game is running; progress is saved in {context.dataFolder}");
+            }
+            return window == null && Floerams.GameEntry.StartupError != null;
+        };
+        return host;
+    }
+
+    /// <summary>
+    /// Ctrl+C, SIGTERM (shutdown, logout, kill) and SIGHUP (a closed terminal) quit like closing the window:
+    /// the game gets its quit and saves before the program ends.
+    /// </summary>
+    private static IDisposable QuitOnSignals(GameHost host)
+    {
+        var registrations = new List<IDisposable>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, e =>
+                {
+                    e.Cancel = true;
+                    host.Quit();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // SIGHUP has no meaning on some systems; the others still quit cleanly.
+            }
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<IDisposable> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static int Fail(string message, int code)

@@ -16,26 +16,6 @@ internal static class Frame
 
 internal static class BootStandIns
 {
-    /// <summary>
-    /// The frame in which the boot starts: the UI's start-up waits for the end of the first frame, then
-    /// takes a frame per element template and one more per pre-cached popup. Asked once the game's
-    /// templates are registered.
-    /// </summary>
-    public static int BootFrame()
-    {
-        var (elements, preCached) = UiElementCounts();
-        return 1 + elements + preCached;
-    }
-
-    /// <summary>The element templates the UI controller finds, and how many of them are pre-cached popups.</summary>
-    public static (int elements, int preCached) UiElementCounts()
-    {
-        var elements = new List<Floerams.UI.UIElementTemplate.Info>();
-        foreach (var template in Floeram.Engine.Assets.Resources.LoadAll<Floeram.Engine.Scene.Template>(Floerams.UI.UIControllerBase.TEMPLATES_FOLDER))
-            if (Floerams.UI.UIElementTemplate.TryDescribe(template, out var info)) elements.Add(info);
-        return (elements.Count, elements.Count(e => e.isPopup && e.isPreCached));
-    }
-
     /// <summary>What a boot needs to run at all: content, a database, a repository layer and game time, each ready at once.</summary>
     public static readonly Type[] Minimal =
     {

@@ -31,18 +31,19 @@ public class BootTests
         var (fx, sdks, platform) = Fixture(true, AllStandIns);
         using var _ = fx;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         Assert.True(Corvel.isStarted);
         object? sender = null;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += s => sender = s;
 
-        var b = BootStandIns.BootFrame();
-        fx.host.StepFrames(b, 0.016f); // the UI registers its templates, then the boot starts
-        Assert.Equal(new[] { $"content@{b}", $"db init@{b}", $"db connect@{b}" }, Journal.entries);
+        fx.host.Step(0.016f); // the UI registers its one template at the end of this first frame
+        fx.host.Step(0.016f); // the boot starts once the UI is initialized
+        Assert.Equal(new[] { "content@2", "db init@2", "db connect@2" }, Journal.entries);
         fx.host.StepFrames(2, 0.016f);
         Assert.Equal(new[]
         {
-            $"content@{b}", $"db init@{b}", $"db connect@{b}", $"db connected@{b + 1}", $"app platform@{b + 1}", $"social@{b + 1}",
-            $"session@{b + 1}", $"game time@{b + 1}", $"post boot@{b + 1}", $"post boot done@{b + 2}",
+            "content@2", "db init@2", "db connect@2", "db connected@3", "app platform@3", "social@3",
+            "session@3", "game time@3", "post boot@3", "post boot done@4",
         }, Journal.entries);
         Assert.True(GameEntry.IsBootCompleted);
         Assert.Null(GameEntry.StartupError);
@@ -58,13 +59,13 @@ public class BootTests
         var (fx, sdks, _) = Fixture(false, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
-        var b = BootStandIns.BootFrame();
-        fx.host.StepFrames(b + 1, 0.016f);
-        Assert.Equal(new[] { $"content@{b}", $"db@{b}", $"app platform@{b}" }, Journal.entries);
+        ScreenOnlyUi.Strip();
+        fx.host.StepFrames(3, 0.016f);
+        Assert.Equal(new[] { "content@2", "db@2", "app platform@2" }, Journal.entries);
         sdks.CompleteCheck(); // from a worker thread
         Assert.True(sdks.analyticsCollectionEnabled);
         fx.host.Step(0.016f);
-        Assert.Equal(new[] { $"content@{b}", $"db@{b}", $"app platform@{b}", $"social@{b + 2}" }, Journal.entries);
+        Assert.Equal(new[] { "content@2", "db@2", "app platform@2", "social@4" }, Journal.entries);
         Assert.False(GameEntry.IsBootCompleted);
         sdks.CompleteInit();
         fx.host.Step(0.016f);
@@ -82,7 +83,8 @@ public class BootTests
         using var _ = fx;
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
-        fx.host.StepFrames(BootStandIns.BootFrame() + 1, 0.016f);
+        ScreenOnlyUi.Strip();
+        fx.host.StepFrames(3, 0.016f);
         Assert.Equal($"Boot failed: The boot has no {name}: none is linked into the game", GameEntry.StartupError);
         Assert.False(GameEntry.IsBootCompleted);
         Assert.Empty(Journal.entries);
@@ -94,9 +96,10 @@ public class BootTests
         var (fx, _, _) = Fixture(true, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         var completed = 0;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed++;
-        fx.host.StepFrames(BootStandIns.BootFrame(), 0.016f); // the UI's start-up, then the boot
+        fx.host.StepFrames(2, 0.016f); // a frame for the UI's template, then the boot
         Assert.True(GameEntry.IsBootCompleted); // no post-boot handler: completion in the same frame
         Assert.Equal(1, completed);
     }
@@ -109,16 +112,16 @@ public class BootTests
         StandInContentLayer.failure = new InvalidOperationException("Config asset \"Level/X\" is broken");
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         var completed = false;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed = true;
-        var b = BootStandIns.BootFrame();
-        fx.host.StepFrames(b + 1, 0.016f);
+        fx.host.StepFrames(3, 0.016f);
         StandInContentLayer.failure = null;
 
         Assert.Equal("Boot failed: Config asset \"Level/X\" is broken", GameEntry.StartupError);
         Assert.False(GameEntry.IsBootCompleted);
         Assert.False(completed);
-        Assert.Equal(new[] { $"content@{b}" }, Journal.entries);
+        Assert.Equal(new[] { "content@2" }, Journal.entries);
         Assert.Contains(fx.host.logs.entries, e => e.exception?.Message == "Config asset \"Level/X\" is broken");
         Assert.Contains(fx.host.logs.entries, e => e.type == LogType.Error && e.message == GameEntry.StartupError);
         // The loading screen stays and says why, so the window does not just vanish.
@@ -133,6 +136,7 @@ public class BootTests
         fx.DeleteAsset("CorvelLoggerConfig");
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         fx.host.Step(0.016f);
         Assert.StartsWith("Framework start failed: ", GameEntry.StartupError);
         Assert.Contains("CorvelLoggerConfig", GameEntry.StartupError);

@@ -80,7 +80,7 @@ public sealed class HudShippedTests : IDisposable
         else
         {
             Assert.Equal(price - new BigNumber(1), soft);
-            Assert.Contains("The shop popup is not in the game yet", Logged());
+            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
         }
         game.Quit();
     }
@@ -134,19 +134,27 @@ public sealed class HudShippedTests : IDisposable
     }
 
     [Fact]
-    public void TheHudButtonsClickAndTheirPopupsSayTheyAreNotThereYet()
+    public void TheHudButtonsClickAndOpenTheirPopups()
     {
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
-        // The map and the settings open their popups (see the popups' own tests).
-        game.Tap("UIWidgetButtonShop");
-        game.Tap("UIWidgetButtonCollections");
+        // Every button opens its popup, each closed again; the gem counter's plus opens the shop too.
+        foreach (var (button, popup) in new[]
+                 {
+                     ("UIWidgetButtonMap", "UIPopupMap"), ("UIWidgetButtonShop", "UIPopupShop"), ("UIWidgetButtonCollections", "UIPopupCollections"),
+                     ("UIWidgetButtonSettings", "UIPopupSettings"),
+                 })
+        {
+            game.Tap(button);
+            game.Tap(popup + "/Window/CloseButton");
+            game.host.StepSeconds(0.5f);
+        }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
-        Assert.Equal(3, Clicks().Count);
-        var said = Logged();
-        foreach (var popup in new[] { "shop", "ship journal" })
-            Assert.Contains($"The {popup} popup is not in the game yet", said);
-        Assert.Equal(2, said.Count(m => m == "The shop popup is not in the game yet"));
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+        Assert.Equal(9, Clicks().Count);
+        Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
+        game.Tap("UIPopupShop/Window/CloseButton");
+        game.host.StepSeconds(0.5f);
 
         game.Tap("UIWidgetButtonPrivacyPolicy");
         var opened = ((LocalPlatformServices)game.host.context.platform).openedUrls;
@@ -204,7 +212,7 @@ public sealed class HudShippedTests : IDisposable
         journal.AnimatorOn();
         Assert.False(journal.isHidden);
         game.Tap(journal.properties.button!);
-        Assert.Contains("The ship journal popup is not in the game yet", Logged());
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupCollections>().isActive);
         game.Quit();
     }
 }

@@ -37,14 +37,14 @@ public class HudWindowTests
         public Transform GetSourceTransform() => place;
     }
 
-    private static Vector2 Middle(Component c)
+    internal static Vector2 Middle(Component c)
     {
         var corners = new Vector3[4];
         c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
-    private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
+    internal static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
     {
         var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
         return (r, g, b);

@@ -96,7 +96,7 @@ public class UIGameplayRelayTests
             relay!.m_params.m_cameraTemplate = new Template("Test/PlayerCamera", () => new GameObject("PlayerCamera").AddComponent<FakePlayerCamera>().gameObject);
             relay.m_params.m_playerInput = input;
         }, typeof(FakeGameplayInteractor), typeof(FakeTutorialInteractor));
-        fx.host.StepFrames(BootStandIns.BootFrame(), 0.016f);
+        fx.host.StepFrames(2, 0.016f);
         return (fx, relay!, input!);
     }
 
@@ -115,8 +115,7 @@ public class UIGameplayRelayTests
         world.OnPrepareGameEvent.Invoke(this);
         world.OnReadyGameEvent.Invoke(this);
         world.OnPlayGameEvent.Invoke(this);
-        var b = BootStandIns.BootFrame();
-        Assert.Equal(new[] { $"camera prepare@{b}", $"input prepare@{b}", $"camera ready@{b}", $"input ready@{b}", $"camera play@{b}", $"input play@{b}" },
+        Assert.Equal(new[] { "camera prepare@2", "input prepare@2", "camera ready@2", "input ready@2", "camera play@2", "input play@2" },
             Journal.entries);
         Assert.Same(camera, input.camera); // the instance made at creation, not the template
         Assert.Same(relay, input.uiGameManager);
@@ -131,14 +130,13 @@ public class UIGameplayRelayTests
     {
         var (fx, _, _) = Start(tutorialCompleted);
         using var _ = fx;
-        var b = BootStandIns.BootFrame();
-        Assert.Equal($"{mode}@{b}", Journal.entries.Last());
+        Assert.Equal(mode + "@2", Journal.entries.Last());
         Assert.Equal(listeners, FakeTutorialInteractor.listeners.Count);
 
         Journal.Clear();
         FakeTutorialInteractor.Complete();
         FakeTutorialInteractor.Complete(); // a second completion finds no listener
-        Assert.Equal(tutorialCompleted ? Array.Empty<string>() : new[] { $"MANEUVER@{b}" }, Journal.entries);
+        Assert.Equal(tutorialCompleted ? Array.Empty<string>() : new[] { "MANEUVER@2" }, Journal.entries);
         Assert.Empty(FakeTutorialInteractor.listeners);
     }
 

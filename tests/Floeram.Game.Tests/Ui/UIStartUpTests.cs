@@ -52,6 +52,7 @@ public class UIStartUpTests
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
         var fx = new FrameworkFixture(Both, platform: platform, testTypes: BootStandIns.Minimal.Concat(types).Distinct().ToArray());
         TemplateCatalogue.RegisterAll();
+        ScreenOnlyUi.Strip();
         Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
         {
             var controller = UITemplates.BuildController();
@@ -84,20 +85,18 @@ public class UIStartUpTests
         Assert.True(manager.screenLoading!.activeSelf);
         Assert.Empty(Journal.entries); // the routine waits for the end of the first frame, then a frame per template
 
-        var b = BootStandIns.BootFrame();
-        fx.host.StepFrames(b - 1, 0.016f);
+        fx.host.Step(0.016f);
         Assert.Equal(new[]
         {
-            $"observer screen=False@{b}", $"content@{b}", $"db@{b}", $"app platform@{b}", $"social@{b}", $"session@{b}", $"game time@{b}",
-            $"boot completed screen=True loading=True@{b}",
+            "observer screen=False@2", "content@2", "db@2", "app platform@2", "social@2", "session@2", "game time@2",
+            "boot completed screen=True loading=True@2",
         }, Journal.entries);
         Assert.False(manager.screenLoading.activeSelf);
         Assert.True(manager.isBootCompleted);
         Assert.Null(manager.startupError);
         Assert.Single(platform.analytics.records, r => r.name == "game_started" && r.texts != null);
         Assert.Equal(60, Time.targetFrameRate);
-        var (elements, preCached) = BootStandIns.UiElementCounts();
-        Assert.Contains(fx.host.logs.entries, e => e.message == $"UI is initialized. Total elements count = {elements}, pre-cached = {preCached}");
+        Assert.Contains(fx.host.logs.entries, e => e.message == "UI is initialized. Total elements count = 1, pre-cached = 0");
     }
 
     [Fact]
@@ -107,7 +106,7 @@ public class UIStartUpTests
         using var _ = fx;
         fx.host.rethrowLoggedExceptions = false;
         StandInContentLayer.failure = new InvalidOperationException("Config asset \"Level/X\" is broken\nat line 3");
-        fx.host.StepFrames(BootStandIns.BootFrame() + 2, 0.016f);
+        fx.host.StepFrames(4, 0.016f);
         StandInContentLayer.failure = null;
 
         Assert.False(manager.isBootCompleted);

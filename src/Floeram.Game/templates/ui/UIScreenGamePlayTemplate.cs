@@ -69,6 +69,8 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
         Popups.UpgradeHudTemplates.Upgrade(right);
+        MissionListTemplates.List(left);
+        MinimapTemplates.Build(rt);
 
         go.SetActive(true);
         return go;

@@ -32,7 +32,13 @@ public static class UITemplates
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
         Popups.PopupTemplates.Register();
+        Screen.BoosterClockTemplates.Register();
+        Screen.MissionListTemplates.Register();
+        Popups.MissionPopupTemplates.Register();
+        Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
+        Popups.JournalTemplates.Register();
+        Popups.ShopTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);

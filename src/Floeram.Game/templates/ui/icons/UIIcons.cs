@@ -9,9 +9,14 @@ public static class UIIcons
         SymbolIcons.Register();
         HudIcons.Register();
         ShipIcons.Register();
+        ClockIcons.Register();
+        MissionIcons.Register();
+        RoadIcons.Register();
         UIPanels.RegisterArt();
         UpgradeIcons.Register();
         LocationIcons.Register();
         PopupIcons.Register();
+        JournalIcons.Register();
+        ShopIcons.Register();
     }
 }
