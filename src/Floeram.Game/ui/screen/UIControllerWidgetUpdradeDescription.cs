@@ -14,6 +14,8 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
     protected override void Start()
     {
         base.Start();
+        // A UI standing without the game's framework has no upgrades to describe.
+        if (!Corvel.isStarted) return;
         interactor = App.GetInteractors<UpgradeLevelUpInteractor>().FirstOrDefault();
         if (interactor != null) interactor.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
     }
