@@ -13,6 +13,9 @@ public static class UIIcons
         MissionIcons.Register();
         RoadIcons.Register();
         UIPanels.RegisterArt();
+        UpgradeIcons.Register();
+        LocationIcons.Register();
+        PopupIcons.Register();
         JournalIcons.Register();
         ShopIcons.Register();
     }
