@@ -68,6 +68,7 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Shop(buttons);
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
+        Popups.UpgradeHudTemplates.Upgrade(right);
         MissionListTemplates.List(left);
         MinimapTemplates.Build(rt);
         AbilityWidgetTemplates.Turbo(right);

@@ -14,6 +14,9 @@ public static class UIIcons
         RoadIcons.Register();
         WorldIcons.Register();
         UIPanels.RegisterArt();
+        UpgradeIcons.Register();
+        LocationIcons.Register();
+        PopupIcons.Register();
         JournalIcons.Register();
         ShopIcons.Register();
     }
