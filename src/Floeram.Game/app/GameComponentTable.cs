@@ -169,6 +169,7 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.Features.Missions.DailyMissionSupplierInteractor),
         typeof(Floerams.Features.Missions.DailyMissionSelector),
         typeof(Floerams.Features.Missions.DailyMissionFactoryInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionAirDropRelayInteractor),
         typeof(Floerams.Features.Missions.DailyMissionBuilderCollectAirDrops),
         typeof(Floerams.Features.Missions.DailyMissionBuilderCollectSoftCurrency),
         typeof(Floerams.Features.Missions.DailyMissionBuilderDestroyIcebergs),

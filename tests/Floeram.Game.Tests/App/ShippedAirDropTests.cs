@@ -98,6 +98,8 @@ public sealed class ShippedAirDropTests : IDisposable
         Get<BankInteractor>().softCurrency.OnAddedEvent += (sender, before, after) => paid.Add((sender, after - before));
         var steered = 0;
         world.GetController<FloeramObjectController>().targetMoveState.OnMovePositionChangedEvent.AddListener(_ => steered++);
+        var relayed = new List<IReward>();
+        Get<Floerams.Features.Missions.DailyMissionAirDropRelayInteractor>().OnPresentDroppedEvent += relayed.Add;
 
         TapWorld(game.host, controller.airDropCarrier.transform);
         TapWorld(game.host, controller.airDropCarrier.transform);
@@ -105,6 +107,8 @@ public sealed class ShippedAirDropTests : IDisposable
 
         Assert.Equal(0, steered);
         Assert.Equal(new[] { "air_drop_coins_small" }, Events("air_drop_present_dropped"));
+        // The air-drop missions count the same present, once.
+        Assert.Same(reward, Assert.Single(relayed));
         var (sender, amount) = Assert.Single(paid, p => p.sender is UIAirDropIncomeArgs);
         Assert.Equal(reward.softCurrencyCount, amount);
         Assert.Same(controller.airDropCarrier.presentObject.transform, ((UIAirDropIncomeArgs)sender).GetSourceTransform());

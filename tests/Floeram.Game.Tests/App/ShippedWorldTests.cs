@@ -148,6 +148,10 @@ public class ShippedWorldTests
         Assert.Equal(button.properties.spriteFillerNotActive, button.properties.imageFiller!.sprite);
         var used = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records.Count(r => r.name == "turbo_boost_used" && r.texts != null);
         Assert.Equal(1, used);
+        // The gameplay analysers hear the same use by the ability's id.
+        var applied = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
+            .Where(r => r.name == "ability_applied" && r.texts != null).Select(r => r.texts!["ability_id"]);
+        Assert.Equal(new[] { Floerams.World.Abilities.TurboSpeedAbilityHandler.ID }, applied);
         game.host.StepSeconds(5.2f, 1f / 60);
         Assert.False(move.hasDelegator);
         Assert.Equal(0f, turbo.GetDurationRegressNormalized());

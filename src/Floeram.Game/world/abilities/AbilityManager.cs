@@ -1,12 +1,16 @@
 using CorvelFramework;
 using Floerams.Economy;
+using Floerams.Services;
 
 namespace Floerams.World.Abilities;
 
 /// <summary>Collects the ship's ability handlers by id, runs their phases and applies one by its id.</summary>
-public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityManager
+public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityManager, IAbilityAppliedSource
 {
     public event Action<AbilityHandler>? OnAbilityAppliedEvent;
+
+    /// <summary>The same moment by the ability's id, for the gameplay analysers.</summary>
+    public event Action<string>? OnAbilityIdAppliedEvent;
 
     private readonly OrderedDictionary<string, AbilityHandler> abilityHandlerMap = new();
 
@@ -15,7 +19,16 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
     protected override void Awake()
     {
         foreach (var handler in gameObject.GetComponentsInChildren<AbilityHandler>(includeInactive: true))
+        {
             abilityHandlerMap.Add(handler.id, handler);
+            handler.OnAppliedEvent += OnHandlerApplied;
+        }
+    }
+
+    private void OnHandlerApplied(AbilityHandler handler)
+    {
+        GuardedEvents.Raise(OnAbilityAppliedEvent, this, nameof(OnAbilityAppliedEvent), handler);
+        GuardedEvents.Raise(OnAbilityIdAppliedEvent, this, nameof(OnAbilityIdAppliedEvent), handler.id);
     }
 
     public override void OnPrepareGame(object sender)
@@ -40,7 +53,6 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
     {
         var handler = Find(abilityId);
         handler.ApplyAbility();
-        GuardedEvents.Raise(OnAbilityAppliedEvent, this, nameof(OnAbilityAppliedEvent), handler);
     }
 
     public T GetHandler<T>(string abilityId) where T : AbilityHandler => (T)Find(abilityId);

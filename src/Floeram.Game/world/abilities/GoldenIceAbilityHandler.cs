@@ -75,8 +75,8 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
             throw new InvalidOperationException($"Golden ice has no multiplier group \"{m_params.m_parentMultiplierId}\" to join");
         currentDuration = abilityDuration;
         // While it runs the new duration is enough; while it fades the run starts over.
-        if (abilityRoutine.IsRunning() && !isFading) return;
-        abilityRoutine.ForceRun(GoldenIceRoutine());
+        if (!abilityRoutine.IsRunning() || isFading) abilityRoutine.ForceRun(GoldenIceRoutine());
+        ReportApplied();
     }
 
     /// <summary>Counts the game time of each frame, like the turbo.</summary>

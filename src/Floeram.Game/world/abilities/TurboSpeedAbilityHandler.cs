@@ -104,6 +104,7 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
         currentCountdown.SetValue(this, m_params.m_duration);
         currentIcebergCount.SetValue(this, 0);
         abilityRoutine.TryRun(TurboRoutine());
+        ReportApplied();
     }
 
     /// <summary>Counts down the game time of each frame, so the turbo lasts its seconds at any frame rate and stands still while the world is paused.</summary>
