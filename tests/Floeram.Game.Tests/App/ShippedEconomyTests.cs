@@ -58,6 +58,9 @@ public sealed class ShippedGame : IDisposable
         return root;
     });
 
+    /// <summary>The shipped resources whose new game starts with the tutorial completed.</summary>
+    public static string resourcesSkippingTutorial => resourcesWithoutTutorial.Value;
+
     /// <summary>
     /// The shipped settings with the time server at a closed local port: the request fails at once and
     /// the game falls back to the device clock, so no test waits on the network.

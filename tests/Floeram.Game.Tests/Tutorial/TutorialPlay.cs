@@ -33,14 +33,14 @@ public static class TutorialPlay
 
     public static string? stageId => ShippedGame.Get<TutorialStateInteractor>().currentStage?.id;
 
-    public static void Until(ShippedGame game, Func<bool> condition, string what, int frames = SailFrames) =>
-        game.host.StepUntil(condition, frames, what);
+    public static void Until(HeadlessHost host, Func<bool> condition, string what, int frames = SailFrames) =>
+        host.StepUntil(condition, frames, what);
 
     /// <summary>
     /// Taps the middle of <paramref name="place"/> (a control on screen) and checks that the tap
     /// reaches <paramref name="receiver"/> there, the hint's catcher over a lifted control.
     /// </summary>
-    public static void TapOn(ShippedGame game, Component place, Component receiver)
+    public static void TapOn(HeadlessHost host, Component place, Component receiver)
     {
         var rect = place.gameObject.GetComponent<RectTransform>()!;
         var corners = new Vector3[4];
@@ -51,10 +51,10 @@ public static class TutorialPlay
         Assert.True(hit != null && IsWithin(hit.transform, receiver.transform),
             $"a tap on {place.gameObject.name} at {point} reaches {hit?.gameObject.name ?? "nothing"}, not {receiver.gameObject.name}");
         InputFeed.TouchDown(0, point);
-        for (var i = 0; i < PointerTaps.HoldFrames; i++) game.host.Step(HeadlessHost.FrameSeconds);
+        for (var i = 0; i < PointerTaps.HoldFrames; i++) host.Step(HeadlessHost.FrameSeconds);
         InputFeed.TouchUp(0, point);
-        game.host.Step(HeadlessHost.FrameSeconds);
-        game.host.Step(HeadlessHost.FrameSeconds);
+        host.Step(HeadlessHost.FrameSeconds);
+        host.Step(HeadlessHost.FrameSeconds);
     }
 
     private static bool IsWithin(Transform t, Transform root)
@@ -69,53 +69,80 @@ public static class TutorialPlay
     public static UIWidgetSummary summary => Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetSummary>();
 
     /// <summary>The first stage from its start to the record of the second.</summary>
-    public static void RescueShips(ShippedGame game)
+    public static void RescueShips(HeadlessHost host, Action<string>? snap = null)
     {
         var observer = Element<UITutorialObserverRescueShips>()!;
         Assert.NotNull(observer);
-        Until(game, () => Shown(observer.popupHelp) && observer.popupHelp!.isActive, "the help popup");
-        game.Tap(observer.popupHelp!.buttonGo!);
-        Until(game, () => Shown(observer.minimapInfo), "the minimap's slides");
-        for (var i = 0; i < 3; i++) game.Tap(observer.minimapInfo!.buttonNext!);
-        Until(game, () => Shown(observer.summaryInfo), "the summary hint");
-        TapOn(game, summary, observer.summaryInfo!.button!);
+        snap?.Invoke("tutorial-1-curtain");
+        Until(host, () => Shown(observer.popupHelp) && observer.popupHelp!.isActive, "the help popup");
+        host.StepSeconds(0.4f);
+        snap?.Invoke("tutorial-1-help");
+        host.Tap(observer.popupHelp!.buttonGo!);
+        host.StepSeconds(0.5f);
+        snap?.Invoke("tutorial-1-finger");
+        Until(host, () => Shown(observer.minimapInfo), "the minimap's slides");
+        for (var i = 0; i < 3; i++)
+        {
+            snap?.Invoke($"tutorial-1-slide-{i + 1}");
+            host.Tap(observer.minimapInfo!.buttonNext!);
+        }
+        host.StepSeconds(4f);
+        snap?.Invoke("tutorial-1-sailing");
+        Until(host, () => Shown(observer.summaryInfo), "the summary hint");
+        snap?.Invoke("tutorial-1-summary");
+        TapOn(host, summary, observer.summaryInfo!.button!);
         Assert.Equal("make_upgrade", stageId);
     }
 
     /// <summary>The second stage: the finger, the slides in the upgrades popup, the close button.</summary>
-    public static void MakeUpgrade(ShippedGame game)
+    public static void MakeUpgrade(HeadlessHost host, Action<string>? snap = null)
     {
-        Until(game, () => Element<UITutorialObserverMakeUpgrade>() != null, "the upgrade stage's script");
+        Until(host, () => Element<UITutorialObserverMakeUpgrade>() != null, "the upgrade stage's script");
         var observer = Element<UITutorialObserverMakeUpgrade>()!;
-        Until(game, () => Shown(observer.buttonUpgradeFinger), "the finger on the upgrade button");
-        TapOn(game, observer.widgetUpgrade!.properties.btnUpgrade!, observer.buttonUpgradeFinger!.button!);
-        Until(game, () => observer.popupInfo != null && Shown(observer.popupInfo.slideAboutUpgrades), "the slides in the upgrades popup", 120);
+        Until(host, () => Shown(observer.buttonUpgradeFinger), "the finger on the upgrade button");
+        snap?.Invoke("tutorial-2-finger");
+        TapOn(host, observer.widgetUpgrade!.properties.btnUpgrade!, observer.buttonUpgradeFinger!.button!);
+        Until(host, () => observer.popupInfo != null && Shown(observer.popupInfo.slideAboutUpgrades), "the slides in the upgrades popup", 120);
         var info = observer.popupInfo!;
-        game.Tap(info.slideAboutUpgrades!.button!);
-        game.Tap(info.slideTimeToUpgrade!.button!);
-        game.Tap(info.slideUpgradeItem!.button!);
+        host.StepSeconds(0.4f);
+        snap?.Invoke("tutorial-2-about");
+        host.Tap(info.slideAboutUpgrades!.button!);
+        snap?.Invoke("tutorial-2-select");
+        host.Tap(info.slideTimeToUpgrade!.button!);
+        host.StepSeconds(0.5f);
+        snap?.Invoke("tutorial-2-buy");
+        host.Tap(info.slideUpgradeItem!.button!);
+        snap?.Invoke("tutorial-2-close");
         Assert.Equal("new_floe_ram", stageId);
         var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<UIPopupUpgrades>();
-        game.Tap(popup.properties.btnClose!);
-        Until(game, () => observer.isDestroyed, "the end of the upgrade stage's script", 120);
+        host.Tap(popup.properties.btnClose!);
+        Until(host, () => observer.isDestroyed, "the end of the upgrade stage's script", 120);
     }
 
     /// <summary>The last stage: the road, the summary, the journal, the second ship, the steering hint.</summary>
-    public static void NewFloeram(ShippedGame game)
+    public static void NewFloeram(HeadlessHost host, Action<string>? snap = null)
     {
-        Until(game, () => Element<UITutorialObserverNewFloeram>() != null, "the new-ship stage's script");
+        Until(host, () => Element<UITutorialObserverNewFloeram>() != null, "the new-ship stage's script");
         var observer = Element<UITutorialObserverNewFloeram>()!;
-        Until(game, () => Shown(observer.summaryInfo), "the summary hint of the last road");
-        TapOn(game, summary, observer.summaryInfo!.button!);
-        Until(game, () => Shown(observer.newFloeramInfo), "the journal hint", 60);
-        TapOn(game, observer.widgetCollection!.properties.button!, observer.newFloeramInfo!.button!);
+        host.StepSeconds(3f);
+        snap?.Invoke("tutorial-3-road");
+        Until(host, () => Shown(observer.summaryInfo), "the summary hint of the last road");
+        snap?.Invoke("tutorial-3-summary");
+        TapOn(host, summary, observer.summaryInfo!.button!);
+        Until(host, () => Shown(observer.newFloeramInfo), "the journal hint", 60);
+        host.StepSeconds(0.3f);
+        snap?.Invoke("tutorial-3-journal-hint");
+        TapOn(host, observer.widgetCollection!.properties.button!, observer.newFloeramInfo!.button!);
         var journal = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<UIPopupCollections>();
-        Until(game, () => journal.isActive, "the ship journal", 60);
-        game.Tap(journal.properties.widgetNewFloeram!.properties.btnBuy!);
+        Until(host, () => journal.isActive, "the ship journal", 60);
+        host.StepSeconds(0.4f);
+        snap?.Invoke("tutorial-3-journal");
+        host.Tap(journal.properties.widgetNewFloeram!.properties.btnBuy!);
         Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
-        Until(game, () => Shown(observer.maneuveringInfo), "the steering hint", 60 * 8);
-        game.host.StepSeconds(1.1f);
-        game.Tap(observer.maneuveringInfo!.button!);
-        Until(game, () => observer.isDestroyed, "the end of the tutorial's script", 30);
+        Until(host, () => Shown(observer.maneuveringInfo), "the steering hint", 60 * 8);
+        host.StepSeconds(1.1f);
+        snap?.Invoke("tutorial-3-steering");
+        host.Tap(observer.maneuveringInfo!.button!);
+        Until(host, () => observer.isDestroyed, "the end of the tutorial's script", 30);
     }
 }

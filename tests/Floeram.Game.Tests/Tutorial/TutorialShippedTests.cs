@@ -27,10 +27,10 @@ public sealed class TutorialShippedTests : IDisposable
         game.Boot();
         Assert.Equal("rescue_ships", stageId);
         Assert.NotNull(Element<UIWidgetMinimapTutorial>());
-        RescueShips(game);
-        MakeUpgrade(game);
+        RescueShips(game.host);
+        MakeUpgrade(game.host);
         Assert.Equal(1, ShippedGame.Get<UpgradeItemMapInteractor>().GetItems().First(u => u.info.id == "reinforced_bow").data.currentLevel);
-        NewFloeram(game);
+        NewFloeram(game.host);
 
         Assert.Equal(2, ShippedGame.Get<FloeramStateInteractor>().floeramState.level);
         Assert.True(ShippedGame.Get<DailyMissionUnlockerInteractor>().IsMissionsUnlocked());

@@ -37,11 +37,23 @@ public sealed class UITutorialController : UIBehaviourObserver
         completorInteractor = FindInteractor<TutorialCompletorInteractor>();
         bootInteractor = FindInteractor<BootInteractor>();
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (completorInteractor != null) completorInteractor.OnCompletedEvent += OnTutorialCompleted;
+    }
+
+    /// <summary>
+    /// The last stage's script goes on after the completion it leads to; a script of an earlier stage
+    /// has nothing left to show once the tutorial is completed some other way, and ends.
+    /// </summary>
+    private void OnTutorialCompleted(object sender)
+    {
+        if (currentObserver is UITutorialObserver { isFinished: false } running and not UITutorialObserverNewFloeram)
+            running.Cancel();
     }
 
     protected override void OnDestroy()
     {
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
+        if (completorInteractor != null) completorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         base.OnDestroy();
     }
 

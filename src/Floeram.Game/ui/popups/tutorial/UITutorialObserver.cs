@@ -63,6 +63,9 @@ public abstract class UITutorialObserver : UIElement, IUITutorialObserver
         }
     }
 
+    /// <summary>The tutorial was completed some other way than this script leads to: the script gives up.</summary>
+    public void Cancel() => Abort();
+
     /// <summary>Drops what the script holds (lifts, pauses) and finishes.</summary>
     protected virtual void Abort()
     {
