@@ -49,4 +49,32 @@ public sealed class TutorialShippedTests : IDisposable
         Assert.Null(Element<UIWidgetMinimapTutorial>());
         game.Quit();
     }
+
+    /// <summary>The game is killed inside a stage and started again: that stage plays from its start.</summary>
+    [Theory]
+    [InlineData(0, "rescue_ships")]
+    [InlineData(1, "make_upgrade")]
+    [InlineData(2, "new_floe_ram")]
+    public void AGameKilledInAStageStartsThatStageAgainAndStillCompletes(int stagesPlayed, string stage)
+    {
+        var stages = new Action<Floeram.Engine.Hosting.HeadlessHost>[] { h => RescueShips(h), h => MakeUpgrade(h), h => NewFloeram(h) };
+        game.Boot();
+        for (var i = 0; i < stagesPlayed; i++) stages[i](game.host);
+        Assert.Equal(stage, stageId);
+        game.host.StepSeconds(1f);
+        game.Kill();
+
+        game.Boot();
+        Assert.Equal(stage, stageId);
+        Assert.False(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
+        // The first stage shown in a session puts the ship at that stage's start.
+        var start = stagesPlayed == 0 ? Floerams.Templates.World.TutorialTemplates.SPAWN_Z : Floerams.Templates.World.TutorialTemplates.OBSTACLES_START_Z;
+        game.host.StepSeconds(0.1f);
+        var ship = ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager.GetController<Floerams.World.Ship.FloeramObjectController>().floeram;
+        Assert.InRange(ship.myPosition.Z, start - 1f, start + 3f);
+        for (var i = stagesPlayed; i < stages.Length; i++) stages[i](game.host);
+        Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
+        Assert.Equal("""{"isCompleted":true,"version":2,"stageId":"new_floe_ram","stageBundle":""}""", SavedRecord());
+        game.Quit();
+    }
 }

@@ -92,7 +92,7 @@ public static class TutorialStageTemplates
             };
             Card(slideRt, KEY_MINIMAP[i], 0.5f);
             // The finger shows the part of the strip the slide speaks of: the strip, a marker, the flag.
-            Finger(slideRt, new Vector2(1f, 1f), new Vector2(-250, -420 - i * 180), -60f);
+            Finger(slideRt, new Vector2(1f, 1f), new Vector2(-250, -470 - i * 105), -60f);
             slides.Add(slide);
         }
         info.infoSlides = slides.ToArray();
@@ -165,7 +165,7 @@ public static class TutorialStageTemplates
         observer.m_stageId = "make_upgrade";
         // The HUD upgrade button stands in the right column, under the middle of the screen.
         observer.buttonUpgradeFinger = LiftSlide<UITutorialButtonUpgradeFinger>(rt, "UITutorialButtonUpgradeFinger", KEY_UPGRADE_BUTTON,
-            0.72f, new Vector2(1f, 0.5f), new Vector2(-300, 120), -60f);
+            0.82f, new Vector2(1f, 0.5f), new Vector2(-270, 300), -60f);
         observer.popupInfoTemplate = Resources.Load<Template>(UPGRADES_INFO);
         go.SetActive(true);
         return go;
@@ -177,13 +177,13 @@ public static class TutorialStageTemplates
         var go = rt.gameObject;
         go.SetActive(false);
         var info = go.AddComponent<UITutorialUpgradePopupInfoAboutUpgrades>();
-        info.slideAboutUpgrades = PopupSlide(rt, "SlideAboutUpgrades", KEY_ABOUT_UPGRADES, KEY_NEXT, 0.9f);
-        info.slideTimeToUpgrade = PopupSlide(rt, "SlideTimeToUpgrade", KEY_TIME_TO_UPGRADE, KEY_NEXT, 0.9f);
+        info.slideAboutUpgrades = PopupSlide(rt, "SlideAboutUpgrades", KEY_ABOUT_UPGRADES, KEY_NEXT, 0.35f);
+        info.slideTimeToUpgrade = PopupSlide(rt, "SlideTimeToUpgrade", KEY_TIME_TO_UPGRADE, KEY_NEXT, 0.35f);
         info.slideUpgradeItem = PopupSlide(rt, "SlideUpgradeItem", KEY_UPGRADE_ITEM, KEY_BUY, 0.62f);
         var close = Fill("ButtonClose", rt);
         Dim(close).raycastTarget = false;
         Card(close, KEY_CLOSE_UPGRADES, 0.6f, 220f);
-        Finger(close, new Vector2(1f, 1f), new Vector2(-170, -250), -150f);
+        Finger(close, new Vector2(1f, 1f), new Vector2(-150, -230), -35f);
         info.buttonClose = close.gameObject;
         go.SetActive(true);
         return go;

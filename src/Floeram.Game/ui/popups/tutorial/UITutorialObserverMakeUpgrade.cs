@@ -1,6 +1,7 @@
 using System.Collections;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
+using Floerams.Economy.Progression;
 using Floerams.Features.Tutorial;
 using Floerams.Services;
 using Floerams.UI.Screen;
@@ -39,12 +40,21 @@ public sealed class UITutorialObserverMakeUpgrade : UITutorialBaseObserver<Tutor
     private IEnumerator FingerRoutine()
     {
         yield return new WaitForSeconds(FINGER_DELAY);
+        // Coins earned before a restart may not have been saved: the ship sails on until it can pay,
+        // so the guided purchase never fails and the stage never comes round again empty-handed.
+        while (!CanBuyGuidedUpgrade()) yield return null;
         Guarded(nameof(FingerRoutine), () =>
         {
             Pause();
             buttonUpgradeFinger!.OnClickEvent += OnUpgradesDescritionButtonClick;
             buttonUpgradeFinger.SetShown(true);
         });
+    }
+
+    private bool CanBuyGuidedUpgrade()
+    {
+        var item = GetInteractor<UpgradeItemMapInteractor>().GetItems().FirstOrDefault(u => u.info.id == TutorialStageInspectorMakeUpgrade.UPGRADE_ID);
+        return item == null || GetInteractor<UpgradeLevelUpInteractor>().CanLevelUpUpgrade(item);
     }
 
     private void OnUpgradesDescritionButtonClick() => Guarded(nameof(OnUpgradesDescritionButtonClick), () =>

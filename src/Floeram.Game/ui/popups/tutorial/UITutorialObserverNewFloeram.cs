@@ -56,7 +56,11 @@ public sealed class UITutorialObserverNewFloeram : UITutorialBaseObserver<Tutori
         UIPopupCollections.OnHideEvent += OnCollectionPopupClosed;
         journalSubscribed = true;
         if (myObserver == null) throw new InvalidOperationException("The world has no tutorial obstacles");
-        if (IsFirstStageOfSession()) myObserver.SetupFloeramPosition();
+        // The ship sails this stage's road from its start: the first stage of a session puts it there,
+        // and so does a ship that has already sailed past the start (it waited for coins before).
+        var first = IsFirstStageOfSession();
+        if (first || myObserver.floeram == null || myObserver.floeram.myPosition.Z > myObserver.startPoint!.position.Z)
+            myObserver.SetupFloeramPosition();
         StartRoutine(RoadRoutine());
     }
 
