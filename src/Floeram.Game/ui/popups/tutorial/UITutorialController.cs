@@ -38,6 +38,13 @@ public sealed class UITutorialController : UIBehaviourObserver
         bootInteractor = FindInteractor<BootInteractor>();
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
         if (completorInteractor != null) completorInteractor.OnCompletedEvent += OnTutorialCompleted;
+        if (stateInteractor != null) stateInteractor.OnCurrentStageChangedEvent += OnCurrentStageChanged;
+    }
+
+    /// <summary>A stage reached without a script on screen (its predecessor's failed) gets its own.</summary>
+    private void OnCurrentStageChanged(object sender, Floerams.Features.Tutorial.ITutorialStage? stage)
+    {
+        if (minimap != null && currentObserver == null && !completorInteractor!.IsTutorialCompleted()) SetupNextObserver();
     }
 
     /// <summary>
@@ -54,6 +61,7 @@ public sealed class UITutorialController : UIBehaviourObserver
     {
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
         if (completorInteractor != null) completorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (stateInteractor != null) stateInteractor.OnCurrentStageChangedEvent -= OnCurrentStageChanged;
         base.OnDestroy();
     }
 
