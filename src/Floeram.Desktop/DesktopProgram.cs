@@ -12,6 +12,7 @@ internal static class DesktopProgram
     {
         if (options.Validate() is { } problem)
             return Fail(problem, 2);
+        var report = options.startupReport ? new StartupReport() : null;
 
         DesktopWindow? window = null;
         if (!options.headless)
@@ -19,6 +20,7 @@ internal static class DesktopProgram
             window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
             if (window == null)
                 return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
+            report?.Mark("window");
         }
 
         try
@@ -32,7 +34,18 @@ internal static class DesktopProgram
                 host.Quit();
             };
             Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
+            report?.Mark("engine");
             Floerams.GameEntry.Start();
+            report?.Mark("game entry");
+            if (report != null)
+            {
+                var quitWhen = host.quitWhen;
+                host.quitWhen = () =>
+                {
+                    report.AfterFrame(host.frames, Floerams.GameEntry.IsBootCompleted);
+                    return quitWhen?.Invoke() == true;
+                };
+            }
             host.Run(options.frameLimit);
 
             if (window != null)

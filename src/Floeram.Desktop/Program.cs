@@ -16,7 +16,13 @@ var screenshot = new Option<string?>("--screenshot")
     HelpName = "FILE.png",
 };
 
-var root = new RootCommand("Floeram: an idle clicker game") { dataDir, headless, frames, screenshot };
+var startupReport = new Option<bool>("--startup-report")
+{
+    Description = "Say on stderr how long the start took, once the first game-screen frame is shown",
+};
+
+var root = new RootCommand("Floeram: an idle clicker game") { dataDir, headless, frames, screenshot, startupReport };
 root.SetAction(parsed => DesktopProgram.Run(new DesktopOptions(
-    parsed.GetValue(dataDir)!, parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot))));
+    parsed.GetValue(dataDir)!, parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot),
+    parsed.GetValue(startupReport))));
 return root.Parse(args).Invoke();
