@@ -14,18 +14,26 @@ internal static class DesktopProgram
             return Fail(problem, 2);
         var report = options.startupReport ? new StartupReport() : null;
 
-        DesktopWindow? window = null;
-        if (!options.headless)
-        {
-            window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
-            if (window == null)
-                return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
-            report?.Mark("window");
-        }
+        if (!options.headless && !XDisplay.IsAvailable(out var noDisplay))
+            return Fail($"no X display ({noDisplay}); {XDisplay.Hint}", 1);
 
+        DesktopWindow? window = null;
         try
         {
-            using var context = CreateContext(options, window);
+            // The engine comes first so that the game's early work (the network time) overlaps opening the window.
+            using var context = CreateContext(options);
+            Floerams.GameEntry.StartEarly();
+            report?.Mark("engine");
+            if (!options.headless)
+            {
+                window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                if (window == null)
+                    return Fail($"the window did not open ({reason})", 1);
+                WindowInput.FeedScreen(window.size);
+                report?.Mark("window");
+            }
+            else
+                InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
             var host = CreateHost(options, window, context);
             // Ctrl+C quits like closing the window: the game gets its quit and saves.
             Console.CancelKeyPress += (_, e) =>
@@ -34,7 +42,6 @@ internal static class DesktopProgram
                 host.Quit();
             };
             Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
-            report?.Mark("engine");
             Floerams.GameEntry.Start();
             report?.Mark("game entry");
             if (report != null)
@@ -74,18 +81,16 @@ internal static class DesktopProgram
         }
     }
 
-    private static EngineContext CreateContext(DesktopOptions options, DesktopWindow? window)
+    private static EngineContext CreateContext(DesktopOptions options)
     {
         var engineOptions = new EngineOptions { dataFolder = Path.GetFullPath(options.dataDir) };
-        if (window != null)
-            engineOptions.audio = RaylibAudio.Open(window.warn);
-        var context = EngineContext.Create(engineOptions);
-        if (window != null)
-            WindowInput.FeedScreen(window.size);
-        else
-            InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
-        return context;
+        // The audio device needs no window, so it opens before it.
+        if (!options.headless)
+            engineOptions.audio = RaylibAudio.Open(Warn);
+        return EngineContext.Create(engineOptions);
     }
+
+    private static void Warn(string message) => Console.Error.WriteLine("warning: " + message);
 
     /// <summary>
     /// The window runs on real time. Headless runs on the virtual clock, as fast as the CPU allows, and
@@ -93,7 +98,11 @@ internal static class DesktopProgram
     /// </summary>
     private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context) =>
         window != null
-            ? new WindowHost(window, context) { screenshot = options.screenshot }
+            ? new WindowHost(window, context)
+            {
+                screenshot = options.screenshot,
+                unpacedWhile = () => !Floerams.GameEntry.IsBootCompleted && Floerams.GameEntry.StartupError == null,
+            }
             : new HeadlessHost(context) { quitWhen = () => Floerams.GameEntry.StartupError != null };
 
     private static int ReportStartupError()

@@ -2,6 +2,10 @@ using System.CommandLine;
 using Floeram.Desktop;
 using Floeram.Engine;
 
+// First, before anything else is compiled.
+CompileAhead.Start();
+
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where progress is saved",

@@ -21,7 +21,9 @@ public sealed class DesktopWindow : IDisposable
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
     private readonly RaylibCanvasPainter painter;
+    private readonly int targetFps;
     private bool open = true;
+    private bool isPaced = true;
     private string? pendingScreenshot;
     private bool captureNext;
 
@@ -29,9 +31,10 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Set after a requested screenshot was written (or failed: false).</summary>
     public bool? lastScreenshotWritten { get; private set; }
 
-    private DesktopWindow(Action<string> warn)
+    private DesktopWindow(Action<string> warn, int targetFps)
     {
         this.warn = warn;
+        this.targetFps = targetFps;
         fonts = FontSet.Load(warn);
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
@@ -64,7 +67,7 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
-        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)));
+        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)), targetFps);
     }
 
     /// <summary>
@@ -100,6 +103,18 @@ public sealed class DesktopWindow : IDisposable
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
     public Vector2 size => new(width, height);
+
+    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with.</summary>
+    public bool paced
+    {
+        get => isPaced;
+        set
+        {
+            if (value == isPaced) return;
+            isPaced = value;
+            Raylib.SetTargetFPS(value ? targetFps : 0);
+        }
+    }
 
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();

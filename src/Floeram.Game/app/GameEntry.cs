@@ -18,9 +18,17 @@ public static class GameEntry
     /// <summary>Why the start-up stopped (also shown on the loading screen), or null.</summary>
     public static string? StartupError => manager?.startupError;
 
+    /// <summary>
+    /// Starts the start-up work that needs no window and leaves the boot's order as it is (the network
+    /// time request), so that its waiting overlaps opening the window and building the game. The program
+    /// may call it as soon as the engine context exists; <see cref="Start"/> calls it too.
+    /// </summary>
+    public static void StartEarly() => Floerams.Client.GameTimeCaller.SendAhead();
+
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
     public static void Start()
     {
+        StartEarly();
         TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();
