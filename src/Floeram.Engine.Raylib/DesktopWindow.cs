@@ -138,8 +138,10 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
             if (camera != null)
                 world.Draw(camera);
-            foreach (var drawer in CanvasPainting.drawers.ToArray())
-                drawer.Draw(painter);
+            // By index: a list's enumerator through its interface is an allocation every frame.
+            var drawers = CanvasPainting.drawers;
+            for (var i = 0; i < drawers.Count; i++)
+                drawers[i].Draw(painter);
         }
         finally
         {

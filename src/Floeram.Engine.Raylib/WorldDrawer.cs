@@ -59,8 +59,11 @@ internal sealed class WorldDrawer
     private void DrawRenderers()
     {
         seeThrough.Clear();
-        foreach (var renderer in Renderer.enabledRenderers)
+        // By index: enumerating through the list's interface would allocate every frame.
+        var renderers = Renderer.enabledRenderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.isDrawn)
                 continue;
             if (renderer.color.a < 1f || renderer is TrailRenderer or ParticleEmitter or BillboardRenderer)
@@ -205,8 +208,10 @@ internal sealed class WorldDrawer
     {
         var texture = sprites.Get("circle");
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        foreach (var p in emitter.simulation.items)
+        var particles = emitter.simulation.items;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var alpha = emitter.fadeOut ? 1f - p.ageFraction : 1f;
             Raylib.DrawBillboardRec(view, texture, source, WorldMirror.ToRaylib(p.position), new Vector2(p.size),
                 RaylibCanvasPainter.ToRaylib(emitter.color.WithAlpha(emitter.color.a * alpha)));

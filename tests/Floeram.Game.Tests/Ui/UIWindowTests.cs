@@ -73,4 +73,42 @@ public class UIWindowTests
             Corvel.ResetForTests();
         }
     }
+
+    [UiDisplayFact]
+    public void SteadyFramesOfTheBootedGameInTheWindowAllocateNothing()
+    {
+        Corvel.ResetForTests();
+        TestComponentTable.Use();
+        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        var window = windows.Open();
+        WindowInput.FeedScreen(window.size);
+        UiCanvasDrawer.Install();
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            GameEntry.Start();
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            host.StepFrames(120);
+
+            // The drawing path alone: world, canvases, text.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++) window.DrawFrame();
+            var drawing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Whole frames with the world standing still (its road planning allocates now and then as it sails).
+            Floeram.Engine.Timing.Time.timeScale = 0f;
+            host.StepFrames(10);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(60);
+            var frames = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((0L, 0L), (drawing, frames));
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            UiCanvasDrawer.instance.Dispose();
+            Corvel.ResetForTests();
+        }
+    }
 }
