@@ -18,22 +18,28 @@ internal static class DesktopProgram
             return Fail($"no X display ({noDisplay}); {XDisplay.Hint}", 1);
 
         DesktopWindow? window = null;
+        EngineContext? context = null;
         try
         {
-            // The engine comes first so that the game's early work (the network time) overlaps opening the window.
-            using var context = CreateContext(options);
-            Floerams.GameEntry.StartEarly();
-            report?.Mark("engine");
-            if (!options.headless)
+            if (options.headless)
+                context = BuildGame(options, report == null ? null : report.Mark);
+            else
             {
+                // Opening the window is mostly the GL stack's own work on the main thread, and building the
+                // engine and the game takes about as long: a worker builds them meanwhile. The main thread
+                // takes them over once both are done, before the first frame, so nothing is ever touched
+                // by two threads at once.
+                var alongside = new StartupReport.Phases();
+                var building = Task.Run(() => BuildGame(options, report == null ? null : alongside.Mark));
                 window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                report?.Mark("window");
+                context = building.GetAwaiter().GetResult();
+                report?.Mark("waiting for the game");
+                report?.Alongside("window", alongside);
                 if (window == null)
                     return Fail($"the window did not open ({reason})", 1);
                 WindowInput.FeedScreen(window.size);
-                report?.Mark("window");
             }
-            else
-                InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
             var host = CreateHost(options, window, context);
             // Ctrl+C quits like closing the window: the game gets its quit and saves.
             Console.CancelKeyPress += (_, e) =>
@@ -41,9 +47,6 @@ internal static class DesktopProgram
                 e.Cancel = true;
                 host.Quit();
             };
-            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
-            Floerams.GameEntry.Start();
-            report?.Mark("game entry");
             if (report != null)
             {
                 var quitWhen = host.quitWhen;
@@ -77,17 +80,36 @@ internal static class DesktopProgram
         }
         finally
         {
+            context?.Dispose();
             window?.Dispose();
         }
     }
 
-    private static EngineContext CreateContext(DesktopOptions options)
+    /// <summary>The engine and the game up to their first frame: everything that needs no window.</summary>
+    private static EngineContext BuildGame(DesktopOptions options, Action<string>? mark)
     {
         var engineOptions = new EngineOptions { dataFolder = Path.GetFullPath(options.dataDir) };
-        // The audio device needs no window, so it opens before it.
+        // The audio device needs no window.
         if (!options.headless)
             engineOptions.audio = RaylibAudio.Open(Warn);
-        return EngineContext.Create(engineOptions);
+        var context = EngineContext.Create(engineOptions);
+        try
+        {
+            // First of all, so that waiting for the time server overlaps the rest of the start.
+            Floerams.GameEntry.StartEarly();
+            mark?.Invoke("engine");
+            // The window's own size follows once it is open.
+            InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
+            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
+            Floerams.GameEntry.Start();
+            mark?.Invoke("game entry");
+            return context;
+        }
+        catch
+        {
+            context.Dispose();
+            throw;
+        }
     }
 
     private static void Warn(string message) => Console.Error.WriteLine("warning: " + message);
