@@ -104,7 +104,13 @@ public sealed class DesktopWindow : IDisposable
     public int height => Raylib.GetScreenHeight();
     public Vector2 size => new(width, height);
 
-    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with.</summary>
+    /// <summary>
+    /// Frames that are not held to the window's frame rate still stop at this many a second, so a
+    /// loading screen waiting on the network does not keep a core busy drawing it.
+    /// </summary>
+    public const int UnpacedFrameRate = 120;
+
+    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with (else <see cref="UnpacedFrameRate"/>).</summary>
     public bool paced
     {
         get => isPaced;
@@ -112,7 +118,7 @@ public sealed class DesktopWindow : IDisposable
         {
             if (value == isPaced) return;
             isPaced = value;
-            Raylib.SetTargetFPS(value ? targetFps : 0);
+            Raylib.SetTargetFPS(value || targetFps == 0 ? targetFps : Math.Max(targetFps, UnpacedFrameRate));
         }
     }
 
