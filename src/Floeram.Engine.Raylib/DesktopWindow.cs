@@ -31,11 +31,11 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Set after a requested screenshot was written (or failed: false).</summary>
     public bool? lastScreenshotWritten { get; private set; }
 
-    private DesktopWindow(Action<string> warn, int targetFps)
+    private DesktopWindow(Action<string> warn, int targetFps, Task<FontSet.Rasterised[]?> glyphs)
     {
         this.warn = warn;
         this.targetFps = targetFps;
-        fonts = FontSet.Load(warn);
+        fonts = FontSet.Load(warn, glyphs);
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
         painter = new RaylibCanvasPainter(fonts, sprites);
@@ -56,6 +56,7 @@ public sealed class DesktopWindow : IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        var glyphs = FontSet.Rasterise();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -67,7 +68,7 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
-        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)), targetFps);
+        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)), targetFps, glyphs);
     }
 
     /// <summary>
