@@ -3,6 +3,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
+using PhysicsApi = Floeram.Engine.Physics.Physics;
 
 namespace Floeram.Engine.Tests;
 
@@ -56,6 +57,29 @@ public class TriggerTests : IDisposable
         Assert.Equal(["enter:ship"], bergLog.events);
         shipLog.events.Clear();
         bergLog.events.Clear();
+    }
+
+    [Fact]
+    public void AnIgnoredPairNeitherEntersNorExitsAndEntersWhenNoLongerIgnored()
+    {
+        var shipCollider = ship.GetComponent<SphereCollider>()!;
+        var bergCollider = berg.GetComponent<BoxCollider>()!;
+        PhysicsApi.IgnoreCollision(shipCollider, bergCollider);
+        ship.transform.position = new Vector3(0, 0, 8.5f);
+        FixedStep();
+        Assert.Empty(shipLog.events);
+        Assert.True(PhysicsApi.GetIgnoreCollision(bergCollider, shipCollider));
+
+        PhysicsApi.IgnoreCollision(shipCollider, bergCollider, false);
+        FixedStep();
+        Assert.Equal(["enter:berg"], shipLog.events);
+
+        // Ignoring a pair that touches forgets it without an exit.
+        PhysicsApi.IgnoreCollision(bergCollider, shipCollider);
+        ship.transform.position = Vector3.Zero;
+        FixedStep();
+        Assert.Equal(["enter:berg"], shipLog.events);
+        Assert.Equal(["enter:ship"], bergLog.events);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> bodies = new();
     private List<Pair> current = new(), previous = new();
     private HashSet<Pair> currentSet = new(), previousSet = new();
+    private readonly HashSet<Pair> ignored = new();
     private Shape[] shapes = new Shape[64];
 
     /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
@@ -67,9 +68,20 @@ internal sealed class PhysicsWorld
         holes = false;
     }
 
+    /// <summary>An ignored pair is left out of the passes as if it did not touch: no enter and no exit.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (ReferenceEquals(a, b)) return;
+        if (ignore) ignored.Add(Pair.Of(a, b));
+        else ignored.Remove(Pair.Of(a, b));
+    }
+
+    internal bool GetIgnoreCollision(Collider a, Collider b) => ignored.Contains(Pair.Of(a, b));
+
     internal void RunTriggerPass()
     {
         Compact();
+        if (ignored.Count > 0) ignored.RemoveWhere(p => p.a.isDestroyed || p.b.isDestroyed);
         if (colliders.Count == 0 && previous.Count == 0) return;
         bodies.Clear();
         if (shapes.Length < colliders.Count) shapes = new Shape[Math.Max(colliders.Count, shapes.Length * 2)];
@@ -91,12 +103,13 @@ internal sealed class PhysicsWorld
                 if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
                 if (!Overlaps(shapes[a.physicsIndex], shapes[b.physicsIndex])) continue;
                 var p = Pair.Of(a, b);
+                if (ignored.Count > 0 && ignored.Contains(p)) continue;
                 if (currentSet.Add(p)) current.Add(p);
             }
         }
         // Exits first: an object parked away and reused elsewhere leaves before it enters anew.
         foreach (var p in previous)
-            if (!currentSet.Contains(p)) Dispatch(p, enter: false);
+            if (!currentSet.Contains(p) && !(ignored.Count > 0 && ignored.Contains(p))) Dispatch(p, enter: false);
         foreach (var p in current)
             if (!previousSet.Contains(p)) Dispatch(p, enter: true);
     }
@@ -207,6 +220,12 @@ public static class Physics
 {
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         EngineContext.current.physics.Raycast(ray, out hit, maxDistance);
+
+    /// <summary>Makes the trigger passes ignore the pair (or stop ignoring it); ignoring one that touches sends no exit.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) =>
+        EngineContext.current.physics.IgnoreCollision(a, b, ignore);
+
+    public static bool GetIgnoreCollision(Collider a, Collider b) => EngineContext.current.physics.GetIgnoreCollision(a, b);
 
     /// <summary>Where the ray meets the plane y = 0 in front of its origin.</summary>
     public static bool RaycastPlaneY0(Ray ray, out Vector3 point)

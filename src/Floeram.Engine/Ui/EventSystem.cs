@@ -96,8 +96,20 @@ public sealed class EventSystem : Behaviour
         else
         {
             mouse.position = position;
-            mouse.pointerEnter = CanvasSystem.Raycast(position)?.gameObject;
+            Hover(mouse, CanvasSystem.Raycast(position)?.gameObject);
         }
+    }
+
+    /// <summary>Points at <paramref name="hit"/>: the control the pointer left hears it exit, the one it reached hears it enter.</summary>
+    static void Hover(PointerEventData data, GameObject? hit)
+    {
+        data.pointerEnter = hit;
+        var reached = ExecuteEvents.GetEventHandler<IPointerEnterHandler>(hit) ?? ExecuteEvents.GetEventHandler<IPointerExitHandler>(hit);
+        if (reached == data.hovered) return;
+        var left = data.hovered;
+        data.hovered = reached;
+        ExecuteEvents.Execute(left, data, ExecuteEvents.pointerExit);
+        ExecuteEvents.Execute(reached, data, ExecuteEvents.pointerEnter);
     }
 
     /// <summary>Feeds one pointer sample directly (tests, replays): position in screen pixels.</summary>
@@ -133,7 +145,7 @@ public sealed class EventSystem : Behaviour
         data.delta = pos - data.position;
         data.position = pos;
         var hit = CanvasSystem.Raycast(pos)?.gameObject;
-        data.pointerEnter = hit;
+        Hover(data, hit);
 
         if (pressedNow)
         {
@@ -180,6 +192,8 @@ public sealed class EventSystem : Behaviour
             data.pointerPress = null;
             data.pointerDrag = null;
             data.clickTarget = null;
+            // A lifted finger points at nothing any more; the mouse stays where it is.
+            if (data.pointerId != -1) Hover(data, null);
         }
     }
 

@@ -14,8 +14,8 @@ public sealed class AppLooper : AutoBehaviour
 
     public AppLooper()
     {
-        OnUpdateEvent = New<AutoEvent<float>>();
-        OnFixedUpdateEvent = New<AutoEvent<float>>();
+        OnUpdateEvent = New<AutoEvent<float>>().Named(nameof(OnUpdateEvent));
+        OnFixedUpdateEvent = New<AutoEvent<float>>().Named(nameof(OnFixedUpdateEvent));
     }
 
     protected override void Update()

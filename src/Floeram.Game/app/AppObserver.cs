@@ -13,11 +13,11 @@ public sealed class AppObserver : AutoBehaviour
 
     public AppObserver()
     {
-        OnApplicationPausedEvent = New<AutoEvent>();
-        OnApplicationResumedEvent = New<AutoEvent>();
-        OnApplicationFocusedEvent = New<AutoEvent>();
-        OnApplicationReleasedEvent = New<AutoEvent>();
-        OnApplicationQuitEvent = New<AutoEvent>();
+        OnApplicationPausedEvent = New<AutoEvent>().Named(nameof(OnApplicationPausedEvent));
+        OnApplicationResumedEvent = New<AutoEvent>().Named(nameof(OnApplicationResumedEvent));
+        OnApplicationFocusedEvent = New<AutoEvent>().Named(nameof(OnApplicationFocusedEvent));
+        OnApplicationReleasedEvent = New<AutoEvent>().Named(nameof(OnApplicationReleasedEvent));
+        OnApplicationQuitEvent = New<AutoEvent>().Named(nameof(OnApplicationQuitEvent));
     }
 
     protected override void OnApplicationPause(bool paused)

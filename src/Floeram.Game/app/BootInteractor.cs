@@ -35,19 +35,24 @@ public sealed class BootInteractor : CorvelInteractor
 
     public IEnumerator Boot(object sender)
     {
-        if (contentLayer != null) yield return contentLayer.Load();
-        if (sqliteDatabase != null)
-        {
-            sqliteDatabase.Initialize();
-            yield return sqliteDatabase.Connect();
-        }
+        // A game put together without one of these cannot start; say which, before any step runs.
+        var content = Need(contentLayer, "content layer");
+        var database = Need(sqliteDatabase, "database");
+        var session = Need(repositoryLayerSession, "repository layer");
+        var gameTime = Need(gameTimeInteractor, "game time");
+        yield return content.Load();
+        database.Initialize();
+        yield return database.Connect();
         yield return ConnectToAppPlatform();
         yield return ConnectToSocialPlatform();
-        if (repositoryLayerSession != null) yield return repositoryLayerSession.BeginSession();
-        if (gameTimeInteractor != null) yield return gameTimeInteractor.Launch();
+        yield return session.BeginSession();
+        yield return gameTime.Launch();
         yield return PostBoot();
         OnBootCompletedEvent?.Invoke(sender);
     }
+
+    private static T Need<T>(T? component, string what) where T : class =>
+        component ?? throw new InvalidOperationException($"The boot has no {what}: none is linked into the game");
 
     /// <summary>Waits, with no limit, for the SDK's dependency check, which reports from its own thread.</summary>
     public IEnumerator ConnectToAppPlatform() => Continuation.Suspend(continuation =>

@@ -4,6 +4,7 @@ using Floerams.Content;
 using Floerams.Db;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
+using Floerams.Features.Tutorial;
 using Floerams.Repo;
 using Floerams.Services;
 
@@ -151,6 +152,13 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TimeBoosterApplierInteractor),
         // world
         typeof(Floerams.Domain.GameplayInteractor),
+        // tutorial
+        typeof(TutorialStateInteractor),
+        typeof(TutorialStageFactoryInteractor),
+        typeof(TutorialStageBuilderRescueShips),
+        typeof(TutorialStageBuilderMakeUpgrade),
+        typeof(TutorialStageBuilderNewFloeram),
+        typeof(TutorialCompletorInteractor),
         // services
         typeof(Analytics),
         // analytics components, children of the analytics service

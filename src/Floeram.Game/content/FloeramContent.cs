@@ -38,5 +38,7 @@ public sealed class FloeramContent : Content
 
     public FloeramInfo GetInfo(string id) => infoMap[id];
 
+    public bool TryGetInfo(string id, out FloeramInfo info) => infoMap.TryGetValue(id, out info!);
+
     public List<FloeramInfo> GetInfoSet() => new(infoMap.Values);
 }

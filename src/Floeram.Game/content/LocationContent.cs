@@ -52,6 +52,8 @@ public sealed class LocationContent : Content
 
     public LocationInfo GetLocationInfo(string id) => locationInfoMap[id];
 
+    public bool TryGetLocationInfo(string id, out LocationInfo info) => locationInfoMap.TryGetValue(id, out info!);
+
     public List<LocationInfo> GetLocationInfoSet() => new(locationInfoMap.Values);
 
     public override void OnDestroy()

@@ -11,15 +11,29 @@ public sealed class TutorialStagePipeline : AutoAsset
 
     private readonly Dictionary<string, int> stageIdVsIndexMap = new();
 
+    // A broken pipeline stops the load here, naming what is wrong, rather than sending a player to the
+    // wrong stage later: a missing entry (or one of another asset kind, which loads as none) and a
+    // repeated id are both refused.
     public override void OnAfterDeserialize()
     {
         base.OnAfterDeserialize();
         stageIdVsIndexMap.Clear();
         for (var index = 0; index < m_stageInfoSet.Length; index++)
-            stageIdVsIndexMap[m_stageInfoSet[index].id] = index;
+        {
+            var info = m_stageInfoSet[index]
+                       ?? throw new InvalidOperationException($"Tutorial stage pipeline \"{name}\": entry {index} is missing or is not a tutorial stage info");
+            if (string.IsNullOrEmpty(info.id))
+                throw new InvalidOperationException($"Tutorial stage pipeline \"{name}\": entry {index} has no stage id");
+            if (!stageIdVsIndexMap.TryAdd(info.id, index))
+                throw new InvalidOperationException($"Tutorial stage pipeline \"{name}\": the stage id \"{info.id}\" is repeated");
+        }
     }
 
+    public int stageCount => m_stageInfoSet.Length;
+
     public TutorialStageInfo GetFirstStageInfo() => m_stageInfoSet[0];
+
+    public bool HasStage(string id) => stageIdVsIndexMap.ContainsKey(id);
 
     public int GetStageIndex(string id) => stageIdVsIndexMap[id];
 

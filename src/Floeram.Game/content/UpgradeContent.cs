@@ -23,5 +23,7 @@ public sealed class UpgradeContent : Content
 
     public UpgradeInfo GetInfo(string id) => upgradeInfoMap[id];
 
+    public bool TryGetInfo(string id, out UpgradeInfo info) => upgradeInfoMap.TryGetValue(id, out info!);
+
     public List<UpgradeInfo> GetInfoSet() => new(upgradeInfoMap.Values);
 }

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
 using Floerams.Repo;
 
 namespace Floerams.Economy;
@@ -6,9 +7,12 @@ namespace Floerams.Economy;
 /// <summary>
 /// The items of a saved set by id, rebuilt at each session begin in the order of the set: looks the
 /// repository up when prepared, listens from ready to stop, and raises the item events of the set.
+/// A saved entry whose id the content no longer has is skipped with a warning; the repository keeps
+/// it in the saved set, so a catalogue that brings the id back finds the player's progress.
 /// </summary>
 public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelInteractor
     where TRepository : class, IDataSetReadyRepository<TDataSet>
+    where TItem : class
 {
     public event Action<object, TItem>? OnItemChangedEvent;
     public event Action? OnItemsInitializedEvent;
@@ -36,8 +40,8 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
         if (repository != null) repository.OnDataSetReadyEvent -= OnDataSetReady;
     }
 
-    /// <summary>The id and the item of every entry of the set, in the set's order.</summary>
-    protected abstract IEnumerable<(string id, TItem item)> CreateItems(TDataSet dataSet);
+    /// <summary>The id of every entry of the set, in the set's order, with its item, or none when the content lacks the id.</summary>
+    protected abstract IEnumerable<(string id, TItem? item)> CreateItems(TDataSet dataSet);
 
     private void OnDataSetReady(TDataSet dataSet)
     {
@@ -45,6 +49,11 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
         orderedItems.Clear();
         foreach (var (id, item) in CreateItems(dataSet))
         {
+            if (item == null)
+            {
+                Debug.LogWarning($"Saved entry \"{id}\" of {GetType().Name} is not in the content; it is skipped and kept in the saved set");
+                continue;
+            }
             map.Add(id, item);
             orderedItems.Add(item);
         }

@@ -9,9 +9,10 @@ public interface IAutoEvent<A> : IDisposable where A : Delegate
 
 /// <summary>
 /// Ordered listener list; changes asked for while a notification runs are applied when the
-/// outermost notification ends, so the list never changes under a running pass.
+/// outermost notification ends, so the list never changes under a running pass. A listener that
+/// throws is logged and the others still run.
 /// </summary>
-public abstract class AbstractAutoEvent<A> : IAutoEvent<A> where A : Delegate
+public abstract class AbstractAutoEvent<A> : IAutoEvent<A>, IAutoEventName where A : Delegate
 {
     // Depth rather than a flag: a nested Invoke must not end the outer pass's deferral.
     private int processingDepth;
@@ -20,6 +21,12 @@ public abstract class AbstractAutoEvent<A> : IAutoEvent<A> where A : Delegate
 
     public bool isProcessing => processingDepth > 0;
     public int listenerCount => listeners.Count;
+
+    /// <summary>How a failing listener's log names this event; its owner names it after the field.</summary>
+    public string name { get; set; } = "";
+
+    protected void ReportFailure(Exception exception) =>
+        ListenerFailure.Report(name.Length > 0 ? name : GetType().Name.Split('`')[0], exception);
 
     public virtual void AddListener(A listener)
     {
@@ -56,4 +63,19 @@ public abstract class AbstractAutoEvent<A> : IAutoEvent<A> where A : Delegate
         if (isProcessing) actionQueue.Enqueue(change);
         else change();
     }
+}
+
+public static class AutoEventNaming
+{
+    /// <summary>Names the event for the log of a failing listener and returns it.</summary>
+    public static T Named<T>(this T autoEvent, string name) where T : IAutoEventName
+    {
+        autoEvent.name = name;
+        return autoEvent;
+    }
+}
+
+public interface IAutoEventName
+{
+    string name { get; set; }
 }

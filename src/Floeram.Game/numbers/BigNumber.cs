@@ -150,6 +150,9 @@ public partial struct BigNumber
             var quotient = BigInteger.DivRem(product, 100, out var remainder);
             if (remainder.Sign > 0)
                 quotient += 1;
+            // A factor below half a hundredth counts as 0 hundredths, yet the product is still positive: it rounds up to 1.
+            else if (quotient.IsZero && a.bigIntegerValue.Sign > 0 && mul > 0)
+                quotient = BigInteger.One;
             return new BigNumber(quotient);
         }
         return new BigNumber(product / 100);

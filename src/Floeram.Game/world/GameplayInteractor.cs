@@ -11,8 +11,7 @@ using Floerams.World.Ship;
 
 namespace Floerams.Domain;
 
-// What the launch needs of the tutorial. Its state interactor and its world simulation implement
-// these; while the tutorial is not linked in, a new game runs the normal world mode.
+// What the launch needs of the tutorial. Its state interactor and its world simulation implement these.
 
 /// <summary>Whether the tutorial is completed.</summary>
 public interface ITutorialCompletedSource
@@ -28,7 +27,8 @@ public interface ITutorialSimulation
 
 /// <summary>Owns the gameplay world from the rules side: creates it, launches it and reloads its parts.</summary>
 [Using]
-public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayPhasesHost, ITurboSpeedAbilitySource
+public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSessionAsyncListener, IGameplayManagerHost, IGameplayPhasesHost,
+    ITurboSpeedAbilitySource
 {
     public const string GAMEPLAY_MANAGER_PATH = "GameplayManager";
 
@@ -54,7 +54,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
         sessionLayer = GetRepositoryLayer<ICorvelRepositoryLayer?>() as CorvelAsyncRepositoryLayer;
         floeramStateInteractor = GetInteractor<FloeramStateInteractor>();
         locationStateInteractor = GetInteractor<LocationStateInteractor>();
-        tutorialStateInteractor = GetInteractors<ITutorialCompletedSource>().FirstOrDefault();
+        tutorialStateInteractor = GetInteractor<ITutorialCompletedSource>();
     }
 
     public override void OnReady()
@@ -99,8 +99,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public void SetupGameMode()
     {
-        // Until the tutorial is linked in, a new game runs the normal world mode.
-        var isCompleted = tutorialStateInteractor?.isTutorialCompleted ?? true;
+        var isCompleted = tutorialStateInteractor!.isTutorialCompleted;
         foreach (var tutorial in gameManager.GetControllers<ITutorialSimulation>()) tutorial.gameObject.SetActive(!isCompleted);
         if (!isCompleted) return;
         var simulator = gameManager.GetController<WorldSimulator>();

@@ -28,11 +28,11 @@ public sealed class GameplayManager : AutoBehaviour, IGameplayPhases
 
     protected override void Awake()
     {
-        OnPrepareGameEvent = New<AutoEvent<object>>();
-        OnReadyGameEvent = New<AutoEvent<object>>();
-        OnPlayGameEvent = New<AutoEvent<object>>();
-        OnPauseGameEvent = New<AutoEvent<object>>();
-        OnResumeGameEvent = New<AutoEvent<object>>();
+        OnPrepareGameEvent = New<AutoEvent<object>>().Named(nameof(OnPrepareGameEvent));
+        OnReadyGameEvent = New<AutoEvent<object>>().Named(nameof(OnReadyGameEvent));
+        OnPlayGameEvent = New<AutoEvent<object>>().Named(nameof(OnPlayGameEvent));
+        OnPauseGameEvent = New<AutoEvent<object>>().Named(nameof(OnPauseGameEvent));
+        OnResumeGameEvent = New<AutoEvent<object>>().Named(nameof(OnResumeGameEvent));
         myTransform = transform;
         foreach (var controller in gameObject.GetComponentsInChildren<IGameplayController>(includeInactive: true))
             AddController(controller);

@@ -37,6 +37,35 @@ public class PointerEventTests : UiFixture
         Assert.Equal(new[] { "down", "up" }, recorder.log);
     }
 
+    sealed class HoverRecorder : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> log = new();
+        public void OnPointerEnter(PointerEventData eventData) => log.Add("enter " + name);
+        public void OnPointerExit(PointerEventData eventData) => log.Add("exit " + name);
+    }
+
+    [Fact]
+    public void TheControlUnderThePointerHearsItEnterAndLeaveAndALiftedFingerLeaves()
+    {
+        var left = ImageBox("left", root, new Vector2(100, 100), new Vector2(-100, 0)).gameObject.AddComponent<HoverRecorder>();
+        var right = ImageBox("right", root, new Vector2(100, 100), new Vector2(100, 0));
+        Box("label", right.transform, new Vector2(50, 50)).gameObject.AddComponent<Label>().text = "Go";
+        var log = left.log;
+        var rightLog = right.gameObject.AddComponent<HoverRecorder>().log;
+
+        // The canvas shows its units at half size: the boxes' centres are 50 px left and right of the screen's.
+        es.InjectPointer(-1, centre + new Vector2(-50, 0), false, false);
+        es.InjectPointer(-1, centre + new Vector2(-45, 0), false, false); // moving within stays entered
+        es.InjectPointer(-1, centre + new Vector2(50, 0), false, false); // onto the label: its box is the one entered
+        es.InjectPointer(-1, centre + new Vector2(0, 300), false, false);
+        Assert.Equal(new[] { "enter left", "exit left" }, log);
+        Assert.Equal(new[] { "enter right", "exit right" }, rightLog);
+
+        es.InjectPointer(3, centre + new Vector2(-50, 0), true, false);
+        es.InjectPointer(3, centre + new Vector2(-50, 0), false, true);
+        Assert.Equal(new[] { "enter left", "exit left", "enter left", "exit left" }, log);
+    }
+
     [Fact]
     public void ReleasingOutsideTheButtonDoesNotClick()
     {

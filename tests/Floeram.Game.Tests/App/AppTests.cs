@@ -123,14 +123,19 @@ public class AppTests
     }
 
     [Fact]
-    public void AFailingQuitListenerLeavesTheFrameworkRunning()
+    public void AFailingQuitListenerIsLoggedAndTheOthersStillSaveBeforeTheFrameworkStops()
     {
         using var fx = Started();
         var observer = Corvel.GetObject<GameApp>(CorvelApplication.REGISTRY_KEY).observer!;
+        var saves = 0;
         observer.OnApplicationQuitEvent.AddListener(() => throw new InvalidOperationException("save failed"));
+        observer.OnApplicationQuitEvent.AddListener(() => saves++);
         fx.host.rethrowLoggedExceptions = false;
         fx.host.context.loop.PostQuit();
         fx.host.Step(0.016f);
-        Assert.True(Corvel.isStarted);
+        Assert.Equal(1, saves);
+        Assert.False(Corvel.isStarted);
+        Assert.Contains(fx.host.logs.Of(Floeram.Engine.Platform.LogType.Exception),
+            e => e.message.EndsWith("A listener of OnApplicationQuitEvent failed: save failed", StringComparison.Ordinal));
     }
 }

@@ -14,6 +14,16 @@ internal static class Frame
     public static void Log(string what) => Journal.Add($"{what}@{Time.frameCount}");
 }
 
+internal static class BootStandIns
+{
+    /// <summary>What a boot needs to run at all: content, a database, a repository layer and game time, each ready at once.</summary>
+    public static readonly Type[] Minimal =
+    {
+        typeof(StandInDatabaseLayer), typeof(StandInInstantDatabase), typeof(StandInRepositoryLayer),
+        typeof(StandInContentLayer), typeof(StandInGameTime),
+    };
+}
+
 [Using]
 public sealed class StandInContentLayer : CorvelComponent, IContentLayer
 {
@@ -40,6 +50,19 @@ public sealed class StandInDatabase : CorvelComponent, IStandInDatabase, IBootDa
         Frame.Log("db connect");
         yield return null; // a connect that takes a frame
         Frame.Log("db connected");
+    }
+}
+
+/// <summary>A database that is there at once, for tests that are not about the database's frames.</summary>
+[Using]
+public sealed class StandInInstantDatabase : CorvelComponent, IStandInDatabase, IBootDatabase
+{
+    public void Initialize() { }
+
+    public IEnumerator Connect()
+    {
+        Frame.Log("db");
+        yield break;
     }
 }
 

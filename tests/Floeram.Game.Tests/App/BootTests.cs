@@ -55,25 +55,42 @@ public class BootTests
     [Fact]
     public void TheBootWaitsForSdkCallbacksThatComeLater()
     {
-        var (fx, sdks, _) = Fixture(false);
+        var (fx, sdks, _) = Fixture(false, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
         fx.host.StepFrames(3, 0.016f);
-        Assert.Equal(new[] { "app platform@2" }, Journal.entries);
+        Assert.Equal(new[] { "content@2", "db@2", "app platform@2" }, Journal.entries);
         sdks.CompleteCheck(); // from a worker thread
         Assert.True(sdks.analyticsCollectionEnabled);
         fx.host.Step(0.016f);
-        Assert.Equal(new[] { "app platform@2", "social@4" }, Journal.entries);
+        Assert.Equal(new[] { "content@2", "db@2", "app platform@2", "social@4" }, Journal.entries);
         Assert.False(GameEntry.IsBootCompleted);
         sdks.CompleteInit();
         fx.host.Step(0.016f);
         Assert.True(GameEntry.IsBootCompleted);
     }
 
-    [Fact]
-    public void WithNothingLinkedInTheBootRunsOverEmptySets()
+    [Theory]
+    [InlineData(typeof(StandInContentLayer), "content layer")]
+    [InlineData(typeof(StandInInstantDatabase), "database")]
+    [InlineData(typeof(StandInRepositoryLayer), "repository layer")]
+    [InlineData(typeof(StandInGameTime), "game time")]
+    public void ABootMissingAComponentFailsBeforeAnyStepWithAnErrorNamingIt(Type missing, string name)
     {
-        var (fx, _, _) = Fixture(true);
+        var (fx, _, _) = Fixture(true, BootStandIns.Minimal.Where(t => t != missing).ToArray());
+        using var _ = fx;
+        fx.host.rethrowLoggedExceptions = false;
+        GameEntry.Start();
+        fx.host.StepFrames(3, 0.016f);
+        Assert.Equal($"Boot failed: The boot has no {name}: none is linked into the game", GameEntry.StartupError);
+        Assert.False(GameEntry.IsBootCompleted);
+        Assert.Empty(Journal.entries);
+    }
+
+    [Fact]
+    public void WithOnlyWhatItNeedsTheBootRunsOverEmptySets()
+    {
+        var (fx, _, _) = Fixture(true, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
         var completed = 0;

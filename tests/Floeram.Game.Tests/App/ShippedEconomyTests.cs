@@ -6,6 +6,7 @@ using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Features.Tutorial;
 using Floerams.Repo;
 using Floerams.Templates.Economy;
 using Floerams.World.Income;
@@ -83,6 +84,14 @@ public sealed class ShippedGame : IDisposable
         Corvel.ResetForTests();
     }
 
+    /// <summary>The process dies: the quit never reaches the game, so nothing saves beyond what is on disk.</summary>
+    public void Kill()
+    {
+        host.Dispose();
+        running = false;
+        Corvel.ResetForTests();
+    }
+
     public static T Get<T>() => GameApp.GetInteractor<T>();
 
     public static BigNumber soft => Get<BankInteractor>().softCurrency.GetValue();
@@ -121,9 +130,8 @@ public class ShippedEconomyTests
         var aggregator = ShippedGame.Get<FloeramFastForwardTimeAggregator>();
         Assert.Equal(0, time.timeBetweenSessionsSeconds);
         Assert.Null(aggregator.currentAggregatedData);
-        // The rewind pays only after the tutorial; complete it as the tutorial does.
-        ShippedGame.GetRepository<TutorialRepository>()
-            .SaveState(new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
+        // A new game starts with the tutorial completed, so the time away pays.
+        Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
         var before = ShippedGame.soft;
         // The tiny boot frames did not tick: the state the quit saves is the launch time.
         Assert.Equal(new DateTimeOffset(game.utcNow).ToUnixTimeSeconds(), time.timeState!.nowSecondsUTC);
@@ -152,6 +160,32 @@ public class ShippedEconomyTests
     }
 
     [Fact]
+    public void AKillAfterAnAutoSavePaysAtTheNextStartOnlyTheTimeNoSaveCovers()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        // Thirty seconds of play: the auto-save writes the bank and the clock together.
+        game.host.StepSeconds(30f, 0.25f);
+        var savedBank = new BigNumber(Storage.GetCustom<BankState>(BankRepository.KEY, null)!.softCurrencyString);
+        Assert.Equal(ShippedGame.soft, savedBank);
+        // Ten more seconds that no save covers, then the process dies.
+        game.host.StepSeconds(10f, 0.25f);
+        Assert.True(ShippedGame.soft > savedBank);
+        game.Kill();
+
+        // The next start comes 100 s after the kill, 140 s after the launch.
+        game.utcNow = game.utcNow.AddSeconds(140);
+        game.elapsedMillis += 140 * 1000;
+        game.Boot();
+        var time = ShippedGame.Get<GameTimeInteractor>();
+        var perSecond = ShippedGame.Get<FloeramFastForwardTimeAggregator>().GetIncomePerSecond();
+        // The thirty seconds in the saved bank are not paid again: only the unsaved ten and the hundred away.
+        Assert.Equal(110, time.timeBetweenSessionsSeconds);
+        Assert.Equal(savedBank + perSecond * 110.0, ShippedGame.soft);
+        game.Quit();
+    }
+
+    [Fact]
     public void TheShippedTemplatesWireTheIncomeSystem()
     {
         using var game = new ShippedGame();
@@ -167,6 +201,12 @@ public class ShippedEconomyTests
             Assert.Equal(EconomyTemplates.GroupIds, scheme.GetGroups().Select(g => g.id));
             Assert.All(controllers, c => Assert.Contains(c.multiplierId, scheme.groupMap.Keys));
             Assert.Equal(1f, scheme.GetGroup<GroupMultiplier>(FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID).GetCoefficient());
+            // The scheme and the income controllers are the gameplay manager's controllers: it ran their phases.
+            var manager = ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager;
+            Assert.Same(scheme, manager.GetController<MultiplierScheme>());
+            Assert.Same(manager.myTransform, scheme.transform.parent);
+            Assert.Equal(controllers, manager.GetControllers<FloeramIncomeController>());
+            Assert.All(controllers, c => Assert.Same(manager, c.gameManager));
         }
         finally
         {

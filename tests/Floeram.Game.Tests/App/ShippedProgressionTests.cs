@@ -6,6 +6,7 @@ using Floerams.Repo;
 using Floerams.Templates.Economy;
 using Floerams.Templates.Progression;
 using Halvane.Tools;
+using Microsoft.Data.Sqlite;
 using static Floeram.Game.Tests.App.ShippedGame;
 
 namespace Floeram.Game.Tests.App;
@@ -44,6 +45,31 @@ public sealed class ShippedProgressionTests : IDisposable
         }
         // The shop was built from the shipped catalogue and the products table.
         Assert.NotEmpty(Get<ProductShopInteractor>().productIdMap);
+        game.Quit();
+    }
+
+    [Fact]
+    public void A_products_table_damaged_after_a_purchase_keeps_the_boot_and_the_shop_shows_the_rows_read()
+    {
+        game.Boot();
+        var purchaser = Get<ProductPurchaserInteractor>();
+        var products = Get<ProductShopInteractor>().productIdMap;
+        purchaser.PurchaseProduct(this, products["gems_small"]); // granted at once
+        Assert.True(purchaser.CanPurchaseProduct(products["product_time_booster_1h"]));
+        purchaser.PurchaseProduct(this, products["product_time_booster_1h"]);
+        game.Quit();
+
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")}"))
+        {
+            connection.Open();
+            Floeram.Game.Tests.Persistence.ProductDaoTests.DamageProductsAfterTheFirstRow(connection);
+        }
+        SqliteConnection.ClearAllPools();
+
+        game.Boot();
+        Assert.Equal(1, Assert.IsType<TimeBoosterProduct>(Get<ProductShopInteractor>().productIdMap["product_time_booster_1h"]).count);
+        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Error),
+            e => e.message.StartsWith("Products could not be read after 1 rows; going on with those: ", StringComparison.Ordinal));
         game.Quit();
     }
 

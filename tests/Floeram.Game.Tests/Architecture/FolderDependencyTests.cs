@@ -62,7 +62,7 @@ public class FolderDependencyTests
         // Guards the scan itself: a parser that found nothing would pass every rule above.
         var uses = SourceScan.Game.Value.uses;
         Assert.Contains(uses, u => u is { fromFolder: "economy", toFolder: "framework", type: "CorvelInteractor" });
-        Assert.Contains(uses, u => u is { fromFolder: "world", toFolder: "economy", type: "FloeramIncomeInteractor" });
+        Assert.Contains(uses, u => u is { fromFolder: "world", toFolder: "economy", type: "MultiplierScheme" });
         Assert.Contains(uses, u => u is { fromFolder: "content", toFolder: "numbers", type: "BigNumber" });
         // Written fully qualified, without a using.
         Assert.Contains(uses, u => u is { fromFolder: "app", toFolder: "world", type: "AirDropStateInteractor" });

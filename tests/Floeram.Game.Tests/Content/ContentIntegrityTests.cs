@@ -130,7 +130,10 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
         var newShip = pipeline.GetStageInfo<TutorialStageInfoNewFloeram>("new_floe_ram")!;
         Assert.Equal(new[] { 0, 1, 2 }, new[] { "rescue_ships", "make_upgrade", "new_floe_ram" }.Select(pipeline.GetStageIndex));
         Assert.False(pipeline.HasNextStageInfo<TutorialStageInfo>("new_floe_ram", out _));
-        Assert.False(c.tutorial.defaultStatistics.isCompleted);
+        Assert.True(pipeline.HasNextStageInfo<TutorialStageInfoNewFloeram>("make_upgrade", out var next));
+        Assert.Same(newShip, next);
+        // Until its stages run on screen, a new game starts with the tutorial completed.
+        Assert.True(c.tutorial.defaultStatistics.isCompleted);
 
         // Each tutorial road pays every one of its three SOS places, rescued or not.
         var bow = c.upgrades.GetInfo("reinforced_bow");

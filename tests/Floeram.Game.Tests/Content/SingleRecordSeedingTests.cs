@@ -29,7 +29,7 @@ public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposab
         { AirDropRepository.STATE_KEY, c => new AirDropVersionUpdater { content = c.airDrops }, Json<AirDropState>(AirDropRepository.STATE_KEY),
             """{"isLocked":true}""" },
         { TutorialRepository.STATE_KEY, c => new TutorialVersionUpdater { content = c.tutorial }, Json<TutorialState>(TutorialRepository.STATE_KEY),
-            """{"isCompleted":false,"version":1,"stageId":"","stageBundle":""}""" },
+            """{"isCompleted":true,"version":2,"stageId":"","stageBundle":""}""" },
         { DailyMissionRepository.STATE_KEY, c => new DailyMissionsVersionUpdater { content = c.missions }, Json<DailyMissionState>(DailyMissionRepository.STATE_KEY),
             """{"isLocked":true,"restSecondsToReset":0}""" },
         { LocationRepository.STATE_KEY, c => new LocationVersionUpdater { content = c.locations }, Json<LocationState>(LocationRepository.STATE_KEY),
@@ -49,6 +49,21 @@ public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposab
         storage.prefs.values[key] = "kept as it is";
         updater(shipped).CheckForUpdates();
         Assert.Equal("kept as it is", storage.prefs.values[key]);
+    }
+
+    [Theory]
+    [InlineData(false, 1, "", true)]              // saved by a build without the tutorial: completed
+    [InlineData(false, 1, "make_upgrade", false)] // a tutorial in progress stays in progress
+    [InlineData(false, 2, "", false)]             // a guided build's fresh record is not touched
+    [InlineData(true, 1, "", true)]
+    public void A_tutorial_record_of_a_build_without_the_tutorial_counts_as_completed(bool completed, int version, string stageId, bool expected)
+    {
+        Storage.SetCustom(TutorialRepository.STATE_KEY, new TutorialState { isCompleted = completed, version = version, stageId = stageId, stageBundle = "" });
+
+        new TutorialVersionUpdater { content = shipped.tutorial }.CheckForUpdates();
+
+        var state = Storage.GetCustom<TutorialState>(TutorialRepository.STATE_KEY, null)!;
+        Assert.Equal((expected, version, stageId), (state.isCompleted, state.version, state.stageId));
     }
 
     [Theory]

@@ -10,6 +10,7 @@ using Floerams;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Features.Tutorial;
 using Floerams.Repo;
 using Floerams.Services;
 using Floerams.World.Income;
@@ -33,6 +34,17 @@ public static class TestProfile
     public const int IncomePerSecond = IncomePerStep * 2;
     public const string RewindGroup = FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID;
     public const string WorldGroup = "MultiplierGroupWorld";
+
+    /// <summary>The tutorial's state rules, which answer whether the tutorial is completed.</summary>
+    public static readonly Type[] TutorialState =
+    {
+        typeof(TutorialStateInteractor), typeof(TutorialStageFactoryInteractor),
+        typeof(TutorialStageBuilderRescueShips), typeof(TutorialStageBuilderMakeUpgrade), typeof(TutorialStageBuilderNewFloeram),
+    };
+
+    /// <summary>The tutorial's default statistics with the completion a new game starts from.</summary>
+    public static string TutorialDefaults(bool isCompleted) =>
+        $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":2}}";
 }
 
 /// <summary>
@@ -54,7 +66,7 @@ public sealed class EconomyFixture : IDisposable
         typeof(RewardFactoryInteractor), typeof(RewardReceiverInteractor),
         typeof(SoftCurrencyRewardBuilder), typeof(HardCurrencyRewardBuilder), typeof(MiniBoosterRewardBuilder), typeof(ActivityRewardBuilder),
         typeof(SoftCurrencyRewardHandler), typeof(HardCurrencyRewardHandler), typeof(MiniBoosterRewardHandler), typeof(ActivityRewardHandler),
-        typeof(Analytics),
+        typeof(Analytics), typeof(TestGameplayHost),
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-economy-" + Guid.NewGuid().ToString("N"));
@@ -75,8 +87,7 @@ public sealed class EconomyFixture : IDisposable
         CopyDirectory(Path.Combine(AppContext.BaseDirectory, "Resources"), root);
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-        if (tutorialCompleted)
-            Storage.SetCustom(TutorialRepository.STATE_KEY, new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
+        Write("Config/TutorialDefaultStatistics", TestProfile.TutorialDefaults(tutorialCompleted));
     }
 
     internal MemoryPreferences prefs => storage.prefs;
@@ -122,7 +133,7 @@ public sealed class EconomyFixture : IDisposable
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var pool = new Pool(Classes.Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
+        var pool = new Pool(Classes.Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
         pool.OnBindConfig(null!);
         pool.LoadTypes();
         var creator = new CorvelComponentCreator();

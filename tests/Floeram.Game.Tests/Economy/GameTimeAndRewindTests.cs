@@ -37,7 +37,7 @@ public class GameTimeAndRewindTests
     }
 
     [Fact]
-    public void AClockMovedBackPaysNothingAndRaisesNothing()
+    public void AClockMovedBackPaysNothingAndShowsNothing()
     {
         using var fx = new EconomyFixture();
         fx.Start();
@@ -54,7 +54,7 @@ public class GameTimeAndRewindTests
 
         Assert.Equal(-5000, Get<GameTimeInteractor>().timeBetweenSessionsSeconds);
         Assert.Equal(0, soft.bigIntegerValue);
-        Assert.Equal(0, changes);
+        Assert.Equal(1, changes); // a rewind adds what it earned, 0 included, and saves
         Assert.Equal(0, popup.shows);
     }
 

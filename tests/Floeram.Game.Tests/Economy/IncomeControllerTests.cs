@@ -20,9 +20,7 @@ public class IncomeControllerTests
         world.coefficient = 1f;
         scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(world);
         var income = Get<FloeramIncomeInteractor>();
-        foreach (var controller in income.incomeControllers) controller.OnPrepareGame(ship, scheme);
-        foreach (var controller in income.incomeControllers) controller.OnReadyGame();
-        foreach (var controller in income.incomeControllers) controller.OnPlayGame();
+        Get<TestGameplayHost>().Launch(ship);
         if (!launched) income.SetEnableControllers(false);
         return (fx, ship, world);
     }

@@ -1,4 +1,9 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Hosting;
+using Floeram.Engine.Timing;
+using Floerams.Economy;
+using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Framework;
 
@@ -19,6 +24,44 @@ public class AutoEventTests
         e.RemoveListener(A);
         e.Invoke();
         Assert.Equal(new[] { "A", "A", "A" }, calls);
+    }
+
+    /// <summary>Raises an event whose second of three listeners throws, and what the counters and the log saw.</summary>
+    public static TheoryData<string, Action<Action, Action, Action>, Action> ThrowingListeners()
+    {
+        var plain = new AutoEvent().Named("OnQuitEvent");
+        var one = new AutoEvent<int>().Named("OnStepEvent");
+        var three = new AutoEvent<int, int, int>();
+        var soft = new SoftCurrency();
+        var gems = new HardCurrency();
+        return new()
+        {
+            { "OnQuitEvent", (a, b, c) => { plain.AddListener(a); plain.AddListener(b); plain.AddListener(c); }, () => plain.Invoke() },
+            { "OnStepEvent", (a, b, c) => { one.AddListener(_ => a()); one.AddListener(_ => b()); one.AddListener(_ => c()); }, () => one.Invoke(1) },
+            { "AutoEvent", (a, b, c) => { three.AddListener((_, _, _) => a()); three.AddListener((_, _, _) => b()); three.AddListener((_, _, _) => c()); },
+                () => three.Invoke(1, 2, 3) },
+            { "SoftCurrency.OnAddedEvent", (a, b, c) => { soft.OnAddedEvent += (_, _, _) => a(); soft.OnAddedEvent += (_, _, _) => b(); soft.OnAddedEvent += (_, _, _) => c(); },
+                () => soft.Add("reward", new BigNumber(5)) },
+            { "HardCurrency.OnSpentEvent", (a, b, c) => { gems.OnSpentEvent += (_, _, _) => a(); gems.OnSpentEvent += (_, _, _) => b(); gems.OnSpentEvent += (_, _, _) => c(); },
+                () => gems.Spend("shop", 3) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(ThrowingListeners))]
+    public void AListenerThatThrowsIsLoggedWithTheEventsNameAndTheOthersStillRun(string name, Action<Action, Action, Action> subscribe, Action raise)
+    {
+        using var host = new TestHost { rethrowLoggedExceptions = false };
+        var counts = new int[2];
+        subscribe(() => counts[0]++, () => throw new InvalidOperationException("boom"), () => counts[1]++);
+
+        raise();
+        raise();
+
+        Assert.Equal(new[] { 2, 2 }, counts);
+        var failures = host.logs.Of(LogType.Exception);
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, f => Assert.Equal($"System.InvalidOperationException: A listener of {name} failed: boom", f.message));
     }
 
     [Fact]
@@ -68,6 +111,7 @@ public class AutoEventTests
     [Fact]
     public void AThrowingListenerLeavesTheEventUsable()
     {
+        using var host = new TestHost { rethrowLoggedExceptions = false };
         var thrown = false;
         void Thrower()
         {
@@ -79,15 +123,15 @@ public class AutoEventTests
 
         e.AddListener(Thrower);
         e.AddListener(A);
-        Assert.Throws<InvalidOperationException>(() => e.Invoke());
+        e.Invoke();
         Assert.False(e.isProcessing);
-        Assert.Empty(calls); // A came after the thrower
+        Assert.Equal(new[] { "A" }, calls); // A came after the thrower and still ran
 
         // The change queued before the throw was applied, and later changes apply at once.
         e.RemoveListener(A);
         Assert.Equal(2, e.listenerCount);
         e.Invoke();
-        Assert.Equal(new[] { "B" }, calls);
+        Assert.Equal(new[] { "A", "B" }, calls);
     }
 
     [Fact]

@@ -74,6 +74,13 @@ public class BigNumberTests
     [InlineData(10, 1.3, 13)]
     [InlineData(7, 1.0, 7)]
     [InlineData(0, 2.5, 0)]
+    // A positive small product rounds up even when the factor is below half a hundredth.
+    [InlineData(1, 0.004, 1)]
+    [InlineData(50, 0.001, 1)]
+    [InlineData(10, 0.005, 1)]
+    [InlineData(99, 0.0001, 1)]
+    [InlineData(0, 0.004, 0)]
+    [InlineData(5, 0.0, 0)]
     public void MultiplyByDouble(int amount, double factor, int expected) =>
         Assert.Equal(expected, (new BigNumber(amount) * factor).bigIntegerValue);
 

@@ -215,19 +215,32 @@ public class ProductDaoTests : IDisposable
         Assert.Equal(["gems"], products.value.Select(p => p.id));
     }
 
-    [Fact]
-    public void AFailedReadIsReportedAndLoggedNotTakenAsNoProducts()
+    /// <summary>A products table whose second row cannot be read: a type the shipped schema would have refused.</summary>
+    internal static void DamageProductsAfterTheFirstRow(Microsoft.Data.Sqlite.SqliteConnection connection)
     {
-        using (var drop = db.database.connection.CreateCommand())
-        {
-            drop.CommandText = "DROP TABLE products";
-            drop.ExecuteNonQuery();
-        }
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "CREATE TABLE damaged (product_id TEXT, product_type TEXT, bundle TEXT);" +
+            "INSERT INTO damaged SELECT * FROM products;" +
+            "INSERT INTO damaged VALUES ('broken', NULL, '');" +
+            "DROP TABLE products; ALTER TABLE damaged RENAME TO products;";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void AReadThatFailsPartWayHandsOnTheRowsBeforeTheFailureAndLogsItsCause()
+    {
+        var dao = db.Dao<ProductDao>();
+        dao.InsertEntity(new ProductData { id = "product_time_booster_1h", type = "booster", bundle = "2" });
+        DamageProductsAfterTheFirstRow(db.database.connection);
+        dao.InsertEntity(new ProductData { id = "after", type = "booster", bundle = "1" });
+
         var products = new Reference<List<ProductData>>();
-        var e = Assert.Throws<InvalidOperationException>(() => RoutineRunner.Run(db.Dao<ProductDao>().GetEntities(products), db.engine));
-        Assert.Contains("products", e.Message);
-        Assert.Null(products.value);
-        Assert.Contains(log.Of(LogType.Error), entry => entry.message.Contains("Products could not be read"));
+        RoutineRunner.Run(dao.GetEntities(products), db.engine);
+        Assert.Equal(["product_time_booster_1h"], products.value.Select(p => p.id));
+        var error = Assert.Single(log.Of(LogType.Error));
+        Assert.StartsWith("Products could not be read after 1 rows; going on with those: ", error.message);
+        Assert.Contains("Null", error.message); // the cause: the column that held no text
 
         // The connection is free again for the main thread.
         Assert.Empty(db.Dao<HintDao>().GetIdSet());

@@ -134,7 +134,6 @@ public sealed class ProgressionFixture : IDisposable
         Directory.CreateDirectory(dataFolder);
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-        Storage.SetCustom(TutorialRepository.STATE_KEY, new TutorialState { isCompleted = true, stageId = "", stageBundle = "" });
     }
 
     internal MemoryPreferences prefs => storage.prefs;
@@ -145,6 +144,9 @@ public sealed class ProgressionFixture : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
     }
+
+    /// <summary>Takes a config asset out of the content, as a later catalogue does.</summary>
+    public void Delete(string path) => File.Delete(Path.Combine(root, path + ".json"));
 
     private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
     {
@@ -181,10 +183,12 @@ public sealed class ProgressionFixture : IDisposable
         RegisterTemplates();
         new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
 
-        var types = Core.Concat(Progression).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
+        var types = Core.Concat(Progression).Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);
+        // Without the real world, a stand-in holds the gameplay manager the economy registers its controllers with.
+        if (!types.Contains(typeof(Floerams.Domain.GameplayInteractor))) types.Add(typeof(TestGameplayHost));
         var pool = new Pool(types);
         pool.OnBindConfig(null!);
         pool.LoadTypes();

@@ -54,6 +54,28 @@ public sealed class UpgradePurchaseTests : IDisposable
         Assert.Equal(new BigNumber(750), soft);
         Assert.Equal(1.15f, worldCoefficient, 4);
     }
+
+    [Fact]
+    public void A_widget_that_throws_when_the_price_is_spent_cannot_stop_the_purchase_half_way()
+    {
+        var levelUp = Get<UpgradeLevelUpInteractor>();
+        var item = Item("reinforced_bow");
+        SetSoft(new BigNumber(1000));
+        var heard = 0;
+        bank.softCurrency.OnSpentEvent += (_, _, _) => throw new InvalidOperationException("a broken counter");
+        levelUp.OnUpgradeLevelUpEvent += (_, _) => heard++;
+        game.host.rethrowLoggedExceptions = false;
+
+        levelUp.LevelUpUpgrade(this, item);
+
+        Assert.Equal(new BigNumber(750), soft);
+        Assert.Equal(1, item.data.currentLevel);
+        Assert.Equal(1, heard);
+        Assert.Equal(1, Storage.GetCustom<FloeramUpgradeDataSet>(UpgradeRepository.UPGRADE_DATA_SET_KEY, null)!
+            .set.Single(d => d.id == "reinforced_bow").currentLevel);
+        Assert.Contains("A listener of SoftCurrency.OnSpentEvent failed: a broken counter",
+            Assert.Single(game.host.logs.Of(Floeram.Engine.Platform.LogType.Exception)).message);
+    }
 }
 
 public sealed class UpgradeRuleTests : IDisposable

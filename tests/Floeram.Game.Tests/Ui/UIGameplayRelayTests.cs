@@ -3,6 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Framework;
+using Floerams.Features.Tutorial;
 using Floerams.UI;
 
 namespace Floeram.Game.Tests.Ui;
@@ -24,19 +25,23 @@ public sealed class FakeGameplayInteractor : CorvelInteractor, IGameplayPhasesHo
 }
 
 [Using]
-public sealed class FakeTutorialInteractor : CorvelInteractor, IUITutorialCompletion
+public sealed class FakeTutorialInteractor : CorvelInteractor, ITutorialCompletion
 {
     public static bool completed;
-    public static readonly List<Action> listeners = new();
+    public static readonly List<Action<object>> listeners = new();
 
     public bool IsTutorialCompleted() => completed;
-    public void AddCompletedListener(Action listener) => listeners.Add(listener);
-    public void RemoveCompletedListener(Action listener) => listeners.Remove(listener);
+
+    public event Action<object>? OnCompletedEvent
+    {
+        add => listeners.Add(value!);
+        remove => listeners.Remove(value!);
+    }
 
     public static void Complete()
     {
         completed = true;
-        foreach (var listener in listeners.ToArray()) listener();
+        foreach (var listener in listeners.ToArray()) listener("tutorial");
     }
 }
 

@@ -50,7 +50,7 @@ public class UIStartUpTests
     {
         StandInContentLayer.failure = null;
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
-        var fx = new FrameworkFixture(Both, platform: platform, testTypes: types);
+        var fx = new FrameworkFixture(Both, platform: platform, testTypes: BootStandIns.Minimal.Concat(types).Distinct().ToArray());
         TemplateCatalogue.RegisterAll();
         Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
         {
@@ -85,7 +85,11 @@ public class UIStartUpTests
         Assert.Empty(Journal.entries); // the routine waits for the end of the first frame, then a frame per template
 
         fx.host.Step(0.016f);
-        Assert.Equal(new[] { "observer screen=False@2", "content@2", "app platform@2", "social@2", "boot completed screen=True loading=True@2" }, Journal.entries);
+        Assert.Equal(new[]
+        {
+            "observer screen=False@2", "content@2", "db@2", "app platform@2", "social@2", "session@2", "game time@2",
+            "boot completed screen=True loading=True@2",
+        }, Journal.entries);
         Assert.False(manager.screenLoading.activeSelf);
         Assert.True(manager.isBootCompleted);
         Assert.Null(manager.startupError);

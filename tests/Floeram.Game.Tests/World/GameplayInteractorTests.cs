@@ -3,20 +3,20 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Progression;
+using Floeram.Game.Tests.Economy;
+using Floerams.Db;
 using Floerams.Domain;
+using Floerams.Features.Tutorial;
+using Floerams.Repo;
 using Floerams.World;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World;
 
-/// <summary>Stands in for the tutorial's state; its scene comes with it, ready before the world is built.</summary>
+/// <summary>Brings a stand-in for the tutorial's scene, registered before the world is built.</summary>
 [Using]
-public sealed class StandInTutorialState : CorvelInteractor, ITutorialCompletedSource
+public sealed class StandInTutorialScene : CorvelInteractor
 {
-    public static bool tutorialCompleted = true;
-
-    public bool isTutorialCompleted => tutorialCompleted;
-
     public override void OnCreate()
     {
         base.OnCreate();
@@ -32,9 +32,9 @@ public class GameplayInteractorTests
     /// <summary>The rules booted with the world: the repository session launches it from the saved state.</summary>
     private static (ProgressionFixture fx, GameplayInteractor interactor) Launch(bool tutorialCompleted)
     {
-        StandInTutorialState.tutorialCompleted = tutorialCompleted;
         var fx = new ProgressionFixture();
-        fx.Start(withWorld: false, extra: new[] { typeof(StandInTutorialState), typeof(GameplayInteractor) });
+        fx.Write("Config/TutorialDefaultStatistics", TestProfile.TutorialDefaults(tutorialCompleted));
+        fx.Start(withWorld: false, extra: new[] { typeof(StandInTutorialScene), typeof(GameplayInteractor), typeof(TutorialCompletorInteractor) });
         return (fx, ProgressionFixture.Get<GameplayInteractor>());
     }
 
@@ -66,7 +66,14 @@ public class GameplayInteractorTests
         var move = manager.GetController<FloeramMoveController>();
         move.ChangeFloeramPosition(new Vector3(0f, 0f, -10f));
         fx.host.Step(0.02f);
-        interactor.CompleteTutorialMode();
+        var completor = ProgressionFixture.Get<TutorialCompletorInteractor>();
+        var completions = new List<object>();
+        completor.OnCompletedEvent += completions.Add;
+        completor.CompleteTutorial(this);
+        Assert.Equal(new object[] { this }, completions);
+        Assert.True(completor.IsTutorialCompleted());
+        Assert.True(Storage.GetCustom<TutorialState>(TutorialRepository.STATE_KEY, null)!.isCompleted);
+        Assert.Throws<InvalidOperationException>(() => completor.CompleteTutorial(this));
         fx.host.Step(0.02f);
         Assert.True(simulator.enabled);
         Assert.True(tutorial.activeSelf); // the ship is still behind the origin

@@ -110,6 +110,25 @@ public class TileSystemTests
     }
 
     [Fact]
+    public void AShiftThatStartsANewRoadBeginsItInsideTheShiftAfterTheShipMovedAndTheBeforeEventRan()
+    {
+        using var world = new WorldFixture();
+        while (world.tileSystem.queuedTileCount > 0) world.SailTo(0f); // the road's last tile is at the origin
+        var oldRoad = world.tileSystem.currentRoadDefinition;
+        var last = world.passing.currentIndex;
+        var sequence = new List<string>();
+        string Road() => $"{(world.tileSystem.currentRoadDefinition == oldRoad ? "old" : "new")} road, tile {world.passing.currentIndex}";
+        world.ship.onShift = () => sequence.Add("ship shifted: " + Road());
+        world.simulator.OnBeforeWorldShiftEvent += _ => sequence.Add("before shift: " + Road());
+        world.simulator.OnWorldShiftedEvent += _ => sequence.Add("shifted: " + Road());
+
+        world.SailTo(0f);
+
+        Assert.Equal(new[] { $"ship shifted: old road, tile {last}", $"before shift: old road, tile {last}", "shifted: new road, tile 0" }, sequence);
+        Assert.Equal(world.tileSystem.currentRoadDefinition!.tileDefinitionList[0].id, world.tiles.nextTile!.id);
+    }
+
+    [Fact]
     public void ObjectsOverlappingTheShipAtTheShiftDoNotExitAndEnterAgain()
     {
         using var world = new WorldFixture();

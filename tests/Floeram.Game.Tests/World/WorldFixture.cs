@@ -45,8 +45,12 @@ public sealed class FakeShip : GameplayController, IFloeramWorldMover
 
     public void ChangeFloeramPosition(Vector3 newPosition) => transform.position = newPosition;
 
+    /// <summary>Called when the world shifts the ship.</summary>
+    public Action? onShift;
+
     public void ShiftFloeramPosition(Vector3 offset)
     {
+        onShift?.Invoke();
         shifts++;
         transform.position += offset;
     }

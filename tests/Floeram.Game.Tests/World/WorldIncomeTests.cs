@@ -19,29 +19,27 @@ public class WorldIncomeTests
     [Fact]
     public void TheShippedWorldPaysDistanceAndBrokenIcebergsIntoTheBank()
     {
+        // The economy's controllers join the shipped gameplay template, as they do in the game.
+        TestGameplayHost.buildWorld = () =>
+        {
+            TemplateCatalogue.RegisterAll();
+            return Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        };
         using var fx = new EconomyFixture();
-        fx.Start();
-        // The fixture builds the component tree without the framework's start; the world asks for it.
-        typeof(Corvel).GetProperty(nameof(Corvel.isStarted))!.GetSetMethod(true)!.Invoke(null, new object[] { true });
         try
         {
-            SailAndPay(fx);
+            fx.Start();
         }
         finally
         {
-            Corvel.ResetForTests();
+            TestGameplayHost.buildWorld = null;
         }
-    }
-
-    private void SailAndPay(EconomyFixture fx)
-    {
         var scheme = Get<MultiplierSystemInteractor>().multiplierScheme;
         var coefficient = new GameObject("world").AddComponent<CoefMultiplier>();
         coefficient.m_id = "world";
         coefficient.coefficient = 1f;
         scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(coefficient);
-        TemplateCatalogue.RegisterAll();
-        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
+        var manager = Get<TestGameplayHost>().gameManager;
         var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
         manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
         manager.GetController<LocationObjectController>().CreateLocation("frost_bay");

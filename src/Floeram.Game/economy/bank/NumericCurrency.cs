@@ -5,10 +5,6 @@ namespace Floerams.Economy;
 /// <summary>Gems: a plain integer. Spending has no lower bound, so every spender asks IsEnough first.</summary>
 public class NumericCurrency : Currency<int>
 {
-    public override event CurrencyHandler? OnSpentEvent;
-    public override event CurrencyHandler? OnAddedEvent;
-    public override event CurrencyHandler? OnChangedEvent;
-
     protected int value;
 
     public NumericCurrency() { }
@@ -23,23 +19,23 @@ public class NumericCurrency : Currency<int>
     {
         var before = this.value;
         this.value = unchecked(before + value);
-        OnChangedEvent?.Invoke(sender, before, this.value);
-        OnAddedEvent?.Invoke(sender, before, this.value);
+        RaiseChanged(sender, before, this.value);
+        RaiseAdded(sender, before, this.value);
     }
 
     public override void Spend(object sender, int value)
     {
         var before = this.value;
         this.value = unchecked(before - value);
-        OnChangedEvent?.Invoke(sender, before, this.value);
-        OnSpentEvent?.Invoke(sender, before, this.value);
+        RaiseChanged(sender, before, this.value);
+        RaiseSpent(sender, before, this.value);
     }
 
     public override void SetValue(object sender, int value)
     {
         var before = this.value;
         this.value = value;
-        OnChangedEvent?.Invoke(sender, before, value);
+        RaiseChanged(sender, before, value);
     }
 
     public override int CompareTo(int value) => unchecked(this.value - value);

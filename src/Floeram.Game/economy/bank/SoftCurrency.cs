@@ -4,10 +4,6 @@ namespace Floerams.Economy;
 
 public sealed class SoftCurrency : Currency<BigNumber>
 {
-    public override event CurrencyHandler? OnSpentEvent;
-    public override event CurrencyHandler? OnAddedEvent;
-    public override event CurrencyHandler? OnChangedEvent;
-
     private BigNumber value;
 
     public SoftCurrency() => value = new BigNumber(ZERO);
@@ -25,7 +21,7 @@ public sealed class SoftCurrency : Currency<BigNumber>
         var before = new BigNumber(this.value);
         var sum = this.value + value;
         SetValue(sender, sum);
-        OnAddedEvent?.Invoke(sender, before, sum);
+        RaiseAdded(sender, before, sum);
     }
 
     public override void Spend(object sender, BigNumber value)
@@ -33,7 +29,7 @@ public sealed class SoftCurrency : Currency<BigNumber>
         var before = new BigNumber(this.value);
         var difference = this.value - value;
         SetValue(sender, difference);
-        OnSpentEvent?.Invoke(sender, before, difference);
+        RaiseSpent(sender, before, difference);
     }
 
     public override void SetValue(object sender, BigNumber value)
@@ -41,7 +37,7 @@ public sealed class SoftCurrency : Currency<BigNumber>
         var before = new BigNumber(this.value);
         CheckForNegative(value);
         this.value = new BigNumber(value);
-        OnChangedEvent?.Invoke(sender, before, value);
+        RaiseChanged(sender, before, value);
     }
 
     public override int CompareTo(BigNumber value) => this.value.bigIntegerValue.CompareTo(value.bigIntegerValue) switch

@@ -1,6 +1,6 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Domain;
 
 namespace Floerams.Economy;
 
@@ -8,19 +8,15 @@ namespace Floerams.Economy;
 [Using]
 public sealed class FloeramFastForwardTimeHandler : CorvelInteractor, IFastForwardTimeHandler
 {
-    private TutorialRepository? tutorialRepository;
-    private TutorialState? tutorialState;
+    private ITutorialCompletedSource? tutorialStateInteractor;
     private FastForwardTimeInteractor? fastForwardTimeInteractor;
     private FloeramFastForwardTimeAggregator? aggregator;
     private BankInteractor? bankInteractor;
 
-    /// <summary>The tutorial record shared with its owner, which completes it in place.</summary>
-    public bool isTutorialCompleted => tutorialState?.isCompleted ?? false;
-
     public override void OnPrepare()
     {
         base.OnPrepare();
-        tutorialRepository = GetRepository<TutorialRepository>();
+        tutorialStateInteractor = GetInteractor<ITutorialCompletedSource>();
         fastForwardTimeInteractor = GetInteractor<FastForwardTimeInteractor>();
         aggregator = GetInteractor<FloeramFastForwardTimeAggregator>();
         bankInteractor = GetInteractor<BankInteractor>();
@@ -29,26 +25,20 @@ public sealed class FloeramFastForwardTimeHandler : CorvelInteractor, IFastForwa
     public override void OnReady()
     {
         base.OnReady();
-        tutorialRepository!.OnStateReadyEvent += OnTutorialStateReady;
         fastForwardTimeInteractor!.AddHandler(this);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        if (tutorialRepository != null) tutorialRepository.OnStateReadyEvent -= OnTutorialStateReady;
         fastForwardTimeInteractor?.RemoveHandler(this);
     }
 
-    private void OnTutorialStateReady(TutorialState state) => tutorialState = state;
-
     public IEnumerator FastForwardTimeAsync(object sender, FastForwardTimeArgs args)
     {
-        if (!isTutorialCompleted) yield break;
-        var income = aggregator!.currentAggregatedData!.totalOfflineIncome;
-        // Nothing earned (no time away, or a clock moved back): no currency event either.
-        if (income.bigIntegerValue.IsZero) yield break;
-        bankInteractor!.softCurrency.Add(this, income);
+        if (!tutorialStateInteractor!.isTutorialCompleted) yield break;
+        // Also a rewind that earned nothing (no time away, a clock moved back) adds and saves.
+        bankInteractor!.softCurrency.Add(this, aggregator!.currentAggregatedData!.totalOfflineIncome);
         bankInteractor.Save(this);
     }
 }

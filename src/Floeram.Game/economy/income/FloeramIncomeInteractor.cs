@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Scene;
+using Floerams.World;
 using Floerams.World.Income;
 using Halvane.Tools;
 
@@ -21,7 +22,7 @@ public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostIni
     private GameObject? incomeManager;
     private readonly OrderedDictionary<Type, FloeramIncomeController> incomeControllerMap = new();
 
-    /// <summary>The controllers in the order found; the gameplay manager runs their phase hooks.</summary>
+    /// <summary>The controllers in the order found.</summary>
     public IEnumerable<FloeramIncomeController> incomeControllers => incomeControllerMap.Values;
 
     public override void OnCreate()
@@ -39,8 +40,12 @@ public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostIni
         var system = GameObject.Find(FLOERAM_SYSTEM_NAME)
                      ?? throw new InvalidOperationException($"Scene object \"{FLOERAM_SYSTEM_NAME}\" is absent!");
         incomeManager!.transform.SetParent(system.transform);
+        // Registered with the gameplay manager, the controllers get its phases: they find the ship and
+        // their multiplier group when the world is prepared and subscribe when it is ready.
+        var gameManager = GetInteractor<IGameplayManagerHost>().gameManager;
         foreach (var controller in incomeManager.GetComponentsInChildren<FloeramIncomeController>(includeInactive: true))
         {
+            gameManager.AddController(controller);
             incomeControllerMap.Add(controller.GetType(), controller);
             controller.OnApplyIncomeEvent += OnApplyIncome;
         }

@@ -18,6 +18,6 @@ public sealed class LocationItemMapInteractor : ItemMapInteractor<LocationReposi
         content = App.GetContent<LocationContent>();
     }
 
-    protected override IEnumerable<(string id, LocationItem item)> CreateItems(LocationDataSet dataSet) =>
-        dataSet.set.Select(data => (data.id, new LocationItem(content!.GetLocationInfo(data.id), data)));
+    protected override IEnumerable<(string id, LocationItem? item)> CreateItems(LocationDataSet dataSet) =>
+        dataSet.set.Select(data => (data.id, content!.TryGetLocationInfo(data.id, out var info) ? new LocationItem(info, data) : null));
 }

@@ -1,10 +1,10 @@
-using CorvelFramework;
 using Floeram.Engine.Scene;
+using Floerams.World;
 
 namespace Floerams.Economy;
 
-/// <summary>The scene object holding the named groups of the tree.</summary>
-public sealed class MultiplierScheme : AutoBehaviour
+/// <summary>The scene object holding the named groups of the tree; a controller under the gameplay manager.</summary>
+public sealed class MultiplierScheme : GameplayController
 {
     [Serializable]
     public sealed class Params

@@ -18,8 +18,8 @@ public sealed class FloeramItemMapInteractor : ItemMapInteractor<FloeramReposito
         content = App.GetContent<FloeramContent>();
     }
 
-    protected override IEnumerable<(string id, FloeramItem item)> CreateItems(FloeramCollectDataSet dataSet) =>
-        dataSet.set.Select(data => (data.id, new FloeramItem(content!.GetInfo(data.id), data)));
+    protected override IEnumerable<(string id, FloeramItem? item)> CreateItems(FloeramCollectDataSet dataSet) =>
+        dataSet.set.Select(data => (data.id, content!.TryGetInfo(data.id, out var info) ? new FloeramItem(info, data) : null));
 
     public bool HasAnyNewItem() => items.Any(item => item.data.isCollected && !item.data.isRewardReceived);
 }

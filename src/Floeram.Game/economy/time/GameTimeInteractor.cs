@@ -9,7 +9,8 @@ namespace Floerams.Economy;
 
 /// <summary>
 /// The game clock: network time (device clock as fallback) at launch, the time away rewound as
-/// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus.
+/// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus. Saved at
+/// launch, with every auto-save, on focus loss and on quit.
 /// </summary>
 [Using]
 public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
@@ -28,6 +29,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
     private AppObserver? observer;
     private GameTimeRepository? repository;
     private FastForwardTimeInteractor? fastForwardTimeInteractor;
+    private AutoSaveGameInteractor? autoSaveInteractor;
     private readonly OrderedSet<IGameTimePostInitilializer> postInitilializers = new();
     private float tickAcc;
     private bool isListening;
@@ -46,6 +48,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         observer = app.observer;
         repository = GetRepository<GameTimeRepository>();
         fastForwardTimeInteractor = GetInteractor<FastForwardTimeInteractor>();
+        autoSaveInteractor = GetInteractor<AutoSaveGameInteractor>();
     }
 
     public override void OnStop()
@@ -57,6 +60,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         observer!.OnApplicationFocusedEvent.RemoveListener(OnApplicationFocused);
         observer.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
         observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
+        autoSaveInteractor!.OnSaveGameEvent -= OnSaveGame;
     }
 
     public void AddPostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Add(postInitializer);
@@ -78,6 +82,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         observer!.OnApplicationFocusedEvent.AddListener(OnApplicationFocused);
         observer.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
         observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
+        autoSaveInteractor!.OnSaveGameEvent += OnSaveGame;
     }
 
     private IEnumerator UpdateTimeByDate()
@@ -143,6 +148,9 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
     }
 
     private void OnApplicationQuit() => Save();
+
+    // The clock is saved with the bank: after a kill, the next start pays only the time since both were written.
+    private void OnSaveGame(object sender) => Save();
 
     internal static long ToUnixSeconds(DateTime utc) =>
         (utc.ToUniversalTime() - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;

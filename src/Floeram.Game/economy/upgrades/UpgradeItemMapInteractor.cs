@@ -18,6 +18,6 @@ public sealed class UpgradeItemMapInteractor : ItemMapInteractor<UpgradeReposito
         content = App.GetContent<UpgradeContent>();
     }
 
-    protected override IEnumerable<(string id, UpgradeItem item)> CreateItems(FloeramUpgradeDataSet dataSet) =>
-        dataSet.set.Select(data => (data.id, new UpgradeItem(content!.GetInfo(data.id), data)));
+    protected override IEnumerable<(string id, UpgradeItem? item)> CreateItems(FloeramUpgradeDataSet dataSet) =>
+        dataSet.set.Select(data => (data.id, content!.TryGetInfo(data.id, out var info) ? new UpgradeItem(info, data) : null));
 }

@@ -7,14 +7,18 @@ namespace Floerams.Db;
 
 public sealed partial class ProductDao
 {
-    /// <summary>Reads every product row on a worker thread. A failed read is logged and raised, never taken as no rows.</summary>
+    /// <summary>
+    /// Reads every product row on a worker thread. A read that fails part way hands on the rows read
+    /// before the failure, so the boot goes on with them; the failure is logged with its cause.
+    /// </summary>
     public IEnumerator GetEntities(Reference<List<ProductData>> entitiesRef)
     {
         var list = new List<ProductData>();
         var failure = new Reference<Exception?>();
         yield return ExecuteAsync("SELECT * FROM products",
             command => CorvelSqliteUtils.ReadAsync(command, reader => list.Add(ReadProduct(reader))), failure);
-        ThrowIfFailed(failure, "Products could not be read");
+        if (failure.value is { } e)
+            StorageLog.Error($"Products could not be read after {list.Count} rows; going on with those: {e.GetType().Name}: {e.Message}");
         entitiesRef.value = list;
     }
 

@@ -120,6 +120,13 @@ public static class Storage
         return defaultValue is null ? null : StoreAndReadBack(prefKey, defaultValue);
     }
 
+    /// <summary>Reads the record under the key without changing the store; false when it is absent or unreadable.</summary>
+    public static bool TryPeekCustom<T>(string prefKey, out T? record) where T : class
+    {
+        record = null;
+        return preferences.HasKey(prefKey) && TryReadCustom(preferences.GetString(prefKey, ""), out record, out _) && record != null;
+    }
+
     static T? StoreAndReadBack<T>(string prefKey, T? defaultValue) where T : class
     {
         SetCustom(prefKey, defaultValue);

@@ -70,8 +70,6 @@ public static class WorldTemplates
 
         var ship = ShipTemplates.BuildShip(root.transform);
         ShipTemplates.BuildShipControllers(root.transform, ship);
-        // The income controllers live under the "FloeramSystem" object; the bridge runs their phases with this ship.
-        Child(root, "FloeramIncomeBridge").AddComponent<FloeramIncomeWorldBridge>();
 
         foreach (var path in GAMEPLAY_PARTS)
         {

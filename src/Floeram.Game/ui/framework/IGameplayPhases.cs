@@ -2,9 +2,8 @@ using CorvelFramework;
 
 namespace Floerams.UI;
 
-// What the gameplay relay needs of the world and the tutorial. The world's gameplay manager, the
-// interactor that launches it, the tutorial's completor and the player input implement these;
-// while one is not linked in, its part of the relay stays idle.
+// What the gameplay relay needs of the world. The world's gameplay manager, the interactor that
+// launches it and the player input implement these; without a world the relay stays idle.
 
 /// <summary>The world's gameplay manager: its three launch phases and its controllers by type.</summary>
 public interface IGameplayPhases

@@ -1,5 +1,6 @@
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
+using Floerams.Features.Tutorial;
 
 namespace Floerams.UI;
 
@@ -21,7 +22,8 @@ public sealed class UIGameplayManager : UIBehaviourObserver
     private readonly OrderedDictionary<Type, UIGameplayController> uiGameplayControllerMap = new();
     private UIGameplayController? playerCamera;
     private BootInteractor? bootInteractor;
-    private IUITutorialCompletion? tutorialInteractor;
+    private ITutorialCompletion? tutorialInteractor;
+    private IUIPlayerInputMode? waitingInput;
     private IGameplayPhases? gameManager;
 
     public IEnumerable<UIGameplayController> uiGameplayControllers => uiGameplayControllerMap.Values;
@@ -45,9 +47,10 @@ public sealed class UIGameplayManager : UIBehaviourObserver
         base.OnInitialized();
         bootInteractor = GetInteractor<BootInteractor>();
         bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        tutorialInteractor = GetInteractors<IUITutorialCompletion>().FirstOrDefault();
         gameManager = GetInteractors<IGameplayPhasesHost>().FirstOrDefault()?.gameManager;
         if (gameManager == null) return;
+        // A world waits for the tutorial's end: the input steers only once it is completed.
+        tutorialInteractor = GetInteractor<ITutorialCompletion>();
         gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
         gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
         gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
@@ -75,26 +78,28 @@ public sealed class UIGameplayManager : UIBehaviourObserver
     private void OnBootCompleted(object sender)
     {
         var input = GetUIControllers<IUIPlayerInputMode>().FirstOrDefault();
-        if (input == null) return;
-        // With no tutorial linked in there is nothing to wait for.
-        if (tutorialInteractor == null || tutorialInteractor.IsTutorialCompleted())
+        if (input == null || tutorialInteractor == null) return;
+        if (tutorialInteractor.IsTutorialCompleted())
         {
             input.SetManeuverMode(true);
             return;
         }
         input.SetManeuverMode(false);
-        var tutorial = tutorialInteractor;
-        void OnTutorialCompleted()
-        {
-            tutorial.RemoveCompletedListener(OnTutorialCompleted);
-            input.SetManeuverMode(true);
-        }
-        tutorial.AddCompletedListener(OnTutorialCompleted);
+        waitingInput = input;
+        tutorialInteractor.OnCompletedEvent += OnTutorialCompleted;
+    }
+
+    private void OnTutorialCompleted(object sender)
+    {
+        tutorialInteractor!.OnCompletedEvent -= OnTutorialCompleted;
+        waitingInput?.SetManeuverMode(true);
+        waitingInput = null;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (tutorialInteractor != null) tutorialInteractor.OnCompletedEvent -= OnTutorialCompleted;
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
         if (gameManager != null)
         {

@@ -6,10 +6,11 @@ using Halvane.Tools;
 namespace Floerams.World.Income;
 
 /// <summary>
-/// Turns a world event into soft currency scaled by one multiplier group. Pays nothing while
-/// disabled or unheard: the amount is dropped, not kept for later.
+/// Turns a world event into soft currency scaled by one multiplier group. The income interactor
+/// registers it with the gameplay manager, which runs its phases. Pays nothing while disabled or
+/// unheard: the amount is dropped, not kept for later.
 /// </summary>
-public abstract class FloeramIncomeController : AutoBehaviour
+public abstract class FloeramIncomeController : GameplayController
 {
     public event Action<FloeramIncomeArgs, BigNumber>? OnApplyIncomeEvent;
 
@@ -21,18 +22,12 @@ public abstract class FloeramIncomeController : AutoBehaviour
     /// <summary>The multiplier group that scales every payment, copied from the parameters.</summary>
     public string multiplierId { get; protected set; } = "";
 
-    /// <summary>Gameplay prepare phase: caches the multiplier group and the ship.</summary>
-    public virtual void OnPrepareGame(IFloeramIncomeShip ship, MultiplierScheme scheme)
+    /// <summary>Caches the multiplier group and the ship.</summary>
+    public override void OnPrepareGame(object sender)
     {
-        this.ship = ship;
-        group = scheme.GetGroup<GroupMultiplier>(multiplierId);
+        ship = GetController<IFloeramIncomeShipOwner>().incomeShip;
+        group = GetController<MultiplierScheme>().GetGroup<GroupMultiplier>(multiplierId);
     }
-
-    /// <summary>Gameplay ready phase: subscribes to the world event it pays on.</summary>
-    public abstract void OnReadyGame();
-
-    /// <summary>Gameplay play phase.</summary>
-    public virtual void OnPlayGame() { }
 
     public void ApplyIncome(FloeramIncomeArgs args, BigNumber value)
     {
@@ -48,4 +43,10 @@ public interface IFloeramIncomeShip
 {
     AutoEvent<Behaviour> OnPassObjectEvent { get; }
     IFloeramStepSource engine { get; }
+}
+
+/// <summary>The world controller that owns the ship.</summary>
+public interface IFloeramIncomeShipOwner
+{
+    IFloeramIncomeShip incomeShip { get; }
 }

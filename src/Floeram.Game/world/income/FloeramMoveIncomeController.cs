@@ -1,6 +1,5 @@
 using System.Numerics;
 using CorvelFramework;
-using Floerams.Economy;
 using Halvane.Tools;
 
 namespace Floerams.World.Income;
@@ -42,15 +41,15 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
         requiredStepSize = m_params.m_requiredStepSize;
     }
 
-    public override void OnPrepareGame(IFloeramIncomeShip ship, MultiplierScheme scheme)
+    public override void OnPrepareGame(object sender)
     {
-        base.OnPrepareGame(ship, scheme);
-        engine = ship.engine;
+        base.OnPrepareGame(sender);
+        engine = ship!.engine;
     }
 
-    public override void OnReadyGame() => engine!.OnStepEvent.AddListener(OnStep);
+    public override void OnReadyGame(object sender) => engine!.OnStepEvent.AddListener(OnStep);
 
-    public override void OnPlayGame() => isMoveEnabled = true;
+    public override void OnPlayGame(object sender) => isMoveEnabled = true;
 
     protected override void OnDestroy()
     {

@@ -10,7 +10,7 @@ public abstract class FloeramPassIncomeController : FloeramIncomeController
 
     protected abstract bool Pays(Behaviour passed);
 
-    public override void OnReadyGame() => ship!.OnPassObjectEvent.AddListener(OnPassObject);
+    public override void OnReadyGame(object sender) => ship!.OnPassObjectEvent.AddListener(OnPassObject);
 
     protected override void OnDestroy()
     {

@@ -9,7 +9,7 @@ public sealed class LocationChangeController : GameplayController
     public AutoEvent<object, string> OnLocationChangedEvent { get; private set; } = null!;
     public LocationObjectController? locationObjectController { get; private set; }
 
-    protected override void Awake() => OnLocationChangedEvent = New<AutoEvent<object, string>>();
+    protected override void Awake() => OnLocationChangedEvent = New<AutoEvent<object, string>>().Named(nameof(OnLocationChangedEvent));
 
     public override void OnPrepareGame(object sender) => locationObjectController = GetController<LocationObjectController>();
 

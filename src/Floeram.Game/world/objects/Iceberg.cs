@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CorvelFramework;
+using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
@@ -60,7 +61,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
         SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetActive(poofParticleSystemObject, true);
         SceneObjectEffects.SetActive(bodySceneObject, false);
-        yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);
+        yield return ParticleSystemUtils.PlayOneShot(poofParticleSystem);
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CorvelFramework;
+using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
@@ -66,7 +67,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, true);
         SceneObjectEffects.SetActive(hideOnCollisionObjects, false);
         // The stopped effect stays shown until the next add to the scene.
-        yield return SceneObjectEffects.PlayOneShot(poofParticleSystem);
+        yield return ParticleSystemUtils.PlayOneShot(poofParticleSystem);
     }
 
     public Transform GetSourceTransform() => myTransform;

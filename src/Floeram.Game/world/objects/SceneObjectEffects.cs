@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
-using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floerams.Services;
 
@@ -11,14 +9,6 @@ namespace Floerams.World;
 
 internal static class SceneObjectEffects
 {
-    /// <summary>Plays the emitter once and waits for its duration.</summary>
-    public static IEnumerator PlayOneShot(ParticleEmitter? emitter)
-    {
-        if (emitter == null) yield break;
-        emitter.Play();
-        yield return new WaitForSeconds(emitter.duration);
-    }
-
     /// <summary>Once, on the shared gameplay source, so the sounds setting mutes it.</summary>
     public static void PlaySound(AudioClip? clip) => SoundMain.Play(clip);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CorvelFramework;
+using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
@@ -8,7 +9,6 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.Gameplay;
 using Floerams.World.Income;
-using CorvelFramework.Util;
 
 namespace Floerams.World;
 
@@ -68,7 +68,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     private IEnumerator ShowDisappearFx()
     {
         SceneObjectEffects.SetActive(disappearFXObject, true);
-        yield return SceneObjectEffects.PlayOneShot(disappearFx);
+        yield return ParticleSystemUtils.PlayOneShot(disappearFx);
         SceneObjectEffects.SetActive(disappearFXObject, false);
     }
 

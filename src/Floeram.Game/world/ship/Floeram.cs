@@ -51,10 +51,10 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
     private AutoEvent<Behaviour>? onPassBehaviourEvent;
     private readonly OrderedDictionary<Type, FloeramData> dataMap = new();
 
-    public AutoEvent<Collider> OnVolumeEnteredEvent => onVolumeEnteredEvent ??= New<AutoEvent<Collider>>();
-    public AutoEvent<Collider> OnVolumeExitedEvent => onVolumeExitedEvent ??= New<AutoEvent<Collider>>();
-    public AutoEvent<IPassBehaviour> OnPassObjectEvent => onPassObjectEvent ??= New<AutoEvent<IPassBehaviour>>();
-    AutoEvent<Behaviour> IFloeramIncomeShip.OnPassObjectEvent => onPassBehaviourEvent ??= New<AutoEvent<Behaviour>>();
+    public AutoEvent<Collider> OnVolumeEnteredEvent => onVolumeEnteredEvent ??= New<AutoEvent<Collider>>().Named(nameof(OnVolumeEnteredEvent));
+    public AutoEvent<Collider> OnVolumeExitedEvent => onVolumeExitedEvent ??= New<AutoEvent<Collider>>().Named(nameof(OnVolumeExitedEvent));
+    public AutoEvent<IPassBehaviour> OnPassObjectEvent => onPassObjectEvent ??= New<AutoEvent<IPassBehaviour>>().Named(nameof(OnPassObjectEvent));
+    AutoEvent<Behaviour> IFloeramIncomeShip.OnPassObjectEvent => onPassBehaviourEvent ??= New<AutoEvent<Behaviour>>().Named(nameof(OnPassObjectEvent));
     IFloeramStepSource IFloeramIncomeShip.engine => engine;
 
     public Transform myTransform { get; private set; } = null!;

@@ -13,7 +13,7 @@ public sealed class FloeramChangeSkinController : GameplayController
     public AudioClip? sfxChangeSkin;
 
     private AutoEvent<object, string>? onFloeramSkinChangedEvent;
-    public AutoEvent<object, string> OnFloeramSkinChangedEvent => onFloeramSkinChangedEvent ??= New<AutoEvent<object, string>>();
+    public AutoEvent<object, string> OnFloeramSkinChangedEvent => onFloeramSkinChangedEvent ??= New<AutoEvent<object, string>>().Named(nameof(OnFloeramSkinChangedEvent));
 
     private FloeramObjectController? objectController;
 

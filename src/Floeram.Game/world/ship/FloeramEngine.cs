@@ -30,8 +30,8 @@ public sealed class FloeramEngine : AutoAsset, IFloeramStepSource
     private AutoEvent<Vector3>? onStepEvent;
     private AutoEvent<IRigidBehaviour>? onRigidCollideEvent;
 
-    public AutoEvent<Vector3> OnStepEvent => onStepEvent ??= New<AutoEvent<Vector3>>();
-    public AutoEvent<IRigidBehaviour> OnRigidCollideEvent => onRigidCollideEvent ??= New<AutoEvent<IRigidBehaviour>>();
+    public AutoEvent<Vector3> OnStepEvent => onStepEvent ??= New<AutoEvent<Vector3>>().Named(nameof(OnStepEvent));
+    public AutoEvent<IRigidBehaviour> OnRigidCollideEvent => onRigidCollideEvent ??= New<AutoEvent<IRigidBehaviour>>().Named(nameof(OnRigidCollideEvent));
 
     public Motor forwardMotor { get; private set; } = null!;
     public Motor rotationMotor { get; private set; } = null!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CorvelFramework;
 using CorvelFramework.Util;
 using Floerams.Gameplay;
 using Floeram.Engine.Physics;
@@ -20,21 +19,10 @@ public sealed class FloeramIceController : GameplayController
     public override void OnPrepareGame(object sender)
     {
         worldSimulator = GetController<WorldSimulator>();
-        moveIncomeController = FindMoveIncome();
+        // A world sailed without the economy has no distance income to switch.
+        moveIncomeController = GetControllers<FloeramMoveIncomeController>().FirstOrDefault();
         objectController = GetController<FloeramObjectController>();
         floeram = objectController.floeram;
-    }
-
-    // The move income controller is registered with the gameplay manager when it is one of its
-    // controllers; until then it is reached through the income interactor, and without that
-    // interactor the ship sails with no distance income to switch.
-    private FloeramMoveIncomeController? FindMoveIncome()
-    {
-        var registered = gameManager!.GetControllers<FloeramMoveIncomeController>().FirstOrDefault();
-        if (registered != null) return registered;
-        if (!Corvel.isStarted) return null;
-        var income = App.GetInteractors<Floerams.Economy.FloeramIncomeInteractor>().FirstOrDefault();
-        return income?.incomeControllers.OfType<FloeramMoveIncomeController>().FirstOrDefault();
     }
 
     public override void OnReadyGame(object sender)

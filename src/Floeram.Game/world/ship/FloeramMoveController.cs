@@ -18,8 +18,8 @@ public sealed class FloeramMoveController : GameplayController, IFloeramWorldMov
     private AutoEvent<Vector3>? onFloeramPositionShiftedEvent;
     private AutoEvent<Vector3>? onFloeramPositionChangedEvent;
 
-    public AutoEvent<Vector3> OnFloeramPositionShiftedEvent => onFloeramPositionShiftedEvent ??= New<AutoEvent<Vector3>>();
-    public AutoEvent<Vector3> OnFloeramPositionChangedEvent => onFloeramPositionChangedEvent ??= New<AutoEvent<Vector3>>();
+    public AutoEvent<Vector3> OnFloeramPositionShiftedEvent => onFloeramPositionShiftedEvent ??= New<AutoEvent<Vector3>>().Named(nameof(OnFloeramPositionShiftedEvent));
+    public AutoEvent<Vector3> OnFloeramPositionChangedEvent => onFloeramPositionChangedEvent ??= New<AutoEvent<Vector3>>().Named(nameof(OnFloeramPositionChangedEvent));
 
     public Floeram floeram { get; private set; } = null!;
     public FloeramTargetMoveState targetMoveState { get; private set; } = null!;

@@ -3,11 +3,12 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
+using Floerams.World.Income;
 
 namespace Floerams.World.Ship;
 
 /// <summary>Owns the ship and its current skin, and hands the skin's speed tuning to the movement states.</summary>
-public sealed class FloeramObjectController : GameplayController
+public sealed class FloeramObjectController : GameplayController, IFloeramIncomeShipOwner
 {
     public const string SKIN_PATH_FORMAT = "Skins/{0}/Skin";
 
@@ -15,6 +16,8 @@ public sealed class FloeramObjectController : GameplayController
 
     public Floeram floeram { get; private set; } = null!;
     public FloeramSkin? currentSkin { get; private set; }
+
+    IFloeramIncomeShip IFloeramIncomeShipOwner.incomeShip => floeram;
     public FloeramMoveData moveData { get; private set; } = null!;
     public FloeramForwardMoveState forwardMoveState { get; private set; } = null!;
     public FloeramTargetMoveState targetMoveState { get; private set; } = null!;

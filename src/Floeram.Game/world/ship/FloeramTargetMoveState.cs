@@ -10,8 +10,8 @@ public sealed class FloeramTargetMoveState : FloeramAbstractState
     private AutoEvent<Vector3>? onMovePositionChangedEvent;
     private AutoEvent? onMovePositionReachedEvent;
 
-    public AutoEvent<Vector3> OnMovePositionChangedEvent => onMovePositionChangedEvent ??= New<AutoEvent<Vector3>>();
-    public AutoEvent OnMovePositionReachedEvent => onMovePositionReachedEvent ??= New<AutoEvent>();
+    public AutoEvent<Vector3> OnMovePositionChangedEvent => onMovePositionChangedEvent ??= New<AutoEvent<Vector3>>().Named(nameof(OnMovePositionChangedEvent));
+    public AutoEvent OnMovePositionReachedEvent => onMovePositionReachedEvent ??= New<AutoEvent>().Named(nameof(OnMovePositionReachedEvent));
 
     public Vector3 startPointFromCommand;
     public float reachRotationSpeed = 40f;

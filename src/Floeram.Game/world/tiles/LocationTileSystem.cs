@@ -11,10 +11,13 @@ public sealed class LocationTileSystem : LocationGear
     public TilePassingIndexState? tilePassingIndexState { get; private set; }
 
     private readonly Queue<LocationTileDefinition> currentTileDefinitionQueue = new();
-    // Set when the next tile's road was planned ahead of the shift, so the shift does not count a tile.
-    private bool nextTileStartsRoad;
+    // The road planned ahead of the shift that starts it; it becomes the current road inside that shift.
+    private RoadStart? plannedRoad;
     private bool nextTileChecked;
     private readonly OrderedDictionary<string, int> neededObjects = new();
+
+    /// <summary>A road planned but not begun: its plan and the road state it begins with.</summary>
+    private sealed record RoadStart(LocationRoadDefinition road, int reachIndex, int requiredCount, int currentCount);
 
     public int queuedTileCount => currentTileDefinitionQueue.Count;
 
@@ -31,52 +34,61 @@ public sealed class LocationTileSystem : LocationGear
 
     public void Setup()
     {
-        SetupCurrentRoadState();
+        StartRoad(PlanRoad());
         var first = currentTileDefinitionQueue.Dequeue();
         CheckTileCanStart(first, null);
         tileSimuation!.Setup(first);
     }
 
-    private void SetupCurrentRoadState()
+    /// <summary>
+    /// Plans the next road with the road state it starts from (the planners read it), then puts the
+    /// state of the road in progress back: until the road begins, everyone still sees the old one.
+    /// </summary>
+    private RoadStart PlanRoad()
     {
         var state = tilePassingIndexState!;
-        var tileIdRoad = tileIdRoadSupplier!.SupplyTileIdRoad();
-        var (oldCurrent, oldReach) = (state.currentIndex, state.reachIndex);
         var quota = followerCountGear!.followerSourceState!;
+        var (oldCurrent, oldReach) = (state.currentIndex, state.reachIndex);
         var (oldRequired, oldCount) = (quota.requiredCount, quota.currentCount);
-        state.currentIndex = 0;
-        state.reachIndex = tileIdRoad.lastTileIndex;
-        followerCountGear.ResetFollowerState();
-        LocationRoadDefinition road;
         try
         {
-            road = roadDefinitionFactory!.BuildRoadDefinition(tileIdRoad);
+            var tileIdRoad = tileIdRoadSupplier!.SupplyTileIdRoad();
+            state.currentIndex = 0;
+            state.reachIndex = tileIdRoad.lastTileIndex;
+            followerCountGear.ResetFollowerState();
+            var road = roadDefinitionFactory!.BuildRoadDefinition(tileIdRoad);
+            return new RoadStart(road, state.reachIndex, quota.requiredCount, quota.currentCount);
         }
-        catch
+        finally
         {
-            // A road that cannot be planned leaves the road in progress as it was.
             (state.currentIndex, state.reachIndex) = (oldCurrent, oldReach);
             (quota.requiredCount, quota.currentCount) = (oldRequired, oldCount);
-            throw;
         }
-        currentRoadDefinition = road;
+    }
+
+    private void StartRoad(RoadStart start)
+    {
+        var state = tilePassingIndexState!;
+        var quota = followerCountGear!.followerSourceState!;
+        state.currentIndex = 0;
+        state.reachIndex = start.reachIndex;
+        (quota.requiredCount, quota.currentCount) = (start.requiredCount, start.currentCount);
+        currentRoadDefinition = start.road;
         currentTileDefinitionQueue.Clear();
-        foreach (var definition in road.tileDefinitionList) currentTileDefinitionQueue.Enqueue(definition);
+        foreach (var definition in start.road.tileDefinitionList) currentTileDefinitionQueue.Enqueue(definition);
     }
 
     /// <summary>
     /// Plans the next tile (a new road when this one is used up) and checks that its pools can fill
-    /// it, counting what the tile behind will give back. Throws before anything has moved.
+    /// it, counting what the tile behind will give back. Throws before anything has moved; changes
+    /// nothing anyone sees until the shift.
     /// </summary>
     public void PrepareNextTile()
     {
         if (nextTileChecked) return;
-        if (currentTileDefinitionQueue.Count == 0)
-        {
-            SetupCurrentRoadState();
-            nextTileStartsRoad = true;
-        }
-        CheckTileCanStart(currentTileDefinitionQueue.Peek(), tileSimuation!.previousTile);
+        if (currentTileDefinitionQueue.Count == 0) plannedRoad ??= PlanRoad();
+        var next = plannedRoad != null ? plannedRoad.road.tileDefinitionList[0] : currentTileDefinitionQueue.Peek();
+        CheckTileCanStart(next, tileSimuation!.previousTile);
         nextTileChecked = true;
     }
 
@@ -84,7 +96,11 @@ public sealed class LocationTileSystem : LocationGear
     {
         PrepareNextTile();
         tileSimuation!.ShiftTiles();
-        if (nextTileStartsRoad) nextTileStartsRoad = false;
+        if (plannedRoad != null)
+        {
+            StartRoad(plannedRoad);
+            plannedRoad = null;
+        }
         else tilePassingIndexState!.currentIndex++;
         nextTileChecked = false;
         tileSimuation.StartNextTile(currentTileDefinitionQueue.Dequeue());

@@ -30,9 +30,7 @@ public class ShipIncomeTests
         coefficient.coefficient = 1f;
         scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(coefficient);
         var income = Get<FloeramIncomeInteractor>();
-        foreach (var controller in income.incomeControllers) controller.OnPrepareGame(world.ship, scheme);
-        foreach (var controller in income.incomeControllers) controller.OnReadyGame();
-        foreach (var controller in income.incomeControllers) controller.OnPlayGame();
+        Get<TestGameplayHost>().Launch(world.ship);
         var move = income.GetController<FloeramMoveIncomeController>();
         var before = soft;
 

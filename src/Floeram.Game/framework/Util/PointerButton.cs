@@ -1,0 +1,28 @@
+using Floeram.Engine.Ui;
+
+namespace CorvelFramework.Util;
+
+/// <summary>A button that also tells listeners of every pointer press, release, entry and exit, after its own handling.</summary>
+public class PointerButton : Button, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public event Action<PointerEventData>? OnPointerDownEvent;
+    public event Action<PointerEventData>? OnPointerUpEvent;
+    public event Action<PointerEventData>? OnPointerEnterEvent;
+    public event Action<PointerEventData>? OnPointerExitEvent;
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    {
+        OnPointerDown(eventData);
+        OnPointerDownEvent?.Invoke(eventData);
+    }
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
+    {
+        OnPointerUp(eventData);
+        OnPointerUpEvent?.Invoke(eventData);
+    }
+
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => OnPointerEnterEvent?.Invoke(eventData);
+
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => OnPointerExitEvent?.Invoke(eventData);
+}
