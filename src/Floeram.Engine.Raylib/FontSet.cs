@@ -45,7 +45,7 @@ internal sealed class FontSet : IDisposable
         {
             glyphs = rasterising.GetAwaiter().GetResult();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             warn($"fonts could not be read ({e.Message}); text falls back to the built-in ASCII font");
             return BuiltIn();

@@ -133,7 +133,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         var name = clip.name;
         if (clips.ContainsKey(name) || wavFiles.ContainsKey(name) || rendering.ContainsKey(name))
             return;
-        rendering[name] = (Task<short[]>)EngineContext.current.background.Track("render clip " + name, Task.Run(() => Render(name)));
+        var render = Task.Run(() => Render(name));
+        EngineContext.current.background.Track("render clip " + name, render);
+        rendering[name] = render;
     }
 
     /// <summary>The clip's samples: the ones rendered ahead (waiting for the rest of that render if need be), else rendered now.</summary>

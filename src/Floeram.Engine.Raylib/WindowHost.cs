@@ -28,9 +28,9 @@ public sealed class WindowHost : GameHost, IDisposable
     public string? screenshot { get; set; }
 
     /// <summary>
-    /// While this holds (the game is still starting), frames do not wait for the frame-rate cap: a start
-    /// that waits a frame at a time for its steps then costs the work of those frames, not a sixtieth of
-    /// a second each.
+    /// While this holds (the game is still starting), frames are held only to
+    /// <see cref="DesktopWindow.UnpacedFrameRate"/>: a start that waits a frame at a time for its steps then
+    /// costs about the work of those frames, not a sixtieth of a second each.
     /// </summary>
     public Func<bool>? unpacedWhile { get; set; }
 
