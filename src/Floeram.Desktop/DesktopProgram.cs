@@ -1,7 +1,10 @@
+using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
+using Floeram.Engine.Platform;
 using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.Storage;
 
 namespace Floeram.Desktop;
 
@@ -14,85 +17,101 @@ internal static class DesktopProgram
             return Fail(problem, 2);
         var report = options.startupReport ? new StartupReport() : null;
 
-        if (!options.headless && !XDisplay.IsAvailable(out var noDisplay))
-            return Fail($"no X display ({noDisplay}); {XDisplay.Hint}", 1);
-
-        DesktopWindow? window = null;
-        EngineContext? context = null;
+        var dataFolder = Path.GetFullPath(options.dataDir);
+        AppSettings settings;
+        DataFolderLock? folderLock;
         try
         {
-            if (options.headless)
-                context = BuildGame(options, report == null ? null : report.Mark);
-            else
-            {
-                // Opening the window is mostly the GL stack's own work on the main thread, and building the
-                // engine and the game takes about as long: a worker builds them meanwhile. The main thread
-                // takes them over once both are done, before the first frame, so nothing is ever touched
-                // by two threads at once.
-                var alongside = new StartupReport.Phases();
-                var building = Task.Run(() => BuildGame(options, report == null ? null : alongside.Mark));
-                window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
-                report?.Mark("window");
-                context = building.GetAwaiter().GetResult();
-                report?.Mark("waiting for the game");
-                report?.Alongside("window", alongside);
-                if (window == null)
-                    return Fail($"the window did not open ({reason})", 1);
-                WindowInput.FeedScreen(window.size);
-            }
-            var host = CreateHost(options, window, context);
-            // Ctrl+C quits like closing the window: the game gets its quit and saves.
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                host.Quit();
-            };
-            if (report != null)
-            {
-                var quitWhen = host.quitWhen;
-                host.quitWhen = () =>
-                {
-                    report.AfterFrame(host.frames, Floerams.GameEntry.IsBootCompleted);
-                    return quitWhen?.Invoke() == true;
-                };
-            }
-            host.Run(options.frameLimit);
+            settings = AppSettings.LoadBesideProgram();
+            folderLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
+            if (folderLock == null) return Fail(lockProblem!, 1);
+        }
+        catch (AppSettingsException e)
+        {
+            return Fail(e.Message, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message, 1);
+        }
 
-            if (window != null)
+        using (folderLock)
+        {
+            if (!options.headless && !XDisplay.IsAvailable(out var noDisplay))
+                return Fail($"no X display ({noDisplay}); {XDisplay.Hint}", 1);
+            DesktopWindow? window = null;
+            EngineContext? context = null;
+            try
             {
-                (context.audio as IDisposable)?.Dispose();
-                if (options.screenshot != null && window.lastScreenshotWritten != true)
-                    return Fail($"the screenshot {options.screenshot} was not written", 1);
+                if (options.headless)
+                    context = BuildGame(options, settings, dataFolder, report == null ? null : report.Mark);
+                else
+                {
+                    // Opening the window is mostly the GL stack's own work on the main thread, and building
+                    // the engine and the game takes about as long: a worker builds them meanwhile. The main
+                    // thread takes them over once both are done, before the first frame, so nothing is ever
+                    // touched by two threads at once.
+                    var alongside = new StartupReport.Phases();
+                    var building = Task.Run(() => BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark));
+                    window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                    report?.Mark("window");
+                    context = building.GetAwaiter().GetResult();
+                    report?.Mark("waiting for the game");
+                    report?.Alongside("window", alongside);
+                    if (window == null)
+                        return Fail($"the window did not open ({reason})", 1);
+                    WindowInput.FeedScreen(window.size);
+                }
+                return RunGame(options, dataFolder, window, context, report);
             }
-            return ReportStartupError();
-        }
-        catch (IOException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        catch (TimeoutException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        finally
-        {
-            context?.Dispose();
-            window?.Dispose();
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
+            {
+                return Fail(e.Message, 1);
+            }
+            finally
+            {
+                context?.Dispose();
+                window?.Dispose();
+            }
         }
     }
 
-    /// <summary>The engine and the game up to their first frame: everything that needs no window.</summary>
-    private static EngineContext BuildGame(DesktopOptions options, Action<string>? mark)
+    private static int RunGame(DesktopOptions options, string dataFolder, DesktopWindow? window, EngineContext context,
+        StartupReport? report)
     {
-        var engineOptions = new EngineOptions { dataFolder = Path.GetFullPath(options.dataDir) };
-        // The audio device needs no window.
-        if (!options.headless)
-            engineOptions.audio = RaylibAudio.Open(Warn);
-        var context = EngineContext.Create(engineOptions);
+        if (Floerams.GameEntry.IsStartRefused)
+            return Fail(Floerams.GameEntry.StartupError!, 1);
+        var host = CreateHost(options, window, context);
+        using var signals = QuitOnSignals(host);
+        if (report != null)
+        {
+            var quitWhen = host.quitWhen;
+            host.quitWhen = () =>
+            {
+                report.AfterFrame(host.frames, Floerams.GameEntry.IsBootCompleted);
+                return quitWhen?.Invoke() == true;
+            };
+        }
+        host.Run(options.frameLimit);
+
+        if (window != null)
+        {
+            (context.audio as IDisposable)?.Dispose();
+            if (options.screenshot != null && window.lastScreenshotWritten != true)
+                return Fail($"the screenshot {options.screenshot} was not written", 1);
+        }
+        if (context.loop.quitSaveError is { } saveError)
+            return Fail($"the progress could not be saved at quit: {saveError.Message}", 1);
+        if (Floerams.GameEntry.StartupError is { } error)
+            return Fail("the game did not start: " + error, 1);
+        Console.Error.WriteLine($"floeram: progress saved in {dataFolder}");
+        return 0;
+    }
+
+    /// <summary>The engine and the game up to their first frame: everything that needs no window.</summary>
+    private static EngineContext BuildGame(DesktopOptions options, AppSettings settings, string dataFolder, Action<string>? mark)
+    {
+        var context = CreateContext(settings, dataFolder, windowed: !options.headless);
         try
         {
             // First of all, so that waiting for the time server overlaps the rest of the start.
@@ -112,25 +131,78 @@ internal static class DesktopProgram
         }
     }
 
+    private static EngineContext CreateContext(AppSettings settings, string dataFolder, bool windowed)
+    {
+        var engineOptions = new EngineOptions
+        {
+            dataFolder = dataFolder,
+            settings = settings,
+            // The player's links (the privacy policy) open in the desktop's browser.
+            localPlatform = new LocalPlatformOptions { launchUrls = windowed },
+        };
+        // The audio device needs no window.
+        if (windowed)
+            engineOptions.audio = RaylibAudio.Open(Warn);
+        return EngineContext.Create(engineOptions);
+    }
+
     private static void Warn(string message) => Console.Error.WriteLine("warning: " + message);
 
     /// <summary>
     /// The window runs on real time. Headless runs on the virtual clock, as fast as the CPU allows, and
     /// ends when the game reports that it could not start, since nothing would ever change after that.
+    /// Both say once when the game is up.
     /// </summary>
-    private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context) =>
-        window != null
+    private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context)
+    {
+        GameHost host = window != null
             ? new WindowHost(window, context)
             {
                 screenshot = options.screenshot,
                 unpacedWhile = () => !Floerams.GameEntry.IsBootCompleted && Floerams.GameEntry.StartupError == null,
             }
-            : new HeadlessHost(context) { quitWhen = () => Floerams.GameEntry.StartupError != null };
+            : new HeadlessHost(context);
+        bool announced = false;
+        host.quitWhen = () =>
+        {
+            if (!announced && Floerams.GameEntry.IsBootCompleted)
+            {
+                announced = true;
+                Console.Error.WriteLine($"floeram: the game is running; progress is saved in {context.dataFolder}");
+            }
+            return window == null && Floerams.GameEntry.StartupError != null;
+        };
+        return host;
+    }
 
-    private static int ReportStartupError()
+    /// <summary>
+    /// Ctrl+C, SIGTERM (shutdown, logout, kill) and SIGHUP (a closed terminal) quit like closing the window:
+    /// the game gets its quit and saves before the program ends.
+    /// </summary>
+    private static IDisposable QuitOnSignals(GameHost host)
     {
-        var error = Floerams.GameEntry.StartupError;
-        return error == null ? 0 : Fail("the game did not start: " + error, 1);
+        var registrations = new List<IDisposable>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, e =>
+                {
+                    e.Cancel = true;
+                    host.Quit();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // SIGHUP has no meaning on some systems; the others still quit cleanly.
+            }
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<IDisposable> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static int Fail(string message, int code)

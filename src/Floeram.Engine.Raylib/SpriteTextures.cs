@@ -1,8 +1,9 @@
+using Floeram.Engine.Rendering;
 using Raylib_cs;
 
 namespace Floeram.Engine.RaylibBackend;
 
-/// <summary>One texture per sprite name, rasterised on first use.</summary>
+/// <summary>One texture per sprite name, rasterised on first use: the game's sprite art, else a shape.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 128;
@@ -16,16 +17,27 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        if (!SpriteShapes.IsKnown(name) && warned.Add(name))
-            warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
-        var pixels = SpriteShapes.Rasterise(name, Size);
+        // A game's coloured drawing first, then the backend's own single-colour shapes.
+        var size = Size;
+        byte[] pixels;
+        if (SpriteArtLibrary.TryGet(name, out var art))
+        {
+            size = art.size;
+            pixels = SpriteArtRasterizer.Rasterise(art);
+        }
+        else
+        {
+            if (!SpriteShapes.IsKnown(name) && warned.Add(name))
+                warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
+            pixels = SpriteShapes.Rasterise(name, Size);
+        }
         fixed (byte* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = Size,
-                Height = Size,
+                Width = size,
+                Height = size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

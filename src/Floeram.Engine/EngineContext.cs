@@ -73,7 +73,7 @@ public sealed class EngineContext : IDisposable
         routines = new RoutineScheduler(time);
         physics = new PhysicsWorld();
         resources = new ResourceStore(o.resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName));
+        preferences = new PreferenceStore(Path.Combine(dataFolder, o.preferencesFileName), background);
         loop = new EngineLoop(this);
         active = this;
     }
@@ -123,6 +123,8 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
+        // A write still on its way must land before the folder can go (or a later run read it).
+        preferences.WaitForWrite();
         httpClient?.Dispose();
         if (ReferenceEquals(active, this)) active = null;
         if (ownedTempFolder != null)

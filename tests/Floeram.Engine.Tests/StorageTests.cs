@@ -36,7 +36,7 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void CrashBetweenWriteAndRenameLeavesTheOldFileReadable()
+    public void CrashBetweenWriteAndRenameLeavesTheOldFileAndTheLastGoodCopyReadable()
     {
         var s = Open();
         s.SetInt("coins", 1);
@@ -47,29 +47,100 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(System.IO.File.Exists(preferencesFile + ".tmp"));
         var after = Open();
         Assert.Equal(1, after.GetInt("coins"));
+        Assert.Contains("\"coins\":{\"int\":1}", System.IO.File.ReadAllText(preferencesFile + PreferenceStore.BackupSuffix));
         after.SetInt("coins", 3);
         after.Save();
         Assert.Equal(3, Open().GetInt("coins"));
+        Assert.Equal(System.IO.File.ReadAllBytes(preferencesFile), System.IO.File.ReadAllBytes(preferencesFile + PreferenceStore.BackupSuffix));
     }
 
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
     [InlineData("""{"entries":{"k":{"colour":"red"}}}""")]
-    public void UnreadableFileIsMovedAsideWithAWarningNotOverwritten(string content)
+    public void UnreadableFileIsReadWithoutTouchingTheDiskAndKeptAsideByTheFirstWrite(string content)
     {
         using var host = new TestHost(new EngineOptions { dataFolder = dir });
         System.IO.File.WriteAllText(preferencesFile, content);
         var prefs = host.context.preferences;
         Assert.False(prefs.HasKey("k"));
-        var aside = Directory.GetFiles(dir, "preferences.json.unreadable-*");
-        Assert.Single(aside);
-        Assert.Equal(content, System.IO.File.ReadAllText(aside[0]));
-        Assert.Contains(host.logs.Of(LogType.Warning), e => e.message.Contains(aside[0]));
+        Assert.Equal(content, System.IO.File.ReadAllText(preferencesFile));
+        Assert.Empty(Directory.GetFiles(dir, "preferences.json.unreadable-*"));
+        Assert.Contains(host.logs.Of(LogType.Warning), e => e.message.Contains(preferencesFile) && e.message.Contains("no last good copy"));
         Preferences.SetInt("k", 1);
         host.Step(0.01f); // flushed at the end of the frame
         Assert.Equal(1, Open().GetInt("k"));
-        Assert.Equal(content, System.IO.File.ReadAllText(aside[0]));
+        var aside = Assert.Single(Directory.GetFiles(dir, "preferences.json.unreadable-*"));
+        Assert.Equal(content, System.IO.File.ReadAllText(aside));
+    }
+
+    // The last good copy holds a=1, b="old", z=9; the file it was damaged from held a=2, b="new", c=3, z=8.
+    [Theory]
+    [InlineData("truncated", 2, "new", 3, 9, true)]
+    [InlineData("random", 1, "old", 0, 9, true)]
+    [InlineData("empty", 1, "old", 0, 9, true)]
+    [InlineData("missing", 1, "old", 0, 9, true)]
+    [InlineData("truncated", 2, "new", 3, 0, false)]
+    public void ADamagedFileIsAnsweredFromTheLastGoodCopyWithItsReadableEntriesRescuedOverIt(
+        string damage, int a, string b, int c, int z, bool withBackup)
+    {
+        var first = Open();
+        first.SetInt("a", 1);
+        first.SetInt("z", 9);
+        first.SetString("b", "old");
+        first.Save();
+        var backup = System.IO.File.ReadAllBytes(preferencesFile + PreferenceStore.BackupSuffix);
+        var second = Open();
+        second.SetInt("a", 2);
+        second.SetInt("c", 3);
+        second.SetInt("z", 8);
+        second.SetString("b", "new");
+        second.Save();
+        var full = System.IO.File.ReadAllBytes(preferencesFile);
+        var cut = System.Text.Encoding.ASCII.GetString(full).IndexOf("\"z\"", StringComparison.Ordinal) + 6;
+        byte[]? damaged = damage switch
+        {
+            "truncated" => full[..cut], // ends inside the entry of z
+            "random" => Enumerable.Range(0, full.Length).Select(i => (byte)(i * 97 % 251)).ToArray(),
+            "empty" => [],
+            _ => null,
+        };
+        if (damaged == null) System.IO.File.Delete(preferencesFile);
+        else System.IO.File.WriteAllBytes(preferencesFile, damaged);
+        if (withBackup) System.IO.File.WriteAllBytes(preferencesFile + PreferenceStore.BackupSuffix, backup);
+        else System.IO.File.Delete(preferencesFile + PreferenceStore.BackupSuffix);
+
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var prefs = host.context.preferences;
+        Assert.Equal((a, b, c, z), (prefs.GetInt("a"), prefs.GetString("b"), prefs.GetInt("c"), prefs.GetInt("z")));
+        Assert.Single(host.logs.Of(LogType.Warning));
+        host.Step(0.01f); // the restored state is written at once; the damaged file is kept
+        var reopened = Open();
+        Assert.Equal((a, b, c, z), (reopened.GetInt("a"), reopened.GetString("b"), reopened.GetInt("c"), reopened.GetInt("z")));
+        var aside = Directory.GetFiles(dir, "preferences.json.unreadable-*");
+        if (damaged == null) Assert.Empty(aside);
+        else Assert.Equal(damaged, System.IO.File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    [Fact]
+    public void OneWriteIsInFlightAtATimeTheNewestStateLandsLastAndQuitWaitsForIt()
+    {
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var prefs = host.context.preferences;
+        using var renameMayGo = new ManualResetEventSlim();
+        prefs.beforeRename = renameMayGo.Wait;
+        prefs.SetInt("v", 1);
+        prefs.FlushAtEndOfFrame();
+        prefs.SetInt("v", 2);
+        prefs.FlushAtEndOfFrame();
+        prefs.SetInt("v", 3);
+        prefs.FlushAtEndOfFrame();
+        Assert.Equal(new[] { "preferences write" }, host.context.background.pendingNames);
+        Assert.False(System.IO.File.Exists(preferencesFile));
+        renameMayGo.Set();
+        prefs.Save(); // what the quit does
+        Assert.Equal(3, Open().GetInt("v"));
+        Assert.True(host.context.background.isIdle);
     }
 
     [Fact]

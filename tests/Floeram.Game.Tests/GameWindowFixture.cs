@@ -1,4 +1,8 @@
+using CorvelFramework;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.RaylibBackend.Ui;
 
 namespace Floeram.Game.Tests;
 
@@ -15,6 +19,27 @@ public sealed class GameWindowFixture : IDisposable
         window ??= DesktopWindow.TryOpen(out var reason, _ => { }, 540, 960, hidden: true, targetFps: 0)
                    ?? throw new InvalidOperationException("window did not open: " + reason);
         return window;
+    }
+
+    /// <summary>A host for the shipped game, on a framework that has not started, with the window drawing each frame.</summary>
+    public (TestHost host, DesktopWindow window) StartShippedGameHost()
+    {
+        Corvel.ResetForTests();
+        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        var opened = Open();
+        WindowInput.FeedScreen(opened.size);
+        UiCanvasDrawer.Install();
+        host.context.loop.OnDraw += opened.DrawFrame;
+        return (host, opened);
+    }
+
+    /// <summary>Stops the drawing that <see cref="StartShippedGameHost"/> started (the window stays open).</summary>
+    public void StopDrawing(TestHost host)
+    {
+        if (window != null) host.context.loop.OnDraw -= window.DrawFrame;
+        UiCanvasDrawer.instance.Dispose();
+        Corvel.ResetForTests();
     }
 
     public void Dispose() => window?.Dispose();

@@ -6,6 +6,7 @@ namespace Floeram.Engine.Hosting;
 /// waits until the context's background work has finished, so a result never depends on the
 /// machine's speed or load. Work with a real-time limit of its own (a web request) ends by that limit;
 /// work that outlasts <see cref="backgroundLimit"/> stops the host with an error instead of hanging it.
+/// After each frame it waits for the preference write that frame started.
 /// </summary>
 public class HeadlessHost : GameHost
 {
@@ -66,6 +67,12 @@ public class HeadlessHost : GameHost
                 $"Background work did not finish within {backgroundLimit.TotalSeconds:0.#} s: {string.Join(", ", work.pendingNames)}");
         return FrameSeconds;
     }
+
+    /// <summary>
+    /// The preference write a frame started has landed when the frame returns, so what is on disk after a
+    /// step never depends on the machine's speed (a test that kills the game then finds that write).
+    /// </summary>
+    protected override void AfterFrame() => context.preferences.WaitForWrite();
 
     private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

@@ -30,7 +30,11 @@ public sealed class TestHost : HeadlessHost, IDisposable
         if (first != null) throw new InvalidOperationException("The engine logged an exception: " + first.Message, first);
     }
 
-    protected override void AfterFrame() => ThrowLogged();
+    protected override void AfterFrame()
+    {
+        base.AfterFrame();
+        ThrowLogged();
+    }
 
     public void Dispose() => context.Dispose();
 }

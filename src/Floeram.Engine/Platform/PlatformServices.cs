@@ -12,6 +12,8 @@ public interface IPlatformServices
     long ElapsedRealtimeMillis();
     DateTime UtcNow { get; }
     DateTime Now { get; }
+    /// <summary>The device's time zone: its local midnights and daylight-saving changes.</summary>
+    TimeZoneInfo timeZone => TimeZoneInfo.Local;
     void OpenUrl(string url);
     IVibratorBridge vibrator { get; }
     IReadOnlyList<IAnalyticsBackend> analyticsBackends { get; }
@@ -27,7 +29,7 @@ public interface IPlatformServices
 /// <summary>Fakes and choices for the local platform services.</summary>
 public sealed class LocalPlatformOptions
 {
-    /// <summary>Device model; default the setting "deviceModel", else "Desktop".</summary>
+    /// <summary>Device model; default the setting "deviceModel", else empty (the storage key then refuses to be built).</summary>
     public string? deviceModel { get; set; }
     /// <summary>Default: from the process's UI culture.</summary>
     public SystemLanguage? systemLanguage { get; set; }
@@ -40,6 +42,9 @@ public sealed class LocalPlatformOptions
 
 public sealed class LocalPlatformServices : IPlatformServices
 {
+    /// <summary>The setting the device model comes from on the desktop.</summary>
+    public const string DeviceModelSetting = "deviceModel";
+
     private readonly LocalPlatformOptions o;
     private readonly List<string> urlsOpened = new();
     private readonly LocalAnalyticsBackend localAnalytics = new();
@@ -47,7 +52,7 @@ public sealed class LocalPlatformServices : IPlatformServices
     public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext? context = null)
     {
         o = options;
-        deviceModel = options.deviceModel ?? settings.Get("deviceModel") ?? "Desktop";
+        deviceModel = options.deviceModel ?? settings.Get(DeviceModelSetting) ?? "";
         systemLanguage = options.systemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
         vibrator = new LocalVibratorBridge();
         adNetwork = new LocalAdNetwork(context);
@@ -63,7 +68,9 @@ public sealed class LocalPlatformServices : IPlatformServices
 
     public DateTime UtcNow => DateTime.SpecifyKind(o.utcNow?.Invoke() ?? DateTime.UtcNow, DateTimeKind.Utc);
 
-    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, o.timeZone ?? TimeZoneInfo.Local), DateTimeKind.Local);
+    public TimeZoneInfo timeZone => o.timeZone ?? TimeZoneInfo.Local;
+
+    public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, timeZone), DateTimeKind.Local);
 
     /// <summary>Links opened so far (all of them, launched or not).</summary>
     public IReadOnlyList<string> openedUrls => urlsOpened;

@@ -29,4 +29,7 @@ public static class Application
     public static string streamingAssetsPath => EngineContext.current.streamingAssetsFolder;
 
     public static string version => EngineContext.current.version;
+
+    /// <summary>Opens a web address in the device's browser (the platform decides what it opens).</summary>
+    public static void OpenURL(string url) => EngineContext.current.platform.OpenUrl(url);
 }

@@ -19,6 +19,9 @@ public sealed class EngineLoop
 
     public bool quitRequested { get; private set; }
 
+    /// <summary>Why the save at quit failed, or null: the program reports it and exits with an error.</summary>
+    public Exception? quitSaveError { get; private set; }
+
     /// <summary>Called in the drawing slot of the frame; the backend draws the scene here.</summary>
     public event Action? OnDraw;
 
@@ -125,7 +128,11 @@ public sealed class EngineLoop
                     app.isQuitting = true;
                     ctx.scene.DeliverQuit();
                     try { ctx.preferences.Save(); }
-                    catch (Exception ex) { Debug.LogException(ex); }
+                    catch (Exception ex)
+                    {
+                        quitSaveError = ex;
+                        Debug.LogException(ex);
+                    }
                     quitRequested = true;
                     return true;
             }

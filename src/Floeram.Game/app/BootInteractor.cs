@@ -48,7 +48,7 @@ public sealed class BootInteractor : CorvelInteractor
         yield return session.BeginSession();
         yield return gameTime.Launch();
         yield return PostBoot();
-        OnBootCompletedEvent?.Invoke(sender);
+        GuardedEvents.Raise(OnBootCompletedEvent, this, nameof(OnBootCompletedEvent), sender);
     }
 
     private static T Need<T>(T? component, string what) where T : class =>

@@ -159,6 +159,29 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TutorialStageBuilderMakeUpgrade),
         typeof(TutorialStageBuilderNewFloeram),
         typeof(TutorialCompletorInteractor),
+        // daily missions
+        typeof(Floerams.Features.Missions.DailyMissionStateInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionUnlockerInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionProcessorInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionItemSetInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionSupplierInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionSelector),
+        typeof(Floerams.Features.Missions.DailyMissionFactoryInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderCollectAirDrops),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderCollectSoftCurrency),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderDestroyIcebergs),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderPassCheckpoints),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderPassDistance),
+        typeof(Floerams.Features.Missions.DailyMissionBuilderRescueShips),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorCollectAirDrops),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorCollectSoftCurrency),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorDestroyIcebergs),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorPassCheckpoints),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorPassDistance),
+        typeof(Floerams.Features.Missions.DailyMissionInspectorRescueShips),
+        typeof(Floerams.Features.Missions.DailyMissionRewarderInteractor),
+        typeof(Floerams.Features.Missions.DailyMissionPrestigeAddExperienceObserver),
         // services
         typeof(Analytics),
         // analytics components, children of the analytics service
@@ -177,6 +200,8 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TutorialAnalytics),
         typeof(UIOfflineIncomeAnalytics),
         typeof(UpgradeAnalytics),
+        // resource entries
+        typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
     };
 
     public IReadOnlyList<Type> componentTypes => types;

@@ -1,3 +1,4 @@
+using Floeram.Engine;
 using Floerams.Templates;
 using Floerams.Templates.Economy;
 using Floerams.Templates.UI;
@@ -12,11 +13,18 @@ namespace Floerams;
 public static class GameEntry
 {
     private static UIManager? manager;
+    private static string? refusal;
 
     public static bool IsBootCompleted => manager?.isBootCompleted == true;
 
     /// <summary>Why the start-up stopped (also shown on the loading screen), or null.</summary>
-    public static string? StartupError => manager?.startupError;
+    public static string? StartupError => refusal ?? manager?.startupError;
+
+    /// <summary>
+    /// True when the game refused to start on what it found (nothing was started and the data folder is
+    /// as it was): the program says why and exits.
+    /// </summary>
+    public static bool IsStartRefused => refusal != null;
 
     /// <summary>
     /// Starts the start-up work that needs no window and leaves the boot's order as it is (the network
@@ -28,6 +36,14 @@ public static class GameEntry
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
     public static void Start()
     {
+        manager = null;
+        refusal = Floerams.Db.StorageKeyCheck.FindProblem();
+        if (refusal != null)
+        {
+            // The program prints the reason; the folder must stay as it was.
+            EngineContext.current.preferences.BlockWrites("the game refused to start");
+            return;
+        }
         StartEarly();
         TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.

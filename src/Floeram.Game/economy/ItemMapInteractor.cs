@@ -57,7 +57,7 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
             map.Add(id, item);
             orderedItems.Add(item);
         }
-        OnItemsInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnItemsInitializedEvent, this, nameof(OnItemsInitializedEvent));
     }
 
     public TItem GetItem(string id) => map[id];
@@ -66,5 +66,6 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
 
     protected IReadOnlyList<TItem> items => orderedItems;
 
-    public void NotifyAboutItemChanged(object sender, TItem item) => OnItemChangedEvent?.Invoke(sender, item);
+    public void NotifyAboutItemChanged(object sender, TItem item) =>
+        GuardedEvents.Raise(OnItemChangedEvent, this, nameof(OnItemChangedEvent), sender, item);
 }

@@ -42,6 +42,6 @@ public abstract class StateInteractor<TRepository, TState> : CorvelInteractor
     private void OnStateReady(TState state)
     {
         currentState = state;
-        OnStateInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnStateInitializedEvent, this, nameof(OnStateInitializedEvent));
     }
 }

@@ -31,6 +31,7 @@ public class BootTests
         var (fx, sdks, platform) = Fixture(true, AllStandIns);
         using var _ = fx;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         Assert.True(Corvel.isStarted);
         object? sender = null;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += s => sender = s;
@@ -58,6 +59,7 @@ public class BootTests
         var (fx, sdks, _) = Fixture(false, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         fx.host.StepFrames(3, 0.016f);
         Assert.Equal(new[] { "content@2", "db@2", "app platform@2" }, Journal.entries);
         sdks.CompleteCheck(); // from a worker thread
@@ -81,6 +83,7 @@ public class BootTests
         using var _ = fx;
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         fx.host.StepFrames(3, 0.016f);
         Assert.Equal($"Boot failed: The boot has no {name}: none is linked into the game", GameEntry.StartupError);
         Assert.False(GameEntry.IsBootCompleted);
@@ -93,6 +96,7 @@ public class BootTests
         var (fx, _, _) = Fixture(true, BootStandIns.Minimal);
         using var _ = fx;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         var completed = 0;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed++;
         fx.host.StepFrames(2, 0.016f); // a frame for the UI's template, then the boot
@@ -108,6 +112,7 @@ public class BootTests
         StandInContentLayer.failure = new InvalidOperationException("Config asset \"Level/X\" is broken");
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         var completed = false;
         GameApp.GetInteractor<BootInteractor>().OnBootCompletedEvent += _ => completed = true;
         fx.host.StepFrames(3, 0.016f);
@@ -131,6 +136,7 @@ public class BootTests
         fx.DeleteAsset("CorvelLoggerConfig");
         fx.host.rethrowLoggedExceptions = false;
         GameEntry.Start();
+        ScreenOnlyUi.Strip();
         fx.host.Step(0.016f);
         Assert.StartsWith("Framework start failed: ", GameEntry.StartupError);
         Assert.Contains("CorvelLoggerConfig", GameEntry.StartupError);

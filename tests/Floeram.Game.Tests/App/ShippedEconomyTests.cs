@@ -25,18 +25,47 @@ public sealed class ShippedGame : IDisposable
     public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
     public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     public long elapsedMillis = 9_000_000;
+    /// <summary>The device's time zone (its local midnights and daylight-saving changes).</summary>
+    public TimeZoneInfo timeZone = TimeZoneInfo.Utc;
     /// <summary>The audio backend of the next boot (silence when unset).</summary>
     public Floeram.Engine.Audio.IAudioBackend? audio;
+    /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
+    public bool tutorialRunning;
+    /// <summary>A folder of resources to boot from in place of the shipped ones (when set).</summary>
+    public string? resourceRoot;
     public TestHost host { get; private set; } = null!;
     private bool running;
+
+    private static readonly Lazy<string> resourcesWithTutorial = new(() =>
+    {
+        // The shipped content, but a new game starts in the tutorial: the state the tutorial's own
+        // stages will ship with. Copied once per test run.
+        var root = Path.Combine(Path.GetTempPath(), "floeram-tutorial-resources-" + Environment.ProcessId);
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+        var defaults = Path.Combine(root, "Config", "TutorialDefaultStatistics.json");
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(defaults))!;
+        node["isCompleted"] = false;
+        File.WriteAllText(defaults, node.ToJsonString());
+        return root;
+    });
 
     /// <summary>
     /// The shipped settings with the time server at a closed local port: the request fails at once and
     /// the game falls back to the device clock, so no test waits on the network.
     /// </summary>
-    public static AppSettings LocalSettings() =>
+    public static AppSettings LocalSettings(IReadOnlyDictionary<string, string>? environment = null) =>
         AppSettings.LoadBesideProgram(name =>
-            name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
+            environment?.GetValueOrDefault(name) ??
+            (name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null));
+
+    /// <summary>Environment overrides of the shipped settings for the next boot (variable name → value).</summary>
+    public readonly Dictionary<string, string> environment = new();
 
     /// <summary>Frames the shipped boot may take: it needs about thirty, since each worker step costs a frame.</summary>
     public const int BootFrames = 300;
@@ -54,24 +83,41 @@ public sealed class ShippedGame : IDisposable
 
     public void Boot()
     {
+        Start();
+        Assert.Null(GameEntry.StartupError);
+    }
+
+    /// <summary>Starts the game as the program does and steps until it booted, failed or refused to start.</summary>
+    public void Start()
+    {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
         host = new TestHost(new EngineOptions
         {
             dataFolder = dataFolder,
-            settings = LocalSettings(),
+            resourceRoot = resourceRoot ?? (tutorialRunning ? resourcesWithTutorial.Value : null),
+            settings = LocalSettings(environment),
             audio = audio,
             localPlatform = new LocalPlatformOptions
             {
                 utcNow = () => utcNow,
-                timeZone = TimeZoneInfo.Utc,
+                timeZone = timeZone,
                 elapsedRealtimeMillis = () => elapsedMillis,
             },
         });
         running = true;
         GameEntry.Start();
+        if (GameEntry.IsStartRefused) return;
         // Tiny frames, so the game clock does not tick during the boot's frames.
-        StepUntilBooted(host, 0.0001f);
+        host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", 0.0001f);
+    }
+
+    /// <summary>Changes the saved progress with the game closed, through the store with the shipped settings.</summary>
+    public void EditSave(Action edit)
+    {
+        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        edit();
+        editor.context.preferences.Save();
     }
 
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>
@@ -182,6 +228,35 @@ public class ShippedEconomyTests
         // The thirty seconds in the saved bank are not paid again: only the unsaved ten and the hundred away.
         Assert.Equal(110, time.timeBetweenSessionsSeconds);
         Assert.Equal(savedBank + perSecond * 110.0, ShippedGame.soft);
+        game.Quit();
+    }
+
+    [Fact]
+    public void AClockMovedBackAndForthAgainPaysOnlyTheTimeThatPassed()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var launch = new DateTimeOffset(game.utcNow).ToUnixTimeSeconds();
+        var before = ShippedGame.soft;
+        game.Quit();
+
+        // A day back: nothing is paid, and the session starts at the saved time, not at the clock's.
+        game.utcNow = game.utcNow.AddDays(-1);
+        game.elapsedMillis += 30_000;
+        game.Boot();
+        var time = ShippedGame.Get<GameTimeInteractor>();
+        Assert.Equal(-86400, time.timeBetweenSessionsSeconds);
+        Assert.Equal(before, ShippedGame.soft);
+        Assert.Equal(launch, time.timeState!.nowSecondsUTC);
+        game.Quit();
+
+        // The clock set right again a minute later (of real time) pays that minute, not the day as well.
+        game.utcNow = game.utcNow.AddDays(1).AddSeconds(60);
+        game.elapsedMillis += 30_000;
+        game.Boot();
+        var perSecond = ShippedGame.Get<FloeramFastForwardTimeAggregator>().GetIncomePerSecond();
+        Assert.Equal(60, ShippedGame.Get<GameTimeInteractor>().timeBetweenSessionsSeconds);
+        Assert.Equal(before + perSecond * 60.0, ShippedGame.soft);
         game.Quit();
     }
 

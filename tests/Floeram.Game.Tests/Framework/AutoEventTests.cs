@@ -34,8 +34,13 @@ public class AutoEventTests
         var three = new AutoEvent<int, int, int>();
         var soft = new SoftCurrency();
         var gems = new HardCurrency();
+        var rule = new RuleStandIn();
         return new()
         {
+            { "RuleStandIn.OnLevelUpEvent", (a, b, c) => { rule.OnLevelUpEvent += (_, _) => a(); rule.OnLevelUpEvent += (_, _) => b(); rule.OnLevelUpEvent += (_, _) => c(); },
+                () => rule.LevelUp() },
+            { "RuleStandIn.OnPurchasedEvent", (a, b, c) => { rule.OnPurchasedEvent += (_, _, _) => a(); rule.OnPurchasedEvent += (_, _, _) => b(); rule.OnPurchasedEvent += (_, _, _) => c(); },
+                () => rule.Purchase() },
             { "OnQuitEvent", (a, b, c) => { plain.AddListener(a); plain.AddListener(b); plain.AddListener(c); }, () => plain.Invoke() },
             { "OnStepEvent", (a, b, c) => { one.AddListener(_ => a()); one.AddListener(_ => b()); one.AddListener(_ => c()); }, () => one.Invoke(1) },
             { "AutoEvent", (a, b, c) => { three.AddListener((_, _, _) => a()); three.AddListener((_, _, _) => b()); three.AddListener((_, _, _) => c()); },
@@ -62,6 +67,42 @@ public class AutoEventTests
         var failures = host.logs.Of(LogType.Exception);
         Assert.Equal(2, failures.Count);
         Assert.All(failures, f => Assert.Equal($"System.InvalidOperationException: A listener of {name} failed: boom", f.message));
+    }
+
+    /// <summary>A rule's plain events, raised as the interactors raise theirs.</summary>
+    public sealed class RuleStandIn
+    {
+        public delegate void PurchasedHandler(object sender, string productId, int count);
+
+        public event Action<object, int>? OnLevelUpEvent;
+        public event PurchasedHandler? OnPurchasedEvent;
+
+        public void LevelUp() => GuardedEvents.Raise(OnLevelUpEvent, this, nameof(OnLevelUpEvent), this, 2);
+
+        public void Purchase() => GuardedEvents.Raise(OnPurchasedEvent, this, nameof(OnPurchasedEvent), (this, "booster", 1),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
+    }
+
+    [Fact]
+    public void TheGuardedRaiseAllocatesNothing()
+    {
+        var rule = new RuleStandIn();
+        int heard = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            rule.OnLevelUpEvent += (_, level) => heard += level;
+            rule.OnPurchasedEvent += (_, _, count) => heard += count;
+        }
+        rule.LevelUp();
+        rule.Purchase();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            rule.LevelUp();
+            rule.Purchase();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1001 * 9, heard);
     }
 
     [Fact]

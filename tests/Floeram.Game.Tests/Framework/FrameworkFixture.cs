@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Platform;
 
 [assembly: CorvelClassTable(typeof(Floeram.Game.Tests.Framework.TestComponentTable))]
 
@@ -65,7 +66,8 @@ public sealed class FrameworkFixture : IDisposable
         TestComponentTable.Use(testTypes);
         Journal.Clear();
         Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions { resourceRoot = root, platform = platform });
+        // The shipped storage settings: the game will not start without them.
+        host = new TestHost(new EngineOptions { resourceRoot = root, platform = platform, settings = AppSettings.LoadBesideProgram(_ => null) });
     }
 
     public void WriteAsset(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);

@@ -118,7 +118,10 @@ public class BankRepositoryTests : IDisposable
     public void MissingStorageSettingIsAClearError()
     {
         engine.engine.Dispose();
-        using var bare = EngineContext.CreateFresh(new EngineOptions { settings = AppSettings.Empty(_ => null) });
+        using var bare = EngineContext.CreateFresh(new EngineOptions
+        {
+            settings = AppSettings.Empty(_ => null), localPlatform = new LocalPlatformOptions { deviceModel = "Model A" },
+        });
         var e = Assert.Throws<InvalidOperationException>(() => Storage.SetString("k", "v"));
         Assert.Contains("storagePasswordSuffix", e.Message);
     }

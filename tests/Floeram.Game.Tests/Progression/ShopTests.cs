@@ -158,6 +158,52 @@ public sealed class ShopBuildTests : IDisposable
         Assert.Equal(3, ((TimeBoosterProduct)shop.productIdMap["product_time_booster_4h"]).count);
     }
 
+    private void InsertRows(string values)
+    {
+        using var command = game.database.connection.CreateCommand();
+        command.CommandText = "INSERT INTO products (product_id, product_type, bundle) VALUES " + values;
+        command.ExecuteNonQuery();
+    }
+
+    private List<string[]> rows => game.Rows("SELECT product_id, product_type, bundle FROM products");
+
+    private static TimeBoosterProduct Booster() => (TimeBoosterProduct)Get<ProductShopInteractor>().productIdMap["product_time_booster_1h"];
+
+    [Fact]
+    public void Two_rows_of_one_booster_become_one_holding_both_counts_and_a_row_that_is_no_count_does_not_stop_the_start()
+    {
+        game.Start();
+        InsertRows("('product_time_booster_1h', 'booster', '3'), ('product_time_booster_1h', 'booster', '1'), " +
+                   "('product_time_booster_4h', 'booster', 'many')");
+
+        game.CrashAndStart();
+
+        Assert.Equal(4, Booster().count);
+        Assert.Equal(0, ((TimeBoosterProduct)Get<ProductShopInteractor>().productIdMap["product_time_booster_4h"]).count);
+        Assert.Equal(new[] { "4", "many" }, rows.Select(r => r[2]).Order(StringComparer.Ordinal));
+        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Warning),
+            w => w.message.Contains("\"product_time_booster_1h\" 2 times"));
+        game.CrashAndStart();
+        Assert.Equal(4, Booster().count);
+    }
+
+    [Theory]
+    [InlineData("2", 3)]
+    [InlineData("many", 1)]
+    public void A_purchase_goes_on_from_a_row_the_start_up_read_did_not_see_and_never_inserts_a_second_one(string bundle, int after)
+    {
+        game.Start();
+        // A row the shop never read, as after a products read that failed part way.
+        InsertRows($"('product_time_booster_1h', 'booster', '{bundle}')");
+        Assert.Equal(0, Booster().count);
+        SetGems(20);
+
+        Get<ProductPurchaserInteractor>().PurchaseProduct(this, Booster());
+
+        Assert.Equal(after, Booster().count);
+        Assert.Equal(new[] { "product_time_booster_1h", "booster", after.ToString(System.Globalization.CultureInfo.InvariantCulture) }, rows.Single());
+    }
+
     [Fact]
     public void A_category_naming_an_unknown_product_fails_the_shop_build()
     {

@@ -56,13 +56,14 @@ public sealed class UpgradePurchaseTests : IDisposable
     }
 
     [Fact]
-    public void A_widget_that_throws_when_the_price_is_spent_cannot_stop_the_purchase_half_way()
+    public void Widgets_that_throw_when_the_price_is_spent_or_the_upgrade_levels_up_cannot_stop_the_purchase_half_way()
     {
         var levelUp = Get<UpgradeLevelUpInteractor>();
         var item = Item("reinforced_bow");
         SetSoft(new BigNumber(1000));
         var heard = 0;
         bank.softCurrency.OnSpentEvent += (_, _, _) => throw new InvalidOperationException("a broken counter");
+        levelUp.OnUpgradeLevelUpEvent += (_, _) => throw new InvalidOperationException("a broken badge");
         levelUp.OnUpgradeLevelUpEvent += (_, _) => heard++;
         game.host.rethrowLoggedExceptions = false;
 
@@ -73,8 +74,10 @@ public sealed class UpgradePurchaseTests : IDisposable
         Assert.Equal(1, heard);
         Assert.Equal(1, Storage.GetCustom<FloeramUpgradeDataSet>(UpgradeRepository.UPGRADE_DATA_SET_KEY, null)!
             .set.Single(d => d.id == "reinforced_bow").currentLevel);
-        Assert.Contains("A listener of SoftCurrency.OnSpentEvent failed: a broken counter",
-            Assert.Single(game.host.logs.Of(Floeram.Engine.Platform.LogType.Exception)).message);
+        var failures = game.host.logs.Of(Floeram.Engine.Platform.LogType.Exception);
+        Assert.Equal(2, failures.Count);
+        Assert.Contains("A listener of SoftCurrency.OnSpentEvent failed: a broken counter", failures[0].message);
+        Assert.Contains("A listener of UpgradeLevelUpInteractor.OnUpgradeLevelUpEvent failed: a broken badge", failures[1].message);
     }
 }
 

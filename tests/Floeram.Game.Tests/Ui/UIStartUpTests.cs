@@ -52,6 +52,7 @@ public class UIStartUpTests
         var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
         var fx = new FrameworkFixture(Both, platform: platform, testTypes: BootStandIns.Minimal.Concat(types).Distinct().ToArray());
         TemplateCatalogue.RegisterAll();
+        ScreenOnlyUi.Strip();
         Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
         {
             var controller = UITemplates.BuildController();

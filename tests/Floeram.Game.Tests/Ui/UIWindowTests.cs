@@ -29,76 +29,72 @@ public class UIWindowTests
 
     public UIWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    /// <summary>The shipped game's engine drawing into the shared window; <paramref name="play"/> starts the game itself.</summary>
-    private void InTheWindow(Action<TestHost, DesktopWindow> play)
+    [UiDisplayFact]
+    public void TheBootedGameDrawsItsGameScreen()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
-        var window = windows.Open();
-        WindowInput.FeedScreen(window.size);
-        UiCanvasDrawer.Install();
-        host.context.loop.OnDraw += window.DrawFrame;
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
         try
         {
-            play(host, window);
+            GameEntry.Start();
+            window.RequestCapture();
+            host.Step(1f / 60);
+            var loading = window.lastCapture!;
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            window.RequestCapture();
+            host.Step(1f / 60);
+            var game = window.lastCapture!;
+
+            // The loading screen's glow fills the middle; once it is gone the world shows through:
+            // the bright ice field around the ship.
+            var (r, g, b, _) = loading.GetPixel(270, 480);
+            Assert.True(b > 60 && b > r + 30, $"loading middle {r},{g},{b}");
+            (r, g, b, _) = game.GetPixel(20, 480);
+            Assert.True(r > 180 && g > 200 && b > 220, $"ice beside the road {r},{g},{b}");
+            // The coin counter at the top and the dock at the bottom are dark navy panels.
+            foreach (var (x, y) in new[] { (270, 960 - 60), (18, 60) })
+            {
+                (r, g, b, _) = game.GetPixel(x, y);
+                Assert.True(b < 150 && b > r + 10, $"panel at {x},{y}: {r},{g},{b}");
+            }
+            // Beside the dock, the world.
+            (r, g, b, _) = game.GetPixel(4, 200);
+            Assert.True(b > 150, $"left of the dock {r},{g},{b}");
         }
         finally
         {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
-            Corvel.ResetForTests();
+            windows.StopDrawing(host);
         }
     }
 
     [UiDisplayFact]
-    public void TheBootedGameDrawsItsGameScreen() => InTheWindow((host, window) =>
+    public void SteadyFramesOfTheBootedGameInTheWindowAllocateNothing()
     {
-        GameEntry.Start();
-        window.RequestCapture();
-        host.Step(1f / 60);
-        var loading = window.lastCapture!;
-        Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
-        window.RequestCapture();
-        host.Step(1f / 60);
-        var game = window.lastCapture!;
-
-        // The loading screen's glow fills the middle; once it is gone the world shows through:
-        // the bright ice field around the ship.
-        var (r, g, b, _) = loading.GetPixel(270, 480);
-        Assert.True(b > 60 && b > r + 30, $"loading middle {r},{g},{b}");
-        (r, g, b, _) = game.GetPixel(20, 480);
-        Assert.True(r > 180 && g > 200 && b > 220, $"ice beside the road {r},{g},{b}");
-        // The translucent bars at the top and bottom darken what lies under them, bluish.
-        foreach (var y in new[] { 960 - 60, 60 })
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
+        try
         {
-            (r, g, b, _) = game.GetPixel(270, y);
-            Assert.True(b < 150 && b > r + 10, $"bar at y={y}: {r},{g},{b}");
+            GameEntry.Start();
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            host.StepFrames(120);
+
+            // The drawing path alone: world, canvases, text.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++) window.DrawFrame();
+            var drawing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Whole frames with the world standing still: as it sails, its events (objects passed, new trails) allocate now and then.
+            Floeram.Engine.Timing.Time.timeScale = 0f;
+            host.StepFrames(10);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(60);
+            var frames = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((0L, 0L), (drawing, frames));
         }
-        // Between the bars' ends and the window's edge: the world, not the bar.
-        (r, g, b, _) = game.GetPixel(4, 960 - 60);
-        Assert.True(b > 150, $"left of the top bar {r},{g},{b}");
-    });
-
-    [UiDisplayFact]
-    public void SteadyFramesOfTheBootedGameInTheWindowAllocateNothing() => InTheWindow((host, window) =>
-    {
-        GameEntry.Start();
-        Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
-        host.StepFrames(120);
-
-        // The drawing path alone: world, canvases, text.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) window.DrawFrame();
-        var drawing = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Whole frames with the world standing still: as it sails, its events (objects passed, new trails) allocate now and then.
-        Floeram.Engine.Timing.Time.timeScale = 0f;
-        host.StepFrames(10);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(60);
-        var frames = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal((0L, 0L), (drawing, frames));
-    });
+        finally
+        {
+            windows.StopDrawing(host);
+        }
+    }
 }

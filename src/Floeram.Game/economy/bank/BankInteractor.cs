@@ -50,6 +50,6 @@ public sealed class BankInteractor : CorvelInteractor
         bankState = state;
         softCurrency.Load(new BigNumber(state.softCurrencyString));
         hardCurrency.Load(state.hardCurrency);
-        OnInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnInitializedEvent, this, nameof(OnInitializedEvent));
     }
 }

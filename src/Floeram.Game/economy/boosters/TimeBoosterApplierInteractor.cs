@@ -46,6 +46,6 @@ public sealed class TimeBoosterApplierInteractor : CorvelInteractor
         // The row is already gone from the database: write the bank the rewind paid into now as well.
         Floeram.Engine.Storage.Preferences.Save();
         productShopInteractor!.NotifyAboutProductChanged(sender, product);
-        OnTimeBoosterAppliedEvent?.Invoke(sender, product);
+        GuardedEvents.Raise(OnTimeBoosterAppliedEvent, this, nameof(OnTimeBoosterAppliedEvent), sender, product);
     }
 }

@@ -18,4 +18,8 @@ public sealed class TimeBoosterProduct : BaseProduct, ICountableProduct
     public override string GetTextPrice() => info.hardCurrencyPrice.ToString(CultureInfo.InvariantCulture);
     public override BaseProductInfo GetInfo() => info;
     public override string ToBundle() => count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The count a stored bundle holds; false for text that is no count.</summary>
+    public static bool TryReadCount(string? bundle, out int count) =>
+        int.TryParse(bundle, NumberStyles.Integer, CultureInfo.InvariantCulture, out count);
 }

@@ -55,6 +55,6 @@ public sealed class LocationOpenerInteractor : CorvelInteractor
         itemMapInteractor!.NotifyAboutItemChanged(sender, item);
         selectorInteractor!.SelectLocation(sender, item);
         LocationAnalytics.LogExploreNextLocation(item);
-        OnLocationOpenedEvent?.Invoke(sender, item);
+        GuardedEvents.Raise(OnLocationOpenedEvent, this, nameof(OnLocationOpenedEvent), sender, item);
     }
 }

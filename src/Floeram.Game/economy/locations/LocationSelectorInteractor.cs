@@ -40,7 +40,7 @@ public sealed class LocationSelectorInteractor : CorvelInteractor
         multiplierInteractor!.multiplier.SetCoefficient(item.info.multiplier);
         stateInteractor.NotifyAboutStateChanged(sender);
         Logging.Debug("SELECTED LOCATION: " + item.data.id, "red");
-        OnLocationSelectedEvent?.Invoke(sender, item);
+        GuardedEvents.Raise(OnLocationSelectedEvent, this, nameof(OnLocationSelectedEvent), sender, item);
     }
 
     public bool TryGetNextLocation(out LocationItem? item)

@@ -13,5 +13,6 @@ public sealed class LocationStateInteractor : StateInteractor<LocationRepository
 
     public LocationState locationState => currentState;
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender, locationState);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender, locationState);
 }

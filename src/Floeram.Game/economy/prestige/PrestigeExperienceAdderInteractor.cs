@@ -31,6 +31,7 @@ public sealed class PrestigeExperienceAdderInteractor : CorvelInteractor
         state.experience = newValue;
         repository!.UpdateState(state);
         stateInteractor.NotifyAboutStateChanged(sender);
-        OnExperienceAddedEvent?.Invoke(sender, oldValue, newValue);
+        GuardedEvents.Raise(OnExperienceAddedEvent, this, nameof(OnExperienceAddedEvent), (sender, oldValue, newValue),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
     }
 }

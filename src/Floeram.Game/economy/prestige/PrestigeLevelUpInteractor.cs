@@ -75,7 +75,7 @@ public sealed class PrestigeLevelUpInteractor : CorvelInteractor
         bankInteractor.Save(sender);
         RestoreFlags();
         infoWatcherInteractor!.SetWatchState(sender, false);
-        OnLevelRisenEvent?.Invoke(sender, args);
+        GuardedEvents.Raise(OnLevelRisenEvent, this, nameof(OnLevelRisenEvent), sender, args);
     }
 
     private IEnumerator UpdatePrestigeLevel(object sender, PrestigeLevelUpArgs args)

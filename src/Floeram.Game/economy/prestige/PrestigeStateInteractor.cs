@@ -27,5 +27,6 @@ public sealed class PrestigeStateInteractor : StateInteractor<PrestigeRepository
 
     public bool HasNextLevelInfo(out LevelInfo? levelInfo) => content!.levelConfig.HasNextLevelInfo(prestigeState.level, out levelInfo);
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender, prestigeState);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender, prestigeState);
 }

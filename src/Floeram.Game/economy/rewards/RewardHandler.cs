@@ -26,5 +26,7 @@ public abstract class RewardHandler<T> : CorvelDomainComponent, IRewardHandler w
 
     protected abstract void HandleReward(object sender, T reward);
 
-    protected void RaiseReceived(object sender, IReward reward) => OnRewardReceivedEvent?.Invoke(sender, this, reward);
+    protected void RaiseReceived(object sender, IReward reward) =>
+        GuardedEvents.Raise(OnRewardReceivedEvent, this, nameof(OnRewardReceivedEvent), (sender, this, reward),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
 }

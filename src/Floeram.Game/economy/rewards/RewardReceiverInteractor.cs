@@ -38,6 +38,7 @@ public sealed class RewardReceiverInteractor : CorvelInteractor
     private void OnRewardReceived(object sender, IRewardHandler handler, IReward reward)
     {
         RewardAnalytics.LogRewardReceived(reward);
-        OnRewardReceivedEvent?.Invoke(sender, handler, reward);
+        GuardedEvents.Raise(OnRewardReceivedEvent, this, nameof(OnRewardReceivedEvent), (sender, handler, reward),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
     }
 }

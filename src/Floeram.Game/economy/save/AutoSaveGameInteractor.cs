@@ -55,7 +55,7 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
         yield break;
     }
 
-    public void NotifyAboutSaveGame(object sender) => OnSaveGameEvent?.Invoke(sender);
+    public void NotifyAboutSaveGame(object sender) => GuardedEvents.Raise(OnSaveGameEvent, this, nameof(OnSaveGameEvent), sender);
 
     private void OnSecondTick()
     {

@@ -48,13 +48,14 @@ public sealed class LocalizationInteractor : CorvelInteractor, Localization.IDel
         // rather than failing the boot. The saved choice stays until the player picks another.
         var language = content.config.IsValidLanguage(state.language) ? state.language : content.config.GetDefaultLanguage();
         UpdateLanguage(language);
-        OnInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnInitializedEvent, this, nameof(OnInitializedEvent));
     }
 
     private void UpdateLanguage(SystemLanguage language)
     {
         currentSettings = new LocalizationSettings(content.config.GetInfo(language));
-        OnLanguageChangedEvent?.Invoke(language);
+        GuardedEvents.Raise(OnLanguageChangedEvent, this, nameof(OnLanguageChangedEvent), language,
+            static (listener, a) => listener(a));
     }
 
     public void SetLanguage(SystemLanguage language)

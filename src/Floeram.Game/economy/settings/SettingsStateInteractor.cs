@@ -35,12 +35,12 @@ public sealed class SettingsStateInteractor : CorvelInteractor
     public void SaveSettingsState(object sender)
     {
         repository!.SaveState(currentSettingsState!);
-        OnStateChangedEvent?.Invoke(sender, currentSettingsState!);
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender, currentSettingsState!);
     }
 
     private void OnDataReady(SettingsState state)
     {
         currentSettingsState = state;
-        OnStateInitializedEvent?.Invoke(state);
+        GuardedEvents.Raise(OnStateInitializedEvent, this, nameof(OnStateInitializedEvent), state);
     }
 }

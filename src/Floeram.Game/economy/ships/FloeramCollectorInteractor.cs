@@ -26,7 +26,7 @@ public sealed class FloeramCollectorInteractor : CorvelInteractor
         item.data.isCollected = true;
         repository!.SaveData(item.data);
         itemMapInteractor!.NotifyAboutItemChanged(sender, item);
-        OnItemCollectedEvent?.Invoke(sender, item);
+        GuardedEvents.Raise(OnItemCollectedEvent, this, nameof(OnItemCollectedEvent), sender, item);
     }
 
     public IEnumerable<FloeramItem> GetCollectedItems() => itemMapInteractor!.GetItems().Where(item => item.data.isCollected);

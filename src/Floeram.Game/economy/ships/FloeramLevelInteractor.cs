@@ -53,8 +53,8 @@ public sealed class FloeramLevelInteractor : CorvelInteractor
         item.data.openTimes += 1;
         repository.SaveData(item.data);
 
-        OnLevelChangedEvent?.Invoke(sender, levelInfo.level);
-        OnLevelUpEvent?.Invoke(sender, levelInfo.level);
+        GuardedEvents.Raise(OnLevelChangedEvent, this, nameof(OnLevelChangedEvent), sender, levelInfo.level);
+        GuardedEvents.Raise(OnLevelUpEvent, this, nameof(OnLevelUpEvent), sender, levelInfo.level);
     }
 
     public void ResetLevel(object sender)
@@ -64,7 +64,7 @@ public sealed class FloeramLevelInteractor : CorvelInteractor
         repository!.SaveState(state);
         multiplierInteractor!.multiplier.SetCoefficient(content!.levelConfig.GetLevel(1).multiplier);
         stateInteractor.NotifyAboutStateChanged(sender);
-        OnLevelChangedEvent?.Invoke(sender, 1);
-        OnResetLevelEvent?.Invoke(sender);
+        GuardedEvents.Raise(OnLevelChangedEvent, this, nameof(OnLevelChangedEvent), sender, 1);
+        GuardedEvents.Raise(OnResetLevelEvent, this, nameof(OnResetLevelEvent), sender);
     }
 }

@@ -41,6 +41,7 @@ public sealed class FloeramRewarderInteractor : CorvelInteractor
         // Saved with the mark, so a kill can neither lose the gems nor pay them twice.
         bankInteractor!.Save(this);
         itemMapInteractor!.NotifyAboutItemChanged(sender, item);
-        OnItemRewardReceivedEvent?.Invoke(sender, item, reward);
+        GuardedEvents.Raise(OnItemRewardReceivedEvent, this, nameof(OnItemRewardReceivedEvent), (sender, item, reward),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
     }
 }

@@ -29,5 +29,6 @@ public sealed class FloeramStateInteractor : StateInteractor<FloeramRepository, 
 
     public bool IsNextLevelNumber(int n) => n == floeramState.level + 1;
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender, floeramState);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender, floeramState);
 }

@@ -20,7 +20,7 @@ public interface IConvertableProduct
 
 public interface ICountableProduct
 {
-    int count { get; }
+    int count { get; set; }
 }
 
 public interface IIAPProduct : IProduct

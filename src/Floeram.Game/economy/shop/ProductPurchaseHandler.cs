@@ -38,5 +38,6 @@ public abstract class ProductPurchaseHandler<T> : CorvelDomainComponent, IProduc
     protected abstract bool CanPurchaseProduct(T product);
 
     protected void RaisePurchased(object sender, IProduct product, ProductPurchaseResult result) =>
-        OnProductPurchasedEvent?.Invoke(sender, product, result);
+        GuardedEvents.Raise(OnProductPurchasedEvent, this, nameof(OnProductPurchasedEvent), (sender, product, result),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
 }

@@ -41,6 +41,7 @@ public sealed class ProductPurchaserInteractor : CorvelInteractor
     private void OnProductPurchased(object sender, IProduct product, ProductPurchaseResult result)
     {
         ShopAnalytics.LogProductPurchased(product, result);
-        OnProductPurchasedEvent?.Invoke(sender, product, result);
+        GuardedEvents.Raise(OnProductPurchasedEvent, this, nameof(OnProductPurchasedEvent), (sender, product, result),
+            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
     }
 }

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
 using Floerams.Content;
 using Floerams.Repo;
 
@@ -44,12 +45,16 @@ public sealed class ProductShopInteractor : CorvelInteractor
         productIdMap.Clear();
         productTypeMap.Clear();
         productCategoryMap.Clear();
-        var rowMap = new Dictionary<string, ProductData>();
-        foreach (var row in rows) rowMap.Add(row.id, row);
+        var rowMap = new Dictionary<string, List<ProductData>>();
+        foreach (var row in rows)
+        {
+            if (!rowMap.TryGetValue(row.id, out var same)) rowMap.Add(row.id, same = new List<ProductData>());
+            same.Add(row);
+        }
         foreach (var info in content!.GetAllProductInfoSet())
         {
-            var product = rowMap.TryGetValue(info.id, out var row)
-                ? factoryInteractor!.BuildProduct(row)
+            var product = rowMap.TryGetValue(info.id, out var stored)
+                ? Restore(info, stored)
                 : factoryInteractor!.BuildNewProduct(info);
             productIdMap.Add(product.id, product);
             if (!productTypeMap.TryGetValue(product.type, out var list))
@@ -67,8 +72,39 @@ public sealed class ProductShopInteractor : CorvelInteractor
             };
             productCategoryMap.Add(category.id, category);
         }
-        OnProductsInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnProductsInitializedEvent, this, nameof(OnProductsInitializedEvent));
     }
 
-    public void NotifyAboutProductChanged(object sender, IProduct product) => OnProductChangedEvent?.Invoke(sender, product);
+    // No saved row may stop the boot. A row that cannot be rebuilt leaves the product new (its row stays, and
+    // the next purchase goes on from it). Two rows of one id come from a purchase made after a start-up read
+    // that missed the first row: each holds boosters the player owns, so their counts are added up and the
+    // rows become one.
+    private IProduct Restore(ProductInfo info, List<ProductData> rows)
+    {
+        var products = new List<IProduct>();
+        foreach (var row in rows)
+        {
+            try
+            {
+                products.Add(factoryInteractor!.BuildProduct(row));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException or NotSupportedException)
+            {
+                Debug.LogWarning($"The saved product \"{row.id}\" cannot be restored ({e.Message}); it starts with none");
+            }
+        }
+        if (products.Count == 0) return factoryInteractor!.BuildNewProduct(info);
+        var product = products[0];
+        if (rows.Count == 1) return product;
+        if (product is ICountableProduct countable)
+            countable.count = products.OfType<ICountableProduct>().Sum(p => p.count);
+        repository!.DeleteProduct(rows[0]);
+        if (product is IConvertableProduct convertable) repository.InsertProduct(convertable.ToData());
+        Debug.LogWarning($"The saved products hold \"{info.id}\" {rows.Count} times; the rows were merged into one" +
+                         (product is ICountableProduct merged ? $" holding {merged.count}" : ""));
+        return product;
+    }
+
+    public void NotifyAboutProductChanged(object sender, IProduct product) =>
+        GuardedEvents.Raise(OnProductChangedEvent, this, nameof(OnProductChangedEvent), sender, product);
 }

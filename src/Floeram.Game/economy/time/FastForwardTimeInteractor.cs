@@ -35,7 +35,7 @@ public sealed class FastForwardTimeInteractor : CorvelInteractor
             yield return aggregator.AggregateFastForwardTime(sender, args);
         foreach (var handler in handlers.ToList())
             yield return handler.FastForwardTimeAsync(sender, args);
-        OnTimeRewindedEvent?.Invoke(sender, args);
+        GuardedEvents.Raise(OnTimeRewindedEvent, this, nameof(OnTimeRewindedEvent), sender, args);
     }
 
     /// <summary>Runs the rewind and waits for it; ends at once, without rewinding, while another one runs.</summary>

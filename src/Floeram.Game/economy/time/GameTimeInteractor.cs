@@ -10,7 +10,7 @@ namespace Floerams.Economy;
 /// <summary>
 /// The game clock: network time (device clock as fallback) at launch, the time away rewound as
 /// "start_game", a tick per second of frame time, "focus_game" rewinds on regained focus. Saved at
-/// launch, with every auto-save, on focus loss and on quit.
+/// launch, with every auto-save, on focus loss and on quit; the saved clock never moves backwards.
 /// </summary>
 [Using]
 public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
@@ -98,8 +98,12 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         var saved = repository!.GetTimeState();
         if (saved != null)
         {
-            var gap = unchecked((int)(newState.nowSecondsUTC - saved.nowSecondsUTC));
+            // Beyond 68 years either way the gap is the largest one, never a wrapped-around one.
+            var gap = (int)Math.Clamp(newState.nowSecondsUTC - saved.nowSecondsUTC, int.MinValue, int.MaxValue);
             timeBetweenSessionsSeconds = gap;
+            // The game clock never goes back: a clock set back starts the session at the saved time, so
+            // setting it forward again later pays only the time that really passed. A negative gap pays nothing.
+            if (gap < 0) newState.nowSecondsUTC = saved.nowSecondsUTC;
             yield return fastForwardTimeInteractor!.RewindTimeAsync(this, new FastForwardTimeArgs(START_GAME_KEY, gap));
             timeState = newState;
         }
@@ -120,7 +124,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         timeState!.nowSecondsUTC += 1;
         timeState.sessionDurationSeconds += 1;
         timeState.notSleepDeviceSeconds += 1;
-        OnSecondTickEvent?.Invoke();
+        GuardedEvents.Raise(OnSecondTickEvent, this, nameof(OnSecondTickEvent));
     }
 
     private void OnApplicationFocused()

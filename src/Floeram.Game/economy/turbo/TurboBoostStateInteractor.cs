@@ -13,5 +13,6 @@ public sealed class TurboBoostStateInteractor : StateInteractor<TurboBoostReposi
 
     public TurboBoostState state => currentState;
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender);
 }

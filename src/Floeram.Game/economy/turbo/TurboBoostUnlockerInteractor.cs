@@ -29,6 +29,6 @@ public sealed class TurboBoostUnlockerInteractor : CorvelInteractor
         repository!.SaveState(state);
         stateInteractor.NotifyAboutStateChanged(sender);
         TurboBoostAnalytics.LogTurboBoostUnlocked();
-        OnTurboUnlockedEvent?.Invoke(sender);
+        GuardedEvents.Raise(OnTurboUnlockedEvent, this, nameof(OnTurboUnlockedEvent), sender);
     }
 }

@@ -43,6 +43,6 @@ public sealed class UpgradeLevelUpInteractor : CorvelInteractor
         // Written with the upgrade, so a kill right after the purchase neither refunds nor loses it.
         bankInteractor.Save(this);
         itemMapInteractor!.NotifyAboutItemChanged(sender, item);
-        OnUpgradeLevelUpEvent?.Invoke(sender, item);
+        GuardedEvents.Raise(OnUpgradeLevelUpEvent, this, nameof(OnUpgradeLevelUpEvent), sender, item);
     }
 }

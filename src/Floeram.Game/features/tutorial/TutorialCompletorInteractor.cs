@@ -29,6 +29,6 @@ public sealed class TutorialCompletorInteractor : CorvelInteractor, ITutorialCom
         state.SaveState();
         state.NotifyAboutStateChanged(sender);
         gameplayInteractor!.CompleteTutorialMode();
-        OnCompletedEvent?.Invoke(sender);
+        GuardedEvents.Raise(OnCompletedEvent, this, nameof(OnCompletedEvent), sender);
     }
 }

@@ -54,7 +54,7 @@ public sealed class TutorialStateInteractor : CorvelInteractor, ITutorialComplet
         // The content is loaded by now: a pipeline that does not fit the builders stops here, before any stage is built.
         factory!.CheckPipeline(pipeline);
         InitState(state);
-        OnStateInitializedEvent?.Invoke();
+        GuardedEvents.Raise(OnStateInitializedEvent, this, nameof(OnStateInitializedEvent));
     }
 
     public void InitState(TutorialState state)
@@ -88,9 +88,11 @@ public sealed class TutorialStateInteractor : CorvelInteractor, ITutorialComplet
         stageBundle = currentStage?.ToBundle() ?? "",
     });
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender);
 
-    public void NotifyAboutCurrentStageChanged(object sender) => OnCurrentStageChangedEvent?.Invoke(sender, currentStage);
+    public void NotifyAboutCurrentStageChanged(object sender) =>
+        GuardedEvents.Raise(OnCurrentStageChangedEvent, this, nameof(OnCurrentStageChangedEvent), sender, currentStage);
 
     /// <summary>The current stage as a T, none when there is no stage; a stage of another class is a cast error.</summary>
     public T? GetCurrentStage<T>() where T : class, ITutorialStage => currentStage == null ? null : (T)currentStage;

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using CorvelFramework.Db;
 using Floerams.Repo;
 using Microsoft.Data.Sqlite;
 
@@ -12,6 +13,15 @@ public sealed partial class ProductDao : SqliteDao
         command.CommandText = "INSERT INTO products (product_id, product_type, bundle) VALUES " + SerializeItem(command, data.id, data.type, data.bundle);
         command.ExecuteScalar();
     });
+
+    /// <summary>The first stored row of a product, or null.</summary>
+    public ProductData? GetEntity(string id)
+    {
+        ProductData? found = null;
+        Execute("SELECT * FROM products WHERE product_id = @p0 LIMIT 1",
+            command => CorvelSqliteUtils.Read(BindAll(command, id), reader => found = ReadProduct(reader)));
+        return found;
+    }
 
     public void UpdateEnitity(ProductData entity) => Execute(
         "UPDATE products SET bundle = @p0 WHERE product_id = @p1",

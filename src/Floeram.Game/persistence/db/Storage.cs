@@ -92,7 +92,7 @@ public static class Storage
         var raw = preferences.GetString(prefKey, "");
         var text = Decrypt(raw);
         if (Enum.GetNames<T>().Contains(text)) return Enum.Parse<T>(text);
-        SetAside(prefKey, raw, "it names no member of " + typeof(T).Name);
+        SetAside(prefKey, raw, "cannot be read: it names no member of " + typeof(T).Name, "the default is used");
         SetEnum(prefKey, defaultValue);
         return defaultValue;
     }
@@ -115,7 +115,7 @@ public static class Storage
         if (!preferences.HasKey(prefKey)) return StoreAndReadBack(prefKey, defaultValue);
         var raw = preferences.GetString(prefKey, "");
         if (TryReadCustom<T>(raw, out var record, out var failure)) return record;
-        SetAside(prefKey, raw, failure);
+        SetAside(prefKey, raw, "cannot be read: " + failure, "the default is used");
         preferences.DeleteKey(prefKey);
         return defaultValue is null ? null : StoreAndReadBack(prefKey, defaultValue);
     }
@@ -145,7 +145,10 @@ public static class Storage
         try
         {
             record = JsonRecords.FromJson<T>(text);
-            return true;
+            if (record != null) return true;
+            // Our writer stores a missing record as the empty text, never as JSON null.
+            failure = "it holds no " + typeof(T).Name;
+            return false;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
@@ -156,17 +159,30 @@ public static class Storage
     }
 
     /// <summary>Keeps the value stored under the key aside before a caller replaces it.</summary>
-    internal static void SetAside(string prefKey, string reason) => SetAside(prefKey, preferences.GetString(prefKey, ""), reason);
+    internal static void SetAside(string prefKey, string reason) =>
+        SetAside(prefKey, preferences.GetString(prefKey, ""), "cannot be read: " + reason, "the default is used");
 
-    /// <summary>Keeps an unreadable value under a free backup key; never overwrites an earlier backup.</summary>
-    static void SetAside(string prefKey, string raw, string reason)
+    /// <summary>
+    /// Keeps a stored record that does not fit the content aside, then stores the record set right in its
+    /// place (or, when <paramref name="repaired"/> is null, removes the key so its updater seeds it again).
+    /// </summary>
+    public static void Repair<T>(string prefKey, T? repaired, string problem) where T : class
+    {
+        SetAside(prefKey, preferences.GetString(prefKey, ""), "does not fit the content: " + problem,
+            repaired == null ? "the record starts again from its default" : "the record was set right");
+        if (repaired == null) preferences.DeleteKey(prefKey);
+        else SetCustom(prefKey, repaired);
+    }
+
+    /// <summary>Keeps a stored value under a free backup key; never overwrites an earlier backup.</summary>
+    static void SetAside(string prefKey, string raw, string problem, string outcome)
     {
         var backupKey = prefKey + UNREADABLE_SUFFIX;
         for (int n = 2; preferences.HasKey(backupKey); n++)
             backupKey = prefKey + UNREADABLE_SUFFIX + "/" + n.ToString(CultureInfo.InvariantCulture);
         preferences.SetString(backupKey, raw);
-        StorageLog.Warning($"Stored value of \"{prefKey}\" ({raw.Length} characters) cannot be read: {reason}. " +
-                           $"It was kept under \"{backupKey}\" and the default is used.");
+        StorageLog.Warning($"Stored value of \"{prefKey}\" ({raw.Length} characters) {problem}. " +
+                           $"It was kept under \"{backupKey}\" and {outcome}.");
     }
 
     public static int BoolToInteger(bool value) => value ? 1 : 0;

@@ -36,10 +36,17 @@ internal static class StorageBinding
         {
             var context = EngineContext.current;
             if (cachedCipher != null && ReferenceEquals(cipherContext, context)) return cachedCipher;
-            cachedCipher = StorageCipher.FromTexts(StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get));
-            cipherContext = context;
-            return cachedCipher;
+            return CipherFor(context, StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get));
         }
+    }
+
+    /// <summary>The cipher of <paramref name="context"/> from its texts, kept for the context's lifetime.</summary>
+    public static StorageCipher CipherFor(EngineContext context, StorageTexts texts)
+    {
+        if (cachedCipher != null && ReferenceEquals(cipherContext, context)) return cachedCipher;
+        cachedCipher = StorageCipher.FromTexts(texts);
+        cipherContext = context;
+        return cachedCipher;
     }
 }
 

@@ -5,7 +5,7 @@ namespace Floerams.Db;
 
 /// <summary>
 /// AES-256-CBC over zero-padded UTF-8, Base64 outside. The key is derived once: it depends only on
-/// the password and salt, which never change while the program runs.
+/// the password and salt, which never change while the program runs. Main thread only.
 /// </summary>
 internal sealed class StorageCipher
 {
@@ -15,6 +15,9 @@ internal sealed class StorageCipher
 
     readonly Aes aes;
     readonly byte[] iv;
+    // One encryptor for the process: it starts again from the IV after every message, and keeping it spares
+    // setting the cipher up anew on each save, which costs most in a frame that saves after a long pause.
+    readonly ICryptoTransform encryptor;
 
     public StorageCipher(string password, string salt, string ivText)
     {
@@ -28,6 +31,9 @@ internal sealed class StorageCipher
             Iterations, HashAlgorithmName.SHA1, KeyBytes);
         aes = Aes.Create();
         aes.Key = key;
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.None;
+        encryptor = aes.CreateEncryptor(key, iv);
     }
 
     /// <summary>Builds the cipher from the device model and the three fixed texts.</summary>
@@ -42,7 +48,42 @@ internal sealed class StorageCipher
         int padded = (length + BlockBytes - 1) / BlockBytes * BlockBytes;
         var buffer = new byte[padded]; // zero-filled: the padding is already there
         Encoding.UTF8.GetBytes(plainText, buffer);
-        return Convert.ToBase64String(aes.EncryptCbc(buffer, iv, PaddingMode.None));
+        return Convert.ToBase64String(encryptor.TransformFinalBlock(buffer, 0, padded));
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Whether the text has the shape of a cipher text: Base64 of whole blocks.</summary>
+    public static bool IsCipherShaped(string text)
+    {
+        if (text.Length == 0) return false;
+        var bytes = new byte[text.Length * 3 / 4];
+        return Convert.TryFromBase64String(text, bytes, out int count) && count > 0 && count % BlockBytes == 0;
+    }
+
+    /// <summary>
+    /// Whether a cipher text deciphers under this key into text: valid UTF-8 with no control characters
+    /// but line breaks and tabs. Under another key the blocks come out as noise, which passes this with
+    /// a chance of about one in ten million per block.
+    /// </summary>
+    public bool Deciphers(string encryptedText)
+    {
+        if (!IsCipherShaped(encryptedText)) return false;
+        var bytes = Convert.FromBase64String(encryptedText);
+        try
+        {
+            var plain = aes.DecryptCbc(bytes, iv, PaddingMode.None);
+            int end = plain.Length;
+            while (end > 0 && plain[end - 1] == 0) end--;
+            var text = StrictUtf8.GetString(plain, 0, end);
+            foreach (var c in text)
+                if (char.IsControl(c) && c is not ('\n' or '\r' or '\t')) return false;
+            return true;
+        }
+        catch (Exception e) when (e is CryptographicException or DecoderFallbackException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Never throws: a text that is not our cipher text comes back unchanged.</summary>
@@ -69,6 +110,7 @@ internal sealed class StorageCipher
 /// <summary>The device model and the fixed texts the storage key is built from (from app settings).</summary>
 internal sealed record StorageTexts(string deviceModel, string passwordSuffix, string saltPrefix, string saltSuffix, string ivText)
 {
+    public const string DeviceModelKey = "deviceModel";
     public const string PasswordSuffixKey = "storagePasswordSuffix";
     public const string SaltPrefixKey = "storageSaltPrefix";
     public const string SaltSuffixKey = "storageSaltSuffix";
@@ -76,9 +118,17 @@ internal sealed record StorageTexts(string deviceModel, string passwordSuffix, s
 
     /// <summary>The device model as the platform reports it, the fixed texts from the settings; a missing one is an
     /// error naming its setting (never its value).</summary>
-    public static StorageTexts FromSettings(string deviceModel, Func<string, string?> get) => new(deviceModel,
+    public static StorageTexts FromSettings(string deviceModel, Func<string, string?> get) => new(
+        deviceModel is { Length: > 0 } ? deviceModel : GameSettings.Require(get, DeviceModelKey),
         GameSettings.Require(get, PasswordSuffixKey), GameSettings.Require(get, SaltPrefixKey),
         GameSettings.Require(get, SaltSuffixKey), GameSettings.Require(get, IvKey));
+
+    /// <summary>The first setting the key needs that is missing or empty, or null.</summary>
+    public static string? MissingSetting(string deviceModel, Func<string, string?> get) =>
+        SettingKeys.FirstOrDefault(key => key == DeviceModelKey ? deviceModel.Length == 0 && string.IsNullOrEmpty(get(key)) : string.IsNullOrEmpty(get(key)));
+
+    /// <summary>Every setting the key is made from, in the order the message names them.</summary>
+    public static readonly string[] SettingKeys = [DeviceModelKey, PasswordSuffixKey, SaltPrefixKey, SaltSuffixKey, IvKey];
 
     // Keep the secrets out of logs and exception texts.
     public override string ToString() => "StorageTexts { hidden }";

@@ -29,6 +29,20 @@ public abstract class Repository : CorvelRepository, ICorvelAsyncRepository
     }
 
     /// <summary>
+    /// Checks the record stored under the key against the content before anything reads it. What does not
+    /// fit is set right by <paramref name="check"/>; the stored value is then kept aside under the key's
+    /// unreadable suffix with a warning naming the key, and the record set right (or, when the check
+    /// discards it, nothing) takes its place. An absent or unreadable record is left to the read.
+    /// </summary>
+    protected static void CheckStored<T>(string key, Action<T, RecordRepair> check) where T : class
+    {
+        if (!Storage.TryPeekCustom<T>(key, out var record)) return;
+        var repair = new RecordRepair();
+        check(record!, repair);
+        if (repair.isNeeded) Storage.Repair(key, repair.discard ? null : record, repair.ToString());
+    }
+
+    /// <summary>
     /// Reads a record with no default object. A stored value that cannot be read has been kept aside by
     /// <see cref="Storage"/> and removed, so the updater seeds the record again and it is read once more.
     /// </summary>

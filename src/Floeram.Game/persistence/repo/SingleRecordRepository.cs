@@ -21,11 +21,17 @@ public abstract class SingleRecordRepository<TRecord> : Repository where TRecord
     public override IEnumerator OnBeginSession()
     {
         yield return base.OnBeginSession();
+        CheckStored<TRecord>(recordKey, CheckRecord);
         versionUpdater.CheckForUpdates();
         RaiseReady(ReadRecord<TRecord>(recordKey, versionUpdater)!);
     }
 
     protected abstract void RaiseReady(TRecord record);
+
+    /// <summary>Sets right what in the stored record does not fit the content (see <see cref="Repository.CheckStored"/>).</summary>
+    protected virtual void CheckRecord(TRecord record, RecordRepair repair)
+    {
+    }
 
     protected void Write(TRecord record) => Storage.SetCustom(recordKey, record);
 }

@@ -1,7 +1,10 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Repo;
 using Floerams.Db;
+using Halvane.Tools;
 
 namespace Floerams.Repo;
 
@@ -24,9 +27,33 @@ public sealed class BankRepository : Repository, ICorvelReadyDataRepository<Bank
     public override IEnumerator OnBeginSession()
     {
         yield return base.OnBeginSession();
+        CheckStored<BankState>(KEY, Check);
         versionUpdater!.CheckForUpdates();
         var state = ReadRecord<BankState>(KEY, versionUpdater);
         OnDataReadyEvent?.Invoke(state!);
+    }
+
+    // Coins that are no whole number are the first run's coins; a negative amount is none, one above the
+    // largest amount is the largest; gems are never below none.
+    static void Check(BankState state, RecordRepair repair)
+    {
+        if (state.softCurrencyString == null ||
+            !BigInteger.TryParse(state.softCurrencyString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var coins))
+        {
+            state.softCurrencyString = BankVersionUpdater.FirstState().softCurrencyString;
+            repair.Note($"softCurrencyString is not a whole number, set to the first run's {state.softCurrencyString}");
+        }
+        else if (coins.Sign < 0)
+        {
+            repair.Note($"softCurrencyString {state.softCurrencyString} is below 0, set to 0");
+            state.softCurrencyString = "0";
+        }
+        else if (coins > BigNumber.GetMax().bigIntegerValue)
+        {
+            repair.Note("softCurrencyString is above the largest amount, set to it");
+            state.softCurrencyString = BigNumber.GetMax().ToString(BigNumber.FORMAT_FULL);
+        }
+        state.hardCurrency = repair.NotNegative("hardCurrency", state.hardCurrency);
     }
 
     public void SaveState(BankState bankState) => Storage.SetCustom(KEY, bankState);

@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Content;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -24,15 +25,22 @@ public sealed class DailyMissionRepository : Repository
         versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(DailyMissionsVersionUpdater));
     }
 
+    private DailyMissionContent? content;
+
     public override void OnPrepare()
     {
         base.OnPrepare();
         dao = GetDatabase<SqliteDatabase>().GetDao<DailyMissionDao>();
+        content = App.GetContent<DailyMissionContent>();
     }
 
     public override IEnumerator OnBeginSession()
     {
         yield return base.OnBeginSession();
+        // The countdown never runs longer than one reset interval, or than the first one, which ends
+        // at the reset hour after the next local midnight (up to a day and that many hours away).
+        CheckStored<DailyMissionState>(STATE_KEY, (state, repair) => state.restSecondsToReset = repair.Clamp("restSecondsToReset",
+            state.restSecondsToReset, 0, LongestCountdownSeconds(content!.mainConfig)));
         versionUpdater.CheckForUpdates();
         var reference = new Reference<List<DailyMissionData>>();
         yield return dao.GetEntities(reference);
@@ -40,6 +48,10 @@ public sealed class DailyMissionRepository : Repository
         var state = ReadRecord<DailyMissionState>(STATE_KEY, versionUpdater)!;
         OnStateReadyEvent?.Invoke(state);
     }
+
+    /// <summary>The longest countdown the missions can save; an hour more for a night that daylight saving lengthens.</summary>
+    public static long LongestCountdownSeconds(DailyMissionMainConfig config) =>
+        Math.Max(config.resetTimeHourInterval, 24 + Math.Max(config.resetTimeHourPoint, 0) + 1) * 3600L;
 
     public void SaveState(DailyMissionState state) => Storage.SetCustom(STATE_KEY, state);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Content;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -24,8 +25,25 @@ public sealed class FloeramRepository : Repository, IDataSetReadyRepository<Floe
         versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(FloeramVersionUpdater));
     }
 
+    FloeramContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<FloeramContent>();
+    }
+
     public override IEnumerator OnBeginSession()
     {
+        CheckStored<FloeramCollectDataSet>(COLLECT_DATA_SET_KEY, (set, repair) =>
+        {
+            set.set = repair.Entries("set", set.set, data => data.id);
+            foreach (var data in set.set)
+                data.openTimes = repair.NotNegative($"openTimes of \"{data.id}\"", data.openTimes);
+        });
+        // The level table has no row for a level outside it; above the top level is the top level.
+        CheckStored<FloeramState>(STATE_KEY, (state, repair) =>
+            state.level = repair.Clamp("level", state.level, content!.levelConfig.minLevel, content.levelConfig.maxLevel));
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<FloeramCollectDataSet>(COLLECT_DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(dataMap, set.set, data => data.id, COLLECT_DATA_SET_KEY);

@@ -26,7 +26,24 @@ public sealed class GameTimeRepository : Repository
     }
 
     /// <summary>No record until one has been saved (or when the stored one cannot be read): the first run.</summary>
-    public GameTimeState? GetTimeState() => Storage.GetCustom<GameTimeState>(LAST_SESSION_DATA, null);
+    public GameTimeState? GetTimeState()
+    {
+        // A time the clock cannot show makes no gap to pay: the record goes, as on the first run.
+        CheckStored<GameTimeState>(LAST_SESSION_DATA, (state, repair) =>
+        {
+            if (state.nowSecondsUTC < 0 || state.nowSecondsUTC > MaxUnixSeconds)
+            {
+                repair.Discard($"nowSecondsUTC {state.nowSecondsUTC} is no time the clock can show");
+                return;
+            }
+            state.notSleepDeviceSeconds = repair.NotNegative("notSleepDeviceSeconds", state.notSleepDeviceSeconds);
+            state.sessionDurationSeconds = repair.NotNegative("sessionDurationSeconds", state.sessionDurationSeconds);
+        });
+        return Storage.GetCustom<GameTimeState>(LAST_SESSION_DATA, null);
+    }
+
+    /// <summary>The last second a date can hold (9999-12-31 23:59:59 UTC).</summary>
+    const long MaxUnixSeconds = 253402300799;
 
     public void SaveTimeState(GameTimeState gameTimeState) => Storage.SetCustom(LAST_SESSION_DATA, gameTimeState);
 

@@ -1,4 +1,6 @@
 using CorvelFramework;
+using Floeram.Engine;
+using Floerams.Content;
 using Floeram.Engine.Platform;
 
 namespace Floerams.Repo;
@@ -15,7 +17,26 @@ public sealed class LocalizationRepository : SingleRecordRepository<Localization
     protected override string recordKey => KEY_STATE;
     protected override Type updaterType => typeof(LocalizationVersionUpdater);
 
+    LocalizationContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<LocalizationContent>();
+    }
+
     protected override void RaiseReady(LocalizationState record) => OnStateReadyEvent?.Invoke(record);
+
+    // A language the game has no texts for becomes the one the first run would have chosen.
+    protected override void CheckRecord(LocalizationState record, RecordRepair repair)
+    {
+        var config = content!.config;
+        if (config.IsValidLanguage(record.language)) return;
+        var language = EngineContext.current.platform.systemLanguage;
+        if (!config.IsValidLanguage(language)) language = config.defaultLanguage;
+        repair.Note($"language {(int)record.language} has no texts, set to {language}");
+        record.language = language;
+    }
 
     // Saves at once and raises nothing: the caller loads the new language itself.
     public void SetLanguage(SystemLanguage language) => Write(new LocalizationState { language = language });

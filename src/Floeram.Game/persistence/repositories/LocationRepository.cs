@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Content;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -23,8 +24,17 @@ public sealed class LocationRepository : Repository, IDataSetReadyRepository<Loc
         versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(LocationVersionUpdater));
     }
 
+    LocationContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<LocationContent>();
+    }
+
     public override IEnumerator OnBeginSession()
     {
+        CheckStoredRecords();
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<LocationDataSet>(DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(locationDataMap, set.set, data => data.id, DATA_SET_KEY);
@@ -32,6 +42,40 @@ public sealed class LocationRepository : Repository, IDataSetReadyRepository<Loc
         var state = ReadRecord<LocationState>(STATE_KEY, versionUpdater)!;
         OnStateReadyEvent?.Invoke(state);
         yield return base.OnBeginSession();
+    }
+
+    // The selected location must be one the content has and the set holds; else the first run's choice is
+    // selected again, and its entry is put back into the set when the set lost it.
+    private void CheckStoredRecords()
+    {
+        if (!Storage.TryPeekCustom<LocationDataSet>(DATA_SET_KEY, out var set)) return;
+        var setRepair = new RecordRepair();
+        set!.set = setRepair.Entries("set", set.set, data => data.id);
+        foreach (var data in set.set)
+            data.openTimes = setRepair.NotNegative($"openTimes of \"{data.id}\"", data.openTimes);
+
+        var defaults = content!.defaultStatistics;
+        var first = defaults.locationState.selectedLocationId;
+        var selected = first;
+        if (Storage.TryPeekCustom<LocationState>(STATE_KEY, out var state))
+        {
+            var id = state!.selectedLocationId;
+            if (id != null && content.TryGetLocationInfo(id, out _) && (id == first || set.set.Exists(data => data.id == id)))
+                selected = id;
+            else
+            {
+                var stateRepair = new RecordRepair();
+                stateRepair.Note($"selectedLocationId \"{id}\" is not a location of the saved set, set to \"{first}\"");
+                state.selectedLocationId = first;
+                Storage.Repair(STATE_KEY, state, stateRepair.ToString());
+            }
+        }
+        if (!set.set.Exists(data => data.id == selected) && defaults.locationDataSet.set.Find(data => data.id == selected) is { } entry)
+        {
+            set.set.Add(entry.Clone());
+            setRepair.Note($"the selected location \"{selected}\" has no entry, its first entry was added");
+        }
+        if (setRepair.isNeeded) Storage.Repair(DATA_SET_KEY, set, setRepair.ToString());
     }
 
     public void SaveState(LocationState newState) => Storage.SetCustom(STATE_KEY, newState);

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floerams.Content;
 
 namespace Floerams.Repo;
 
@@ -12,7 +13,23 @@ public sealed class PrestigeRepository : SingleRecordRepository<PrestigeState>, 
     protected override string recordKey => STATE_KEY;
     protected override Type updaterType => typeof(PrestigeVersionUpdater);
 
+    PrestigeContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<PrestigeContent>();
+    }
+
     protected override void RaiseReady(PrestigeState record) => OnStateReadyEvent?.Invoke(record);
+
+    // A level above the top one is the top one: the multiplier grows with the level and overflows far above it.
+    protected override void CheckRecord(PrestigeState record, RecordRepair repair)
+    {
+        var levels = content!.levelConfig;
+        record.level = repair.Clamp("level", record.level, levels.minLevel, levels.maxLevel);
+        record.experience = repair.NotNegative("experience", record.experience);
+    }
 
     public void UpdateState(PrestigeState newState) => Write(newState);
 }

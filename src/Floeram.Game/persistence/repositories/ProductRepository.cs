@@ -29,6 +29,9 @@ public sealed class ProductRepository : Repository
 
     public void InsertProduct(ProductData data) => dao.InsertEntity(data);
 
+    /// <summary>The stored row of a product, read now (the start-up read may have stopped before it), or null.</summary>
+    public ProductData? FindProduct(string id) => dao.GetEntity(id);
+
     public void UpdateProduct(ProductData data) => dao.UpdateEnitity(data);
 
     public void DeleteProduct(ProductData data) => dao.DeleteEntity(data);

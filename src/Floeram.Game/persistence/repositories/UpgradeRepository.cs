@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Content;
 using Floerams.Db;
 
 namespace Floerams.Repo;
@@ -21,9 +22,28 @@ public sealed class UpgradeRepository : Repository, IDataSetReadyRepository<Floe
         versionUpdater = CreateComponent<SyncVersionUpdater>(typeof(UpgradeVersionUpdater));
     }
 
+    UpgradeContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        content = App.GetContent<UpgradeContent>();
+    }
+
     public override IEnumerator OnBeginSession()
     {
         yield return base.OnBeginSession();
+        // A stage the upgrade does not have becomes the nearest one it has; ids the content lost stay as they are.
+        CheckStored<FloeramUpgradeDataSet>(UPGRADE_DATA_SET_KEY, (set, repair) =>
+        {
+            set.set = repair.Entries("set", set.set, data => data.id);
+            foreach (var data in set.set)
+            {
+                if (content!.TryGetInfo(data.id, out var info))
+                    data.currentLevel = repair.Clamp($"currentLevel of \"{data.id}\"", data.currentLevel, 0, info.maxLevel);
+                data.maxLevelReachTimes = repair.NotNegative($"maxLevelReachTimes of \"{data.id}\"", data.maxLevelReachTimes);
+            }
+        });
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<FloeramUpgradeDataSet>(UPGRADE_DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(dataMap, set.set, data => data.id, UPGRADE_DATA_SET_KEY);

@@ -17,6 +17,10 @@ public static class GameSounds
     public const string SFX_SOS_RESCUE_2 = "sfx_sos_rescue_2";
     public const string SFX_CHECKPOINT = "sfx_checkpoint";
     public const string SFX_CHANGE_SKIN = "sfx_change_skin";
+    public const string SFX_COIN_1 = "sfx_coin_1";
+    public const string SFX_COIN_2 = "sfx_coin_2";
+    public const string SFX_COIN_3 = "sfx_coin_3";
+    public const string SFX_COINS_MANY = "sfx_coins_many";
 
     /// <summary>Peak levels: the effects sit above the music, none near full scale.</summary>
     public const float EFFECT_PEAK = 0.5f;
@@ -48,6 +52,10 @@ public static class GameSounds
         [SFX_SOS_RESCUE_2] = () => Chime(G5, C6),
         [SFX_CHECKPOINT] = Fanfare,
         [SFX_CHANGE_SKIN] = Sparkle,
+        [SFX_COIN_1] = () => CoinTick(E6),
+        [SFX_COIN_2] = () => CoinTick(G6),
+        [SFX_COIN_3] = () => CoinTick(C7),
+        [SFX_COINS_MANY] = CoinShower,
     };
 
     public static IEnumerable<string> names => recipes.Keys;
@@ -124,6 +132,23 @@ public static class GameSounds
         var notes = new[] { C6, E6, G6, C7 };
         for (var i = 0; i < notes.Length; i++) s.Note(i * 0.06, SoundSynth.Pitch(notes[i]), 0.12, 0.9f - i * 0.1f, Bell);
         return s.Render(EFFECT_PEAK * 0.8f);
+    }
+
+    /// <summary>One small coin: a single short, quiet bell note.</summary>
+    public static short[] CoinTick(int note)
+    {
+        var s = new SoundSynth(0.55);
+        s.Note(0, SoundSynth.Pitch(note), 0.05, 1f, Bell);
+        return s.Render(EFFECT_PEAK * 0.6f);
+    }
+
+    /// <summary>A handful of coins: quick bell notes tumbling down the C major chord.</summary>
+    public static short[] CoinShower()
+    {
+        var s = new SoundSynth(0.6);
+        var notes = new[] { C7, G6, E6, G6, C6, E6 };
+        for (var i = 0; i < notes.Length; i++) s.Note(i * 0.045, SoundSynth.Pitch(notes[i]), 0.06, 0.85f - i * 0.08f, Bell);
+        return s.Render(EFFECT_PEAK * 0.7f);
     }
 
     /// <summary>

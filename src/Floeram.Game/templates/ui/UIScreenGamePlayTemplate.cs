@@ -2,13 +2,15 @@ using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 using Floerams.UI;
+using Floerams.Templates.UI.Screen;
 using static Floerams.Templates.UI.UIStyle;
 
 namespace Floerams.Templates.UI;
 
 /// <summary>
-/// The game screen: the world shows through the middle; translucent bars at the top and bottom and
-/// the named slots below hold the HUD's widgets.
+/// The game screen: the world shows through the middle; the counters and the settings button stand at
+/// the top, the dock of HUD buttons at the bottom, and the named slots hold each widget. Each widget
+/// family has its own template builder; a widget is one line below.
 /// </summary>
 public static class UIScreenGamePlayTemplate
 {
@@ -23,6 +25,7 @@ public static class UIScreenGamePlayTemplate
 
     public const float TOP_BAR_HEIGHT = 190f;
     public const float BOTTOM_BAR_HEIGHT = 250f;
+    public const float BOTTOM_BAR_WIDTH = 1040f;
     public const float BAR_MARGIN = 28f;
 
     public static Floeram.Engine.Scene.GameObject Build()
@@ -33,11 +36,9 @@ public static class UIScreenGamePlayTemplate
         go.AddComponent<UIScreenGamePlay>().m_layer = Layer.Screen;
 
         var top = Band(RectTransform.Create("TopBar", rt), 1, TOP_BAR_HEIGHT, BAR_MARGIN, BAR_MARGIN);
-        Image(Stretch(RectTransform.Create("Edge", top), -3, -3, -3, -3), barEdge, SPRITE_ROUNDED, sliced: true);
-        Image(Stretch(RectTransform.Create("Fill", top)), bar, SPRITE_ROUNDED, sliced: true);
-        var counters = Stretch(Slot(SLOT_COUNTERS, top), 36, 24, 260, 24);
-        Row(counters, 28, TextAnchor.MiddleLeft);
-        var topRight = Place(Slot(SLOT_TOP_RIGHT, top), new Vector2(1, 0.5f), new Vector2(200, 142), new Vector2(-24, 0));
+        var counters = Stretch(Slot(SLOT_COUNTERS, top), 8, 20, 150, 20);
+        Row(counters, 26, TextAnchor.MiddleLeft);
+        var topRight = Place(Slot(SLOT_TOP_RIGHT, top), new Vector2(1, 0.5f), new Vector2(200, 142), new Vector2(-4, 0));
         Row(topRight, 20, TextAnchor.MiddleRight);
 
         Place(Slot(SLOT_MINIMAP, rt), new Vector2(0.5f, 1), new Vector2(960, 110),
@@ -48,14 +49,26 @@ public static class UIScreenGamePlayTemplate
         var right = Place(Slot(SLOT_RIGHT, rt), new Vector2(1, 0.5f), new Vector2(180, 900), new Vector2(-BAR_MARGIN, 0));
         Column(right, 28, TextAnchor.MiddleRight);
 
-        var bottom = Band(RectTransform.Create("BottomBar", rt), 0, BOTTOM_BAR_HEIGHT, BAR_MARGIN, BAR_MARGIN);
-        Image(Stretch(RectTransform.Create("Edge", bottom), -3, -3, -3, -3), barEdge, SPRITE_ROUNDED, sliced: true);
-        Image(Stretch(RectTransform.Create("Fill", bottom)), bar, SPRITE_ROUNDED, sliced: true);
-        var buttons = Stretch(Slot(SLOT_BOTTOM, bottom), 30, 24, 30, 24);
-        Row(buttons, 30, TextAnchor.MiddleCenter);
+        var bottom = Place(RectTransform.Create("BottomBar", rt), new Vector2(0.5f, 0), new Vector2(BOTTOM_BAR_WIDTH, BOTTOM_BAR_HEIGHT),
+            new Vector2(0, BAR_MARGIN));
+        UIPanels.Panel(bottom);
+        var buttons = Stretch(Slot(SLOT_BOTTOM, bottom), 20, 22, 20, 26);
+        Row(buttons, 14, TextAnchor.MiddleCenter);
 
         Stretch(Slot(SLOT_DIALOGS, rt));
         Stretch(Slot(SLOT_EFFECTS, rt));
+
+        // The widgets, one line each, in the order they stand in their slots.
+        CounterTemplates.SoftCounter(counters);
+        CounterTemplates.TutorialCounter(counters);
+        CounterTemplates.HardCounter(counters);
+        HudButtonTemplates.Settings(topRight);
+        HudButtonTemplates.Privacy(buttons);
+        HudButtonTemplates.Map(buttons);
+        HudButtonTemplates.Shop(buttons);
+        HudButtonTemplates.Journal(buttons);
+        HudButtonTemplates.Language(buttons);
+        MissionListTemplates.List(left);
 
         go.SetActive(true);
         return go;

@@ -7,7 +7,12 @@ using Floeram.Engine.Ui;
 
 namespace Floerams.Templates.UI;
 
-/// <summary>The UI's palette and the small builders every UI template uses.</summary>
+/// <summary>
+/// The UI's palette, font sizes and the small builders every UI template uses. The world is bright ice
+/// with a dark navy channel; the UI sits on navy panels with frost text, gold for coins, a jewel
+/// violet for gems, green for buying, a warm orange accent and red for news. Buttons and panels are
+/// built by <see cref="UIButtons"/> and <see cref="UIPanels"/>, icons come from the icon families.
+/// </summary>
 public static class UIStyle
 {
     public const float REFERENCE_WIDTH = 1080f;
@@ -18,6 +23,7 @@ public static class UIStyle
     public const string SPRITE_CIRCLE = "circle";
     public const string SPRITE_TRIANGLE = "triangle";
 
+    // ---- palette ------------------------------------------------------------------------------
     public static readonly Color night = Rgb(0x0B, 0x1D, 0x33);
     public static readonly Color deepSea = Rgb(0x12, 0x33, 0x54);
     public static readonly Color ice = Rgb(0x9F, 0xDB, 0xF5);
@@ -27,7 +33,42 @@ public static class UIStyle
     public static readonly Color bar = new(0x0B / 255f, 0x1D / 255f, 0x33 / 255f, 0.78f);
     public static readonly Color barEdge = new(0x9F / 255f, 0xDB / 255f, 0xF5 / 255f, 0.35f);
 
+    /// <summary>Panels behind text: nearly opaque, so the world never shows through the words.</summary>
+    public static readonly Color panel = new(0x0E / 255f, 0x24 / 255f, 0x3E / 255f, 0.96f);
+    public static readonly Color panelEdge = Rgb(0x3A, 0x6E, 0x9C);
+    /// <summary>Sunken wells inside a panel (bar tracks).</summary>
+    public static readonly Color well = Rgb(0x06, 0x12, 0x22);
+    public static readonly Color gold = Rgb(0xFF, 0xC8, 0x3D);
+    public static readonly Color goldLight = Rgb(0xFF, 0xE9, 0x8C);
+    public static readonly Color goldDark = Rgb(0xD9, 0x8A, 0x0B);
+    public static readonly Color jewel = Rgb(0xC0, 0x4D, 0xF5);
+    public static readonly Color jewelLight = Rgb(0xF0, 0xA8, 0xFF);
+    public static readonly Color jewelDark = Rgb(0x6E, 0x24, 0xB8);
+    public static readonly Color green = Rgb(0x4C, 0xD9, 0x64);
+    public static readonly Color greenDark = Rgb(0x23, 0x8C, 0x3A);
+    public static readonly Color warm = Rgb(0xFF, 0x9F, 0x43);
+    public static readonly Color warmDark = Rgb(0xC8, 0x62, 0x12);
+    public static readonly Color red = Rgb(0xFF, 0x4D, 0x4D);
+    public static readonly Color redDark = Rgb(0xB3, 0x1E, 0x2A);
+    public static readonly Color blue = Rgb(0x2F, 0x86, 0xEB);
+    public static readonly Color blueDark = Rgb(0x17, 0x4C, 0x96);
+    /// <summary>The soft shadow under numbers and icons.</summary>
+    public static readonly Color shade = new(0f, 0.02f, 0.08f, 0.55f);
+    public static readonly Color clear = new(1f, 1f, 1f, 0f);
+
+    // ---- font sizes (canvas units) --------------------------------------------------------------
+    public const float FONT_HUGE = 72f;
+    public const float FONT_LARGE = 52f;
+    public const float FONT_MEDIUM = 42f;
+    public const float FONT_SMALL = 34f;
+    public const float FONT_TINY = 28f;
+
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+
+    public static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
+
+    /// <summary>The colour times <paramref name="f"/> (below 1 darker), alpha kept.</summary>
+    public static Color Shade(Color c, float f) => new(MathF.Min(c.r * f, 1f), MathF.Min(c.g * f, 1f), MathF.Min(c.b * f, 1f), c.a);
 
     public static Sprite Sprite(string name) => EngineContext.current.resources.GetSprite(name);
 
@@ -38,6 +79,20 @@ public static class UIStyle
         rt.anchorMax = Vector2.One;
         rt.offsetMin = new Vector2(left, bottom);
         rt.offsetMax = new Vector2(-right, -top);
+        return rt;
+    }
+
+    /// <summary>
+    /// A band across its parent at height <paramref name="anchorY"/> (0 bottom, 1 top): inset from the
+    /// sides, its bottom <paramref name="y"/> above the anchor line, <paramref name="height"/> tall.
+    /// </summary>
+    public static RectTransform Strip(RectTransform rt, float anchorY, float left, float right, float y, float height)
+    {
+        rt.anchorMin = new Vector2(0, anchorY);
+        rt.anchorMax = new Vector2(1, anchorY);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.offsetMin = new Vector2(left, y);
+        rt.offsetMax = new Vector2(-right, y + height);
         return rt;
     }
 
@@ -107,6 +162,19 @@ public static class UIStyle
         column.childForceExpandHeight = false;
         return column;
     }
+
+    /// <summary>The size a layout group gives this rectangle.</summary>
+    public static RectTransform Size(RectTransform rt, float width, float height)
+    {
+        rt.sizeDelta = new Vector2(width, height);
+        var element = rt.gameObject.GetComponent<LayoutElement>() ?? rt.gameObject.AddComponent<LayoutElement>();
+        element.preferredWidth = width;
+        element.preferredHeight = height;
+        return rt;
+    }
+
+    /// <summary>A child rectangle filling its parent.</summary>
+    public static RectTransform Fill(string name, RectTransform parent) => Stretch(RectTransform.Create(name, parent));
 
     public static CanvasScaler Scaler(GameObject go)
     {

@@ -28,6 +28,15 @@ public static class UITemplates
 
     public static void RegisterAll()
     {
+        Icons.UIIcons.RegisterAll();
+        Screen.FxTemplates.Register();
+        Screen.WidgetTemplates.Register();
+        Screen.BoosterClockTemplates.Register();
+        Screen.MissionListTemplates.Register();
+        Popups.MissionPopupTemplates.Register();
+        World.BurstTemplates.Register();
+        Popups.JournalTemplates.Register();
+        Popups.ShopTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);
@@ -70,6 +79,7 @@ public static class UITemplates
             Layer(canvasRect, "LayerPopup", Floerams.UI.Layer.Popup, 10),
             Layer(canvasRect, "LayerFX", Floerams.UI.Layer.FX, 20),
         };
+        var effects = Screen.FxTemplates.AddGenerators(controller.layers[2].GetComponent<RectTransform>()!);
 
         var observers = new GameObject("Observers");
         observers.transform.SetParent(root.transform, false);
@@ -81,7 +91,7 @@ public static class UITemplates
         {
             gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
             observers.AddComponent<UIVibrationController>(),
-        };
+        }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 
         root.SetActive(true);
         return root;

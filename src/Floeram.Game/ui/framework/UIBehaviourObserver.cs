@@ -30,5 +30,12 @@ public abstract class UIBehaviourObserver : AutoBehaviour, IUIObserver
 
     public List<T> GetInteractors<T>() => interactorLayer.GetInteractors<T>();
 
+    /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
+    public T? FindInteractor<T>() where T : class
+    {
+        var found = interactorLayer.GetInteractors<T>();
+        return found.Count > 0 ? found[0] : null;
+    }
+
     public T GetObserver<T>() => uiController.GetObserver<T>();
 }

@@ -98,5 +98,12 @@ public abstract class UIElement : AutoBehaviour, IUIElement
 
     public List<T> GetInteractors<T>() => App.GetInteractors<T>();
 
+    /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
+    public T? FindInteractor<T>() where T : class
+    {
+        var found = App.GetInteractors<T>();
+        return found.Count > 0 ? found[0] : null;
+    }
+
     public ICorvelApplication GetApplication() => Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
 }

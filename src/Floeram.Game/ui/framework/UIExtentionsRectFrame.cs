@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Halvane.Tools;
@@ -11,6 +13,18 @@ namespace Floerams.UI;
 /// </summary>
 public static class UIExtentionsRectFrame
 {
+    public const int CORNERS_COUNT = 4;
+
+    private static readonly Vector3[] cornersBuffer = new Vector3[CORNERS_COUNT];
+
+    /// <summary>Whether <paramref name="rect"/> shows inside <paramref name="containerRect"/> at all (the two overlap).</summary>
+    public static bool IsVisible(RectTransform rect, RectTransform containerRect, Camera? camera, RectTransform rootRect) =>
+        RectBounds.Of(containerRect, cornersBuffer, camera, rootRect).Overlaps(RectBounds.Of(rect, cornersBuffer, camera, rootRect));
+
+    /// <summary>Whether <paramref name="rect"/> lies wholly inside <paramref name="containerRect"/>.</summary>
+    public static bool IsFullyVisible(RectTransform rect, RectTransform containerRect, Camera? camera, RectTransform rootRect) =>
+        RectBounds.Of(containerRect, cornersBuffer, camera, rootRect).ContainsFull(RectBounds.Of(rect, cornersBuffer, camera, rootRect));
+
     public static void Recalculate(RectTransform rect, Action? callback) =>
         RoutineRunner.StartRoutine(RecalculateContainerRoutine(rect, callback));
 

@@ -14,5 +14,6 @@ public sealed class AirDropStateInteractor : StateInteractor<AirDropRepository, 
 
     public AirDropState airDropState => currentState;
 
-    public void NotifyAboutStateChanged(object sender) => OnStateChangedEvent?.Invoke(sender, airDropState);
+    public void NotifyAboutStateChanged(object sender) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), sender, airDropState);
 }

@@ -34,6 +34,6 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
         repository!.SaveState(state);
         stateInteractor.NotifyAboutStateChanged(sender);
         AirDropAnalytics.LogAirDropUnlocked();
-        OnAirDropUnlockedEvent?.Invoke(sender);
+        GuardedEvents.Raise(OnAirDropUnlockedEvent, this, nameof(OnAirDropUnlockedEvent), sender);
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CorvelFramework;
+using Floeram.Engine;
+using Floeram.Engine.Hosting;
+using Floeram.Engine.Ui;
+using Floerams;
+
+namespace Floeram.Bench;
+
+/// <summary>
+/// The booted game at 540 x 960 with its whole HUD (counters, bar, dock, effect pools). Frame = one
+/// engine step (logic, pointer, animators, layout) and the canvas's draw list. Steady: the world's
+/// clock stopped, so no income arrives and the HUD only has to stay as it is; sailing: the world
+/// runs and pays, and the counters and effects answer.
+/// </summary>
+[MemoryDiagnoser]
+public class HudBench
+{
+    TestHost host = null!;
+    readonly UiDrawList list = new();
+
+    [Params(true, false)]
+    public bool steady;
+
+    /// <summary>The shipped settings, with the time server at a closed local port so the boot never waits on the network.</summary>
+    public static Floeram.Engine.Platform.AppSettings LocalSettings() =>
+        Floeram.Engine.Platform.AppSettings.LoadBesideProgram(name =>
+            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Corvel.ResetForTests();
+        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = LocalSettings() });
+        CanvasSystem.screenSizeOverride = new Vector2(540, 960);
+        GameEntry.Start();
+        for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)
+            host.Step(1f / 60);
+        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        // Past the first effects and the first frames of every widget.
+        for (var i = 0; i < 300; i++) Frame();
+        if (steady) Floeram.Engine.Timing.Time.timeScale = 0f;
+        for (var i = 0; i < 60; i++) Frame();
+    }
+
+    [Benchmark]
+    public int Frame()
+    {
+        host.Step(1f / 60f);
+        CanvasSystem.BuildDrawList(list);
+        return list.count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Corvel.ResetForTests();
+    }
+}

@@ -1,0 +1,90 @@
+using CorvelFramework;
+using Floerams.Domain;
+using Floerams.Repo;
+using Floerams.World;
+
+namespace Floerams.Features.Missions;
+
+/// <summary>The daily-mission inspectors are found and created through this marker.</summary>
+public interface IDailyMissionInspector : IQuestInspector { }
+
+/// <summary>
+/// Advances the inspected missions of one kind on the events the kind counts, saves and announces
+/// them, and reports the ones that reached their goal. Hooked to the world's prepare, ready and play phases.
+/// </summary>
+public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissionInspector where T : class, IDailyMission
+{
+    public override event QuestCompletedHandler? OnQuestCompletedEvent;
+
+    protected DailyMissionRepository? repository;
+    protected DailyMissionItemSetInteractor? itemSetInteractor;
+    protected GameplayInteractor? gameplayInteractor;
+    protected GameplayManager? gameManager;
+
+    // Reused by every counted event, so counting allocates nothing.
+    private readonly List<T> completedMissions = new();
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        repository = GetRepository<DailyMissionRepository>();
+        itemSetInteractor = GetInteractor<DailyMissionItemSetInteractor>();
+        gameplayInteractor = GetInteractor<GameplayInteractor>();
+        gameManager = gameplayInteractor.gameManager;
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        gameManager!.OnPrepareGameEvent.AddListener(OnPrepareGame);
+        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
+        gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (gameManager == null || gameManager.isDestroyed) return;
+        gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
+        gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
+        gameManager.OnPlayGameEvent.RemoveListener(OnPlayGame);
+    }
+
+    public virtual void OnPrepareGame(object sender) { }
+
+    public virtual void OnReadyGame(object sender) { }
+
+    public virtual void OnPlayGame(object sender) { }
+
+    /// <summary>
+    /// One counted event: <paramref name="advance"/> adds its step to a mission and says whether the
+    /// mission reached its goal now. Every inspected mission is saved when <paramref name="saveAll"/>,
+    /// else only the ones just completed.
+    /// </summary>
+    protected void Advance<TStep>(TStep step, Func<T, TStep, bool> advance, bool saveAll)
+    {
+        if (inspectingQuests.Count == 0) return;
+        completedMissions.Clear();
+        foreach (var mission in inspectingQuests)
+            if (advance(mission, step)) completedMissions.Add(mission);
+        if (saveAll) SaveMissions(inspectingQuests);
+        else SaveMissions(completedMissions);
+        NotifyAboutMissionsChanged(inspectingQuests);
+        if (completedMissions.Count > 0) NotifyAboutMissionsCompleted(completedMissions.ToArray());
+    }
+
+    public void SaveMissions(IEnumerable<T> missions)
+    {
+        foreach (var mission in missions) repository!.UpdateMission(mission.ToData());
+    }
+
+    public void NotifyAboutMissionsChanged(IEnumerable<T> missions)
+    {
+        foreach (var mission in missions) itemSetInteractor!.NotifyAboutMissionChanged(this, mission);
+    }
+
+    public void NotifyAboutMissionsCompleted(IEnumerable<T> completed)
+    {
+        foreach (var mission in completed) OnQuestCompletedEvent?.Invoke(this, mission);
+    }
+}

@@ -1,0 +1,14 @@
+using CorvelFramework;
+using Floerams.Gameplay;
+using Floerams.World;
+
+namespace Floerams.Features.Missions;
+
+/// <summary>Counts each first pass of an iceberg, the special one included.</summary>
+[Using]
+public sealed class DailyMissionInspectorDestroyIcebergs : DailyMissionPassInspector<DailyMissionDestroyIcebergs>
+{
+    public override string questType => DailyMissionDestroyIcebergs.TYPE;
+
+    protected override bool Counts(IPassBehaviour passed) => passed is Iceberg;
+}

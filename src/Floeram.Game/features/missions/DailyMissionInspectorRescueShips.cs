@@ -1,0 +1,14 @@
+using CorvelFramework;
+using Floerams.Gameplay;
+using Floerams.World;
+
+namespace Floerams.Features.Missions;
+
+/// <summary>Counts each first pass of exactly an SOS place.</summary>
+[Using]
+public sealed class DailyMissionInspectorRescueShips : DailyMissionPassInspector<DailyMissionRescueShips>
+{
+    public override string questType => DailyMissionRescueShips.TYPE;
+
+    protected override bool Counts(IPassBehaviour passed) => passed.GetType() == typeof(SosShipPlace);
+}

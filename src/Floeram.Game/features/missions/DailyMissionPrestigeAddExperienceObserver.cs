@@ -1,0 +1,42 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Economy.Progression;
+
+namespace Floerams.Features.Missions;
+
+/// <summary>A completed mission adds prestige experience by its difficulty, whether or not its reward is ever taken.</summary>
+[Using]
+public sealed class DailyMissionPrestigeAddExperienceObserver : PrestigeAddExperienceObserver
+{
+    public const string SOURCE_PREFIX = "daily_mission_with_difficulty_";
+
+    private DailyMissionInspectorInteractor? inspectorInteractor;
+    private DailyMissionContent? content;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        inspectorInteractor = GetInteractor<DailyMissionInspectorInteractor>();
+        content = App.GetContent<DailyMissionContent>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        inspectorInteractor!.OnQuestCompletedEvent += OnQuestCompleted;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        inspectorInteractor!.OnQuestCompletedEvent -= OnQuestCompleted;
+    }
+
+    private void OnQuestCompleted(IQuest quest)
+    {
+        if (quest is not IDailyMission mission) return;
+        var amount = content!.prestigeConfig.GetExperienceReward(mission.difficulty);
+        PrestigeAnalytics.LogPrestigeExperienceAdding(amount, SOURCE_PREFIX + mission.difficulty.ToString().ToLowerInvariant());
+        AddExperience(this, amount);
+    }
+}

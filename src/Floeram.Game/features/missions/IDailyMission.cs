@@ -1,0 +1,19 @@
+using Floerams.Content;
+using Floerams.Repo;
+using Floerams.Services;
+
+namespace Floerams.Features.Missions;
+
+/// <summary>A daily mission: a quest with a difficulty, a reward and a row in the missions table.</summary>
+public interface IDailyMission : IRewardableQuest, IAnalyticsMission
+{
+    /// <summary>The mission's row id; 0 until the mission is inserted.</summary>
+    int entityId { get; set; }
+    DailyMissionDifficulty difficulty { get; }
+    new bool isRewardReceived { get; set; }
+    new string id { get; }
+    new bool isCompleted { get; set; }
+    DailyMissionData ToData();
+    DailyMissionInfo GetInfo();
+    string GetDescriptionId();
+}

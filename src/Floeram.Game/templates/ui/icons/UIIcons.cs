@@ -1,0 +1,18 @@
+namespace Floerams.Templates.UI.Icons;
+
+/// <summary>Registers every icon family once; a later family adds one line here.</summary>
+public static class UIIcons
+{
+    public static void RegisterAll()
+    {
+        CurrencyIcons.Register();
+        SymbolIcons.Register();
+        HudIcons.Register();
+        ShipIcons.Register();
+        ClockIcons.Register();
+        MissionIcons.Register();
+        UIPanels.RegisterArt();
+        JournalIcons.Register();
+        ShopIcons.Register();
+    }
+}

@@ -1,0 +1,19 @@
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>A component that drives an animator by parameter: the base of animated effects and widgets.</summary>
+public class AnimObject : Behaviour
+{
+    public Animator? m_animator;
+
+    public Animator? animator => m_animator;
+
+    public void SetTrigger(string key) => animator?.SetTrigger(key);
+    public void SetTrigger(int key) => animator?.SetTrigger(key);
+    public void SetBoolTrue(string key) => animator?.SetBool(key, true);
+    public void SetBoolTrue(int key) => animator?.SetBool(key, true);
+    public void SetBoolFalse(string key) => animator?.SetBool(key, false);
+    public void SetBoolFalse(int key) => animator?.SetBool(key, false);
+}

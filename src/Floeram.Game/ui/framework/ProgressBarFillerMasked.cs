@@ -1,0 +1,11 @@
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>A masked bar that also hands out its filler image.</summary>
+public class ProgressBarFillerMasked : ProgressBarMasked
+{
+    public Image? m_imageFiller;
+
+    public Image? imageFiller => m_imageFiller;
+}

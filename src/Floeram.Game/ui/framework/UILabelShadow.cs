@@ -1,0 +1,33 @@
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>
+/// The soft shadow of a label: a darker copy drawn just below it that follows its text. It lies
+/// before the label among its siblings, so it draws underneath.
+/// </summary>
+public sealed class UILabelShadow : Behaviour
+{
+    public Label? source;
+
+    private Label? shadow;
+
+    protected override void Awake()
+    {
+        shadow = GetComponent<Label>();
+        Follow();
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (source == null || shadow == null) return;
+        // Reference first: an unchanged text costs no comparison of characters.
+        if (!ReferenceEquals(shadow.text, source.text)) shadow.text = source.text;
+        if (shadow.fontSize != source.fontSize) shadow.fontSize = source.fontSize;
+        var visible = source.enabled && source.gameObject.activeSelf;
+        if (shadow.enabled != visible) shadow.enabled = visible;
+    }
+}

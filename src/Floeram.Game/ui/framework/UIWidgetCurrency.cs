@@ -1,0 +1,9 @@
+namespace Floerams.UI;
+
+/// <summary>A currency amount in a refitting row.</summary>
+public class UIWidgetCurrency : UIWidgetValueWithHorizontalLayoutGroup
+{
+    public UIWidgetValueWithHorizontalLayoutGroupProperties properties = new();
+
+    public override UIWidgetValueWithHorizontalLayoutGroupProperties props => properties;
+}

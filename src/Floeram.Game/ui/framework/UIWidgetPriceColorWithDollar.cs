@@ -1,0 +1,11 @@
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI;
+
+/// <summary>A coloured price with a currency marker that can be switched off.</summary>
+public class UIWidgetPriceColorWithDollar : UIWidgetPriceColor
+{
+    public Label? textDollar;
+
+    public void SetActiveDollarMarker(bool isActive) => textDollar?.gameObject.SetActive(isActive);
+}

@@ -1,0 +1,11 @@
+namespace Floerams.UI;
+
+/// <summary>A value shown in labels whose row refits to the new text.</summary>
+public abstract class UIWidgetValueWithHorizontalLayoutGroup : UIWidget
+{
+    public abstract UIWidgetValueWithHorizontalLayoutGroupProperties props { get; }
+
+    public virtual void SetValue(string text) => props.SetValue(text);
+
+    public override void OnEnabled() => props.Recalculate();
+}

@@ -1,0 +1,8 @@
+namespace Floerams.UI;
+
+/// <summary>The scrolling axis of a list.</summary>
+public enum WidgetOrientation
+{
+    Vertical = 0,
+    Horizontal = 1,
+}

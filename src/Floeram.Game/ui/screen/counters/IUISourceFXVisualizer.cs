@@ -1,0 +1,15 @@
+using Floeram.Engine.Scene;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>A UI element that grants currency: the counters fly icons from its transform.</summary>
+public interface IUISourceFXVisualizer
+{
+    Transform GetSourceTransform();
+}
+
+/// <summary>A counter that can bounce.</summary>
+public interface IUIWidgetCollectable
+{
+    void PlayBounce();
+}

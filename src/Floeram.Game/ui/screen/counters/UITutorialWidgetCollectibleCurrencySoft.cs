@@ -1,0 +1,105 @@
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Floerams.Economy;
+using Floerams.Features.Tutorial;
+using Halvane.LocalizationFramework;
+using Halvane.Tools;
+using Halvane.Tools.Numerics;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The plain coin counter shown while the tutorial runs, in place of the coin counter with its bar.</summary>
+public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
+{
+    public Transform? transformFXCoinsTarget;
+    public Label? textValue;
+
+    public BigNumber currentSoftCurrencyValue { get; private set; }
+
+    private BootInteractor bootInteractor = null!;
+    private SoftCurrency softCurrency = null!;
+    private ITutorialCompletion tutorialCompletorInteractor = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        gameObject.SetActive(false);
+        if (FindInteractor<BankInteractor>() is not { } bank) return;
+        bootInteractor = GetInteractor<BootInteractor>();
+        softCurrency = bank.softCurrency;
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
+        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+    }
+
+    public override void OnEnabled()
+    {
+        if (softCurrency == null) return;
+        FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
+        Localization.OnLanguageChangedEvent += OnLanguageChanged;
+    }
+
+    public override void OnDisabled() => Localization.OnLanguageChangedEvent -= OnLanguageChanged;
+
+    private void OnLanguageChanged(Floeram.Engine.Platform.SystemLanguage language) => UpdateProgress();
+
+    private void OnBootCompleted(object sender)
+    {
+        if (tutorialCompletorInteractor.IsTutorialCompleted())
+        {
+            Complete();
+            return;
+        }
+        gameObject.SetActive(true);
+        tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+        softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
+        softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
+        softCurrency.OnSpentEvent += OnSoftCurrencySpent;
+        Setup();
+    }
+
+    private void OnTutorialCompleted(object sender) => Complete();
+
+    private void Complete()
+    {
+        gameObject.SetActive(false);
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
+        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
+        softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
+        softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
+        softCurrency.OnSpentEvent -= OnSoftCurrencySpent;
+    }
+
+    public void Setup()
+    {
+        currentSoftCurrencyValue = softCurrency.GetValue();
+        UpdateProgress();
+    }
+
+    public void UpdateProgress()
+    {
+        if (textValue != null)
+            textValue.text = UIWidgetCollectableCurrencySoft.Format(currentSoftCurrencyValue, BigNumberLocalizator.GetSimpleDictionary());
+    }
+
+    private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) =>
+        CounterEffects.SoftCurrencyAdded(sender, newValue - oldValue);
+
+    private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue)
+    {
+        currentSoftCurrencyValue = newValue;
+        UpdateProgress();
+    }
+
+    private void OnSoftCurrencySpent(object sender, BigNumber oldValue, BigNumber newValue) => UpdateProgress();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (bootInteractor != null) Unsubscribe();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Floeram.Engine.Ui;
+using Floerams.Features.Tutorial;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The gem counter: visible from the start; its plus opens the shop once the tutorial is over.</summary>
+public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrency
+{
+    public UIWidgetCollectableCurrencyProperties properties = new();
+    public Image? plusIcon;
+    public Button? plusButton;
+
+    public int currentHardCurrencyValue { get; private set; }
+
+    private BootInteractor bootInteractor = null!;
+    private ITutorialCompletion tutorialCompletorInteractor = null!;
+
+    public override UIWidgetCollectableCurrencyProperties props => properties;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        bootInteractor = GetInteractor<BootInteractor>();
+        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        tutorialCompletorInteractor = UITutorialGate.Of(this);
+        SetPlus(false);
+        // The plus is a button of its own over the counter, so it opens the shop as the counter does.
+        if (plusButton != null) UIExtentionsButtons.AddListener(plusButton, OnBtnClick);
+        currentHardCurrencyValue = bankInteractor.hardCurrency.GetValue();
+        UpdateValue();
+    }
+
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (!isLinked) return;
+        bankInteractor.OnInitializedEvent += OnCurrencyDataInitialized;
+        bankInteractor.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
+        bankInteractor.hardCurrency.OnSpentEvent += OnHardCurrencySpent;
+        bankInteractor.hardCurrency.OnChangedEvent += OnHardCurrencyChanged;
+        // Whatever changed while it was hidden shows at once.
+        OnCurrencyDataInitialized();
+    }
+
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (!isLinked) return;
+        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
+        bankInteractor.OnInitializedEvent -= OnCurrencyDataInitialized;
+        bankInteractor.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
+        bankInteractor.hardCurrency.OnSpentEvent -= OnHardCurrencySpent;
+        bankInteractor.hardCurrency.OnChangedEvent -= OnHardCurrencyChanged;
+    }
+
+    private void OnBootCompleted(object sender)
+    {
+        if (tutorialCompletorInteractor.IsTutorialCompleted()) SetPlus(true);
+        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+    }
+
+    private void OnTutorialCompleted(object sender)
+    {
+        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        SetPlus(true);
+    }
+
+    private void SetPlus(bool on)
+    {
+        if (plusIcon != null) plusIcon.enabled = on;
+        if (plusButton != null) plusButton.enabled = on;
+    }
+
+    private void OnCurrencyDataInitialized()
+    {
+        currentHardCurrencyValue = bankInteractor.hardCurrency.GetValue();
+        UpdateValue();
+    }
+
+    private void OnHardCurrencyAdded(object sender, int oldValue, int newValue) =>
+        CounterEffects.HardCurrencyAdded(sender, newValue - oldValue);
+
+    private void OnHardCurrencySpent(object sender, int oldValue, int newValue) => UpdateValue();
+
+    // Every change, a direct set included, shows the gems held.
+    private void OnHardCurrencyChanged(object sender, int oldValue, int newValue)
+    {
+        currentHardCurrencyValue = newValue;
+        UpdateValue();
+    }
+
+    private void UpdateValue()
+    {
+        if (properties.textValue != null)
+            properties.textValue.text = currentHardCurrencyValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (bootInteractor == null) return;
+        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
+        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+using CorvelFramework.Util;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// One floating number. Taking it from its pool plays its clip in one of two appear variants; the
+/// clip's end event frees it, and so does <see cref="lifetime"/> running out, should that event
+/// never come.
+/// </summary>
+public class FXCurrencyText : AnimObject
+{
+    public static readonly int[] appearTypeIds = { 0, 1 };
+    public static readonly int floatAppearType = Animator.StringToHash("appear_type");
+
+    public Label? textField;
+    /// <summary>Scaled seconds after which the number frees itself whatever its clip does.</summary>
+    public float lifetime = 2.5f;
+
+    private RoutineHandle? expiry;
+
+    protected override void OnEnable()
+    {
+        var variant = appearTypeIds[RandomSource.source.Range(0, appearTypeIds.Length)];
+        animator?.SetFloat(floatAppearType, variant);
+        expiry = StartRoutine(Expire());
+    }
+
+    protected override void OnDisable()
+    {
+        StopRoutine(expiry);
+        expiry = null;
+    }
+
+    public void SetText(string text)
+    {
+        if (textField != null) textField.text = text;
+    }
+
+    /// <summary>Target of the clip's closing event.</summary>
+    public void Handle_AnimationOver() => Deactivate();
+
+    /// <summary>Back to the pool.</summary>
+    public void Deactivate() => gameObject.SetActive(false);
+
+    private IEnumerator Expire()
+    {
+        yield return new WaitForSeconds(lifetime);
+        Deactivate();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+using Floerams.Services;
+using Floerams.World.Camera;
+using Halvane.Tools;
+using Halvane.Tools.Numerics;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// The floating numbers: small ones for the ship's own income, large ones over broken icebergs,
+/// rescued places, collected rewards and dropped presents. A request that finds every number busy
+/// shows nothing.
+/// </summary>
+public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
+{
+    private static readonly ContextInstance<FXCurrencyTextGenerator> current = new();
+
+    public static FXCurrencyTextGenerator? instance => current.value;
+
+    public Template? prefFxCurrencyLarge;
+    public int fxLargePoolCount = 4;
+
+    public PoolBehaviour<FXCurrencyText>? fxPoolLarge { get; private set; }
+
+    protected override bool CreateSingleton() => Claim(current, this, giveUp: true);
+
+    protected override void InitFXPool()
+    {
+        fxPool = NewPool(pref, poolCount, transform);
+        fxPoolLarge = NewPool(prefFxCurrencyLarge, fxLargePoolCount, transform);
+    }
+
+    public static void ShowFXSimple(Vector3 worldPosition, BigNumber value) => instance?.Show(instance.fxPool, worldPosition, Text(value));
+
+    public static void ShowFXLarge(Vector3 worldPosition, BigNumber value) => instance?.Show(instance.fxPoolLarge, worldPosition, Text(value));
+
+    public static void ShowFXLarge(Vector3 worldPosition, int value) =>
+        instance?.Show(instance.fxPoolLarge, worldPosition, "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>A gain as the numbers show it: "+1.25 K".</summary>
+    public static string Text(BigNumber value) =>
+        "+" + value.ToString(BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary()).TrimEnd();
+
+    private void Show(PoolBehaviour<FXCurrencyText>? pool, Vector3 worldPosition, string text)
+    {
+        if (pool == null) return;
+        var camera = UIPlayerCamera.instance;
+        var point = camera != null ? camera.ConvertToUIWorldPosition(worldPosition) : new Vector3(worldPosition.X, worldPosition.Y, 0f);
+        if (!pool.HasFreeElement(out var fx)) return;
+        fx.transform.position = point;
+        fx.SetText(text);
+    }
+}

@@ -1,0 +1,17 @@
+using Floerams.Services;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The hard currency's flying icons (gems).</summary>
+public sealed class FXHardCurrencyGenerator : FXUICurrencyGenerator
+{
+    private static readonly ContextInstance<FXUICurrencyGenerator> current = new();
+
+    public static FXUICurrencyGenerator? instance => current.value;
+
+    public override event FXUICurrencyGeneratorHandler? OnFxCurrencyTargetReachedEvent;
+
+    protected override bool CreateSingleton() => Claim<FXUICurrencyGenerator>(current, this, giveUp: true);
+
+    public override void NotifyAboutFXTargetReached(FXUICurrency fx) => OnFxCurrencyTargetReachedEvent?.Invoke(this, fx);
+}

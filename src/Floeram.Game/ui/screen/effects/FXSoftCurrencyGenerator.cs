@@ -1,0 +1,17 @@
+using Floerams.Services;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The soft currency's flying icons (coins).</summary>
+public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator
+{
+    private static readonly ContextInstance<FXUICurrencyGenerator> current = new();
+
+    public static FXUICurrencyGenerator? instance => current.value;
+
+    public override event FXUICurrencyGeneratorHandler? OnFxCurrencyTargetReachedEvent;
+
+    protected override bool CreateSingleton() => Claim<FXUICurrencyGenerator>(current, this, giveUp: true);
+
+    public override void NotifyAboutFXTargetReached(FXUICurrency fx) => OnFxCurrencyTargetReachedEvent?.Invoke(this, fx);
+}

@@ -1,0 +1,14 @@
+using Floeram.Engine.Scene;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>A part of the global map in its scrolling list.</summary>
+public sealed class UIWidgetMapPartItem : UIWidgetScrollRectOptimizedItem
+{
+    public UIWidgetScrollRectOptimizedItemProperties properties = new();
+
+    public override UIWidgetScrollRectOptimizedItemProperties props => properties;
+}
+
+/// <summary>Marks a map part's object in the map's template.</summary>
+public sealed class UIWidgetMapPartItemProperties : Behaviour { }

@@ -1,0 +1,61 @@
+using Floeram.Engine.Rendering;
+
+namespace Floeram.Engine.Tests;
+
+public class SpriteArtTests
+{
+    private static (byte r, byte g, byte b, byte a) At(byte[] pixels, int size, float x, float y)
+    {
+        // x, y in the drawing's square [-1, 1], y up; rows run from the top.
+        int col = Math.Clamp((int)((x + 1f) / 2f * size), 0, size - 1);
+        int row = Math.Clamp((int)((1f - y) / 2f * size), 0, size - 1);
+        int i = (row * size + col) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    [Fact]
+    public void LayersCompositeInOrderWithOutlineGradientShadowAndCutOut()
+    {
+        var art = new SpriteArt("test_badge", 64)
+            .Box(0, 0, 0.6f, 0.6f, 0.1f).Fill(new Color(1, 0, 0), new Color(0, 0, 1)).Outline(0.1f, Color.black).Shadow(new Color(0, 0, 0, 0.5f), 0.2f, -0.2f, 0.05f)
+            .Circle(0.3f, 0.3f, 0.15f).Fill(Color.white)
+            .Circle(-0.3f, -0.3f, 0.12f).Erase();
+        var px = SpriteArtRasterizer.Rasterise(art);
+        Assert.Equal(64 * 64 * 4, px.Length);
+
+        var top = At(px, 64, 0, 0.5f);
+        var bottom = At(px, 64, 0, -0.5f);
+        Assert.True(top.r > 200 && top.b < 60, $"top of the gradient {top}");
+        Assert.True(bottom.b > 200 && bottom.r < 60, $"bottom of the gradient {bottom}");
+        Assert.Equal((255, 255, 255, 255), At(px, 64, 0.3f, 0.3f)); // a later layer covers an earlier one
+        Assert.Equal(0, At(px, 64, -0.3f, -0.3f).a); // the eraser cuts through everything below
+        var edge = At(px, 64, 0.65f, 0f);
+        Assert.True(edge is { r: < 40, g: < 40, b: < 40, a: 255 }, $"outline {edge}");
+        Assert.InRange(At(px, 64, 0.75f, -0.75f).a, 60, 200); // the shadow, offset down and right, half dark
+        Assert.Equal(0, At(px, 64, -0.9f, 0.9f).a); // outside everything
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 0.85f, true)]   // near the top point
+    [InlineData(0.5f, 0.5f, false)] // between two points
+    [InlineData(0f, 0.95f, false)]
+    public void AStarAndAConvexShapeHaveTheirCornersWhereTheyWereDrawn(float x, float y, bool inside)
+    {
+        var star = new SpriteArt("test_star", 128).Star(0, 0, 0.9f, 5, 0.45f).Fill(Color.white);
+        Assert.Equal(inside, At(SpriteArtRasterizer.Rasterise(star), 128, x, y).a > 128);
+        var triangle = new SpriteArt("test_triangle", 128).Convex(-0.9f, -0.9f, 0.9f, -0.9f, 0f, 0.9f).Fill(Color.white);
+        var px = SpriteArtRasterizer.Rasterise(triangle);
+        Assert.True(At(px, 128, 0, -0.5f).a > 250);
+        Assert.Equal(0, At(px, 128, 0.8f, 0.5f).a);
+    }
+
+    [Fact]
+    public void TheLibraryHandsBackTheDrawingRegisteredUnderANameInAnyCase()
+    {
+        var art = SpriteArtLibrary.Register(new SpriteArt("Test_Named").Circle(0, 0, 1).Fill(Color.white));
+        Assert.True(SpriteArtLibrary.TryGet("test_named", out var found));
+        Assert.Same(art, found);
+        Assert.False(SpriteArtLibrary.TryGet("test_unknown", out _));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.App;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.UI;
+using Floerams.UI.Screen;
+using Floerams.World.FX;
+using Halvane.Tools;
+using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Ui.HudShippedTests;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>The currency effects in the shipped game: floating numbers, flying icons and the ship's bursts.</summary>
+public sealed class HudEffectsTests : IDisposable
+{
+    private readonly ShippedGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A UI element that grants currency, as the mission popup and the shop items do.</summary>
+    private sealed class Granter : IUISourceFXVisualizer
+    {
+        public readonly Transform place;
+
+        public Granter(Vector3 at)
+        {
+            place = new GameObject("Granter").transform;
+            place.position = at;
+        }
+
+        public Transform GetSourceTransform() => place;
+    }
+
+    private static BankInteractor bank => Get<BankInteractor>();
+
+    private static int Active<T>(Halvane.Tools.PoolBehaviour<T>? pool) where T : Component => pool!.GetAllActiveElements().Length;
+
+    [Fact]
+    public void CoinsGrantedByTheUiFlyAsIconsIntoTheCoinCounterOneByOne()
+    {
+        game.Boot();
+        var generator = (FXSoftCurrencyGenerator)FXSoftCurrencyGenerator.instance!;
+        var target = Widget<UIWidgetCollectableCurrencySoft>().transformFXCoinsTarget!;
+        var reached = new List<(FXUICurrency fx, Vector3 at)>();
+        generator.OnFxCurrencyTargetReachedEvent += (_, fx) => reached.Add((fx, fx.transform.position));
+
+        bank.softCurrency.Add(new Granter(new Vector3(270, 400, 0)), new BigNumber(100));
+        Assert.Equal(1, Active(generator.fxPool)); // the first leaves at once, the rest a step apart
+        game.host.StepSeconds(0.5f);
+        Assert.Equal(5, Active(generator.fxPool));
+        game.host.StepSeconds(2f);
+        Assert.Equal(0, Active(generator.fxPool));
+        Assert.Equal(5, reached.Select(r => r.fx).Distinct().Count());
+        Assert.All(reached, r => Assert.True(Vector3.Distance(r.at, target.position) < 0.5f, $"reached at {r.at}, the coin is at {target.position}"));
+        game.Quit();
+    }
+
+    [Fact]
+    public void FloatingNumbersFreeThemselvesAndAFullPoolShowsNothingMore()
+    {
+        game.Boot();
+        var texts = FXCurrencyTextGenerator.instance!;
+        // Clips that never reach their end event: the numbers still go back after their lifetime.
+        foreach (var fx in texts.fxPoolLarge!.GetAllElements()) fx.animator!.enabled = false;
+        var count = texts.fxLargePoolCount;
+        for (var i = 0; i <= count; i++) FXCurrencyTextGenerator.ShowFXLarge(Vector3.Zero, new BigNumber(150));
+        Assert.Equal(count, Active(texts.fxPoolLarge));
+        Assert.All(texts.fxPoolLarge.GetAllActiveElements(), fx => Assert.Equal("+150", fx.textField!.text));
+        game.host.StepSeconds(texts.fxPoolLarge.GetAllElements()[0].lifetime + 0.1f);
+        Assert.Equal(0, Active(texts.fxPoolLarge));
+        game.Quit();
+    }
+
+    [Fact]
+    public void AGemBurstLargerThanTheFreePoolShowsWhatItCanAndTheGemsComeBack()
+    {
+        game.Boot();
+        var gems = FXFloeramGemsGenerator.instance!;
+        var present = new GameObject("Present").transform;
+        present.position = new Vector3(0f, 1f, 8f);
+        bank.hardCurrency.Add(new UIAirDropIncomeArgs(this, present), 12);
+        Assert.Equal(gems.fxCountMax, Active(gems.fxPool));
+        // Five more asked for, one free: one flies and nothing fails.
+        bank.hardCurrency.Add(new UIAirDropIncomeArgs(this, present), 2);
+        Assert.Equal(gems.poolCount, Active(gems.fxPool));
+        Assert.Equal(14, bank.hardCurrency.GetValue());
+        // The present's gems rise as a number over it too.
+        Assert.Contains(FXCurrencyTextGenerator.instance!.fxPoolLarge!.GetAllActiveElements(), fx => fx.textField!.text == "+12");
+        game.host.StepSeconds(3f);
+        Assert.Equal(0, Active(gems.fxPool));
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheShipSpraysCoinsAsItEarnsAndTheyFollowItBack()
+    {
+        game.Boot();
+        var coins = FXFloeramCoinsGenerator.instance!;
+        var ship = Get<GameplayInteractor>().gameManager.GetController<Floerams.World.Ship.FloeramObjectController>().floeram;
+        Assert.Same(ship.transform, coins.transform.parent);
+        var seen = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            game.host.Step(1f / 60);
+            seen = Math.Max(seen, Active(coins.fxPool));
+        }
+        Assert.True(seen > 0, "no coin flew in five seconds of sailing");
+        Assert.All(coins.fxPool!.GetAllActiveElements(), c => Assert.True(Vector3.Distance(c.transform.position, ship.transform.position) < 12f));
+        game.Quit();
+    }
+}

@@ -1,0 +1,218 @@
+using Floeram.Engine.Audio;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.App;
+using Floerams.Db;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.Features.Tutorial;
+using Floerams.Repo;
+using Floerams.Services;
+using Floerams.UI;
+using Floerams.UI.Screen;
+using Floerams.World.Ship;
+using Halvane.LocalizationFramework;
+using Halvane.Tools;
+using static Floeram.Game.Tests.App.ShippedGame;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>The game screen's HUD in the shipped game, pressed through the engine's pointer input.</summary>
+public sealed class HudShippedTests : IDisposable
+{
+    private readonly RecordingAudioBackend audio = new();
+    private readonly ShippedGame game;
+
+    public HudShippedTests() => game = new ShippedGame { audio = audio };
+
+    public void Dispose() => game.Dispose();
+
+    internal static T Widget<T>() where T : class =>
+        UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>().GetComponentInChildren<T>(includeInactive: true)!;
+
+    private static SoftCurrency softCurrency => Get<BankInteractor>().softCurrency;
+
+    private static string Label(UIWidgetCollectableCurrency counter) => counter.props.textValue!.text;
+
+    private List<string> Logged() => game.host.logs.entries.Select(e => e.message).ToList();
+
+    private List<AudioRecord> Clicks() =>
+        audio.records.Where(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_CLICK }).ToList();
+
+    private List<(string name, IReadOnlyDictionary<string, string> texts)> Events() =>
+        ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void TheCoinCounterBuysTheNextShipOnceTheCoinsReachItsPrice(int offset, bool bought)
+    {
+        game.Boot();
+        // The world pays nothing while the test holds its finger on the screen.
+        Get<GameplayInteractor>().gameManager.PauseGame(this);
+        Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
+        var price = next!.price;
+        softCurrency.SetValue(this, price + new BigNumber(offset));
+        var counter = Widget<UIWidgetCollectableCurrencySoft>();
+        Assert.Equal(bought, counter.buttonBuy!.gameObject.activeSelf);
+        Assert.Equal(!bought, counter.progressBar!.gameObject.activeSelf);
+        Assert.Equal(bought ? "1 K / 1 K" : "999 / 1 K", Label(counter));
+
+        if (bought) game.Tap(counter.buttonBuy);
+        else game.Tap(counter.props.btn!); // the Buy button is not there to press: the counter opens the shop
+
+        Assert.Single(Clicks());
+        var level = Get<FloeramStateInteractor>().floeramState.level;
+        Assert.Equal(bought ? 2 : 1, level);
+        Assert.Equal(level, Storage.GetCustom<FloeramState>(FloeramRepository.STATE_KEY, null)!.level);
+        var skin = Get<GameplayInteractor>().gameManager.GetController<FloeramObjectController>().currentSkin!;
+        Assert.Equal(bought ? next.floeramId : "pilot", skin.gameObject.name);
+        if (bought)
+        {
+            Assert.Equal(new BigNumber(0), soft);
+            // The counter measures against the ship after next at once.
+            Assert.Equal("0 / 7 K", Label(counter));
+            Assert.True(counter.progressBar.gameObject.activeSelf);
+            var improved = Assert.Single(Events(), e => e.name == "floeram_improved");
+            Assert.Equal(UIWidgetCollectableCurrencySoft.SOURCE_ID, improved.texts["source_id"]);
+        }
+        else
+        {
+            Assert.Equal(price - new BigNumber(1), soft);
+            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+        }
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheCountersFollowEveryChangeOfTheirCurrencyAtOnce()
+    {
+        game.Boot();
+        var coins = Widget<UIWidgetCollectableCurrencySoft>();
+        var gems = Widget<UIWidgetCollectableCurrencyHard>();
+        softCurrency.SetValue(this, new BigNumber(640));
+        Assert.Equal("640 / 1 K", Label(coins));
+        // A prestige reset sets the coins straight to zero; the counter shows it without waiting.
+        softCurrency.SetValue(this, new BigNumber(0));
+        Assert.Equal("0 / 1 K", Label(coins));
+        var hard = Get<BankInteractor>().hardCurrency;
+        hard.Add(this, 25);
+        hard.Spend(this, 5);
+        Assert.Equal("20", Label(gems));
+        hard.SetValue(this, 3);
+        Assert.Equal("3", Label(gems));
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheLanguageButtonRelabelsTheScreenAndTheChoiceIsSaved()
+    {
+        game.Boot();
+        Get<GameplayInteractor>().gameManager.PauseGame(this);
+        var language = Widget<UIWidgetButtonLanguage>();
+        string Caption<T>() where T : Component => Widget<T>().transform.GetComponentsInChildren<Floeram.Engine.Ui.Label>()
+            .First(l => l.gameObject.name == "Text" && l.transform.parent!.gameObject.name == "Caption").text;
+        softCurrency.SetValue(this, new BigNumber(1500));
+        Assert.Equal("English", language.textLanguage!.text);
+        Assert.Equal("Map", Caption<UIWidgetButtonMap>());
+
+        game.Tap(language);
+        Assert.Equal(SystemLanguage.Russian, Halvane.LocalizationFramework.Localization.GetCurrentLanguage());
+        Assert.Equal("Русский", language.textLanguage.text);
+        Assert.Equal(new[] { "Карта", "Магазин", "Журнал" },
+            new[] { Caption<UIWidgetButtonMap>(), Caption<UIWidgetButtonShop>(), Caption<UIWidgetButtonCollections>() });
+        // The numbers take the language's order words too.
+        Assert.Equal("1.50 тыс / 1 тыс", Label(Widget<UIWidgetCollectableCurrencySoft>()));
+        Assert.Equal(SystemLanguage.Russian, Storage.GetCustom<LocalizationState>(LocalizationRepository.KEY_STATE, null)!.language);
+
+        game.Tap(language);
+        Assert.Equal(SystemLanguage.English, Halvane.LocalizationFramework.Localization.GetCurrentLanguage());
+        Assert.Equal("Map", Caption<UIWidgetButtonMap>());
+        Assert.Equal(2, Clicks().Count);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheHudButtonsClickAndTheirPopupsSayTheyAreNotThereYet()
+    {
+        game.Boot();
+        Get<GameplayInteractor>().gameManager.PauseGame(this);
+        game.Tap("UIWidgetButtonMap");
+        // The shop and the journal open (the gem counter's plus opens the shop too); each is closed again.
+        foreach (var (button, popup) in new[] { ("UIWidgetButtonShop", "UIPopupShop"), ("UIWidgetButtonCollections", "UIPopupCollections") })
+        {
+            game.Tap(button);
+            game.Tap(popup + "/Window/CloseButton");
+            game.host.StepSeconds(0.5f);
+        }
+        game.Tap("UIWidgetButtonSettings");
+        game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+        Assert.Equal(7, Clicks().Count);
+        var said = Logged();
+        foreach (var popup in new[] { "map", "settings" })
+            Assert.Contains($"The {popup} popup is not in the game yet", said);
+        game.Tap("UIPopupShop/Window/CloseButton");
+        game.host.StepSeconds(0.5f);
+
+        game.Tap("UIWidgetButtonPrivacyPolicy");
+        var opened = ((LocalPlatformServices)game.host.context.platform).openedUrls;
+        Assert.Equal(new[] { game.host.context.settings.Get(UIWidgetButtonPrivacyPolicy.URL_SETTING)! }, opened);
+        Assert.StartsWith("https://", opened[0]);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheMapMarkShowsWhileTheNextLocationIsAffordableAndTheShopNeverShowsOne()
+    {
+        game.Boot();
+        var map = Widget<UIWidgetButtonMap>();
+        var shop = Widget<UIWidgetButtonShop>();
+        Assert.True(Get<LocationSelectorInteractor>().TryGetNextLocation(out var next));
+        softCurrency.SetValue(this, next!.info.price);
+        Assert.True(map.properties.exclamationMark!.gameObject.activeSelf);
+        Assert.Same(map.properties.spriteActive, map.properties.imgIcon!.sprite);
+        softCurrency.Spend(this, new BigNumber(1));
+        Assert.False(map.properties.exclamationMark.gameObject.activeSelf);
+        Assert.Same(map.properties.spriteInactive, map.properties.imgIcon.sprite);
+        Assert.False(shop.properties.exclamationMark!.gameObject.activeSelf);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheTutorialWithholdsTheHudButtonsAndTheCoinBarUntilItCompletes()
+    {
+        game.tutorialRunning = true;
+        game.Boot();
+        var map = Widget<UIWidgetButtonMap>();
+        var shop = Widget<UIWidgetButtonShop>();
+        var journal = Widget<UIWidgetButtonCollections>();
+        var gems = Widget<UIWidgetCollectableCurrencyHard>();
+        Assert.All(new UIWidgetButtonAppearing[] { map, shop, journal }, b => Assert.True(b.isHidden));
+        var refused = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => game.Tap(map.properties.button!));
+        Assert.Contains("off screen", refused.Message);
+        Assert.False(Widget<UIWidgetCollectableCurrencySoft>().gameObject.activeSelf);
+        Assert.True(Widget<UITutorialWidgetCollectibleCurrencySoft>().gameObject.activeSelf);
+        Assert.True(gems.gameObject.activeSelf);
+        Assert.False(gems.plusButton!.enabled);
+
+        Get<TutorialCompletorInteractor>().CompleteTutorial(this);
+        Assert.True(Widget<UIWidgetCollectableCurrencySoft>().gameObject.activeSelf);
+        Assert.False(Widget<UITutorialWidgetCollectibleCurrencySoft>().gameObject.activeSelf);
+        Assert.True(gems.plusButton.enabled);
+        // Each comes back after its delay, to the place the layout gave it, whatever its clip does.
+        game.host.StepSeconds(2.1f);
+        Assert.False(map.isHidden);
+        Assert.True(shop.isHidden);
+        Assert.Equal(System.Numerics.Vector2.Zero, map.properties.rootContainer!.anchoredPosition);
+        game.host.StepSeconds(2f);
+        Assert.False(shop.isHidden);
+        Assert.True(journal.isHidden);
+        journal.AnimatorOn();
+        Assert.False(journal.isHidden);
+        game.Tap(journal.properties.button!);
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupCollections>().isActive);
+        game.Quit();
+    }
+}
