@@ -200,6 +200,11 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TutorialAnalytics),
         typeof(UIOfflineIncomeAnalytics),
         typeof(UpgradeAnalytics),
+        typeof(GameplayAnalytics),
+        // gameplay analysers, children of the gameplay analytics
+        typeof(GameplayAbilityAnalyser),
+        typeof(GameplayCheckpointAnalyser),
+        typeof(GameplaySummaryAnalyser),
         // resource entries
         typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
     };

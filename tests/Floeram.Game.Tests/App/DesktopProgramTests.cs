@@ -142,7 +142,8 @@ public sealed class DesktopProgramTests : IDisposable
                 break;
         }
 
-        var (code, output) = Start(program, "--frames", "30").End();
+        // Enough frames for the UI's start-up (a frame per element template) and the boot behind it.
+        var (code, output) = Start(program, "--frames", "120").End();
 
         Assert.Equal(1, code);
         var line = Assert.Single(output.Split('\n'), l => l.StartsWith("floeram: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));

@@ -300,7 +300,7 @@ public sealed class FakeOfflinePopup : IOfflineCollectedPopup, IOfflineCollected
     public AutoEvent OnIncomeDoubledEvent { get; } = new();
     public AutoEvent OnCloseClickedEvent { get; } = new();
     public OfflineCollectedArgs? currentArgs { get; private set; }
-    public int shows, hides;
+    public int shows, hides, paidReports;
 
     public IOfflineCollectedPopup ShowOfflineCollectedPopup()
     {
@@ -309,6 +309,8 @@ public sealed class FakeOfflinePopup : IOfflineCollectedPopup, IOfflineCollected
     }
 
     public void Setup(OfflineCollectedArgs args) => currentArgs = args;
+
+    public void OnDoublingPaid() => paidReports++;
 
     public void Hide() => hides++;
 }

@@ -54,6 +54,7 @@ public class OfflineIncomePopupTests
         popup.OnIncomeDoubledEvent.Invoke(); // a second report of the same offer
 
         Assert.Equal(1, spentEvents);
+        Assert.Equal(1, popup.paidReports);
         Assert.Equal(15, gems);
         Assert.Equal(new BigNumber(TestProfile.IncomePerSecond * (200 + 300 + 300)), soft);
         var logged = Assert.Single(fx.events, e => e.name == "gems_spent");
@@ -79,6 +80,7 @@ public class OfflineIncomePopupTests
 
         Assert.Equal(5, gems);
         Assert.Equal(before, soft);
+        Assert.Equal(0, popup.paidReports);
         Assert.DoesNotContain(fx.events, e => e.name == "gems_spent");
     }
 

@@ -134,25 +134,25 @@ public sealed class HudShippedTests : IDisposable
     }
 
     [Fact]
-    public void TheHudButtonsClickAndTheirPopupsSayTheyAreNotThereYet()
+    public void TheHudButtonsClickAndOpenTheirPopups()
     {
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
-        game.Tap("UIWidgetButtonMap");
-        // The shop and the journal open (the gem counter's plus opens the shop too); each is closed again.
-        foreach (var (button, popup) in new[] { ("UIWidgetButtonShop", "UIPopupShop"), ("UIWidgetButtonCollections", "UIPopupCollections") })
+        // Every button opens its popup, each closed again; the gem counter's plus opens the shop too.
+        foreach (var (button, popup) in new[]
+                 {
+                     ("UIWidgetButtonMap", "UIPopupMap"), ("UIWidgetButtonShop", "UIPopupShop"), ("UIWidgetButtonCollections", "UIPopupCollections"),
+                     ("UIWidgetButtonSettings", "UIPopupSettings"),
+                 })
         {
             game.Tap(button);
             game.Tap(popup + "/Window/CloseButton");
             game.host.StepSeconds(0.5f);
         }
-        game.Tap("UIWidgetButtonSettings");
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
         Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
-        Assert.Equal(7, Clicks().Count);
-        var said = Logged();
-        foreach (var popup in new[] { "map", "settings" })
-            Assert.Contains($"The {popup} popup is not in the game yet", said);
+        Assert.Equal(9, Clicks().Count);
+        Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
         game.Tap("UIPopupShop/Window/CloseButton");
         game.host.StepSeconds(0.5f);
 

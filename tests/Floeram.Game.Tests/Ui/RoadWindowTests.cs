@@ -9,6 +9,7 @@ using Floerams.Economy;
 using Floerams.Templates.UI.Screen;
 using Floerams.UI.Screen;
 using CorvelFramework;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;
@@ -23,22 +24,6 @@ public class RoadWindowTests
     private readonly GameWindowFixture windows;
 
     public RoadWindowTests(GameWindowFixture windows) => this.windows = windows;
-
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
-
-    private static Vector2 Middle(Component c)
-    {
-        var corners = new Vector3[4];
-        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
 
     [UiDisplayFact]
     public void TheBoosterClockTurnsAndCountsOverTheScreen()
@@ -64,6 +49,59 @@ public class RoadWindowTests
         }
         finally
         {
+            windows.StopDrawing(host);
+        }
+    }
+
+    private static bool Navy((byte r, byte g, byte b) c) => c.b > c.r + 20 && c.r < 90 && c.g < 120;
+
+    [UiDisplayFact]
+    public void TheMinimapFillsTheSummarySlidesInAndATapFliesTheCoinsToTheCounter()
+    {
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
+        try
+        {
+            GameEntry.Start();
+            ShippedGame.StepUntilBooted(host);
+            using var road = new RoadGame(host);
+            road.rescues = (number, place) => place != 1;
+            road.Start();
+            road.SailUntil(() => RoadGame.minimap.isPlayMode && RoadGame.minimap.disabledMarkers.Count() + RoadGame.sosObserver.markers.Count(m => m.state != UIMinimapSosPlace.State.NONE) >= 2,
+                "two marked places");
+            road.SailSeconds(0.5f);
+            var sailing = Capture(window, host, "road-minimap-540x960.png");
+            var strip = Pixel(sailing, Middle(RoadGame.minimap.properties.roadContainer!) + new Vector2(18, 0));
+            Assert.True(Navy(strip), $"the minimap's panel {strip}");
+            var check = RoadGame.sosObserver.markers.First(m => m.state == UIMinimapSosPlace.State.SUCCESS);
+            var green = Pixel(sailing, Middle(check) + new Vector2(-8, 8));
+            Assert.True(green.g > green.r + 40 && green.g > green.b, $"the rescued place's check {green}");
+
+            road.SailUntil(() => RoadGame.SummaryFilled, "the filled summary");
+            road.SailSeconds(0.3f);
+            var filled = Capture(window, host, "road-summary-540x960.png");
+            var panel = Pixel(filled, Middle(RoadGame.summary.transformCoin!));
+            Assert.True(panel.r > 180 && panel.g > 120 && panel.b < 120, $"the summary's coin {panel}");
+
+            var before = ShippedGame.soft;
+            host.Tap(RoadGame.summary.button!);
+            host.StepSeconds(0.2f);
+            Capture(window, host, "road-collect-540x960.png");
+            Assert.True(ShippedGame.soft >= before + RoadGame.RewardPerShip() * 2);
+
+            Raylib_cs.Raylib.SetWindowSize(900, 600);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            road.SailUntil(() => RoadGame.minimap.isPlayMode, "the next road's play");
+            road.SailSeconds(8f);
+            var landscape = Capture(window, host, "road-minimap-900x600.png");
+            Assert.Equal((900, 600), (landscape.width, landscape.height));
+            strip = Pixel(landscape, Middle(RoadGame.minimap.properties.roadContainer!) + new Vector2(11, 0));
+            Assert.True(Navy(strip), $"the minimap's panel at 900 x 600 {strip}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
             windows.StopDrawing(host);
         }
     }

@@ -54,16 +54,26 @@ public class UIElementLifeTests
     private static Template Template(bool active) => new("Test/Widget",
         () => UiFixture.Element<TestWidget>("TestWidget", Layer.Screen, active: active));
 
-    [Fact]
-    public void AnAnimatedElementStaysUpUntilItsClipEndsTheHide()
+    [Theory]
+    [InlineData(true)]  // its clip never reports the end: it stays up until told
+    [InlineData(false)] // no animator: nothing would ever end the hide, so it hides at once
+    public void AnAnimatedElementStaysUpUntilItsClipEndsTheHide(bool withAnimator)
     {
         using var fx = new UiFixture();
-        var element = new Template("Test/Anim", () => UiFixture.Element<TestAnimWidget>("Anim", Layer.Screen))
-            .Instantiate<TestAnimWidget>();
+        var element = new Template("Test/Anim", () => UiFixture.Element<TestAnimWidget>("Anim", Layer.Screen, w =>
+        {
+            if (!withAnimator) return;
+            var animator = w.gameObject.AddComponent<Floeram.Engine.Ui.Animator>();
+            var controller = new Floeram.Engine.Ui.AnimatorController("anim")
+                .AddParameter("hide", Floeram.Engine.Ui.AnimatorControllerParameterType.Trigger);
+            controller.AddState("idle");
+            animator.runtimeAnimatorController = controller;
+            w.animator = animator;
+        })).Instantiate<TestAnimWidget>();
         fx.host.Step(0.016f);
-        element.Hide(); // no animator, so no end event ever comes
-        Assert.True(element.isActive);
-        Assert.True(element.gameObject.activeSelf);
+        element.Hide();
+        Assert.Equal(withAnimator, element.isActive);
+        Assert.Equal(withAnimator, element.gameObject.activeSelf);
         element.Handle_AnimationOutOver();
         Assert.False(element.isActive);
         Assert.False(element.gameObject.activeSelf);

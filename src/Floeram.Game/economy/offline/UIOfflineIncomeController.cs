@@ -87,6 +87,7 @@ public sealed class UIOfflineIncomeController : AutoBehaviour
         gems.Spend(this, price);
         bankInteractor.softCurrency.Add(this, args.offlineCollectedCurrency);
         bankInteractor.Save(this);
+        currentPopup!.OnDoublingPaid();
     }
 
     public void OnCloseBtnClick() => currentPopup?.Hide();

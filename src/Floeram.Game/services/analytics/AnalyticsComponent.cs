@@ -37,6 +37,11 @@ public abstract class AnalyticsComponent : CorvelComponent, IAnalyticsComponent
     }
 
     protected static void Send(string eventKey) => Analytics.LogEvent(eventKey);
+
+    /// <summary>The same for components that are not area classes (the gameplay analysers).</summary>
+    internal static void Log(string eventKey, Func<Analytics.Param[]> pairs) => Send(eventKey, pairs);
+
+    internal static T Require<T>(T? value) where T : class => Need(value);
 }
 
 /// <summary>An area analytics component with its static instance, set in the creation step.</summary>

@@ -68,7 +68,9 @@ public static class UIScreenGamePlayTemplate
         HudButtonTemplates.Shop(buttons);
         HudButtonTemplates.Journal(buttons);
         HudButtonTemplates.Language(buttons);
+        Popups.UpgradeHudTemplates.Upgrade(right);
         MissionListTemplates.List(left);
+        MinimapTemplates.Build(rt);
 
         go.SetActive(true);
         return go;

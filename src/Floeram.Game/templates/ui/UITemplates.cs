@@ -31,9 +31,11 @@ public static class UITemplates
         Icons.UIIcons.RegisterAll();
         Screen.FxTemplates.Register();
         Screen.WidgetTemplates.Register();
+        Popups.PopupTemplates.Register();
         Screen.BoosterClockTemplates.Register();
         Screen.MissionListTemplates.Register();
         Popups.MissionPopupTemplates.Register();
+        Screen.MinimapTemplates.Register();
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();
@@ -80,6 +82,7 @@ public static class UITemplates
             Layer(canvasRect, "LayerFX", Floerams.UI.Layer.FX, 20),
         };
         var effects = Screen.FxTemplates.AddGenerators(controller.layers[2].GetComponent<RectTransform>()!);
+        Popups.UpgradeHudTemplates.Description(controller.layers[2].GetComponent<RectTransform>()!);
 
         var observers = new GameObject("Observers");
         observers.transform.SetParent(root.transform, false);
@@ -91,6 +94,7 @@ public static class UITemplates
         {
             gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
             observers.AddComponent<UIVibrationController>(),
+            observers.AddComponent<Floerams.UI.Popups.UIOfflineIncomeObserver>(),
         }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 
         root.SetActive(true);

@@ -2,7 +2,10 @@ using Floeram.Engine.Ui;
 
 namespace Floerams.UI;
 
-/// <summary>An element that hides through its animator: "hide" starts the clip, whose end event hides it.</summary>
+/// <summary>
+/// An element that hides through its animator: "hide" starts the clip, whose end event hides it; one
+/// without a running animator hides at once.
+/// </summary>
 public abstract class UIElementAnim : UIElement
 {
     public static readonly int triggerHide = Animator.StringToHash("hide");
@@ -11,7 +14,10 @@ public abstract class UIElementAnim : UIElement
 
     public override void Hide()
     {
-        if (isActive) animator?.SetTrigger(triggerHide);
+        if (!isActive) return;
+        // Without a running animator there is no clip whose end would hide it.
+        if (animator == null || !animator.isActiveAndEnabled) HideInstantly();
+        else animator.SetTrigger(triggerHide);
     }
 
     /// <summary>Called by the end event of the hide clip.</summary>

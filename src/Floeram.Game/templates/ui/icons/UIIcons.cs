@@ -11,7 +11,11 @@ public static class UIIcons
         ShipIcons.Register();
         ClockIcons.Register();
         MissionIcons.Register();
+        RoadIcons.Register();
         UIPanels.RegisterArt();
+        UpgradeIcons.Register();
+        LocationIcons.Register();
+        PopupIcons.Register();
         JournalIcons.Register();
         ShopIcons.Register();
     }

@@ -45,6 +45,8 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
     private void Show(PoolBehaviour<FXCurrencyText>? pool, Vector3 worldPosition, string text)
     {
         if (pool == null) return;
+        // A popup covers the world: its numbers would float over the popup's own texts.
+        if (UIManager.instance?.GetUIController<UIController>()?.HasAnyActivePopups() == true) return;
         var camera = UIPlayerCamera.instance;
         var point = camera != null ? camera.ConvertToUIWorldPosition(worldPosition) : new Vector3(worldPosition.X, worldPosition.Y, 0f);
         if (!pool.HasFreeElement(out var fx)) return;

@@ -1,0 +1,137 @@
+using System.Numerics;
+using CorvelFramework;
+using Floerams.Economy.Progression;
+using Floerams.Features.Tutorial;
+using Floerams.Gameplay;
+using Floerams.World;
+using Floerams.World.Ship;
+using static Floerams.Services.AnalyticsValues;
+using FloeramShip = Floerams.World.Ship.Floeram;
+
+namespace Floerams.Services;
+
+/// <summary>
+/// Logs each checkpoint reached after the tutorial, with the ships rescued and the physics time taken
+/// since the last checkpoint (or since the world was set up). A place or checkpoint entered twice counts once.
+/// </summary>
+[Using]
+public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
+{
+    public const int PASSED_TIME_STEP = 5;
+
+    private AppLooper? appLooper;
+    private LocationStateInteractor? locationStateInteractor;
+    private FloeramStateInteractor? floeramStateInteractor;
+    private WorldSimulator? worldSimulator;
+    private ITutorialCompletion? tutorialCompletorInteractor;
+    private LocationObjectController? locationController;
+    private FloeramShip? floeram;
+    private readonly HashSet<int> rescuedIds = new();
+    private LocationRoadDefinition? loggedRoad;
+    private bool worldSubscribed;
+    private bool fixedSubscribed;
+
+    public int rescuedShipCount { get; private set; }
+    public int roadSize { get; private set; }
+    public float stopwatchSeconds { get; private set; }
+
+    private LocationTileSystem? tileSystem => locationController?.currentLocation?.GetGear<LocationTileSystem>();
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        appLooper = Floerams.App.GetLooper();
+        tutorialCompletorInteractor = FindInteractor<ITutorialCompletion>();
+        locationStateInteractor = FindInteractor<LocationStateInteractor>();
+        floeramStateInteractor = FindInteractor<FloeramStateInteractor>();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+    }
+
+    public override void OnPrepareGame(object sender)
+    {
+        worldSimulator = gameManager!.GetController<WorldSimulator>();
+        locationController = gameManager.GetController<LocationObjectController>();
+        floeram = gameManager.GetController<FloeramObjectController>().floeram;
+    }
+
+    public override void OnReadyGame(object sender)
+    {
+        if (worldSubscribed || worldSimulator == null || floeram == null) return;
+        worldSubscribed = true;
+        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
+        floeram.OnPassObjectEvent.AddListener(OnFloeramPassObject);
+    }
+
+    public override void OnPlayGame(object sender)
+    {
+        if (fixedSubscribed || appLooper == null) return;
+        fixedSubscribed = true;
+        appLooper.OnFixedUpdateEvent.AddListener(OnFixedUpdate);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (worldSubscribed)
+        {
+            worldSubscribed = false;
+            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
+            if (floeram != null && !floeram.isDestroyed) floeram.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
+        }
+        if (fixedSubscribed && appLooper != null && !appLooper.isDestroyed) appLooper.OnFixedUpdateEvent.RemoveListener(OnFixedUpdate);
+        fixedSubscribed = false;
+    }
+
+    public void ResetState()
+    {
+        rescuedShipCount = 0;
+        rescuedIds.Clear();
+        roadSize = (int)(tileSystem?.currentRoadDefinition?.roadSizeZ ?? 0f);
+        stopwatchSeconds = 0f;
+    }
+
+    private void OnTutorialCompleted(object sender) => ResetState();
+
+    private void OnWorldChanged(Vector3 newPosition)
+    {
+        loggedRoad = null;
+        ResetState();
+    }
+
+    private void OnFixedUpdate(float fixedDeltaTime) => stopwatchSeconds += fixedDeltaTime;
+
+    private void OnFloeramPassObject(IPassBehaviour passed)
+    {
+        if (tutorialCompletorInteractor is { } tutorial && !tutorial.IsTutorialCompleted()) return;
+        if (passed.GetType() == typeof(SosShipPlace))
+        {
+            // The pass event comes on every entry into the place; a rescue counts once.
+            if (rescuedIds.Add(((SosShipPlace)passed).id)) rescuedShipCount++;
+            return;
+        }
+        if (passed is not ICheckpoint) return;
+        // Each road has one checkpoint, and the road ahead is already the next one when it is passed:
+        // a second entry into the same gate finds the same road ahead.
+        var ahead = tileSystem?.currentRoadDefinition;
+        if (ahead != null && ahead == loggedRoad) return;
+        loggedRoad = ahead;
+        var ships = rescuedShipCount;
+        var size = roadSize;
+        var seconds = RoundToStep(Whole(stopwatchSeconds), PASSED_TIME_STEP);
+        AnalyticsComponent.Log("checkpoint_reached", () => new[]
+        {
+            new Analytics.Param("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor))),
+            new Analytics.Param("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor))),
+            new Analytics.Param("rescued_ship_count", ships),
+            new Analytics.Param("road_size", size),
+            new Analytics.Param("passed_time_sec", seconds),
+        });
+        ResetState();
+    }
+}

@@ -1,0 +1,39 @@
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Floerams.World;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>One marker of the road minimap: it stands for one object of the road being followed.</summary>
+public abstract class UIMinimapObject : Behaviour
+{
+    /// <summary>The key of the observer that places it and reacts to the ship.</summary>
+    public string type = "";
+
+    /// <summary>The pool id of the road objects this template marks.</summary>
+    public string objectPoolId = "";
+
+    private float virtualPosition;
+
+    public LocationObjectDefinition? currentDefinition { get; set; }
+    public GameObject mySceneObject { get; private set; } = null!;
+    public RectTransform myTransform { get; private set; } = null!;
+
+    /// <summary>The marked object's place along the road, in minimap units.</summary>
+    public virtual float virtualPositionZ
+    {
+        get => virtualPosition;
+        set => virtualPosition = value;
+    }
+
+    protected override void Awake()
+    {
+        mySceneObject = gameObject;
+        myTransform = gameObject.GetComponent<RectTransform>()
+                      ?? throw new InvalidOperationException($"The minimap marker {gameObject.name} is not on the UI");
+        OnCreate();
+    }
+
+    /// <summary>The marker's creation step.</summary>
+    protected virtual void OnCreate() { }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The marker of an SOS place: neutral, then a check once rescued or a cross once left behind.</summary>
+public sealed class UIMinimapSosPlace : UIMinimapObject
+{
+    public enum State
+    {
+        NONE = 0,
+        SUCCESS = 1,
+        FAILED = 2,
+    }
+
+    public static readonly int SUCCESS_ANIM_TRIGGER = Animator.StringToHash("Success");
+    public static readonly int FAILED_ANIM_TRIGGER = Animator.StringToHash("Failed");
+
+    public Animator? animator;
+    public Image? image;
+    public Sprite? spriteSos;
+    public Sprite? spriteSuccess;
+    public Sprite? spriteFailed;
+
+    public State state { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        state = State.NONE;
+        if (image != null) image.sprite = spriteSos;
+        if (animator != null) animator.enabled = false;
+    }
+
+    public void SetVisualAsSuccess()
+    {
+        state = State.SUCCESS;
+        Fire(SUCCESS_ANIM_TRIGGER);
+    }
+
+    public void SetVisualAsFailed()
+    {
+        state = State.FAILED;
+        Fire(FAILED_ANIM_TRIGGER);
+    }
+
+    public void SetVisualAsSuccessForced()
+    {
+        state = State.SUCCESS;
+        if (image != null) image.sprite = spriteSuccess;
+    }
+
+    public void SetVisualAsFailedForced()
+    {
+        state = State.FAILED;
+        if (image != null) image.sprite = spriteFailed;
+    }
+
+    public IEnumerator EnableAnimatorRoutine(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (animator != null) animator.enabled = true;
+    }
+
+    public void StartAnimatorWithDelay(float delay) => StartRoutine(EnableAnimatorRoutine(delay));
+
+    private void Fire(int trigger)
+    {
+        if (animator == null) return;
+        animator.enabled = true;
+        animator.SetTrigger(trigger);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
+using Halvane.Tools;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>Flies a rescued marker into the road summary, carrying one ship's reward.</summary>
+public sealed class UIMinimapSosPlaceFlyer : Behaviour
+{
+    public event Action<UIMinimapSosPlaceFlyer>? OnFlyingOverEvent;
+
+    /// <summary>Sideways offset over the flight (0..1), in the marker's own canvas units.</summary>
+    public AnimationCurve? flyingOffsetX;
+    public float flyingDuration = 0.45f;
+
+    private RoutineHandle? flight;
+
+    public BigNumber rewardPart { get; private set; }
+    public UIMinimapSosPlace? sosPlace { get; private set; }
+    public Transform myTransform { get; private set; } = null!;
+    public Transform? transformTarget { get; private set; }
+
+    /// <summary>The last flight reached its target (a flight stopped on the way did not).</summary>
+    public bool isFlightOver { get; private set; }
+
+    protected override void Awake()
+    {
+        myTransform = transform;
+        sosPlace = GetComponent<UIMinimapSosPlace>();
+    }
+
+    public RoutineHandle Fly(Transform target, BigNumber reward)
+    {
+        transformTarget = target;
+        rewardPart = reward;
+        isFlightOver = false;
+        Stop();
+        flight = StartRoutine(FlyRoutine());
+        return flight;
+    }
+
+    /// <summary>Ends a flight where it is; it counts as not over.</summary>
+    public void Stop()
+    {
+        if (flight != null) StopRoutine(flight);
+        flight = null;
+    }
+
+    private IEnumerator FlyRoutine()
+    {
+        var start = myTransform.position;
+        var t = 0f;
+        while (true)
+        {
+            t = flyingDuration > 0f ? MathF.Min(t + Time.deltaTime / flyingDuration, 1f) : 1f;
+            var target = transformTarget != null && !transformTarget.isDestroyed ? transformTarget.position : start;
+            // The curve is in canvas units: scaled like the marker, so the arc keeps its shape at any window size.
+            var side = (flyingOffsetX?.Evaluate(t) ?? 0f) * (myTransform.parent?.lossyScale.X ?? 1f);
+            myTransform.position = Vector3.Lerp(start, target, t) + new Vector3(side, 0f, 0f);
+            yield return null;
+            if (t >= 1f) break;
+        }
+        isFlightOver = true;
+        flight = null;
+        OnFlyingOverEvent?.Invoke(this);
+    }
+}

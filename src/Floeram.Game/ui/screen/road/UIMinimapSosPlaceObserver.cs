@@ -1,0 +1,69 @@
+using Floerams.World;
+using FloeramShip = Floerams.World.Ship.Floeram;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// The SOS markers' observer: marks a place rescued when the ship passes it, missed once the ship has
+/// left it behind, and brings the markers ahead to life one after another when play starts.
+/// </summary>
+public sealed class UIMinimapSosPlaceObserver : UIMinimapObjectObserver
+{
+    /// <summary>World units behind the ship after which a place counts as missed.</summary>
+    public float frOffsetZ = 1f;
+    public float minimapObjectStartDelaySeconds = 0.25f;
+    public int minimapObjectStartDelayTimes = 3;
+    /// <summary>Kept from road to road, so the stagger carries on where the last road left it.</summary>
+    public int minimapObjectStartDelayCounter = 1;
+
+    private readonly List<UIMinimapSosPlace> uiMinimapSosPlaces = new();
+    private readonly List<UIMinimapSosPlace> playBuffer = new();
+
+    public IReadOnlyList<UIMinimapSosPlace> markers => uiMinimapSosPlaces;
+
+    public override void OnCreateMinimapObject(UIMinimapObject marker, LocationObjectDefinition definition, float realTileOffsetZ)
+    {
+        base.OnCreateMinimapObject(marker, definition, realTileOffsetZ);
+        var sos = marker as UIMinimapSosPlace
+                  ?? throw new InvalidOperationException($"The SOS observer got a {marker.GetType().Name} marker");
+        if (!uiMinimapSosPlaces.Contains(sos)) uiMinimapSosPlaces.Add(sos);
+    }
+
+    public override void OnPlay()
+    {
+        var shipZ = parent.virtualFloeramPositionZ;
+        playBuffer.Clear();
+        playBuffer.AddRange(uiMinimapSosPlaces);
+        foreach (var marker in playBuffer) ActivateObject(marker, shipZ);
+        playBuffer.Clear();
+    }
+
+    public void ActivateObject(UIMinimapSosPlace marker, float shipZ)
+    {
+        if (shipZ < marker.virtualPositionZ)
+            marker.StartRoutine(marker.EnableAnimatorRoutine(minimapObjectStartDelaySeconds * minimapObjectStartDelayCounter));
+        else if (marker.currentDefinition != null && parent.WasPassed(marker.currentDefinition.id))
+            marker.SetVisualAsSuccess();
+        else
+            marker.SetVisualAsFailed();
+        var next = minimapObjectStartDelayCounter + 1;
+        minimapObjectStartDelayCounter = next > minimapObjectStartDelayTimes ? 1 : next;
+    }
+
+    public override void OnFloeramStep(FloeramShip floeram, ISceneObject sceneObject, UIMinimapObject marker)
+    {
+        if (marker is not UIMinimapSosPlace sos || sos.state != UIMinimapSosPlace.State.NONE) return;
+        if (sceneObject is SosShipPlace { isPassed: true }) sos.SetVisualAsSuccess();
+        else if (sceneObject.myTransform.position.Z <= floeram.myTransform.position.Z - frOffsetZ) sos.SetVisualAsFailed();
+    }
+
+    public override void OnFloeramPassed(FloeramShip floeram, ISceneObject sceneObject, UIMinimapObject marker)
+    {
+        if (marker is UIMinimapSosPlace sos) sos.SetVisualAsSuccess();
+    }
+
+    public override void OnDisableMinimapObject(UIMinimapObject marker)
+    {
+        if (marker is UIMinimapSosPlace sos) uiMinimapSosPlaces.Remove(sos);
+    }
+}

@@ -1,0 +1,423 @@
+using System.Collections;
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+using Floerams.Content;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.Gameplay;
+using Floerams.World;
+using Floerams.World.Ship;
+using FloeramShip = Floerams.World.Ship.Floeram;
+using Halvane.Tools;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// The road minimap: a strip down the side of the screen with one marker per SOS place of the road,
+/// a bar and a ship icon that move down as the ship sails. At the checkpoint the rescued markers fly
+/// into the road summary, each adding one ship's reward; when the next road begins the old markers
+/// go and the new ones are built, one per frame.
+/// </summary>
+public sealed class UIWidgetMinimap : UIWidget
+{
+    public static readonly int ANIMATOR_STATE_KEY = Animator.StringToHash("State");
+    public const int ANIMATION_HIDE = 1;
+    public const int ANIMATION_SHOW = 2;
+    public static readonly Vector3 START_MINIMAP_OFFSET = new(-10000f, 0f, 0f);
+    public const string CHECKPOINT_MULTIPLIER_ID = "MultiplierGroupCheckpoint";
+
+    /// <summary>Seconds between the checkpoint and the first flight.</summary>
+    public const float SUMMARY_DELAY = 1f;
+
+    private FloeramContent? content;
+    private FloeramFastForwardTimeAggregator? aggregator;
+    private MultiplierSystemInteractor? multipliyerInteractor;
+
+    public UIWidgetMinimapProperties properties = new();
+    public UIWidgetSummary? widgetSummary;
+
+    private WorldSimulator? worldSimulator;
+    private LocationObjectController? locationController;
+    private GameplayManager? gameManager;
+
+    private readonly Dictionary<int, ISceneObject> passed = new();
+    private readonly OrderedDictionary<int, UIMinimapObject> activeMinimapObjectMap = new();
+    private readonly OrderedSet<UIMinimapObject> disabledMinimapObjectSet = new();
+    private readonly Dictionary<int, ISceneObject> sceneObjectMap = new();
+    private readonly Dictionary<string, UIMinimapObjectObserver> minimapObserverMap = new(StringComparer.Ordinal);
+    private readonly List<UIMinimapObject> stepBuffer = new();
+    private Routine setupRoutine = null!;
+    private RoutineHandle? summaryRoutine;
+    private UIMinimapSosPlaceFlyer? currentFlyer;
+    private bool waitingForSummary;
+    private bool subscribed;
+
+    public FloeramShip? floeram { get; private set; }
+    public float virtualFloeramPositionZ { get; private set; }
+    /// <summary>The objects the ship has passed, by object id; an id laid on the road again forgets its old pass.</summary>
+    public IReadOnlyDictionary<int, ISceneObject> passedObjectMap => passed;
+    public LocationRoadDefinition? currentRoadDefinition { get; private set; }
+    public bool isPlayMode { get; private set; }
+    public bool allMinimapObjectsFlown { get; private set; } = true;
+    public IEnumerable<UIMinimapObject> activeMarkers => activeMinimapObjectMap.Values;
+    public IEnumerable<UIMinimapObject> disabledMarkers => disabledMinimapObjectSet;
+
+    public Location? location => locationController?.currentLocation;
+    public LocationTileSimuation? tileSimuation => location?.GetGear<LocationTileSimuation>();
+    public LocationTileSystem? tileSystem => location?.GetGear<LocationTileSystem>();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        setupRoutine = NewRoutine();
+        foreach (var observer in GetComponentsInChildren<UIMinimapObjectObserver>(includeInactive: true))
+        {
+            observer.OnParentProvided(this);
+            minimapObserverMap.Add(observer.type, observer);
+        }
+        var root = properties.rootContainer;
+        if (root != null) root.localPosition -= START_MINIMAP_OFFSET;
+        if (properties.animator != null) properties.animator.enabled = false;
+
+        // A screen built without the game's rules (a test of the look) stays idle.
+        if (FindInteractor<GameplayInteractor>() is not { } gameplay) return;
+        content = App.GetContent<FloeramContent>();
+        aggregator = FindInteractor<FloeramFastForwardTimeAggregator>();
+        multipliyerInteractor = FindInteractor<MultiplierSystemInteractor>();
+        gameManager = gameplay.gameManager;
+        gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
+        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager != null && !gameManager.isDestroyed)
+        {
+            gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
+            gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
+        }
+        Unsubscribe();
+        StopWaitingForSummary();
+        base.OnDestroy();
+    }
+
+    private void OnPrepareGame(object sender)
+    {
+        worldSimulator = gameManager!.GetController<WorldSimulator>();
+        locationController = gameManager.GetController<LocationObjectController>();
+        floeram = gameManager.GetController<FloeramObjectController>().floeram;
+    }
+
+    private void OnReadyGame(object sender)
+    {
+        if (subscribed || worldSimulator == null || floeram == null) return;
+        subscribed = true;
+        worldSimulator.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
+        worldSimulator.OnWorldShiftedEvent += OnWorldShifted;
+        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
+        floeram.OnPassObjectEvent.AddListener(OnFloeramPassObject);
+        floeram.engine.OnStepEvent.AddListener(OnFloeramStep);
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        worldSimulator!.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
+        worldSimulator.OnWorldShiftedEvent -= OnWorldShifted;
+        worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
+        if (floeram == null || floeram.isDestroyed) return;
+        floeram.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
+        floeram.engine.OnStepEvent.RemoveListener(OnFloeramStep);
+    }
+
+    // ---- the world -------------------------------------------------------------------------------
+
+    private void OnWorldChanged(Vector3 newPosition)
+    {
+        isPlayMode = false;
+        RetireActiveMarkers();
+        sceneObjectMap.Clear();
+        // A new world: no pass of the old one counts.
+        passed.Clear();
+        CancelSummary();
+        allMinimapObjectsFlown = true;
+        setupRoutine.ForceRun(SetupRoad(tileSystem?.currentRoadDefinition));
+        SetState(ANIMATION_HIDE);
+    }
+
+    private void OnBeforeWorldShift(Vector3 offset)
+    {
+        if (tileSimuation?.previousTile is { } leaving)
+            foreach (var (id, _) in leaving.currentSceneObjectMap) sceneObjectMap.Remove(id);
+    }
+
+    private void OnWorldShifted(Vector3 offset)
+    {
+        AddTileObjects(tileSimuation?.nextTile, newlyLaid: true);
+        var road = tileSystem?.currentRoadDefinition;
+        // A road change that arrives while a setup runs is tried again at the next shift.
+        if (road != null && road != currentRoadDefinition) setupRoutine.TryRun(SetupRoad(road));
+    }
+
+    private void AddTileObjects(LocationTile? tile, bool newlyLaid)
+    {
+        if (tile == null) return;
+        foreach (var (id, item) in tile.currentSceneObjectMap)
+        {
+            sceneObjectMap[id] = item;
+            // Ids come round again: an object laid under an id has not been passed yet, whatever wore the id before.
+            if (newlyLaid) passed.Remove(id);
+        }
+    }
+
+    /// <summary>Whether the ship passed the object laid under this id on the road.</summary>
+    public bool WasPassed(int objectId) => passed.TryGetValue(objectId, out var item) && item.id == objectId;
+
+    // ---- setting up a road -----------------------------------------------------------------------
+
+    private IEnumerator SetupRoad(LocationRoadDefinition? road)
+    {
+        while (isPlayMode) yield return null;
+        if (road == null) yield break;
+        currentRoadDefinition = road;
+        AddTileObjects(tileSimuation?.nextTile, newlyLaid: false);
+        virtualFloeramPositionZ = (floeram?.myTransform.position.Z ?? 0f) + properties.virtualPositionOffset;
+
+        while (!allMinimapObjectsFlown) yield return null;
+        allMinimapObjectsFlown = false;
+        yield return new WaitForSeconds(properties.reloadCountdown);
+
+        foreach (var marker in disabledMinimapObjectSet.ToList())
+        {
+            if (EngineObject.IsAlive(marker)) Destroy(marker.mySceneObject);
+            yield return null;
+        }
+        disabledMinimapObjectSet.Clear();
+
+        var realTileOffsetZ = 0f;
+        foreach (var tile in road.tileDefinitionList)
+        {
+            foreach (var definition in tile.objectDefinitions)
+            {
+                if (!UIMinimapObjectFactory.TryGetTemplate(definition.poolId, out var template) || template == null) continue;
+                var marker = CreateMarker(template, definition, realTileOffsetZ);
+                if (marker == null) continue;
+                activeMinimapObjectMap[definition.id] = marker;
+                yield return null;
+            }
+            realTileOffsetZ += tile.tileSizeZ;
+        }
+
+        while (virtualFloeramPositionZ < 0f) yield return null;
+        Play();
+    }
+
+    private UIMinimapObject? CreateMarker(Template template, LocationObjectDefinition definition, float realTileOffsetZ)
+    {
+        var road = properties.roadContainer;
+        var marker = template.Instantiate<UIMinimapObject>(road?.transform);
+        marker.gameObject.name = definition.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        marker.currentDefinition = definition;
+        if (!minimapObserverMap.TryGetValue(marker.type, out var observer))
+        {
+            // A marker type without an observer cannot be placed: better no marker than a wrong one.
+            Debug.LogWarning($"The minimap has no observer of markers \"{marker.type}\"");
+            Destroy(marker.gameObject);
+            return null;
+        }
+        observer.OnCreateMinimapObject(marker, definition, realTileOffsetZ);
+        // The ship icon stays over the markers it passes.
+        properties.floeramContainer?.transform.SetAsLastSibling();
+        return marker;
+    }
+
+    private void Play()
+    {
+        isPlayMode = true;
+        if (properties.animator != null) properties.animator.enabled = true;
+        SetState(ANIMATION_SHOW);
+        UpdateProgress();
+        foreach (var observer in minimapObserverMap.Values) observer.OnPlay();
+    }
+
+    private void SetState(int state) => properties.animator?.SetInteger(ANIMATOR_STATE_KEY, state);
+
+    // ---- the ship ----------------------------------------------------------------------------------
+
+    /// <summary>The share of the road at a minimap position; a road of no length is all ahead.</summary>
+    public float GetProgress(float virtualPositionZ) => GetProgress(virtualPositionZ, currentRoadDefinition?.roadSizeZ ?? 0f);
+
+    public static float GetProgress(float virtualPositionZ, float roadSizeZ) =>
+        roadSizeZ > 0f && float.IsFinite(roadSizeZ) && float.IsFinite(virtualPositionZ) ? virtualPositionZ / roadSizeZ : 0f;
+
+    /// <summary>The height down the strip of a minimap position, in the strip's own space.</summary>
+    public float GetStripY(float virtualPositionZ)
+    {
+        var strip = properties.roadContainer;
+        if (strip == null) return 0f;
+        var rect = strip.rect;
+        return rect.yMax - GetProgress(virtualPositionZ) * rect.height;
+    }
+
+    private void OnFloeramStep(Vector3 step)
+    {
+        virtualFloeramPositionZ += step.Z;
+        if (!isPlayMode) return;
+        UpdateProgress();
+        stepBuffer.Clear();
+        stepBuffer.AddRange(activeMinimapObjectMap.Values);
+        foreach (var marker in stepBuffer)
+        {
+            if (marker.currentDefinition == null || !sceneObjectMap.TryGetValue(marker.currentDefinition.id, out var item)) continue;
+            if (minimapObserverMap.TryGetValue(marker.type, out var observer)) observer.OnFloeramStep(floeram!, item, marker);
+        }
+        stepBuffer.Clear();
+    }
+
+    private void UpdateProgress()
+    {
+        properties.progressBar?.SetValue(GetProgress(virtualFloeramPositionZ));
+        if (properties.floeramContainer is not { } icon) return;
+        var p = icon.localPosition;
+        icon.localPosition = new Vector3(p.X, GetStripY(virtualFloeramPositionZ), p.Z);
+    }
+
+    private void OnFloeramPassObject(IPassBehaviour pass)
+    {
+        var item = pass as ISceneObject;
+        if (item != null) passed[item.id] = item;
+        if (!isPlayMode) return;
+        if (pass is ICheckpoint)
+        {
+            HandleFloeramCheckpointPass();
+            return;
+        }
+        if (item == null || !activeMinimapObjectMap.TryGetValue(item.id, out var marker)) return;
+        if (minimapObserverMap.TryGetValue(marker.type, out var observer)) observer.OnFloeramPassed(floeram!, item, marker);
+    }
+
+    public void StopPlay()
+    {
+        isPlayMode = false;
+        RetireActiveMarkers();
+    }
+
+    public void HandleFloeramCheckpointPass()
+    {
+        StopPlay();
+        ShowSummary();
+    }
+
+    private void RetireActiveMarkers()
+    {
+        foreach (var marker in activeMinimapObjectMap.Values)
+        {
+            if (minimapObserverMap.TryGetValue(marker.type, out var observer)) observer.OnDisableMinimapObject(marker);
+            disabledMinimapObjectSet.Add(marker);
+        }
+        activeMinimapObjectMap.Clear();
+    }
+
+    // ---- the summary -----------------------------------------------------------------------------
+
+    private void ShowSummary()
+    {
+        if (widgetSummary == null)
+        {
+            CloseMinimap();
+            return;
+        }
+        widgetSummary.SetClickLocked(true);
+        if (widgetSummary.isShown)
+        {
+            summaryRoutine = StartRoutine(AnimateSummaryRoutine());
+            return;
+        }
+        waitingForSummary = true;
+        widgetSummary.OnWidgetShownEvent += OnSummaryWidgetShown;
+        widgetSummary.Show();
+    }
+
+    private void OnSummaryWidgetShown(UIWidgetSummary summary)
+    {
+        StopWaitingForSummary();
+        summaryRoutine = StartRoutine(AnimateSummaryRoutine());
+    }
+
+    private void StopWaitingForSummary()
+    {
+        if (!waitingForSummary) return;
+        waitingForSummary = false;
+        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= OnSummaryWidgetShown;
+    }
+
+    private IEnumerator AnimateSummaryRoutine()
+    {
+        yield return new WaitForSeconds(SUMMARY_DELAY);
+        yield return FlyMinimapObjectsRoutine();
+        summaryRoutine = null;
+        widgetSummary?.SetClickLocked(false);
+        CloseMinimap();
+    }
+
+    /// <summary>One ship's reward: its seconds of income at the checkpoint multiplier.</summary>
+    public BigNumber GetRewardPerShip()
+    {
+        if (aggregator == null || multipliyerInteractor == null || content?.gameplayConfig == null) return new BigNumber(0);
+        var coefficient = multipliyerInteractor.multiplierScheme.GetGroup<GroupMultiplier>(CHECKPOINT_MULTIPLIER_ID).GetCoefficient();
+        var factor = (double)(coefficient * content.gameplayConfig.rewardTimePerShip);
+        return aggregator.GetIncomePerSecond() * factor;
+    }
+
+    private IEnumerator FlyMinimapObjectsRoutine()
+    {
+        var reward = GetRewardPerShip();
+        foreach (var marker in disabledMinimapObjectSet.ToList())
+        {
+            if (!EngineObject.IsAlive(marker)) continue;
+            if (marker is UIMinimapSosPlace { state: not UIMinimapSosPlace.State.SUCCESS }) continue;
+            var flyer = marker.GetComponent<UIMinimapSosPlaceFlyer>();
+            if (flyer == null || widgetSummary == null) continue;
+            currentFlyer = flyer;
+            yield return flyer.Fly(widgetSummary.transformGreenCheckTarget, reward);
+            currentFlyer = null;
+            // A flight that was stopped or whose marker went on the way carries nothing.
+            if (!EngineObject.IsAlive(flyer) || !flyer.isFlightOver) continue;
+            widgetSummary.AddReward(reward);
+            marker.mySceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A new world while markers fly: the flight ends where it is and the summary takes taps again.</summary>
+    private void CancelSummary()
+    {
+        StopWaitingForSummary();
+        if (summaryRoutine != null)
+        {
+            StopRoutine(summaryRoutine);
+            summaryRoutine = null;
+            widgetSummary?.SetClickLocked(false);
+        }
+        if (currentFlyer != null && EngineObject.IsAlive(currentFlyer))
+        {
+            currentFlyer.Stop();
+            currentFlyer.gameObject.SetActive(false);
+        }
+        currentFlyer = null;
+        if (widgetSummary != null && widgetSummary.isClickLocked) widgetSummary.SetClickLocked(false);
+    }
+
+    private void CloseMinimap()
+    {
+        allMinimapObjectsFlown = true;
+        SetState(ANIMATION_HIDE);
+    }
+
+    /// <summary>The close clip's end: nothing to do.</summary>
+    public void OnCloseAnimFinished() { }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Ui;
+using Floerams.Services;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// A notice that slides in and out through its animator's boolean "shown". The widget stays active; a
+/// tap on its button hides it. Its clips report their ends; when an end never comes (no animator, or
+/// one that does not run), the widget finishes the slide itself after a short real-time limit.
+/// </summary>
+public abstract class UIWidgetSliding : UIWidgetAnim
+{
+    public static readonly int booleanShown = Animator.StringToHash("shown");
+
+    /// <summary>Real seconds after which a slide whose clip never reported its end counts as over.</summary>
+    public const float SLIDE_TIME_LIMIT = 1.5f;
+
+    public event Action<UIWidgetSliding>? OnWidgetClickedEvent;
+
+    public float lifetime = 3f;
+    public Button? button;
+    public AudioClip? sfxOpen;
+
+    private RoutineHandle? lifeRoutine;
+    private bool clickBound;
+
+    public bool isShown { get; protected set; }
+
+    public override void Show()
+    {
+        if (isShown || !Setup()) return;
+        SetBoolTrue(booleanShown);
+        lifeRoutine = StartRoutine(LifeRoutine());
+        Bind(true);
+        if (sfxOpen != null) SoundUI.Play(sfxOpen);
+        OnShow();
+    }
+
+    public override void Hide()
+    {
+        isShown = false;
+        Bind(false);
+        SetBoolFalse(booleanShown);
+    }
+
+    public virtual IEnumerator LifeRoutine()
+    {
+        isShown = true;
+        yield return new WaitForSeconds(lifetime);
+        Hide();
+    }
+
+    public abstract bool Setup();
+
+    public virtual void OnClick()
+    {
+        if (lifeRoutine != null) StopRoutine(lifeRoutine);
+        lifeRoutine = null;
+        SoundUI.PlayClick();
+        Hide();
+        OnWidgetClickedEvent?.Invoke(this);
+    }
+
+    /// <summary>Calls <paramref name="finish"/> after <see cref="SLIDE_TIME_LIMIT"/> unless <paramref name="pending"/> has turned false.</summary>
+    protected IEnumerator FinishInTime(Func<bool> pending, Action finish)
+    {
+        yield return new WaitForSecondsRealtime(SLIDE_TIME_LIMIT);
+        if (pending()) finish();
+    }
+
+    /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
+    protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;
+
+    private void Bind(bool bind)
+    {
+        if (button == null || clickBound == bind) return;
+        clickBound = bind;
+        if (bind) UIExtentionsButtons.AddListener(button, OnClick);
+        else UIExtentionsButtons.RemoveListener(button, OnClick);
+    }
+}

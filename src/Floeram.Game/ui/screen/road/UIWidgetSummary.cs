@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floeram.Engine.Ui;
+using Floerams.Economy;
+using Floerams.Features.Tutorial;
+using Floerams.Services;
+using Halvane.Tools;
+using Halvane.Tools.Numerics;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>
+/// The road summary: slides in at the end of a road, counts the rescued ships and their reward
+/// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
+/// it offers an x10 button for a watched video. It pays at most once per showing.
+/// </summary>
+public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
+{
+    [Serializable]
+    public sealed class BounceProperties
+    {
+        public float scaleTarget = 1.4f;
+        public float duration = 0.2f;
+    }
+
+    public const string REWARD_FORMAT = "x{0} = {1}";
+
+    public static readonly int readyAnimState = Animator.StringToHash("ready");
+
+    public event Action<UIWidgetSummary>? OnWidgetShownEvent;
+    public event Action<UIWidgetSummary>? OnWidgetHiddenEvent;
+
+    public Label? textRewardValue;
+    public Transform? m_transformGreenCheckTarget;
+    public Transform? transformCoin;
+    public BounceProperties bounceProperties = new();
+    public UIWidgetSummaryMultiplyForAD? uiWidgetSummaryMultiplier;
+    public int multiplierSummary = 10;
+
+    private ITutorialCompletion? tutorialStateInteractor;
+    private BankInteractor? bankInteractor;
+    private RoutineHandle? bounceRoutine;
+    private bool sliding;
+    private bool slidingOut;
+    private bool offeredMultiplier;
+
+    public bool isClickLocked { get; private set; }
+    public Transform transformGreenCheckTarget => m_transformGreenCheckTarget ?? transform;
+    public BigNumber reward { get; private set; } = new(0);
+    public int savedShipsCount { get; private set; }
+    public bool wasClosed { get; private set; } = true;
+
+    public override void OnStart()
+    {
+        bankInteractor = FindInteractor<BankInteractor>();
+        tutorialStateInteractor = UITutorialGate.Of(this);
+        uiWidgetSummaryMultiplier?.HideInstantly();
+        wasClosed = true;
+    }
+
+    public override bool Setup()
+    {
+        RefreshText();
+        return true;
+    }
+
+    public override void Show()
+    {
+        // Already in, or on its way in: a second show does nothing.
+        if (isShown || sliding) return;
+        // On its way out: that showing ends here, so the new one starts from nothing.
+        if (slidingOut) Handle_AnimationHideIsOver();
+        base.Show();
+        sliding = true;
+        slidingOut = false;
+        // Without a running animator no clip will report the end of the slide.
+        if (!animatorRuns) Handle_ShowAnimationIsOver();
+        else StartRoutine(FinishInTime(() => sliding, Handle_ShowAnimationIsOver));
+    }
+
+    /// <summary>The summary never hides by itself.</summary>
+    public override IEnumerator LifeRoutine()
+    {
+        yield break;
+    }
+
+    public void SetClickLocked(bool locked)
+    {
+        isClickLocked = locked;
+        animator?.SetBool(readyAnimState, !locked);
+    }
+
+    public void AddReward(BigNumber rewardPart)
+    {
+        reward += rewardPart;
+        savedShipsCount += 1;
+        RefreshText();
+        if (bounceRoutine != null) StopRoutine(bounceRoutine);
+        bounceRoutine = StartRoutine(BounceRoutine());
+    }
+
+    /// <summary>A tap (or the tutorial's "OnClick" message): pays the pending reward once, and slides out.</summary>
+    public override void OnClick()
+    {
+        if (!isShown || isClickLocked) return;
+        var paid = reward;
+        reward = new BigNumber(0);
+        if (paid.bigIntegerValue.IsZero)
+        {
+            // Nothing to collect: the panel goes, but nothing is paid or reported as received.
+            SoundUI.PlayClick();
+            Hide();
+            return;
+        }
+        base.OnClick();
+        bankInteractor?.softCurrency.Add(this, paid);
+    }
+
+    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button.</summary>
+    public void AddMoneyFowWatching()
+    {
+        if (!isShown || reward.bigIntegerValue.IsZero) return;
+        var paid = reward * 2;
+        reward = new BigNumber(0);
+        Hide();
+        bankInteractor?.softCurrency.Add(this, paid);
+    }
+
+    public void ResetSetup()
+    {
+        wasClosed = true;
+        reward = new BigNumber(0);
+        savedShipsCount = 0;
+    }
+
+    public Transform GetSourceTransform() => transformCoin ?? transform;
+
+    public override void Hide()
+    {
+        var wasShown = isShown || sliding;
+        base.Hide();
+        if (!wasShown) return;
+        sliding = false;
+        slidingOut = true;
+        if (!animatorRuns) Handle_AnimationHideIsOver();
+        else StartRoutine(FinishInTime(() => slidingOut, Handle_AnimationHideIsOver));
+    }
+
+    /// <summary>The end of the slide-in clip.</summary>
+    public void Handle_ShowAnimationIsOver()
+    {
+        if (!sliding) return;
+        sliding = false;
+        if (tutorialStateInteractor?.IsTutorialCompleted() ?? true) OfferMultiplier();
+        isShown = true;
+        wasClosed = false;
+        OnWidgetShownEvent?.Invoke(this);
+    }
+
+    /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>
+    public void Handle_AnimationHideIsOver()
+    {
+        if (!slidingOut) return;
+        slidingOut = false;
+        StopOffering();
+        uiWidgetSummaryMultiplier?.HideInstantly();
+        wasClosed = true;
+        savedShipsCount = 0;
+        reward = new BigNumber(0);
+        OnWidgetHiddenEvent?.Invoke(this);
+    }
+
+    private void OfferMultiplier()
+    {
+        if (!wasClosed || uiWidgetSummaryMultiplier == null) return;
+        uiWidgetSummaryMultiplier.Show(multiplierSummary);
+        if (offeredMultiplier) return;
+        offeredMultiplier = true;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += OnADWatchedSuccessfully;
+    }
+
+    private void StopOffering()
+    {
+        if (!offeredMultiplier || uiWidgetSummaryMultiplier == null) return;
+        offeredMultiplier = false;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent -= OnADWatchedSuccessfully;
+    }
+
+    private void OnADWatchedSuccessfully(UIWidgetSummaryMultiplyForAD multiplier)
+    {
+        StopOffering();
+        // A result for a summary that has been paid, or is going, multiplies nothing.
+        if (!isShown) return;
+        reward *= multiplierSummary;
+        RefreshText();
+        multiplier.Hide();
+    }
+
+    private void RefreshText()
+    {
+        if (textRewardValue == null) return;
+        textRewardValue.text = string.Format(CultureInfo.InvariantCulture, REWARD_FORMAT, savedShipsCount,
+            reward.ToString(BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary()));
+        UIExtentions.Recalculate(textRewardValue.transform.parent, null);
+    }
+
+    private IEnumerator BounceRoutine()
+    {
+        var check = transformGreenCheckTarget;
+        var t = 1f;
+        var half = bounceProperties.duration * 0.5f;
+        while (true)
+        {
+            t = half > 0f ? MathF.Max(t - Time.deltaTime / half, 0f) : 0f;
+            check.localScale = Vector3.One * (1f + (bounceProperties.scaleTarget - 1f) * t);
+            if (t <= 0f) break;
+            yield return null;
+        }
+        yield return null;
+        bounceRoutine = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopOffering();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,47 @@
+using Floeram.Engine.Audio;
+using Floeram.Engine.Platform;
+using Floeram.Game.Tests.App;
+using Floerams.Domain;
+using Floerams.Economy;
+using Floerams.Services;
+using Floerams.UI;
+using Halvane.Tools;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>What the popups' shipped-game tests look at: the popups on screen, the clicks heard and the events logged.</summary>
+internal static class PopupTestKit
+{
+    /// <summary>The shown popup of type <typeparamref name="T"/>, pre-cached or transient.</summary>
+    public static T Shown<T>() where T : UIElement =>
+        Find<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} is shown");
+
+    /// <summary>The shown popup of type <typeparamref name="T"/>, or null.</summary>
+    public static T? Find<T>() where T : UIElement =>
+        UIManager.instance!.transform.GetComponentsInChildren<T>(includeInactive: true)
+            .FirstOrDefault(p => !p.isDestroyed && p.isActive && p.gameObject.activeInHierarchy);
+
+    public static T Cached<T>() => UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<T>();
+
+    public static SoftCurrency softCurrency => ShippedGame.Get<BankInteractor>().softCurrency;
+
+    public static HardCurrency hardCurrency => ShippedGame.Get<BankInteractor>().hardCurrency;
+
+    /// <summary>The world pays nothing while a test holds its finger on the screen.</summary>
+    public static void PauseWorld(object sender) => ShippedGame.Get<GameplayInteractor>().gameManager.PauseGame(sender);
+
+    public static int Clicks(RecordingAudioBackend audio) =>
+        audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_CLICK });
+
+    public static int Played(RecordingAudioBackend audio, string source, string clip) =>
+        audio.records.Count(r => r.call == AudioCall.PlayOneShot && r.source == source && r.clip == clip);
+
+    private static readonly IReadOnlyDictionary<string, string> none = new Dictionary<string, string>();
+
+    /// <summary>The analytics events logged, in order, with their parameters as texts (one back end's copy of each).</summary>
+    public static List<(string name, IReadOnlyDictionary<string, string> texts)> Events(ShippedGame game) =>
+        ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.backend == LocalAnalyticsBackend.TextMap)
+            .Select(r => (r.name, r.texts ?? none)).ToList();
+
+    public static BigNumber Coins(int value) => new(value);
+}

@@ -1,0 +1,222 @@
+using Floeram.Engine.Ui;
+using Floeram.Game.Tests.App;
+using Floerams.UI.Screen;
+using Floerams.World;
+using Halvane.Tools;
+using static Floeram.Game.Tests.Ui.RoadGame;
+using State = Floerams.UI.Screen.UIMinimapSosPlace.State;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>
+/// The end of the road in the shipped game on a seeded test road of three SOS places: the minimap's
+/// markers, the summary and its x10, tapped like a player.
+/// </summary>
+public sealed class RoadShippedTests
+{
+    private static BigNumber soft => ShippedGame.soft;
+
+    private static State[] MarkerStates() => minimap.disabledMarkers.Cast<UIMinimapSosPlace>().Select(m => m.state).ToArray();
+
+    /// <summary>Sails the first road to its filled summary, rescuing the places given, and holds the world still.</summary>
+    private static void SailFirstRoad(RoadGame road, params int[] rescued)
+    {
+        road.rescues = (number, place) => number == 1 && rescued.Contains(place);
+        road.Start();
+        Assert.Equal(3, SosIds(tileSystem.currentRoadDefinition!).Count);
+        road.SailUntil(() => SummaryFilled, "the filled summary");
+        // The world's own income would mix with the summary's while the finger is down.
+        world.PauseGame(road);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 2 }, new[] { State.SUCCESS, State.FAILED, State.SUCCESS })]
+    [InlineData(new int[0], new[] { State.FAILED, State.FAILED, State.FAILED })]
+    public void TheRescuedPlacesShowChecksTheMissedCrossesAndATapPaysTheirShipsOnce(int[] rescued, State[] states)
+    {
+        using var road = new RoadGame();
+        SailFirstRoad(road, rescued);
+        Assert.Equal(states, MarkerStates());
+        var ships = rescued.Length;
+        Assert.Equal(ships, summary.savedShipsCount);
+        Assert.StartsWith($"x{ships} = ", summary.textRewardValue!.text);
+        var checkpoint = Assert.Single(road.Events("checkpoint_reached")).texts;
+        Assert.Equal(ships.ToString(), checkpoint["rescued_ship_count"]);
+        Assert.Equal("200", checkpoint["road_size"]);
+        Assert.Equal(0, int.Parse(checkpoint["passed_time_sec"]) % 5);
+
+        var before = soft;
+        var paid = RewardPerShip() * ships;
+        road.host.Tap(summary.button!);
+        // A second tap while it slides out finds nothing left to pay.
+        road.host.Tap(summary.button!);
+        road.host.StepSeconds(1f);
+        Assert.Equal(before + paid, soft);
+        Assert.False(summary.isShown);
+        Assert.Equal(new BigNumber(0), summary.reward);
+        // Collecting nothing is no collection.
+        var received = road.Events("summary_received");
+        Assert.Equal(ships > 0 ? 1 : 0, received.Count);
+        if (ships > 0) Assert.InRange(int.Parse(received[0].texts["delay_time_sec"]), 1, 3);
+    }
+
+    [Fact]
+    public void AWatchedVideoMultipliesThePendingRewardByTenOnceAndASecondPressWhileItComesAsksForNoOther()
+    {
+        using var road = new RoadGame();
+        SailFirstRoad(road, 0, 1, 2);
+        var multiplier = summary.uiWidgetSummaryMultiplier!;
+        Assert.True(multiplier.isActive);
+        road.ads.ready = false;
+        road.host.Tap(multiplier.button!);
+        road.host.Tap(multiplier.button!);
+        Assert.True(multiplier.isVideoPending);
+        Assert.Equal(0, road.ads.showCount);
+
+        road.ads.ready = true;
+        road.host.StepFrames(4);
+        Assert.Equal(1, road.ads.showCount);
+        var perShip = RewardPerShip();
+        Assert.Equal(perShip * 3 * 10, summary.reward);
+        road.host.StepSeconds(1f);
+        Assert.False(multiplier.isActive);
+
+        var before = soft;
+        road.host.Tap(summary.button!);
+        road.host.StepSeconds(1f);
+        Assert.Equal(before + perShip * 3 * 10, soft);
+    }
+
+    [Fact]
+    public void AVideoAnsweredAfterTheSummaryWasCollectedChangesNothing()
+    {
+        using var road = new RoadGame();
+        SailFirstRoad(road, 0);
+        road.ads.ready = false;
+        road.host.Tap(summary.uiWidgetSummaryMultiplier!.button!);
+        var before = soft;
+        road.host.Tap(summary.button!);
+        road.host.StepSeconds(1f);
+        Assert.Equal(before + RewardPerShip(), soft);
+
+        road.ads.ready = true;
+        road.host.StepSeconds(1f);
+        Assert.Equal(1, road.ads.showCount);
+        Assert.Equal(before + RewardPerShip(), soft);
+        Assert.Equal(new BigNumber(0), summary.reward);
+    }
+
+    [Fact]
+    public void ANewWorldWhileAMarkerFliesEndsTheFlightAndLeavesTheSummaryToBeCollected()
+    {
+        using var road = new RoadGame();
+        road.rescues = (number, _) => number == 1;
+        road.Start();
+        road.SailUntil(() => summary.isShown && summary.isClickLocked && summary.savedShipsCount == 1, "the second flight");
+        var flying = minimap.disabledMarkers.Where(m => m.mySceneObject.activeSelf).ToList();
+
+        road.Start();
+        Assert.False(summary.isClickLocked);
+        Assert.All(flying.Take(1), m => Assert.False(m.mySceneObject.activeSelf));
+        world.PauseGame(road);
+        road.host.StepSeconds(2f);
+        Assert.Equal(1, summary.savedShipsCount);
+        var before = soft;
+        road.host.Tap(summary.button!);
+        road.host.StepSeconds(1f);
+        Assert.Equal(before + RewardPerShip(), soft);
+
+        world.ResumeGame(road);
+        road.SailUntil(() => minimap.isPlayMode, "the new road's play");
+        Assert.Equal(3, minimap.activeMarkers.Count());
+    }
+
+    [Fact]
+    public void AnObjectIdUsedAgainOnTheNextRoadDoesNotCountAsRescued()
+    {
+        using var road = new RoadGame();
+        // Every place of the first road rescued, none of the second.
+        road.rescues = (number, _) => number == 1;
+        road.Start();
+        // The next road's ids start again at 1, so they repeat the first road's.
+        var ids = location.GetGear<LocationIdGenerator>();
+        ids.m_params.m_maxObjectId = ids.objectIdCounter + 1;
+        // With this seed the second road's first SOS place is its third object: id 3, an iceberg of the
+        // first road, which the ship breaks.
+        const int reused = 3;
+        road.hits.Add((1, reused));
+        // The next road's markers come a little late, once the ship has left that place behind.
+        minimap.properties.reloadCountdown = 3.5f;
+
+        road.SailUntil(() => road.roadNumber == 2, "the second road");
+        var second = tileSystem.currentRoadDefinition!;
+        Assert.Equal(reused, SosIds(second)[0]);
+        Assert.Contains((1, reused, nameof(Iceberg)), road.passes);
+        road.SailUntil(() => minimap.isPlayMode && minimap.currentRoadDefinition == second, "the second road's play");
+        var marker = minimap.activeMarkers.Cast<UIMinimapSosPlace>().Single(m => m.currentDefinition!.id == reused);
+        Assert.True(minimap.virtualFloeramPositionZ >= marker.virtualPositionZ, "the ship has not passed the place yet");
+        Assert.Equal(State.FAILED, marker.state);
+
+        road.SailUntil(() => SummaryFilled && minimap.disabledMarkers.Contains(marker), "the second summary");
+        Assert.Equal(3, summary.savedShipsCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSummaryCountsAsShownAndHiddenEvenWhenNoClipReportsItsEnd(bool silentClips)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var animator = summary.animator!;
+        if (silentClips)
+        {
+            var controller = new AnimatorController("silent").AddParameter("shown", AnimatorControllerParameterType.Bool);
+            controller.AddState("idle", new AnimationClip("idle", 0.2f));
+            animator.runtimeAnimatorController = controller;
+        }
+        else animator.enabled = false;
+        var (shown, hidden) = (0, 0);
+        summary.OnWidgetShownEvent += _ => shown++;
+        summary.OnWidgetHiddenEvent += _ => hidden++;
+
+        summary.Show();
+        summary.Show();
+        game.host.StepSeconds(UIWidgetSliding.SLIDE_TIME_LIMIT + 0.1f);
+        Assert.True(summary.isShown);
+        Assert.Equal(1, shown);
+        summary.AddReward(new BigNumber(1500));
+        Assert.Equal("x1 = 1.50 K", summary.textRewardValue!.text);
+        summary.Hide();
+        game.host.StepSeconds(UIWidgetSliding.SLIDE_TIME_LIMIT + 0.1f);
+        Assert.Equal(1, hidden);
+        Assert.Equal((new BigNumber(0), 0), (summary.reward, summary.savedShipsCount));
+        // A clip end that comes late changes nothing.
+        summary.Handle_ShowAnimationIsOver();
+        Assert.False(summary.isShown);
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
+    public void DuringTheTutorialTheSummaryOffersNoVideoAndOnceItIsCompletedItOffersOnePerShowing()
+    {
+        using var game = new ShippedGame { tutorialRunning = true };
+        game.Boot();
+        var multiplier = summary.uiWidgetSummaryMultiplier!;
+        void ShowAndHide(bool offered)
+        {
+            summary.Show();
+            game.host.StepSeconds(1f);
+            Assert.True(summary.isShown);
+            Assert.Equal(offered, multiplier.isActive);
+            summary.Hide();
+            game.host.StepSeconds(1f);
+            Assert.False(multiplier.isActive);
+        }
+
+        ShowAndHide(offered: false);
+        ShippedGame.Get<Floerams.Features.Tutorial.TutorialCompletorInteractor>().CompleteTutorial(this);
+        ShowAndHide(offered: true);
+        ShowAndHide(offered: true);
+    }
+}

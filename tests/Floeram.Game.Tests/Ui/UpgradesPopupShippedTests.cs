@@ -1,0 +1,152 @@
+using Floeram.Engine.Audio;
+using Floeram.Game.Tests.App;
+using Floerams.Db;
+using Floerams.Economy.Progression;
+using Floerams.Repo;
+using Floerams.Services;
+using Floerams.UI;
+using Floerams.UI.Popups;
+using Floerams.UI.Screen;
+using Halvane.Tools;
+using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Ui.PopupTestKit;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>The upgrades popup and the HUD's upgrade buttons in the shipped game, pressed through the pointer input.</summary>
+public sealed class UpgradesPopupShippedTests : IDisposable
+{
+    private readonly RecordingAudioBackend audio = new();
+    private readonly ShippedGame game;
+
+    public UpgradesPopupShippedTests() => game = new ShippedGame { audio = audio };
+
+    public void Dispose() => game.Dispose();
+
+    private static UpgradeItem Upgrade(string id) => Get<UpgradeItemMapInteractor>().GetItem(id);
+
+    private static int SavedLevel(string id) =>
+        Storage.GetCustom<FloeramUpgradeDataSet>(UpgradeRepository.UPGRADE_DATA_SET_KEY, null)!.set.Single(d => d.id == id).currentLevel;
+
+    private UIWidgetUpgradeDetails OpenAndSelect(string id)
+    {
+        game.Tap("UIWidgetUpgrade/ButtonUpgrade");
+        var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
+        game.Tap(list.uiItems.Single(n => n.myUpgradeItem!.info.id == id).buttonSelect!);
+        game.host.StepSeconds(0.3f); // the details slide in
+        return Shown<UIWidgetUpgradeDetails>();
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void AStageIsBoughtWithExactlyItsPriceAndRefusedOneCoinShort(int offset, bool bought)
+    {
+        game.Boot();
+        PauseWorld(this);
+        softCurrency.SetValue(this, new BigNumber(250 + offset)); // the bow's first stage costs 250
+        var bow = Upgrade("reinforced_bow");
+
+        var details = OpenAndSelect("reinforced_bow");
+        var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
+        // One node per upgrade of the content, the ones a lower ship level opens first.
+        Assert.Equal(Get<UpgradeItemMapInteractor>().GetItems().OrderBy(u => u.info.requiredFloeramLevel).Select(u => u.info.id),
+            list.uiItems.Select(n => n.myUpgradeItem!.info.id));
+        Assert.Equal(13, list.uiItems.Count);
+        var node = list.uiItems[0];
+        Assert.Same(bought ? bow.info.rectIconUnlocked : bow.info.rectIconNoMoney, node.imgIcon!.sprite);
+        Assert.True(node.goHighlighterSimple!.activeSelf);
+        Assert.Equal("250", ((UIWidgetPriceUpgradeItem)details.widgetPrice!).properties.textPriceValue!.text);
+        Assert.Equal("Reinforced bow", details.textUpgradeTitle!.text);
+
+        game.Tap(details.buttonPurchase!);
+
+        Assert.Equal(bought ? 1 : 0, bow.data.currentLevel);
+        Assert.Equal(bought ? 1 : 0, SavedLevel("reinforced_bow"));
+        Assert.Equal(new BigNumber(bought ? 0 : 249), soft);
+        Assert.Equal(bought ? 1 : 0, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "upgrades_popup"));
+        // The HUD button and the selection click; a refused purchase only clicks, a bought one rings the upgrade's sound.
+        Assert.Equal(bought ? 2 : 3, Clicks(audio));
+        Assert.Equal(bought ? 1 : 0, Played(audio, "SoundMain", GameSounds.SFX_CHANGE_SKIN));
+        var banner = UIManagerFind<UIWidgetUpgradeDescription>();
+        Assert.Equal(bought, banner.gameObject.activeSelf);
+        if (!bought) return;
+        Assert.Equal("650", ((UIWidgetPriceUpgradeItem)details.widgetPrice!).properties.textPriceValue!.text);
+        Assert.Equal("2", details.widgetGreenKnob!.textLevel!.text);
+        Assert.Equal("2", node.widgetGreenKnob!.textLevel!.text);
+        Assert.Equal("x1.1 A thicker bow breaks ice with less effort.", banner.properties.textField!.text);
+        game.Quit();
+    }
+
+    private static T UIManagerFind<T>() where T : Floeram.Engine.Scene.Component =>
+        Floerams.UI.UIManager.instance!.transform.GetComponentsInChildren<T>(includeInactive: true).Single();
+
+    [Fact]
+    public void TheLastStageShowsItsMultiplierToOneDecimalTheMaxLookAndMax()
+    {
+        game.Boot();
+        PauseWorld(this);
+        softCurrency.SetValue(this, new BigNumber(400 + 1000 + 2700 + 7000)); // every stage of the propellers
+        var details = OpenAndSelect("propeller_tuning");
+        for (var i = 0; i < 4; i++) game.Tap(details.buttonPurchase!);
+
+        var propellers = Upgrade("propeller_tuning");
+        Assert.Equal(4, propellers.data.currentLevel);
+        Assert.Equal(1, propellers.data.maxLevelReachTimes);
+        Assert.Equal(new BigNumber(0), soft);
+        // The stage multiplier 1.5 reads x1.5 in the banner, as in the details panel.
+        Assert.Equal("x1.5 Balanced propellers push the ship faster.", UIManagerFind<UIWidgetUpgradeDescription>().properties.textField!.text);
+        Assert.EndsWith(">x1.5</color></b>", details.textUpgradeDescription!.text);
+        var price = (UIWidgetPriceUpgradeItem)details.widgetPrice!;
+        Assert.True(price.goContentMax!.activeSelf);
+        Assert.False(price.goContentPrice!.activeSelf);
+        Assert.False(details.widgetGreenKnob!.goContentLevel!.activeSelf);
+        var node = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!.uiItems.Single(n => n.myUpgradeItem == propellers);
+        Assert.True(node.goGoldenFrame!.activeSelf);
+        Assert.True(node.goHighlighterMax!.activeSelf);
+        Assert.False(node.goHighlighterSimple!.activeSelf);
+
+        // A fifth tap finds no stage to buy: only the click.
+        var clicks = Clicks(audio);
+        game.Tap(details.buttonPurchase!);
+        Assert.Equal(clicks + 1, Clicks(audio));
+        Assert.Equal(4, propellers.data.currentLevel);
+        game.Quit();
+    }
+
+    [Fact]
+    public void TheFastButtonBuysTheCheapestAffordableStageAndTheMarkFollows()
+    {
+        game.Boot();
+        PauseWorld(this);
+        var widget = HudShippedTests.Widget<UIWidgetUpgrade>();
+        Assert.False(widget.properties.exclamationMark!.gameObject.activeSelf);
+        softCurrency.SetValue(this, new BigNumber(700)); // the bow (250) and the propellers (400) are affordable
+        Assert.True(widget.properties.exclamationMark.gameObject.activeSelf);
+        Assert.Same(Upgrade("reinforced_bow").info.circleIconUnlocked, widget.properties.imgIconFastUpgrade!.sprite);
+
+        game.Tap(widget.properties.btnFastUpgrade!);
+        Assert.Equal(1, Upgrade("reinforced_bow").data.currentLevel);
+        // 450 left: the propellers (400) are now cheaper than the bow's next stage (650).
+        Assert.Same(Upgrade("propeller_tuning").info.circleIconUnlocked, widget.properties.imgIconFastUpgrade.sprite);
+        game.Tap(widget.properties.btnFastUpgrade!);
+        Assert.Equal(1, Upgrade("propeller_tuning").data.currentLevel);
+        Assert.Equal(new BigNumber(50), soft);
+        Assert.False(widget.properties.exclamationMark.gameObject.activeSelf);
+
+        game.Tap(widget.properties.btnFastUpgrade!); // nothing affordable: the tap does nothing at all
+        Assert.Equal(2, Clicks(audio));
+        Assert.Equal(2, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "fast_upgrade_btn"));
+        Assert.Equal((1, 1), (SavedLevel("reinforced_bow"), SavedLevel("propeller_tuning")));
+        game.Quit();
+    }
+
+    [Fact]
+    public void DuringTheFirstTutorialStageTheUpgradeButtonsStayHidden()
+    {
+        game.tutorialRunning = true;
+        game.Boot();
+        Assert.False(HudShippedTests.Widget<UIWidgetUpgrade>().gameObject.activeSelf);
+        game.Quit();
+    }
+}
