@@ -82,9 +82,19 @@ internal sealed class WorldDrawer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
             foreach (var (_, renderer) in seeThrough)
-                DrawOne(renderer);
+                if (!IsSprite(renderer)) DrawOne(renderer);
+            // Sprites last, testing depth but writing none: the clear corners of one must not cut a hole in
+            // what lies behind it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer) in seeThrough)
+                if (IsSprite(renderer)) DrawOne(renderer);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
         }
     }
+
+    private static bool IsSprite(Renderer renderer) => renderer is BillboardRenderer or ParticleEmitter;
 
     private void DrawOne(Renderer renderer)
     {
@@ -166,8 +176,13 @@ internal sealed class WorldDrawer
         var texture = sprites.Get(billboard.drawnSprite);
         var scale = billboard.transform.lossyScale;
         var size = new Vector2(billboard.size.X * MathF.Abs(scale.X), billboard.size.Y * MathF.Abs(scale.Y));
-        Raylib.DrawBillboardRec(view, texture, new Rectangle(0, 0, texture.Width, texture.Height),
-            WorldMirror.ToRaylib(billboard.transform.position), size, RaylibCanvasPainter.ToRaylib(billboard.color));
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var position = WorldMirror.ToRaylib(billboard.transform.position);
+        var tint = RaylibCanvasPainter.ToRaylib(billboard.color);
+        if (billboard.facesCamera)
+            Raylib.DrawBillboardPro(view, texture, source, position, Vector3.Normalize(view.Up), size, size * 0.5f, 0f, tint);
+        else
+            Raylib.DrawBillboardRec(view, texture, source, position, size, tint);
     }
 
     private void DrawTrail(TrailRenderer trail)

@@ -197,7 +197,7 @@ internal sealed class PhysicsWorld
         return MathF.Abs(Vector2.Dot(d, axis)) <= ra + rb;
     }
 
-    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, Func<Collider, bool>? accept = null)
     {
         Compact();
         hit = default;
@@ -206,6 +206,7 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders)
         {
             if (!c!.Raycast(ray, out var dist) || dist > best) continue;
+            if (accept != null && !accept(c)) continue;
             if (found && dist == best) continue;
             best = dist;
             found = true;
@@ -220,6 +221,10 @@ public static class Physics
 {
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         EngineContext.current.physics.Raycast(ray, out hit, maxDistance);
+
+    /// <summary>The nearest hit among the colliders <paramref name="accept"/> takes; the others let the ray through.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, Func<Collider, bool> accept) =>
+        EngineContext.current.physics.Raycast(ray, out hit, maxDistance, accept);
 
     /// <summary>Makes the trigger passes ignore the pair (or stop ignoring it); ignoring one that touches sends no exit.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) =>

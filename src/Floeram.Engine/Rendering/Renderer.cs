@@ -72,4 +72,11 @@ public sealed class BillboardRenderer : Renderer
 
     public string drawnSprite => sprite?.name ?? spriteName;
     public System.Numerics.Vector2 size = System.Numerics.Vector2.One;
+
+    /// <summary>
+    /// Off (the default), the sprite stands upright and turns only about y toward the camera, so a camera
+    /// looking down sees it shortened; on, it lies flat in the view and shows at its full size (a picture
+    /// over something, a sparkle).
+    /// </summary>
+    public bool facesCamera;
 }

@@ -91,6 +91,15 @@ public sealed class Transform : Component
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    /// <summary>Whether this transform is <paramref name="ancestor"/> or lies somewhere below it.</summary>
+    public bool IsChildOf(Transform? ancestor)
+    {
+        if (ancestor == null) return false;
+        for (var t = this; t != null; t = t.parentTransform)
+            if (ReferenceEquals(t, ancestor)) return true;
+        return false;
+    }
+
     public Transform? Find(string childName)
     {
         var current = this;

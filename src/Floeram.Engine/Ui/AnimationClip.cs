@@ -75,6 +75,8 @@ public enum AnimationProperty
     Color,
     Sprite,
     Active,
+    /// <summary>Turn about y in degrees (a heading in the world; a spin of a rotor).</summary>
+    RotationY,
 }
 
 public struct AnimationKey

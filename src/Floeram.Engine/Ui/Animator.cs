@@ -7,8 +7,8 @@ namespace Floeram.Engine.Ui;
 
 /// <summary>
 /// Plays the clips of an <see cref="AnimatorController"/>: bool, trigger, int and float parameters pick the
-/// state, tracks move, scale, turn, fade, colour, swap sprites and switch objects, and timed events call
-/// named methods on the animator's object. Deactivating the object resets state and parameters; disabling
+/// state, tracks move, scale, turn (about z, or about y in the world), fade, colour, swap sprites and switch
+/// objects, and timed events call named methods on the animator's object. Deactivating the object resets state and parameters; disabling
 /// only the component pauses it. <see cref="instantMode"/> plays every clip to its end at once, for tests.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -351,6 +351,9 @@ public sealed class Animator : Behaviour
                     break;
                 case AnimationProperty.Rotation:
                     target.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.X * MathF.PI / 180f);
+                    break;
+                case AnimationProperty.RotationY:
+                    target.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, v.X * MathF.PI / 180f);
                     break;
                 case AnimationProperty.Alpha:
                     if (target.gameObject.TryGetComponent<CanvasGroup>(out var group)) group.alpha = v.X;

@@ -7,8 +7,9 @@ namespace Floeram.Engine.Ui;
 
 /// <summary>
 /// Turns the mouse and touches into UI pointer events once a frame: press, release, click, drag and wheel
-/// go to the topmost graphic that catches the pointer (and up its parents to the first handler).
-/// The world's input asks <see cref="IsPointerOverUI"/> so a tap on the UI does not also steer the ship.
+/// go to the topmost graphic that catches the pointer (and up its parents to the first handler); where no
+/// graphic does, to a world object with a pointer handler that a <see cref="PhysicsRaycaster"/> finds.
+/// The world's input asks <see cref="IsPointerOverGameObject"/> so a tap on either does not also steer the ship.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -85,7 +86,7 @@ public sealed class EventSystem : Behaviour
         if (wheel != Vector2.Zero)
         {
             mouse.scrollDelta = wheel;
-            ExecuteEvents.ExecuteHierarchy(CanvasSystem.Raycast(mousePos)?.gameObject, mouse, ExecuteEvents.scroll);
+            ExecuteEvents.ExecuteHierarchy(Raycast(mousePos), mouse, ExecuteEvents.scroll);
             mouse.scrollDelta = Vector2.Zero;
         }
     }
@@ -96,7 +97,7 @@ public sealed class EventSystem : Behaviour
         else
         {
             mouse.position = position;
-            Hover(mouse, CanvasSystem.Raycast(position)?.gameObject);
+            Hover(mouse, Raycast(position));
         }
     }
 
@@ -144,7 +145,7 @@ public sealed class EventSystem : Behaviour
     {
         data.delta = pos - data.position;
         data.position = pos;
-        var hit = CanvasSystem.Raycast(pos)?.gameObject;
+        var hit = Raycast(pos);
         Hover(data, hit);
 
         if (pressedNow)
@@ -197,15 +198,35 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    /// <summary>Whether a pointer (the mouse when <paramref name="pointerId"/> is -1, else that finger) is over the UI or holds a press that began there.</summary>
+    /// <summary>
+    /// Whether a pointer (the mouse when <paramref name="pointerId"/> is -1, else that finger) is over the UI
+    /// or a world object that handles it, or holds a press that began there. A finger is looked up where it
+    /// is this frame, so the answer does not depend on whether the asker updates before this system.
+    /// </summary>
     public bool IsPointerOverGameObject(int pointerId = -1)
     {
         var data = pointerId == -1 ? mouse : FindTouch(pointerId);
-        if (data == null) return false;
-        if (data.pressed && data.clickTarget != null) return true;
+        if (data is { pressed: true, clickTarget: not null }) return true;
+        Vector2? position = pointerId != -1 && TouchPosition(pointerId) is { } now ? now : data?.position;
+        if (position == null) return false;
         CanvasSystem.RebuildIfStale();
-        return CanvasSystem.Raycast(data.position) != null;
+        return Raycast(position.Value) != null;
     }
+
+    static Vector2? TouchPosition(int fingerId)
+    {
+        int n = InputApi.touchCount;
+        for (int i = 0; i < n; i++)
+        {
+            var touch = InputApi.GetTouch(i);
+            if (touch.fingerId == fingerId) return touch.position;
+        }
+        return null;
+    }
+
+    /// <summary>What catches the pointer at a screen point: the topmost UI graphic, else a world object with a pointer handler.</summary>
+    static GameObject? Raycast(Vector2 screenPoint) =>
+        CanvasSystem.Raycast(screenPoint)?.gameObject ?? PhysicsRaycaster.RaycastAll(screenPoint);
 
     PointerEventData? FindTouch(int id)
     {

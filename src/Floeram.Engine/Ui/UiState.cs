@@ -20,6 +20,9 @@ internal sealed class UiState
     /// <summary>The event system that reads the pointers (the first one enabled).</summary>
     internal EventSystem? eventSystem;
 
+    /// <summary>The world cameras' pointer raycasters, in the order they were enabled.</summary>
+    internal readonly List<PhysicsRaycaster> physicsRaycasters = new();
+
     /// <summary>Clips jump to their end in one update (tests).</summary>
     internal bool animatorInstantMode;
 

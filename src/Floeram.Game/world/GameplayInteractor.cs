@@ -7,6 +7,7 @@ using Floerams.Economy.Progression;
 using Floerams.Templates.World;
 using Floerams.UI;
 using Floerams.World;
+using Floerams.World.Abilities;
 using Floerams.World.Ship;
 
 namespace Floerams.Domain;
@@ -134,6 +135,10 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
         yield break;
     }
 
-    // The world has no abilities yet: the turbo boost finds none to arm.
-    ITurboSpeedAbility? ITurboSpeedAbilitySource.GetTurboSpeedAbility(string abilityId) => null;
+    /// <summary>The turbo handler of the world's ability manager (none when the world carries no abilities).</summary>
+    ITurboSpeedAbility? ITurboSpeedAbilitySource.GetTurboSpeedAbility(string abilityId)
+    {
+        var abilities = gameManager.GetControllers<AbilityManager>().FirstOrDefault();
+        return abilities != null && abilities.HasHandler(abilityId) ? abilities.GetHandler<TurboSpeedAbilityHandler>(abilityId) : null;
+    }
 }

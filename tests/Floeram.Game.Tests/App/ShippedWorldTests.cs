@@ -8,6 +8,7 @@ using Floerams.Templates.World;
 using Floerams.World;
 using Floerams.World.Ship;
 using Halvane.Tools;
+using Floeram.Game.Tests.World.Play;
 
 namespace Floeram.Game.Tests.App;
 
@@ -117,17 +118,43 @@ public class ShippedWorldTests
     }
 
     [Fact]
-    public void WithNoTurboAbilityInTheWorldAnUnlockedTurboBoostStaysIdle()
+    public void AnUnlockedTurboChargesFromBrokenIcebergsAndItsButtonFiresItForFiveSeconds()
     {
         using var game = new ShippedGame();
         game.Boot();
         var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-        Assert.Null(turbo.handler);
-        ShippedGame.Get<TurboBoostUnlockerInteractor>().UnlockTurboboost(this);
-        game.host.StepSeconds(1f, 1f / 60);
-        Assert.False(turbo.CanActivateTurboboost());
+        var button = Floeram.Game.Tests.Ui.HudShippedTests.Widget<Floerams.UI.Screen.UIWidgetButtonTurbo>();
+        Assert.False(button.isShown);
+        WorldPlay.UnlockTurbo(this);
+        Assert.True(button.isShown);
+
+        // Not charged: the tap asks the rule, which refuses.
+        game.Tap(button.properties.button!);
+        Assert.False(turbo.handler!.CanApplyAbility());
+        // Every broken iceberg (the ones it meets on its way and the ones put in its way) fills the ring.
+        var charges = new List<float>();
+        while (!turbo.CanActivateTurboboost() && charges.Count < 30)
+        {
+            WorldPlay.BreakIceberg(game.host);
+            charges.Add(turbo.GetIcebergProgressNormalized());
+        }
+        Assert.True(charges.Zip(charges.Skip(1)).All(p => p.Second > p.First), string.Join(", ", charges));
+        Assert.Equal(1f, charges[^1]);
+
+        game.Tap(button.properties.button!);
+        var move = world.GetController<FloeramObjectController>().floeram.GetData<FloeramMoveData>();
+        Assert.True(move.hasDelegator);
         Assert.Equal(0f, turbo.GetIcebergProgressNormalized());
-        Assert.Equal("Can not apply turbo boost!", Assert.Throws<InvalidOperationException>(() => turbo.ActivateTurboboost(this)).Message);
+        Assert.Equal(button.properties.spriteFillerNotActive, button.properties.imageFiller!.sprite);
+        var used = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records.Count(r => r.name == "turbo_boost_used" && r.texts != null);
+        Assert.Equal(1, used);
+        // The gameplay analysers hear the same use by the ability's id.
+        var applied = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
+            .Where(r => r.name == "ability_applied" && r.texts != null).Select(r => r.texts!["ability_id"]);
+        Assert.Equal(new[] { Floerams.World.Abilities.TurboSpeedAbilityHandler.ID }, applied);
+        game.host.StepSeconds(5.2f, 1f / 60);
+        Assert.False(move.hasDelegator);
+        Assert.Equal(0f, turbo.GetDurationRegressNormalized());
         game.Quit();
     }
 

@@ -35,9 +35,9 @@ public sealed class FakeTurbo : ITurboSpeedAbility
     public bool isRunning;
     public int applies;
 
-    public int currentIcebergCount { get; private set; }
+    public ObservableData<int> currentIcebergCount { get; } = new();
     public int requiredIcebergCount => 25;
-    public float currentCountdown => isRunning ? duration : 0f;
+    public ObservableData<float> currentCountdown { get; } = new();
     public float duration => 5f;
 
     public void Activate() => isActive = true;
@@ -45,16 +45,17 @@ public sealed class FakeTurbo : ITurboSpeedAbility
     /// <summary>A broken iceberg: only an armed ability counts it.</summary>
     public void BreakIceberg(int value = 1)
     {
-        if (isActive) currentIcebergCount += value;
+        if (isActive) currentIcebergCount.SetValue(this, currentIcebergCount.value + value);
     }
 
-    public bool CanApplyAbility() => currentIcebergCount >= requiredIcebergCount && !isRunning;
+    public bool CanApplyAbility() => currentIcebergCount.value >= requiredIcebergCount && !isRunning;
 
     public void ApplyAbility()
     {
         applies++;
         isRunning = true;
-        currentIcebergCount = 0;
+        currentCountdown.SetValue(this, duration);
+        currentIcebergCount.SetValue(this, 0);
     }
 }
 

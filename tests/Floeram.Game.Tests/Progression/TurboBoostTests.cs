@@ -46,7 +46,8 @@ public sealed class TurboBoostTests : IDisposable
         turbo.BreakIceberg(24);
         Assert.False(ability.CanActivateTurboboost());
         turbo.BreakIceberg(5);
-        Assert.True(ability.GetIcebergProgressNormalized() > 1f);
+        // The ability overshot (29 of 25); what is shown stops at a full charge.
+        Assert.Equal(1f, ability.GetIcebergProgressNormalized());
         Assert.True(ability.CanActivateTurboboost());
 
         ability.ActivateTurboboost(this);

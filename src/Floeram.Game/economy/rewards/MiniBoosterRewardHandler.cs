@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floerams.World;
 
 namespace Floerams.Economy;
 
@@ -12,10 +13,35 @@ public interface IMiniBoosterAbilityManager
 public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>
 {
     private IMiniBoosterAbilityManager? abilityManager;
+    private GameplayManager? gameManager;
 
     public override string rewardType => RewardTypes.MINI_BOOSTER;
 
-    /// <summary>Called by the world each time the gameplay manager prepares a game.</summary>
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        gameManager = GetInteractors<IGameplayManagerHost>().FirstOrDefault()?.gameManager;
+    }
+
+    // The world's ability manager is taken each time the world is prepared.
+    public override void OnReady()
+    {
+        base.OnReady();
+        gameManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        gameManager?.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
+    }
+
+    private void OnPrepareGame(object sender)
+    {
+        if (gameManager!.GetControllers<IMiniBoosterAbilityManager>().FirstOrDefault() is { } manager) abilityManager = manager;
+    }
+
+    /// <summary>Sets the ability manager directly (a world put together without the gameplay manager).</summary>
     public void SetAbilityManager(IMiniBoosterAbilityManager manager) => abilityManager = manager;
 
     // Reports nothing: mini boosters log no received reward.

@@ -1,23 +1,27 @@
+using CorvelFramework;
+
 namespace Floerams.Economy.Progression;
 
 /// <summary>
-/// Where the turbo-boost rules find the world's turbo-speed ability. The gameplay interactor answers
-/// for the world; until the world carries abilities it answers none, and the turbo boost stays idle.
+/// Where the turbo-boost rules find the world's turbo-speed ability: the gameplay interactor answers
+/// with the ability handler of the world's ability manager.
 /// </summary>
 public interface ITurboSpeedAbilitySource
 {
     ITurboSpeedAbility? GetTurboSpeedAbility(string abilityId);
 }
 
-/// <summary>The world's turbo-speed ability handler as the turbo-boost rules drive it.</summary>
+/// <summary>The world's turbo-speed ability handler as the turbo-boost rules and the HUD drive it.</summary>
 public interface ITurboSpeedAbility
 {
-    /// <summary>Starts charging: before this the ability counts no icebergs.</summary>
+    /// <summary>Starts charging: before this the ability counts no icebergs. A second call changes nothing.</summary>
     void Activate();
     bool CanApplyAbility();
     void ApplyAbility();
-    int currentIcebergCount { get; }
+    /// <summary>The charge; its change event is raised on every new value.</summary>
+    ObservableData<int> currentIcebergCount { get; }
     int requiredIcebergCount { get; }
-    float currentCountdown { get; }
+    /// <summary>Seconds of turbo left; its change event is raised on every new value.</summary>
+    ObservableData<float> currentCountdown { get; }
     float duration { get; }
 }

@@ -58,8 +58,12 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         TurboBoostAnalytics.LogTurboBoostUsed();
     }
 
+    /// <summary>The charge as a share of a full one, at most 1.</summary>
     public float GetIcebergProgressNormalized() =>
-        handler == null ? 0f : (float)handler.currentIcebergCount / handler.requiredIcebergCount;
+        handler == null || handler.requiredIcebergCount <= 0
+            ? 0f
+            : Math.Min(1f, (float)handler.currentIcebergCount.value / handler.requiredIcebergCount);
 
-    public float GetDurationRegressNormalized() => handler == null ? 0f : handler.currentCountdown / handler.duration;
+    public float GetDurationRegressNormalized() =>
+        handler == null || handler.duration <= 0f ? 0f : handler.currentCountdown.value / handler.duration;
 }

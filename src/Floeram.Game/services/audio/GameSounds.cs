@@ -21,6 +21,8 @@ public static class GameSounds
     public const string SFX_COIN_2 = "sfx_coin_2";
     public const string SFX_COIN_3 = "sfx_coin_3";
     public const string SFX_COINS_MANY = "sfx_coins_many";
+    public const string SFX_TURBO_START = "sfx_turbo_start";
+    public const string SFX_GOLDEN_ICE = "sfx_golden_ice";
 
     /// <summary>Peak levels: the effects sit above the music, none near full scale.</summary>
     public const float EFFECT_PEAK = 0.5f;
@@ -56,6 +58,8 @@ public static class GameSounds
         [SFX_COIN_2] = () => CoinTick(G6),
         [SFX_COIN_3] = () => CoinTick(C7),
         [SFX_COINS_MANY] = CoinShower,
+        [SFX_TURBO_START] = TurboStart,
+        [SFX_GOLDEN_ICE] = GoldenIce,
     };
 
     public static IEnumerable<string> names => recipes.Keys;
@@ -149,6 +153,26 @@ public static class GameSounds
         var notes = new[] { C7, G6, E6, G6, C6, E6 };
         for (var i = 0; i < notes.Length; i++) s.Note(i * 0.045, SoundSynth.Pitch(notes[i]), 0.06, 0.85f - i * 0.08f, Bell);
         return s.Render(EFFECT_PEAK * 0.7f);
+    }
+
+    /// <summary>Turbo: a rush of air that rises in pitch under a quick brass call up the chord.</summary>
+    public static short[] TurboStart()
+    {
+        var s = new SoundSynth(0.9);
+        s.Noise(0, 0.7, 0.7f, 500, 4500, 0.15, 4242);
+        s.Note(0, 180, 0.6, 0.6f, Thump, glideTo: 420);
+        s.Note(0.08, SoundSynth.Pitch(C5), 0.1, 0.6f, Brass);
+        s.Note(0.18, SoundSynth.Pitch(G5), 0.4, 0.75f, Brass);
+        return s.Render(EFFECT_PEAK);
+    }
+
+    /// <summary>Golden ice: a slow shimmer of bells, higher and brighter than a new skin's.</summary>
+    public static short[] GoldenIce()
+    {
+        var s = new SoundSynth(1.1);
+        var notes = new[] { E6, G6, C7, G6, C7 };
+        for (var i = 0; i < notes.Length; i++) s.Note(i * 0.09, SoundSynth.Pitch(notes[i]), 0.2, 0.85f - i * 0.08f, Bell);
+        return s.Render(EFFECT_PEAK * 0.8f);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Floeram.Engine.Scene;
 using Floerams.Content;
 using Floerams.World;
 using Floerams.World.Camera;
+using Floerams.World.Followers;
 using Floerams.World.Input;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
@@ -62,6 +63,7 @@ public static class ShipTemplates
     {
         var look = new SkinLook(HullColorOf(id, index), SkinConfigOf(index));
         Resources.RegisterTemplate(FloeramObjectController.SkinPath(id), () => BuildSkin(look));
+        Floerams.Templates.UI.Icons.WorldIcons.RegisterShipIcon(id, look.hull);
     }
 
     public static Color HullColorOf(string id, int index)
@@ -132,6 +134,12 @@ public static class ShipTemplates
             NewMotor(FORWARD_MAX_SPEED, 0f, FORWARD_MAX_ACCELERATION, FORWARD_LINEAR_DRAG),
             NewMotor(ROTATION_MAX_SPEED, 0f, ROTATION_MAX_ACCELERATION, ROTATION_LINEAR_DRAG));
         floeram.m_params.m_stateMachineAsset = machineAsset ?? NewStateMachineAsset(IDLE_REACH_SPEED, TARGET_REACH_SPEED);
+        // The rescued ships' chain starts behind the stern; the skin sets how far.
+        var chainRoot = Child(ship, "FollowChainRoot", new Vector3(0f, 0f, -2f));
+        var chain = ship.AddComponent<FloeramFollowChain>();
+        chain.m_params.m_rootFollowTransform = chainRoot.transform;
+        floeram.m_params.m_followChain = chain;
+        floeram.m_params.m_dialogBubble = DialogBubbleTemplate.Build(ship.transform);
         return floeram;
     }
 
@@ -243,11 +251,14 @@ public static class ShipTemplates
         camera.fieldOfView = 55f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.78f, 0.88f, 0.95f);
+        // Taps reach what flies over the ice (the air-drop carrier) before they steer the ship.
+        shake.AddComponent<Floeram.Engine.Ui.PhysicsRaycaster>();
         var player = root.AddComponent<UIPlayerCamera>();
         player.m_params.m_defaultCamera = camera;
         player.m_params.m_uiConverterCamera = camera;
-        player.m_params.m_offsetPosition = new Vector3(0f, 17f, -5f);
-        player.m_params.m_offsetRotation = new Vector3(58f, 0f, 0f);
+        // High and behind enough to show the rescued ships following the stern above the dock.
+        player.m_params.m_offsetPosition = new Vector3(0f, 19f, -12f);
+        player.m_params.m_offsetRotation = new Vector3(56f, 0f, 0f);
         player.m_params.m_positionSmootherX = NewSmoother(0.45f, 40f);
         player.m_params.m_positionSmootherZ = NewSmoother(0.25f, 80f);
         player.m_params.m_shakeTransform = shake.transform;

@@ -71,6 +71,9 @@ public static class UIScreenGamePlayTemplate
         Popups.UpgradeHudTemplates.Upgrade(right);
         MissionListTemplates.List(left);
         MinimapTemplates.Build(rt);
+        AbilityWidgetTemplates.Turbo(right);
+        AbilityWidgetTemplates.NextShip(right);
+        GameItemTemplates.Row(left);
 
         go.SetActive(true);
         return go;

@@ -36,6 +36,7 @@ public static class UITemplates
         Screen.MissionListTemplates.Register();
         Popups.MissionPopupTemplates.Register();
         Screen.MinimapTemplates.Register();
+        Screen.GameItemTemplates.Register();
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();
@@ -94,6 +95,7 @@ public static class UITemplates
         {
             gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
             observers.AddComponent<UIVibrationController>(),
+            Screen.ShipDialogTemplates.AddController(observers.transform),
             observers.AddComponent<Floerams.UI.Popups.UIOfflineIncomeObserver>(),
         }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 

@@ -113,5 +113,33 @@ public static class TileTemplates
         var target = destination.AddComponent<FollowerDestination>();
         target.myTransform = destination.transform;
         checkpoint.m_followerDestination = target;
+        BuildQuay(gate, destination.transform.localPosition);
+    }
+
+    private static readonly Color QUAY = new(0.55f, 0.38f, 0.24f);
+    private static readonly Color QUAY_EDGE = new(0.4f, 0.26f, 0.16f);
+    private static readonly Color BOLLARD = new(0.2f, 0.22f, 0.26f);
+
+    /// <summary>The quay where the rescued ships are handed over: a wooden pier beside their berth.</summary>
+    private static void BuildQuay(GameObject gate, Vector3 berth)
+    {
+        var quay = Child(gate, "Quay");
+        quay.transform.localPosition = berth + new Vector3(2.2f, 0f, 0f);
+        var deck = Child(quay, "Deck").AddComponent<BoxRenderer>();
+        deck.center = new Vector3(0f, 0.25f, 0f);
+        deck.size = new Vector3(2.4f, 0.5f, 9f);
+        deck.color = QUAY;
+        var edge = Child(quay, "Edge").AddComponent<BoxRenderer>();
+        edge.center = new Vector3(-1.15f, 0.3f, 0f);
+        edge.size = new Vector3(0.2f, 0.55f, 9.1f);
+        edge.color = QUAY_EDGE;
+        for (var i = 0; i < 3; i++)
+        {
+            var bollard = Child(quay, "Bollard").AddComponent<CylinderRenderer>();
+            bollard.center = new Vector3(-0.8f, 0.75f, -3f + i * 3f);
+            bollard.radius = 0.16f;
+            bollard.height = 0.5f;
+            bollard.color = BOLLARD;
+        }
     }
 }

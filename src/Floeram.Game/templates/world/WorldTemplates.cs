@@ -46,12 +46,15 @@ public static class WorldTemplates
         // The ship's skins and camera come with the world, when the ship level table ships with it.
         if (Resources.Load<Template>(ShipTemplates.CAMERA) == null && Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG) != null)
             ShipTemplates.RegisterAll();
+        FollowerTemplates.Register();
+        AbilityTemplates.Register();
+        AirDropTemplates.Register();
         RegisterMissing(GAMEPLAY_MANAGER, BuildGameplayManager);
         foreach (var look in LOCATIONS)
             RegisterMissing(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
     }
 
-    private static void RegisterMissing(string path, Func<GameObject> build)
+    internal static void RegisterMissing(string path, Func<GameObject> build)
     {
         if (Resources.Load<Template>(path) == null) Resources.RegisterTemplate(path, build);
     }
@@ -84,6 +87,17 @@ public static class WorldTemplates
         var child = new GameObject(name);
         child.transform.SetParent(parent.transform, false);
         return child;
+    }
+
+    /// <summary>A coloured box of a model, placed in its parent.</summary>
+    internal static BoxRenderer Piece(GameObject parent, Vector3 position, Vector3 size, Color color)
+    {
+        var piece = Child(parent, "Piece");
+        piece.transform.localPosition = position;
+        var box = piece.AddComponent<BoxRenderer>();
+        box.size = size;
+        box.color = color;
+        return box;
     }
 }
 

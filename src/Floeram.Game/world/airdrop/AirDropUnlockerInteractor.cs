@@ -6,8 +6,8 @@ using Floerams.Services;
 namespace Floerams.World.AirDrop;
 
 /// <summary>
-/// Opens air drops for good. The carrier's cycle in the world starts from the saved state; until
-/// the world's air-drop processor is linked in, unlocking only saves and announces it.
+/// Opens air drops for good and starts the carrier's cycle in the world at once. Unlocking what is
+/// already open does nothing: the unlock runs inside a prestige level-up, which must not fail on it.
 /// </summary>
 [Using]
 public sealed class AirDropUnlockerInteractor : CorvelInteractor
@@ -16,24 +16,27 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
 
     private AirDropRepository? repository;
     private AirDropStateInteractor? stateInteractor;
+    private AirDropProcessorInteractor? processorInteractor;
 
     public override void OnPrepare()
     {
         base.OnPrepare();
         repository = GetRepository<AirDropRepository>();
         stateInteractor = GetInteractor<AirDropStateInteractor>();
+        processorInteractor = GetInteractors<AirDropProcessorInteractor>().FirstOrDefault();
     }
 
     public bool IsAirDropUnlocked() => !stateInteractor!.airDropState.isLocked;
 
     public void UnlockAirDrop(object sender)
     {
-        if (IsAirDropUnlocked()) throw new InvalidOperationException("AirDrop is already unlocked!");
+        if (IsAirDropUnlocked()) return;
         var state = stateInteractor!.airDropState;
         state.isLocked = false;
         repository!.SaveState(state);
         stateInteractor.NotifyAboutStateChanged(sender);
         AirDropAnalytics.LogAirDropUnlocked();
+        processorInteractor?.Activate();
         GuardedEvents.Raise(OnAirDropUnlockedEvent, this, nameof(OnAirDropUnlockedEvent), sender);
     }
 }

@@ -4,6 +4,7 @@ using CorvelFramework.Util;
 using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
+using Floerams.World.Followers;
 using Floerams.World.Income;
 
 namespace Floerams.World.Ship;
@@ -21,12 +22,6 @@ public interface IFloeram
     FloeramEngine engine { get; }
 }
 
-/// <summary>The follow chain as the ship's skin places it.</summary>
-public interface IFloeramFollowChain
-{
-    void SetRootZ(float z);
-}
-
 /// <summary>
 /// The player's ship: owns its engine and movement machine, steps them each physics step and turns
 /// trigger contacts into the pass event that income, missions and effects listen to.
@@ -38,8 +33,8 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
     {
         public FloeramMainStateMachine? m_stateMachineAsset;
         public FloeramEngine? m_engineAsset;
-        public Behaviour? m_followChain;
-        public Behaviour? m_dialogBubble;
+        public FloeramFollowChain? m_followChain;
+        public FloeramDialogBubble? m_dialogBubble;
     }
 
     public Params m_params = new();
@@ -63,8 +58,8 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
     public Collider? myCollider { get; private set; }
     public FloeramMainStateMachine stateMachine { get; private set; } = null!;
     public FloeramEngine engine { get; private set; } = null!;
-    public IFloeramFollowChain? followChain { get; private set; }
-    public Behaviour? dialogBubble { get; private set; }
+    public FloeramFollowChain? followChain { get; private set; }
+    public FloeramDialogBubble? dialogBubble { get; private set; }
 
     protected override void Awake()
     {
@@ -75,7 +70,7 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
         foreach (var data in gameObject.GetComponentsInChildren<FloeramData>(includeInactive: true))
             DictionaryUtils.AddByType(dataMap, data);
         dialogBubble = m_params.m_dialogBubble;
-        followChain = m_params.m_followChain as IFloeramFollowChain;
+        followChain = m_params.m_followChain;
         engine = New(m_params.m_engineAsset ?? throw new InvalidOperationException("Floeram has no engine asset"));
         stateMachine = New(m_params.m_stateMachineAsset ?? throw new InvalidOperationException("Floeram has no state machine asset"));
         engine.Setup(this);

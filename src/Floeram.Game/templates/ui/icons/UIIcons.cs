@@ -12,6 +12,7 @@ public static class UIIcons
         ClockIcons.Register();
         MissionIcons.Register();
         RoadIcons.Register();
+        WorldIcons.Register();
         UIPanels.RegisterArt();
         UpgradeIcons.Register();
         LocationIcons.Register();

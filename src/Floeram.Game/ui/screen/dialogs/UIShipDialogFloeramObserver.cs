@@ -1,0 +1,94 @@
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.Features.Tutorial;
+using Halvane.LocalizationFramework;
+using Halvane.Tools;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The ship says it can be modernised, once per ship level, when coins make the next level affordable.</summary>
+public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public string m_textId = "ID_DIALOG_FLOERAM_MODERNIZATION";
+        public float m_displayTime = 5f;
+        public bool m_isImportant = true;
+    }
+
+    public Params m_params = new();
+
+    private BootInteractor? bootInteractor;
+    private ITutorialCompletion? tutorialCompletorInteractor;
+    private FloeramLevelInteractor? levelInteractor;
+    private FloeramStateInteractor? shipStateInteractor;
+    private FloeramItemMapInteractor? itemMapInteractor;
+    private SoftCurrency? softCurrency;
+    private bool isActivated;
+
+    public bool isMessageDisplayed { get; private set; }
+
+    protected override void Awake()
+    {
+        bootInteractor = FindInteractor<BootInteractor>();
+        tutorialCompletorInteractor = FindInteractor<ITutorialCompletion>();
+        levelInteractor = FindInteractor<FloeramLevelInteractor>();
+        shipStateInteractor = FindInteractor<FloeramStateInteractor>();
+        itemMapInteractor = FindInteractor<FloeramItemMapInteractor>();
+        softCurrency = FindInteractor<BankInteractor>()?.softCurrency;
+    }
+
+    private bool isLinked => bootInteractor != null && levelInteractor != null && shipStateInteractor != null && itemMapInteractor != null
+                             && softCurrency != null;
+
+    protected override void OnEnable()
+    {
+        if (isLinked) bootInteractor!.OnBootCompletedEvent += OnBootCompleted;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!isLinked) return;
+        bootInteractor!.OnBootCompletedEvent -= OnBootCompleted;
+        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (!isActivated) return;
+        isActivated = false;
+        softCurrency!.OnAddedEvent -= OnSoftCurrencyAdded;
+        levelInteractor!.OnLevelChangedEvent -= OnLevelChanged;
+    }
+
+    private void OnBootCompleted(object sender)
+    {
+        if (tutorialCompletorInteractor == null || tutorialCompletorInteractor.IsTutorialCompleted()) Activate(sender);
+        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+    }
+
+    private void OnTutorialCompleted(object sender) => Activate(sender);
+
+    private void Activate(object sender)
+    {
+        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (isActivated) return;
+        isActivated = true;
+        softCurrency!.OnAddedEvent += OnSoftCurrencyAdded;
+        levelInteractor!.OnLevelChangedEvent += OnLevelChanged;
+    }
+
+    private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) => TryDisplayMessage();
+
+    private void OnLevelChanged(object sender, int level) => isMessageDisplayed = false;
+
+    public void TryDisplayMessage()
+    {
+        if (isMessageDisplayed || !levelInteractor!.CanLevelUp()) return;
+        DisplayMessage(Message(GetTextMessage(), m_params.m_displayTime, m_params.m_isImportant));
+        isMessageDisplayed = true;
+    }
+
+    public string GetTextMessage()
+    {
+        var ship = itemMapInteractor!.GetItem(shipStateInteractor!.GetCurrentLevelInfo().floeramId);
+        return Translate(m_params.m_textId, Localization.GetTranslation(ship.info.nameId));
+    }
+}

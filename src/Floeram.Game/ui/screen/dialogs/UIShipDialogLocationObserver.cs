@@ -1,0 +1,66 @@
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Halvane.LocalizationFramework;
+using Halvane.Tools;
+
+namespace Floerams.UI.Screen;
+
+/// <summary>The ship says the next sea is ready to explore, once per selected location, when coins make it affordable.</summary>
+public sealed class UIShipDialogLocationObserver : UIShipDialogObserver
+{
+    [Serializable]
+    public sealed class Params
+    {
+        public string m_textId = "ID_DIALOG_LOCATION_IS_READY_FOR_EXPLORE";
+        public float m_displayTime = 5f;
+        public bool m_isImportant = true;
+    }
+
+    public Params m_params = new();
+
+    private LocationOpenerInteractor? locationOpenerInteractor;
+    private LocationSelectorInteractor? locationSelectorInteractor;
+    private SoftCurrency? softCurrency;
+
+    public bool isMessageDisplayed { get; private set; }
+
+    protected override void Awake()
+    {
+        locationOpenerInteractor = FindInteractor<LocationOpenerInteractor>();
+        locationSelectorInteractor = FindInteractor<LocationSelectorInteractor>();
+        softCurrency = FindInteractor<BankInteractor>()?.softCurrency;
+    }
+
+    private bool isLinked => locationOpenerInteractor != null && locationSelectorInteractor != null && softCurrency != null;
+
+    protected override void OnEnable()
+    {
+        if (!isLinked) return;
+        softCurrency!.OnAddedEvent += OnSoftCurrencyAdded;
+        locationSelectorInteractor!.OnLocationSelectedEvent += OnLocationSelected;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!isLinked) return;
+        softCurrency!.OnAddedEvent -= OnSoftCurrencyAdded;
+        locationSelectorInteractor!.OnLocationSelectedEvent -= OnLocationSelected;
+    }
+
+    private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) => TryDispayMessage();
+
+    private void OnLocationSelected(object sender, LocationItem item) => isMessageDisplayed = false;
+
+    public void TryDispayMessage()
+    {
+        if (isMessageDisplayed || !locationOpenerInteractor!.CanOpenNextLocation()) return;
+        DisplayMessage(Message(GetTextMessage(), m_params.m_displayTime, m_params.m_isImportant));
+        isMessageDisplayed = true;
+    }
+
+    public string GetTextMessage()
+    {
+        if (!locationSelectorInteractor!.TryGetNextLocation(out var next)) throw new InvalidOperationException("The next location is absent!");
+        return Translate(m_params.m_textId, Localization.GetTranslation(next!.info.titleTextId));
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using CorvelFramework.Util;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Timing;
+using Floerams.Gameplay;
+using Floerams.World.Ship;
+using FloeramShip = Floerams.World.Ship.Floeram;
+
+namespace Floerams.World.Followers;
+
+/// <summary>
+/// Spawns a follower when the floeram passes an SOS place, hands the chain over at the checkpoint (the
+/// first ship sails to the quay, some show an emoji) and destroys the released ships a few seconds later;
+/// moves every follower with the world's shifts and destroys them all when the world is set up anew.
+/// </summary>
+public sealed class FollowerWorldController : GameplayController
+{
+    public const int MAX_CHANCE_VALUE = 100;
+
+    [Serializable]
+    public sealed class Params
+    {
+        public Transform? m_followerContainerTransform;
+        public float m_destroyFollowerDelay = 5f;
+        public float m_followerEscortSmoothTime = 0.5f;
+        public float m_followerFinishSmoothTime = 2f;
+        public float m_followerMaxMoveSpeed = 100000f;
+        public float m_targetProbToShowDialogBubble = 50f;
+        public float m_dialogBubbleDelay = 1f;
+        public Sprite[] m_emojiSprites = Array.Empty<Sprite>();
+    }
+
+    public Params m_params = new();
+
+    private FollowerTemplateController? templateController;
+    private WorldSimulator? worldSimulator;
+    private FloeramShip? floeram;
+    private FloeramFollowChain? floeramFollowChain;
+    private LocationObjectController? locationObjectController;
+    // Insertion order: the countdown walks the released ships in the order they were released.
+    private readonly OrderedDictionary<Follower, float> destroyingFollowers = new();
+
+    private Transform? followerContainerTransform;
+    private float destroyFollowerDelay;
+    private float followerEscortSmoothTime;
+    private float followerFinishSmoothTime;
+    private float followerMaxMoveSpeed;
+    private float fixedDeltaTime;
+    private Sprite[] emojiDialogBubbleSprites = Array.Empty<Sprite>();
+    private float targetProbToShowDialogBubble;
+    private float dialogBubbleDelay;
+    private bool isSubscribed;
+
+    /// <summary>Draws the bubbles; tests give a scripted one.</summary>
+    public IRandomSource random { get; set; } = new SeededRandomSource(RandomSource.New().Next());
+
+    public FloeramFollowChain? followChain => floeramFollowChain;
+    public IReadOnlyCollection<Follower> releasedFollowers => destroyingFollowers.Keys;
+
+    protected override void Awake()
+    {
+        followerContainerTransform = m_params.m_followerContainerTransform ?? transform;
+        destroyFollowerDelay = m_params.m_destroyFollowerDelay;
+        followerEscortSmoothTime = m_params.m_followerEscortSmoothTime;
+        followerFinishSmoothTime = m_params.m_followerFinishSmoothTime;
+        followerMaxMoveSpeed = m_params.m_followerMaxMoveSpeed;
+        fixedDeltaTime = Time.fixedDeltaTime;
+        emojiDialogBubbleSprites = m_params.m_emojiSprites;
+        targetProbToShowDialogBubble = m_params.m_targetProbToShowDialogBubble;
+        dialogBubbleDelay = m_params.m_dialogBubbleDelay;
+    }
+
+    public override void OnPrepareGame(object sender)
+    {
+        worldSimulator = GetController<WorldSimulator>();
+        floeram = GetController<FloeramObjectController>().floeram;
+        floeramFollowChain = floeram.followChain ?? throw new InvalidOperationException("The floeram has no follow chain");
+        templateController = GetController<FollowerTemplateController>();
+        locationObjectController = GetController<LocationObjectController>();
+    }
+
+    public override void OnReadyGame(object sender)
+    {
+        if (isSubscribed) return;
+        isSubscribed = true;
+        floeram!.OnPassObjectEvent.AddListener(OnFloeramPassObject);
+        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
+        worldSimulator.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
+        worldSimulator.OnWorldShiftedEvent += OnWorldPositionShifted;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isSubscribed)
+        {
+            if (EngineObject.IsAlive(floeram)) floeram!.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
+            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
+            worldSimulator.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
+            worldSimulator.OnWorldShiftedEvent -= OnWorldPositionShifted;
+            isSubscribed = false;
+        }
+        base.OnDestroy();
+    }
+
+    private void OnFloeramPassObject(IPassBehaviour passed)
+    {
+        if (passed is IFollowerSource source) SpawnFollowerBySource(source);
+        else if (passed is ICheckpoint checkpoint) HandleFollowersOnCheckpoint(checkpoint);
+    }
+
+    /// <summary>A source gives its ship once per placement on the road, however often the floeram enters it.</summary>
+    public Follower? SpawnFollowerBySource(IFollowerSource source)
+    {
+        if (!source.TakeFollower()) return null;
+        var follower = templateController!.GetTemplate(source.followerId).Instantiate<Follower>(followerContainerTransform);
+        follower.moveSmoothTime = followerEscortSmoothTime;
+        follower.maxMoveSpeed = followerMaxMoveSpeed;
+        var tail = floeramFollowChain!.GetFollowerTailTransform();
+        follower.targetTailTransform = tail;
+        follower.myTransform.position = tail.position;
+        follower.myTransform.rotation = tail.rotation;
+        floeramFollowChain.RegisterFollower(follower);
+        return follower;
+    }
+
+    public void HandleFollowersOnCheckpoint(ICheckpoint checkpoint)
+    {
+        var escort = floeramFollowChain!.GetFollowerSequence();
+        floeramFollowChain.DisposeAllFollowers();
+        if (escort.Count == 0) return;
+        foreach (var follower in escort) destroyingFollowers[follower] = destroyFollowerDelay;
+        var first = escort[0];
+        first.moveSmoothTime = followerFinishSmoothTime;
+        first.targetTailTransform = checkpoint.GetFollowerDestination().GetTargetFollowerTransform();
+        ShowFollowersDialogBubbles(escort);
+    }
+
+    private void ShowFollowersDialogBubbles(List<Follower> escort)
+    {
+        if (emojiDialogBubbleSprites.Length == 0) return;
+        var delay = 0f;
+        foreach (var follower in escort)
+        {
+            var chance = random.Range(0, MAX_CHANCE_VALUE);
+            if (chance > targetProbToShowDialogBubble) continue;
+            var sprite = emojiDialogBubbleSprites[random.Range(0, emojiDialogBubbleSprites.Length)];
+            follower.ShowDialogBubble(sprite, delay);
+            delay += dialogBubbleDelay;
+        }
+    }
+
+    protected override void FixedUpdate() => ProcessDestroyingFollowers();
+
+    public void ProcessDestroyingFollowers()
+    {
+        if (destroyingFollowers.Count == 0) return;
+        foreach (var follower in destroyingFollowers.Keys.ToArray())
+        {
+            var left = destroyingFollowers[follower] - fixedDeltaTime;
+            if (left <= 0f)
+            {
+                destroyingFollowers.Remove(follower);
+                if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
+            }
+            else destroyingFollowers[follower] = left;
+        }
+    }
+
+    /// <summary>Chained and released ships alike move with the world, so the released ones still reach the quay.</summary>
+    private void OnWorldPositionShifted(Vector3 offset)
+    {
+        foreach (var follower in floeramFollowChain!.GetFollowerSequence()) Shift(follower, offset);
+        foreach (var follower in destroyingFollowers.Keys) Shift(follower, offset);
+    }
+
+    /// <summary>
+    /// The tile behind the floeram goes back to its pool: released ships that sail to a point on it (the
+    /// quay, or the tail of a ship that does) would chase it out of the world, so they go now, out of sight.
+    /// </summary>
+    private void OnBeforeWorldShift(Vector3 offset)
+    {
+        if (destroyingFollowers.Count == 0) return;
+        var leaving = locationObjectController?.currentLocation?.GetGear<LocationTileSimuation>().previousTile;
+        if (leaving == null) return;
+        var gone = new List<Follower>();
+        foreach (var follower in destroyingFollowers.Keys)
+        {
+            var target = follower.targetTailTransform;
+            if (target == null || target.IsChildOf(leaving.myTransform) || gone.Exists(g => ReferenceEquals(g.myTailTransform, target)))
+                gone.Add(follower);
+        }
+        foreach (var follower in gone)
+        {
+            destroyingFollowers.Remove(follower);
+            Destroy(follower);
+        }
+    }
+
+    private static void Shift(Follower follower, Vector3 offset)
+    {
+        if (EngineObject.IsAlive(follower)) follower.myTransform.position += offset;
+    }
+
+    private void OnWorldChanged(Vector3 newPosition) => DestroyAllFollowers();
+
+    public void DestroyAllFollowers()
+    {
+        var chained = floeramFollowChain!.GetFollowerSequence();
+        floeramFollowChain.DisposeAllFollowers();
+        foreach (var follower in chained) Destroy(follower);
+        var released = destroyingFollowers.Keys.ToArray();
+        destroyingFollowers.Clear();
+        foreach (var follower in released) Destroy(follower);
+    }
+
+    private static void Destroy(Follower follower)
+    {
+        if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
+    }
+}

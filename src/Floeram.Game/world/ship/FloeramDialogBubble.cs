@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using CorvelFramework;
+using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
+using Floeram.Engine.Ui;
+
+namespace Floerams.World.Ship;
+
+/// <summary>
+/// The speech bubble over the floeram's deck: shows one message at a time, keeps important messages that
+/// arrive while it speaks in a short queue and drops the others. Between two messages the bubble closes
+/// fully before it opens again.
+/// </summary>
+public sealed class FloeramDialogBubble : Behaviour
+{
+    public sealed class Message
+    {
+        public string text = "";
+        public float displayTime;
+        public bool isImportant;
+    }
+
+    /// <summary>Important messages waiting beyond this are dropped: a burst of events must not keep the ship talking for minutes.</summary>
+    public const int MAX_QUEUED_MESSAGES = 3;
+
+    public static readonly int SHOW_ANIMATION;
+
+    static FloeramDialogBubble() => SHOW_ANIMATION = Animator.StringToHash("show");
+
+    public Transform? container;
+    public Label? textDialog;
+    public Animator? animator;
+    /// <summary>Seconds the bubble's closing takes; the next message waits for it.</summary>
+    public float hideTime = 0.3f;
+
+    public Transform myTransform { get; private set; } = null!;
+
+    private Routine showRoutine = null!;
+    private readonly Queue<Message> messageQueue = new();
+    private Quaternion myRotation;
+
+    public bool isShowing => showRoutine.IsRunning();
+    public int queuedCount => messageQueue.Count;
+
+    protected override void Awake()
+    {
+        myTransform = transform;
+        showRoutine = new Routine(this);
+        myRotation = myTransform.rotation;
+        if (container != null) container.localScale = Vector3.Zero;
+    }
+
+    protected override void OnDestroy() => showRoutine.Dispose();
+
+    public void DisplayMessage(Message message)
+    {
+        if (!showRoutine.IsRunning()) showRoutine.Run(DisplayRoutine(message));
+        else if (message.isImportant && messageQueue.Count < MAX_QUEUED_MESSAGES) messageQueue.Enqueue(message);
+    }
+
+    /// <summary>Shows the message, then each queued one in arrival order, closing the bubble between them.</summary>
+    public IEnumerator DisplayRoutine(Message message)
+    {
+        var current = message;
+        while (true)
+        {
+            if (textDialog != null) textDialog.text = current.text;
+            animator?.SetBool(SHOW_ANIMATION, true);
+            yield return new WaitForSeconds(current.displayTime);
+            animator?.SetBool(SHOW_ANIMATION, false);
+            yield return new WaitForSeconds(hideTime);
+            if (messageQueue.Count == 0) yield break;
+            current = messageQueue.Dequeue();
+        }
+    }
+
+    // The ship turns under it; the bubble keeps its bearing. After every frame's moves, so no frame shows it turned.
+    protected override void LateUpdate() => myTransform.rotation = myRotation;
+}

@@ -1,0 +1,118 @@
+using Floeram.Engine.Hosting;
+using Floeram.Engine.RaylibBackend;
+using Raylib = Raylib_cs.Raylib;
+using Floeram.Game.Tests.App;
+using Floerams;
+using Floerams.Economy;
+using Floerams.Economy.Progression;
+using Floerams.UI.Screen;
+using Floerams.World;
+using Floerams.World.AirDrop;
+using Floerams.World.Followers;
+using Floeram.Game.Tests.World;
+using Floeram.Game.Tests.World.Play;
+using Halvane.Tools;
+using static Floeram.Game.Tests.World.Play.WorldPlay;
+
+namespace Floeram.Game.Tests.Ui;
+
+/// <summary>
+/// The world's second half as the window draws it: rescued ships behind the floeram, the air-drop
+/// carrier over the ice, the turbo button and the ship's speech bubble. Set FLOERAM_SCREENSHOT_DIR to keep
+/// the picture.
+/// </summary>
+[Collection(GameWindowCollection.Name)]
+public class WorldWindowTests
+{
+    private readonly GameWindowFixture windows;
+
+    public WorldWindowTests(GameWindowFixture windows) => this.windows = windows;
+
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
+    {
+        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
+        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
+        window.RequestCapture();
+        host.Step(1f / 60);
+        return window.lastCapture!;
+    }
+
+    [UiDisplayFact]
+    public void RescuedShipsTheCarrierTheTurboButtonAndTheBubbleShowInTheWindow()
+    {
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
+        try
+        {
+            GameEntry.Start();
+            ShippedGame.StepUntilBooted(host);
+            UnlockAirDrops(this);
+            UnlockTurbo(this);
+            var processor = ShippedGame.Get<AirDropProcessorInteractor>();
+            // The first carrier brings golden ice.
+            processor.rewardInfoSupplier.random = new ScriptedRandom(99, 99, 99);
+
+            // Two stranded ships put in the floeram's way are rescued by its own trigger.
+            var followers = world.GetController<FollowerWorldController>();
+            var chain = followers.followChain!;
+            Undrawn(host, window, () =>
+            {
+                Rescue(host);
+                Rescue(host);
+            });
+            Assert.Equal(2, chain.count);
+
+            // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
+            var controller = processor.airDropController!;
+            Undrawn(host, window, () => SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival"));
+            ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
+            host.StepSeconds(1.2f);
+            var picture = Capture(window, host, "world-540x960.png");
+            Assert.Equal((540, 960), (picture.width, picture.height));
+            Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
+            Raylib.SetWindowSize(900, 600);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+            Assert.Equal((900, 600), (Capture(window, host, "world-900x600.png").width, window.size.Y));
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+            host.StepFrames(3);
+            WindowInput.FeedScreen(window.size);
+            host.StepFrames(3);
+
+            // A tap on the carrier: golden sheets on the ice and the present's item in the row.
+            TapWorld(host, controller.airDropCarrier.transform);
+            host.StepSeconds(1.8f);
+            Capture(window, host, "world-golden-ice.png");
+            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+
+            // The charged turbo fired from its button.
+            var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
+            Undrawn(host, window, () => SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge"));
+            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            host.StepSeconds(0.6f);
+            Capture(window, host, "world-turbo.png");
+            Assert.True(turbo.GetDurationRegressNormalized() > 0f);
+
+            // At the checkpoint the rescued ships sail to the quay, each with an emoji.
+            followers.random = new ScriptedRandom(0, 0, 0, 1, 0, 2, 0, 3);
+            Undrawn(host, window, () => SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint"));
+            host.StepSeconds(1.3f);
+            Capture(window, host, "world-quay.png");
+        }
+        finally
+        {
+            Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
+            windows.StopDrawing(host);
+        }
+    }
+
+    /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>
+    private static void Undrawn(TestHost host, DesktopWindow window, Action sail)
+    {
+        host.context.loop.OnDraw -= window.DrawFrame;
+        try { sail(); }
+        finally { host.context.loop.OnDraw += window.DrawFrame; }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.World.Play;
+using Floerams.Gameplay;
+using Floerams.World;
+using Floerams.World.Followers;
+
+namespace Floeram.Game.Tests.World;
+
+/// <summary>Rescued ships in the shipped world: spawned by the floeram's own passes, chained, handed over and shifted.</summary>
+public class FollowerTests
+{
+    private static List<T> OnRoad<T>(ShippedWorld world) where T : class, ISceneObject =>
+        new[] { world.tiles.previousTile, world.tiles.nextTile }.SelectMany(t => t!.currentSceneObjectMap.Values).OfType<T>().ToList();
+
+    private static void SailUntil(ShippedWorld world, Func<bool> done, float seconds, string what)
+    {
+        for (var t = 0f; t < seconds && !done(); t += 1f / 60) world.host.Step(1f / 60);
+        Assert.True(done(), $"{what} did not happen within {seconds} s");
+    }
+
+    /// <summary>Puts a stranded ship of the road in the floeram's way and sails until its trigger has entered it.</summary>
+    private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null)
+    {
+        if (place == null) SailUntil(world, () => (place = OnRoad<SosShipPlace>(world).FirstOrDefault(p => !p.isPassed)) != null, 120f, "an SOS place");
+        var ahead = world.ship.myTransform.position + new Vector3(0f, 0f, 2.5f);
+        place!.myTransform.position = new Vector3(ahead.X, 0f, ahead.Z);
+        var entered = false;
+        void OnPass(IPassBehaviour p) => entered |= ReferenceEquals(p, place);
+        world.ship.OnPassObjectEvent.AddListener(OnPass);
+        SailUntil(world, () => entered, 5f, "the entry into the SOS place");
+        world.ship.OnPassObjectEvent.RemoveListener(OnPass);
+        return place;
+    }
+
+    private static Checkpoint AnyCheckpoint(ShippedWorld world) =>
+        world.manager.GetController<LocationObjectController>().currentLocation!.GetComponentsInChildren<Checkpoint>(includeInactive: true).First();
+
+    [Fact]
+    public void EnteringOneSosPlaceTwiceRescuesOneShipAndEachShipJoinsTheEndOfTheChain()
+    {
+        using var world = new ShippedWorld();
+        var place = Rescue(world);
+        Assert.Equal(1, world.chain.count);
+
+        // Out of the trigger and back in: the same stranded ship is not rescued twice.
+        place.myTransform.position += new Vector3(0f, 0f, 30f);
+        world.host.StepFrames(3, 1f / 60);
+        Rescue(world, place);
+        Assert.Equal(1, world.chain.count);
+
+        Rescue(world);
+        var chain = world.chain.GetFollowerSequence();
+        Assert.Equal(new[] { " 0", " 1" }, chain.Select(f => f.mySceneObject.name[^2..]));
+        Assert.Same(world.ship.followChain!.rootFollowTransform, chain[0].targetTailTransform);
+        Assert.Same(chain[0].myTailTransform, chain[1].targetTailTransform);
+    }
+
+    [Fact]
+    public void AtTheCheckpointTheFirstShipSailsToTheQuayTheBubblesComeOneASecondAndTheShipsGoFiveSecondsLater()
+    {
+        using var world = new ShippedWorld();
+        for (var i = 0; i < 3; i++) Rescue(world);
+        var escort = world.chain.GetFollowerSequence();
+        // Every draw shows a bubble: 0, 10 and 50 of 100 are all within the 50 % chance.
+        world.followers.random = new ScriptedRandom(0, 0, 10, 1, 50, 2);
+        var checkpoint = AnyCheckpoint(world);
+
+        world.ship.OnPassObjectEvent.Invoke(checkpoint);
+        Assert.Equal(0, world.chain.count);
+        Assert.Equal(escort, world.followers.releasedFollowers);
+        Assert.Same(checkpoint.GetFollowerDestination().GetTargetFollowerTransform(), escort[0].targetTailTransform);
+        Assert.Equal(2f, escort[0].moveSmoothTime);
+        Assert.Same(escort[0].myTailTransform, escort[1].targetTailTransform);
+
+        var shown = new List<int>();
+        for (var t = 0f; t < 2.5f; t += 0.5f)
+        {
+            shown.Add(escort.Count(f => f.dialogBubble!.gameObject.activeSelf));
+            world.host.StepSeconds(0.5f, 1f / 60);
+        }
+        Assert.Equal(new[] { 1, 1, 2, 2, 3 }, shown);
+
+        world.host.StepSeconds(2.6f, 1f / 60);
+        Assert.All(escort, f => Assert.True(f.isDestroyed));
+        Assert.Empty(world.followers.releasedFollowers);
+
+        // A checkpoint passed with no ship in the chain releases nothing.
+        world.ship.OnPassObjectEvent.Invoke(checkpoint);
+        Assert.Empty(world.followers.releasedFollowers);
+    }
+
+    [Fact]
+    public void AWorldShiftMovesChainedAndReleasedShipsAlikeAndAWorldChangeDestroysThemAll()
+    {
+        using var world = new ShippedWorld();
+        var place = Rescue(world);
+        Rescue(world);
+        var released = world.chain.GetFollowerSequence();
+        world.ship.OnPassObjectEvent.Invoke(AnyCheckpoint(world));
+        // The place placed anew, as the road reuses it, and put in the way: rescued before the released ships go.
+        place.OnAddToScene();
+        Rescue(world, place);
+        var chained = world.chain.GetFollowerSequence().Single();
+        var everyone = released.Append(chained).ToList();
+        var before = everyone.Select(f => f.myTransform.position).ToList();
+
+        world.simulator.ShiftWorld();
+
+        var offset = -world.tiles.tileOffset;
+        for (var i = 0; i < everyone.Count; i++)
+            Assert.True(Vector3.Distance(before[i] + offset, everyone[i].myTransform.position) < 1e-3f, $"{everyone[i].mySceneObject.name} did not move with the world");
+
+        world.ChangeWorld();
+        world.host.Step(1f / 60);
+        Assert.Equal(0, world.chain.count);
+        Assert.Empty(world.followers.releasedFollowers);
+        Assert.All(everyone, f => Assert.True(f.isDestroyed));
+    }
+
+    [Fact]
+    public void AFollowerTurnsItsBodyTowardWhereItSailsAndSettlesThereInsteadOfSpinning()
+    {
+        using var world = new ShippedWorld();
+        Rescue(world);
+        var follower = world.chain.GetFollowerSequence()[0];
+        var target = new GameObject("Ahead right").transform;
+        follower.targetTailTransform = target;
+        var headings = new List<float>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            target.position = follower.myTransform.position + new Vector3(10f, 0f, 10f);
+            world.host.Step(1f / 60);
+            if (frame % 60 == 59) headings.Add(follower.rotatingBody.eulerAngles.Y);
+        }
+        // 20 degrees a second: 45 degrees are reached in a little over two seconds, then held.
+        Assert.InRange(headings[0], 15f, 25f);
+        Assert.All(headings.Skip(3), h => Assert.Equal(45f, h, 1));
+    }
+}
