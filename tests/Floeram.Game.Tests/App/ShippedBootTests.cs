@@ -27,7 +27,7 @@ public class ShippedBootTests
             // worker steps, the UI's templates and the waits the steps ask for take one each.
             var frames = host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, 60, "the boot");
             Assert.Null(GameEntry.StartupError);
-            Assert.InRange(frames, 2, 12);
+            Assert.InRange(frames, 2, UiStartUpFrames() + 6);
             Assert.True(sdk.analyticsCollectionEnabled);
             Assert.Equal(60, Time.targetFrameRate);
         }
@@ -35,6 +35,15 @@ public class ShippedBootTests
         {
             Corvel.ResetForTests();
         }
+    }
+
+    /// <summary>The UI's start-up: the first frame, then a frame per element template and one more per pre-cached popup.</summary>
+    private static int UiStartUpFrames()
+    {
+        var frames = 1;
+        foreach (var template in Floeram.Engine.Assets.Resources.LoadAll<Floeram.Engine.Scene.Template>(Floerams.UI.UIControllerBase.TEMPLATES_FOLDER))
+            if (Floerams.UI.UIElementTemplate.TryDescribe(template, out var info)) frames += info.isPopup && info.isPreCached ? 2 : 1;
+        return frames;
     }
 
     [Fact]
