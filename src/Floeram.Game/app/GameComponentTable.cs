@@ -220,6 +220,9 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(GameplaySummaryAnalyser),
         // resource entries
         typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
+        typeof(Floerams.UI.Popups.UIHintObserverGlobalMapFirstLookResource),
+        typeof(Floerams.UI.Popups.UIHintObserverPrestigeGoNextResource),
+        typeof(Floerams.UI.Popups.UIHintObserverShipJournalFirstLookResource),
     };
 
     public IReadOnlyList<Type> componentTypes => types;
