@@ -48,11 +48,6 @@ public sealed class HintItemMapInteractor : CorvelInteractor
                 Debug.LogWarning($"Hint \"{row.id}\" of the hints table is skipped: the game has no such hint");
                 continue;
             }
-            if (itemMap.ContainsKey(row.id))
-            {
-                Debug.LogWarning($"Hint \"{row.id}\" is in the hints table twice; the first row is kept");
-                continue;
-            }
             itemMap.Add(row.id, factoryInteractor.BuildHint(row));
         }
         GuardedEvents.Raise(OnItemsInitializedEvent, this, nameof(OnItemsInitializedEvent));

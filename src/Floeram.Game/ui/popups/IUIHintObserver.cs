@@ -21,6 +21,9 @@ public abstract class UIHintObserver : UIElement, IUIHintObserver
 
     protected UIHintController? parent;
 
+    // The UI of the game this observer was made in.
+    private UIController? owner;
+
     public abstract event Action<IUIHintObserver>? OnFinishedEvent;
 
     public GameObject mySceneObject { get; private set; } = null!;
@@ -33,11 +36,24 @@ public abstract class UIHintObserver : UIElement, IUIHintObserver
     {
         base.Awake();
         mySceneObject = gameObject;
+        owner = uiController;
         OnCreated();
     }
 
     /// <summary>The observer's creation step, when its template is instantiated.</summary>
     protected virtual void OnCreated() { }
+
+    /// <summary>
+    /// Whether this observer outlived its game: the popups' events are class-wide, and a game that
+    /// stopped without tearing its scene down (a new game started in the same process) leaves its
+    /// observers subscribed. A stale one unsubscribes here and must ignore the event.
+    /// </summary>
+    protected bool IsStale()
+    {
+        if (!isDestroyed && ReferenceEquals(owner, uiController)) return false;
+        Dispose();
+        return true;
+    }
 
     public virtual void OnProvideParent(UIHintController parent) => this.parent = parent;
 

@@ -29,6 +29,7 @@ public sealed class UIHintObserverGlobalMapFirstLook : UIBaseHintObserver<HintGl
 
     private void OnShowPopup(UIPopupMap popup)
     {
+        if (IsStale()) return;
         if (uiHint == null || isDisplayed) return;
         HintAnalytics.LogGlobalMapFirstLook();
         isDisplayed = true;

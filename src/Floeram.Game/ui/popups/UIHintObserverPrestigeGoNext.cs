@@ -54,6 +54,7 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
 
     private void OnShowPopup(UIPopupMap popup)
     {
+        if (IsStale()) return;
         openedPopup = popup;
         isPopupOpened = true;
         ListenToExperience(true);
@@ -62,6 +63,7 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
 
     private void OnHidePopup(UIPopupMap popup)
     {
+        if (IsStale()) return;
         isPopupOpened = false;
         ListenToExperience(false);
     }

@@ -36,6 +36,7 @@ public sealed class UIHintObserverShipJournalFirstLook : UIBaseHintObserver<Hint
 
     private void OnShowPopup(UIPopupCollections popup)
     {
+        if (IsStale()) return;
         if (uiHintAboutPopup == null || isDisplayed) return;
         HintAnalytics.LogShipJournalFirstLook();
         isDisplayed = true;

@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.UI.Popups.Tutorial;
 
 namespace Floerams.UI.Popups;
 
@@ -45,12 +46,17 @@ public abstract class UISimpleHint : UIElementAnim
 
     public virtual void OnClick() => OnClickEvent.Invoke();
 
+    private UIElementTutorialHandler? lifted;
+
     private void Lift()
     {
+        if (lifted == null && liftTarget is { } target) lifted = UIElementTutorialHandler.Add(target);
     }
 
     private void PutBack()
     {
+        UIElementTutorialHandler.Drop(lifted);
+        lifted = null;
     }
 
     protected override void OnDestroy()
