@@ -21,7 +21,9 @@ public sealed class DesktopWindow : IDisposable
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
     private readonly RaylibCanvasPainter painter;
+    private readonly int targetFps;
     private bool open = true;
+    private bool isPaced = true;
     private string? pendingScreenshot;
     private bool captureNext;
 
@@ -29,10 +31,11 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Set after a requested screenshot was written (or failed: false).</summary>
     public bool? lastScreenshotWritten { get; private set; }
 
-    private DesktopWindow(Action<string> warn)
+    private DesktopWindow(Action<string> warn, int targetFps, Task<FontSet.Rasterised[]?> glyphs)
     {
         this.warn = warn;
-        fonts = FontSet.Load(warn);
+        this.targetFps = targetFps;
+        fonts = FontSet.Load(warn, glyphs);
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
         painter = new RaylibCanvasPainter(fonts, sprites);
@@ -53,6 +56,7 @@ public sealed class DesktopWindow : IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        var glyphs = FontSet.Rasterise();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -64,7 +68,7 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
-        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)));
+        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)), targetFps, glyphs);
     }
 
     /// <summary>
@@ -101,6 +105,24 @@ public sealed class DesktopWindow : IDisposable
     public int height => Raylib.GetScreenHeight();
     public Vector2 size => new(width, height);
 
+    /// <summary>
+    /// Frames that are not held to the window's frame rate still stop at this many a second, so a
+    /// loading screen waiting on the network does not keep a core busy drawing it.
+    /// </summary>
+    public const int UnpacedFrameRate = 120;
+
+    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with (else <see cref="UnpacedFrameRate"/>).</summary>
+    public bool paced
+    {
+        get => isPaced;
+        set
+        {
+            if (value == isPaced) return;
+            isPaced = value;
+            Raylib.SetTargetFPS(value || targetFps == 0 ? targetFps : Math.Max(targetFps, UnpacedFrameRate));
+        }
+    }
+
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();
     public bool isMinimised => Raylib.IsWindowMinimized();
@@ -123,8 +145,10 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
             if (camera != null)
                 world.Draw(camera);
-            foreach (var drawer in CanvasPainting.drawers.ToArray())
-                drawer.Draw(painter);
+            // By index: a list's enumerator through its interface is an allocation every frame.
+            var drawers = CanvasPainting.drawers;
+            for (var i = 0; i < drawers.Count; i++)
+                drawers[i].Draw(painter);
         }
         finally
         {

@@ -27,6 +27,13 @@ public sealed class WindowHost : GameHost, IDisposable
     /// <summary>Where to write the last frame of a run with a frame limit, or null.</summary>
     public string? screenshot { get; set; }
 
+    /// <summary>
+    /// While this holds (the game is still starting), frames are held only to
+    /// <see cref="DesktopWindow.UnpacedFrameRate"/>: a start that waits a frame at a time for its steps then
+    /// costs about the work of those frames, not a sixtieth of a second each.
+    /// </summary>
+    public Func<bool>? unpacedWhile { get; set; }
+
     protected override float BeginFrame()
     {
         if (!clock.IsRunning)
@@ -42,6 +49,7 @@ public sealed class WindowHost : GameHost, IDisposable
             if (screenshot != null && frameLimit == frames + 1)
                 window.RequestScreenshot(screenshot);
         }
+        window.paced = unpacedWhile?.Invoke() != true;
         // The window never waits for background work; this only forgets what finished and logs failures.
         context.background.Collect();
         drewThisFrame = false;

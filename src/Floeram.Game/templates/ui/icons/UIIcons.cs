@@ -19,5 +19,6 @@ public static class UIIcons
         PopupIcons.Register();
         JournalIcons.Register();
         ShopIcons.Register();
+        LogoIcons.Register();
     }
 }
