@@ -29,7 +29,7 @@ public static class HintTemplates
     public const string KEY_PRESTIGE = "ID_HINT_PRESTIGE_GO_NEXT";
     public const string KEY_TAP = "ID_HINT_TAP_TO_CONTINUE";
 
-    public static readonly Vector2 bubbleSize = new(880, 400);
+    public static readonly Vector2 bubbleSize = new(880, 330);
     public static readonly Color overlay = new(0.01f, 0.04f, 0.1f, 0.55f);
 
     public static void Register()
@@ -104,8 +104,8 @@ public static class HintTemplates
         var disc = Place(RectTransform.Create("IconDisc", bubble), new Vector2(0, 0.5f), new Vector2(190, 190), new Vector2(40, 20));
         Image(disc, deepSea, SPRITE_CIRCLE);
         Image(Place(RectTransform.Create("Icon", disc), new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero), Color.white, icon);
-        PopupParts.Caption(Stretch(RectTransform.Create("Text", bubble), 260, 110, 40, 40), key, FONT_SMALL, frost, TextAnchor.MiddleLeft, wrap: true);
-        PopupParts.Caption(Strip(RectTransform.Create("Tap", bubble), 0, 260, 40, 30, 70), KEY_TAP, FONT_TINY, gold, TextAnchor.MiddleLeft);
+        PopupParts.Caption(Stretch(RectTransform.Create("Text", bubble), 260, 96, 40, 30), key, FONT_SMALL, frost, TextAnchor.MiddleLeft, wrap: true);
+        PopupParts.Caption(Strip(RectTransform.Create("Tap", bubble), 0, 260, 40, 24, 64), KEY_TAP, FONT_TINY, gold, TextAnchor.MiddleLeft);
         view.animator = UIPopupFrames.ShowHide(rt.gameObject, "Bubble");
         return view;
     }
