@@ -24,6 +24,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly int targetFps;
     private bool open = true;
     private bool isPaced = true;
+    private int appliedFps;
     private string? pendingScreenshot;
     private bool captureNext;
 
@@ -35,6 +36,7 @@ public sealed class DesktopWindow : IDisposable
     {
         this.warn = warn;
         this.targetFps = targetFps;
+        appliedFps = targetFps;
         fonts = FontSet.Load(warn, glyphs);
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
@@ -106,22 +108,31 @@ public sealed class DesktopWindow : IDisposable
     public Vector2 size => new(width, height);
 
     /// <summary>
-    /// Frames that are not held to the window's frame rate still stop at this many a second, so a
-    /// loading screen waiting on the network does not keep a core busy drawing it.
+    /// Unpaced frames that wait on background work (a loading screen waiting on the network) still
+    /// stop at this many a second, so they do not keep a core busy drawing it.
     /// </summary>
     public const int UnpacedFrameRate = 120;
 
-    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with (else <see cref="UnpacedFrameRate"/>).</summary>
-    public bool paced
+    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with.</summary>
+    public bool paced => isPaced;
+
+    /// <summary>
+    /// Paced frames wait for the window's frame rate. Unpaced ones wait for nothing while the start
+    /// is stepping through its own work a frame at a time, and for <see cref="UnpacedFrameRate"/>
+    /// while it is waiting on background work.
+    /// </summary>
+    public void Pace(bool paced, bool waitingOnBackground)
     {
-        get => isPaced;
-        set
-        {
-            if (value == isPaced) return;
-            isPaced = value;
-            Raylib.SetTargetFPS(value || targetFps == 0 ? targetFps : Math.Max(targetFps, UnpacedFrameRate));
-        }
+        var fps = FrameRateFor(paced, waitingOnBackground, targetFps);
+        isPaced = paced;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
     }
+
+    /// <summary>The frame rate a frame is held to (0: none).</summary>
+    public static int FrameRateFor(bool paced, bool waitingOnBackground, int targetFps) =>
+        paced || targetFps == 0 ? targetFps : waitingOnBackground ? Math.Max(targetFps, UnpacedFrameRate) : 0;
 
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();

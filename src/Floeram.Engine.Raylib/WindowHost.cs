@@ -28,9 +28,10 @@ public sealed class WindowHost : GameHost, IDisposable
     public string? screenshot { get; set; }
 
     /// <summary>
-    /// While this holds (the game is still starting), frames are held only to
-    /// <see cref="DesktopWindow.UnpacedFrameRate"/>: a start that waits a frame at a time for its steps then
-    /// costs about the work of those frames, not a sixtieth of a second each.
+    /// While this holds (the game is still starting), frames are not held to the frame rate (only to
+    /// <see cref="DesktopWindow.UnpacedFrameRate"/> while background work is pending): a start that
+    /// waits a frame at a time for its steps then costs about the work of those frames, not a
+    /// sixtieth of a second each.
     /// </summary>
     public Func<bool>? unpacedWhile { get; set; }
 
@@ -49,9 +50,9 @@ public sealed class WindowHost : GameHost, IDisposable
             if (screenshot != null && frameLimit == frames + 1)
                 window.RequestScreenshot(screenshot);
         }
-        window.paced = unpacedWhile?.Invoke() != true;
         // The window never waits for background work; this only forgets what finished and logs failures.
         context.background.Collect();
+        window.Pace(unpacedWhile?.Invoke() != true, !context.background.isIdle);
         drewThisFrame = false;
         var now = clock.Elapsed;
         var delta = (float)(now - last).TotalSeconds;
