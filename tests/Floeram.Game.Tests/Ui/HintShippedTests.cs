@@ -235,4 +235,29 @@ public sealed class HintShippedTests : IDisposable
         Assert.Equal(new[] { Map, Prestige, Journal }.Order(), controller.activeObservers.Keys.Order());
         game.Quit();
     }
+
+    [Fact]
+    public void ACompletionReportedTwiceChangesNothingMoreAndWithEveryHintCompletedNoneIsInspectedOrObserved()
+    {
+        game.Boot();
+        var inspectors = Get<HintInspectorInteractor>();
+        var map = inspectors.GetInspector<HintInspectorGlobalMapFirstLook>(Map);
+        map.CompleteHint();
+        var once = Table();
+        map.CompleteHint();
+        Assert.Equal(once, Table());
+        Assert.Equal(new Dictionary<string, (bool, string)> { [Map] = (true, ""), [Prestige] = (false, "null"), [Journal] = (false, "null") }, once);
+        inspectors.GetInspector<HintInspectorPrestigeGoNext>(Prestige).CompleteHint();
+        inspectors.GetInspector<HintInspectorShipJournalFirstLook>(Journal).CompleteHint();
+        game.Quit();
+
+        game.Boot();
+        Assert.All(Get<HintItemMapInteractor>().GetItems(), hint => Assert.True(hint.isCompleted));
+        Assert.Null(Get<HintInspectorInteractor>().GetInspector<HintInspectorGlobalMapFirstLook>(Map).currentHint);
+        Assert.Empty(controller.activeObservers);
+        PauseWorld(this);
+        game.Tap("UIWidgetButtonMap");
+        Assert.Null(Find<UIHintGlobalMapFirstLook>());
+        game.Quit();
+    }
 }

@@ -28,6 +28,8 @@ public static class HintTemplates
     public const string KEY_NEW_SHIP = "ID_HINT_NEW_FLOERAM";
     public const string KEY_PRESTIGE = "ID_HINT_PRESTIGE_GO_NEXT";
     public const string KEY_TAP = "ID_HINT_TAP_TO_CONTINUE";
+    public const string KEY_TAP_TO_BUY = "ID_HINT_TAP_TO_BUY";
+    public const string KEY_TAP_TO_PRESTIGE = "ID_HINT_TAP_TO_PRESTIGE";
 
     public static readonly Vector2 bubbleSize = new(880, 330);
     public static readonly Color overlay = new(0.01f, 0.04f, 0.1f, 0.55f);
@@ -51,7 +53,9 @@ public static class HintTemplates
         var (root, observer) = Observer<UIHintObserverShipJournalFirstLook>(HintInfoShipJournalFirstLook.ID);
         observer.uiHintAboutPopup = View<UIHintAboutShipJournalPopup>(root, KEY_JOURNAL, HudIcons.JOURNAL, new Vector2(0, -260), pointUp: false);
         // Below the journal's head, where the lifted new-ship widget stays in view.
-        observer.uIHintAboutNewFloeram = View<UIHintAboutNewFloeram>(root, KEY_NEW_SHIP, SymbolIcons.ARROW_UP, new Vector2(0, 150), pointUp: true);
+        // Its tap presses the buy, and says so.
+        observer.uIHintAboutNewFloeram = View<UIHintAboutNewFloeram>(root, KEY_NEW_SHIP, SymbolIcons.ARROW_UP, new Vector2(0, 150), pointUp: true,
+            KEY_TAP_TO_BUY);
         return Done(root);
     }
 
@@ -60,7 +64,7 @@ public static class HintTemplates
         var (root, observer) = Observer<UIHintObserverPrestigeGoNext>(HintInfoPrestigeGoNext.ID);
         // It waits while the map's first-look hint is displayed: both show over the same map.
         observer.dependencyHintIdSet = new List<string> { HintInfoGlobalMapFirstLook.ID };
-        var view = View<UIHintPrestigeGoNext>(root, KEY_PRESTIGE, SymbolIcons.STAR, new Vector2(0, 120), pointUp: true);
+        var view = View<UIHintPrestigeGoNext>(root, KEY_PRESTIGE, SymbolIcons.STAR, new Vector2(0, 120), pointUp: true, KEY_TAP_TO_PRESTIGE);
         var bubble = view.transform.Find("Bubble")!.gameObject.GetComponent<RectTransform>()!;
         var closeRect = Place(RectTransform.Create("CloseButton", bubble), Vector2.One, new Vector2(UIPopupFrames.CLOSE_SIZE, UIPopupFrames.CLOSE_SIZE),
             new Vector2(UIPopupFrames.CLOSE_SIZE * 0.3f, UIPopupFrames.CLOSE_SIZE * 0.3f));
@@ -82,8 +86,13 @@ public static class HintTemplates
 
     private static GameObject Done(RectTransform root) => root.gameObject;
 
-    /// <summary>A view filling the screen: the overlay is its click area; the panel sits at <paramref name="position"/> from the centre.</summary>
-    private static T View<T>(RectTransform parent, string key, string icon, Vector2 position, bool pointUp) where T : UISimpleHint, new()
+    /// <summary>
+    /// A view filling the screen: the overlay is its click area; the panel sits at <paramref name="position"/>
+    /// from the centre, with a pointer on its top edge when <paramref name="pointUp"/>; <paramref name="tapKey"/>
+    /// says what a tap does.
+    /// </summary>
+    private static T View<T>(RectTransform parent, string key, string icon, Vector2 position, bool pointUp, string tapKey = KEY_TAP)
+        where T : UISimpleHint, new()
     {
         var rt = Fill(typeof(T).Name, parent);
         var view = rt.gameObject.AddComponent<T>();
@@ -105,7 +114,7 @@ public static class HintTemplates
         Image(disc, deepSea, SPRITE_CIRCLE);
         Image(Place(RectTransform.Create("Icon", disc), new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero), Color.white, icon);
         PopupParts.Caption(Stretch(RectTransform.Create("Text", bubble), 260, 96, 40, 30), key, FONT_SMALL, frost, TextAnchor.MiddleLeft, wrap: true);
-        PopupParts.Caption(Strip(RectTransform.Create("Tap", bubble), 0, 260, 40, 24, 64), KEY_TAP, FONT_TINY, gold, TextAnchor.MiddleLeft);
+        PopupParts.Caption(Strip(RectTransform.Create("Tap", bubble), 0, 260, 40, 24, 64), tapKey, FONT_TINY, gold, TextAnchor.MiddleLeft);
         view.animator = UIPopupFrames.ShowHide(rt.gameObject, "Bubble");
         return view;
     }
