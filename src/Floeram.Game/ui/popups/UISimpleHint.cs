@@ -17,6 +17,8 @@ public abstract class UISimpleHint : UIElementAnim
 
     public GameObject mySceneObject { get; private set; } = null!;
 
+    private UIElementTutorialHandler? lifted;
+
     protected override void Awake()
     {
         base.Awake();
@@ -45,8 +47,6 @@ public abstract class UISimpleHint : UIElementAnim
     }
 
     public virtual void OnClick() => OnClickEvent.Invoke();
-
-    private UIElementTutorialHandler? lifted;
 
     private void Lift()
     {
