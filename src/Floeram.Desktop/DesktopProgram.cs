@@ -60,6 +60,8 @@ internal static class DesktopProgram
                     report?.Alongside("window", alongside);
                     if (window == null)
                         return Fail($"the window did not open ({reason})", 1);
+                    // The game has registered its drawings by now.
+                    window.PrerenderSprites();
                     WindowInput.FeedScreen(window.size);
                 }
                 return RunGame(options, dataFolder, window, context, report);

@@ -134,6 +134,9 @@ public sealed class DesktopWindow : IDisposable
     public static int FrameRateFor(bool paced, bool waitingOnBackground, int targetFps) =>
         paced || targetFps == 0 ? targetFps : waitingOnBackground ? Math.Max(targetFps, UnpacedFrameRate) : 0;
 
+    /// <summary>Rasterises the sprite art registered so far on spare cores, ahead of its first use.</summary>
+    public void PrerenderSprites() => sprites.PrerenderAll();
+
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();
     public bool isMinimised => Raylib.IsWindowMinimized();
