@@ -27,7 +27,9 @@ public class ShippedBootTests
             // worker steps, the UI's templates and the waits the steps ask for take one each.
             var frames = host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, 60, "the boot");
             Assert.Null(GameEntry.StartupError);
-            Assert.InRange(frames, 2, UiStartUpFrames() + 6);
+            // The hint controller then creates one observer a frame for every hint of a new game.
+            var openHints = Floerams.App.GetContent<Floerams.Content.HintContent>().GetInfoSet().Count();
+            Assert.InRange(frames, 2, UiStartUpFrames() + 6 + openHints);
             Assert.True(sdk.analyticsCollectionEnabled);
             Assert.Equal(60, Time.targetFrameRate);
         }
