@@ -4,5 +4,8 @@ using Floeram.Bench;
 if (args.Length >= 1 && args[0] == "--window-frames")
     return WindowFrameTimer.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
 
+// "steady-frames [--window]" counts the bytes of steady frames directly; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "steady-frames")
+    return SteadyFrames.Run(window: args.Contains("--window"));
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,11 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CorvelFramework;
-using Floeram.Engine;
-using Floeram.Engine.Platform;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams;
 using Floerams.Templates.UI;
 using Floerams.UI;
 
@@ -14,35 +9,27 @@ namespace Floeram.Bench;
 public sealed class BenchWidget : UIWidget { }
 
 /// <summary>
-/// The booted game headless with 200 UI elements in the game screen's slots (50 widgets: plate, icon,
-/// text, button). Frame = one engine step and the canvas's draw list; the baseline is the same frame
-/// with the UI root switched off, so the difference is what the UI costs.
+/// A frame of the booted shipped game, headless: logic (world, rules, UI behaviours) and the canvas's draw
+/// list, as the window would draw it. <see cref="extraWidgets"/> stacks widgets of four elements (plate,
+/// icon, text, button) in the game screen's slots, standing in for a full HUD.
 /// </summary>
 [MemoryDiagnoser]
 public class UiScreenBench
 {
-    TestHost host = null!;
+    ShippedGame game = null!;
     readonly UiDrawList list = new();
 
-    [Params(true, false)]
-    public bool ui;
+    [Params(0, 50)]
+    public int extraWidgets;
 
     [GlobalSetup]
     public void Setup()
     {
-        Corvel.ResetForTests();
-        // The shipped storage settings: the game does not start without them.
-        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = AppSettings.LoadBesideProgram(_ => null) });
-        CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-        GameEntry.Start();
-        // The host waits for the boot's workers before each frame.
-        for (var frame = 0; frame < 120 && !GameEntry.IsBootCompleted; frame++)
-            host.Step(1f / 60);
-        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        game = ShippedGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
         var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
         string[] slots = { UIScreenGamePlayTemplate.SLOT_COUNTERS, UIScreenGamePlayTemplate.SLOT_BOTTOM,
             UIScreenGamePlayTemplate.SLOT_LEFT, UIScreenGamePlayTemplate.SLOT_RIGHT };
-        for (var i = 0; i < 50; i++)
+        for (var i = 0; i < extraWidgets; i++)
         {
             var slot = screen.GetComponentsInChildren<RectTransform>().First(r => r.gameObject.name == slots[i % slots.Length]);
             var plate = RectTransform.Create("widget" + i, slot);
@@ -53,14 +40,13 @@ public class UiScreenBench
             UIStyle.Label(UIStyle.Place(RectTransform.Create("text", plate), new Vector2(0.5f, 0), new Vector2(150, 40), Vector2.Zero), "1.25K", 30, UIStyle.frost);
             plate.gameObject.AddComponent<Button>();
         }
-        UIManager.instance!.gameObject.SetActive(ui);
-        for (var i = 0; i < 30; i++) Frame();
+        for (var i = 0; i < 60; i++) Frame();
     }
 
     [Benchmark]
     public int Frame()
     {
-        host.Step(1f / 60f);
+        game.host.Step();
         CanvasSystem.BuildDrawList(list);
         return list.count;
     }
@@ -68,7 +54,7 @@ public class UiScreenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Corvel.ResetForTests();
+        CanvasSystem.screenSizeOverride = null;
+        game.Dispose();
     }
 }

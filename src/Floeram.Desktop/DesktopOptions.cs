@@ -1,7 +1,7 @@
 namespace Floeram.Desktop;
 
 /// <summary>What the command line asked for, checked.</summary>
-public sealed record DesktopOptions(string dataDir, bool headless, int? frames, string? screenshot)
+public sealed record DesktopOptions(string dataDir, bool headless, int? frames, string? screenshot, bool startupReport = false)
 {
     /// <summary>Frames run before the screenshot when --frames is not given.</summary>
     public const int ScreenshotFrames = 60;

@@ -15,6 +15,7 @@ internal static class DesktopProgram
     {
         if (options.Validate() is { } problem)
             return Fail(problem, 2);
+        var report = options.startupReport ? new StartupReport() : null;
 
         var dataFolder = Path.GetFullPath(options.dataDir);
         AppSettings settings;
@@ -36,16 +37,34 @@ internal static class DesktopProgram
 
         using (folderLock)
         {
+            if (!options.headless && !XDisplay.IsAvailable(out var noDisplay))
+                return Fail($"no X display ({noDisplay}); {XDisplay.Hint}", 1);
             DesktopWindow? window = null;
-            if (!options.headless)
-            {
-                window = DesktopWindow.TryOpen(out var reason, fitToMonitor: true);
-                if (window == null)
-                    return Fail($"no X display ({reason}); {XDisplay.Hint}", 1);
-            }
+            EngineContext? context = null;
             try
             {
-                return RunGame(options, settings, dataFolder, window);
+                if (options.headless)
+                    context = BuildGame(options, settings, dataFolder, report == null ? null : report.Mark);
+                else
+                {
+                    // Opening the window is mostly the GL stack's own work on the main thread, and building
+                    // the engine and the game takes about as long: a worker builds them meanwhile. The main
+                    // thread takes them over once both are done, before the first frame, so nothing is ever
+                    // touched by two threads at once.
+                    var alongside = new StartupReport.Phases();
+                    var building = Task.Run(() => BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark));
+                    window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                    report?.Mark("window");
+                    context = building.GetAwaiter().GetResult();
+                    report?.Mark("waiting for the game");
+                    report?.Alongside("window", alongside);
+                    if (window == null)
+                        return Fail($"the window did not open ({reason})", 1);
+                    // The game has registered its drawings by now.
+                    window.PrerenderSprites();
+                    WindowInput.FeedScreen(window.size);
+                }
+                return RunGame(options, dataFolder, window, context, report);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
             {
@@ -53,20 +72,28 @@ internal static class DesktopProgram
             }
             finally
             {
+                context?.Dispose();
                 window?.Dispose();
             }
         }
     }
 
-    private static int RunGame(DesktopOptions options, AppSettings settings, string dataFolder, DesktopWindow? window)
+    private static int RunGame(DesktopOptions options, string dataFolder, DesktopWindow? window, EngineContext context,
+        StartupReport? report)
     {
-        using var context = CreateContext(settings, dataFolder, window);
-        var host = CreateHost(options, window, context);
-        using var signals = QuitOnSignals(host);
-        Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
-        Floerams.GameEntry.Start();
         if (Floerams.GameEntry.IsStartRefused)
             return Fail(Floerams.GameEntry.StartupError!, 1);
+        var host = CreateHost(options, window, context);
+        using var signals = QuitOnSignals(host);
+        if (report != null)
+        {
+            var quitWhen = host.quitWhen;
+            host.quitWhen = () =>
+            {
+                report.AfterFrame(host.frames, Floerams.GameEntry.IsBootCompleted);
+                return quitWhen?.Invoke() == true;
+            };
+        }
         host.Run(options.frameLimit);
 
         if (window != null)
@@ -83,24 +110,45 @@ internal static class DesktopProgram
         return 0;
     }
 
-    private static EngineContext CreateContext(AppSettings settings, string dataFolder, DesktopWindow? window)
+    /// <summary>The engine and the game up to their first frame: everything that needs no window.</summary>
+    private static EngineContext BuildGame(DesktopOptions options, AppSettings settings, string dataFolder, Action<string>? mark)
+    {
+        var context = CreateContext(settings, dataFolder, windowed: !options.headless);
+        try
+        {
+            // First of all, so that waiting for the time server overlaps the rest of the start.
+            Floerams.GameEntry.StartEarly();
+            mark?.Invoke("engine");
+            // The window's own size follows once it is open.
+            InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
+            Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
+            Floerams.GameEntry.Start();
+            mark?.Invoke("game entry");
+            return context;
+        }
+        catch
+        {
+            context.Dispose();
+            throw;
+        }
+    }
+
+    private static EngineContext CreateContext(AppSettings settings, string dataFolder, bool windowed)
     {
         var engineOptions = new EngineOptions
         {
             dataFolder = dataFolder,
             settings = settings,
             // The player's links (the privacy policy) open in the desktop's browser.
-            localPlatform = new LocalPlatformOptions { launchUrls = window != null },
+            localPlatform = new LocalPlatformOptions { launchUrls = windowed },
         };
-        if (window != null)
-            engineOptions.audio = RaylibAudio.Open(window.warn);
-        var context = EngineContext.Create(engineOptions);
-        if (window != null)
-            WindowInput.FeedScreen(window.size);
-        else
-            InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
-        return context;
+        // The audio device needs no window.
+        if (windowed)
+            engineOptions.audio = RaylibAudio.Open(Warn);
+        return EngineContext.Create(engineOptions);
     }
+
+    private static void Warn(string message) => Console.Error.WriteLine("warning: " + message);
 
     /// <summary>
     /// The window runs on real time. Headless runs on the virtual clock, as fast as the CPU allows, and
@@ -110,7 +158,11 @@ internal static class DesktopProgram
     private static GameHost CreateHost(DesktopOptions options, DesktopWindow? window, EngineContext context)
     {
         GameHost host = window != null
-            ? new WindowHost(window, context) { screenshot = options.screenshot }
+            ? new WindowHost(window, context)
+            {
+                screenshot = options.screenshot,
+                unpacedWhile = () => !Floerams.GameEntry.IsBootCompleted && Floerams.GameEntry.StartupError == null,
+            }
             : new HeadlessHost(context);
         bool announced = false;
         host.quitWhen = () =>

@@ -2,6 +2,10 @@ using System.CommandLine;
 using Floeram.Desktop;
 using Floeram.Engine;
 
+// First, before anything else is compiled.
+CompileAhead.Start();
+
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where progress is saved",
@@ -16,7 +20,13 @@ var screenshot = new Option<string?>("--screenshot")
     HelpName = "FILE.png",
 };
 
-var root = new RootCommand("Floeram: an idle clicker game") { dataDir, headless, frames, screenshot };
+var startupReport = new Option<bool>("--startup-report")
+{
+    Description = "Say on stderr how long the start took, once the first game-screen frame is shown",
+};
+
+var root = new RootCommand("Floeram: an idle clicker game") { dataDir, headless, frames, screenshot, startupReport };
 root.SetAction(parsed => DesktopProgram.Run(new DesktopOptions(
-    parsed.GetValue(dataDir)!, parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot))));
+    parsed.GetValue(dataDir)!, parsed.GetValue(headless), parsed.GetValue(frames), parsed.GetValue(screenshot),
+    parsed.GetValue(startupReport))));
 return root.Parse(args).Invoke();

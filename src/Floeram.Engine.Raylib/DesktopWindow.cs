@@ -21,7 +21,10 @@ public sealed class DesktopWindow : IDisposable
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
     private readonly RaylibCanvasPainter painter;
+    private readonly int targetFps;
     private bool open = true;
+    private bool isPaced = true;
+    private int appliedFps;
     private string? pendingScreenshot;
     private bool captureNext;
 
@@ -29,10 +32,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Set after a requested screenshot was written (or failed: false).</summary>
     public bool? lastScreenshotWritten { get; private set; }
 
-    private DesktopWindow(Action<string> warn)
+    private DesktopWindow(Action<string> warn, int targetFps, Task<FontSet.Rasterised[]?> glyphs)
     {
         this.warn = warn;
-        fonts = FontSet.Load(warn);
+        this.targetFps = targetFps;
+        appliedFps = targetFps;
+        fonts = FontSet.Load(warn, glyphs);
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
         painter = new RaylibCanvasPainter(fonts, sprites);
@@ -53,6 +58,7 @@ public sealed class DesktopWindow : IDisposable
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
+        var glyphs = FontSet.Rasterise();
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -64,7 +70,7 @@ public sealed class DesktopWindow : IDisposable
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
-        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)));
+        return new DesktopWindow(warn ?? (m => Console.Error.WriteLine("warning: " + m)), targetFps, glyphs);
     }
 
     /// <summary>
@@ -101,6 +107,36 @@ public sealed class DesktopWindow : IDisposable
     public int height => Raylib.GetScreenHeight();
     public Vector2 size => new(width, height);
 
+    /// <summary>
+    /// Unpaced frames that wait on background work (a loading screen waiting on the network) still
+    /// stop at this many a second, so they do not keep a core busy drawing it.
+    /// </summary>
+    public const int UnpacedFrameRate = 120;
+
+    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with.</summary>
+    public bool paced => isPaced;
+
+    /// <summary>
+    /// Paced frames wait for the window's frame rate. Unpaced ones wait for nothing while the start
+    /// is stepping through its own work a frame at a time, and for <see cref="UnpacedFrameRate"/>
+    /// while it is waiting on background work.
+    /// </summary>
+    public void Pace(bool paced, bool waitingOnBackground)
+    {
+        var fps = FrameRateFor(paced, waitingOnBackground, targetFps);
+        isPaced = paced;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    /// <summary>The frame rate a frame is held to (0: none).</summary>
+    public static int FrameRateFor(bool paced, bool waitingOnBackground, int targetFps) =>
+        paced || targetFps == 0 ? targetFps : waitingOnBackground ? Math.Max(targetFps, UnpacedFrameRate) : 0;
+
+    /// <summary>Rasterises the sprite art registered so far on spare cores, ahead of its first use.</summary>
+    public void PrerenderSprites() => sprites.PrerenderAll();
+
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();
     public bool isMinimised => Raylib.IsWindowMinimized();
@@ -123,8 +159,10 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ClearBackground(RaylibCanvasPainter.ToRaylib(camera?.backgroundColor ?? Rendering.Color.black));
             if (camera != null)
                 world.Draw(camera);
-            foreach (var drawer in CanvasPainting.drawers.ToArray())
-                drawer.Draw(painter);
+            // By index: a list's enumerator through its interface is an allocation every frame.
+            var drawers = CanvasPainting.drawers;
+            for (var i = 0; i < drawers.Count; i++)
+                drawers[i].Draw(painter);
         }
         finally
         {

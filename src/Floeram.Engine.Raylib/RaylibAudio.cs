@@ -20,6 +20,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<string, (IntPtr data, int size)> wavFiles = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Playing> playing = new();
     private readonly List<Sound> oneShots = new();
+    // Clips rendering on a worker ahead of their first play.
+    private readonly Dictionary<string, Task<short[]>> rendering = new(StringComparer.Ordinal);
 
     private readonly record struct Playing(Sound alias, Music music, bool isMusic);
 
@@ -123,8 +125,26 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private static float VolumeOf(AudioSource source) => source.mute ? 0f : source.volume;
 
-    private static short[] SamplesOf(AudioClip clip) =>
-        ClipSynthesis.TryRender(clip.name, out var samples) ? samples : ToneSynth.Render(ToneSynth.Describe(clip.name));
+    private static short[] Render(string clipName) =>
+        ClipSynthesis.TryRender(clipName, out var samples) ? samples : ToneSynth.Render(ToneSynth.Describe(clipName));
+
+    public void Prepare(AudioClip clip)
+    {
+        var name = clip.name;
+        if (clips.ContainsKey(name) || wavFiles.ContainsKey(name) || rendering.ContainsKey(name))
+            return;
+        var render = Task.Run(() => Render(name));
+        EngineContext.current.background.Track("render clip " + name, render);
+        rendering[name] = render;
+    }
+
+    /// <summary>The clip's samples: the ones rendered ahead (waiting for the rest of that render if need be), else rendered now.</summary>
+    private short[] SamplesOf(AudioClip clip)
+    {
+        if (!rendering.Remove(clip.name, out var ahead))
+            return Render(clip.name);
+        return ahead.GetAwaiter().GetResult();
+    }
 
     private Sound SoundOf(AudioClip clip)
     {
@@ -180,9 +200,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (var sample in samples)
-            writer.Write(sample);
-        writer.Flush();
+        if (BitConverter.IsLittleEndian)
+        {
+            // WAV samples are little-endian, as this machine's are: copy them as they lie.
+            writer.Flush();
+            stream.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
+        }
+        else
+        {
+            foreach (var sample in samples)
+                writer.Write(sample);
+            writer.Flush();
+        }
         return stream.ToArray();
     }
 

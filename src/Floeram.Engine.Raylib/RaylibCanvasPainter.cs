@@ -1,22 +1,29 @@
 using System.Numerics;
+using System.Text;
 using Floeram.Engine.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Floeram.Engine.RaylibBackend;
 
-/// <summary>Screen-space drawing for the UI; converts the engine's bottom-left pixels to Raylib's top-left ones.</summary>
-internal sealed class RaylibCanvasPainter : ICanvasPainter
+/// <summary>
+/// Screen-space drawing for the UI; converts the engine's bottom-left pixels to Raylib's top-left ones.
+/// Text goes to Raylib through one reused UTF-8 buffer, so drawing and measuring allocate nothing.
+/// </summary>
+internal sealed unsafe class RaylibCanvasPainter : ICanvasPainter
 {
     private readonly FontSet fonts;
-    private readonly SpriteTextures sprites;
     private readonly Stack<Rectangle> clips = new();
+    private byte[] utf8 = new byte[256];
 
     public RaylibCanvasPainter(FontSet fonts, SpriteTextures sprites)
     {
         this.fonts = fonts;
         this.sprites = sprites;
     }
+
+    /// <summary>The window's sprite textures.</summary>
+    internal SpriteTextures sprites { get; }
 
     public Vector2 screenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -30,12 +37,29 @@ internal sealed class RaylibCanvasPainter : ICanvasPainter
         Raylib.DrawTexturePro(texture, source, ToRaylib(min, size), Vector2.Zero, 0f, ToRaylib(color));
     }
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, Rendering.Color color, bool bold = false) =>
-        Raylib.DrawTextEx(fonts.Pick(bold), text, new Vector2(topLeft.X, screenSize.Y - topLeft.Y), fontSize, 0f,
-            ToRaylib(color));
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Rendering.Color color, bool bold = false)
+    {
+        fixed (byte* bytes = Terminated(text))
+            Raylib.DrawTextEx(fonts.Pick(bold), (sbyte*)bytes, new Vector2(topLeft.X, screenSize.Y - topLeft.Y), fontSize, 0f,
+                ToRaylib(color));
+    }
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false) =>
-        Raylib.MeasureTextEx(fonts.Pick(bold), text, fontSize, 0f);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false)
+    {
+        fixed (byte* bytes = Terminated(text))
+            return Raylib.MeasureTextEx(fonts.Pick(bold), (sbyte*)bytes, fontSize, 0f);
+    }
+
+    /// <summary>The text as UTF-8 with a closing zero, in the reused buffer (grown when a longer text comes).</summary>
+    private byte[] Terminated(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed)
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        var length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        return utf8;
+    }
 
     public void PushClip(Vector2 min, Vector2 size)
     {

@@ -1,9 +1,14 @@
+using System.Collections.Concurrent;
 using Floeram.Engine.Rendering;
 using Raylib_cs;
 
 namespace Floeram.Engine.RaylibBackend;
 
-/// <summary>One texture per sprite name, rasterised on first use: the game's sprite art, else a shape.</summary>
+/// <summary>
+/// One texture per sprite name, made on first use: the game's sprite art, else a shape. Rasterising
+/// the art is most of a start's drawing work, so <see cref="PrerenderAll"/> can do it ahead on spare
+/// cores; first use then only uploads the pixels.
+/// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 128;
@@ -11,7 +16,32 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
 
+    private readonly ConcurrentDictionary<string, (SpriteArt art, byte[] pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<Thread> prerenderers = new();
+    private volatile bool disposed;
+
     public SpriteTextures(Action<string> warn) => this.warn = warn;
+
+    /// <summary>
+    /// Starts rasterising every drawing registered so far on background threads of low priority,
+    /// which share nothing with the main thread but the finished pixels.
+    /// </summary>
+    public void PrerenderAll()
+    {
+        var queue = new ConcurrentQueue<SpriteArt>(SpriteArtLibrary.Snapshot());
+        var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+        for (var i = 0; i < threads; i++)
+        {
+            var thread = new Thread(() =>
+            {
+                while (!disposed && queue.TryDequeue(out var art))
+                    prerendered.TryAdd(art.name, (art, SpriteArtRasterizer.Rasterise(art)));
+            })
+            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sprite prerender" };
+            prerenderers.Add(thread);
+            thread.Start();
+        }
+    }
 
     public Texture2D Get(string name)
     {
@@ -23,7 +53,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (SpriteArtLibrary.TryGet(name, out var art))
         {
             size = art.size;
-            pixels = SpriteArtRasterizer.Rasterise(art);
+            // A drawing registered again since the prerender started is rasterised afresh.
+            pixels = prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
+                ? ahead.pixels
+                : SpriteArtRasterizer.Rasterise(art);
         }
         else
         {
@@ -50,6 +83,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
+        foreach (var thread in prerenderers)
+            thread.Join();
+        prerenderers.Clear();
+        prerendered.Clear();
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         textures.Clear();

@@ -27,6 +27,14 @@ public sealed class WindowHost : GameHost, IDisposable
     /// <summary>Where to write the last frame of a run with a frame limit, or null.</summary>
     public string? screenshot { get; set; }
 
+    /// <summary>
+    /// While this holds (the game is still starting), frames are not held to the frame rate (only to
+    /// <see cref="DesktopWindow.UnpacedFrameRate"/> while background work is pending): a start that
+    /// waits a frame at a time for its steps then costs about the work of those frames, not a
+    /// sixtieth of a second each.
+    /// </summary>
+    public Func<bool>? unpacedWhile { get; set; }
+
     protected override float BeginFrame()
     {
         if (!clock.IsRunning)
@@ -44,6 +52,7 @@ public sealed class WindowHost : GameHost, IDisposable
         }
         // The window never waits for background work; this only forgets what finished and logs failures.
         context.background.Collect();
+        window.Pace(unpacedWhile?.Invoke() != true, !context.background.isIdle);
         drewThisFrame = false;
         var now = clock.Elapsed;
         var delta = (float)(now - last).TotalSeconds;

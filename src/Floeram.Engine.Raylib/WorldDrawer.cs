@@ -15,6 +15,10 @@ internal sealed class WorldDrawer
 {
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
 
+    // A box's faces as corner indices (bit 0 = +x, bit 1 = +y, bit 2 = +z), four each. A field, not a
+    // collection literal in the method, which an unoptimised build allocates on every call.
+    private static readonly int[] BoxFaces = [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
+
     private readonly SpriteTextures sprites;
     private readonly List<(float distance, Renderer renderer)> seeThrough = new();
     private Camera3D view;
@@ -59,8 +63,11 @@ internal sealed class WorldDrawer
     private void DrawRenderers()
     {
         seeThrough.Clear();
-        foreach (var renderer in Renderer.enabledRenderers)
+        // By index: enumerating through the list's interface would allocate every frame.
+        var renderers = Renderer.enabledRenderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.isDrawn)
                 continue;
             if (renderer.color.a < 1f || renderer is TrailRenderer or ParticleEmitter or BillboardRenderer)
@@ -118,8 +125,7 @@ internal sealed class WorldDrawer
             corners[i] = Place(box, box.center + sign * box.size);
         }
         var middle = Place(box, box.center);
-        // Faces as corner indices, each with its outward axis.
-        ReadOnlySpan<int> faces = [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
+        var faces = BoxFaces;
         Rlgl.CheckRenderBatchLimit(36);
         for (var f = 0; f < 6; f++)
         {
@@ -220,8 +226,10 @@ internal sealed class WorldDrawer
     {
         var texture = sprites.Get("circle");
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        foreach (var p in emitter.simulation.items)
+        var particles = emitter.simulation.items;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var alpha = emitter.fadeOut ? 1f - p.ageFraction : 1f;
             Raylib.DrawBillboardRec(view, texture, source, WorldMirror.ToRaylib(p.position), new Vector2(p.size),
                 RaylibCanvasPainter.ToRaylib(emitter.color.WithAlpha(emitter.color.a * alpha)));

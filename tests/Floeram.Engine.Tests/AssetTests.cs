@@ -142,24 +142,24 @@ public class AssetTests : IDisposable
     }
 
     [Fact]
-    public void LoadAsyncCompletesOnALaterFrameAndCanBeYielded()
+    public void LoadAsyncOfALocalFileCompletesInTheFrameItWasAskedForAndTheRoutineGoesOn()
     {
         var owner = new GameObject().AddComponent<Host>();
-        MotorConfig? loaded = null;
-        int frame = -1;
+        var loaded = new List<(string name, int frame)>();
         host.Step(0.01f);
         owner.StartRoutine(Load());
-        Assert.Null(loaded);
-        host.Step(0.01f);
-        Assert.Equal((3.5f, 2), (loaded!.power, frame));
+        // Both loads and the code after each yield ran in the routine's first step.
+        Assert.Equal(new[] { ("basic", 1), ("pilot", 1) }, loaded);
 
         IEnumerator Load()
         {
-            var request = Resources.LoadAsync<MotorConfig>("Motors/basic");
-            Assert.False(request.isDone);
-            yield return request;
-            loaded = (MotorConfig?)request.asset;
-            frame = Time.frameCount;
+            foreach (var path in new[] { "Motors/basic", "Ships/pilot" })
+            {
+                var request = Resources.LoadAsync<EngineObject>(path);
+                Assert.True(request.isDone);
+                yield return request;
+                loaded.Add((request.asset!.name, Time.frameCount));
+            }
         }
     }
 

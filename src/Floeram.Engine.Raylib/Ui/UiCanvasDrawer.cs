@@ -25,7 +25,9 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
     public const string SoftShadowSprite = "soft_shadow";
 
     readonly UiDrawList list = new();
+    // The window painter's textures, so a sprite is rasterised once for both; our own for another painter.
     SpriteTextures? textures;
+    bool ownsTextures;
 
     /// <summary>Draws the current engine context's canvases from now on (each context installs it anew).</summary>
     public static void Install()
@@ -48,7 +50,19 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
         // The metrics belong to the engine context, so a new one is given them on its first frame.
         if (TextMeasuring.measurer is not PainterTextMeasurer measured || !ReferenceEquals(measured.painter, painter))
             TextMeasuring.measurer = new PainterTextMeasurer(painter);
-        textures ??= new SpriteTextures(m => Console.Error.WriteLine("ui: " + m));
+        if (painter is RaylibCanvasPainter window)
+        {
+            if (!ReferenceEquals(textures, window.sprites))
+            {
+                Dispose();
+                textures = window.sprites;
+            }
+        }
+        else if (textures == null)
+        {
+            textures = new SpriteTextures(m => Console.Error.WriteLine("ui: " + m));
+            ownsTextures = true;
+        }
         CanvasSystem.BuildDrawList(list);
         float screenHeight = painter.screenSize.Y;
         bool clipping = false;
@@ -185,8 +199,11 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
         var layout = label.layout;
         float scale = c.textScale;
         var topLeft = c.center + new Vector2(-c.size.X, c.size.Y) * 0.5f;
-        foreach (var run in layout.runs)
+        var runs = layout.runs;
+        // By index: the runs' enumerator through the list's interface would allocate for every label drawn.
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = Label.RunColor(in run, c.color);
             painter.DrawText(run.text, topLeft + new Vector2(run.x * scale, -run.y * scale), label.fontSize * scale, color,
                 run.font == UiFont.SansBold);
@@ -201,8 +218,9 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
 
     public void Dispose()
     {
-        textures?.Dispose();
+        if (ownsTextures) textures?.Dispose();
         textures = null;
+        ownsTextures = false;
     }
 }
 
@@ -214,7 +232,7 @@ internal sealed class PainterTextMeasurer : ITextMeasurer
     public ICanvasPainter painter { get; }
 
     public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize) =>
-        text.Length == 0 ? 0 : painter.MeasureText(new string(text), fontSize, font == UiFont.SansBold).X;
+        text.Length == 0 ? 0 : painter.MeasureText(text, fontSize, font == UiFont.SansBold).X;
 
     public float LineHeight(UiFont font, float fontSize) => fontSize * 1.2f;
 }

@@ -19,7 +19,6 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private readonly List<ResourceRequest> pending = new();
     private readonly JsonSerializerOptions json;
 
     public string root { get; }
@@ -208,30 +207,21 @@ public sealed class ResourceStore
         throw new JsonException($"A {type.Name} is written as a resource path");
     }
 
-    /// <summary>Starts a load that completes at the start of a later frame.</summary>
+    /// <summary>
+    /// A load that can be yielded. The assets are local files, so it completes at once, in the frame it
+    /// was asked for; a routine that yields it goes on in the same step. A broken asset file completes it
+    /// with the error (and logs it) instead of throwing at the caller.
+    /// </summary>
     public ResourceRequest LoadAsync(string path, Type type)
     {
-        var r = new ResourceRequest(Normalize(path), type, EngineContext.currentOrNull?.time.frameCount ?? 0);
-        pending.Add(r);
-        return r;
-    }
-
-    internal void CompletePendingLoads()
-    {
-        if (pending.Count == 0) return;
-        int frame = EngineContext.current.time.frameCount;
-        for (int i = 0; i < pending.Count; i++)
+        var r = new ResourceRequest(Normalize(path), type);
+        try { r.Complete(Load(r.path, r.type), null); }
+        catch (AssetLoadException e)
         {
-            var r = pending[i];
-            if (r.frame >= frame) continue;
-            pending.RemoveAt(i--);
-            try { r.Complete(Load(r.path, r.type), null); }
-            catch (AssetLoadException e)
-            {
-                Debug.LogException(e);
-                r.Complete(null, e);
-            }
+            Debug.LogException(e);
+            r.Complete(null, e);
         }
+        return r;
     }
 
     /// <summary>Every asset of the type under the folder (and its subfolders), in path order.</summary>
@@ -287,13 +277,11 @@ public sealed class ResourceRequest : AsyncOperation
 
     internal readonly string path;
     internal readonly Type type;
-    internal readonly int frame;
 
-    internal ResourceRequest(string path, Type type, int frame)
+    internal ResourceRequest(string path, Type type)
     {
         this.path = path;
         this.type = type;
-        this.frame = frame;
     }
 
     public override bool isDone => done;

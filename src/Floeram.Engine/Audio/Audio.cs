@@ -17,6 +17,14 @@ public interface IAudioBackend
     void Tick()
     {
     }
+
+    /// <summary>
+    /// The clip will be played soon: a backend that synthesises clips may render it now, off the main
+    /// thread, so that its first play does not stall a frame. What is heard stays the same.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }
 
 /// <summary>Silence. Looping sources count as playing until stopped; one-shot sounds end at once.</summary>
@@ -39,7 +47,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public bool IsPlaying(AudioSource source) => looping.Contains(source);
 }
 
-public enum AudioCall { Play, Stop, PlayOneShot, Refresh }
+public enum AudioCall { Play, Stop, PlayOneShot, Refresh, Prepare }
 
 public readonly record struct AudioRecord(AudioCall call, string source, string? clip, float volume, bool mute, bool loop);
 
@@ -72,6 +80,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
         recorded.Add(new AudioRecord(AudioCall.Refresh, source.name, source.clip?.name, source.volume, source.mute, source.loop));
 
     public bool IsPlaying(AudioSource source) => playing.Contains(source);
+
+    /// <summary>Recorded without a source: a clip is prepared for whoever plays it.</summary>
+    public void Prepare(AudioClip clip) => recorded.Add(new AudioRecord(AudioCall.Prepare, "", clip.name, 0f, false, false));
 }
 
 /// <summary>A sound emitter on a scene object. Disabling it stops what it plays.</summary>
@@ -116,6 +127,12 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         if (!isDestroyed) backend.Stop(this);
+    }
+
+    /// <summary>Lets the backend get the clip ready ahead of its first play.</summary>
+    public void Prepare()
+    {
+        if (clip != null && !isDestroyed) backend.Prepare(clip);
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)

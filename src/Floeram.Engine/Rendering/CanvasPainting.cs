@@ -13,8 +13,8 @@ public interface ICanvasPainter
     /// <summary>A named sprite stretched over the rectangle and tinted.</summary>
     void DrawSprite(string sprite, Vector2 min, Vector2 size, Color color);
     /// <summary>One line of text; <paramref name="topLeft"/> is the top-left corner of its line box.</summary>
-    void DrawText(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false);
-    Vector2 MeasureText(string text, float fontSize, bool bold = false);
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, bool bold = false);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false);
     /// <summary>Clips what follows to the rectangle (intersected with the current clip) until the matching pop.</summary>
     void PushClip(Vector2 min, Vector2 size);
     void PopClip();

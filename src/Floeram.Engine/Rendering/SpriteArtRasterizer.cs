@@ -33,6 +33,12 @@ public static class SpriteArtLibrary
         return false;
     }
 
+    /// <summary>Every drawing registered so far.</summary>
+    public static SpriteArt[] Snapshot()
+    {
+        lock (gate) return arts.Values.ToArray();
+    }
+
     public static bool Contains(string name)
     {
         lock (gate) return arts.ContainsKey(name);

@@ -161,7 +161,7 @@ public sealed class PreferenceStore
             var length = Serialize();
             dirty = false;
             if (background == null) WriteFiles(length);
-            else inFlight = background.Run("preferences write", () => WriteFiles(length));
+            else inFlight = StartWrite(length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,6 +169,10 @@ public sealed class PreferenceStore
             ReportFailure(e);
         }
     }
+
+    // Its own method: the closure over the length would otherwise be allocated on every call of the
+    // end-of-frame flush, whether or not it writes.
+    private Task StartWrite(int length) => background!.Run("preferences write", () => WriteFiles(length));
 
     private void CompleteWrite()
     {

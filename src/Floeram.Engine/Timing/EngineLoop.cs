@@ -57,7 +57,6 @@ public sealed class EngineLoop
 
         ctx.RunPosted();
         if (DeliverAppEvents()) return;
-        ctx.resources.CompletePendingLoads();
         ctx.input.BeginFrame();
 
         var scene = ctx.scene;

@@ -190,6 +190,16 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.Features.Missions.DailyMissionInspectorRescueShips),
         typeof(Floerams.Features.Missions.DailyMissionRewarderInteractor),
         typeof(Floerams.Features.Missions.DailyMissionPrestigeAddExperienceObserver),
+        // one-time hints
+        typeof(Floerams.Features.Hints.HintFactoryInteractor),
+        typeof(Floerams.Features.Hints.HintBuilderGlobalMapFirstLook),
+        typeof(Floerams.Features.Hints.HintBuilderPrestigeGoNext),
+        typeof(Floerams.Features.Hints.HintBuilderShipJournalFirstlook),
+        typeof(Floerams.Features.Hints.HintItemMapInteractor),
+        typeof(Floerams.Features.Hints.HintInspectorInteractor),
+        typeof(Floerams.Features.Hints.HintInspectorGlobalMapFirstLook),
+        typeof(Floerams.Features.Hints.HintInspectorPrestigeGoNext),
+        typeof(Floerams.Features.Hints.HintInspectorShipJournalFirstLook),
         // services
         typeof(Analytics),
         // analytics components, children of the analytics service
@@ -218,6 +228,9 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShipsResource),
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverMakeUpgradeResource),
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverNewFloeramResource),
+        typeof(Floerams.UI.Popups.UIHintObserverGlobalMapFirstLookResource),
+        typeof(Floerams.UI.Popups.UIHintObserverPrestigeGoNextResource),
+        typeof(Floerams.UI.Popups.UIHintObserverShipJournalFirstLookResource),
     };
 
     public IReadOnlyList<Type> componentTypes => types;

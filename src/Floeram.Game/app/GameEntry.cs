@@ -26,6 +26,13 @@ public static class GameEntry
     /// </summary>
     public static bool IsStartRefused => refusal != null;
 
+    /// <summary>
+    /// Starts the start-up work that needs no window and leaves the boot's order as it is (the network
+    /// time request), so that its waiting overlaps opening the window and building the game. The program
+    /// may call it as soon as the engine context exists; <see cref="Start"/> calls it too.
+    /// </summary>
+    public static void StartEarly() => Floerams.Client.GameTimeCaller.SendAhead();
+
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
     public static void Start()
     {
@@ -37,6 +44,7 @@ public static class GameEntry
             EngineContext.current.preferences.BlockWrites("the game refused to start");
             return;
         }
+        StartEarly();
         TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.
         EconomyTemplates.CreateFloeramSystem();

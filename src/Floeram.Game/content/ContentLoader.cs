@@ -10,12 +10,13 @@ namespace Floerams.Content;
 // The three kinds of load step the holders are made of.
 internal static class ContentLoader
 {
-    // Asynchronous single load: waits a frame at a time until the request is done.
+    // Asynchronous single load: waits until the request is done (a local file is done at once, and the
+    // routine goes on in the same step).
     public static IEnumerator LoadAsync<T>(string path, Action<T> store) where T : EngineObject
     {
         var request = Resources.LoadAsync<EngineObject>(path);
-        while (!request.isDone)
-            yield return null;
+        if (!request.isDone)
+            yield return request;
         // A broken asset file fails with the loader's own error, which names the file.
         if (request.error != null)
             ExceptionDispatchInfo.Throw(request.error);

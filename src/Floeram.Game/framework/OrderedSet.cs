@@ -25,6 +25,8 @@ public sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : notnull
     public void Clear() => items.Clear();
     public T this[int index] => items.GetAt(index).Key;
 
-    public IEnumerator<T> GetEnumerator() => items.Keys.GetEnumerator();
+    // A struct enumerator, so a foreach over the set allocates nothing.
+    public OrderedDictionary<T, byte>.KeyCollection.Enumerator GetEnumerator() => items.Keys.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

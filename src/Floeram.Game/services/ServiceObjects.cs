@@ -31,6 +31,8 @@ public static class ServiceObjects
         musicSource.clip = Resources.Load<AudioClip>(GameSounds.MUSIC_MAIN);
         musicSource.loop = true;
         musicSource.volume = MUSIC_VOLUME;
+        // The theme is long to synthesise: it renders while the game boots, not in the first game frame.
+        musicSource.Prepare();
         music.AddComponent<MusicMain>();
         music.AddComponent<AutoMusicSource>();
 

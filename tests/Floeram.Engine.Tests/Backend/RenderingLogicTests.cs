@@ -7,6 +7,18 @@ namespace Floeram.Engine.Tests.Backend;
 public class RenderingLogicTests
 {
     [Theory]
+    [InlineData(true, false, 60, 60)] // a running game keeps its rate
+    [InlineData(true, true, 60, 60)]
+    [InlineData(false, false, 60, 0)] // a start stepping through its own work waits for nothing
+    [InlineData(false, true, 60, DesktopWindow.UnpacedFrameRate)] // a start waiting on a worker does not spin
+    [InlineData(false, true, 240, 240)]
+    [InlineData(false, true, 0, 0)] // a window opened unlimited stays so
+    public void StartingFramesAreHeldOnlyWhileTheyWaitOnBackgroundWork(bool paced, bool waiting, int target, int expected)
+    {
+        Assert.Equal(expected, DesktopWindow.FrameRateFor(paced, waiting, target));
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 540, 960)] // fits: kept
     [InlineData(1366, 768, 387, 688)] // a laptop: at most 90% of 768, still 9:16
     [InlineData(1280, 1024, 513, 912)]

@@ -101,6 +101,57 @@ public class WindowTests
         }
     }
 
+    private sealed class Lines : ICanvasDrawer
+    {
+        public readonly string[] texts = { "Floeram 1.25K", "Ледокол ёЖ" };
+        public readonly List<Vector2> sizes = new();
+
+        public void Draw(ICanvasPainter painter)
+        {
+            sizes.Clear();
+            for (var i = 0; i < texts.Length; i++)
+            {
+                var top = painter.screenSize.Y - 40f - i * 80f;
+                painter.DrawText(texts[i], new Vector2(20f, top), 48f, Color.white, bold: i == 1);
+                sizes.Add(painter.MeasureText(texts[i], 48f, bold: i == 1));
+            }
+        }
+    }
+
+    [DisplayFact]
+    public void TextInLatinAndCyrillicIsDrawnWithTheShippedFonts()
+    {
+        using var host = new TestHost();
+        var window = fixture.shared;
+        var lines = new Lines();
+        CanvasPainting.Add(lines);
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            window.RequestCapture();
+            host.Step(1f / 60f);
+            var shot = window.lastCapture ?? throw new InvalidOperationException("no frame captured");
+            for (var i = 0; i < lines.texts.Length; i++)
+            {
+                var size = lines.sizes[i];
+                // A line of 48-pixel glyphs: as tall as the size, several glyphs wide (no empty or one-box font).
+                Assert.InRange(size.Y, 40f, 60f);
+                Assert.InRange(size.X, 200f, 460f);
+                // Its box on screen (rows from the top) holds lit glyph pixels, and not only at one spot.
+                int lit = 0, top = 40 + i * 80;
+                for (var y = top; y < top + (int)size.Y; y++)
+                    for (var x = 20; x < 20 + (int)size.X; x++)
+                        if (shot.GetPixel(x, window.height - 1 - y).r > 128) lit++;
+                Assert.InRange(lit, (int)(size.X * size.Y * 0.05f), (int)(size.X * size.Y * 0.6f));
+            }
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            CanvasPainting.Remove(lines);
+        }
+    }
+
     private sealed class QuitProbe : Behaviour
     {
         public bool windowOpenAtQuit;

@@ -26,6 +26,10 @@ public class ShippedSettingsTests
         game.Boot();
         var music = Of(audio, "MusicMain");
         var play = Assert.Single(music, r => r.call == AudioCall.Play);
+        // The theme was handed to the backend to render ahead before the first frame, long before it plays.
+        var all = audio.records.ToList();
+        Assert.Equal(GameSounds.MUSIC_MAIN, Assert.Single(all, r => r.call == AudioCall.Prepare).clip);
+        Assert.True(all.FindIndex(r => r.call == AudioCall.Prepare) < all.IndexOf(play));
         Assert.Equal(new AudioRecord(AudioCall.Play, "MusicMain", GameSounds.MUSIC_MAIN, ServiceObjects.MUSIC_VOLUME, false, true), play);
         // Muted from its registration until the stored settings arrived, unmuted before it started.
         var muted = music.FindIndex(r => r is { call: AudioCall.Refresh, mute: true });

@@ -146,12 +146,14 @@ public sealed class HudShippedTests : IDisposable
                  })
         {
             game.Tap(button);
+            PopupTestKit.PassTheFirstLookHints(game.host);
             game.Tap(popup + "/Window/CloseButton");
             game.host.StepSeconds(0.5f);
         }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
         Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
-        Assert.Equal(9, Clicks().Count);
+        // Ten: the journal's first showing adds its new-ship hint, whose tap presses the (refused) buy.
+        Assert.Equal(10, Clicks().Count);
         Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
         game.Tap("UIPopupShop/Window/CloseButton");
         game.host.StepSeconds(0.5f);

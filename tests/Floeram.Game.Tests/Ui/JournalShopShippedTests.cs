@@ -44,6 +44,7 @@ public sealed class JournalShopShippedTests : IDisposable
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
         game.Tap("UIWidgetButtonCollections");
+        PopupTestKit.PassTheFirstLookHints(game.host);
         Assert.True(Popup<UIPopupCollections>().isActive);
     }
 
@@ -95,8 +96,9 @@ public sealed class JournalShopShippedTests : IDisposable
         game.Boot();
         Get<GameplayInteractor>().gameManager.PauseGame(this);
         Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
-        bank.softCurrency.SetValue(this, next!.price);
         game.Tap("UIWidgetButtonCollections");
+        PopupTestKit.PassTheFirstLookHints(game.host);
+        bank.softCurrency.SetValue(this, next!.price);
         var swaps = new List<string>();
         Get<GameplayInteractor>().gameManager.GetController<FloeramChangeSkinController>().OnFloeramSkinChangedEvent
             .AddListener((_, id) => swaps.Add(id));

@@ -36,6 +36,22 @@ public class JournalShopWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             ShippedGame.Get<GameplayInteractor>().gameManager.PauseGame(this);
+            // The journal's first showing brings its hints: the about-the-journal one, then the new-ship
+            // widget lifted above the overlay; passed before the coins arrive, so their tap buys nothing.
+            host.Tap("UIWidgetButtonCollections");
+            host.StepSeconds(0.5f);
+            HudWindowTests.Capture(window, host, "hint-journal-540x960.png");
+            host.Tap(PopupTestKit.Find<UIHintAboutShipJournalPopup>()!.buttonClick!);
+            host.StepSeconds(0.5f);
+            var lifted = HudWindowTests.Capture(window, host, "hint-new-ship-540x960.png");
+            var widget = PopupTestKit.Find<UIHintAboutNewFloeram>()!.buyWidget!.properties.btnBuy!;
+            var overlay = HudWindowTests.Pixel(lifted, new System.Numerics.Vector2(8, 8));
+            var liftedBuy = HudWindowTests.Pixel(lifted, Middle(widget));
+            Assert.True(liftedBuy.r + liftedBuy.g + liftedBuy.b > overlay.r + overlay.g + overlay.b + 60,
+                $"the lifted Buy button {liftedBuy} draws above the overlay {overlay}");
+            PopupTestKit.PassTheFirstLookHints(host);
+            host.Tap("UIPopupCollections/Window/CloseButton");
+            host.StepSeconds(0.5f);
             var bank = ShippedGame.Get<BankInteractor>();
             Assert.True(ShippedGame.Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
             bank.softCurrency.SetValue(this, next!.price + new BigNumber(50));

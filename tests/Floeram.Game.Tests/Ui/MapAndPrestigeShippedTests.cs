@@ -48,6 +48,8 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
         world.GetController<LocationChangeController>().OnLocationChangedEvent.AddListener((_, _) => worldChanges++);
 
         game.Tap("UIWidgetButtonMap");
+
+        PassTheFirstLookHints(game.host);
         // The ship sails the first sea; the second shows its price, coloured by whether it can be paid;
         // the third waits behind a lock.
         Assert.True(Card("frost_bay").properties.pointerObject!.activeInHierarchy);
@@ -116,6 +118,8 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
         world.GetController<FloeramChangeSkinController>().OnFloeramSkinChangedEvent.AddListener((_, _) => shipChanges++);
 
         game.Tap("UIWidgetButtonMap");
+
+        PassTheFirstLookHints(game.host);
         var prestige = Shown<UIPopupMap>().properties.widgetPrestige!;
         Assert.False(prestige.properties.containerProgress!.activeSelf);
         Assert.Equal("1000/1000 experience", prestige.properties.buttonNewLevel!.textFullProgress!.text);
@@ -168,6 +172,7 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
         PauseWorld(this);
         Get<PrestigeExperienceAdderInteractor>().AddExperience(this, 1000);
         game.Tap("UIWidgetButtonMap");
+        PassTheFirstLookHints(game.host);
         var info = Shown<UIPopupMap>().properties.widgetPrestige!.properties.buttonInfo!;
         Assert.True(info.exclamationMark!.activeSelf);
 
@@ -222,6 +227,8 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
             Assert.Contains(game.host.logs.entries, e => e.message == "The map's card \"drift_sea\" names no location of the game; it is hidden");
 
             game.Tap("UIWidgetButtonMap");
+
+            PassTheFirstLookHints(game.host);
             var map = Shown<UIPopupMap>();
             var card = map.uiLocationItems.Single(c => c.properties.locationId == "drift_sea");
             Assert.Null(card.myLocationItem);

@@ -5,6 +5,8 @@ using Floerams.Domain;
 using Floerams.Economy;
 using Floerams.Services;
 using Floerams.UI;
+using Floerams.UI.Popups;
+using Floeram.Engine.Hosting;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;
@@ -44,4 +46,24 @@ internal static class PopupTestKit
             .Select(r => (r.name, r.texts ?? none)).ToList();
 
     public static BigNumber Coins(int value) => new(value);
+
+    /// <summary>
+    /// Taps through the one-time hints a first showing of the map or the journal puts over it, as a
+    /// player does (their own tests are in HintShippedTests): each first-look view, then the journal's
+    /// new-ship view (its tap presses the buy, which the rules refuse without the coins), then the
+    /// prestige hint's close button.
+    /// </summary>
+    public static void PassTheFirstLookHints(HeadlessHost host)
+    {
+        TapWhileShown<UIHintGlobalMapFirstLook>(host, view => view.buttonClick!);
+        TapWhileShown<UIHintAboutShipJournalPopup>(host, view => view.buttonClick!);
+        TapWhileShown<UIHintAboutNewFloeram>(host, view => view.buttonClick!);
+        TapWhileShown<UIHintPrestigeGoNext>(host, view => view.buttonClose!);
+        host.StepSeconds(0.4f);
+    }
+
+    private static void TapWhileShown<T>(HeadlessHost host, Func<T, Floeram.Engine.Scene.Component> button) where T : UISimpleHint
+    {
+        if (Find<T>() is { } view && view.gameObject.activeInHierarchy) host.Tap(button(view));
+    }
 }

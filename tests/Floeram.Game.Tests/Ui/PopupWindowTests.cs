@@ -75,6 +75,8 @@ public class PopupWindowTests
             softCurrency.SetValue(this, new BigNumber(20000));
             host.Tap("UIWidgetButtonMap");
             host.StepSeconds(0.4f);
+            Capture(window, host, "hint-map-540x960.png");
+            PassTheFirstLookHints(host);
             var map = Shown<UIPopupMap>();
             shot = Capture(window, host, "popup-map-540x960.png");
             var explore = map.uiLocationItems.Single(c => c.properties.locationId == "ice_fjord").properties.buttonBuy!;

@@ -83,11 +83,11 @@ public class UISteadyFrameTests
             }
             var withUi = Allocated(host, list);
             Assert.True(list.count > 100, $"draw list {list.count}"); // rows longer than their slot run off screen and are culled
-            // The framework's own per-frame events are measured without the UI; the UI must add nothing.
+            // Nothing at all, and not just nothing more than the frame without the UI.
             UIManager.instance!.gameObject.SetActive(false);
             host.StepFrames(5, 1f / 60);
             var withoutUi = Allocated(host, list);
-            Assert.Equal(withoutUi, withUi);
+            Assert.Equal((0L, 0L), (withUi, withoutUi));
         }
         finally
         {

@@ -66,4 +66,35 @@ public class UIWindowTests
             windows.StopDrawing(host);
         }
     }
+
+    [UiDisplayFact]
+    public void SteadyFramesOfTheBootedGameInTheWindowAllocateNothing()
+    {
+        var (host, window) = windows.StartShippedGameHost();
+        using var owned = host;
+        try
+        {
+            GameEntry.Start();
+            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            host.StepFrames(120);
+
+            // The drawing path alone: world, canvases, text.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++) window.DrawFrame();
+            var drawing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Whole frames with the world standing still: as it sails, its events (objects passed, new trails) allocate now and then.
+            Floeram.Engine.Timing.Time.timeScale = 0f;
+            host.StepFrames(10);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(60);
+            var frames = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((0L, 0L), (drawing, frames));
+        }
+        finally
+        {
+            windows.StopDrawing(host);
+        }
+    }
 }

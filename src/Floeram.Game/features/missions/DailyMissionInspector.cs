@@ -67,9 +67,12 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
         completedMissions.Clear();
         foreach (var mission in inspectingQuests)
             if (advance(mission, step)) completedMissions.Add(mission);
-        if (saveAll) SaveMissions(inspectingQuests);
-        else SaveMissions(completedMissions);
-        NotifyAboutMissionsChanged(inspectingQuests);
+        // Loops over the concrete collections: an IEnumerable parameter would box their enumerators.
+        if (saveAll)
+            foreach (var mission in inspectingQuests) repository!.UpdateMission(mission.ToData());
+        else
+            foreach (var mission in completedMissions) repository!.UpdateMission(mission.ToData());
+        foreach (var mission in inspectingQuests) itemSetInteractor!.NotifyAboutMissionChanged(this, mission);
         if (completedMissions.Count > 0) NotifyAboutMissionsCompleted(completedMissions.ToArray());
     }
 

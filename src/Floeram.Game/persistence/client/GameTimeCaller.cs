@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Client;
+using Floeram.Engine;
 
 namespace Floerams.Client;
 
@@ -35,6 +36,59 @@ public sealed partial class GameTimeCaller : WebCaller
         else Judge(request, isSuccess, error, today);
     }
 
-    /// <summary>Builds the GET; tests point it at a local server.</summary>
-    internal Func<IWebRequest> createRequest = () => new HttpGetRequest(SERVER_URL, BREAK_TIME_DEFAULT);
+    /// <summary>Builds the GET (or takes over the one sent ahead); tests point it at a local server.</summary>
+    internal Func<IWebRequest> createRequest = () => TakeSentAhead() ?? new HttpGetRequest(SERVER_URL, BREAK_TIME_DEFAULT);
+
+    // The engine context a request was sent ahead for, and that request until the boot takes it over.
+    private static EngineContext? aheadContext;
+    private static IWebRequest? aheadRequest;
+
+    /// <summary>
+    /// Sends the time request now, long before the boot asks for the time, so that waiting for the server
+    /// overlaps the rest of the start-up; the boot's time step then takes this request over instead of
+    /// sending one of its own. Its time-out runs from now. Once per engine context; an address that is not
+    /// usable sends nothing here, and the boot's step reports it as it would have.
+    /// </summary>
+    public static void SendAhead()
+    {
+        var context = EngineContext.current;
+        if (aheadContext == context) return;
+        aheadContext = context;
+        aheadRequest = null;
+        IWebRequest request;
+        try
+        {
+            request = new HttpGetRequest(SERVER_URL, BREAK_TIME_DEFAULT);
+        }
+        catch (Exception e) when (e is InvalidOperationException or UriFormatException)
+        {
+            return;
+        }
+        request.Send();
+        aheadRequest = new SentRequest(request);
+    }
+
+    private static IWebRequest? TakeSentAhead()
+    {
+        if (aheadContext != EngineContext.current) return null;
+        var request = aheadRequest;
+        aheadRequest = null;
+        return request;
+    }
+
+    /// <summary>A request that is on its way already: sending it again does nothing.</summary>
+    private sealed class SentRequest : IWebRequest
+    {
+        private readonly IWebRequest request;
+
+        public SentRequest(IWebRequest request) => this.request = request;
+
+        public void Send() { }
+        public bool isDone => request.isDone;
+        public string? error => request.error;
+        public bool hasBodyBuffer => request.hasBodyBuffer;
+        public string? bodyText => request.bodyText;
+        public long responseCode => request.responseCode;
+        public bool TryGetHeader(string name, out string value) => request.TryGetHeader(name, out value);
+    }
 }

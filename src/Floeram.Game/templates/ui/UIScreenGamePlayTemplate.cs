@@ -27,6 +27,7 @@ public static class UIScreenGamePlayTemplate
     public const float BOTTOM_BAR_HEIGHT = 250f;
     public const float BOTTOM_BAR_WIDTH = 1040f;
     public const float BAR_MARGIN = 28f;
+    public const float RIGHT_COLUMN_HEIGHT = 840f;
 
     public static Floeram.Engine.Scene.GameObject Build()
     {
@@ -41,13 +42,16 @@ public static class UIScreenGamePlayTemplate
         var topRight = Place(Slot(SLOT_TOP_RIGHT, top), new Vector2(1, 0.5f), new Vector2(200, 142), new Vector2(-4, 0));
         Row(topRight, 20, TextAnchor.MiddleRight);
 
-        Place(Slot(SLOT_MINIMAP, rt), new Vector2(0.5f, 1), new Vector2(960, 110),
-            new Vector2(0, -(TOP_BAR_HEIGHT + BAR_MARGIN * 2)));
+        // Held to the right edge, so on a wide window the minimap strip stays over the right column.
+        Place(Slot(SLOT_MINIMAP, rt), new Vector2(1, 1), new Vector2(960, 110),
+            new Vector2(-(REFERENCE_WIDTH - 960) / 2f, -(TOP_BAR_HEIGHT + BAR_MARGIN * 2)));
 
         var left = Place(Slot(SLOT_LEFT, rt), new Vector2(0, 0.5f), new Vector2(180, 900), new Vector2(BAR_MARGIN, 0));
         Column(left, 28, TextAnchor.MiddleLeft);
-        var right = Place(Slot(SLOT_RIGHT, rt), new Vector2(1, 0.5f), new Vector2(180, 900), new Vector2(-BAR_MARGIN, 0));
-        Column(right, 28, TextAnchor.MiddleRight);
+        // The right column stands on the dock and grows upwards, so the minimap strip above it keeps its place.
+        var right = Place(Slot(SLOT_RIGHT, rt), new Vector2(1, 0), new Vector2(180, RIGHT_COLUMN_HEIGHT),
+            new Vector2(-BAR_MARGIN, BOTTOM_BAR_HEIGHT + BAR_MARGIN * 2));
+        Column(right, 28, TextAnchor.LowerRight);
 
         var bottom = Place(RectTransform.Create("BottomBar", rt), new Vector2(0.5f, 0), new Vector2(BOTTOM_BAR_WIDTH, BOTTOM_BAR_HEIGHT),
             new Vector2(0, BAR_MARGIN));

@@ -41,6 +41,7 @@ public static class UITemplates
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();
         Tutorial.TutorialStageTemplates.Register();
+        Popups.HintTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);
@@ -99,6 +100,7 @@ public static class UITemplates
             Screen.ShipDialogTemplates.AddController(observers.transform),
             observers.AddComponent<Floerams.UI.Popups.UIOfflineIncomeObserver>(),
             observers.AddComponent<Floerams.UI.Popups.Tutorial.UITutorialController>(),
+            observers.AddComponent<Floerams.UI.Popups.UIHintController>(),
         }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 
         root.SetActive(true);
@@ -135,11 +137,7 @@ public static class UITemplates
             new Color(ice.r, ice.g, ice.b, 0.12f), SPRITE_CIRCLE);
 
         var logoRect = Place(RectTransform.Create("Logo", rt), new Vector2(0.5f, 0.5f), new Vector2(440, 440), new Vector2(0, 260));
-        screen.imageLogo = Image(logoRect, ice, LOGO_DEFAULT);
-        Image(Place(RectTransform.Create("Bow", logoRect), new Vector2(0.5f, 0.5f), new Vector2(220, 220), new Vector2(0, 20)),
-            night, SPRITE_TRIANGLE);
-        Image(Place(RectTransform.Create("Wake", logoRect), new Vector2(0.5f, 0.5f), new Vector2(300, 26), new Vector2(0, -120)),
-            night, SPRITE_ROUNDED);
+        screen.imageLogo = Image(logoRect, Color.white, LOGO_DEFAULT);
 
         Label(Place(RectTransform.Create("Title", rt), new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, -110)),
             "FLOERAM", 120, frost, bold: true);

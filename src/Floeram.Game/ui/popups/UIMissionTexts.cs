@@ -6,8 +6,11 @@ namespace Floerams.UI.Popups;
 public static class UIMissionTexts
 {
     /// <summary>The progress in whole percent, truncated (0.999 shows 99%) and kept within 0..100.</summary>
-    public static string Percent(float progressNormalized) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}%", PercentValue(progressNormalized));
+    // Every text a percentage can show, made once: the missions list updates it on every physics step.
+    private static readonly string[] percentTexts =
+        Enumerable.Range(0, 101).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}%", p)).ToArray();
+
+    public static string Percent(float progressNormalized) => percentTexts[PercentValue(progressNormalized)];
 
     public static int PercentValue(float progressNormalized)
     {

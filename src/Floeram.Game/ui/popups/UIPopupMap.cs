@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
 using Floerams.Economy.Progression;
@@ -70,13 +71,13 @@ public sealed class UIPopupMap : UIPopup<UIPopupArgs>
     {
         base.OnShow();
         LocationAnalytics.LogMapPopupOpened();
-        OnShowEvent?.Invoke(this);
+        GuardedEvents.Raise(OnShowEvent, this, nameof(OnShowEvent), this, static (listener, popup) => listener(popup));
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        OnHideEvent?.Invoke(this);
+        GuardedEvents.Raise(OnHideEvent, this, nameof(OnHideEvent), this, static (listener, popup) => listener(popup));
     }
 
     public void OnCloseBtnClick()

@@ -20,5 +20,6 @@ public static class UIIcons
         JournalIcons.Register();
         ShopIcons.Register();
         TutorialIcons.Register();
+        LogoIcons.Register();
     }
 }

@@ -26,7 +26,8 @@ public static class TutorialMinimapTemplate
         go.SetActive(false);
         var rt = Place(RectTransform.Create("Strip", screen), Vector2.One,
             new Vector2(MinimapTemplates.STRIP_WIDTH, MinimapTemplates.STRIP_HEIGHT),
-            new Vector2(-(1080 - UIScreenGamePlayTemplate.BAR_MARGIN * 2 - 960) / 2f - 30f,
+            // Where the road minimap hangs: from the top-right corner of the screen's minimap slot.
+            new Vector2(-(REFERENCE_WIDTH - 960) / 2f,
                 -(UIScreenGamePlayTemplate.TOP_BAR_HEIGHT + UIScreenGamePlayTemplate.BAR_MARGIN * 2) - 14f));
         var root = Fill("Root", rt);
         root.gameObject.AddComponent<CanvasGroup>();

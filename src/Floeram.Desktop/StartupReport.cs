@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Floeram.Desktop;
+
+/// <summary>
+/// With <c>--startup-report</c>: one line on stderr when the first game-screen frame has been shown,
+/// saying how long it took from the process's start and where that time went.
+/// </summary>
+internal sealed class StartupReport
+{
+    public const string Marker = "startup: first game-screen frame";
+
+    private readonly long processStart;
+    private readonly Phases main = new();
+    private readonly List<(string during, Phases phases)> alongside = new();
+    private bool reported;
+
+    public StartupReport()
+    {
+        // The process start has a coarse clock; the phases that follow use the fine one from here.
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        processStart = Stopwatch.GetTimestamp() - (long)(sinceStart.TotalSeconds * Stopwatch.Frequency);
+        main.Begin(processStart);
+        main.Mark("runtime");
+    }
+
+    /// <summary>Ends the main thread's phase that ran since the last mark.</summary>
+    public void Mark(string phase) => main.Mark(phase);
+
+    /// <summary>Phases another thread ran while the main thread was in <paramref name="during"/>.</summary>
+    public void Alongside(string during, Phases phases) => alongside.Add((during, phases));
+
+    /// <summary>Called after each frame; reports once, at the first frame shown with the boot complete.</summary>
+    public void AfterFrame(int frame, bool bootCompleted)
+    {
+        if (reported || !bootCompleted) return;
+        reported = true;
+        Mark($"{frame} frames");
+        var line = new StringBuilder(Marker);
+        line.Append($" after {Milliseconds(main.last - processStart)} ms (").Append(main);
+        foreach (var (during, phases) in alongside)
+            line.Append($"; alongside the {during}: ").Append(phases);
+        // Compiling the code on first use is a large share of a start; say how much.
+        line.Append($"; compiling {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        Console.Error.WriteLine(line.Append(')').ToString());
+    }
+
+    private static string Milliseconds(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency).ToString("0");
+
+    /// <summary>Consecutive phases of one thread, from its creation.</summary>
+    internal sealed class Phases
+    {
+        private readonly List<(string phase, long ticks)> list = new();
+        internal long last = Stopwatch.GetTimestamp();
+
+        internal void Begin(long at) => last = at;
+
+        public void Mark(string phase)
+        {
+            var now = Stopwatch.GetTimestamp();
+            list.Add((phase, now - last));
+            last = now;
+        }
+
+        public override string ToString() => string.Join(", ", list.Select(p => $"{p.phase} {Milliseconds(p.ticks)}"));
+    }
+}

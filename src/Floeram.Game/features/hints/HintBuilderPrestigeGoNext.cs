@@ -1,0 +1,13 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Repo;
+
+namespace Floerams.Features.Hints;
+
+[Using]
+public sealed class HintBuilderPrestigeGoNext : HintBuilder<HintInfoPrestigeGoNext>
+{
+    public override string hintId => HintInfoPrestigeGoNext.ID;
+
+    public override IHint BuildHint(HintData data) => new HintPrestigeGoNext(info, data.isCompleted);
+}

@@ -1,0 +1,13 @@
+using CorvelFramework;
+using Floerams.Content;
+using Floerams.Repo;
+
+namespace Floerams.Features.Hints;
+
+[Using]
+public sealed class HintBuilderShipJournalFirstlook : HintBuilder<HintInfoShipJournalFirstLook>
+{
+    public override string hintId => HintInfoShipJournalFirstLook.ID;
+
+    public override IHint BuildHint(HintData data) => new HintShipJournalFirstLook(info, data.isCompleted);
+}
