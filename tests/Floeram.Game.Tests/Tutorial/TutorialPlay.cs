@@ -137,6 +137,15 @@ public static class TutorialPlay
         Until(host, () => journal.isActive, "the ship journal", 60);
         host.StepSeconds(0.4f);
         snap?.Invoke("tutorial-3-journal");
+        // A journal opened for the first time shows its one-time hint: a tap on it, then the buy
+        // button it lifts.
+        var hint = Element<UIHintObserverShipJournalFirstLook>();
+        if (hint is { isDisplayed: true } && Shown(hint.uiHintAboutPopup))
+        {
+            host.Tap(hint.uiHintAboutPopup!.buttonClick!);
+            host.StepSeconds(0.4f);
+            snap?.Invoke("tutorial-3-journal-new-ship-hint");
+        }
         host.Tap(journal.properties.widgetNewFloeram!.properties.btnBuy!);
         Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
         Until(host, () => Shown(observer.maneuveringInfo), "the steering hint", 60 * 8);
