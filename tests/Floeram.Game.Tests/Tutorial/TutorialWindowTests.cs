@@ -34,8 +34,8 @@ public class TutorialWindowTests
             TutorialPlay.NewFloeram(host, Snap);
             Assert.True(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
 
-            // The help popup's window is a navy panel in the middle; a slide darkens the ice around its card.
-            var (r, g, b, _) = pictures["tutorial-1-help"].GetPixel(270, 420);
+            // The help popup's title band is navy blue above the middle; a slide darkens the ice around its card.
+            var (r, g, b, _) = pictures["tutorial-1-help"].GetPixel(430, 310);
             Assert.True(b < 150 && b > r + 10, $"help popup panel {r},{g},{b}");
             foreach (var name in new[] { "tutorial-1-slide-1", "tutorial-2-finger", "tutorial-3-journal-hint" })
             {

@@ -163,9 +163,10 @@ public static class TutorialStageTemplates
         var observer = go.AddComponent<UITutorialObserverMakeUpgrade>();
         observer.m_layer = Layer.Popup;
         observer.m_stageId = "make_upgrade";
-        // The HUD upgrade button stands in the right column, under the middle of the screen.
+        // The HUD upgrade button stands in the right column, under the middle of the screen; a placed
+        // finger's position is that of its corner on the anchor's side.
         observer.buttonUpgradeFinger = LiftSlide<UITutorialButtonUpgradeFinger>(rt, "UITutorialButtonUpgradeFinger", KEY_UPGRADE_BUTTON,
-            0.82f, new Vector2(1f, 0.5f), new Vector2(-270, 300), -60f);
+            0.82f, new Vector2(1f, 0.5f), new Vector2(-145, 180), -115f);
         observer.popupInfoTemplate = Resources.Load<Template>(UPGRADES_INFO);
         go.SetActive(true);
         return go;
@@ -183,7 +184,7 @@ public static class TutorialStageTemplates
         var close = Fill("ButtonClose", rt);
         Dim(close).raycastTarget = false;
         Card(close, KEY_CLOSE_UPGRADES, 0.6f, 220f);
-        Finger(close, new Vector2(1f, 1f), new Vector2(-150, -230), -35f);
+        Finger(close, new Vector2(1f, 1f), new Vector2(-35, -135), -35f);
         info.buttonClose = close.gameObject;
         go.SetActive(true);
         return go;
