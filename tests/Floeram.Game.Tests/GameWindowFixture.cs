@@ -21,12 +21,19 @@ public sealed class GameWindowFixture : IDisposable
         return window;
     }
 
-    /// <summary>A host for the shipped game, on a framework that has not started, with the window drawing each frame.</summary>
-    public (TestHost host, DesktopWindow window) StartShippedGameHost()
+    /// <summary>
+    /// A host for the shipped game, on a framework that has not started, with the window drawing each
+    /// frame; its new game starts with the tutorial completed unless <paramref name="tutorialRunning"/>.
+    /// </summary>
+    public (TestHost host, DesktopWindow window) StartShippedGameHost(bool tutorialRunning = false)
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
-        var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        var host = new TestHost(new EngineOptions
+        {
+            settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings(),
+            resourceRoot = tutorialRunning ? null : Floeram.Game.Tests.App.ShippedGame.resourcesSkippingTutorial,
+        });
         var opened = Open();
         WindowInput.FeedScreen(opened.size);
         UiCanvasDrawer.Install();

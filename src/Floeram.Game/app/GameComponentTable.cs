@@ -161,6 +161,11 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(TutorialStageBuilderMakeUpgrade),
         typeof(TutorialStageBuilderNewFloeram),
         typeof(TutorialCompletorInteractor),
+        typeof(TutorialInspectorInteractor),
+        typeof(TutorialStageInspectorRescueShips),
+        typeof(TutorialStageInspectorMakeUpgrade),
+        typeof(TutorialStageInspectorNewFloeram),
+        typeof(TutorialProccessorInteractor),
         // daily missions
         typeof(Floerams.Features.Missions.DailyMissionStateInteractor),
         typeof(Floerams.Features.Missions.DailyMissionUnlockerInteractor),
@@ -220,6 +225,9 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(GameplaySummaryAnalyser),
         // resource entries
         typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
+        typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShipsResource),
+        typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverMakeUpgradeResource),
+        typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverNewFloeramResource),
         typeof(Floerams.UI.Popups.UIHintObserverGlobalMapFirstLookResource),
         typeof(Floerams.UI.Popups.UIHintObserverPrestigeGoNextResource),
         typeof(Floerams.UI.Popups.UIHintObserverShipJournalFirstLookResource),

@@ -29,18 +29,21 @@ public sealed class ShippedGame : IDisposable
     public TimeZoneInfo timeZone = TimeZoneInfo.Utc;
     /// <summary>The audio backend of the next boot (silence when unset).</summary>
     public Floeram.Engine.Audio.IAudioBackend? audio;
-    /// <summary>Boot a game whose new-game defaults start the tutorial (the shipped ones skip it).</summary>
+    /// <summary>
+    /// Boot with the shipped new-game defaults, which start the tutorial. Unset (the default, what most
+    /// tests need), a new game starts with the tutorial completed: the shipped content with only the
+    /// tutorial's default record changed, so those tests begin in the full game.
+    /// </summary>
     public bool tutorialRunning;
     /// <summary>A folder of resources to boot from in place of the shipped ones (when set).</summary>
     public string? resourceRoot;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
-    private static readonly Lazy<string> resourcesWithTutorial = new(() =>
+    private static readonly Lazy<string> resourcesWithoutTutorial = new(() =>
     {
-        // The shipped content, but a new game starts in the tutorial: the state the tutorial's own
-        // stages will ship with. Copied once per test run.
-        var root = Path.Combine(Path.GetTempPath(), "floeram-tutorial-resources-" + Environment.ProcessId);
+        // The shipped content, but a new game starts with the tutorial completed. Copied once per test run.
+        var root = Path.Combine(Path.GetTempPath(), "floeram-no-tutorial-resources-" + Environment.ProcessId);
         var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
         foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
@@ -50,10 +53,13 @@ public sealed class ShippedGame : IDisposable
         }
         var defaults = Path.Combine(root, "Config", "TutorialDefaultStatistics.json");
         var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(defaults))!;
-        node["isCompleted"] = false;
+        node["isCompleted"] = true;
         File.WriteAllText(defaults, node.ToJsonString());
         return root;
     });
+
+    /// <summary>The shipped resources whose new game starts with the tutorial completed.</summary>
+    public static string resourcesSkippingTutorial => resourcesWithoutTutorial.Value;
 
     /// <summary>
     /// The shipped settings with the time server at a closed local port: the request fails at once and
@@ -95,7 +101,7 @@ public sealed class ShippedGame : IDisposable
         host = new TestHost(new EngineOptions
         {
             dataFolder = dataFolder,
-            resourceRoot = resourceRoot ?? (tutorialRunning ? resourcesWithTutorial.Value : null),
+            resourceRoot = resourceRoot ?? (tutorialRunning ? null : resourcesWithoutTutorial.Value),
             settings = LocalSettings(environment),
             audio = audio,
             localPlatform = new LocalPlatformOptions

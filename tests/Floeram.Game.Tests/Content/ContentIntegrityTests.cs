@@ -132,16 +132,18 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
         Assert.False(pipeline.HasNextStageInfo<TutorialStageInfo>("new_floe_ram", out _));
         Assert.True(pipeline.HasNextStageInfo<TutorialStageInfoNewFloeram>("make_upgrade", out var next));
         Assert.Same(newShip, next);
-        // Until its stages run on screen, a new game starts with the tutorial completed.
-        Assert.True(c.tutorial.defaultStatistics.isCompleted);
+        // A new game starts the tutorial.
+        Assert.False(c.tutorial.defaultStatistics.isCompleted);
 
-        // Each tutorial road pays every one of its three SOS places, rescued or not.
+        // Each tutorial road's summary pays every one of its SOS places, rescued or not, and on its own
+        // pays more than the guided price that follows it (a purchase needs more than the price).
         var bow = c.upgrades.GetInfo("reinforced_bow");
         Assert.Equal(1, bow.requiredFloeramLevel);
-        var afterFirstStage = rescue.incomePerShip * 3;
-        Assert.True(afterFirstStage >= bow.GetStage(1).price);
-        var afterThirdStage = afterFirstStage - bow.GetStage(1).price + newShip.incomePerShip * 3;
-        Assert.True(afterThirdStage >= c.floerams.levelConfig.GetLevel(2).price);
+        var firstSummary = rescue.incomePerShip * Floerams.Templates.World.TutorialTemplates.INTRO_SOS.Length;
+        Assert.True(firstSummary > bow.GetStage(1).price, $"the first road pays {firstSummary}, the upgrade costs {bow.GetStage(1).price}");
+        var lastSummary = newShip.incomePerShip * Floerams.Templates.World.TutorialTemplates.OBSTACLES_SOS.Length;
+        var secondShip = c.floerams.levelConfig.GetLevel(2).price;
+        Assert.True(lastSummary > secondShip, $"the last road pays {lastSummary}, the second ship costs {secondShip}");
     }
 
     [Fact]

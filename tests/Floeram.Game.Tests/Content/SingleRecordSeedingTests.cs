@@ -29,7 +29,7 @@ public class SingleRecordSeedingTests : IClassFixture<ShippedContent>, IDisposab
         { AirDropRepository.STATE_KEY, c => new AirDropVersionUpdater { content = c.airDrops }, Json<AirDropState>(AirDropRepository.STATE_KEY),
             """{"isLocked":true}""" },
         { TutorialRepository.STATE_KEY, c => new TutorialVersionUpdater { content = c.tutorial }, Json<TutorialState>(TutorialRepository.STATE_KEY),
-            """{"isCompleted":true,"version":2,"stageId":"","stageBundle":""}""" },
+            """{"isCompleted":false,"version":2,"stageId":"","stageBundle":""}""" },
         { DailyMissionRepository.STATE_KEY, c => new DailyMissionsVersionUpdater { content = c.missions }, Json<DailyMissionState>(DailyMissionRepository.STATE_KEY),
             """{"isLocked":true,"restSecondsToReset":0}""" },
         { LocationRepository.STATE_KEY, c => new LocationVersionUpdater { content = c.locations }, Json<LocationState>(LocationRepository.STATE_KEY),

@@ -17,19 +17,17 @@ public class TutorialStateTests
     private static string SavedRecord() => JsonRecords.ToJson(Storage.GetCustom<TutorialState>(TutorialRepository.STATE_KEY, null));
 
     [Fact]
-    public void ANewGameStartsWithTheTutorialCompletedAndNoStage()
+    public void ANewGameStartsTheTutorialWithNoStageYet()
     {
-        // The shipped defaults, not the test profile's: a new game plays the full loop.
+        // The shipped defaults, not the test profile's: a new game is guided through the tutorial.
         using var fx = new EconomyFixture();
         fx.Write("Config/TutorialDefaultStatistics",
             File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Config", "TutorialDefaultStatistics.json")));
         fx.Start();
-        Assert.True(state.isCompleted);
+        Assert.False(state.isCompleted);
         Assert.Null(state.currentStage);
-        Assert.True(state.IsPassedStage(TutorialStageBuilderNewFloeram.STAGE_ID));
-        Assert.Equal("""{"isCompleted":true,"version":2,"stageId":"","stageBundle":""}""", SavedRecord());
-        var error = Assert.Throws<InvalidOperationException>(() => state.GetCurrentStageIndex());
-        Assert.Equal("Tutorial is completed!", error.Message);
+        Assert.False(state.IsPassedStage(TutorialStageBuilderRescueShips.STAGE_ID));
+        Assert.Equal("""{"isCompleted":false,"version":2,"stageId":"","stageBundle":""}""", SavedRecord());
     }
 
     [Theory]

@@ -135,6 +135,8 @@ public sealed class ProgressionFixture : IDisposable
         Directory.CreateDirectory(dataFolder);
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
+        // The progression rules are tested in the full game, after the tutorial.
+        Write("Config/TutorialDefaultStatistics", TestProfile.TutorialDefaults(true));
     }
 
     internal MemoryPreferences prefs => storage.prefs;

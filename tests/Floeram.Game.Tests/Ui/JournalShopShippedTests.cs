@@ -153,7 +153,7 @@ public sealed class JournalShopShippedTests : IDisposable
     private static string ResourcesWithStrayContent()
     {
         var root = Path.Combine(Path.GetTempPath(), "floeram-stray-resources-" + Guid.NewGuid().ToString("N"));
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var shipped = ShippedGame.resourcesSkippingTutorial;
         foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(root, Path.GetRelativePath(shipped, file));

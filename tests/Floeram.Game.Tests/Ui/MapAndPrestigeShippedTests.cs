@@ -208,7 +208,7 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
     {
         // A catalogue that adds a sea to the route without adding it to the new game's locations.
         var root = Path.Combine(Path.GetTempPath(), "floeram-extra-sea-" + Guid.NewGuid().ToString("N"));
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var shipped = ShippedGame.resourcesSkippingTutorial;
         foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(root, Path.GetRelativePath(shipped, file));

@@ -40,6 +40,7 @@ public static class UITemplates
         World.BurstTemplates.Register();
         Popups.JournalTemplates.Register();
         Popups.ShopTemplates.Register();
+        Tutorial.TutorialStageTemplates.Register();
         Popups.HintTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(SCREEN_LOADING, BuildScreenLoading);
@@ -98,6 +99,7 @@ public static class UITemplates
             observers.AddComponent<UIVibrationController>(),
             Screen.ShipDialogTemplates.AddController(observers.transform),
             observers.AddComponent<Floerams.UI.Popups.UIOfflineIncomeObserver>(),
+            observers.AddComponent<Floerams.UI.Popups.Tutorial.UITutorialController>(),
             observers.AddComponent<Floerams.UI.Popups.UIHintController>(),
         }.Concat(effects).Concat(Floerams.Templates.World.BurstTemplates.AddGenerators(observers.transform)).ToArray();
 

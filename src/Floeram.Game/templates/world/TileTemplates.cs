@@ -77,7 +77,7 @@ public static class TileTemplates
     }
 
     /// <summary>The checkpoint gate near the end of the tile, its trigger across the whole road.</summary>
-    private static void BuildGate(GameObject tile)
+    internal static void BuildGate(GameObject tile)
     {
         var gate = Child(tile, "Checkpoint");
         gate.transform.localPosition = new Vector3(0f, 0f, 20f);

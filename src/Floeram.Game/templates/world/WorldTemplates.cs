@@ -49,6 +49,7 @@ public static class WorldTemplates
         FollowerTemplates.Register();
         AbilityTemplates.Register();
         AirDropTemplates.Register();
+        TutorialTemplates.Register();
         RegisterMissing(GAMEPLAY_MANAGER, BuildGameplayManager);
         foreach (var look in LOCATIONS)
             RegisterMissing(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));

@@ -19,6 +19,7 @@ public static class UIIcons
         PopupIcons.Register();
         JournalIcons.Register();
         ShopIcons.Register();
+        TutorialIcons.Register();
         LogoIcons.Register();
     }
 }

@@ -71,6 +71,7 @@ public static class UpgradesPopupTemplate
         animator.scrollRect = list;
         animator.buttonEmpty = buttonEmpty;
         animator.m_animator = PopupClips.SlideInOut(body.gameObject, "Details", -DETAILS_HEIGHT - 120f);
+        Tutorial.TutorialStageTemplates.AddUpgradesController(frame.root.gameObject, frame.close, list, details, animator);
 
         frame.root.gameObject.SetActive(true);
         return frame.root.gameObject;

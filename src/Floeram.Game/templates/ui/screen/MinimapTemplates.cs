@@ -41,13 +41,37 @@ public static class MinimapTemplates
     {
         var rt = Place(RectTransform.Create("UIWidgetMinimap", slot), Vector2.One, new Vector2(STRIP_WIDTH, STRIP_HEIGHT), new Vector2(0, -14));
         var go = rt.gameObject;
+        var minimap = go.AddComponent<UIWidgetMinimap>();
+        minimap.m_layer = Layer.Screen;
+        minimap.widgetSummary = summary;
+        var p = minimap.properties;
+        Strip(rt, p);
+        p.animator = MinimapAnimator(go);
+
+        var observer = RectTransform.Create("UIMinimapSosPlaceObserver", rt).gameObject.AddComponent<UIMinimapSosPlaceObserver>();
+        observer.type = SOS_MARKER_TYPE;
+        go.AddComponent<UIMinimapObjectFactory>().minimapObjectTemplates = new[]
+        {
+            new UIMinimapObjectFactory.TemplateEntry { objectPoolId = LocationTemplate.FOLLOWER_POOL, template = Resources.Load<Template>(SOS_MARKER) },
+        };
+        // The ship icon draws over the markers it passes.
+        p.floeramContainer!.transform.SetAsLastSibling();
+        return minimap;
+    }
+
+    /// <summary>
+    /// The strip's look in <paramref name="rt"/> (its panel, start, flag, track with its bar, ship icon),
+    /// set into the minimap's parts; returns the flag. The tutorial minimap is the same strip.
+    /// </summary>
+    internal static RectTransform Strip(RectTransform rt, UIWidgetMinimapProperties p)
+    {
         var root = Fill("Root", rt);
         root.gameObject.AddComponent<CanvasGroup>();
         UIPanels.Panel(root);
         Image(Place(RectTransform.Create("Start", root), new Vector2(0.5f, 1), new Vector2(40, 40), new Vector2(0, -12)),
             WithAlpha(ice, 0.8f), SPRITE_CIRCLE);
-        Image(Place(RectTransform.Create("Checkpoint", root), new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(6, 10)), Color.white,
-            RoadIcons.FLAG);
+        var finish = Place(RectTransform.Create("Checkpoint", root), new Vector2(0.5f, 0), new Vector2(64, 64), new Vector2(6, 10));
+        Image(finish, Color.white, RoadIcons.FLAG);
 
         var road = Stretch(RectTransform.Create("Road", root), 0, 84, 0, 36);
         var track = Place(RectTransform.Create("Track", road), new Vector2(0.5f, 0.5f), new Vector2(22, 0), Vector2.Zero);
@@ -67,38 +91,24 @@ public static class MinimapTemplates
         var ship = Place(RectTransform.Create("Floeram", road), new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.Zero);
         Image(ship, Color.white, RoadIcons.MINIMAP_SHIP);
 
-        var minimap = go.AddComponent<UIWidgetMinimap>();
-        minimap.m_layer = Layer.Screen;
-        minimap.widgetSummary = summary;
-        var p = minimap.properties;
         p.rootContainer = root;
         p.roadContainer = road;
         p.floeramContainer = ship;
         p.progressBar = bar;
-        p.animator = MinimapAnimator(go);
-
-        var observer = RectTransform.Create("UIMinimapSosPlaceObserver", rt).gameObject.AddComponent<UIMinimapSosPlaceObserver>();
-        observer.type = SOS_MARKER_TYPE;
-        go.AddComponent<UIMinimapObjectFactory>().minimapObjectTemplates = new[]
-        {
-            new UIMinimapObjectFactory.TemplateEntry { objectPoolId = LocationTemplate.FOLLOWER_POOL, template = Resources.Load<Template>(SOS_MARKER) },
-        };
-        // The ship icon draws over the markers it passes.
-        ship.transform.SetAsLastSibling();
-        return minimap;
+        return finish;
     }
 
     /// <summary>Slides in from the right on "State" 2 and out on 1; until the first show it stands still.</summary>
-    private static Animator MinimapAnimator(GameObject go)
+    internal static Animator MinimapAnimator(GameObject go, string rootPath = "Root")
     {
         var away = new Vector2(SLIDE_DISTANCE, 0);
         var show = new AnimationClip("show", 0.4f);
-        show.Track("Root", AnimationProperty.Position).Key(0, away).Key(0.3f, new Vector2(-14, 0)).Key(0.4f, Vector2.Zero);
-        show.Track("Root", AnimationProperty.Alpha).Key(0, 0f).Key(0.2f, 1f);
+        show.Track(rootPath, AnimationProperty.Position).Key(0, away).Key(0.3f, new Vector2(-14, 0)).Key(0.4f, Vector2.Zero);
+        show.Track(rootPath, AnimationProperty.Alpha).Key(0, 0f).Key(0.2f, 1f);
         var hide = new AnimationClip("hide", 0.35f);
-        hide.Track("Root", AnimationProperty.Position).Key(0, Vector2.Zero).Key(0.35f, away);
+        hide.Track(rootPath, AnimationProperty.Position).Key(0, Vector2.Zero).Key(0.35f, away);
         // Faded out as well: on a wide window the slide does not take the strip off screen.
-        hide.Track("Root", AnimationProperty.Alpha).Key(0.15f, 1f).Key(0.35f, 0f);
+        hide.Track(rootPath, AnimationProperty.Alpha).Key(0.15f, 1f).Key(0.35f, 0f);
         hide.Event(0.35f, nameof(UIWidgetMinimap.OnCloseAnimFinished));
 
         var controller = new AnimatorController("minimap").AddParameter("State", AnimatorControllerParameterType.Int);

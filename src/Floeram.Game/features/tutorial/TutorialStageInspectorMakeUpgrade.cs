@@ -1,0 +1,47 @@
+using CorvelFramework;
+using Floeram.Engine.Platform;
+using Floerams.Economy.Progression;
+using Floerams.Services;
+
+namespace Floerams.Features.Tutorial;
+
+/// <summary>Ends "make_upgrade" on the first level-up of the guided upgrade.</summary>
+[Using]
+public sealed class TutorialStageInspectorMakeUpgrade : TutorialObservableStageInspector<TutorialStageMakeUpgrade, TutorialObserverObstacles>
+{
+    public const string OBSERVER_ID = "obstacles";
+    public const string UPGRADE_ID = "reinforced_bow";
+
+    private UpgradeLevelUpInteractor? levelUpInteractor;
+
+    public override string stageId => TutorialStageBuilderMakeUpgrade.STAGE_ID;
+    public override string observerId => OBSERVER_ID;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        levelUpInteractor = GetInteractor<UpgradeLevelUpInteractor>();
+    }
+
+    protected override void OnInspectStage()
+    {
+        TutorialAnalytics.Log2StageStarted();
+        levelUpInteractor!.OnUpgradeLevelUpEvent += OnUpgradeImproved;
+    }
+
+    protected override void OnDisposeStage() => levelUpInteractor!.OnUpgradeLevelUpEvent -= OnUpgradeImproved;
+
+    /// <summary>
+    /// Another upgrade bought meanwhile (its price is spent by now) is no fault of the player's: the
+    /// stage says so in the log and goes on waiting for the guided one.
+    /// </summary>
+    public void OnUpgradeImproved(object sender, UpgradeItem item)
+    {
+        if (item.info.id != UPGRADE_ID)
+        {
+            Debug.LogWarning($"Expected: {UPGRADE_ID}, actual: {item.info.id}; the tutorial waits for {UPGRADE_ID}");
+            return;
+        }
+        CompleteCurrentStage();
+    }
+}

@@ -1,0 +1,42 @@
+using CorvelFramework;
+using Floerams.Services;
+
+namespace Floerams.Features.Tutorial;
+
+/// <summary>Relays the intro's progress to the stage's screen script, which ends the stage itself.</summary>
+[Using]
+public sealed class TutorialStageInspectorRescueShips : TutorialObservableStageInspector<TutorialStageRescueShips, TutorialObserverIntro>
+{
+    public const string OBSERVER_ID = "intro";
+
+    public event Action? OnIntroCompletedEvent;
+    public event Action? OnStartLineReachedEvent;
+
+    public override string stageId => TutorialStageBuilderRescueShips.STAGE_ID;
+    public override string observerId => OBSERVER_ID;
+
+    protected override void OnInspectStage()
+    {
+        if (myObserver == null) return;
+        myObserver.OnIntroCompletedEvent += OnIntroCompleted;
+        myObserver.OnStartLineReachedEvent += OnStartLineReached;
+        myObserver.OnCheckpointReachedEvent += OnCheckpointReached;
+    }
+
+    protected override void OnDisposeStage()
+    {
+        if (myObserver == null) return;
+        myObserver.OnIntroCompletedEvent -= OnIntroCompleted;
+        myObserver.OnStartLineReachedEvent -= OnStartLineReached;
+        myObserver.OnCheckpointReachedEvent -= OnCheckpointReached;
+    }
+
+    private void OnIntroCompleted() => GuardedEvents.Raise(OnIntroCompletedEvent, this, nameof(OnIntroCompletedEvent));
+
+    private void OnStartLineReached() => GuardedEvents.Raise(OnStartLineReachedEvent, this, nameof(OnStartLineReachedEvent));
+
+    private void OnCheckpointReached() => TutorialAnalytics.Log1StageCheckpointReached();
+
+    /// <summary>Called by the stage's screen script once the player collected the summary.</summary>
+    public void CompleteStage() => CompleteCurrentStage();
+}

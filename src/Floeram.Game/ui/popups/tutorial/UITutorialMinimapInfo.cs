@@ -1,0 +1,101 @@
+using Floeram.Engine.Ui;
+using Floerams.Services;
+
+namespace Floerams.UI.Popups.Tutorial;
+
+/// <summary>A slide about the tutorial minimap; it lifts its part of the minimap while it is shown.</summary>
+public abstract class UITutorialMinimapSlideBase : UIElement
+{
+    public UIWidgetMinimapTutorialController? tutorialController { get; private set; }
+
+    public void Activate(UIWidgetMinimapTutorialController? controller)
+    {
+        tutorialController = controller;
+        gameObject.SetActive(true);
+        OnActivated();
+    }
+
+    public void Deactivate()
+    {
+        gameObject.SetActive(false);
+        if (tutorialController != null) OnDeactivated();
+    }
+
+    protected abstract void OnActivated();
+    protected abstract void OnDeactivated();
+}
+
+public sealed class UITutorialMinimapSlideOne : UITutorialMinimapSlideBase
+{
+    protected override void OnActivated() => tutorialController?.ActivateStepOne();
+    protected override void OnDeactivated() => tutorialController?.DeactivateStepOne();
+}
+
+public sealed class UITutorialMinimapSlideTwo : UITutorialMinimapSlideBase
+{
+    protected override void OnActivated() => tutorialController?.ActivateStepTwo();
+    protected override void OnDeactivated() => tutorialController?.DeactivateStepTwo();
+}
+
+public sealed class UITutorialMinimapSlideThree : UITutorialMinimapSlideBase
+{
+    protected override void OnActivated() => tutorialController?.ActivateStepThree();
+    protected override void OnDeactivated() => tutorialController?.DeactivateStepThree();
+}
+
+/// <summary>The slides that explain the minimap, paged with one next button; after the last it closes.</summary>
+public sealed class UITutorialMinimapInfo : UIElement
+{
+    public UITutorialMinimapSlideBase[] infoSlides = Array.Empty<UITutorialMinimapSlideBase>();
+    public Button? buttonNext;
+
+    public event Action? OnCloseEvent;
+
+    public int slidePointer { get; private set; }
+    public UIWidgetMinimapTutorialController? tutorialController { get; private set; }
+
+    /// <summary>The minimap's lifts, handed in by the stage script before the slides show.</summary>
+    public void Setup(UIWidgetMinimapTutorialController? controller)
+    {
+        tutorialController = controller;
+        foreach (var slide in infoSlides) slide.gameObject.SetActive(false);
+        slidePointer = 0;
+        if (infoSlides.Length > 0) infoSlides[0].Activate(controller);
+    }
+
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        buttonNext?.onClick.AddListener(OnClick);
+    }
+
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        buttonNext?.onClick.RemoveListener(OnClick);
+    }
+
+    public void OnClick()
+    {
+        SoundUI.PlayClick();
+        TryShowNextSlide();
+    }
+
+    private void TryShowNextSlide()
+    {
+        if (slidePointer < infoSlides.Length) infoSlides[slidePointer].Deactivate();
+        slidePointer++;
+        if (slidePointer < infoSlides.Length)
+        {
+            infoSlides[slidePointer].Activate(tutorialController);
+            return;
+        }
+        CorvelFramework.GuardedEvents.Raise(OnCloseEvent, this, nameof(OnCloseEvent));
+    }
+
+    protected override void OnDestroy()
+    {
+        tutorialController?.DeactivateAll();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,92 @@
+using CorvelFramework;
+using Floeram.Engine.Scene;
+using Floerams.Features.Tutorial;
+
+namespace Floerams.UI.Popups.Tutorial;
+
+/// <summary>The slides placed inside the upgrades popup: about upgrades, time to upgrade, the upgrade item.</summary>
+public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
+{
+    public UITutorialClickSlide? slideAboutUpgrades;
+    public UITutorialClickSlide? slideTimeToUpgrade;
+    public UITutorialClickSlide? slideUpgradeItem;
+    public GameObject? buttonClose;
+
+    public event Action? OnSelectItemEvent;
+    public event Action? OnPurchaseUpgradeEvent;
+    public event Action? OnCloseEvent;
+
+    public TutorialStageMakeUpgrade? currentStage { get; private set; }
+    public UIPopupUpgradesTutorialController? tutorialController { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Made inside the upgrades popup, whose tutorial steps it drives.
+        tutorialController = gameObject.GetComponentInParent<UIPopupUpgradesTutorialController>();
+    }
+
+    public override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (slideAboutUpgrades != null) slideAboutUpgrades.OnClickEvent += OnAboutUpgradesPassed;
+        if (slideTimeToUpgrade != null) slideTimeToUpgrade.OnClickEvent += OnSelectItemClick;
+        if (slideUpgradeItem != null) slideUpgradeItem.OnClickEvent += OnUpgradeItem;
+        tutorialController?.AddCloseButtonCallback(RaiseClose);
+    }
+
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (slideAboutUpgrades != null) slideAboutUpgrades.OnClickEvent -= OnAboutUpgradesPassed;
+        if (slideTimeToUpgrade != null) slideTimeToUpgrade.OnClickEvent -= OnSelectItemClick;
+        if (slideUpgradeItem != null) slideUpgradeItem.OnClickEvent -= OnUpgradeItem;
+        tutorialController?.RemoveCloseButtonCallback(RaiseClose);
+    }
+
+    public void Setup(TutorialStageMakeUpgrade stage)
+    {
+        currentStage = stage;
+        slideAboutUpgrades?.Setup(stage);
+        slideAboutUpgrades?.SetShown(true);
+        tutorialController?.ActivateStepTwo();
+        slideTimeToUpgrade?.SetShown(false);
+        slideUpgradeItem?.SetShown(false);
+        buttonClose?.SetActive(false);
+    }
+
+    private void OnAboutUpgradesPassed()
+    {
+        slideAboutUpgrades?.SetShown(false);
+        tutorialController?.DeactivateStepTwo();
+        slideTimeToUpgrade?.Setup(currentStage!);
+        slideTimeToUpgrade?.SetShown(true);
+        tutorialController?.ActivateStepThree();
+    }
+
+    private void OnSelectItemClick()
+    {
+        GuardedEvents.Raise(OnSelectItemEvent, this, nameof(OnSelectItemEvent));
+        slideTimeToUpgrade?.SetShown(false);
+        tutorialController?.DeactivateStepThree();
+        slideUpgradeItem?.SetShown(true);
+        tutorialController?.ActivateStepFour();
+    }
+
+    private void OnUpgradeItem()
+    {
+        GuardedEvents.Raise(OnPurchaseUpgradeEvent, this, nameof(OnPurchaseUpgradeEvent));
+        slideUpgradeItem?.SetShown(false);
+        buttonClose?.SetActive(true);
+        tutorialController?.DeactivateStepFour();
+        tutorialController?.ActivateStepFive();
+    }
+
+    private void RaiseClose() => GuardedEvents.Raise(OnCloseEvent, this, nameof(OnCloseEvent));
+
+    protected override void OnDestroy()
+    {
+        tutorialController?.DeactivateAll();
+        base.OnDestroy();
+    }
+}
