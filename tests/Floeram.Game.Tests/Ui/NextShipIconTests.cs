@@ -12,6 +12,16 @@ namespace Floeram.Game.Tests.Ui;
 public sealed class NextShipIconTests
 {
     [Fact]
+    public void DuringTheTutorialNoPartOfTheIconIsDrawn()
+    {
+        using var game = new ShippedGame { tutorialRunning = true };
+        game.Boot();
+        var p = HudShippedTests.Widget<UIWidgetCornerNextFloeram>().properties;
+        Assert.All(new[] { p.imageIcon, p.imageBackground, p.imageDisc }, image => Assert.False(image!.enabled));
+        Assert.False(p.button!.enabled);
+    }
+
+    [Fact]
     public void TheIconComesAliveOnceTheNextShipIsAffordableAndATapBuysIt()
     {
         using var game = new ShippedGame();
@@ -21,6 +31,7 @@ public sealed class NextShipIconTests
         Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
         Assert.Equal(Get<FloeramItemMapInteractor>().GetItem(next!.floeramId).info.spriteIconOpened, icon.properties.imageIcon!.sprite);
         Assert.True(icon.properties.imageIcon.enabled);
+        Assert.True(icon.properties.imageDisc!.enabled);
         Assert.False(icon.isAffordableShown);
 
         soft.SetValue(this, next.price);

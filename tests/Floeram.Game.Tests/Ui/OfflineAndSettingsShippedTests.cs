@@ -138,7 +138,14 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
         game.Boot();
         var numbers = Floerams.UI.Screen.FXCurrencyTextGenerator.instance!;
         int Rising() => numbers.fxPool!.GetAllActiveElements().Length + numbers.fxPoolLarge!.GetAllActiveElements().Length;
+        float NumbersAlpha() => numbers.GetComponent<Floeram.Engine.Ui.CanvasGroup>()?.alpha ?? 1f;
+        game.host.StepSeconds(2f);
+        Assert.True(Rising() > 0);
+        Assert.Equal(1f, NumbersAlpha());
         game.Tap("UIWidgetButtonSettings");
+        // The numbers already rising are hidden with the popup, and no new one starts.
+        Assert.Equal(0f, NumbersAlpha());
+        game.host.StepSeconds(4f);
         var before = soft;
         game.host.StepSeconds(4f);
         Assert.True(soft > before, "the ship earns while the popup is open");
@@ -147,6 +154,7 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
         game.Tap(Shown<UIPopupSettings>().properties.btnClose!);
         game.host.StepSeconds(4f);
         Assert.True(Rising() > 0);
+        Assert.Equal(1f, NumbersAlpha());
         game.Quit();
     }
 }

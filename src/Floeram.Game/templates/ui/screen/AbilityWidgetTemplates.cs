@@ -68,7 +68,7 @@ public static class AbilityWidgetTemplates
         Image(Stretch(RectTransform.Create("Glow", container), -16, -16, -16, -16), new Color(1f, 0.85f, 0.3f, 0f), SPRITE_CIRCLE);
         var background = Image(Fill("Background", container), panelEdge, WorldIcons.RING);
         background.raycastTarget = true;
-        Image(Stretch(RectTransform.Create("Disc", container), 14, 14, 14, 14), deepSea, SPRITE_CIRCLE);
+        var disc = Image(Stretch(RectTransform.Create("Disc", container), 14, 14, 14, 14), deepSea, SPRITE_CIRCLE);
         var icon = Image(Place(RectTransform.Create("Icon", container), new Vector2(0.5f, 0.5f), new Vector2(104, 104), new Vector2(0, 4)),
             Color.white, ShipIcons.SHIP);
         var button = container.gameObject.AddComponent<Button>();
@@ -82,6 +82,7 @@ public static class AbilityWidgetTemplates
         p.rootContainer = container.gameObject;
         p.imageIcon = icon;
         p.imageBackground = background;
+        p.imageDisc = disc;
         p.button = button;
         var period = 0.9f;
         var clip = new AnimationClip("alive", period, loop: true);

@@ -23,7 +23,18 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
 
     public PoolBehaviour<FXCurrencyText>? fxPoolLarge { get; private set; }
 
+    private Floeram.Engine.Ui.CanvasGroup? coverGroup;
+
     protected override bool CreateSingleton() => Claim(current, this, giveUp: true);
+
+    // Numbers already rising when a popup opens would stand still over its texts while the world is
+    // paused: they are hidden for as long as a popup is up.
+    protected override void LateUpdate()
+    {
+        var covered = UIManager.instance?.GetUIController<UIController>()?.HasAnyActivePopups() == true;
+        coverGroup ??= gameObject.GetComponent<Floeram.Engine.Ui.CanvasGroup>() ?? gameObject.AddComponent<Floeram.Engine.Ui.CanvasGroup>();
+        coverGroup.alpha = covered ? 0f : 1f;
+    }
 
     protected override void InitFXPool()
     {

@@ -18,6 +18,8 @@ public sealed class UIWidgetCornerNextFloeramProperties : UIProperties
     public Animator? animator;
     public Image? imageIcon;
     public Image? imageBackground;
+    /// <summary>The dark disc under the icon, hidden and shown with it.</summary>
+    public Image? imageDisc;
     public Button? button;
 }
 
@@ -56,6 +58,7 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
         SetEnabled(properties.button, false);
         SetEnabled(properties.imageIcon, false);
         SetEnabled(properties.imageBackground, false);
+        SetEnabled(properties.imageDisc, false);
     }
 
     private bool isLinked => bootInteractor != null && levelInteractor != null && stateInteractor != null && itemMapInteractor != null
@@ -92,6 +95,7 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
         isRevealed = true;
         SetEnabled(properties.imageIcon, true);
         SetEnabled(properties.imageBackground, true);
+        SetEnabled(properties.imageDisc, true);
         // Every change of the coins counts: the bank's changed event covers only a direct set.
         softCurrency!.OnAddedEvent += OnSoftCurrencyChanged;
         softCurrency.OnSpentEvent += OnSoftCurrencyChanged;
