@@ -95,14 +95,21 @@ public sealed class GameObject : EngineObject
         var list = new List<T>();
         Collect(this, list, includeInactive);
         return list.ToArray();
+    }
 
-        static void Collect(GameObject go, List<T> into, bool includeInactive)
-        {
-            if (!includeInactive && !go.activeInHierarchy) return;
-            foreach (var c in go.componentList)
-                if (c is T t && !c.isDestroyed) into.Add(t);
-            foreach (var child in go.transform.childList) Collect(child.gameObject, into, includeInactive);
-        }
+    /// <summary>The same search into a list the caller keeps, which is cleared first: no allocation once it has grown.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
+    }
+
+    private static void Collect<T>(GameObject go, List<T> into, bool includeInactive)
+    {
+        if (!includeInactive && !go.activeInHierarchy) return;
+        foreach (var c in go.componentList)
+            if (c is T t && !c.isDestroyed) into.Add(t);
+        foreach (var child in go.transform.childList) Collect(child.gameObject, into, includeInactive);
     }
 
     public T? GetComponentInParent<T>()

@@ -34,11 +34,17 @@ public sealed class UILayer : Behaviour
         }
     }
 
+    // Asked every frame (the floating numbers hide under a popup): the search reuses one list.
+    private readonly List<IUIPopup> popupSearch = new();
+
     public bool HasAnyActivePopups()
     {
-        foreach (var popup in gameObject.GetComponentsInChildren<IUIPopup>())
-            if (popup.IsActive()) return true;
-        return false;
+        gameObject.GetComponentsInChildren(popupSearch);
+        var any = false;
+        foreach (var popup in popupSearch)
+            if (popup.IsActive()) { any = true; break; }
+        popupSearch.Clear();
+        return any;
     }
 
     public List<T> GetUIElemnets<T>()
