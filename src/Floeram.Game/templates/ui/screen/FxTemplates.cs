@@ -39,9 +39,18 @@ public static class FxTemplates
     /// Adds the three generators to the effect layer and returns them for the controller's observer
     /// list, in the order they should initialize.
     /// </summary>
+    /// <summary>Under the game screen's layers (0 and up) and under the ship's speech bubble (-1).</summary>
+    public const int WORLD_NUMBERS_SORTING_ORDER = -2;
+
     public static UIBehaviourObserver[] AddGenerators(RectTransform fxLayer)
     {
-        var texts = Fill("FXCurrencyTextGenerator", fxLayer).gameObject.AddComponent<FXCurrencyTextGenerator>();
+        var textsRect = Fill("FXCurrencyTextGenerator", fxLayer);
+        // The floating numbers belong to the world's picture: the ship's speech bubble, the HUD and
+        // the popups draw over them, where the flying coins below draw over everything.
+        var textsCanvas = textsRect.gameObject.AddComponent<Canvas>();
+        textsCanvas.overrideSorting = true;
+        textsCanvas.sortingOrder = WORLD_NUMBERS_SORTING_ORDER;
+        var texts = textsRect.gameObject.AddComponent<FXCurrencyTextGenerator>();
         texts.pref = Resources.Load<Template>(TEXT_SIMPLE);
         texts.poolCount = SIMPLE_TEXT_POOL;
         texts.prefFxCurrencyLarge = Resources.Load<Template>(TEXT_LARGE);
