@@ -99,6 +99,15 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(Storage.GetCustom<GameTimeState>(GameTimeRepository.LAST_SESSION_DATA, null)!.sessionDurationSeconds > 0);
     }
 
+    [Fact]
+    public void TheStartupReportSaysOnceHowLongTheStartTookAndWhereItWent()
+    {
+        var (code, output) = Start(shippedProgram, "--startup-report", "--frames", "120").End();
+        Assert.Equal(0, code);
+        var report = Assert.Single(output.Split('\n'), l => l.StartsWith("startup: first game-screen frame after ", StringComparison.Ordinal));
+        Assert.Matches(@"after \d+ ms \(runtime \d+, .*\d+ frames \d+", report);
+    }
+
     private static readonly string[] OwnFiles = ["Floeram.dll", "Floeram.deps.json", "Floeram.runtimeconfig.json"];
 
     /// <summary>A copy of the program beside its own settings file.</summary>
