@@ -33,13 +33,8 @@ public sealed class LocationOpenerInteractor : CorvelInteractor
         content!.locationPipeline.HasPreviousLocationId(item.info.id, out var previousId)
         && itemMapInteractor!.GetItem(previousId!).data.isOpened;
 
-    public bool CanOpenLocation(LocationItem item)
-    {
-        if (IsLocationOpened(item)) return false;
-        if (!content!.locationPipeline.HasPreviousLocationId(item.info.id, out var previousId)) return false;
-        if (!itemMapInteractor!.GetItem(previousId!).data.isOpened) return false;
-        return softCurrency.IsEnough(item.info.price);
-    }
+    public bool CanOpenLocation(LocationItem item) =>
+        !IsLocationOpened(item) && IsOpenedPreviousLocation(item) && softCurrency.IsEnough(item.info.price);
 
     public bool CanOpenNextLocation() => selectorInteractor!.TryGetNextLocation(out var next) && CanOpenLocation(next!);
 

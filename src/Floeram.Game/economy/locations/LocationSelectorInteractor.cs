@@ -37,7 +37,7 @@ public sealed class LocationSelectorInteractor : CorvelInteractor
         var state = stateInteractor!.locationState;
         state.selectedLocationId = item.data.id;
         locationRepository!.SaveState(state);
-        multiplierInteractor!.multiplier.SetCoefficient(item.info.multiplier);
+        multiplierInteractor!.UpdateMultiplier(item.info.multiplier);
         stateInteractor.NotifyAboutStateChanged(sender);
         Logging.Debug("SELECTED LOCATION: " + item.data.id, "red");
         GuardedEvents.Raise(OnLocationSelectedEvent, this, nameof(OnLocationSelectedEvent), sender, item);

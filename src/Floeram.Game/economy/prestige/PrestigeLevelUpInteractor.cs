@@ -85,7 +85,7 @@ public sealed class PrestigeLevelUpInteractor : CorvelInteractor
         state.experience = 0;
         args.nextLevel = state.level;
         repository!.UpdateState(state);
-        multiplierInteractor!.multiplier.SetCoefficient(PrestigeUtils.CalcMultiplier(state.level));
+        multiplierInteractor!.UpdateMultiplierByLevel(state.level);
         stateInteractor.NotifyAboutStateChanged(sender);
         PrestigeAnalytics.LogPrestigeLevelUp(state);
         yield break;

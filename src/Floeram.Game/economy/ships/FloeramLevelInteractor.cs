@@ -45,7 +45,7 @@ public sealed class FloeramLevelInteractor : CorvelInteractor
         repository!.SaveState(state);
         // The bank is written with the level, so a kill right after the purchase neither refunds nor loses it.
         bankInteractor.Save(this);
-        multiplierInteractor!.multiplier.SetCoefficient(levelInfo.multiplier);
+        multiplierInteractor!.UpdateMultiplier(levelInfo.multiplier);
         stateInteractor.NotifyAboutStateChanged(sender);
 
         var item = itemMapInteractor!.GetItem(levelInfo.floeramId);
@@ -62,7 +62,7 @@ public sealed class FloeramLevelInteractor : CorvelInteractor
         var state = stateInteractor!.floeramState;
         state.level = 1;
         repository!.SaveState(state);
-        multiplierInteractor!.multiplier.SetCoefficient(content!.levelConfig.GetLevel(1).multiplier);
+        multiplierInteractor!.UpdateMultiplier(content!.levelConfig.GetLevel(1).multiplier);
         stateInteractor.NotifyAboutStateChanged(sender);
         GuardedEvents.Raise(OnLevelChangedEvent, this, nameof(OnLevelChangedEvent), sender, 1);
         GuardedEvents.Raise(OnResetLevelEvent, this, nameof(OnResetLevelEvent), sender);

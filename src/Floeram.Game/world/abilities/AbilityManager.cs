@@ -14,8 +14,6 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
 
     private readonly OrderedDictionary<string, AbilityHandler> abilityHandlerMap = new();
 
-    public IEnumerable<string> abilityIds => abilityHandlerMap.Keys;
-
     protected override void Awake()
     {
         foreach (var handler in gameObject.GetComponentsInChildren<AbilityHandler>(includeInactive: true))

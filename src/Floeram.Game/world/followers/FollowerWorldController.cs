@@ -40,6 +40,7 @@ public sealed class FollowerWorldController : GameplayController
     private LocationObjectController? locationObjectController;
     // Insertion order: the countdown walks the released ships in the order they were released.
     private readonly OrderedDictionary<Follower, float> destroyingFollowers = new();
+    private readonly List<Follower> goneOnShift = new();
 
     private Transform? followerContainerTransform;
     private float destroyFollowerDelay;
@@ -154,16 +155,20 @@ public sealed class FollowerWorldController : GameplayController
 
     public void ProcessDestroyingFollowers()
     {
-        if (destroyingFollowers.Count == 0) return;
-        foreach (var follower in destroyingFollowers.Keys.ToArray())
+        // By index, in order: a physics step allocates nothing while released ships count down.
+        var i = 0;
+        while (i < destroyingFollowers.Count)
         {
-            var left = destroyingFollowers[follower] - fixedDeltaTime;
-            if (left <= 0f)
+            var (follower, time) = destroyingFollowers.GetAt(i);
+            var left = time - fixedDeltaTime;
+            if (left > 0f)
             {
-                destroyingFollowers.Remove(follower);
-                if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
+                destroyingFollowers.SetAt(i, left);
+                i++;
+                continue;
             }
-            else destroyingFollowers[follower] = left;
+            destroyingFollowers.RemoveAt(i);
+            if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
         }
     }
 
@@ -183,11 +188,12 @@ public sealed class FollowerWorldController : GameplayController
         if (destroyingFollowers.Count == 0) return;
         var leaving = locationObjectController?.currentLocation?.GetGear<LocationTileSimuation>().previousTile;
         if (leaving == null) return;
-        var gone = new List<Follower>();
+        var gone = goneOnShift;
+        gone.Clear();
         foreach (var follower in destroyingFollowers.Keys)
         {
             var target = follower.targetTailTransform;
-            if (target == null || target.IsChildOf(leaving.myTransform) || gone.Exists(g => ReferenceEquals(g.myTailTransform, target)))
+            if (target == null || target.IsChildOf(leaving.myTransform) || SailsBehindAny(gone, target))
                 gone.Add(follower);
         }
         foreach (var follower in gone)
@@ -195,6 +201,14 @@ public sealed class FollowerWorldController : GameplayController
             destroyingFollowers.Remove(follower);
             Destroy(follower);
         }
+        gone.Clear();
+    }
+
+    private static bool SailsBehindAny(List<Follower> ships, Transform target)
+    {
+        foreach (var ship in ships)
+            if (ReferenceEquals(ship.myTailTransform, target)) return true;
+        return false;
     }
 
     private static void Shift(Follower follower, Vector3 offset)
