@@ -23,7 +23,6 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibCanvasPainter painter;
     private readonly int targetFps;
     private bool open = true;
-    private bool isPaced = true;
     private int appliedFps;
     private string? pendingScreenshot;
     private bool captureNext;
@@ -53,13 +52,12 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!XDisplay.IsAvailable(out reason))
             return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         var glyphs = FontSet.Rasterise();
-        Raylib.InitWindow(width, height, Title);
+        RaylibLog.While(RaylibLog.Running, () => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
         {
             reason = "the window could not be created (no OpenGL?)";
@@ -113,9 +111,6 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public const int UnpacedFrameRate = 120;
 
-    /// <summary>Whether presenting a frame waits for the frame rate the window was opened with.</summary>
-    public bool paced => isPaced;
-
     /// <summary>
     /// Paced frames wait for the window's frame rate. Unpaced ones wait for nothing while the start
     /// is stepping through its own work a frame at a time, and for <see cref="UnpacedFrameRate"/>
@@ -124,7 +119,6 @@ public sealed class DesktopWindow : IDisposable
     public void Pace(bool paced, bool waitingOnBackground)
     {
         var fps = FrameRateFor(paced, waitingOnBackground, targetFps);
-        isPaced = paced;
         if (fps == appliedFps) return;
         appliedFps = fps;
         Raylib.SetTargetFPS(fps);

@@ -12,9 +12,6 @@ namespace Floeram.Engine.RaylibBackend;
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    /// <summary>Raylib's log level outside the device open, as the window sets it.</summary>
-    private const TraceLogLevel RUNNING_LOG_LEVEL = TraceLogLevel.Warning;
-
     private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
     // Raylib streams a looping clip straight from this memory, so it lives until the device closes.
     private readonly Dictionary<string, (IntPtr data, int size)> wavFiles = new(StringComparer.Ordinal);
@@ -33,9 +30,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public static IAudioBackend Open(Action<string> warn)
     {
         // The game's own warning below is the one line a machine without sound gets.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        AlsaErrorSilence.Around(Raylib.InitAudioDevice);
-        Raylib.SetTraceLogLevel(RUNNING_LOG_LEVEL);
+        RaylibLog.While(TraceLogLevel.Error, () => AlsaErrorSilence.Around(Raylib.InitAudioDevice));
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudio();
         warn("no audio device; the game runs silent");

@@ -16,7 +16,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
 
-    private readonly ConcurrentDictionary<string, (SpriteArt art, byte[] pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
+    // One job per drawing, shared by the prerender threads and the main thread: whoever comes first
+    // rasterises it, the other waits for that result or finds it done, so nothing is drawn twice.
+    private readonly ConcurrentDictionary<string, (SpriteArt art, Lazy<byte[]> pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Thread> prerenderers = new();
     private volatile bool disposed;
 
@@ -28,14 +30,21 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void PrerenderAll()
     {
-        var queue = new ConcurrentQueue<SpriteArt>(SpriteArtLibrary.Snapshot());
+        var queue = new ConcurrentQueue<string>();
+        foreach (var art in SpriteArtLibrary.Snapshot())
+        {
+            var drawn = art;
+            prerendered[drawn.name] = (drawn, new Lazy<byte[]>(() => SpriteArtRasterizer.Rasterise(drawn), LazyThreadSafetyMode.ExecutionAndPublication));
+            queue.Enqueue(drawn.name);
+        }
         var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
         for (var i = 0; i < threads; i++)
         {
             var thread = new Thread(() =>
             {
-                while (!disposed && queue.TryDequeue(out var art))
-                    prerendered.TryAdd(art.name, (art, SpriteArtRasterizer.Rasterise(art)));
+                // A drawing the main thread took already is gone from the table and skipped.
+                while (!disposed && queue.TryDequeue(out var name))
+                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
             })
             { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sprite prerender" };
             prerenderers.Add(thread);
@@ -55,7 +64,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             size = art.size;
             // A drawing registered again since the prerender started is rasterised afresh.
             pixels = prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
-                ? ahead.pixels
+                ? ahead.pixels.Value
                 : SpriteArtRasterizer.Rasterise(art);
         }
         else

@@ -9,7 +9,7 @@ public readonly record struct ToneDescription(float startHz, float endHz, float 
 /// </summary>
 public static class ToneSynth
 {
-    public const int SampleRate = 44100;
+    public const int SampleRate = Floeram.Engine.Audio.ClipSynthesis.SampleRate;
 
     private static readonly Dictionary<string, ToneDescription> descriptions = new(StringComparer.OrdinalIgnoreCase);
 

@@ -40,14 +40,21 @@ public class SpriteArtTests
     [InlineData(0f, 0.85f, true)]   // near the top point
     [InlineData(0.5f, 0.5f, false)] // between two points
     [InlineData(0f, 0.95f, false)]
-    public void AStarAndAConvexShapeHaveTheirCornersWhereTheyWereDrawn(float x, float y, bool inside)
+    public void AStarHasItsPointsWhereTheyWereDrawn(float x, float y, bool inside)
     {
         var star = new SpriteArt("test_star", 128).Star(0, 0, 0.9f, 5, 0.45f).Fill(Color.white);
         Assert.Equal(inside, At(SpriteArtRasterizer.Rasterise(star), 128, x, y).a > 128);
-        var triangle = new SpriteArt("test_triangle", 128).Convex(-0.9f, -0.9f, 0.9f, -0.9f, 0f, 0.9f).Fill(Color.white);
-        var px = SpriteArtRasterizer.Rasterise(triangle);
+    }
+
+    [Fact]
+    public void AConvexShapeCoversItsCornersInEitherTurningOrder()
+    {
+        var counterClockwise = new SpriteArt("test_triangle", 128).Convex(-0.9f, -0.9f, 0.9f, -0.9f, 0f, 0.9f).Fill(Color.white);
+        var px = SpriteArtRasterizer.Rasterise(counterClockwise);
         Assert.True(At(px, 128, 0, -0.5f).a > 250);
         Assert.Equal(0, At(px, 128, 0.8f, 0.5f).a);
+        var clockwise = new SpriteArt("test_triangle_cw", 128).Convex(0f, 0.9f, 0.9f, -0.9f, -0.9f, -0.9f).Fill(Color.white);
+        Assert.Equal(px, SpriteArtRasterizer.Rasterise(clockwise));
     }
 
     [Fact]

@@ -190,14 +190,17 @@ public sealed class SpriteArt
         var centre = new Vector2(0f, (top + bottom) / 2f);
         var layer = new SpriteArtLayer
         {
-            shape = SpriteArtShape.Custom, distance = q => ConvexDistance(points, q + centre),
+            shape = SpriteArtShape.Custom, distance = ConvexDistance(points, centre),
             center = centre, size = new Vector2(1f, (top - bottom) / 2f),
         };
         return Add(layer);
     }
 
-    /// <summary>Exact inside (the nearest edge); outside, the farthest edge line, which rounds nothing off.</summary>
-    static float ConvexDistance(Vector2[] points, Vector2 p)
+    /// <summary>
+    /// Exact inside (the nearest edge); outside, the farthest edge line, which rounds nothing off. The
+    /// edges' unit normals are worked out once here, not for every pixel sampled.
+    /// </summary>
+    static Func<Vector2, float> ConvexDistance(Vector2[] points, Vector2 centre)
     {
         float area = 0f;
         for (int i = 0; i < points.Length; i++)
@@ -207,15 +210,20 @@ public sealed class SpriteArt
             area += a.X * b.Y - b.X * a.Y;
         }
         float turn = area >= 0f ? 1f : -1f;
-        float worst = float.MinValue;
+        var normals = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            var a = points[i];
-            var edge = points[(i + 1) % points.Length] - a;
-            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * turn;
-            worst = MathF.Max(worst, Vector2.Dot(p - a, normal));
+            var edge = points[(i + 1) % points.Length] - points[i];
+            normals[i] = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * turn;
         }
-        return worst;
+        return q =>
+        {
+            var p = q + centre;
+            float worst = float.MinValue;
+            for (int i = 0; i < points.Length; i++)
+                worst = MathF.Max(worst, Vector2.Dot(p - points[i], normals[i]));
+            return worst;
+        };
     }
 
     /// <summary>Any shape, as a signed distance (negative inside) of the layer's own point.</summary>

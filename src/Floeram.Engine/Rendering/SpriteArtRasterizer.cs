@@ -38,11 +38,6 @@ public static class SpriteArtLibrary
     {
         lock (gate) return arts.Values.ToArray();
     }
-
-    public static bool Contains(string name)
-    {
-        lock (gate) return arts.ContainsKey(name);
-    }
 }
 
 /// <summary>

@@ -90,7 +90,6 @@ public sealed class Transform : Component
         rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
     }
 
-    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     /// <summary>Whether this transform is <paramref name="ancestor"/> or lies somewhere below it.</summary>
     public bool IsChildOf(Transform? ancestor)
     {
@@ -100,6 +99,7 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string childName)
     {
         var current = this;

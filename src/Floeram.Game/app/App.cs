@@ -26,7 +26,7 @@ public sealed class App : CorvelApplication
     public override void OnCreate()
     {
         base.OnCreate();
-        // Absent until the content classes are linked in; the boot then loads nothing.
+        // Optional here, so the root itself can be built without content; the boot refuses to start without it.
         contentLayer = CreateOptionalComponent<IContentLayer>(typeof(IContentLayer));
         s_contentLayer = contentLayer;
         s_serviceLayer = CreateComponent<ServiceLayer>(typeof(ServiceLayer));

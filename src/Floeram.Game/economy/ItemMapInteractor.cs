@@ -64,7 +64,8 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
 
     public List<TItem> GetItems() => new(orderedItems);
 
-    protected IReadOnlyList<TItem> items => orderedItems;
+    /// <summary>The items in the content's order, without the copy <see cref="GetItems"/> makes.</summary>
+    public IReadOnlyList<TItem> items => orderedItems;
 
     public void NotifyAboutItemChanged(object sender, TItem item) =>
         GuardedEvents.Raise(OnItemChangedEvent, this, nameof(OnItemChangedEvent), sender, item);

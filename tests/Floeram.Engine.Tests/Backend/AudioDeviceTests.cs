@@ -108,7 +108,9 @@ public class AudioDeviceTests
             for (var frame = 0; frame < 30; frame++)
             {
                 audio.Tick();
-                Thread.Sleep(10); // the device plays in real time; this test is about the device
+                // The device plays in real time, and this test is about the device: the 0.1 s loop
+                // must come round about three times on it, or its stream stops and isPlaying says so.
+                Thread.Sleep(10);
             }
             Assert.True(music.isPlaying);
             music.mute = true;

@@ -164,9 +164,6 @@ public class AbilityTests
         Assert.Equal(new[] { GoldenIceAbilityHandler.ID }, applied);
     }
 
-    private static void PlaySailUntil(ShippedWorld world, Func<bool> done, float seconds)
-    {
-        for (var t = 0f; t < seconds + 0.5f && !done(); t += 1f / 60) world.host.Step(1f / 60);
-        Assert.True(done(), $"not within {seconds} s");
-    }
+    private static void PlaySailUntil(ShippedWorld world, Func<bool> done, float seconds) =>
+        Play.WorldPlay.SailUntil(world.host, done, seconds + 0.5f, "the change");
 }

@@ -13,11 +13,8 @@ public class FollowerTests
     private static List<T> OnRoad<T>(ShippedWorld world) where T : class, ISceneObject =>
         new[] { world.tiles.previousTile, world.tiles.nextTile }.SelectMany(t => t!.currentSceneObjectMap.Values).OfType<T>().ToList();
 
-    private static void SailUntil(ShippedWorld world, Func<bool> done, float seconds, string what)
-    {
-        for (var t = 0f; t < seconds && !done(); t += 1f / 60) world.host.Step(1f / 60);
-        Assert.True(done(), $"{what} did not happen within {seconds} s");
-    }
+    private static void SailUntil(ShippedWorld world, Func<bool> done, float seconds, string what) =>
+        Play.WorldPlay.SailUntil(world.host, done, seconds, what);
 
     /// <summary>Puts a stranded ship of the road in the floeram's way and sails until its trigger has entered it.</summary>
     private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null)

@@ -34,7 +34,7 @@ public sealed class UILayer : Behaviour
         }
     }
 
-    // Asked every frame (the floating numbers hide under a popup): the search reuses one list.
+    // Asked every frame (the floating numbers hide while a popup is up): the search reuses one list.
     private readonly List<IUIPopup> popupSearch = new();
 
     public bool HasAnyActivePopups()

@@ -123,33 +123,32 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         Refresh();
     }
 
+    // Runs on every change of the coins: one pass over the upgrades, nothing collected.
     private void Refresh()
     {
-        var marker = false;
-        var affordable = itemMapInteractor!.GetItems().Where(levelUpInteractor!.CanLevelUpUpgrade).ToList();
-        if (affordable.Count > 0)
+        UpgradeItem? cheapest = null;
+        var lowest = BigNumber.GetMax();
+        var items = itemMapInteractor!.items;
+        for (var i = 0; i < items.Count; i++)
         {
-            marker = true;
-            if (tutorialCompletion!.IsTutorialCompleted()) PickCheapest(affordable);
+            var item = items[i];
+            if (!levelUpInteractor!.CanLevelUpUpgrade(item)) continue;
+            item.HasNextStage(out var next);
+            // Strictly lower: of equal prices the first in the item map's order wins.
+            if (cheapest == null || next!.price < lowest)
+            {
+                lowest = next!.price;
+                cheapest = item;
+            }
+        }
+        var marker = cheapest != null;
+        if (cheapest != null && tutorialCompletion!.IsTutorialCompleted() && !ReferenceEquals(cheapest, cheapestUpgradeItem))
+        {
+            cheapestUpgradeItem = cheapest;
+            properties.SetIconFastUpgrade(cheapest.info.circleIconUnlocked);
         }
         if (floeramStateInteractor!.HasNextLevelInfo(out _) && floeramLevelInteractor!.CanLevelUp()) marker = true;
         properties.exclamationMark?.SetActive(marker);
-    }
-
-    private void PickCheapest(List<UpgradeItem> affordable)
-    {
-        var lowest = BigNumber.GetMax();
-        foreach (var item in affordable)
-        {
-            item.HasNextStage(out var next);
-            // Strictly lower: of equal prices the first in the item map's order wins.
-            if (next!.price < lowest)
-            {
-                lowest = next.price;
-                cheapestUpgradeItem = item;
-            }
-        }
-        properties.SetIconFastUpgrade(cheapestUpgradeItem!.info.circleIconUnlocked);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue)

@@ -35,13 +35,13 @@ public static class FxTemplates
         Resources.RegisterTemplate(ICON_GEM, () => FlyingIcon("FXUIGem", CurrencyIcons.GEM));
     }
 
+    /// <summary>Under the game screen's layers (0 and up) and under the ship's speech bubble (-1).</summary>
+    public const int WORLD_NUMBERS_SORTING_ORDER = -2;
+
     /// <summary>
     /// Adds the three generators to the effect layer and returns them for the controller's observer
     /// list, in the order they should initialize.
     /// </summary>
-    /// <summary>Under the game screen's layers (0 and up) and under the ship's speech bubble (-1).</summary>
-    public const int WORLD_NUMBERS_SORTING_ORDER = -2;
-
     public static UIBehaviourObserver[] AddGenerators(RectTransform fxLayer)
     {
         var textsRect = Fill("FXCurrencyTextGenerator", fxLayer);

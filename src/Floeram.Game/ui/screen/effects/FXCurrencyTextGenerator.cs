@@ -28,16 +28,17 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
     protected override bool CreateSingleton() => Claim(current, this, giveUp: true);
 
     // Numbers already rising when a popup opens would stand still over its texts while the world is
-    // paused: they are hidden for as long as a popup is up.
+    // paused: they are hidden for as long as a popup is up. The layers are asked each frame because
+    // some popups (the tutorial's help, the hints) are shown without the controller's state event.
     protected override void LateUpdate()
     {
-        var covered = UIManager.instance?.GetUIController<UIController>()?.HasAnyActivePopups() == true;
-        coverGroup ??= gameObject.GetComponent<Floeram.Engine.Ui.CanvasGroup>() ?? gameObject.AddComponent<Floeram.Engine.Ui.CanvasGroup>();
-        coverGroup.alpha = covered ? 0f : 1f;
+        if (coverGroup == null) return;
+        coverGroup.alpha = UIManager.instance?.GetUIController<UIController>()?.HasAnyActivePopups() == true ? 0f : 1f;
     }
 
     protected override void InitFXPool()
     {
+        coverGroup = gameObject.GetComponent<Floeram.Engine.Ui.CanvasGroup>() ?? gameObject.AddComponent<Floeram.Engine.Ui.CanvasGroup>();
         fxPool = NewPool(pref, poolCount, transform);
         fxPoolLarge = NewPool(prefFxCurrencyLarge, fxLargePoolCount, transform);
     }

@@ -96,10 +96,8 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
         SetEnabled(properties.imageIcon, true);
         SetEnabled(properties.imageBackground, true);
         SetEnabled(properties.imageDisc, true);
-        // Every change of the coins counts: the bank's changed event covers only a direct set.
-        softCurrency!.OnAddedEvent += OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent += OnSoftCurrencyChanged;
-        softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
+        // Adding and spending go through the set, so the changed event covers every change of the coins.
+        softCurrency!.OnChangedEvent += OnSoftCurrencyChanged;
         levelInteractor!.OnLevelChangedEvent += OnLevelChanged;
         Setup();
     }
@@ -150,9 +148,7 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
     {
         if (isRevealed)
         {
-            softCurrency!.OnAddedEvent -= OnSoftCurrencyChanged;
-            softCurrency.OnSpentEvent -= OnSoftCurrencyChanged;
-            softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
+            softCurrency!.OnChangedEvent -= OnSoftCurrencyChanged;
             levelInteractor!.OnLevelChangedEvent -= OnLevelChanged;
         }
         tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
