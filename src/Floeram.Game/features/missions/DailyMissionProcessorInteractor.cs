@@ -104,8 +104,9 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         }
         if (state.restSecondsToReset <= 0)
         {
+            supplierInteractor!.DeleteDayRows();
             ResetTimer();
-            yield return supplierInteractor!.RefreshAllMissions(this);
+            yield return supplierInteractor.RefreshAllMissions(this);
         }
         else
         {
@@ -133,8 +134,9 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         state.restSecondsToReset -= 1;
         if (state.restSecondsToReset <= 0)
         {
+            supplierInteractor!.DeleteDayRows();
             ResetTimer();
-            refreshMissionsRoutine.TryRun(supplierInteractor!.RefreshAllMissions(this));
+            refreshMissionsRoutine.TryRun(supplierInteractor.RefreshAllMissions(this));
         }
         stateInteractor!.NotifyAboutStateChanged(this);
         GuardedEvents.Raise(OnResetCountdownChangedEvent, this, nameof(OnResetCountdownChangedEvent), state.restSecondsToReset);

@@ -63,20 +63,23 @@ public sealed class DailyMissionSupplierInteractor : CorvelInteractor
     }
 
     /// <summary>
-    /// Every row of the day is deleted at once, so an end of the game in the middle cannot keep part
-    /// of yesterday's missions; the removals are then announced one per frame.
+    /// Deletes every row of the day, the left-out ones too. The reset calls it before it saves the new
+    /// countdown, so an end of the game at any point cannot keep part of yesterday's missions for
+    /// another day: either the rows are gone or the old countdown still asks for the reset.
     /// </summary>
+    public void DeleteDayRows()
+    {
+        foreach (var mission in itemSetInteractor!.missionSet) repository!.DeleteMission(mission.ToData());
+        foreach (var row in itemSetInteractor.leftOutRows) repository!.DeleteMission(row);
+        itemSetInteractor.leftOutRows.Clear();
+    }
+
+    /// <summary>Releases the day's missions, whose rows <see cref="DeleteDayRows"/> deleted, and announces their removal one per frame.</summary>
     public IEnumerator RemoveAllMissions(object sender)
     {
         var set = itemSetInteractor!.missionSet;
         var removed = set.ToList();
-        foreach (var mission in removed)
-        {
-            repository!.DeleteMission(mission.ToData());
-            inspectorInteractor!.ReleaseQuest(mission);
-        }
-        foreach (var row in itemSetInteractor.leftOutRows) repository!.DeleteMission(row);
-        itemSetInteractor.leftOutRows.Clear();
+        foreach (var mission in removed) inspectorInteractor!.ReleaseQuest(mission);
         foreach (var mission in removed)
         {
             itemSetInteractor.NotifyAboutMissionRemoved(sender, mission);
