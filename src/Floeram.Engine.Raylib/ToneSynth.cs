@@ -1,8 +1,5 @@
 namespace Floeram.Engine.RaylibBackend;
 
-/// <summary>A short synthesised sound: a tone that slides from one pitch to another and fades out.</summary>
-public readonly record struct ToneDescription(float startHz, float endHz, float seconds, float volume = 0.5f);
-
 /// <summary>
 /// Sounds are synthesised from small descriptions keyed by clip name; a clip without one gets a
 /// short blip whose pitch follows its name, so different clips still sound different.

@@ -3,52 +3,6 @@ using Floeram.Engine.Scene;
 
 namespace Floeram.Engine.Assets;
 
-/// <summary>Base of every config asset. <see cref="OnAfterLoad"/> runs after a JSON load and after Instantiate.</summary>
-public abstract class ConfigAsset : EngineObject
-{
-    /// <summary>The resource path it was loaded from (null for copies and embedded assets).</summary>
-    public string? resourcePath { get; internal set; }
-
-    public virtual void OnAfterLoad() { }
-
-    /// <summary>Called when the asset is destroyed.</summary>
-    public virtual void OnDestroy() { }
-}
-
-/// <summary>A text file of the resources (<c>path.txt</c>).</summary>
-public sealed class TextAsset : EngineObject
-{
-    public TextAsset(string text) => this.text = text;
-
-    public string text { get; }
-}
-
-/// <summary>A sprite, named only; the backend draws it from its name.</summary>
-public sealed class Sprite : EngineObject
-{
-    public Sprite(string name) => this.name = name;
-}
-
-/// <summary>A sound clip, named only; the backend synthesises it from its name.</summary>
-public sealed class AudioClip : EngineObject
-{
-    public AudioClip(string name) => this.name = name;
-}
-
-/// <summary>Fills a non-public field of a config asset from JSON and copies it on Instantiate.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializeFieldAttribute : Attribute
-{
-}
-
-/// <summary>An asset file that cannot be loaded; the message names the file.</summary>
-public sealed class AssetLoadException : Exception
-{
-    public string file { get; }
-
-    public AssetLoadException(string file, string message, Exception? inner = null) : base(message, inner) => this.file = file;
-}
-
 /// <summary>The closed list of config asset classes that a <c>"$type"</c> may name.</summary>
 public static class AssetTypes
 {

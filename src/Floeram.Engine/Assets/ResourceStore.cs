@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Floeram.Engine.Platform;
@@ -268,85 +269,4 @@ public sealed class ResourceStore
         int slash = path.LastIndexOf('/');
         return slash >= 0 ? path[(slash + 1)..] : path;
     }
-}
-
-/// <summary>An asynchronous load; yield it from a routine.</summary>
-public sealed class ResourceRequest : AsyncOperation
-{
-    private volatile bool done;
-
-    internal readonly string path;
-    internal readonly Type type;
-
-    internal ResourceRequest(string path, Type type)
-    {
-        this.path = path;
-        this.type = type;
-    }
-
-    public override bool isDone => done;
-
-    /// <summary>The loaded asset; null while loading and when there is none.</summary>
-    public EngineObject? asset { get; private set; }
-
-    /// <summary>Why the load failed, if it did.</summary>
-    public Exception? error { get; private set; }
-
-    internal void Complete(EngineObject? result, Exception? failure)
-    {
-        asset = result;
-        error = failure;
-        done = true;
-    }
-}
-
-internal sealed class AssetReferenceConverterFactory : JsonConverterFactory
-{
-    private readonly ResourceStore store;
-
-    public AssetReferenceConverterFactory(ResourceStore store) => this.store = store;
-
-    public override bool CanConvert(Type typeToConvert) => typeof(EngineObject).IsAssignableFrom(typeToConvert);
-
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert), store)!;
-
-    private sealed class Converter<T> : JsonConverter<T> where T : EngineObject
-    {
-        private readonly ResourceStore store;
-
-        public Converter(ResourceStore store) => this.store = store;
-
-        public override bool HandleNull => true;
-
-        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            (T?)store.ReadReference(ref reader, typeToConvert);
-
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-        {
-            if (value is ConfigAsset { resourcePath: { } p }) writer.WriteStringValue(p);
-            else if (value is Template t) writer.WriteStringValue(t.path);
-            else writer.WriteStringValue(value.name);
-        }
-    }
-}
-
-/// <summary>The resource store of the current engine context.</summary>
-public static class Resources
-{
-    private static ResourceStore store => EngineContext.current.resources;
-
-    public static T? Load<T>(string path) where T : EngineObject => store.Load<T>(path);
-
-    public static EngineObject? Load(string path, Type type) => store.Load(path, type);
-
-    public static ResourceRequest LoadAsync<T>(string path) where T : EngineObject => store.LoadAsync(path, typeof(T));
-
-    public static ResourceRequest LoadAsync(string path, Type type) => store.LoadAsync(path, type);
-
-    public static T[] LoadAll<T>(string folder) where T : EngineObject => store.LoadAll<T>(folder);
-
-    public static AsyncOperation UnloadUnusedAssets() => store.UnloadUnusedAssets();
-
-    public static Template RegisterTemplate(string path, Func<GameObject> build) => store.RegisterTemplate(path, build);
 }

@@ -1,8 +1,4 @@
-using Floeram.Engine.Routines;
-
 namespace Floeram.Engine.Net;
-
-public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError }
 
 /// <summary>
 /// A GET over HttpClient on a worker; the game polls <see cref="isDone"/> once a frame (or yields the
@@ -91,13 +87,4 @@ public sealed class EngineWebRequest : IDisposable
         if (!done) cts.Cancel();
         else cts.Dispose();
     }
-}
-
-public sealed class WebRequestOperation : AsyncOperation
-{
-    public EngineWebRequest request { get; }
-
-    internal WebRequestOperation(EngineWebRequest request) => this.request = request;
-
-    public override bool isDone => request.isDone;
 }

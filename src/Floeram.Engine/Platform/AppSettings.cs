@@ -3,12 +3,6 @@ using System.Text.Json;
 
 namespace Floeram.Engine.Platform;
 
-/// <summary>A settings file that cannot be read.</summary>
-public sealed class AppSettingsException : Exception
-{
-    public AppSettingsException(string message, Exception? inner = null) : base(message, inner) { }
-}
-
 /// <summary>
 /// Values that must not be built into code, from <c>appsettings.json</c> (a flat JSON object). Each key can be
 /// overridden by the environment variable <c>FLOERAM_</c> + the key in upper snake case

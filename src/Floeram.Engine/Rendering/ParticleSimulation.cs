@@ -3,18 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Floeram.Engine.Rendering;
 
-public struct Particle
-{
-    public Vector3 position;
-    public Vector3 velocity;
-    public float age;
-    public float lifetime;
-    public float size;
-
-    /// <summary>0 when born, 1 when it dies.</summary>
-    public readonly float ageFraction => lifetime <= 0f ? 1f : Math.Clamp(age / lifetime, 0f, 1f);
-}
-
 /// <summary>Particles spawned from a point, moving under gravity and dying after their lifetime.</summary>
 public sealed class ParticleSimulation
 {

@@ -19,18 +19,3 @@ public sealed class RoutineHandle
 
     public bool isRunning => running;
 }
-
-internal enum WaitKind
-{
-    None,
-    NextFrame,
-    Seconds,
-    Realtime,
-    Until,
-    While,
-    Async,
-    Routine,
-    Custom,
-    EndOfFrame,
-    FixedUpdate,
-}

@@ -1,5 +1,4 @@
 using Floeram.Engine.Assets;
-using Floeram.Engine.Physics;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 
@@ -318,13 +317,4 @@ internal sealed class SceneState
         pendingDestroy.RemoveAll(o => o.isDestroyed);
         delayedDestroy.RemoveAll(d => d.obj.isDestroyed);
     }
-}
-
-/// <summary>The one current scene.</summary>
-public static class SceneManager
-{
-    /// <summary>Destroys every object except those kept across loads (see <see cref="EngineObject.DontDestroyOnLoad"/>).</summary>
-    public static void Clear() => EngineContext.current.scene.Clear();
-
-    public static IReadOnlyList<GameObject> GetRootObjects() => EngineContext.current.scene.roots.ToArray();
 }

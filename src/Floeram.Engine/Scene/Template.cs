@@ -35,9 +35,3 @@ public sealed class Template : EngineObject
         throw new InvalidOperationException($"The template {path} has no {typeof(T).Name} on its root object");
     }
 }
-
-/// <summary>Registration of template builders by path (the same registry as the resource store's).</summary>
-public static class Templates
-{
-    public static Template Register(string path, Func<GameObject> build) => EngineContext.current.resources.RegisterTemplate(path, build);
-}

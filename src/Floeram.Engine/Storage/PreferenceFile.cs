@@ -6,11 +6,6 @@ using System.Text.RegularExpressions;
 
 namespace Floeram.Engine.Storage;
 
-/// <summary>One stored preference: an int, a float or a string.</summary>
-internal enum PreferenceKind { Int, Float, String }
-
-internal readonly record struct PreferenceEntry(PreferenceKind kind, int i, float f, string? s);
-
 /// <summary>
 /// The preference file's format: {"format":1,"entries":{"key":{"int":1},"key2":{"string":"…"}}}, keys in
 /// ordinal order, every byte printable ASCII (the writer escapes the rest).

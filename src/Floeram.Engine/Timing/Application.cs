@@ -1,12 +1,5 @@
 namespace Floeram.Engine.Timing;
 
-internal sealed class ApplicationState
-{
-    public bool isFocused = true;
-    public bool isPaused;
-    public bool isQuitting;
-}
-
 /// <summary>Application state and the quit request.</summary>
 public static class Application
 {

@@ -46,18 +46,3 @@ public struct Rect : IEquatable<Rect>
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
     public override readonly string ToString() => $"(x:{x:F2}, y:{y:F2}, width:{width:F2}, height:{height:F2})";
 }
-
-/// <summary>Padding of a layout group, in canvas units.</summary>
-public sealed class RectOffset
-{
-    public int left, right, top, bottom;
-
-    public RectOffset() { }
-    public RectOffset(int left, int right, int top, int bottom)
-    {
-        this.left = left; this.right = right; this.top = top; this.bottom = bottom;
-    }
-
-    public int horizontal => left + right;
-    public int vertical => top + bottom;
-}

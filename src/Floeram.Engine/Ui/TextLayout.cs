@@ -3,31 +3,6 @@ using Floeram.Engine.Rendering;
 
 namespace Floeram.Engine.Ui;
 
-/// <summary>Where text (and layout children) sit inside their rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
-    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
-    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
-}
-
-/// <summary>One run of text drawn with one face and one colour.</summary>
-public readonly struct TextSegment
-{
-    public readonly string text;
-    /// <summary>Offset of the run's top-left from the label rectangle's top-left, in canvas units, y down.</summary>
-    public readonly float x, y;
-    public readonly float width;
-    public readonly UiFont font;
-    /// <summary>Colour from a colour tag, or null for the label's own colour.</summary>
-    public readonly Color? color;
-
-    public TextSegment(string text, float x, float y, float width, UiFont font, Color? color)
-    {
-        this.text = text; this.x = x; this.y = y; this.width = width; this.font = font; this.color = color;
-    }
-}
-
 /// <summary>
 /// Breaks a label's text into positioned runs: rich-text tags, word wrap, alignment. Rebuilt only when
 /// an input changes, so a still label costs nothing.

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Audio;
+
+public enum AudioCall { Play, Stop, PlayOneShot, Refresh, Prepare }

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Net;
+
+public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError }

@@ -1,0 +1,4 @@
+
+namespace Floeram.Engine.Platform;
+
+public enum AdShowResult { Failed, Skipped, Finished }

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Platform;
+
+public enum AnalyticsParameterKind { Integer, Double, Text }

@@ -1,0 +1,5 @@
+namespace Floeram.Engine.Platform;
+
+public interface IAnalyticsBackend
+{
+}

@@ -1,0 +1,7 @@
+
+namespace Floeram.Engine.Platform;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

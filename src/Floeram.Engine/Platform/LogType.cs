@@ -1,0 +1,4 @@
+
+namespace Floeram.Engine.Platform;
+
+public enum LogType { Log, Warning, Error, Exception }

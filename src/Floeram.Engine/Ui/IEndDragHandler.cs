@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

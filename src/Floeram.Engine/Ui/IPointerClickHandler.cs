@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

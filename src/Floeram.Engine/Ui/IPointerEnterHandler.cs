@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Floeram.Engine.Ui;
+
+public enum ImageType { Simple = 0, Sliced = 1, Filled = 2 }

@@ -1,0 +1,54 @@
+namespace Floeram.Engine.Ui;
+
+/// <summary>Runs the layout components: widths first (parents before children), then heights, since text height follows width.</summary>
+internal sealed class LayoutPass
+{
+    /// <summary>Non-zero while a pass runs, and different for each pass and axis.</summary>
+    public int stamp;
+    int lastStamp;
+
+    readonly List<LayoutController> sorted = new();
+    readonly List<int> depths = new();
+
+    public static bool AnyChildrenChanged(List<LayoutController> controllers)
+    {
+        bool any = false;
+        foreach (var c in controllers)
+            if (c.isActiveAndEnabled && c.ChildrenChanged()) any = true;
+        return any;
+    }
+
+    public void Run(List<LayoutController> controllers)
+    {
+        sorted.Clear();
+        depths.Clear();
+        foreach (var c in controllers)
+        {
+            if (c.isDestroyed || !c.isActiveAndEnabled || c.GetComponent<RectTransform>() == null) continue;
+            // Parents before children; on one object the fitter sizes it before its group places the children.
+            int d = c.depth * 2 + (c is ContentSizeFitter ? 0 : 1);
+            int k = sorted.Count;
+            sorted.Add(c);
+            depths.Add(d);
+            while (k > 0 && depths[k - 1] > d)
+            {
+                sorted[k] = sorted[k - 1]; depths[k] = depths[k - 1];
+                k--;
+                sorted[k] = c; depths[k] = d;
+            }
+        }
+        try
+        {
+            for (int axis = 0; axis < 2; axis++)
+            {
+                stamp = ++lastStamp == 0 ? ++lastStamp : lastStamp;
+                foreach (var c in sorted)
+                    c.SetLayout(axis);
+            }
+        }
+        finally
+        {
+            stamp = 0;
+        }
+    }
+}
