@@ -2,8 +2,6 @@ using CorvelFramework;
 
 namespace Floerams.Economy;
 
-public interface ICurrency { }
-
 /// <summary>
 /// A currency with add, spend and set. Its events run every listener: one that throws is logged and
 /// cannot stop a reward or a purchase half way.

@@ -43,8 +43,3 @@ public class NumericCurrency : Currency<int>
     /// <summary>Loading saved state: no event.</summary>
     internal void Load(int stored) => value = stored;
 }
-
-public sealed class HardCurrency : NumericCurrency
-{
-    public HardCurrency() { }
-}

@@ -8,15 +8,3 @@ public class CoefMultiplier : Multiplier
 
     public override float GetCoefficient() => coefficient;
 }
-
-public sealed class FloeramLevelMultiplier : CoefMultiplier { }
-
-public sealed class LocationMultiplier : CoefMultiplier { }
-
-public sealed class PrestigeMultiplier : CoefMultiplier { }
-
-public sealed class UpgradeMultiplier : CoefMultiplier
-{
-    public string upgradeId = "";
-    public string[] groupIdSet = Array.Empty<string>();
-}

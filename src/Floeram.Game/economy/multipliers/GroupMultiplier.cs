@@ -26,23 +26,3 @@ public abstract class GroupMultiplier : Multiplier
 
     public void RemoveChild(string id) => multiplierMap.Remove(id);
 }
-
-public class SumGroupMultiplier : GroupMultiplier
-{
-    public override float GetCoefficient()
-    {
-        var sum = 0f;
-        foreach (var child in multiplierMap.Values) sum += child.GetCoefficient();
-        return sum;
-    }
-}
-
-public class MulGroupMultiplier : GroupMultiplier
-{
-    public override float GetCoefficient()
-    {
-        var product = 1f;
-        foreach (var child in multiplierMap.Values) product *= child.GetCoefficient();
-        return product;
-    }
-}

@@ -10,10 +10,3 @@ public class TimeMultiplier : Multiplier
 
     public override float GetCoefficient() => restTimeSec > 0 ? coefficient : 1f;
 }
-
-public sealed class GoldenIceMultiplier : Multiplier
-{
-    public float coefficient;
-
-    public override float GetCoefficient() => coefficient;
-}

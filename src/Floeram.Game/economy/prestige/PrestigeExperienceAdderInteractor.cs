@@ -3,8 +3,6 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
-public delegate void PrestigeExperienceAddedHandler(object sender, int oldValue, int newValue);
-
 /// <summary>Adds prestige experience up to the current level's requirement.</summary>
 [Using]
 public sealed class PrestigeExperienceAdderInteractor : CorvelInteractor

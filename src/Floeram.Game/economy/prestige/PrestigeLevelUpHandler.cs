@@ -4,18 +4,6 @@ using Floerams.Domain;
 
 namespace Floerams.Economy.Progression;
 
-public sealed class PrestigeLevelUpArgs
-{
-    public int nextLevel { get; set; }
-    public IActivityReward? activityReward { get; set; }
-    public IHardCurrencyReward? hardCurrencyReward { get; set; }
-}
-
-public interface IPrestigeLevelUpHandler
-{
-    IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args);
-}
-
 /// <summary>An area that resets itself when the prestige level rises.</summary>
 public abstract class PrestigeLevelUpHandler : CorvelInteractor, IPrestigeLevelUpHandler
 {

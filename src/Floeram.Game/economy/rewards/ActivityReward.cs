@@ -10,10 +10,3 @@ public sealed class ActivityReward : IActivityReward, ISpritableReward, ITextabl
     public Sprite? spriteIcon { get; set; }
     public string text { get; set; } = "";
 }
-
-public static class ActivityRewardUtils
-{
-    public const string NONE_ACTIVITY_ID = "none";
-
-    public static bool IsNone(IActivityReward reward) => reward.activityId == NONE_ACTIVITY_ID;
-}

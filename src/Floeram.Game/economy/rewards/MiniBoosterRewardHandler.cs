@@ -3,12 +3,6 @@ using Floerams.World;
 
 namespace Floerams.Economy;
 
-/// <summary>What the mini-booster reward needs of the world's ability manager.</summary>
-public interface IMiniBoosterAbilityManager
-{
-    void ApplyAbility(string abilityId);
-}
-
 [Using]
 public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>
 {

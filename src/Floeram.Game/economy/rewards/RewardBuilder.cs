@@ -3,12 +3,6 @@ using Floerams.Content;
 
 namespace Floerams.Economy;
 
-public interface IRewardBuilder : ICorvelComponent
-{
-    string rewardType { get; }
-    IReward BuildReward(RewardInfo rewardInfo);
-}
-
 public abstract class RewardBuilder<TInfo> : CorvelDomainComponent, IRewardBuilder where TInfo : RewardInfo
 {
     public abstract string rewardType { get; }

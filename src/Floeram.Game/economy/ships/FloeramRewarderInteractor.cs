@@ -3,8 +3,6 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
-public delegate void ItemRewardReceivedHanler(object sender, FloeramItem item, IReward reward);
-
 /// <summary>Pays the one-time gems of a collected ship.</summary>
 [Using]
 public sealed class FloeramRewarderInteractor : CorvelInteractor

@@ -4,13 +4,6 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
-public interface IProductBuilder : ICorvelComponent
-{
-    string productType { get; }
-    IProduct BuildNewProduct(ProductInfo info);
-    IProduct BuildProduct(ProductData data);
-}
-
 public abstract class ProductBuilder<TInfo> : CorvelDomainComponent, IProductBuilder where TInfo : ProductInfo
 {
     protected ProductContent content { get; private set; } = null!;

@@ -1,12 +1,5 @@
 namespace Floerams.Economy.Progression;
 
-public sealed class ProductCategory
-{
-    public string id { get; set; } = "";
-    public string titleId { get; set; } = "";
-    public List<IProduct> products { get; set; } = new();
-}
-
 public sealed class ProductCategoryMap
 {
     public ProductCategoryMap(IEnumerable<ProductCategory> categories)

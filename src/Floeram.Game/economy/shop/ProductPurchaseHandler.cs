@@ -3,14 +3,6 @@ using Floerams.Repo;
 
 namespace Floerams.Economy.Progression;
 
-public interface IProductPurchaseHandler : ICorvelComponent
-{
-    event ProductPurchaseCallback? OnProductPurchasedEvent;
-    string productType { get; }
-    void PurchaseProduct(object sender, IProduct product);
-    bool CanPurchaseProduct(IProduct product);
-}
-
 public abstract class ProductPurchaseHandler<T> : CorvelDomainComponent, IProductPurchaseHandler where T : class, IProduct
 {
     public event ProductPurchaseCallback? OnProductPurchasedEvent;

@@ -5,5 +5,3 @@ public sealed class ProductPurchaseResult
     public bool isSuccessful { get; set; }
     public string error { get; set; } = "";
 }
-
-public delegate void ProductPurchaseCallback(object sender, IProduct product, ProductPurchaseResult result);

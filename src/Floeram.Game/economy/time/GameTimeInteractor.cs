@@ -1,9 +1,7 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Client;
 using Floerams.Repo;
 using Floerams.Services;
-using Floeram.Engine;
 
 namespace Floerams.Economy;
 
@@ -158,11 +156,4 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
 
     internal static long ToUnixSeconds(DateTime utc) =>
         (utc.ToUniversalTime() - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
-}
-
-public static class GameTimeInteractorExtensions
-{
-    public static TimeSpan GetLifetime(this GameTimeInteractor interactor) =>
-        // The platform's own UTC clock: converting its local time back would apply the machine's zone.
-        EngineContext.current.platform.UtcNow - interactor.firstPlayTime;
 }

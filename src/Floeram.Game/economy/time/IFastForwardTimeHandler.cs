@@ -2,11 +2,6 @@ using System.Collections;
 
 namespace Floerams.Economy;
 
-public interface IFastForwardTimeTimeAggregator
-{
-    IEnumerator AggregateFastForwardTime(object sender, FastForwardTimeArgs args);
-}
-
 public interface IFastForwardTimeHandler
 {
     IEnumerator FastForwardTimeAsync(object sender, FastForwardTimeArgs args);

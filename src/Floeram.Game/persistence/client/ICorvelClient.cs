@@ -5,8 +5,3 @@ public interface ICorvelClient : ICorvelComponent
     T GetCaller<T>();
     List<T> GetCallers<T>();
 }
-
-public interface ICorvelBaseClient : ICorvelClient
-{
-    T GetNetworkManager<T>();
-}

@@ -1,7 +1,5 @@
 namespace CorvelFramework.Db;
 
-public interface ICorvelDao : ICorvelComponent { }
-
 /// <summary>A data-access object; finds its database by type through the database layer, not by parenthood.</summary>
 public abstract class CorvelDao<T> : CorvelComponent, ICorvelDao
 {

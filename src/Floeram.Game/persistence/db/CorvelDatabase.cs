@@ -1,15 +1,4 @@
-using System.Collections;
-using System.Globalization;
-using System.Text;
-using Microsoft.Data.Sqlite;
-
 namespace CorvelFramework.Db;
-
-public interface ICorvelDatabase : ICorvelComponent
-{
-    T GetDao<T>();
-    List<T> GetDaoSet<T>();
-}
 
 /// <summary>A database: a layer of data-access objects of the base type T.</summary>
 public abstract class CorvelDatabase<T> : CorvelComponentLayer<T>, ICorvelDatabase where T : ICorvelDao

@@ -1,5 +1,4 @@
 using System.Collections;
-using Floeram.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace CorvelFramework.Db;
@@ -59,11 +58,4 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
     }
 
     public virtual IEnumerator OnConnect() { yield break; }
-}
-
-/// <summary>Where databases are shipped (the Resources folder beside the program) and kept (the data folder).</summary>
-internal static class DatabasePaths
-{
-    public static (string dataPath, string platform, string persistentDataPath) Current() =>
-        (Path.Combine(AppContext.BaseDirectory, "Resources"), Environment.OSVersion.Platform.ToString(), EngineContext.current.dataFolder);
 }

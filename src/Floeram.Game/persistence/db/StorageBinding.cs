@@ -1,6 +1,5 @@
-using Floeram.Engine.Platform;
-using Floeram.Engine.Storage;
 using Floeram.Engine;
+using Floeram.Engine.Storage;
 
 namespace Floerams.Db;
 
@@ -48,13 +47,4 @@ internal static class StorageBinding
         cipherContext = context;
         return cachedCipher;
     }
-}
-
-internal static class StorageLog
-{
-    public static void Info(string message) => Debug.Log(message);
-
-    public static void Warning(string message) => Debug.LogWarning(message);
-
-    public static void Error(string message) => Debug.LogError(message);
 }

@@ -2,11 +2,6 @@ using System.Collections;
 
 namespace CorvelFramework.Repo;
 
-public interface ICorvelUpdateVersionRepositoryManager
-{
-    IEnumerator UpdateVersionInRepositories();
-}
-
 /// <summary>Repeats passes over the repositories until one pass updates nothing; an update restarts the pass.</summary>
 public abstract class CorvelBaseUpdateVersionRepositoryManager : CorvelRepoComponent, ICorvelUpdateVersionRepositoryManager
 {

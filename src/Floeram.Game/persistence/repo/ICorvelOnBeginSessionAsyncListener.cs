@@ -6,8 +6,3 @@ public interface ICorvelOnBeginSessionAsyncListener
 {
     IEnumerator OnBeginSessionAsync();
 }
-
-public interface ICorvelOnEndSessionAsyncListener
-{
-    IEnumerator OnEndSessionAsync();
-}

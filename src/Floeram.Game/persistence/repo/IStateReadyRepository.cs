@@ -5,9 +5,3 @@ public interface IStateReadyRepository<TState>
 {
     event Action<TState>? OnStateReadyEvent;
 }
-
-/// <summary>A repository whose session begin hands a saved set to its item-map interactor.</summary>
-public interface IDataSetReadyRepository<TDataSet>
-{
-    event Action<TDataSet>? OnDataSetReadyEvent;
-}

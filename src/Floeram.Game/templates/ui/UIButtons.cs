@@ -6,9 +6,6 @@ using static Floerams.Templates.UI.UIStyle;
 
 namespace Floerams.Templates.UI;
 
-/// <summary>The colours of a raised button: its face and the darker lip it stands on.</summary>
-public readonly record struct ButtonLook(Color face, Color lip, float depth = 10f);
-
 /// <summary>
 /// The game's buttons: a rounded face standing on a darker lip, with a shine on top and a soft shadow.
 /// Pressed, the face darkens (the button's tint) and sinks onto its lip. Put icons and texts into

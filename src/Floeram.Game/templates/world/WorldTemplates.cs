@@ -1,12 +1,11 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.Content;
-using Floerams.Economy;
 using Floerams.Templates.Ship;
 using Floerams.World;
+using Floerams.World.Ship;
 
 namespace Floerams.Templates.World;
 
@@ -101,5 +100,3 @@ public static class WorldTemplates
         return box;
     }
 }
-
-public sealed record LocationLook(string id, int seed, Color ice, Color iceShade);

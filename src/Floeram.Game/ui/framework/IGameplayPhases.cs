@@ -14,9 +14,3 @@ public interface IGameplayPhases
     T GetController<T>();
     List<T> GetControllers<T>();
 }
-
-/// <summary>The interactor that owns the world's gameplay manager (created with the interactors).</summary>
-public interface IGameplayPhasesHost
-{
-    IGameplayPhases gameManager { get; }
-}

@@ -2,11 +2,6 @@ using CorvelFramework;
 
 namespace Floerams.UI;
 
-public interface IUIObserver
-{
-    void OnInitialized();
-}
-
 /// <summary>
 /// Scene-component bridge between the UI and the rules. The UI controller initializes every observer
 /// once, after its start-up and before the boot, so subscriptions made here miss no boot event.

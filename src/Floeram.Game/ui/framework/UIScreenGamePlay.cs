@@ -2,6 +2,3 @@ namespace Floerams.UI;
 
 /// <summary>The game screen; its template holds the HUD's slots.</summary>
 public sealed class UIScreenGamePlay : UIScreen { }
-
-[Serializable]
-public sealed class UIScreenGameplayProperties : UIProperties { }

@@ -1,18 +1,9 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.Content;
 using Floerams.Features.Missions;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UIDailyMissionItemProperties : UIProperties
-{
-    public Animator? animator;
-    public Button? buttonClick;
-    public Label? textPercent;
-    public Image? imageBackground;
-    public Image? imageIcon;
-}
 
 /// <summary>One mission in the list: its icon on its background, and its progress in percent or a check mark once done.</summary>
 public sealed class UIDailyMissionItem : UIElement

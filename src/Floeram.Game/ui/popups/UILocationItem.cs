@@ -1,8 +1,5 @@
 using System.Collections;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Rendering;
-using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floerams.Domain;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
@@ -11,24 +8,6 @@ using Halvane.LocalizationFramework;
 using Halvane.Tools;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UILocationItemProperties : UIProperties
-{
-    public string locationId = "";
-    public Label? textTitle;
-    public Label? textMultiplier;
-    public string multiplierTextId = "ID_INCOME";
-    public Color multiplierColor = Color.white;
-    public GameObject? containerOpened;
-    public GameObject? pointerObject;
-    public Image? imageOpenedMap;
-    public GameObject? containerClosed;
-    public Image? imageClosedMap;
-    public GameObject? lockObject;
-    public Button? buttonBuy;
-    public UIPanelSpeech? panelSpeech;
-}
 
 /// <summary>
 /// One location on the global map: opened (the ship's marker on the selected one), closed behind a

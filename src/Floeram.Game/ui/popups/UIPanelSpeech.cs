@@ -1,20 +1,6 @@
-using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UIPanelSpeechProperties : UIProperties
-{
-    public Label? textTitle;
-    public Label? textPrice;
-    public Color colorTextUnlocked = Color.white;
-    public Color colorTextLocked = Color.white;
-    public Image? imgBackground;
-    public Color colorBackgroundUnlocked = Color.white;
-    public Color colorBackgroundLocked = new(0.5f, 0.5f, 0.5f, 1f);
-}
 
 /// <summary>The price panel of a location card: coloured by whether the player can pay it.</summary>
 public sealed class UIPanelSpeech : Behaviour

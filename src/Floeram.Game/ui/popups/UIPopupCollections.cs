@@ -1,20 +1,11 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Routines;
-using Floeram.Engine.Ui;
 using Floerams.Domain;
 using Floerams.Economy.Progression;
 using Floerams.Services;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public class UIPopupCollectionsProperteis : UIProperties
-{
-    public Button? btnClose;
-    public UIWidgetUpgradesNewFloeram? widgetNewFloeram;
-    public UIWidgetScrollRectOptimizedFloerams? scrollRectFloerams;
-}
 
 /// <summary>
 /// The ship journal: every ship of the fleet in level order, with the next ship to buy at its head.

@@ -1,30 +1,13 @@
 using System.Globalization;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
+using Floerams.Content;
 using Floerams.Economy;
 using Floerams.Features.Missions;
-using Floerams.Repo;
 using Floerams.Services;
 using Floerams.UI.Screen;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UIPopupMissionProperties : UIProperties
-{
-    public Button? buttonClose;
-    public Label? textPopupTitle;
-    public string missionCompleteTextId = "ID_MISSION_COMPLETE";
-    public string missionTextId = "ID_MISSION";
-    public Label? textTimerValue;
-    public Image? imageBackground;
-    public Label? textDescription;
-    public Image? imageIcon;
-    public ProgressBarMaskedFinishColor? progressBar;
-    public UIWIdgetMissionRewardHardCurrency? widgetReward;
-    public Transform? gemFxTransform;
-}
 
 /// <summary>
 /// One mission up close: whether it is done, its description with the progress written in, a bar,

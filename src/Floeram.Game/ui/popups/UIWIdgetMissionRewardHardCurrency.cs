@@ -4,8 +4,6 @@ using Floerams.Services;
 
 namespace Floerams.UI.Popups;
 
-public delegate void WidgetMissionRewardHardCurrencyHandler(UIWIdgetMissionRewardHardCurrency widget);
-
 /// <summary>The mission popup's reward button with the gems it pays; it stays pressable in both looks.</summary>
 public sealed class UIWIdgetMissionRewardHardCurrency : UIWidget
 {

@@ -1,15 +1,7 @@
-using Floeram.Engine.Scene;
 using Floerams.Economy.Progression;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public class UIWIdgetShopItemCategoryProperties : UIProperties
-{
-    public UIWidgetShopCategoryTitle? widgetTitle;
-    public Transform? transformContainer;
-}
 
 /// <summary>One category of the shop: its title and one item per product, in the category's order.</summary>
 public class UIWIdgetShopItemCategory : UIWidget

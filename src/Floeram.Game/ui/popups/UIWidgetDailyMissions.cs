@@ -1,17 +1,9 @@
 using System.Collections;
-using Floeram.Engine.Assets;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floerams.Features.Missions;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UIWidgetDailyMissionsProperties : UIProperties
-{
-    public Transform? container;
-    public Template? itemTemplate;
-}
 
 /// <summary>
 /// The day's missions on the game screen, one item per mission whose reward is not taken yet,

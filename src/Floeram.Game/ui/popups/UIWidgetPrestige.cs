@@ -1,7 +1,4 @@
 using System.Globalization;
-using Floeram.Engine.Rendering;
-using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floerams.Economy.Progression;
 using Floerams.Repo;
 using Floerams.Services;
@@ -9,21 +6,6 @@ using Floerams.UI.Screen;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public sealed class UIWidgetPrestigeProperties : UIProperties
-{
-    public Label? textLevel;
-    public GameObject? containerProgress;
-    public ProgressBarMasked? progressBarMasked;
-    public Label? textProgress;
-    public string experienceTextId = "ID_EXPERIENCE_2";
-    public Label? textCurrentMultiplier;
-    public Color multiplierColor = Color.white;
-    public string multiplierTextId = "ID_PRESTIGE_INCOME_FROM_LEVEL";
-    public UIButtonPrestigeNewLevel? buttonNewLevel;
-    public UIButtonPrestigeInfo? buttonInfo;
-}
 
 /// <summary>
 /// The prestige part of the map: the level, the experience towards the next one (or the button that

@@ -4,6 +4,7 @@ using Floeram.Engine.Ui;
 using Floerams.Content;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
+using Floerams.Repo;
 using Floerams.Services;
 using Floerams.UI.Screen;
 using Halvane.LocalizationFramework;
@@ -12,23 +13,6 @@ using Halvane.Tools.Numerics;
 using LevelInfo = Floerams.Content.FloeramLevelConfig.LevelInfo;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public class UIWidgetScrollRectOptimizedFloeramsItemProperties : UIWidgetScrollRectOptimizedItemProperties
-{
-    public Animator? animator;
-    public UIWidgetIncome? widgetIncome;
-    public UIWidgetButtonExpand? widgetButtonExpand;
-    public UIWidgetFloeramDescription? widgetDescription;
-    public UIWidgetFloeramProgressBarPrice? widgetProgressBarPrice;
-    public UIWidgetButtonFloeramPurchase? widgetButtonPurchase;
-    public UIWidgetCurrencyFloeramReward? widgetReward;
-    public Image? imgIcon;
-    public Label? textTitle;
-    public Transform? gemFxTransform;
-    /// <summary>The title: the ship's name as {0}, its year of issue as {1}.</summary>
-    public string yearStringId = "ID_FLOERAM_YEAR_FORMAT";
-}
 
 /// <summary>
 /// One ship of the journal: a collected ship (with its gem reward), the next ship (its price, or the

@@ -1,23 +1,11 @@
-using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floerams.Economy.Progression;
 using Floerams.Services;
 using Floerams.UI.Screen;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public class UIWidgetShopItemProperties : UIProperties
-{
-    public Label? textTitle;
-    public Image? imgIcon;
-    public UIWidgetPrice? widgetPrice;
-    public Button? button;
-    public AudioClip? sfxPurchase;
-}
 
 /// <summary>
 /// A product of the shop: its title, icon and price, and the button that buys it through the product

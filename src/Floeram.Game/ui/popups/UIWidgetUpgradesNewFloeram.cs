@@ -1,5 +1,4 @@
 using CorvelFramework;
-using Floeram.Engine.Ui;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
 using Floerams.Services;
@@ -8,15 +7,6 @@ using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
 namespace Floerams.UI.Popups;
-
-[Serializable]
-public class UIWidgetUpgradesNewFloeramProperties : UIProperties
-{
-    public Button? btnBuy;
-    public Image? imgIcon;
-    /// <summary>A price with the locked and unlocked looks.</summary>
-    public UIWidgetPrice? widgetPrice;
-}
 
 /// <summary>The head of the journal: the next ship's icon and price, and its buy button.</summary>
 public sealed class UIWidgetUpgradesNewFloeram : UIWidget

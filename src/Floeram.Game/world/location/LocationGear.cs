@@ -2,13 +2,6 @@ using CorvelFramework;
 
 namespace Floerams.World;
 
-public interface ILocationGear
-{
-    void OnProvideParent(Location parent);
-    void OnProvideManager(GameplayManager gameManager);
-    void OnPlay();
-}
-
 /// <summary>A part of a location; finds its sibling gears, states and pools once the parent is provided.</summary>
 public abstract class LocationGear : AutoBehaviour, ILocationGear
 {

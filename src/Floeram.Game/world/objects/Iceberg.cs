@@ -3,7 +3,6 @@ using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -71,6 +70,3 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
 }
-
-/// <summary>Behaves as an iceberg; the turbo ability counts it with its own charge.</summary>
-public sealed class SpecialIceberg : Iceberg { }

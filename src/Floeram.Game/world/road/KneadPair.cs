@@ -1,13 +1,5 @@
 namespace Floerams.World;
 
-public enum KneadAction
-{
-    NONE = 0,
-    MOVE = 1,
-    REMOVE = 2,
-    ADD = 3,
-}
-
 [Serializable]
 public sealed class KneadPair
 {

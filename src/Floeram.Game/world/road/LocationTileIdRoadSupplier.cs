@@ -2,14 +2,6 @@ using CorvelFramework.Util;
 
 namespace Floerams.World;
 
-/// <summary>The tile pool ids of one road, the checkpoint tile last.</summary>
-public sealed class LocationTileIdRoad
-{
-    public readonly List<string> tileIdList = new();
-
-    public int lastTileIndex => tileIdList.Count - 1;
-}
-
 /// <summary>Draws the tile kinds of a road: a number of weighted picks, then the checkpoint tile.</summary>
 public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner
 {

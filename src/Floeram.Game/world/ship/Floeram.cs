@@ -9,19 +9,6 @@ using Floerams.World.Income;
 
 namespace Floerams.World.Ship;
 
-public interface IFloeram
-{
-    AutoEvent<Collider> OnVolumeEnteredEvent { get; }
-    AutoEvent<Collider> OnVolumeExitedEvent { get; }
-    AutoEvent<IPassBehaviour> OnPassObjectEvent { get; }
-    Transform myTransform { get; }
-    Rigidbody? myRigidbody { get; }
-    FloeramMainStateMachine stateMachine { get; }
-    Vector3 myPosition { get; }
-    Collider? myCollider { get; }
-    FloeramEngine engine { get; }
-}
-
 /// <summary>
 /// The player's ship: owns its engine and movement machine, steps them each physics step and turns
 /// trigger contacts into the pass event that income, missions and effects listen to.

@@ -35,5 +35,3 @@ public class QueueObjectPool : ObjectPool
         Park(item);
     }
 }
-
-public sealed class LocationTilePool : QueueObjectPool { }

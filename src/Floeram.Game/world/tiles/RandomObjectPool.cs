@@ -44,12 +44,3 @@ public class RandomObjectPool : ObjectPool, IRandomOwner
         Park(item);
     }
 }
-
-public sealed class IcebergPool : RandomObjectPool
-{
-    public const string ID = "IcebergPool";
-}
-
-public sealed class RewardPool : RandomObjectPool { }
-
-public sealed class FollowerSourcePool : RandomObjectPool { }

@@ -7,9 +7,3 @@ public interface IUISourceFXVisualizer
 {
     Transform GetSourceTransform();
 }
-
-/// <summary>A counter that can bounce.</summary>
-public interface IUIWidgetCollectable
-{
-    void PlayBounce();
-}

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
 namespace Floerams.UI.Screen;
@@ -27,19 +26,4 @@ public class UIWidgetButtonAppearingProperties : UIProperties
     public Sprite? spriteActive => m_spriteActive;
     public Sprite? spriteInactive => m_spriteInactive;
     public Image? imgIcon => m_imgIcon;
-}
-
-[Serializable]
-public sealed class UIWidgetButtonMapProperties : UIWidgetButtonAppearingProperties { }
-
-[Serializable]
-public sealed class UIWidgetButtonShopProperties : UIWidgetButtonAppearingProperties
-{
-    public UIWidgetButtonShopProperties() => animationDelay = 4f;
-}
-
-[Serializable]
-public sealed class UIWidgetButtonCollectionsProperties : UIWidgetButtonAppearingProperties
-{
-    public UIWidgetButtonCollectionsProperties() => animationDelay = 3.5f;
 }

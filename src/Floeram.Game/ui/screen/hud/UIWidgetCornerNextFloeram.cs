@@ -1,5 +1,4 @@
 using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floerams.Domain;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
@@ -8,20 +7,6 @@ using Floerams.Services;
 using Halvane.Tools;
 
 namespace Floerams.UI.Screen;
-
-/// <summary>What the next-ship corner icon is made of.</summary>
-[Serializable]
-public sealed class UIWidgetCornerNextFloeramProperties : UIProperties
-{
-    public GameObject? rootContainer;
-    /// <summary>Runs while the next ship can be bought.</summary>
-    public Animator? animator;
-    public Image? imageIcon;
-    public Image? imageBackground;
-    /// <summary>The dark disc under the icon, hidden and shown with it.</summary>
-    public Image? imageDisc;
-    public Button? button;
-}
 
 /// <summary>
 /// The ship of the next level in a corner of the screen: inert while it cannot be bought, alive and

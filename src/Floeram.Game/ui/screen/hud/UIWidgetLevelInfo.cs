@@ -1,20 +1,6 @@
 using System.Globalization;
-using Floeram.Engine.Ui;
 
 namespace Floerams.UI.Screen;
-
-[Serializable]
-public sealed class UIWidgetLevelInfoProperties : UIProperties
-{
-    public Label? textLevelValue;
-    public ProgressBarMaskedWithRichText? progressBar;
-
-    public void SetProgress(float progressNormalized, string progressTextValue)
-    {
-        progressBar?.SetValue(progressNormalized);
-        progressBar?.SetTextValue(progressTextValue);
-    }
-}
 
 /// <summary>A level number with the bar towards the next level, or the max look.</summary>
 public sealed class UIWidgetLevelInfo : UIElement

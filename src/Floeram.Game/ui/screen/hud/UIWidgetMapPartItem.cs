@@ -1,5 +1,3 @@
-using Floeram.Engine.Scene;
-
 namespace Floerams.UI.Screen;
 
 /// <summary>A part of the global map in its scrolling list.</summary>
@@ -9,6 +7,3 @@ public sealed class UIWidgetMapPartItem : UIWidgetScrollRectOptimizedItem
 
     public override UIWidgetScrollRectOptimizedItemProperties props => properties;
 }
-
-/// <summary>Marks a map part's object in the map's template.</summary>
-public sealed class UIWidgetMapPartItemProperties : Behaviour { }

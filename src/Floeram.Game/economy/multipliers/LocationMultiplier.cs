@@ -1,0 +1,3 @@
+namespace Floerams.Economy;
+
+public sealed class LocationMultiplier : CoefMultiplier { }

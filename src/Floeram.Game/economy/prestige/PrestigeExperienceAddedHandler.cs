@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Progression;
+
+public delegate void PrestigeExperienceAddedHandler(object sender, int oldValue, int newValue);

@@ -1,0 +1,8 @@
+namespace Floerams.Economy.Progression;
+
+public sealed class PrestigeLevelUpArgs
+{
+    public int nextLevel { get; set; }
+    public IActivityReward? activityReward { get; set; }
+    public IHardCurrencyReward? hardCurrencyReward { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Economy;
+
+public interface IActivityReward : IReward
+{
+    string activityId { get; }
+}

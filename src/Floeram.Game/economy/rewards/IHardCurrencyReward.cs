@@ -1,0 +1,6 @@
+namespace Floerams.Economy;
+
+public interface IHardCurrencyReward : IReward
+{
+    int hardCurrencyCount { get; }
+}

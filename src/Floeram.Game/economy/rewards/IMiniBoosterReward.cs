@@ -1,0 +1,6 @@
+namespace Floerams.Economy;
+
+public interface IMiniBoosterReward : IReward
+{
+    string abilityId { get; }
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Progression;
+
+public delegate void ItemRewardReceivedHanler(object sender, FloeramItem item, IReward reward);

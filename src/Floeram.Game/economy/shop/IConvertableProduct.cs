@@ -1,0 +1,8 @@
+using Floerams.Repo;
+
+namespace Floerams.Economy.Progression;
+
+public interface IConvertableProduct
+{
+    ProductData ToData();
+}

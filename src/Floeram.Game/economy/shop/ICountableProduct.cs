@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Progression;
+
+public interface ICountableProduct
+{
+    int count { get; set; }
+}

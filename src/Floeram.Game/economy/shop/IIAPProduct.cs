@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Progression;
+
+public interface IIAPProduct : IProduct
+{
+    string iapId { get; }
+}

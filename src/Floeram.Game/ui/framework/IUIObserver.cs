@@ -1,0 +1,6 @@
+namespace Floerams.UI;
+
+public interface IUIObserver
+{
+    void OnInitialized();
+}

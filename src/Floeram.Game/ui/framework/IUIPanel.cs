@@ -1,0 +1,3 @@
+namespace Floerams.UI;
+
+public interface IUIPanel : IUIElement { }

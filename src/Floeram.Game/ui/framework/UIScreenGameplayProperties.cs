@@ -1,0 +1,4 @@
+namespace Floerams.UI;
+
+[Serializable]
+public sealed class UIScreenGameplayProperties : UIProperties { }

@@ -1,0 +1,3 @@
+namespace Floerams.UI;
+
+public abstract class UIWidgetAnim : UIElementAnim, IUIWidget { }

@@ -1,0 +1,11 @@
+using Floeram.Engine.Ui;
+
+namespace Floerams.UI.Popups;
+
+[Serializable]
+public class UIPopupCollectionsProperteis : UIProperties
+{
+    public Button? btnClose;
+    public UIWidgetUpgradesNewFloeram? widgetNewFloeram;
+    public UIWidgetScrollRectOptimizedFloerams? scrollRectFloerams;
+}

@@ -1,0 +1,3 @@
+namespace Floerams.UI.Popups;
+
+public delegate void WidgetMissionRewardHardCurrencyHandler(UIWIdgetMissionRewardHardCurrency widget);

@@ -1,0 +1,4 @@
+namespace Floerams.UI.Screen;
+
+[Serializable]
+public sealed class UIWidgetButtonMapProperties : UIWidgetButtonAppearingProperties { }

@@ -1,0 +1,4 @@
+namespace Floerams.Gameplay;
+
+/// <summary>A collectible that pays reward income.</summary>
+public interface IRewardBehaviour : IPassBehaviour { }

@@ -1,0 +1,4 @@
+namespace Floerams.Gameplay;
+
+/// <summary>An open-water area.</summary>
+public interface IWaterTrigger : IBehaviour { }

@@ -1,0 +1,6 @@
+namespace Floerams.World;
+
+public sealed class IcebergPool : RandomObjectPool
+{
+    public const string ID = "IcebergPool";
+}

@@ -1,0 +1,3 @@
+namespace Floerams.World;
+
+public sealed class RewardPool : RandomObjectPool { }
