@@ -3,7 +3,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
-using Floerams.Client;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Bench;
 

@@ -2,10 +2,13 @@ using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Repo;
 using Floeram.Engine.Scene;
-using Floerams.Economy.Progression;
-using Floerams.UI;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Turbo;
+using Floerams.UI.Gameplay;
 using Floerams.World;
 using Floerams.World.Abilities;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 
 namespace Floerams.Domain;

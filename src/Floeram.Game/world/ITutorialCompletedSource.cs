@@ -1,4 +1,4 @@
-namespace Floerams.Domain;
+namespace Floerams.World;
 
 // What the launch needs of the tutorial. Its state interactor and its world simulation implement these.
 

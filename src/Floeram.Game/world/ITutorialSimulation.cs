@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Domain;
+namespace Floerams.World;
 
 /// <summary>The tutorial's world simulation, switched on while the tutorial runs.</summary>
 public interface ITutorialSimulation

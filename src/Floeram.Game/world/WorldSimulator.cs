@@ -1,5 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Timing;
+using Floerams.World.Locations;
+using Floerams.World.Tiles;
 
 namespace Floerams.World;
 

@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 public sealed class HardCurrency : NumericCurrency
 {

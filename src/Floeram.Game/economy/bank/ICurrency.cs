@@ -1,3 +1,3 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 public interface ICurrency { }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 /// <summary>Gems: a plain integer. Spending has no lower bound, so every spender asks IsEnough first.</summary>
 public class NumericCurrency : Currency<int>

@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 public class CoefMultiplier : Multiplier
 {

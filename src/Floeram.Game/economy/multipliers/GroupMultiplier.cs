@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>A named set of children, combined by the subclass; children keep insertion order.</summary>
 public abstract class GroupMultiplier : Multiplier

@@ -1,3 +1,3 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 public sealed class PrestigeMultiplier : CoefMultiplier { }

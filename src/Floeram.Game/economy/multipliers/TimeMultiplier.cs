@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>Counts only while time is left on it.</summary>
 public class TimeMultiplier : Multiplier

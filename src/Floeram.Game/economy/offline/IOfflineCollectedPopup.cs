@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Offline;
 
 /// <summary>The offline-income popup as its controller uses it.</summary>
 public interface IOfflineCollectedPopup

@@ -1,6 +1,6 @@
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Offline;
 
 /// <summary>Arguments of the offline-income popup.</summary>
 public sealed class OfflineCollectedArgs

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 public interface IPrestigeLevelUpHandler
 {

@@ -1,4 +1,6 @@
-namespace Floerams.Economy.Progression;
+using Floerams.Economy.Rewards;
+
+namespace Floerams.Economy.Prestige;
 
 public sealed class PrestigeLevelUpArgs
 {

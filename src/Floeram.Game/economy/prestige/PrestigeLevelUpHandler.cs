@@ -2,7 +2,7 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Domain;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>An area that resets itself when the prestige level rises.</summary>
 public abstract class PrestigeLevelUpHandler : CorvelInteractor, IPrestigeLevelUpHandler

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public interface IRewardHandler : ICorvelComponent
 {

@@ -1,6 +1,6 @@
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public interface ISoftCurrencyReward : IReward
 {

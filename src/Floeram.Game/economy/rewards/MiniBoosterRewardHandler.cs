@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.World;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>

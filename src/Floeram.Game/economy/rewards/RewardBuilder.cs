@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public abstract class RewardBuilder<TInfo> : CorvelDomainComponent, IRewardBuilder where TInfo : RewardInfo
 {

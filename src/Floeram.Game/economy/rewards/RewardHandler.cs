@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public abstract class RewardHandler<T> : CorvelDomainComponent, IRewardHandler where T : class, IReward
 {

@@ -1,3 +1,5 @@
-namespace Floerams.Economy.Progression;
+using Floerams.Economy.Rewards;
+
+namespace Floerams.Economy.Ships;
 
 public delegate void ItemRewardReceivedHanler(object sender, FloeramItem item, IReward reward);

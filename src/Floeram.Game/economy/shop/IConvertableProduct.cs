@@ -1,6 +1,6 @@
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public interface IConvertableProduct
 {

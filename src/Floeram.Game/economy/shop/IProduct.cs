@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public interface IProduct
 {

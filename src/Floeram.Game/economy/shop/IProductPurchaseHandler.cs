@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public interface IProductPurchaseHandler : ICorvelComponent
 {

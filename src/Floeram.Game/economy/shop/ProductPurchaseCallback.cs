@@ -1,3 +1,3 @@
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public delegate void ProductPurchaseCallback(object sender, IProduct product, ProductPurchaseResult result);

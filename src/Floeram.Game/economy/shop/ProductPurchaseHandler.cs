@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public abstract class ProductPurchaseHandler<T> : CorvelDomainComponent, IProductPurchaseHandler where T : class, IProduct
 {

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>The world's turbo-speed ability handler as the turbo-boost rules and the HUD drive it.</summary>
 public interface ITurboSpeedAbility

@@ -1,4 +1,4 @@
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>
 /// Where the turbo-boost rules find the world's turbo-speed ability: the gameplay interactor answers

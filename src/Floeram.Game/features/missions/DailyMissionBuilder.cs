@@ -1,7 +1,7 @@
 using System.Globalization;
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Features.Missions;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 
 namespace Floerams.Features.Missions;
 

@@ -1,5 +1,5 @@
 using Floerams.Domain;
-using Floerams.Repo;
+using Floerams.Persistence.Repositories;
 using Floerams.World;
 
 namespace Floerams.Features.Missions;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Floeram.Engine.Storage;
+using Floerams.Persistence.Db;
 
 namespace Floerams.Db;
 

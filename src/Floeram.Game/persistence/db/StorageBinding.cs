@@ -1,7 +1,7 @@
 using Floeram.Engine;
 using Floeram.Engine.Storage;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>
 /// What <see cref="Storage"/> uses when nothing was bound: the current engine's preference store, and a cipher

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>
 /// AES-256-CBC over zero-padded UTF-8, Base64 outside. The key is derived once: it depends only on

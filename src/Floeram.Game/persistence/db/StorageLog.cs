@@ -1,6 +1,6 @@
 using Floeram.Engine.Platform;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 internal static class StorageLog
 {

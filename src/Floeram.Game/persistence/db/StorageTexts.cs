@@ -1,4 +1,4 @@
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>The device model and the fixed texts the storage key is built from (from app settings).</summary>
 internal sealed record StorageTexts(string deviceModel, string passwordSuffix, string saltPrefix, string saltSuffix, string ivText)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>The stored text of a date: invariant round trip, to the second; older texts in the device culture still read.</summary>
 internal static class StoredDate

@@ -1,4 +1,4 @@
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>What a standalone ad button pays into when its video was watched: the road summary.</summary>
 public interface IRewardedVideoTarget

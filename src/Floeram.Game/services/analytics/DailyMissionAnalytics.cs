@@ -1,9 +1,10 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The daily-missions popup and each mission's start, completion and reward.</summary>
 [Using]

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.World;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 public abstract class GameplayAnalyser : CorvelComponent, IGameplayAnalyser
 {

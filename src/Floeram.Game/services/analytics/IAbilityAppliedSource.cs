@@ -1,4 +1,4 @@
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// What the ability analyser hears of the world's ability manager: the id of each ability applied,

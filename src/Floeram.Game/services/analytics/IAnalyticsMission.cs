@@ -1,6 +1,6 @@
-using static Floerams.Services.AnalyticsValues;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>What the daily-mission events read of one mission; the daily missions implement it.</summary>
 public interface IAnalyticsMission

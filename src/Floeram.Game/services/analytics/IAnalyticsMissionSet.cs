@@ -1,6 +1,6 @@
-using static Floerams.Services.AnalyticsValues;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The live mission set of the day, as the mission set interactor holds it.</summary>
 public interface IAnalyticsMissionSet

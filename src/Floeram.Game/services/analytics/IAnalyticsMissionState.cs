@@ -1,7 +1,7 @@
-using Floerams.Repo;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Persistence.Records;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The saved daily-mission state, as the mission state interactor holds it.</summary>
 public interface IAnalyticsMissionState

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.World;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Watches the running world for analytics; the gameplay analytics component relays the world's phases to it.</summary>
 public interface IGameplayAnalyser : ICorvelComponent

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Floeram.Engine.Audio;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// A buffer that notes and noise are mixed into. A looping buffer wraps what rings past its end

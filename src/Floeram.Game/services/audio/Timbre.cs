@@ -1,4 +1,4 @@
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// The tone colour of a note: the relative levels of its harmonics (1, 2, 3, … times the pitch),

@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The canvas layers elements are instantiated into.</summary>
 public enum Layer

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Every piece of the UI. The engine's enable/start/disable drive the hooks below; the state event

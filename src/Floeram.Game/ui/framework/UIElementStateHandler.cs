@@ -1,3 +1,3 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 public delegate void UIElementStateHandler(UIElement uiElement, bool activated);

@@ -1,3 +1,3 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 public abstract class UIPanelAnim : UIElementAnim, IUIPanel { }

@@ -2,7 +2,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// A popup is either pre-cached (built once at start-up, switched on and off through its own canvas)

@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A price: one or two value labels; the subclasses add a locked and an unlocked look.</summary>
 public class UIWidgetPrice : UIWidget

@@ -1,7 +1,7 @@
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 [Serializable]
 public class UIWidgetPriceProperties : UIProperties

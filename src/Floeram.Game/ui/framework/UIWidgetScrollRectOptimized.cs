@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// A long list under a scrolling mask that switches off the content of every item lying outside the

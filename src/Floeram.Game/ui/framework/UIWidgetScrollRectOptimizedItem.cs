@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// An item of <see cref="UIWidgetScrollRectOptimized"/>: re-tests whether it overlaps the mask when it

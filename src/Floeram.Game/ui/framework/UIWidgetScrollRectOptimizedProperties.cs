@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 [Serializable]
 public class UIWidgetScrollRectOptimizedProperties : UIProperties

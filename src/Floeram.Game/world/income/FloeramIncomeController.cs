@@ -1,4 +1,4 @@
-using Floerams.Economy;
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
 namespace Floerams.World.Income;

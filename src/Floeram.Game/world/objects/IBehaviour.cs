@@ -1,3 +1,3 @@
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 public interface IBehaviour { }

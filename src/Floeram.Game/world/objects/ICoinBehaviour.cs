@@ -1,4 +1,4 @@
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 /// <summary>Passing it bursts coins of this intensity.</summary>
 public interface ICoinBehaviour : IBehaviour

@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 public interface IFollowerDestination : IBehaviour
 {

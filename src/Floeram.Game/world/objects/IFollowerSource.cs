@@ -1,4 +1,4 @@
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 /// <summary>Passing it spawns the follower of this id.</summary>
 public interface IFollowerSource : IBehaviour

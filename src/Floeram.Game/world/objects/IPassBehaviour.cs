@@ -1,7 +1,7 @@
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 /// <summary>Reacts when the ship enters it; the object guards itself against a second pass.</summary>
 public interface IPassBehaviour : IBehaviour

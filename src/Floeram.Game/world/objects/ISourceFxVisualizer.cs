@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 /// <summary>Where coin and gem bursts start.</summary>
 public interface ISourceFxVisualizer

@@ -1,4 +1,4 @@
-namespace Floerams.Gameplay;
+namespace Floerams.World.Objects;
 
 /// <summary>An open-water area.</summary>
 public interface IWaterTrigger : IBehaviour { }

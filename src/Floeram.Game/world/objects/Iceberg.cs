@@ -6,10 +6,10 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 using Floerams.World.Income;
+using Floerams.World.Tiles;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>An iceberg on the road: breaks with a poof when the ship passes it.</summary>
 public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IIcebergIncomeSource, IWorldSpaceEffects

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 public sealed class LocationObjectDefinition
 {

@@ -1,4 +1,4 @@
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 /// <summary>The tile pool ids of one road, the checkpoint tile last.</summary>
 public sealed class LocationTileIdRoad

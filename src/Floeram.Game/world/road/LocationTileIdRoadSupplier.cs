@@ -1,6 +1,7 @@
 using CorvelFramework.Util;
+using Floerams.World.Locations;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 /// <summary>Draws the tile kinds of a road: a number of weighted picks, then the checkpoint tile.</summary>
 public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner

@@ -2,7 +2,7 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
+using Floerams.World.Objects;
 
 namespace Floerams.World.Ship;
 

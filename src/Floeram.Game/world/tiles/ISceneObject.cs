@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>A pooled object of the road: tiles, icebergs, rewards, SOS places.</summary>
 public interface ISceneObject

@@ -1,4 +1,4 @@
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 public sealed class IcebergPool : RandomObjectPool
 {

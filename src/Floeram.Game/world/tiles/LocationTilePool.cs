@@ -1,3 +1,3 @@
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 public sealed class LocationTilePool : QueueObjectPool { }

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Util;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>Pops a uniformly drawn object of those waiting.</summary>
 public class RandomObjectPool : ObjectPool, IRandomOwner

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 public abstract class SceneObject : AutoBehaviour, ISceneObject
 {

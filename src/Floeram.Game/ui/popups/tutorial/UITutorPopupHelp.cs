@@ -1,5 +1,6 @@
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

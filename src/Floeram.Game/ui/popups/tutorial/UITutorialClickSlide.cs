@@ -1,7 +1,8 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

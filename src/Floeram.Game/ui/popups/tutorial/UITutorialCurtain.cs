@@ -1,4 +1,5 @@
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

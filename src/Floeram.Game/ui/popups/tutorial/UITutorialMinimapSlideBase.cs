@@ -1,3 +1,5 @@
+using Floerams.UI.Framework;
+
 namespace Floerams.UI.Popups.Tutorial;
 
 /// <summary>A slide about the tutorial minimap; it lifts its part of the minimap while it is shown.</summary>

@@ -1,4 +1,4 @@
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>A counter that can bounce.</summary>
 public interface IUIWidgetCollectable

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>What a HUD button that the tutorial withholds is made of.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 [Serializable]
 public sealed class UIWidgetButtonCollectionsProperties : UIWidgetButtonAppearingProperties

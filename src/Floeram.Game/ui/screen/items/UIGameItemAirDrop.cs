@@ -6,11 +6,12 @@ using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Economy;
-using Floerams.Services;
+using Floerams.Economy.Rewards;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 using Floerams.World.Camera;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>The icon of a present's reward: flies from the present on the screen into the row, then waits for a tap.</summary>
 public sealed class UIGameItemAirDrop : UIGameItem

@@ -1,7 +1,8 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>What an air-drop item is made of.</summary>
 [Serializable]

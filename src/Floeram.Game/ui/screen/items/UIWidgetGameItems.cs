@@ -1,6 +1,7 @@
 using Floeram.Engine.Scene;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>The row of items on the game screen (presents that arrived from the air); its observers fill it.</summary>
 public sealed class UIWidgetGameItems : UIWidget

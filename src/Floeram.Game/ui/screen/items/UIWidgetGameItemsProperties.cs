@@ -1,6 +1,7 @@
 using Floeram.Engine.Scene;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>What the row of items is made of.</summary>
 [Serializable]

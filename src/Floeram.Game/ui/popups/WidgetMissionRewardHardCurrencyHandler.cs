@@ -1,3 +1,0 @@
-namespace Floerams.UI.Popups;
-
-public delegate void WidgetMissionRewardHardCurrencyHandler(UIWIdgetMissionRewardHardCurrency widget);

@@ -1,9 +1,0 @@
-namespace Floerams.UI.Screen;
-
-/// <summary>A part of the global map in its scrolling list.</summary>
-public sealed class UIWidgetMapPartItem : UIWidgetScrollRectOptimizedItem
-{
-    public UIWidgetScrollRectOptimizedItemProperties properties = new();
-
-    public override UIWidgetScrollRectOptimizedItemProperties props => properties;
-}

@@ -1,6 +1,0 @@
-using Floeram.Engine.Scene;
-
-namespace Floerams.UI.Screen;
-
-/// <summary>Marks a map part's object in the map's template.</summary>
-public sealed class UIWidgetMapPartItemProperties : Behaviour { }

@@ -1,7 +1,0 @@
-namespace Floerams.World;
-
-public sealed class FollowerSourceState : LocationState
-{
-    public int requiredCount { get; set; }
-    public int currentCount { get; set; }
-}

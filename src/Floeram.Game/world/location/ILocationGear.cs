@@ -1,8 +1,0 @@
-namespace Floerams.World;
-
-public interface ILocationGear
-{
-    void OnProvideParent(Location parent);
-    void OnProvideManager(GameplayManager gameManager);
-    void OnPlay();
-}

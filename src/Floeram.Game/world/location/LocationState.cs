@@ -1,6 +1,0 @@
-using Floeram.Engine.Scene;
-
-namespace Floerams.World;
-
-/// <summary>Run-time state shared by the gears of one location, found by type.</summary>
-public abstract class LocationState : Component { }
