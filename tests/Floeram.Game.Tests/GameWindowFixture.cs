@@ -28,11 +28,11 @@ public sealed class GameWindowFixture : IDisposable
     public (TestHost host, DesktopWindow window) StartShippedGameHost(bool tutorialRunning = false)
     {
         Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        TestComponentTable.Use();
         var host = new TestHost(new EngineOptions
         {
-            settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings(),
-            resourceRoot = tutorialRunning ? null : Floeram.Game.Tests.App.ShippedGame.resourcesSkippingTutorial,
+            settings = ShippedGame.LocalSettings(),
+            resourceRoot = tutorialRunning ? null : ShippedGame.resourcesSkippingTutorial,
         });
         var opened = Open();
         WindowInput.FeedScreen(opened.size);

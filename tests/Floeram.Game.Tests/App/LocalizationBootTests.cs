@@ -16,7 +16,7 @@ public class LocalizationBootTests
     private static TestHost Boot()
     {
         Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        TestComponentTable.Use();
         var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
         GameEntry.Start();
         ShippedGame.StepUntilBooted(host);

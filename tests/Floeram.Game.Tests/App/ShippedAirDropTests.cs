@@ -8,7 +8,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.World.Play.WorldPlay;
 
 namespace Floeram.Game.Tests.App;

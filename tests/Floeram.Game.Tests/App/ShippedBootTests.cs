@@ -18,7 +18,7 @@ public class ShippedBootTests
     public void TheShippedGameBootsWithinAFewFramesHeadless()
     {
         Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        TestComponentTable.Use();
         using var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
         try
         {
@@ -54,7 +54,7 @@ public class ShippedBootTests
     {
         using var server = new LocalHttpServer(LocalHttpServer.Response("200 OK", "Date: Tue, 17 Dec 2024 16:59:12 GMT\r\n", "<html>hi</html>"));
         Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
+        TestComponentTable.Use();
         var settings = AppSettings.LoadBesideProgram(name =>
             name == AppSettings.EnvironmentName(GameTimeCaller.SERVER_URL_SETTING) ? server.url : null);
         using var host = new TestHost(new EngineOptions { settings = settings });

@@ -4,23 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 
-[assembly: CorvelClassTable(typeof(Floeram.Game.Tests.Framework.TestComponentTable))]
-
 namespace Floeram.Game.Tests.Framework;
-
-/// <summary>The test assembly's class table; each test picks the classes it wants.</summary>
-public sealed class TestComponentTable : ICorvelClassTable
-{
-    public static List<Type> types { get; } = new();
-
-    public static void Use(params Type[] chosen)
-    {
-        types.Clear();
-        types.AddRange(chosen);
-    }
-
-    public IReadOnlyList<Type> componentTypes => types;
-}
 
 /// <summary>
 /// A fresh engine with its own resource folder holding the framework's three config assets, and a

@@ -12,7 +12,7 @@ using Floerams.UI.Popups.Prestige;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;

@@ -9,7 +9,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.FX;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.HudShippedTests;
 
 namespace Floeram.Game.Tests.Ui;

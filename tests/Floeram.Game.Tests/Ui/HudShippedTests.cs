@@ -17,7 +17,7 @@ using Floerams.UI.Screen.Hud;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using Xunit.Sdk;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

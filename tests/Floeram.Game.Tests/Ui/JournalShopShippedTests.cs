@@ -11,7 +11,7 @@ using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Shop;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

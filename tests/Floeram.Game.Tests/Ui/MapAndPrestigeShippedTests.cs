@@ -18,7 +18,7 @@ using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;

@@ -25,7 +25,7 @@ using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

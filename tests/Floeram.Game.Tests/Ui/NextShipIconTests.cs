@@ -4,7 +4,7 @@ using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
 using Floerams.UI.Screen.Abilities;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

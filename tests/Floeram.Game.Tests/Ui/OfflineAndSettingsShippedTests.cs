@@ -10,7 +10,7 @@ using Floerams.UI.Popups.Offline;
 using Floerams.UI.Popups.Settings;
 using Floerams.UI.Screen.Effects;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;

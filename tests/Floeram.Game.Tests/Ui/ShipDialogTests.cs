@@ -8,7 +8,7 @@ using Floerams.UI.Screen.Dialogs;
 using Floerams.World.AirDrop;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -9,7 +9,7 @@ using Floerams.Economy.Shop;
 using Floerams.UI.Popups.Shop;
 using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -64,12 +64,12 @@ public class UISteadyFrameTests
     {
         Corvel.ResetForTests();
         TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        using var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
         try
         {
             CanvasSystem.screenSizeOverride = new Vector2(540, 960);
             GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
             Assert.Equal(200, Fill(screen, 50));
             // The world behind the screen plans roads as it sails, which allocates now and then;

@@ -32,7 +32,7 @@ public class UIWindowTests
             window.RequestCapture();
             host.Step(1f / 60);
             var loading = window.lastCapture!;
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             window.RequestCapture();
             host.Step(1f / 60);
             var game = window.lastCapture!;
@@ -67,7 +67,7 @@ public class UIWindowTests
         try
         {
             GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             host.StepFrames(120);
 
             // The drawing path alone: world, canvases, text.

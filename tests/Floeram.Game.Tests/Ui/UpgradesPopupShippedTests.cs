@@ -8,7 +8,7 @@ using Floerams.Services.Audio;
 using Floerams.UI.Popups.Upgrades;
 using Floerams.UI.Screen.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;

@@ -52,7 +52,7 @@ public sealed class AirDropRewardTests
             File.WriteAllText(reward, node.ToJsonString());
 
             Corvel.ResetForTests();
-            Floeram.Game.Tests.Framework.TestComponentTable.Use();
+            TestComponentTable.Use();
             using var host = new TestHost(new EngineOptions { dataFolder = data, resourceRoot = root, settings = ShippedGame.LocalSettings() });
             host.rethrowLoggedExceptions = false;
             GameEntry.Start();

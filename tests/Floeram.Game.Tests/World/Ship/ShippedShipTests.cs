@@ -13,12 +13,12 @@ public class ShippedShipTests
     public void AfterTheShippedBootTheFirstShipSailsAlongPlusZ()
     {
         Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        TestComponentTable.Use();
+        using var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
         try
         {
             GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
 
             var objects = Floerams.App.GetInteractor<GameplayInteractor>().gameManager.GetController<FloeramObjectController>();
             Assert.Equal("pilot", objects.currentSkin!.gameObject.name);

@@ -1,10 +1,10 @@
 using Floerams.Db;
 using Floerams.Persistence.Db;
 
-namespace Floeram.Game.Tests.Persistence;
+namespace Floeram.Game.Tests.Fixtures;
 
 /// <summary>An in-memory preference store that remembers which slot each key lives in.</summary>
-internal sealed class MemoryPreferences : IPreferenceSlots
+public sealed class MemoryPreferences : IPreferenceSlots
 {
     public readonly Dictionary<string, object> values = new();
 
@@ -17,21 +17,4 @@ internal sealed class MemoryPreferences : IPreferenceSlots
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
-}
-
-/// <summary>Binds <see cref="Storage"/> to a fresh in-memory store for one test.</summary>
-internal sealed class StorageFixture : IDisposable
-{
-    public static readonly StorageTexts Texts = new("Test Model", "abcdefghijklmnopqrst", "Ab12Cd", "0123456789abcdef", "IV-0123456789abc");
-
-    public readonly MemoryPreferences prefs = new();
-    public readonly StorageCipher cipher;
-
-    public StorageFixture(StorageTexts? texts = null)
-    {
-        cipher = StorageCipher.FromTexts(texts ?? Texts);
-        Storage.Bind(prefs, cipher);
-    }
-
-    public void Dispose() => Storage.Unbind();
 }

@@ -1,0 +1,67 @@
+namespace Floeram.Game.Tests.Fixtures;
+
+/// <summary>
+/// The resource folders tests boot from: the shipped one, or a copy of a folder with some config assets
+/// written over or taken out. A copy is made once per set of changes in a test run, shared by every game
+/// that asks for the same changes, and removed when the run ends.
+/// </summary>
+public static class GameResources
+{
+    /// <summary>The shipped resources beside the test assembly.</summary>
+    public static string shipped => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    private static readonly Dictionary<string, string> copies = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+    private static bool cleanupHooked;
+
+    /// <summary>
+    /// <paramref name="from"/> with <paramref name="changes"/> made (asset path without ".json" → its JSON,
+    /// or null to take the asset out); <paramref name="from"/> itself when there are none.
+    /// </summary>
+    public static string With(string from, IReadOnlyDictionary<string, string?> changes)
+    {
+        if (changes.Count == 0) return from;
+        var key = from + "\n" + string.Join("\n", changes.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Key + "=" + (c.Value ?? "\0")));
+        lock (gate)
+        {
+            if (copies.TryGetValue(key, out var made)) return made;
+            var root = Path.Combine(Path.GetTempPath(), $"floeram-resources-{Environment.ProcessId}-{copies.Count}");
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(root, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target, true);
+            }
+            foreach (var (path, json) in changes)
+            {
+                var file = Path.Combine(root, path + ".json");
+                if (json == null)
+                {
+                    File.Delete(file);
+                    continue;
+                }
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, json);
+            }
+            if (!cleanupHooked)
+            {
+                cleanupHooked = true;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveCopies();
+            }
+            copies[key] = root;
+            return root;
+        }
+    }
+
+    private static void RemoveCopies()
+    {
+        lock (gate)
+            foreach (var root in copies.Values)
+            {
+                try { Directory.Delete(root, true); }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
+    }
+}
