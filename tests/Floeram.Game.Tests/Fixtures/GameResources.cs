@@ -10,6 +10,9 @@ public static class GameResources
     /// <summary>The shipped resources beside the test assembly.</summary>
     public static string shipped => Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>The JSON of a shipped config asset (its path without ".json").</summary>
+    public static string ShippedAsset(string path) => File.ReadAllText(Path.Combine(shipped, path + ".json"));
+
     private static readonly Dictionary<string, string> copies = new(StringComparer.Ordinal);
     private static readonly object gate = new();
     private static bool cleanupHooked;

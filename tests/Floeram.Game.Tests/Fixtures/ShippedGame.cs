@@ -65,6 +65,8 @@ public sealed class ShippedGame : IDisposable
     public IRandomSource? random;
     /// <summary>The window that draws every frame (headless when unset).</summary>
     public DesktopWindow? window;
+    /// <summary>The program's version the engine reports (the engine's own when unset).</summary>
+    public string? version;
     /// <summary>The shipped settings file beside the program as it is, not <see cref="LocalSettings"/>.</summary>
     public bool programSettings;
     /// <summary>Environment overrides of the settings (variable name → value).</summary>
@@ -142,6 +144,7 @@ public sealed class ShippedGame : IDisposable
             dataFolder = dataFolder,
             resourceRoot = folder == GameResources.shipped ? null : folder,
             settings = programSettings ? AppSettings.LoadBesideProgram(name => environment.GetValueOrDefault(name)) : LocalSettings(environment),
+            version = version ?? EngineInfo.Version,
             audio = audio,
             platform = platform,
             localPlatform = new LocalPlatformOptions

@@ -151,55 +151,36 @@ public sealed class JournalShopShippedTests : IDisposable
         game.Quit();
     }
 
-    /// <summary>The shipped resources, copied, with a ship level whose ship is not in the fleet and a gem pack of an unknown kind.</summary>
-    private static string ResourcesWithStrayContent()
+    /// <summary>The shipped content with a ship level whose ship is not in the fleet and a gem pack of an unknown kind.</summary>
+    private void WriteStrayContent()
     {
-        var root = Path.Combine(Path.GetTempPath(), "floeram-stray-resources-" + Guid.NewGuid().ToString("N"));
-        var shipped = ShippedGame.resourcesSkippingTutorial;
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        JsonNode Read(string path) => JsonNode.Parse(File.ReadAllText(Path.Combine(root, path)))!;
-        void Write(string path, JsonNode node) => File.WriteAllText(Path.Combine(root, path), node.ToJsonString());
-
-        var levels = Read("Level/FloeramLevelConfig.json");
+        var levels = JsonNode.Parse(GameResources.ShippedAsset("Level/FloeramLevelConfig"))!;
         levels["levelInfoSet"]!.AsArray().Add(JsonNode.Parse("""{"floeramId":"ghost","level":11,"price":{"value":1.0,"order":20},"multiplier":900.0}"""));
-        Write("Level/FloeramLevelConfig.json", levels);
-        var pack = Read("Products/gems_small.json");
+        game.WriteAsset("Level/FloeramLevelConfig", levels.ToJsonString());
+        var pack = JsonNode.Parse(GameResources.ShippedAsset("Products/gems_small"))!;
         pack["id"] = "gems_odd";
         pack["adsReward"] = 7;
-        Write("Products/gems_odd.json", pack);
-        var categories = Read("Config/ProductCategoryConfig.json");
+        game.WriteAsset("Products/gems_odd", pack.ToJsonString());
+        var categories = JsonNode.Parse(GameResources.ShippedAsset("Config/ProductCategoryConfig"))!;
         categories["categoryInfoSet"]![1]!["productIdSet"]!.AsArray().Insert(0, "gems_odd");
-        Write("Config/ProductCategoryConfig.json", categories);
-        return root;
+        game.WriteAsset("Config/ProductCategoryConfig", categories.ToJsonString());
     }
 
     [Fact]
     public void ContentTheJournalOrTheShopCannotShowIsLeftOutWithAWarningAndTheRestShows()
     {
-        game.resourceRoot = ResourcesWithStrayContent();
-        try
-        {
-            BootAndOpenJournal();
-            Assert.Equal(Enumerable.Range(1, 10), Popup<UIPopupCollections>().list!.itemsMap.Keys);
-            var warnings = game.host.logs.Of(LogType.Warning).Select(e => e.message).ToList();
-            Assert.Contains(warnings, m => m.Contains("\"ghost\"") && m.Contains("journal"));
-            game.Tap("UIPopupCollections/Window/CloseButton");
-            game.host.StepSeconds(0.5f);
+        WriteStrayContent();
+        BootAndOpenJournal();
+        Assert.Equal(Enumerable.Range(1, 10), Popup<UIPopupCollections>().list!.itemsMap.Keys);
+        var warnings = game.host.logs.Of(LogType.Warning).Select(e => e.message).ToList();
+        Assert.Contains(warnings, m => m.Contains("\"ghost\"") && m.Contains("journal"));
+        game.Tap("UIPopupCollections/Window/CloseButton");
+        game.host.StepSeconds(0.5f);
 
-            game.Tap("UIWidgetButtonShop");
-            var gems = Popup<UIPopupShop>().scrollRectShopCategories!.uiShopItemCategories[1].uiShopItems;
-            Assert.Equal(new[] { "gems_video", "gems_small", "gems_medium", "gems_large" }, gems.Select(i => i.product!.id));
-            Assert.Contains(game.host.logs.Of(LogType.Warning), e => e.message.Contains("hard_currency_7") && e.message.Contains("gems_odd"));
-            game.Quit();
-        }
-        finally
-        {
-            Directory.Delete(game.resourceRoot, true);
-        }
+        game.Tap("UIWidgetButtonShop");
+        var gems = Popup<UIPopupShop>().scrollRectShopCategories!.uiShopItemCategories[1].uiShopItems;
+        Assert.Equal(new[] { "gems_video", "gems_small", "gems_medium", "gems_large" }, gems.Select(i => i.product!.id));
+        Assert.Contains(game.host.logs.Of(LogType.Warning), e => e.message.Contains("hard_currency_7") && e.message.Contains("gems_odd"));
+        game.Quit();
     }
 }

@@ -150,29 +150,15 @@ public class UIStartUpTests
     [MemberData(nameof(Logos))]
     public void TheLogoFollowsTheStoredLanguageElseTheDevice(SystemLanguage system, SystemLanguage? stored, string sprite)
     {
-        var data = Path.Combine(Path.GetTempPath(), "floeram-logo-" + Guid.NewGuid().ToString("N"));
-        using var host = new TestHost(new EngineOptions
-        {
-            dataFolder = data,
-            version = "1.2.3",
-            settings = AppSettings.LoadBesideProgram(), // the shipped storage texts
-            localPlatform = new LocalPlatformOptions { systemLanguage = system },
-        });
-        try
-        {
-            if (stored is { } language)
-                Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
-            TemplateCatalogue.RegisterAll();
-            var screen = Resources.Load<Template>(UIScreenLoadingTemplate.PATH)!.Instantiate<UIScreenLoading>();
-            Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
-            Assert.Equal("v. 1.2.3", screen.textVersion!.text);
-            Assert.False(screen.textError!.gameObject.activeSelf);
-            Assert.Equal(stored.HasValue, Storage.HasObject(LocalizationRepository.KEY_STATE)); // read only
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); }
-            catch (IOException) { }
-        }
+        using var game = new ShippedGame { language = system, version = "1.2.3", programSettings = true }; // the shipped storage texts
+        game.StartEngine();
+        if (stored is { } language)
+            Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
+        TemplateCatalogue.RegisterAll();
+        var screen = Resources.Load<Template>(UIScreenLoadingTemplate.PATH)!.Instantiate<UIScreenLoading>();
+        Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
+        Assert.Equal("v. 1.2.3", screen.textVersion!.text);
+        Assert.False(screen.textError!.gameObject.activeSelf);
+        Assert.Equal(stored.HasValue, Storage.HasObject(LocalizationRepository.KEY_STATE)); // read only
     }
 }

@@ -62,14 +62,11 @@ public class UISteadyFrameTests
     [Fact]
     public void TheGameScreenWith200ElementsAddsNoAllocationToAFrame()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
+        using var game = new ShippedGame { tutorialRunning = true, beforeStart = _ => CanvasSystem.screenSizeOverride = new Vector2(540, 960) };
+        var host = game.Launch();
         try
         {
-            CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-            GameEntry.Start();
-            ShippedGame.StepUntilBooted(host);
+            game.StepUntilBooted();
             var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
             Assert.Equal(200, Fill(screen, 50));
             // The world behind the screen plans roads as it sails, which allocates now and then;
@@ -92,7 +89,6 @@ public class UISteadyFrameTests
         finally
         {
             CanvasSystem.screenSizeOverride = null;
-            Corvel.ResetForTests();
         }
     }
 }
