@@ -50,20 +50,9 @@ public static class TutorialPlay
         var point = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
         CanvasSystem.Rebuild();
         var hit = CanvasSystem.Raycast(point);
-        Assert.True(hit != null && IsWithin(hit.transform, receiver.transform),
+        Assert.True(hit != null && PointerTaps.IsWithin(hit.transform, receiver.transform),
             $"a tap on {place.gameObject.name} at {point} reaches {hit?.gameObject.name ?? "nothing"}, not {receiver.gameObject.name}");
-        InputFeed.TouchDown(0, point);
-        for (var i = 0; i < PointerTaps.HoldFrames; i++) host.Step(HeadlessHost.FrameSeconds);
-        InputFeed.TouchUp(0, point);
-        host.Step(HeadlessHost.FrameSeconds);
-        host.Step(HeadlessHost.FrameSeconds);
-    }
-
-    private static bool IsWithin(Transform t, Transform root)
-    {
-        for (var x = t; x != null; x = x.parent)
-            if (ReferenceEquals(x, root)) return true;
-        return false;
+        host.Press(point);
     }
 
     private static bool Shown(Component? c) => c != null && !c.isDestroyed && c.gameObject.activeInHierarchy;

@@ -88,11 +88,7 @@ public static class WorldPlay
         var point = new Vector2(screen.X, screen.Y);
         Assert.True(point.X >= 0 && point.Y >= 0 && point.X < Floeram.Engine.Input.Screen.width && point.Y < Floeram.Engine.Input.Screen.height,
             $"{target.gameObject.name} is off screen at {point}");
-        InputFeed.TouchDown(0, point);
-        for (var i = 0; i < PointerTaps.HoldFrames; i++) host.Step(HeadlessHost.FrameSeconds);
-        InputFeed.TouchUp(0, point);
-        host.Step(HeadlessHost.FrameSeconds);
-        host.Step(HeadlessHost.FrameSeconds);
+        host.Press(point);
         return point;
     }
 }

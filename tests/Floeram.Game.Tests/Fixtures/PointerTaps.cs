@@ -5,7 +5,7 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
 
-namespace Floeram.Game.Tests.App;
+namespace Floeram.Game.Tests.Fixtures;
 
 /// <summary>
 /// Taps on the UI the way a player does: the finger goes down on the middle of the element's screen
@@ -31,9 +31,14 @@ public static class PointerTaps
 
     public static void Tap(this HeadlessHost host, string path) => host.Tap(Find(path));
 
-    public static void Tap(this HeadlessHost host, Component element)
+    public static void Tap(this HeadlessHost host, Component element) => host.Press(TappablePoint(element));
+
+    /// <summary>
+    /// The finger down at <paramref name="point"/> of the screen for <see cref="HoldFrames"/> frames, then
+    /// up, wherever it lands (a tap on the world, or one checked by the caller).
+    /// </summary>
+    public static void Press(this HeadlessHost host, Vector2 point)
     {
-        var point = TappablePoint(element);
         InputFeed.TouchDown(Finger, point);
         for (var i = 0; i < HoldFrames; i++) host.Step(HeadlessHost.FrameSeconds);
         InputFeed.TouchUp(Finger, point);
@@ -92,7 +97,8 @@ public static class PointerTaps
         return current;
     }
 
-    private static bool IsWithin(Transform t, Transform root)
+    /// <summary>Whether <paramref name="t"/> is <paramref name="root"/> or lies under it.</summary>
+    public static bool IsWithin(Transform t, Transform root)
     {
         for (var x = t; x != null; x = x.parent)
             if (ReferenceEquals(x, root)) return true;
