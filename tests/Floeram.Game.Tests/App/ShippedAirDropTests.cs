@@ -112,7 +112,7 @@ public sealed class ShippedAirDropTests : IDisposable
         var (sender, amount) = Assert.Single(paid, p => p.sender is UIAirDropIncomeArgs);
         Assert.Equal(reward.softCurrencyCount, amount);
         Assert.Same(controller.airDropCarrier.presentObject.transform, ((UIAirDropIncomeArgs)sender).GetSourceTransform());
-        Assert.Empty(Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetGameItems>().items);
+        Assert.Empty(PopupTestKit.Widget<UIWidgetGameItems>().items);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class ShippedAirDropTests : IDisposable
         TapWorld(game.host, controller.airDropCarrier.transform);
         game.host.StepSeconds(0.9f, 1f / 60);
         Assert.True(golden.isRunning);
-        var row = Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetGameItems>();
+        var row = PopupTestKit.Widget<UIWidgetGameItems>();
         var item = Assert.IsType<UIGameItemAirDrop>(Assert.Single(row.items));
         game.host.StepSeconds(1.2f, 1f / 60);
         Assert.False(item.isFlying);

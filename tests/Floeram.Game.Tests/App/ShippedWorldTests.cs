@@ -129,7 +129,7 @@ public class ShippedWorldTests
         using var game = new ShippedGame();
         game.Boot();
         var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-        var button = Floeram.Game.Tests.Ui.HudShippedTests.Widget<Floerams.UI.Screen.Abilities.UIWidgetButtonTurbo>();
+        var button = PopupTestKit.Widget<Floerams.UI.Screen.Abilities.UIWidgetButtonTurbo>();
         Assert.False(button.isShown);
         WorldPlay.UnlockTurbo(this);
         Assert.True(button.isShown);

@@ -57,7 +57,7 @@ public static class TutorialPlay
 
     private static bool Shown(Component? c) => c != null && !c.isDestroyed && c.gameObject.activeInHierarchy;
 
-    public static UIWidgetSummary summary => Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetSummary>();
+    public static UIWidgetSummary summary => PopupTestKit.Widget<UIWidgetSummary>();
 
     /// <summary>The first stage from its start to the record of the second.</summary>
     public static void RescueShips(HeadlessHost host, Action<string>? snap = null)
@@ -105,7 +105,7 @@ public static class TutorialPlay
         host.Tap(info.slideUpgradeItem!.button!);
         snap?.Invoke("tutorial-2-close");
         Assert.Equal("new_floe_ram", stageId);
-        var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<UIPopupUpgrades>();
+        var popup = PopupTestKit.Popup<UIPopupUpgrades>();
         host.Tap(popup.properties.btnClose!);
         Until(host, () => observer.isDestroyed, "the end of the upgrade stage's script", 120);
     }
@@ -124,7 +124,7 @@ public static class TutorialPlay
         host.StepSeconds(0.3f);
         snap?.Invoke("tutorial-3-journal-hint");
         TapOn(host, observer.widgetCollection!.properties.button!, observer.newFloeramInfo!.button!);
-        var journal = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<UIPopupCollections>();
+        var journal = PopupTestKit.Popup<UIPopupCollections>();
         Until(host, () => journal.isActive, "the ship journal", 60);
         host.StepSeconds(0.4f);
         snap?.Invoke("tutorial-3-journal");

@@ -99,7 +99,7 @@ public sealed class TutorialRulesTests : IDisposable
         Assert.Contains(Logged(), m => m.StartsWith("The tutorial step UITutorialObserverMakeUpgrade.OnPopupUpgradesShown failed"));
         Assert.Equal("make_upgrade", stageId);
         // The popup is open unguided; the player buys the upgrade there, and the next stage has its script.
-        var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<Floerams.UI.Popups.Upgrades.UIPopupUpgrades>();
+        var popup = PopupTestKit.Popup<Floerams.UI.Popups.Upgrades.UIPopupUpgrades>();
         Assert.True(popup.isActive);
         var bow = popup.GetComponentsInChildren<Floerams.UI.Popups.Upgrades.UIWidgetUpgradeItem>().First(n => n.myUpgradeItem?.info.id == "reinforced_bow");
         game.Tap(bow.buttonSelect!);

@@ -41,7 +41,7 @@ public sealed class TutorialShippedTests : IDisposable
         Assert.Equal("""{"isCompleted":true,"version":2,"stageId":"new_floe_ram","stageBundle":""}""", SavedRecord());
         // The HUD buttons come back once the tutorial is over.
         game.host.StepSeconds(6f);
-        Assert.False(Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetButtonMap>().isHidden);
+        Assert.False(PopupTestKit.Widget<UIWidgetButtonMap>().isHidden);
         // The world runs the generated road: the tutorial section is switched off behind the ship.
         game.host.StepUntil(() => ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager
             .GetControllers<TutorialSimulator>().All(t => !t.gameObject.activeSelf), SailFrames, "the tutorial section left behind");

@@ -13,7 +13,7 @@ using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Microsoft.Data.Sqlite;
 using static Floeram.Game.Tests.Fixtures.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

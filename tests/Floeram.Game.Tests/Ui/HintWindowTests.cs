@@ -8,7 +8,7 @@ using Floerams;
 using Floerams.Economy.Prestige;
 using Floerams.UI.Popups.Hints;
 using Floerams.UI.Popups.Map;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;

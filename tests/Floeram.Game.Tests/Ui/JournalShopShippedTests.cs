@@ -28,10 +28,7 @@ public sealed class JournalShopShippedTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    internal static T Popup<T>() => UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<T>();
-
-    internal static List<(string name, IReadOnlyDictionary<string, string> texts)> Events(ShippedGame game) =>
-        ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+    internal static T Popup<T>() => PopupTestKit.Popup<T>();
 
     private int Clicks() =>
         audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: Floerams.Services.Audio.GameSounds.SFX_CLICK });
@@ -109,7 +106,7 @@ public sealed class JournalShopShippedTests : IDisposable
 
         Assert.Equal(2, Get<FloeramStateInteractor>().floeramState.level);
         Assert.Equal(new BigNumber(0), soft);
-        var improved = Assert.Single(Events(game), e => e.name == "floeram_improved");
+        var improved = Assert.Single(game.events, e => e.name == "floeram_improved");
         Assert.Equal(source, improved.texts["source_id"]);
         Get<GameplayInteractor>().gameManager.ResumeGame(this);
         game.host.StepSeconds(1f);
@@ -141,7 +138,7 @@ public sealed class JournalShopShippedTests : IDisposable
         Assert.Equal(gems + count, bank.hardCurrency.GetValue());
         Assert.Equal(clicks + 2, Clicks());
         Assert.DoesNotContain(game.host.logs.entries, e => e.message.Contains("Can not receive reward"));
-        Assert.Single(Events(game), e => e.name == "floeram_reward_receiving");
+        Assert.Single(game.events, e => e.name == "floeram_reward_receiving");
 
         Restart();
         Assert.Equal(gems + count, bank.hardCurrency.GetValue());

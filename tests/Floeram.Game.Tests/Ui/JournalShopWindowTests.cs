@@ -63,7 +63,7 @@ public class JournalShopWindowTests
             host.Tap("UIWidgetButtonCollections");
             host.StepSeconds(0.5f);
             var journal = Capture(window, host, "journal-540x960.png");
-            var buy = Pixel(journal, Middle(JournalShopShippedTests.Popup<UIPopupCollections>().properties.widgetNewFloeram!.properties.btnBuy!));
+            var buy = Pixel(journal, Middle(PopupTestKit.Popup<UIPopupCollections>().properties.widgetNewFloeram!.properties.btnBuy!));
             Assert.True(buy.g > 150 && buy.g > buy.r + 40, $"the journal's Buy button {buy}");
             host.Tap("UIPopupCollections/Window/CloseButton");
             host.StepSeconds(0.5f);
@@ -72,7 +72,7 @@ public class JournalShopWindowTests
             host.StepSeconds(0.5f);
             Capture(window, host, "shop-540x960.png");
             // A booster bought and used: the clock plays over the shop.
-            var shop = JournalShopShippedTests.Popup<UIPopupShop>();
+            var shop = PopupTestKit.Popup<UIPopupShop>();
             var items = shop.scrollRectShopCategories!.uiShopItemCategories[0].uiShopItems;
             host.Tap(items[0].properties.button!);
             host.StepUntil(() => shop.GetComponentInChildren<UITimeBoosterAnimator>() != null, 120, "the clock");

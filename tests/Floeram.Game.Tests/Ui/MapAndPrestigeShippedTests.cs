@@ -19,7 +19,7 @@ using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Fixtures.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

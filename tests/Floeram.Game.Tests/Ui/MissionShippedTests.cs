@@ -35,40 +35,16 @@ public sealed class MissionShippedTests : IDisposable
     private readonly RecordingAudioBackend audio = new();
     private readonly ShippedGame game;
 
-    public MissionShippedTests()
-    {
-        game = new ShippedGame { audio = audio };
-        // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
-        RandomSource.source = new FirstPick();
-    }
+    // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
+    public MissionShippedTests() => game = new ShippedGame { audio = audio, random = new FirstPick() };
 
-    public void Dispose()
-    {
-        RandomSource.Reset();
-        game.Dispose();
-    }
-
-    /// <summary>A random source whose every draw is the first candidate, so the day's missions are known.</summary>
-    internal sealed class FirstPick : IRandomSource
-    {
-        private sealed class First : Random
-        {
-            public override int Next() => 0;
-            public override int Next(int maxValue) => 0;
-            public override int Next(int minValue, int maxValue) => minValue;
-            public override double NextDouble() => 0;
-        }
-
-        public int Range(int minInclusive, int maxExclusive) => minInclusive;
-        public float Range(float minInclusive, float maxInclusive) => minInclusive;
-        public Random NewGenerator() => new First();
-    }
+    public void Dispose() => game.Dispose();
 
     private static List<IDailyMission> Missions() => Get<DailyMissionItemSetInteractor>().missionSet.ToList();
 
     private static DailyMissionState state => Get<DailyMissionStateInteractor>().dailyMissionState;
 
-    private static UIWidgetDailyMissions List() => HudShippedTests.Widget<UIWidgetDailyMissions>();
+    private static UIWidgetDailyMissions List() => PopupTestKit.Widget<UIWidgetDailyMissions>();
 
     private static List<UIDailyMissionItem> Items() => List().uiMissionItemMap.Values.Where(i => !i.isDestroyed).ToList();
 
@@ -325,7 +301,7 @@ public sealed class MissionShippedTests : IDisposable
     [Fact]
     public void MissionsStayLockedThroughTheTutorialAndOpenTheMomentItCompletes()
     {
-        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow };
+        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow, random = new FirstPick() };
         try
         {
             tutorial.Boot();

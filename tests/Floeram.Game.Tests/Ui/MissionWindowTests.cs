@@ -28,7 +28,7 @@ public class MissionWindowTests
     [UiDisplayFact]
     public void TheMissionTilesAndThePopupDrawAtThePortraitAndALandscapeSize()
     {
-        CorvelFramework.Util.RandomSource.source = new MissionShippedTests.FirstPick();
+        CorvelFramework.Util.RandomSource.source = new FirstPick();
         var (host, window) = windows.StartShippedGameHost();
         using var owned = host;
         try
@@ -36,7 +36,7 @@ public class MissionWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             host.StepSeconds(3f);
-            var list = HudShippedTests.Widget<UIWidgetDailyMissions>();
+            var list = PopupTestKit.Widget<UIWidgetDailyMissions>();
             var missions = ShippedGame.Get<DailyMissionItemSetInteractor>().missionSet.ToList();
             Assert.Equal(3, list.uiMissionItemMap.Count);
             var portrait = Capture(window, host, "missions-540x960.png");

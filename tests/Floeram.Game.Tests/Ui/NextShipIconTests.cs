@@ -16,7 +16,7 @@ public sealed class NextShipIconTests
     {
         using var game = new ShippedGame { tutorialRunning = true };
         game.Boot();
-        var p = HudShippedTests.Widget<UIWidgetCornerNextFloeram>().properties;
+        var p = PopupTestKit.Widget<UIWidgetCornerNextFloeram>().properties;
         Assert.All(new[] { p.imageIcon, p.imageBackground, p.imageDisc }, image => Assert.False(image!.enabled));
         Assert.False(p.button!.enabled);
     }
@@ -26,7 +26,7 @@ public sealed class NextShipIconTests
     {
         using var game = new ShippedGame();
         game.Boot();
-        var icon = HudShippedTests.Widget<UIWidgetCornerNextFloeram>();
+        var icon = PopupTestKit.Widget<UIWidgetCornerNextFloeram>();
         var soft = Get<BankInteractor>().softCurrency;
         Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
         Assert.Equal(Get<FloeramItemMapInteractor>().GetItem(next!.floeramId).info.spriteIconOpened, icon.properties.imageIcon!.sprite);

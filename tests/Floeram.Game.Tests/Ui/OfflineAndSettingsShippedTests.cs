@@ -11,7 +11,7 @@ using Floerams.UI.Popups.Settings;
 using Floerams.UI.Screen.Effects;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Fixtures.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

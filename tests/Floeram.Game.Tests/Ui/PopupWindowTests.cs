@@ -9,7 +9,7 @@ using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Settings;
 using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;

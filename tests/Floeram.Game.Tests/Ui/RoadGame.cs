@@ -87,9 +87,9 @@ public sealed class RoadGame : IDisposable
     public static FloeramShip ship => world.GetController<FloeramObjectController>().floeram;
     public static Location location => world.GetController<LocationObjectController>().currentLocation!;
     public static LocationTileSystem tileSystem => location.GetGear<LocationTileSystem>();
-    public static UIWidgetMinimap minimap => HudShippedTests.Widget<UIWidgetMinimap>();
-    public static UIWidgetSummary summary => HudShippedTests.Widget<UIWidgetSummary>();
-    public static UIMinimapSosPlaceObserver sosObserver => HudShippedTests.Widget<UIMinimapSosPlaceObserver>();
+    public static UIWidgetMinimap minimap => PopupTestKit.Widget<UIWidgetMinimap>();
+    public static UIWidgetSummary summary => PopupTestKit.Widget<UIWidgetSummary>();
+    public static UIMinimapSosPlaceObserver sosObserver => PopupTestKit.Widget<UIMinimapSosPlaceObserver>();
     public LocalAdNetwork ads => (LocalAdNetwork)host.context.platform.adNetwork;
 
     /// <summary>One ship's reward as the rules give it: seconds of income at the checkpoint multiplier.</summary>

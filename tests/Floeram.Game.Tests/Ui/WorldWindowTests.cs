@@ -69,7 +69,7 @@ public class WorldWindowTests
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
-            Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(PopupTestKit.Widget<UIWidgetButtonTurbo>().isShown);
             Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
             Raylib.SetWindowSize(900, 600);
             host.StepFrames(3);
@@ -85,12 +85,12 @@ public class WorldWindowTests
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);
             Capture(window, host, "world-golden-ice.png");
-            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+            Assert.NotEmpty(PopupTestKit.Widget<UIWidgetGameItems>().items);
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
             Undrawn(host, window, () => SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge"));
-            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            host.Tap(PopupTestKit.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");
             Assert.True(turbo.GetDurationRegressNormalized() > 0f);

@@ -1,18 +1,18 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
 using Floerams.UI.Popups.Hints;
+using Floerams.UI.Screen;
 using Halvane.Tools;
 
-namespace Floeram.Game.Tests.Ui;
+namespace Floeram.Game.Tests.Fixtures;
 
-/// <summary>What the popups' shipped-game tests look at: the popups on screen, the clicks heard and the events logged.</summary>
-internal static class PopupTestKit
+/// <summary>What the shipped game's UI tests look at: the popups and widgets on screen, the clicks heard and the events logged.</summary>
+public static class PopupTestKit
 {
     /// <summary>The shown popup of type <typeparamref name="T"/>, pre-cached or transient.</summary>
     public static T Shown<T>() where T : UIElement =>
@@ -24,6 +24,13 @@ internal static class PopupTestKit
             .FirstOrDefault(p => !p.isDestroyed && p.isActive && p.gameObject.activeInHierarchy);
 
     public static T Cached<T>() => UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<T>();
+
+    /// <summary>The pre-cached popup of type <typeparamref name="T"/>, shown or not.</summary>
+    public static T Popup<T>() => Cached<T>();
+
+    /// <summary>The game screen's widget (or other component) of type <typeparamref name="T"/>, shown or not.</summary>
+    public static T Widget<T>() where T : class =>
+        UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>().GetComponentInChildren<T>(includeInactive: true)!;
 
     public static SoftCurrency softCurrency => ShippedGame.Get<BankInteractor>().softCurrency;
 
@@ -42,7 +49,7 @@ internal static class PopupTestKit
 
     /// <summary>The analytics events logged, in order, with their parameters as texts (one back end's copy of each).</summary>
     public static List<(string name, IReadOnlyDictionary<string, string> texts)> Events(ShippedGame game) =>
-        ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.backend == LocalAnalyticsBackend.TextMap)
+        game.analytics.records.Where(r => r.backend == LocalAnalyticsBackend.TextMap)
             .Select(r => (r.name, r.texts ?? none)).ToList();
 
     public static BigNumber Coins(int value) => new(value);
