@@ -222,7 +222,10 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
-    public void Run(IEnumerator routine, int maxFrames, float delta, string what = "the routine")
+    public void Run(IEnumerator routine, int maxFrames, float delta, string what = "the routine") => Run(host, routine, maxFrames, delta, what);
+
+    /// <summary>Runs a routine on <paramref name="host"/>'s engine and steps frames of <paramref name="delta"/> until it has ended.</summary>
+    public static void Run(TestHost host, IEnumerator routine, int maxFrames, float delta, string what = "the routine")
     {
         var done = false;
         RoutineScope.Launch(Then(routine, () => done = true));
@@ -278,8 +281,12 @@ public sealed class ShippedGame : IDisposable
     public LocalAnalyticsBackend analytics => (LocalAnalyticsBackend)host.context.platform.typedAnalytics;
 
     /// <summary>The text form of every analytics event logged with values, in order.</summary>
-    public List<(string name, IReadOnlyDictionary<string, string> texts)> events =>
-        analytics.records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+    public List<(string name, IReadOnlyDictionary<string, string> texts)> events => EventsOf(host);
+
+    /// <summary>The text form of every analytics event logged with values on <paramref name="host"/>'s engine, in order.</summary>
+    public static List<(string name, IReadOnlyDictionary<string, string> texts)> EventsOf(TestHost host) =>
+        ((LocalAnalyticsBackend)host.context.platform.typedAnalytics).records
+            .Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
 
     public static T Get<T>() => GameApp.GetInteractor<T>();
 

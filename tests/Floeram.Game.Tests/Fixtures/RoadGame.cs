@@ -5,7 +5,6 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Content;
 using Floerams.Domain;
 using Floerams.Economy.Income;
@@ -20,7 +19,7 @@ using Floerams.World.Tiles;
 using Halvane.Tools;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floeram.Game.Tests.Ui;
+namespace Floeram.Game.Tests.Fixtures;
 
 /// <summary>
 /// The shipped game on a test road: the first location rebuilt from its own template and road
@@ -114,16 +113,8 @@ public sealed class RoadGame : IDisposable
 
     public void Run(IEnumerator routine)
     {
-        var done = false;
-        RoutineScope.Launch(Then(routine, () => done = true));
-        host.StepUntil(() => done, 30, "the routine");
+        ShippedGame.Run(host, routine, 30, HeadlessHost.FrameSeconds);
         host.Step(FrameSeconds);
-    }
-
-    private static IEnumerator Then(IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
     }
 
     /// <summary>Steps frames, steering after each, until <paramref name="condition"/> holds.</summary>
@@ -193,6 +184,5 @@ public sealed class RoadGame : IDisposable
 
     /// <summary>The analytics events recorded so far with their values as texts.</summary>
     public List<(string name, IReadOnlyDictionary<string, string> texts)> Events(string name) =>
-        ((LocalPlatformServices)host.context.platform).analytics.records
-            .Where(r => r.name == name && r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+        ShippedGame.EventsOf(host).Where(e => e.name == name).ToList();
 }
