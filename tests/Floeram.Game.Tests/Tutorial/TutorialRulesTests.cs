@@ -6,7 +6,7 @@ using Floerams.Features.Tutorial.Scene;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Tutorial.TutorialPlay;
+using static Floeram.Game.Tests.Fixtures.TutorialPlay;
 
 namespace Floeram.Game.Tests.Tutorial;
 

@@ -11,7 +11,7 @@ using Floerams.Persistence.Repositories;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Hud;
 using Floerams.World.Ship;
-using static Floeram.Game.Tests.Tutorial.TutorialPlay;
+using static Floeram.Game.Tests.Fixtures.TutorialPlay;
 
 namespace Floeram.Game.Tests.Tutorial;
 

@@ -3,7 +3,6 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
 using Floerams.UI.Popups.Hints;
@@ -12,7 +11,7 @@ using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Floerams.UI.Screen.Road;
 
-namespace Floeram.Game.Tests.Tutorial;
+namespace Floeram.Game.Tests.Fixtures;
 
 /// <summary>
 /// Plays the tutorial as a player does, each stage from where its script begins: waits for each hint
