@@ -28,25 +28,7 @@ public static class GameResources
         lock (gate)
         {
             if (copies.TryGetValue(key, out var made)) return made;
-            var root = Path.Combine(Path.GetTempPath(), $"floeram-resources-{Environment.ProcessId}-{copies.Count}");
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(root, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target, true);
-            }
-            foreach (var (path, json) in changes)
-            {
-                var file = Path.Combine(root, path + ".json");
-                if (json == null)
-                {
-                    File.Delete(file);
-                    continue;
-                }
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, json);
-            }
+            var root = Copy(from, changes, Path.Combine(Path.GetTempPath(), $"floeram-resources-{Environment.ProcessId}-{copies.Count}"));
             if (!cleanupHooked)
             {
                 cleanupHooked = true;
@@ -55,6 +37,33 @@ public static class GameResources
             copies[key] = root;
             return root;
         }
+    }
+
+    /// <summary>A copy of <paramref name="from"/> at <paramref name="to"/> with <paramref name="changes"/> made, for one game alone.</summary>
+    public static string Copy(string from, IReadOnlyDictionary<string, string?> changes, string to)
+    {
+        if (Directory.Exists(to)) Directory.Delete(to, true);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+        foreach (var (path, json) in changes) Change(to, path, json);
+        return to;
+    }
+
+    /// <summary>Writes the asset at <paramref name="path"/> under <paramref name="root"/>, or takes it out when <paramref name="json"/> is null.</summary>
+    public static void Change(string root, string path, string? json)
+    {
+        var file = Path.Combine(root, path + ".json");
+        if (json == null)
+        {
+            File.Delete(file);
+            return;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
     }
 
     private static void RemoveCopies()

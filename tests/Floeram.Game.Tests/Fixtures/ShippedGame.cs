@@ -53,7 +53,14 @@ public sealed class ShippedGame : IDisposable
     public bool tutorialRunning;
     /// <summary>A folder of resources to start from in place of the shipped ones (used as it is, when set).</summary>
     public string? resourceRoot;
+    /// <summary>
+    /// A copy of the resources for this game alone, made at its first start and kept for its life, so
+    /// <see cref="WriteAsset"/> and <see cref="DeleteAsset"/> change it at once, even while the game runs.
+    /// Unset, games with the same changes share one copy, and changes take effect at the next start.
+    /// </summary>
+    public bool privateResources;
     private readonly Dictionary<string, string?> assetChanges = new(StringComparer.Ordinal);
+    private string? ownResources;
 
     /// <summary>The device's language (default: the process's culture).</summary>
     public SystemLanguage? language;
@@ -92,21 +99,32 @@ public sealed class ShippedGame : IDisposable
             environment?.GetValueOrDefault(name) ??
             (name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null));
 
-    /// <summary>Config assets written over the content (path without ".json" → JSON) for the next start.</summary>
-    public void WriteAsset(string path, string json) => assetChanges[path] = json;
+    /// <summary>A config asset written over the content (its path without ".json"), from the next start on.</summary>
+    public void WriteAsset(string path, string json) => ChangeAsset(path, json);
 
-    /// <summary>Takes a config asset out of the content for the next start, as a later catalogue does.</summary>
-    public void DeleteAsset(string path) => assetChanges[path] = null;
+    /// <summary>Takes a config asset out of the content from the next start on, as a later catalogue does.</summary>
+    public void DeleteAsset(string path) => ChangeAsset(path, null);
+
+    private void ChangeAsset(string path, string? json)
+    {
+        assetChanges[path] = json;
+        if (ownResources != null) GameResources.Change(ownResources, path, json);
+        else if (isRunning)
+            throw new InvalidOperationException($"The running game shares its resources: {path} can change at the next start, or with privateResources set");
+    }
 
     /// <summary>The folder the next start loads its resources from.</summary>
     public string resources
     {
         get
         {
+            if (ownResources != null) return ownResources;
             var changes = new Dictionary<string, string?>(assetChanges, StringComparer.Ordinal);
             if (resourceRoot == null && !tutorialRunning)
                 changes.TryAdd("Config/TutorialDefaultStatistics", TutorialDefaults(isCompleted: true));
-            return GameResources.With(resourceRoot ?? GameResources.shipped, changes);
+            var from = resourceRoot ?? GameResources.shipped;
+            if (privateResources) return ownResources = GameResources.Copy(from, changes, dataFolder + "-resources");
+            return GameResources.With(from, changes);
         }
     }
 
@@ -305,7 +323,11 @@ public sealed class ShippedGame : IDisposable
         memory?.Dispose();
         memory = null;
         if (randomSet) RandomSource.Reset();
-        try { Directory.Delete(dataFolder, true); }
-        catch (IOException) { }
+        foreach (var folder in new[] { dataFolder, ownResources })
+        {
+            if (folder == null) continue;
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+        }
     }
 }

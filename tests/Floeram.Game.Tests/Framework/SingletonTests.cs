@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Timing;
+using Floeram.Game.Tests.Fixtures.Economy;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine;

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
@@ -12,7 +13,7 @@ using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.World;
 

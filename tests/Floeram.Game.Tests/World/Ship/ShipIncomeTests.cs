@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
@@ -7,7 +8,7 @@ using Floerams.Economy.Multipliers;
 using Floerams.World.Income;
 using Floerams.World.Objects;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.World.Ship;
 

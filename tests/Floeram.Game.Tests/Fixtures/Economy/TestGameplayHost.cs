@@ -3,7 +3,7 @@ using Floeram.Engine.Scene;
 using Floerams.World;
 using Floerams.World.Income;
 
-namespace Floeram.Game.Tests.Economy;
+namespace Floeram.Game.Tests.Fixtures.Economy;
 
 /// <summary>The world as the economy sees it: a gameplay manager whose only controller owns a stand-in ship.</summary>
 [Using]
@@ -38,10 +38,4 @@ public sealed class TestGameplayHost : CorvelInteractor, IGameplayManagerHost
         gameManager.ReadyGame(this);
         gameManager.PlayGame(this);
     }
-}
-
-public sealed class FakeShipOwner : GameplayController, IFloeramIncomeShipOwner
-{
-    public IFloeramIncomeShip ship = new FakeShip();
-    public IFloeramIncomeShip incomeShip => ship;
 }
