@@ -240,13 +240,18 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
-    public void Run(IEnumerator routine, int maxFrames, float delta, string what = "the routine") => Run(host, routine, maxFrames, delta, what);
+    public void Run(IEnumerator routine, int maxFrames, float delta, string what = "the routine", int firstFrames = 0) =>
+        Run(host, routine, maxFrames, delta, what, firstFrames);
 
-    /// <summary>Runs a routine on <paramref name="host"/>'s engine and steps frames of <paramref name="delta"/> until it has ended.</summary>
-    public static void Run(TestHost host, IEnumerator routine, int maxFrames, float delta, string what = "the routine")
+    /// <summary>
+    /// Runs a routine on <paramref name="host"/>'s engine and steps frames of <paramref name="delta"/> until
+    /// it has ended, <paramref name="firstFrames"/> of them whether it has or not.
+    /// </summary>
+    public static void Run(TestHost host, IEnumerator routine, int maxFrames, float delta, string what = "the routine", int firstFrames = 0)
     {
         var done = false;
         RoutineScope.Launch(Then(routine, () => done = true));
+        host.StepFrames(firstFrames, delta);
         host.StepUntil(() => done, maxFrames, what, delta);
     }
 

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using System.Text.Json.Nodes;
 using Floeram.Engine.Platform;
 using Floerams.Db;
@@ -6,7 +7,7 @@ using Floerams.Economy.Upgrades;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

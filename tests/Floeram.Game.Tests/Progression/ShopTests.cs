@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using System.Collections;
 using Floerams.Economy.Boosters;
 using Floerams.Economy.Clock;
@@ -5,7 +6,7 @@ using Floerams.Economy.Income;
 using Floerams.Economy.Shop;
 using Halvane.Tools;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

@@ -1,4 +1,5 @@
 using Floeram.Game.Tests.Fixtures.Economy;
+using Floeram.Game.Tests.Fixtures.Progression;
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;

@@ -4,8 +4,6 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Economy;
-using Floeram.Game.Tests.Persistence;
 using Floerams;
 using Floerams.Content;
 using Floerams.Economy.Bank;
@@ -30,61 +28,12 @@ using Halvane.Tools;
 using Microsoft.Data.Sqlite;
 using GameApp = Floerams.App;
 
-namespace Floeram.Game.Tests.Progression;
-
-/// <summary>The world's turbo ability as the progression rules see it: a plain counter.</summary>
-[Using]
-public sealed class FakeGameplayWorld : CorvelInteractor, ITurboSpeedAbilitySource
-{
-    public readonly FakeTurbo turbo = new();
-
-    public ITurboSpeedAbility? GetTurboSpeedAbility(string abilityId) => abilityId == TurboBoostAbilityInteractor.ABILITY_ID ? turbo : null;
-}
-
-public sealed class FakeTurbo : ITurboSpeedAbility
-{
-    public bool isActive;
-    public bool isRunning;
-    public int applies;
-
-    public ObservableData<int> currentIcebergCount { get; } = new();
-    public int requiredIcebergCount => 25;
-    public ObservableData<float> currentCountdown { get; } = new();
-    public float duration => 5f;
-
-    public void Activate() => isActive = true;
-
-    /// <summary>A broken iceberg: only an armed ability counts it.</summary>
-    public void BreakIceberg(int value = 1)
-    {
-        if (isActive) currentIcebergCount.SetValue(this, currentIcebergCount.value + value);
-    }
-
-    public bool CanApplyAbility() => currentIcebergCount.value >= requiredIcebergCount && !isRunning;
-
-    public void ApplyAbility()
-    {
-        applies++;
-        isRunning = true;
-        currentCountdown.SetValue(this, duration);
-        currentIcebergCount.SetValue(this, 0);
-    }
-}
-
-/// <summary>Stands in for the world's air-drop unlock, so prestige levels granting it can be received.</summary>
-[Using]
-public sealed class TestAirDropProvider : CorvelDomainComponent, ActivityRewardHandler.IProvider
-{
-    public static int provided;
-
-    public string activityId => "air_drop";
-
-    public void ProvideReward(object sender, IActivityReward reward) => provided++;
-}
+namespace Floeram.Game.Tests.Fixtures.Progression;
 
 /// <summary>
-/// The economy and progression booted through the real framework, repositories, database and shipped
-/// content, with an in-memory preference store and a data folder that both survive restarts.
+/// The economy and progression started by the shipped-game builder as the framework's component tree,
+/// with the real repositories, database and shipped content, an in-memory preference store and a data
+/// folder that both survive restarts.
 /// </summary>
 public sealed class ProgressionFixture : IDisposable
 {
@@ -130,88 +79,52 @@ public sealed class ProgressionFixture : IDisposable
 
     public const string WorldGroup = "MultiplierGroupWorld";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-progression-" + Guid.NewGuid().ToString("N"));
-    private readonly string dataFolder;
-    private readonly StorageFixture storage = new();
-    private CorvelComponentSingletonManager? singletons;
+    private readonly ShippedGame game;
 
-    public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-    public long elapsedMillis = 5_000_000;
+    public DateTime utcNow
+    {
+        get => game.utcNow;
+        set => game.utcNow = value;
+    }
 
-    public TestHost host { get; private set; } = null!;
+    public long elapsedMillis
+    {
+        get => game.elapsedMillis;
+        set => game.elapsedMillis = value;
+    }
+
+    public TestHost host => game.host;
 
     public ProgressionFixture()
     {
-        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "Resources"), root);
-        dataFolder = Path.Combine(root, "data");
-        Directory.CreateDirectory(dataFolder);
+        // The progression rules are tested in the full game, after the tutorial.
+        game = new ShippedGame { elapsedMillis = 5_000_000, privateResources = true, beforeStart = _ => RegisterTemplates() };
+        game.UseMemoryPreferences();
         Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
         Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-        // The progression rules are tested in the full game, after the tutorial.
-        Write("Config/TutorialDefaultStatistics", TestProfile.TutorialDefaults(true));
     }
 
-    internal MemoryPreferences prefs => storage.prefs;
+    internal MemoryPreferences prefs => game.UseMemoryPreferences();
 
-    public void Write(string path, string json)
-    {
-        var file = Path.Combine(root, path + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
-    }
+    public void Write(string path, string json) => game.WriteAsset(path, json);
 
     /// <summary>Takes a config asset out of the content, as a later catalogue does.</summary>
-    public void Delete(string path) => File.Delete(Path.Combine(root, path + ".json"));
+    public void Delete(string path) => game.DeleteAsset(path);
 
-    private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
-    {
-        protected override OrderedSet<Type> LoadComponentTypes() => new(types);
-    }
-
-    private sealed class Modules(params ICorvelModule[] modules) : ICorvelModularConfig
-    {
-        public T GetModule<T>() => modules.OfType<T>().First();
-        public List<T> GetModules<T>() => modules.OfType<T>().ToList();
-    }
-
-    /// <summary>Starts the engine and the component tree and runs the boot's content, database, session and game-time steps.</summary>
     /// <summary>Classes added after the rules', kept for the restarts.</summary>
     private Type[] extraTypes = Array.Empty<Type>();
 
+    /// <summary>Starts the engine and the component tree and runs the boot's content, database, session and game-time steps.</summary>
     public void Start(bool withWorld = true, bool withAirDrop = true, IEnumerable<Type>? extra = null)
     {
         if (extra != null) extraTypes = extra.ToArray();
-        Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions
-        {
-            resourceRoot = root,
-            dataFolder = dataFolder,
-            localPlatform = new Floeram.Engine.Platform.LocalPlatformOptions
-            {
-                utcNow = () => utcNow,
-                timeZone = TimeZoneInfo.Utc,
-                elapsedRealtimeMillis = () => elapsedMillis,
-            },
-        });
-        if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
-        Floeram.Engine.Assets.AssetTypes.RegisterAssembly(typeof(GameApp).Assembly);
-        RegisterTemplates();
-        new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
-
         var types = Core.Concat(Progression).Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);
         // Without the real world, a stand-in holds the gameplay manager the economy registers its controllers with.
         if (!types.Contains(typeof(Floerams.Domain.GameplayInteractor))) types.Add(typeof(TestGameplayHost));
-        var pool = new Pool(types);
-        pool.OnBindConfig(null!);
-        pool.LoadTypes();
-        var creator = new CorvelComponentCreator();
-        creator.OnBindConfig(new Modules(pool));
-        singletons = new CorvelComponentSingletonManager();
-        singletons.OnBindConfig(new Modules(pool, creator));
-        singletons.CreateSingletons();
+        game.StartComponents(types);
         Run(Boot());
     }
 
@@ -246,46 +159,20 @@ public sealed class ProgressionFixture : IDisposable
     private void Stop()
     {
         database.Disconnect();
-        singletons!.Dispose();
-        singletons = null;
-        DisposeHost();
-    }
-
-    private void DisposeHost()
-    {
-        if (RoutineScope.isCreated) EngineObject.DestroyImmediate(RoutineScope.instance.gameObject);
-        host.Dispose();
+        game.Kill();
         SqliteConnection.ClearAllPools();
     }
 
     public void Dispose()
     {
-        if (singletons != null) Stop();
-        Corvel.ResetForTests();
-        storage.Dispose();
-        try { Directory.Delete(root, true); }
-        catch (IOException) { }
+        if (game.isRunning) Stop();
+        game.Dispose();
     }
 
-    /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
-    public void Run(IEnumerator routine)
-    {
-        var done = false;
-        RoutineScope.Launch(Then(routine, () => done = true));
-        // The host waits for the products read on its worker before each frame.
-        host.Step(0.016f);
-        host.StepUntil(() => done, 600, $"the routine (at step '{bootStep}')", 0.016f);
-    }
+    /// <summary>Runs a routine on the engine and steps until it has ended (the host waits for the products read on its worker before each frame).</summary>
+    public void Run(IEnumerator routine) => game.Run(routine, 600, 0.016f, $"the routine (at step '{bootStep}')", firstFrames: 1);
 
-    private static IEnumerator Then(IEnumerator routine, Action done)
-    {
-        yield return routine;
-        done();
-    }
-
-    public List<(string name, IReadOnlyDictionary<string, string> texts)> events =>
-        ((Floeram.Engine.Platform.LocalPlatformServices)host.context.platform).analytics.records
-        .Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+    public List<(string name, IReadOnlyDictionary<string, string> texts)> events => game.events;
 
     public List<string[]> Rows(string sql)
     {
@@ -298,11 +185,11 @@ public sealed class ProgressionFixture : IDisposable
         return rows;
     }
 
-    public static T Get<T>() => GameApp.GetInteractor<T>();
+    public static T Get<T>() => ShippedGame.Get<T>();
 
-    public static BankInteractor bank => Get<BankInteractor>();
-    public static BigNumber soft => bank.softCurrency.GetValue();
-    public static int gems => bank.hardCurrency.GetValue();
+    public static BankInteractor bank => ShippedGame.bank;
+    public static BigNumber soft => ShippedGame.soft;
+    public static int gems => ShippedGame.gems;
 
     public static void SetSoft(BigNumber value) => bank.softCurrency.SetValue(new object(), value);
     public static void SetGems(int value) => bank.hardCurrency.SetValue(new object(), value);
@@ -319,7 +206,7 @@ public sealed class ProgressionFixture : IDisposable
         Templates.Register(FloeramMultiplierInteractor.LEVEL_MUPLIPLIER, () => Coef<FloeramLevelMultiplier>("level"));
         Templates.Register(LocationMultiplierInteractor.LOCATION_MULTIPLIER, () => Coef<LocationMultiplier>("location"));
         Templates.Register(PrestigeMultiplierInteractor.PRESTIGE_MUPLIPLIER, () => Coef<PrestigeMultiplier>("prestige"));
-        foreach (var file in Directory.GetFiles(Path.Combine(root, UpgradeContent.UPGRADE_INFO_DIR), "*.json"))
+        foreach (var file in Directory.GetFiles(Path.Combine(game.resources, UpgradeContent.UPGRADE_INFO_DIR), "*.json"))
         {
             var id = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("id").GetString()!;
             Templates.Register(UpgradeMultiplierInteractor.MUPLIPLIERS_DIR + "/" + id, () =>
@@ -330,6 +217,7 @@ public sealed class ProgressionFixture : IDisposable
                 return multiplier.gameObject;
             });
         }
+        new GameObject(FloeramIncomeInteractor.FLOERAM_SYSTEM_NAME);
     }
 
     private static GameObject Coef<T>(string id) where T : CoefMultiplier, new()
@@ -373,14 +261,5 @@ public sealed class ProgressionFixture : IDisposable
         move.m_params.m_incomePerStep = new BigNumber(5);
         move.transform.SetParent(go.transform);
         return go;
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(dir.Replace(from, to));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to), true);
     }
 }
