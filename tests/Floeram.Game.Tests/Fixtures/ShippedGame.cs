@@ -239,6 +239,10 @@ public sealed class ShippedGame : IDisposable
         components = ComponentTree.Start(classes);
     }
 
+    /// <summary>The component tree's singleton of type <typeparamref name="T"/> (the application root, say).</summary>
+    public T Singleton<T>() => (components ?? throw new InvalidOperationException("No component tree runs: start it with StartComponents"))
+        .singletons.OfType<T>().Single();
+
     /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
     public void Run(IEnumerator routine, int maxFrames, float delta, string what = "the routine", int firstFrames = 0) =>
         Run(host, routine, maxFrames, delta, what, firstFrames);

@@ -2,6 +2,7 @@ using CorvelFramework.Db;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Persistence.Db;
 using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Persistence;
 using System.Collections;
 using System.Globalization;
 using CorvelFramework.Repo;

@@ -174,16 +174,7 @@ public sealed class ProgressionFixture : IDisposable
 
     public List<(string name, IReadOnlyDictionary<string, string> texts)> events => game.events;
 
-    public List<string[]> Rows(string sql)
-    {
-        using var command = database.connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string[]>();
-        while (reader.Read())
-            rows.Add(Enumerable.Range(0, reader.FieldCount).Select(i => Convert.ToString(reader.GetValue(i))!).ToArray());
-        return rows;
-    }
+    public List<string[]> Rows(string sql) => DatabaseRows.Read(database, sql);
 
     public static T Get<T>() => ShippedGame.Get<T>();
 

@@ -1,29 +1,20 @@
 using CorvelFramework;
 using Floeram.Engine.Hosting;
-using Floeram.Game.Tests.Persistence;
 using Floerams;
 using Floerams.Content;
 using Floerams.Persistence.Db;
 using Floerams.Repo;
 using Microsoft.Data.Sqlite;
 
-namespace Floeram.Game.Tests.Content;
+namespace Floeram.Game.Tests.Fixtures.Content;
 
-// The application root over the content layer, the database on a temporary copy of the shipped file and
-// the chosen repositories: the first boot steps (content, database, session) without the rest of the game.
+/// <summary>
+/// The application root over the content layer, the database on a temporary copy of the shipped file and
+/// the chosen repositories, started by the shipped-game builder: the first boot steps (content, database,
+/// session) without the rest of the game.
+/// </summary>
 internal sealed class ContentBootFixture : IDisposable
 {
-    private sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
-    {
-        protected override OrderedSet<Type> LoadComponentTypes() => new(types);
-    }
-
-    private sealed class Config(ICorvelComponentTypePool pool) : ICorvelModularConfig
-    {
-        public T GetModule<T>() => (T)pool;
-        public List<T> GetModules<T>() => [(T)pool];
-    }
-
     public static readonly Type[] Holders =
     {
         typeof(FloeramContent), typeof(UpgradeContent), typeof(DailyMissionContent), typeof(HintContent),
@@ -32,17 +23,15 @@ internal sealed class ContentBootFixture : IDisposable
         typeof(SettingsContent),
     };
 
-    public readonly string dataFolder = Directory.CreateTempSubdirectory("floeram-content-db-").FullName;
-    public readonly StorageFixture storage = new();
+    private readonly ShippedGame game = new() { tutorialRunning = true };
     public readonly TestHost host;
-    public readonly Floerams.App app = new();
+    public readonly Floerams.App app;
     public readonly SqliteDatabase database;
 
     public ContentBootFixture(params Type[] repositories)
     {
-        Corvel.ResetForTests();
-        host = ContentTestKit.NewHost(dataFolder: dataFolder);
-        var types = new List<Type> { typeof(ContentLayer) };
+        game.UseMemoryPreferences();
+        var types = new List<Type> { typeof(Floerams.App), typeof(ContentLayer) };
         types.AddRange(Holders);
         types.AddRange(new[]
         {
@@ -50,16 +39,13 @@ internal sealed class ContentBootFixture : IDisposable
             typeof(DailyMissionDao), typeof(HintDao), typeof(ProductDao), typeof(RepositoryLayer),
         });
         types.AddRange(repositories);
-        var pool = new Pool(types);
-        pool.LoadTypes();
-        new CorvelComponentCreator().OnBindConfig(new Config(pool));
-        app.OnBecomeSingleton();
-        app.OnCreate();
-        app.OnPrepare();
-        app.OnReady();
-        app.OnStart();
+        game.StartComponents(types);
+        host = game.host;
+        app = game.Singleton<Floerams.App>();
         database = app.GetDatabaseLayer<ICorvelDatabaseLayer>().GetDatabase<SqliteDatabase>();
     }
+
+    public string dataFolder => game.dataFolder;
 
     public ContentLayer contentLayer => (ContentLayer)app.contentLayer!;
 
@@ -76,26 +62,12 @@ internal sealed class ContentBootFixture : IDisposable
 
     public void BeginSession() => ContentTestKit.Run(host, app.GetRepositoryLayer<RepositoryLayer>().BeginSession());
 
-    public List<string[]> Rows(string sql)
-    {
-        using var command = database.connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string[]>();
-        while (reader.Read())
-            rows.Add(Enumerable.Range(0, reader.FieldCount).Select(i => Convert.ToString(reader.GetValue(i))!).ToArray());
-        return rows;
-    }
+    public List<string[]> Rows(string sql) => DatabaseRows.Read(database, sql);
 
     public void Dispose()
     {
         database.Disconnect();
-        app.OnStop();
-        app.OnDestroy();
-        Corvel.ResetForTests();
-        host.Dispose();
-        storage.Dispose();
+        game.Dispose();
         SqliteConnection.ClearAllPools();
-        Directory.Delete(dataFolder, recursive: true);
     }
 }

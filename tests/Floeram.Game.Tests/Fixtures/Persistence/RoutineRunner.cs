@@ -1,8 +1,7 @@
 using System.Collections;
-using CorvelFramework;
 using Floeram.Engine;
 
-namespace Floeram.Game.Tests.Persistence;
+namespace Floeram.Game.Tests.Fixtures.Persistence;
 
 /// <summary>Steps routines as the engine does: a nested routine runs at once, anything else waits one frame.</summary>
 internal sealed class RoutineRunner
@@ -74,52 +73,5 @@ internal sealed class RoutineRunner
             return; // waits for the next frame
         }
         running.Remove(stack);
-    }
-}
-
-/// <summary>A started component tree over a chosen list of component classes, with a bare application root.</summary>
-internal sealed class ComponentTreeFixture : IDisposable
-{
-    sealed class Pool(IEnumerable<Type> types) : CorvelComponentTypePool
-    {
-        protected override OrderedSet<Type> LoadComponentTypes() => new(types);
-    }
-
-    sealed class Config(ICorvelComponentTypePool pool) : ICorvelModularConfig
-    {
-        public T GetModule<T>() => (T)pool;
-        public List<T> GetModules<T>() => [(T)pool];
-    }
-
-    public sealed class TestApp : CorvelApplication
-    {
-        protected override Type GetInteractorLayerType() => typeof(CorvelInteractorLayer);
-    }
-
-    public readonly TestApp app = new();
-
-    public ComponentTreeFixture(params Type[] componentTypes)
-    {
-        Corvel.ResetForTests();
-        var pool = new Pool(componentTypes.Append(typeof(CorvelInteractorLayer)));
-        pool.OnBindConfig(null!);
-        pool.LoadTypes();
-        new CorvelComponentCreator().OnBindConfig(new Config(pool));
-        app.OnBecomeSingleton();
-        app.OnCreate();
-        app.OnPrepare();
-        app.OnReady();
-        app.OnStart();
-    }
-
-    public T Client<T>() => app.GetClientLayer<ICorvelClientLayer>().GetClient<T>();
-    public T Database<T>() => app.GetDatabaseLayer<ICorvelDatabaseLayer>().GetDatabase<T>();
-    public T RepositoryLayer<T>() => app.GetRepositoryLayer<T>();
-
-    public void Dispose()
-    {
-        app.OnStop();
-        app.OnDestroy();
-        Corvel.ResetForTests();
     }
 }
