@@ -1,5 +1,5 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.World;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Rewards;
 using Floerams.UI.Screen.Items;
@@ -9,7 +9,7 @@ using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Fixtures.ShippedGame;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.App;
 

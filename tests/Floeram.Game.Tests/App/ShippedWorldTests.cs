@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Locations;

@@ -1,6 +1,6 @@
-using Floeram.Game.Tests.Fixtures.Economy;
 using System.Numerics;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
 using Floerams.World.Income;

@@ -1,9 +1,9 @@
-using Floeram.Game.Tests.Fixtures.Economy;
 using System.Reflection;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Economy;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -1,5 +1,5 @@
-using CorvelFramework.Db;
 using CorvelFramework;
+using CorvelFramework.Db;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Fixtures.Persistence;

@@ -1,5 +1,5 @@
-using Floeram.Game.Tests.Fixtures.Progression;
 using System.Collections;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Domain;
 using Floerams.Economy.Income;
 using Floerams.Economy.Locations;

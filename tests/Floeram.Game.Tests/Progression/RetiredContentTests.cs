@@ -1,6 +1,6 @@
-using Floeram.Game.Tests.Fixtures.Progression;
 using System.Text.Json.Nodes;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Db;
 using Floerams.Economy.Ships;
 using Floerams.Economy.Upgrades;

@@ -1,5 +1,5 @@
-using Floeram.Game.Tests.Fixtures.Progression;
 using System.Collections;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Economy.Boosters;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Income;

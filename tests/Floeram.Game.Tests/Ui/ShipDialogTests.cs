@@ -1,6 +1,6 @@
 using System.Numerics;
 using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
 using Floerams.UI.Framework;

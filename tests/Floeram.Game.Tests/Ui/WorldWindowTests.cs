@@ -1,8 +1,7 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
@@ -12,7 +11,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.Followers;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
 

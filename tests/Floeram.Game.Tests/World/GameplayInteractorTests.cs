@@ -1,10 +1,10 @@
-using Floeram.Game.Tests.Fixtures.Economy;
-using Floeram.Game.Tests.Fixtures.Progression;
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floeram.Game.Tests.Progression;
 using Floerams.Db;
 using Floerams.Domain;

@@ -1,8 +1,8 @@
-using Floeram.Game.Tests.Fixtures.Economy;
 using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams;
 using Floerams.Content;
 using Floerams.Economy.Multipliers;

@@ -1,8 +1,8 @@
-using Floeram.Game.Tests.Fixtures.Persistence;
 using System.Collections;
 using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Content;
 
 namespace Floeram.Game.Tests.Fixtures.Content;

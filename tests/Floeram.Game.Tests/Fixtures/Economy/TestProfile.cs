@@ -1,5 +1,5 @@
-using Floerams.Features.Tutorial;
 using Floerams.Economy.Income;
+using Floerams.Features.Tutorial;
 
 namespace Floeram.Game.Tests.Fixtures.Economy;
 

@@ -1,9 +1,9 @@
-using Floeram.Game.Tests.Fixtures.Economy;
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams;
 using Floerams.Content;
 using Floerams.Economy.Bank;

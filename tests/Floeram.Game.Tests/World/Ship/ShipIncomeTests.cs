@@ -1,8 +1,9 @@
-using Floeram.Game.Tests.Fixtures.Economy;
 using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
 using Floerams.World.Income;

@@ -10,7 +10,7 @@ using Floerams.World.Locations;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floeram.Game.Tests.World.Ship;
+namespace Floeram.Game.Tests.Fixtures.World;
 
 /// <summary>
 /// A gameplay root with the road's borders, the ship, its controllers and the camera, launched
@@ -27,7 +27,7 @@ public sealed class ShipWorld : IDisposable
     public const float RotationDrag = 3f;
 
     public readonly TestHost host;
-    private readonly bool ownsHost;
+    private readonly ShippedGame? game;
     public readonly GameplayManager manager;
     public readonly FloeramShip ship;
     public readonly FloeramObjectController objects;
@@ -43,8 +43,8 @@ public sealed class ShipWorld : IDisposable
     public ShipWorld(float idleCoefficient = 1f, float fastCoefficient = 1.5f, bool withCamera = false, bool shipped = false,
         TestHost? host = null)
     {
-        ownsHost = host == null;
-        this.host = host ?? new TestHost();
+        if (host == null) game = new ShippedGame { resourceRoot = GameResources.shipped };
+        this.host = host ?? game!.StartEngine();
         if (shipped)
         {
             AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
@@ -114,8 +114,5 @@ public sealed class ShipWorld : IDisposable
     /// <summary>The forward speed of each recorded step (distance over the step length).</summary>
     public float[] Speeds() => steps.Select(s => s.Length() / Dt).ToArray();
 
-    public void Dispose()
-    {
-        if (ownsHost) host.Dispose();
-    }
+    public void Dispose() => game?.Dispose();
 }

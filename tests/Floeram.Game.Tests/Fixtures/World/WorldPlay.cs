@@ -3,7 +3,6 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Turbo;
 using Floerams.World;
@@ -14,7 +13,7 @@ using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floeram.Game.Tests.World.Play;
+namespace Floeram.Game.Tests.Fixtures.World;
 
 /// <summary>
 /// Playing the booted shipped game's world: the unlocks come through the rules' own operations (as a

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
@@ -10,62 +9,14 @@ using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Tiles;
 
-namespace Floeram.Game.Tests.World;
-
-/// <summary>Draws scripted values and logs the bounds of every draw, so tests can pin the draw order.</summary>
-public sealed class ScriptedRandom : IRandomSource
-{
-    private readonly Queue<int> values;
-    public readonly List<string> draws = new();
-
-    public ScriptedRandom(params int[] values) => this.values = new Queue<int>(values);
-
-    public int remaining => values.Count;
-
-    public int Range(int minInclusive, int maxExclusive)
-    {
-        draws.Add($"{minInclusive}..{maxExclusive}");
-        if (values.Count == 0) throw new InvalidOperationException($"No scripted value left for [{minInclusive}, {maxExclusive})");
-        var value = values.Dequeue();
-        if (value < minInclusive || (value >= maxExclusive && !(value == minInclusive && minInclusive == maxExclusive)))
-            throw new InvalidOperationException($"Scripted {value} is outside [{minInclusive}, {maxExclusive})");
-        return value;
-    }
-
-    public float Range(float minInclusive, float maxInclusive) => minInclusive;
-}
-
-/// <summary>A stand-in ship: a trigger volume with a rigid body that counts its trigger entries and exits.</summary>
-public sealed class FakeShip : GameplayController, IFloeramWorldMover
-{
-    public readonly List<string> enters = new();
-    public readonly List<string> exits = new();
-    public int shifts;
-
-    public Vector3 floeramPosition => transform.position;
-
-    public void ChangeFloeramPosition(Vector3 newPosition) => transform.position = newPosition;
-
-    /// <summary>Called when the world shifts the ship.</summary>
-    public Action? onShift;
-
-    public void ShiftFloeramPosition(Vector3 offset)
-    {
-        onShift?.Invoke();
-        shifts++;
-        transform.position += offset;
-    }
-
-    protected override void OnTriggerEnter(Collider other) => enters.Add(other.gameObject.name);
-
-    protected override void OnTriggerExit(Collider other) => exits.Add(other.gameObject.name);
-}
+namespace Floeram.Game.Tests.Fixtures.World;
 
 /// <summary>The gameplay root with the world's controllers and a stand-in ship, on a shipped location template.</summary>
 public sealed class WorldFixture : IDisposable
 {
     public const float Dt = 0.02f;
 
+    private readonly ShippedGame game;
     public readonly TestHost host;
     public readonly RecordingAudioBackend audio = new();
     public readonly GameplayManager manager;
@@ -80,7 +31,8 @@ public sealed class WorldFixture : IDisposable
 
     public WorldFixture(string locationId = "frost_bay", Action<Location>? beforeSetup = null, bool setup = true)
     {
-        host = new TestHost(new EngineOptions { audio = audio });
+        game = new ShippedGame { audio = audio, resourceRoot = GameResources.shipped };
+        host = game.StartEngine();
         // The world's objects play their sounds on the shared gameplay source.
         var sound = new GameObject("SoundMain");
         sound.AddComponent<Floeram.Engine.Audio.AudioSource>();
@@ -129,5 +81,5 @@ public sealed class WorldFixture : IDisposable
                 foreach (var (_, item) in tile.currentSceneObjectMap) yield return item;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -14,7 +14,7 @@ using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floeram.Game.Tests.World.Play;
+namespace Floeram.Game.Tests.Fixtures.World;
 
 /// <summary>
 /// The shipped gameplay template on its own (no rules around it): the ship, the first location, the
@@ -22,13 +22,15 @@ namespace Floeram.Game.Tests.World.Play;
 /// </summary>
 public sealed class ShippedWorld : IDisposable
 {
+    private readonly ShippedGame game;
     public readonly TestHost host;
     public readonly RecordingAudioBackend audio = new();
     public readonly GameplayManager manager;
 
     public ShippedWorld(float fixedStep = 0.02f)
     {
-        host = new TestHost(new EngineOptions { audio = audio });
+        game = new ShippedGame { audio = audio, resourceRoot = GameResources.shipped };
+        host = game.StartEngine();
         Floeram.Engine.Timing.Time.fixedDeltaTime = fixedStep;
         var sound = new GameObject("SoundMain");
         sound.AddComponent<AudioSource>();
@@ -64,5 +66,5 @@ public sealed class ShippedWorld : IDisposable
 
     private string LocationId() => manager.GetController<LocationObjectController>().currentLocation!.locationId;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 }
