@@ -1,4 +1,3 @@
-using Floeram.Game.Tests.App;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Upgrades;
 using Floerams.Features.Tutorial;

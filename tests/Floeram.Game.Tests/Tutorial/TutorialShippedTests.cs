@@ -1,5 +1,4 @@
 using Floeram.Engine.Storage;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Ships;
 using Floerams.Economy.Upgrades;

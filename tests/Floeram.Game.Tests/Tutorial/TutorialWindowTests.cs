@@ -1,6 +1,5 @@
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Hosting;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Ui;
 using Floerams;
 using Floerams.Features.Tutorial;

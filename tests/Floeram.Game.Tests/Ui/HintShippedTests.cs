@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Content;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Ships;

@@ -3,7 +3,6 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Economy.Prestige;
 using Floerams.UI.Popups.Hints;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.UI.Screen.Counters;

@@ -1,7 +1,6 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
 using Floerams.Economy.Bank;

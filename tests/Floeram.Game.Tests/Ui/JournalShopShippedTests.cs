@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;

@@ -1,7 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Domain;
 using Floerams.Economy.Bank;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
 using Floerams.Economy.Locations;

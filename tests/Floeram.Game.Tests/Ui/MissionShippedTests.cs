@@ -2,7 +2,6 @@ using CorvelFramework.Util;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Features;
 using Floerams.Content;
 using Floerams.Db;

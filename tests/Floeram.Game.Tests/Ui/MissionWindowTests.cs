@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Economy.Bank;
 using Floerams.Features.Missions;

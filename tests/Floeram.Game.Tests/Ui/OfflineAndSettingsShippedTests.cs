@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Income;
 using Floerams.Persistence.Records;

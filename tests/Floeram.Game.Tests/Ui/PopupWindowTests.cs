@@ -3,7 +3,6 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Settings;

@@ -1,5 +1,4 @@
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.UI.Screen.Road;
 using Floerams.World.Objects;
 using Floerams.World.Road;

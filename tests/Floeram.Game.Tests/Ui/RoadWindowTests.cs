@@ -4,7 +4,6 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Economy.Income;
 using Floerams.UI.Screen.Booster;

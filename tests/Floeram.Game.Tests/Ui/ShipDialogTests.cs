@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;

@@ -1,5 +1,4 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Boosters;

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams.Features.Tutorial;
 using Floerams.UI;
 using Floerams.UI.Gameplay;

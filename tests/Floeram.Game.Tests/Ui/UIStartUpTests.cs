@@ -6,8 +6,8 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams;
 using Floerams.Db;
 using Floerams.Persistence.Records;
@@ -46,29 +46,10 @@ public class UIStartUpTests
     private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     /// <summary>The game's own start-up with the controller template changed by <paramref name="customize"/>.</summary>
-    internal static (FrameworkFixture fx, PlatformWithSdks platform, UIManager manager) Start(Action<GameObject>? customize, params Type[] types)
-    {
-        StandInContentLayer.failure = null;
-        var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
-        var fx = new FrameworkFixture(Both, platform: platform, testTypes: BootStandIns.Minimal.Concat(types).Distinct().ToArray());
-        TemplateCatalogue.RegisterAll();
-        ScreenOnlyUi.Strip();
-        Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
-        {
-            var controller = UITemplates.BuildController();
-            customize?.Invoke(controller);
-            return controller;
-        });
-        return (fx, platform, UITemplates.CreateUIRoot());
-    }
+    internal static (FrameworkFixture fx, PlatformWithSdks platform, UIManager manager) Start(Action<GameObject>? customize, params Type[] types) =>
+        UiStartUp.Start(customize, types);
 
-    internal static T AddObserver<T>(GameObject controllerRoot) where T : UIBehaviourObserver, new()
-    {
-        var observer = controllerRoot.transform.Find("Observers")!.gameObject.AddComponent<T>();
-        var controller = controllerRoot.GetComponent<UIController>()!;
-        controller.behaviourObservers = controller.behaviourObservers.Append(observer).ToArray();
-        return observer;
-    }
+    internal static T AddObserver<T>(GameObject controllerRoot) where T : UIBehaviourObserver, new() => UiStartUp.AddObserver<T>(controllerRoot);
 
     [Fact]
     public void TheUiIsReadyBeforeTheBootAndTheLoadingScreenGoesAfterIt()

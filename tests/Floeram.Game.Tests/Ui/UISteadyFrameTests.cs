@@ -4,7 +4,6 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.Framework;
 using Floerams;
 using Floerams.UI.Framework;
 using Floerams.UI.Screen;

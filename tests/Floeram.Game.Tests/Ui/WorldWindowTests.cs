@@ -1,6 +1,5 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Fixtures.World;
 using Floerams;
 using Floerams.Economy.Bank;

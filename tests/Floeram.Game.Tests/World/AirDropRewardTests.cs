@@ -3,7 +3,6 @@ using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
-using Floeram.Game.Tests.App;
 using Floerams;
 using Floerams.Content;
 using Floerams.World.AirDrop;

@@ -81,7 +81,7 @@ public sealed class EconomyFixture : IDisposable
     /// <summary>Starts the engine and the component tree, then runs the boot to its end.</summary>
     public void Start(params Type[] extraClasses)
     {
-        game.StartComponents(Classes.Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).Concat(extraClasses));
+        game.StartComponents(Classes.Concat(TestProfile.TutorialState).Concat(AnalyticsTypes.Components).Concat(extraClasses));
         game.Run(Boot(), 20, 0.016f, "the economy's boot");
     }
 

@@ -118,7 +118,7 @@ public sealed class ProgressionFixture : IDisposable
     public void Start(bool withWorld = true, bool withAirDrop = true, IEnumerable<Type>? extra = null)
     {
         if (extra != null) extraTypes = extra.ToArray();
-        var types = Core.Concat(Progression).Concat(TestProfile.TutorialState).Concat(Floeram.Game.Tests.Services.AnalyticsTypes.Components).ToList();
+        var types = Core.Concat(Progression).Concat(TestProfile.TutorialState).Concat(AnalyticsTypes.Components).ToList();
         if (withWorld) types.Add(typeof(FakeGameplayWorld));
         if (withAirDrop) types.Add(typeof(TestAirDropProvider));
         types.AddRange(extraTypes);

@@ -1,15 +1,13 @@
-using System.Reflection;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.Fixtures.Economy;
 
-namespace Floeram.Game.Tests.Framework;
+namespace Floeram.Game.Tests.Fixtures.Framework;
 
 /// <summary>
-/// A fresh engine with its own resource folder holding the framework's three config assets, and a
-/// framework that has never started in this process.
+/// A fresh engine from the shipped-game builder, with a resource folder of its own holding only the
+/// framework's three config assets, and a framework that has never started in this process.
 /// </summary>
 public sealed class FrameworkFixture : IDisposable
 {
@@ -31,29 +29,29 @@ public sealed class FrameworkFixture : IDisposable
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-fw-" + Guid.NewGuid().ToString("N"));
+    private readonly ShippedGame game;
 
     public TestHost host { get; }
 
     public FrameworkFixture(string[]? assemblies = null, bool stopwatch = false, string level = "DEBUG",
-        string profile = "TestProfile", Floeram.Engine.Platform.IPlatformServices? platform = null, params Type[] testTypes)
+        string profile = "TestProfile", IPlatformServices? platform = null, params Type[] testTypes)
     {
         CorvelClassTableAttribute.tableOverrideForTests = null;
         if (assemblies != null && assemblies.Contains(CoreAndTest))
         {
             assemblies = new[] { GameAssembly, TestAssembly };
-            var game = typeof(Floerams.App).Assembly;
-            CorvelClassTableAttribute.tableOverrideForTests = a => a == game ? GameCore : null;
+            var gameAssembly = typeof(Floerams.App).Assembly;
+            CorvelClassTableAttribute.tableOverrideForTests = a => a == gameAssembly ? GameCore : null;
         }
         Directory.CreateDirectory(root);
         WriteAsset("CorvelMainConfig", $"{{\"$type\":\"ProjectConfig\",\"enableStopWatch\":{(stopwatch ? "true" : "false")}}}");
         var names = string.Join(",", (assemblies ?? new[] { GameAssembly }).Select(n => $"\"{n}\""));
         WriteAsset("CorvelAssemblyConfig", $"{{\"$type\":\"CorvelAssemblyConfig\",\"assemblyNames\":[{names}]}}");
         WriteAsset("CorvelLoggerConfig", $"{{\"$type\":\"LoggerConfig\",\"level\":\"{level}\",\"profile\":\"{profile}\"}}");
-        TestComponentTable.Use(testTypes);
         Journal.Clear();
-        Corvel.ResetForTests();
         // The shipped storage settings: the game will not start without them.
-        host = new TestHost(new EngineOptions { resourceRoot = root, platform = platform, settings = AppSettings.LoadBesideProgram(_ => null) });
+        game = new ShippedGame { resourceRoot = root, platform = platform, testComponents = testTypes };
+        host = game.StartEngine();
     }
 
     public void WriteAsset(string path, string json) => File.WriteAllText(Path.Combine(root, path + ".json"), json);
@@ -62,19 +60,10 @@ public sealed class FrameworkFixture : IDisposable
 
     public void Dispose()
     {
-        Corvel.ResetForTests();
+        game.Dispose();
         TestComponentTable.Use();
         CorvelClassTableAttribute.tableOverrideForTests = null;
-        host.Dispose();
         try { Directory.Delete(root, true); }
         catch (IOException) { }
     }
-}
-
-/// <summary>What the test components did, in order.</summary>
-public static class Journal
-{
-    public static List<string> entries { get; } = new();
-    public static void Add(string entry) => entries.Add(entry);
-    public static void Clear() => entries.Clear();
 }

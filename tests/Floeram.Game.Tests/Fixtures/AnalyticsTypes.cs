@@ -1,7 +1,7 @@
 using Floerams;
 using Floerams.Services.Analytics;
 
-namespace Floeram.Game.Tests.Services;
+namespace Floeram.Game.Tests.Fixtures;
 
 /// <summary>The shipped analytics component classes, in the shipped table's order, for fixtures that build their own table.</summary>
 public static class AnalyticsTypes

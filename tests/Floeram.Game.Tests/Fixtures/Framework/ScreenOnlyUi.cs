@@ -3,7 +3,7 @@ using Floeram.Engine.Scene;
 using Floerams;
 using Floerams.UI.Framework;
 
-namespace Floeram.Game.Tests.Framework;
+namespace Floeram.Game.Tests.Fixtures.Framework;
 
 /// <summary>
 /// Leaves the game screen the only element template of the UI. The UI's start-up takes a frame per
