@@ -1,4 +1,3 @@
-using Floerams.Db;
 using Floerams.Persistence.Db;
 
 namespace Floeram.Game.Tests.Fixtures;

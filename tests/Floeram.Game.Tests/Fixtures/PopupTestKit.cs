@@ -6,7 +6,6 @@ using Floerams.Economy.Bank;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
 using Floerams.UI.Popups.Hints;
-using Floerams.UI.Screen;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Fixtures;

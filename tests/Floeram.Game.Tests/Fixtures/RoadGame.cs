@@ -4,7 +4,6 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Scene;
 using Floerams.Content;
 using Floerams.Domain;
 using Floerams.Economy.Income;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
-using Floeram.Engine.Input;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;

@@ -1,6 +1,5 @@
 using CorvelFramework;
 using Floeram.Engine.Timing;
-using Floeram.Game.Tests.Fixtures.Economy;
 using Floeram.Game.Tests.Fixtures.Framework;
 
 namespace Floeram.Game.Tests.Framework;

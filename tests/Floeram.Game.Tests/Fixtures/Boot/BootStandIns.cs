@@ -1,10 +1,3 @@
-using System.Collections;
-using CorvelFramework;
-using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
-using Floeram.Game.Tests.Fixtures.Framework;
-using Floerams;
-
 namespace Floeram.Game.Tests.Fixtures.Boot;
 
 /// <summary>Stand-ins for the subsystems the boot walks over; each writes what it did and in which frame.</summary>

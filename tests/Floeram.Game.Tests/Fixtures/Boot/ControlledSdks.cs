@@ -1,9 +1,4 @@
-using System.Collections;
-using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
-using Floeram.Game.Tests.Fixtures.Framework;
-using Floerams;
 
 namespace Floeram.Game.Tests.Fixtures.Boot;
 

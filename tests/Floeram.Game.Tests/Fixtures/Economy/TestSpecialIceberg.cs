@@ -1,6 +1,3 @@
-using Floeram.Engine.Scene;
-using Floerams.World.Income;
-
 namespace Floeram.Game.Tests.Fixtures.Economy;
 
 /// <summary>A kind of iceberg derived from the plain one.</summary>

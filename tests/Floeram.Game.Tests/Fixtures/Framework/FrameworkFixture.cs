@@ -1,5 +1,4 @@
 using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 

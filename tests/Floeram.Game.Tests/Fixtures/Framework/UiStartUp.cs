@@ -1,4 +1,3 @@
-using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Boot;

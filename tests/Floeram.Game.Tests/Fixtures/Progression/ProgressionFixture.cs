@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Economy;

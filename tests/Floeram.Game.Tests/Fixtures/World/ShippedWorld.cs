@@ -1,4 +1,3 @@
-using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
