@@ -69,7 +69,7 @@ public sealed class ShippedProgressionTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")}"))
         {
             connection.Open();
-            Floeram.Game.Tests.Persistence.ProductDaoTests.DamageProductsAfterTheFirstRow(connection);
+            Floeram.Game.Tests.Fixtures.Persistence.DatabaseDamage.DamageProductsAfterTheFirstRow(connection);
         }
         SqliteConnection.ClearAllPools();
 

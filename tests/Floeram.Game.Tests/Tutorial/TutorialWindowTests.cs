@@ -27,7 +27,7 @@ public class TutorialWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             var pictures = new Dictionary<string, FrameCapture>();
-            void Snap(string name) => pictures[name] = HudWindowTests.Capture(window, host, name + ".png");
+            void Snap(string name) => pictures[name] = WindowPictures.Capture(window, host, name + ".png");
             TutorialPlay.RescueShips(host, Snap);
             TutorialPlay.MakeUpgrade(host, Snap);
             TutorialPlay.NewFloeram(host, Snap);

@@ -58,7 +58,7 @@ public class HintWindowTests
                 host.StepFrames(3);
                 WindowInput.FeedScreen(window.size);
                 host.StepFrames(3);
-                var shot = HudWindowTests.Capture(window, host, $"hint-prestige-{width}x{height}.png");
+                var shot = WindowPictures.Capture(window, host, $"hint-prestige-{width}x{height}.png");
                 // The lifted button is drawn at full light; the prestige widget's panel beside it lies under the overlay.
                 var lifted = Brightness(shot, button);
                 var dimmed = Brightness(shot, hint.prestigeWidget.properties.textLevel!);

@@ -11,7 +11,7 @@ using Floerams.UI.Popups.Shop;
 using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -41,13 +41,13 @@ public class JournalShopWindowTests
             // widget lifted above the overlay; passed before the coins arrive, so their tap buys nothing.
             host.Tap("UIWidgetButtonCollections");
             host.StepSeconds(0.5f);
-            HudWindowTests.Capture(window, host, "hint-journal-540x960.png");
+            WindowPictures.Capture(window, host, "hint-journal-540x960.png");
             host.Tap(PopupTestKit.Find<UIHintAboutShipJournalPopup>()!.buttonClick!);
             host.StepSeconds(0.5f);
-            var lifted = HudWindowTests.Capture(window, host, "hint-new-ship-540x960.png");
+            var lifted = WindowPictures.Capture(window, host, "hint-new-ship-540x960.png");
             var widget = PopupTestKit.Find<UIHintAboutNewFloeram>()!.buyWidget!.properties.btnBuy!;
-            var overlay = HudWindowTests.Pixel(lifted, new System.Numerics.Vector2(8, 8));
-            var liftedBuy = HudWindowTests.Pixel(lifted, Middle(widget));
+            var overlay = WindowPictures.Pixel(lifted, new System.Numerics.Vector2(8, 8));
+            var liftedBuy = WindowPictures.Pixel(lifted, Middle(widget));
             Assert.True(liftedBuy.r + liftedBuy.g + liftedBuy.b > overlay.r + overlay.g + overlay.b + 60,
                 $"the lifted Buy button {liftedBuy} draws above the overlay {overlay}");
             PopupTestKit.PassTheFirstLookHints(host);

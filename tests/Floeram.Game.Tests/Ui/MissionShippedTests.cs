@@ -285,8 +285,8 @@ public sealed class MissionShippedTests : IDisposable
     [InlineData("central", "2026-03-28 23:00:00", 3 * 3600)]
     public void TheMissionsOfANewGameOpenWithACountdownToTheResetHourAfterTheNextLocalMidnight(string zone, string local, long seconds)
     {
-        game.timeZone = MissionClockAndTextTests.Zone(zone);
-        game.utcNow = MissionClockAndTextTests.AtLocal(zone, local);
+        game.timeZone = TestTimeZones.Zone(zone);
+        game.utcNow = TestTimeZones.AtLocal(zone, local);
         game.Boot();
         Assert.Equal(seconds, state.restSecondsToReset);
         Assert.Equal(seconds, Storage.GetCustom<DailyMissionState>(DailyMissionRepository.STATE_KEY, null)!.restSecondsToReset);

@@ -8,7 +8,7 @@ using Floerams.UI.Framework;
 using Floerams.UI.Popups.Missions;
 using Floerams.UI.Screen.Missions;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;

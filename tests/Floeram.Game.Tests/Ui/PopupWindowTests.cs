@@ -24,7 +24,7 @@ public class PopupWindowTests
 
     public PopupWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => HudWindowTests.Capture(window, host, file);
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => WindowPictures.Capture(window, host, file);
 
     /// <summary>The colour at the middle of <paramref name="at"/>, moved by <paramref name="dx"/> screen pixels (off a caption).</summary>
     private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Component at, float dx = 0)

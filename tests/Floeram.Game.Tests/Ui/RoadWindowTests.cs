@@ -9,7 +9,7 @@ using Floerams.Economy.Income;
 using Floerams.UI.Screen.Booster;
 using Floerams.UI.Screen.Road;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -87,7 +87,7 @@ public class UIGameplayRelayTests
         FakeTutorialInteractor.listeners.Clear();
         UIGameplayManager? relay = null;
         FakePlayerInput? input = null;
-        var (fx, _, _) = UIStartUpTests.Start(root =>
+        var (fx, _, _) = UiStartUp.Start(root =>
         {
             relay = root.transform.Find("Observers")!.GetComponent<UIGameplayManager>();
             var inputObject = new GameObject("PlayerInput");
