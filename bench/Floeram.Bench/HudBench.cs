@@ -1,10 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CorvelFramework;
-using Floeram.Engine;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams;
+using Floeram.Game.Tests.Fixtures;
 
 namespace Floeram.Bench;
 
@@ -17,27 +14,16 @@ namespace Floeram.Bench;
 [MemoryDiagnoser]
 public class HudBench
 {
-    TestHost host = null!;
+    ShippedGame game = null!;
     readonly UiDrawList list = new();
 
     [Params(true, false)]
     public bool steady;
 
-    /// <summary>The shipped settings, with the time server at a closed local port so the boot never waits on the network.</summary>
-    public static Floeram.Engine.Platform.AppSettings LocalSettings() =>
-        Floeram.Engine.Platform.AppSettings.LoadBesideProgram(name =>
-            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
-
     [GlobalSetup]
     public void Setup()
     {
-        Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = LocalSettings() });
-        CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-        GameEntry.Start();
-        for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)
-            host.Step(1f / 60);
-        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        game = BenchGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
         // Past the first effects and the first frames of every widget.
         for (var i = 0; i < 300; i++) Frame();
         if (steady) Floeram.Engine.Timing.Time.timeScale = 0f;
@@ -47,15 +33,11 @@ public class HudBench
     [Benchmark]
     public int Frame()
     {
-        host.Step(1f / 60f);
+        game.host.Step(1f / 60f);
         CanvasSystem.BuildDrawList(list);
         return list.count;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Corvel.ResetForTests();
-    }
+    public void Cleanup() => game.Dispose();
 }

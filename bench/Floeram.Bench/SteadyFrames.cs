@@ -15,7 +15,7 @@ internal static class SteadyFrames
     public static int Run(bool window)
     {
         Console.WriteLine($"bytes per frame over {Measured} frames, after {Settle} to settle:");
-        using (var game = ShippedGame.Boot())
+        using (var game = BenchGame.Boot())
         {
             Report("headless, world sailing", Measure(() => game.host.Step()));
             Report("headless, world still", Still(() => game.host.Step()));

@@ -24,7 +24,7 @@ public static class WindowFrameTimer
         }
         using (window)
         {
-            using var context = EngineContext.CreateFresh(new EngineOptions { echoLogToStderr = false, settings = HudBench.LocalSettings() });
+            using var context = EngineContext.CreateFresh(new EngineOptions { echoLogToStderr = false, settings = Floeram.Game.Tests.Fixtures.ShippedGame.LocalSettings() });
             var host = new HeadlessHost(context);
             WindowInput.FeedScreen(window.size);
             UiCanvasDrawer.Install();
