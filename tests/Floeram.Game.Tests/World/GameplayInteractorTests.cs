@@ -2,7 +2,6 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Economy;
 using Floeram.Game.Tests.Fixtures.Economy;
 using Floeram.Game.Tests.Fixtures.Progression;
 using Floeram.Game.Tests.Progression;

@@ -8,8 +8,6 @@ using Floerams.Economy.Bank;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
-using Floerams.Economy.Rewards;
-using Floerams.Economy.Save;
 using Floerams.Economy.Settings;
 using Floerams.Persistence.Repositories;
 using Floerams.Repo;
@@ -28,20 +26,16 @@ namespace Floeram.Game.Tests.Fixtures.Economy;
 public sealed class EconomyFixture : IDisposable
 {
     private static readonly Type[] Classes =
-    {
+    [
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(GameApp),
         typeof(InteractorLayer), typeof(ServiceLayer), typeof(ContentLayer), typeof(RepositoryLayer),
         typeof(FloeramContent), typeof(TutorialContent), typeof(SettingsContent),
         typeof(GameTimeRepository), typeof(TutorialRepository), typeof(SettingsRepository), typeof(BankRepository),
         typeof(GameTimeVersionUpdater), typeof(TutorialVersionUpdater), typeof(SettingsVersionUpdater), typeof(BankVersionUpdater),
-        typeof(AutoSaveGameInteractor), typeof(BankInteractor), typeof(GameTimeInteractor), typeof(GameTimeLoader),
-        typeof(FastForwardTimeInteractor), typeof(MultiplierSystemInteractor), typeof(FloeramIncomeInteractor),
-        typeof(FloeramFastForwardTimeAggregator), typeof(FloeramFastForwardTimeHandler), typeof(SettingsStateInteractor),
-        typeof(RewardFactoryInteractor), typeof(RewardReceiverInteractor),
-        typeof(SoftCurrencyRewardBuilder), typeof(HardCurrencyRewardBuilder), typeof(MiniBoosterRewardBuilder), typeof(ActivityRewardBuilder),
-        typeof(SoftCurrencyRewardHandler), typeof(HardCurrencyRewardHandler), typeof(MiniBoosterRewardHandler), typeof(ActivityRewardHandler),
+        .. TestProfile.IncomeAndTime, typeof(SettingsStateInteractor),
+        .. TestProfile.Rewards,
         typeof(Analytics), typeof(TestGameplayHost),
-    };
+    ];
 
     private readonly ShippedGame game;
 

@@ -1,4 +1,9 @@
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
 using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
+using Floerams.Economy.Rewards;
+using Floerams.Economy.Save;
 using Floerams.Features.Tutorial;
 
 namespace Floeram.Game.Tests.Fixtures.Economy;
@@ -18,6 +23,22 @@ public static class TestProfile
     public const int IncomePerSecond = IncomePerStep * 2;
     public const string RewindGroup = FloeramFastForwardTimeAggregator.MULTIPLIER_GOUP_ID;
     public const string WorldGroup = "MultiplierGroupWorld";
+
+    /// <summary>The bank, the game clock, the auto-save, the multipliers and the income with its time rewinds, in the shipped table's order.</summary>
+    public static readonly Type[] IncomeAndTime =
+    {
+        typeof(AutoSaveGameInteractor), typeof(BankInteractor), typeof(GameTimeInteractor), typeof(GameTimeLoader),
+        typeof(FastForwardTimeInteractor), typeof(MultiplierSystemInteractor), typeof(FloeramIncomeInteractor),
+        typeof(FloeramFastForwardTimeAggregator), typeof(FloeramFastForwardTimeHandler),
+    };
+
+    /// <summary>The rewards' factory, receiver, builders and handlers.</summary>
+    public static readonly Type[] Rewards =
+    {
+        typeof(RewardFactoryInteractor), typeof(RewardReceiverInteractor),
+        typeof(SoftCurrencyRewardBuilder), typeof(HardCurrencyRewardBuilder), typeof(MiniBoosterRewardBuilder), typeof(ActivityRewardBuilder),
+        typeof(SoftCurrencyRewardHandler), typeof(HardCurrencyRewardHandler), typeof(MiniBoosterRewardHandler), typeof(ActivityRewardHandler),
+    };
 
     /// <summary>The tutorial's state rules, which answer whether the tutorial is completed.</summary>
     public static readonly Type[] TutorialState =

@@ -12,8 +12,6 @@ using Floerams.Economy.Income;
 using Floerams.Economy.Locations;
 using Floerams.Economy.Multipliers;
 using Floerams.Economy.Prestige;
-using Floerams.Economy.Rewards;
-using Floerams.Economy.Save;
 using Floerams.Economy.Ships;
 using Floerams.Economy.Shop;
 using Floerams.Economy.Turbo;
@@ -56,7 +54,7 @@ public sealed class ProgressionFixture : IDisposable
     };
 
     private static readonly Type[] Core =
-    {
+    [
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(GameApp),
         typeof(DatabaseLayer), typeof(RepositoryLayer), typeof(InteractorLayer), typeof(ContentLayer), typeof(ServiceLayer),
         typeof(SqliteDatabase), typeof(ProductDao),
@@ -67,14 +65,10 @@ public sealed class ProgressionFixture : IDisposable
         typeof(TutorialRepository), typeof(UpgradeRepository),
         typeof(BankVersionUpdater), typeof(GameTimeVersionUpdater), typeof(FloeramVersionUpdater), typeof(LocationVersionUpdater), typeof(PrestigeVersionUpdater),
         typeof(SettingsVersionUpdater), typeof(TurboBoostVersionUpdater), typeof(TutorialVersionUpdater), typeof(UpgradeVersionUpdater),
-        typeof(AutoSaveGameInteractor), typeof(BankInteractor), typeof(GameTimeInteractor), typeof(GameTimeLoader),
-        typeof(FastForwardTimeInteractor), typeof(MultiplierSystemInteractor), typeof(FloeramIncomeInteractor),
-        typeof(FloeramFastForwardTimeAggregator), typeof(FloeramFastForwardTimeHandler),
-        typeof(RewardFactoryInteractor), typeof(RewardReceiverInteractor),
-        typeof(SoftCurrencyRewardBuilder), typeof(HardCurrencyRewardBuilder), typeof(MiniBoosterRewardBuilder), typeof(ActivityRewardBuilder),
-        typeof(SoftCurrencyRewardHandler), typeof(HardCurrencyRewardHandler), typeof(MiniBoosterRewardHandler), typeof(ActivityRewardHandler),
+        .. TestProfile.IncomeAndTime,
+        .. TestProfile.Rewards,
         typeof(Analytics),
-    };
+    ];
 
     public const string WorldGroup = "MultiplierGroupWorld";
 

@@ -17,7 +17,7 @@ namespace Floeram.Game.Tests.Fixtures.World;
 
 /// <summary>
 /// The shipped gameplay template on its own (no rules around it): the ship, the first location, the
-/// multiplier scheme, followers and abilities, launched through its phases and sailing.
+/// multiplier scheme (unless left out), followers and abilities, launched through its phases and sailing.
 /// </summary>
 public sealed class ShippedWorld : IDisposable
 {
@@ -26,7 +26,8 @@ public sealed class ShippedWorld : IDisposable
     public readonly RecordingAudioBackend audio = new();
     public readonly GameplayManager manager;
 
-    public ShippedWorld(float fixedStep = 0.02f)
+    /// <param name="beforeSetup">Runs once the world is launched, before it is set up and sails (a listener of its shifts, say).</param>
+    public ShippedWorld(float fixedStep = 0.02f, bool withScheme = true, Action<WorldSimulator>? beforeSetup = null)
     {
         game = new ShippedGame { audio = audio, resourceRoot = GameResources.shipped };
         host = game.StartEngine();
@@ -37,14 +38,28 @@ public sealed class ShippedWorld : IDisposable
         AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
         TemplateCatalogue.RegisterAll();
         manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
-        var scheme = Resources.Load<Template>(MultiplierSystemInteractor.SCHEME_PATH)!.Instantiate<MultiplierScheme>(manager.myTransform);
-        manager.AddController(scheme);
+        if (withScheme)
+        {
+            var scheme = Resources.Load<Template>(MultiplierSystemInteractor.SCHEME_PATH)!.Instantiate<MultiplierScheme>(manager.myTransform);
+            manager.AddController(scheme);
+        }
+        Launch(manager, this, beforeSetup);
+    }
+
+    /// <summary>
+    /// Puts the first ship on the first location of a gameplay manager built from the shipped template,
+    /// runs its launch phases, then sets the world up and lets it sail.
+    /// </summary>
+    public static void Launch(GameplayManager manager, object sender, Action<WorldSimulator>? beforeSetup = null)
+    {
         var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
         manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
         manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
-        manager.PrepareGame(this);
-        manager.ReadyGame(this);
-        manager.PlayGame(this);
+        manager.PrepareGame(sender);
+        manager.ReadyGame(sender);
+        manager.PlayGame(sender);
+        var simulator = manager.GetController<WorldSimulator>();
+        beforeSetup?.Invoke(simulator);
         simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
         simulator.enabled = true;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Economy;
 using Floeram.Game.Tests.Fixtures.Economy;
 using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Income;
