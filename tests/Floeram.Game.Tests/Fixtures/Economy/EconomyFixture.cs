@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvelFramework;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floerams;
 using Floerams.Content;
@@ -23,7 +22,7 @@ namespace Floeram.Game.Tests.Fixtures.Economy;
 /// classes, with injected clocks, an in-memory preference store that survives restarts, and the test
 /// content profile; the boot's economy steps run, nothing else of the game does.
 /// </summary>
-public sealed class EconomyFixture : IDisposable
+public sealed class EconomyFixture : RulesFixture
 {
     private static readonly Type[] Classes =
     [
@@ -37,40 +36,10 @@ public sealed class EconomyFixture : IDisposable
         typeof(Analytics), typeof(TestGameplayHost),
     ];
 
-    private readonly ShippedGame game;
-
-    /// <summary>The device's wall clock (UTC) and monotonic clock; tests move them.</summary>
-    public DateTime utcNow
-    {
-        get => game.utcNow;
-        set => game.utcNow = value;
-    }
-
-    public long elapsedMillis
-    {
-        get => game.elapsedMillis;
-        set => game.elapsedMillis = value;
-    }
-
     /// <summary>Time multipliers placed in the rewind group of the scheme: (coefficient, seconds left).</summary>
     public List<(float coefficient, long seconds)> timeMultipliers = new();
 
-    public TestHost host => game.host;
-
-    public EconomyFixture(bool tutorialCompleted = true)
-    {
-        game = new ShippedGame
-        {
-            elapsedMillis = 5_000_000, tutorialRunning = !tutorialCompleted, privateResources = true, beforeStart = _ => RegisterTemplates(),
-        };
-        game.UseMemoryPreferences();
-        Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
-        Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-    }
-
-    internal MemoryPreferences prefs => game.UseMemoryPreferences();
-
-    public void Write(string path, string json) => game.WriteAsset(path, json);
+    public EconomyFixture(bool tutorialCompleted = true) : base(tutorialCompleted) { }
 
     /// <summary>Starts the engine and the component tree, then runs the boot to its end.</summary>
     public void Start(params Type[] extraClasses)
@@ -79,7 +48,7 @@ public sealed class EconomyFixture : IDisposable
         game.Run(Boot(), 20, 0.016f, "the economy's boot");
     }
 
-    private void RegisterTemplates()
+    protected override void RegisterTemplates()
     {
         Templates.Register(MultiplierSystemInteractor.SCHEME_PATH, BuildScheme);
         Templates.Register(FloeramIncomeInteractor.INCOME_MANAGER_PATH, BuildIncomeManager);
@@ -118,11 +87,6 @@ public sealed class EconomyFixture : IDisposable
         Quit();
         Start(extraClasses);
     }
-
-    public void Dispose() => game.Dispose();
-
-    /// <summary>The text form of every analytics event the local back end received, in order.</summary>
-    public List<(string name, IReadOnlyDictionary<string, string> texts)> events => game.events;
 
     /// <summary>Runs a routine on the engine and steps until it has ended.</summary>
     public void Run(IEnumerator routine) => game.Run(routine, 20, 0.016f);

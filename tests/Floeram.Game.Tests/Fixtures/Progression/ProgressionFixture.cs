@@ -1,6 +1,5 @@
 using System.Collections;
 using CorvelFramework;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams;
@@ -32,7 +31,7 @@ namespace Floeram.Game.Tests.Fixtures.Progression;
 /// with the real repositories, database and shipped content, an in-memory preference store and a data
 /// folder that both survive restarts.
 /// </summary>
-public sealed class ProgressionFixture : IDisposable
+public sealed class ProgressionFixture : RulesFixture
 {
     public static readonly Type[] Progression =
     {
@@ -72,34 +71,8 @@ public sealed class ProgressionFixture : IDisposable
 
     public const string WorldGroup = "MultiplierGroupWorld";
 
-    private readonly ShippedGame game;
-
-    public DateTime utcNow
-    {
-        get => game.utcNow;
-        set => game.utcNow = value;
-    }
-
-    public long elapsedMillis
-    {
-        get => game.elapsedMillis;
-        set => game.elapsedMillis = value;
-    }
-
-    public TestHost host => game.host;
-
-    public ProgressionFixture()
-    {
-        // The progression rules are tested in the full game, after the tutorial.
-        game = new ShippedGame { elapsedMillis = 5_000_000, privateResources = true, beforeStart = _ => RegisterTemplates() };
-        game.UseMemoryPreferences();
-        Write("CorvelLoggerConfig", "{\"$type\":\"LoggerConfig\",\"level\":\"DEBUG\",\"profile\":\"TestProfile\"}");
-        Write("FastForwardTime/FloeramFastForwardTimeConfig", TestProfile.FastForwardConfig);
-    }
-
-    internal MemoryPreferences prefs => game.UseMemoryPreferences();
-
-    public void Write(string path, string json) => game.WriteAsset(path, json);
+    // The progression rules are tested in the full game, after the tutorial.
+    public ProgressionFixture() : base(tutorialCompleted: true) { }
 
     /// <summary>Takes a config asset out of the content, as a later catalogue does.</summary>
     public void Delete(string path) => game.DeleteAsset(path);
@@ -156,16 +129,14 @@ public sealed class ProgressionFixture : IDisposable
         SqliteConnection.ClearAllPools();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (game.isRunning) Stop();
-        game.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Runs a routine on the engine and steps until it has ended (the host waits for the products read on its worker before each frame).</summary>
     public void Run(IEnumerator routine) => game.Run(routine, 600, 0.016f, $"the routine (at step '{bootStep}')", firstFrames: 1);
-
-    public List<(string name, IReadOnlyDictionary<string, string> texts)> events => game.events;
 
     public List<string[]> Rows(string sql) => DatabaseRows.Read(database, sql);
 
@@ -182,7 +153,7 @@ public sealed class ProgressionFixture : IDisposable
     public static float worldCoefficient =>
         Get<MultiplierSystemInteractor>().multiplierScheme.GetGroup<GroupMultiplier>(WorldGroup).GetCoefficient();
 
-    private void RegisterTemplates()
+    protected override void RegisterTemplates()
     {
         TemplateCatalogue.RegisterWorld();
         Templates.Register(MultiplierSystemInteractor.SCHEME_PATH, BuildScheme);
