@@ -126,6 +126,13 @@ public sealed class ShippedGame : IDisposable
         editor.context.preferences.Save();
     }
 
+    /// <summary>A text enciphered as the shipped settings store it.</summary>
+    public string Encipher(string text)
+    {
+        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        return Storage.Encrypt(text);
+    }
+
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>
     public void Quit()
     {

@@ -49,13 +49,16 @@ public sealed class GameTimeRepository : Repository
 
     /// <summary>
     /// The UTC time of the first session begin. A text that reads in neither the invariant nor the current
-    /// culture is kept aside and replaced by the current time, so the launch goes on.
+    /// culture, and has no last good copy that does, is kept aside and replaced by the current time, so the
+    /// launch goes on.
     /// </summary>
     public DateTime GetFirstPlayTime()
     {
-        var text = Storage.GetString(FIRST_PLAY_TIME_KEY, "");
-        if (StoredDate.TryParse(text, out var firstPlay)) return firstPlay;
-        if (text.Length > 0) Storage.SetAside(FIRST_PLAY_TIME_KEY, "it is not a date");
+        if (!Storage.HasObject(FIRST_PLAY_TIME_KEY)) return GameTimeVersionUpdater.SetInitialState();
+        if (Storage.TryGetString(FIRST_PLAY_TIME_KEY, text => StoredDate.TryParse(text, out _), out var stored) &&
+            StoredDate.TryParse(stored, out var firstPlay))
+            return firstPlay;
+        if (Storage.GetString(FIRST_PLAY_TIME_KEY, "").Length > 0) Storage.SetAside(FIRST_PLAY_TIME_KEY, "it is not a date");
         return GameTimeVersionUpdater.SetInitialState();
     }
 }
