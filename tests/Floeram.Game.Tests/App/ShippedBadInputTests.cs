@@ -120,6 +120,9 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         new("preferences.json and its last good copy both damaged", Outcome.Started,
             Both(File(Prefs, Noise), File(LastGoodCopy, MiddleCutOut)),
             warns: "damaged last good copy", keptAside: [Prefs, LastGoodCopy], observe: Coins),
+        new("a saved game clock of 0", Outcome.Started,
+            Record(GameTimeRepository.LAST_SESSION_DATA, """{"nowSecondsUTC":0,"notSleepDeviceSeconds":9000,"sessionDurationSeconds":31}"""),
+            GameTimeRepository.LAST_SESSION_DATA, "before the first play", observe: Coins),
         new("ship level 0", Outcome.Started, Record(FloeramRepository.STATE_KEY, """{"level":0}"""),
             FloeramRepository.STATE_KEY, "does not fit the content", observe: ShipLevel, expected: "1"),
         new("ship level 100000", Outcome.Started, Record(FloeramRepository.STATE_KEY, """{"level":100000}"""),
@@ -197,6 +200,37 @@ public class ShippedBadInputTests(ITestOutputHelper output)
             game.Quit();
         }
         output.WriteLine($"{input.name}: {observed}");
+    }
+
+    [Fact]
+    public void AClockBehindTheSavedOneAtEveryStartAddsNothingToTheSave()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        game.host.StepSeconds(5f, 0.25f);
+        var countdown = ShippedGame.Get<Floerams.Features.Missions.DailyMissionProcessorInteractor>().missionState!.restSecondsToReset;
+        game.Quit();
+        var keys = SavedKeys(game);
+
+        // The system clock set back a day: every start finds it behind the game clock the last one saved.
+        game.utcNow = game.utcNow.AddDays(-1);
+        for (int start = 0; start < 5; start++)
+        {
+            game.elapsedMillis += 10_000;
+            game.Boot();
+            var missions = ShippedGame.Get<Floerams.Features.Missions.DailyMissionProcessorInteractor>().missionState!;
+            Assert.InRange(missions.restSecondsToReset, 1, countdown);
+            Assert.Empty(SetAsideKeys());
+            game.Quit();
+        }
+        Assert.Equal(keys, SavedKeys(game));
+    }
+
+    private static List<string> SavedKeys(ShippedGame game)
+    {
+        var keys = new List<string>();
+        game.EditSave(() => keys.AddRange(Floeram.Engine.EngineContext.current.preferences.Strings().Select(p => p.Key)));
+        return keys;
     }
 
     /// <summary>The keys under which stored values were kept aside.</summary>

@@ -394,7 +394,7 @@ public sealed class MissionShippedTests : IDisposable
         var before = state.restSecondsToReset;
         Get<FastForwardTimeInteractor>().RewindTimeSync(this, new FastForwardTimeArgs(type, seconds));
         game.host.StepFrames(3);
-        var expected = type == "time_booster" ? before : before - seconds;
+        var expected = type == "time_booster" ? before : Math.Max(0, before - seconds);
         Assert.Equal(expected, state.restSecondsToReset);
         // The time away is saved at once; a booster changed nothing to save.
         if (type != "time_booster")
