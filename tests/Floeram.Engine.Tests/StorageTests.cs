@@ -242,6 +242,43 @@ public class JsonRecordsTests
         var back = JsonRecords.FromJson<TutorialState>(json)!;
         Assert.Equal(("t", 1, "{\"a\":\"ä\"}", 2), (back.id, back.version, back.stageBundle, back.steps.Count));
     }
+
+    public sealed class Entry
+    {
+        public string id = "";
+        public int level = 1;
+        public long seconds;
+    }
+
+    public sealed class EntrySet
+    {
+        public List<Entry> set = new();
+        public int count = 7;
+    }
+
+    // A whole number written with a zero fraction reads; a field that does not read keeps its default and is
+    // named, in a list entry too, while every field beside it reads.
+    [Theory]
+    [InlineData("""{"set":[{"id":"a","level":3.0,"seconds":1e3}],"count":2}""", "a:3:1000", 2, "")]
+    [InlineData("""{"set":[{"id":"a","level":1e10},{"id":"b","level":2,"seconds":"x"}],"count":2}""", "a:1:0 b:2:0", 2,
+        "set[0].level (a JSON number that is no 32-bit whole number); set[1].seconds (a JSON string that is no 64-bit whole number)")]
+    [InlineData("""{"set":[{"id":"a","level":2},7],"count":"many"}""", "a:2:0", 7,
+        "set[1] (a JSON number that is no Entry); count (a JSON string that is no 32-bit whole number)")]
+    public void ARecordReadsFieldByFieldWhereItCannotBeReadWhole(string json, string entries, int count, string problems)
+    {
+        var found = new List<string>();
+        var record = JsonRecords.FromJsonByField<EntrySet>(json, found)!;
+        Assert.Equal(entries, string.Join(" ", record.set.Select(e => $"{e.id}:{e.level}:{e.seconds}")));
+        Assert.Equal((count, problems), (record.count, string.Join("; ", found)));
+        Assert.Equal(problems.Length == 0, TryWhole(json));
+        Assert.Null(JsonRecords.FromJsonByField<EntrySet>("[1]", found));
+    }
+
+    private static bool TryWhole(string json)
+    {
+        try { return JsonRecords.FromJson<EntrySet>(json) != null; }
+        catch (System.Text.Json.JsonException) { return false; }
+    }
 }
 
 public class AppSettingsTests : IDisposable

@@ -49,19 +49,19 @@ public class ShippedBadInputTests(ITestOutputHelper output)
     };
 
     /// <summary>Changes one entry of preferences.json itself (not its last good copy), the file still well formed.</summary>
-    private static Action<ShippedGame> PrefsEntry(string key, Func<ShippedGame, JsonNode, JsonNode> change) => game =>
+    private static Action<ShippedGame> PrefsEntry(string key, Func<ShippedGame, JsonNode?, JsonNode> change) => game =>
     {
         var path = Path.Combine(game.dataFolder, Prefs);
         var root = JsonNode.Parse(System.IO.File.ReadAllText(path))!;
         var entries = root["entries"]!;
-        entries[key] = change(game, entries[key]!.DeepClone());
+        entries[key] = change(game, entries[key]?.DeepClone());
         System.IO.File.WriteAllText(path, root.ToJsonString());
     };
 
     /// <summary>A cipher text garbled in its middle: still Base64 of whole blocks, but it deciphers into noise.</summary>
-    private static JsonNode Garbled(ShippedGame _, JsonNode entry)
+    private static JsonNode Garbled(ShippedGame _, JsonNode? entry)
     {
-        var text = entry["string"]!.GetValue<string>().ToCharArray();
+        var text = entry!["string"]!.GetValue<string>().ToCharArray();
         for (int i = 8; i < 24; i++) text[i] = text[i] == 'Q' ? 'R' : 'Q';
         return new JsonObject { ["string"] = new string(text) };
     }
@@ -123,6 +123,16 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         new("a saved game clock of 0", Outcome.Started,
             Record(GameTimeRepository.LAST_SESSION_DATA, """{"nowSecondsUTC":0,"notSleepDeviceSeconds":9000,"sessionDurationSeconds":31}"""),
             GameTimeRepository.LAST_SESSION_DATA, "before the first play", observe: Coins),
+        new("the bank entry holds a number", Outcome.Started, PrefsEntry(BankRepository.KEY, (_, _) => new JsonObject { ["int"] = 5 }),
+            BankRepository.KEY, "last good copy's value", observe: Coins),
+        new("an entry whose number is a text", Outcome.Started, PrefsEntry("SomeCount", (_, _) => new JsonObject { ["int"] = "5" }),
+            warns: "restored the last good copy", keptAside: [Prefs], observe: Coins),
+        new("ship level 3.0", Outcome.Started, Record(FloeramRepository.STATE_KEY, """{"level":3.0}"""), observe: ShipLevel, expected: "3"),
+        new("gems 1e10", Outcome.Started, game => game.EditSave(() =>
+            {
+                var bank = Storage.GetCustom<BankState>(BankRepository.KEY, null)!;
+                Storage.SetString(BankRepository.KEY, $$"""{"softCurrencyString":"{{bank.softCurrencyString}}","hardCurrency":1e10}""");
+            }), BankRepository.KEY, "hardCurrency", observe: Coins),
         new("ship level 0", Outcome.Started, Record(FloeramRepository.STATE_KEY, """{"level":0}"""),
             FloeramRepository.STATE_KEY, "does not fit the content", observe: ShipLevel, expected: "1"),
         new("ship level 100000", Outcome.Started, Record(FloeramRepository.STATE_KEY, """{"level":100000}"""),

@@ -136,6 +136,14 @@ public static class Storage
     {
         if (!preferences.HasKey(prefKey)) return StoreAndReadBack(prefKey, defaultValue);
         if (TryReadStored<T?>(prefKey, TryReadCustom, out var record, out var raw, out var failure)) return record;
+        // No copy reads whole: keep the fields that read, and only the others take their defaults.
+        var problems = new List<string>();
+        if (JsonRecords.FromJsonByField<T>(Decrypt(raw), problems) is { } partial)
+        {
+            SetAside(prefKey, raw, "cannot be read whole: " + string.Join(", ", problems),
+                "the fields that read were kept, the others took their defaults");
+            return StoreAndReadBack(prefKey, partial);
+        }
         SetAside(prefKey, raw, "cannot be read: " + failure, "the default is used");
         preferences.DeleteKey(prefKey);
         return defaultValue is null ? null : StoreAndReadBack(prefKey, defaultValue);
@@ -158,8 +166,16 @@ public static class Storage
     /// </summary>
     static bool TryReadStored<TValue>(string prefKey, StoredReader<TValue> read, out TValue value, out string raw, out string failure)
     {
-        raw = preferences.GetString(prefKey, "");
-        if (read(raw, out value, out failure)) return true;
+        if (preferences.TryGetString(prefKey, out raw))
+        {
+            if (read(raw, out value, out failure)) return true;
+        }
+        else
+        {
+            // A number where a text belongs: no record at all, however it got there.
+            raw = preferences.EntryText(prefKey) ?? "";
+            failure = "it holds a number where a text belongs";
+        }
         foreach (var candidate in preferences.StringCandidates(prefKey))
         {
             if (!read(candidate, out value, out _)) continue;
