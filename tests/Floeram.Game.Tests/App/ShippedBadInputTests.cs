@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Floeram.Engine.Platform;
@@ -6,8 +7,10 @@ using Floerams;
 using Floerams.Db;
 using Floerams.Economy;
 using Floerams.Economy.Progression;
+using Floerams.Features.Missions;
 using Floerams.Repo;
 using Halvane.Tools;
+using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
 namespace Floeram.Game.Tests.App;
@@ -81,6 +84,29 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         return [.. bytes[..(from + 10)], .. bytes[to..]];
     }
 
+    private static string DatabaseConnection(ShippedGame game) => new SqliteConnectionStringBuilder
+    {
+        DataSource = Path.Combine(game.dataFolder, Database), Mode = SqliteOpenMode.ReadWrite, Pooling = false,
+    }.ToString();
+
+    /// <summary>Runs statements on the closed game's database, as a database browser would.</summary>
+    private static Action<ShippedGame> Sql(string statements) => game =>
+    {
+        using var connection = new SqliteConnection(DatabaseConnection(game));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = statements;
+        command.ExecuteNonQuery();
+    };
+
+    /// <summary>The daily missions' table made again with <paramref name="columns"/>, keeping what they hold.</summary>
+    private static string RebuiltMissions(string columns, string kept) => $"""
+        CREATE TABLE rebuilt ({columns});
+        INSERT INTO rebuilt SELECT {kept} FROM daily_missions;
+        DROP TABLE daily_missions;
+        ALTER TABLE rebuilt RENAME TO daily_missions;
+        """;
+
     private static Action<ShippedGame> UpgradeStage(int stage) => game => game.EditSave(() =>
     {
         var set = Storage.GetCustom<FloeramUpgradeDataSet>(UpgradeRepository.UPGRADE_DATA_SET_KEY, null)!;
@@ -148,6 +174,16 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         new("prestige level 999", Outcome.Started,
             Record(PrestigeRepository.STATE_KEY, """{"level":999,"experience":0,"isInfoWatched":true}"""),
             PrestigeRepository.STATE_KEY, "does not fit the content", observe: PrestigeLevel, expected: "10"),
+        new("Floerams.db lacks a column", Outcome.Started, Sql(RebuiltMissions(
+                "entity_id INTEGER PRIMARY KEY AUTOINCREMENT, quest_id TEXT, quest_type TEXT, is_completed INTEGER, bundle TEXT",
+                "entity_id, quest_id, quest_type, is_completed, bundle")),
+            warns: "copied again", keptAside: [Database], observe: Coins),
+        new("a NULL in a daily mission's row", Outcome.Started, Sql(RebuiltMissions(
+                "entity_id INTEGER PRIMARY KEY AUTOINCREMENT, quest_id TEXT, quest_type TEXT, is_completed INTEGER, bundle TEXT, is_reward_received INTEGER",
+                "*") + "UPDATE daily_missions SET quest_id = NULL WHERE entity_id = (SELECT min(entity_id) FROM daily_missions);"),
+            warns: "row of daily_missions", observe: Coins),
+        new("a hint's flag holds a text", Outcome.Started, Sql("UPDATE hints SET is_completed = 'yes' WHERE rowid = (SELECT min(rowid) FROM hints);"),
+            warns: "row of hints", observe: Coins),
         new("Floerams.db empty", Outcome.Started, File(Database, _ => []), warns: "copied again", keptAside: [Database], observe: Coins),
         new("Floerams.db random", Outcome.Started, File(Database, Noise), warns: "copied again", keptAside: [Database], observe: Coins),
     };
@@ -234,6 +270,90 @@ public class ShippedBadInputTests(ITestOutputHelper output)
             game.Quit();
         }
         Assert.Equal(keys, SavedKeys(game));
+    }
+
+    /// <summary>Another program's connection holding the database locked until it is disposed.</summary>
+    private static SqliteConnection LockDatabase(ShippedGame game, string mode)
+    {
+        var connection = new SqliteConnection(DatabaseConnection(game));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"BEGIN {mode}; UPDATE hints SET bundle = bundle WHERE 0;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private static List<(int id, string bundle)> MissionsInPlay() =>
+        ShippedGame.Get<DailyMissionItemSetInteractor>().missionSet.Select(m => (m.entityId, m.ToData().bundle)).ToList();
+
+    private static List<(int id, string bundle)> MissionRows(ShippedGame game)
+    {
+        using var connection = new SqliteConnection(DatabaseConnection(game));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT entity_id, bundle FROM daily_missions ORDER BY entity_id";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(int, string)>();
+        while (reader.Read()) rows.Add((reader.GetInt32(0), reader.GetString(1)));
+        return rows;
+    }
+
+    [Fact]
+    public void AWriteLockOfAnotherProgramThroughTheStartAndPlayBlocksNoFrameAndLosesNothing()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        game.host.StepSeconds(5f, 0.25f);
+        var ids = MissionsInPlay().Select(m => m.id).ToList();
+        game.Quit();
+        var rowsBefore = MissionRows(game);
+
+        using (LockDatabase(game, "IMMEDIATE"))
+        {
+            // The real time is the point here: a write that waited for the lock would stall its frame.
+            var clock = Stopwatch.StartNew();
+            game.Boot();
+            game.host.StepSeconds(20f, 1f / 30); // the missions' progress is written as the ship sails
+            clock.Stop();
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"20 s of play took {clock.Elapsed.TotalSeconds:0.#} s of real time");
+            Assert.Equal(ids, MissionsInPlay().Select(m => m.id));
+            Assert.NotEqual(rowsBefore, MissionsInPlay());
+            Assert.Equal(rowsBefore, MissionRows(game));
+            Assert.Empty(Directory.GetFiles(game.dataFolder, Database + DurableFile.UnreadableSuffix + "*"));
+            Assert.Single(game.host.logs.Of(LogType.Warning), w => w.message.Contains(Database) && w.message.Contains("locked"));
+        }
+        // The lock is gone: what waited is written within a second, before any quit.
+        game.host.StepSeconds(1f, 0.25f);
+        Assert.NotEqual(rowsBefore, MissionRows(game));
+        var progress = MissionsInPlay();
+        game.Quit();
+        Assert.Equal(progress, MissionRows(game));
+        game.Boot();
+        Assert.Equal(progress, MissionsInPlay());
+        game.Quit();
+    }
+
+    [Fact]
+    public void AnExclusiveLockOfAnotherProgramAtTheStartIsWaitedForNotTakenForDamage()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        game.host.StepSeconds(5f, 0.25f);
+        var missions = MissionsInPlay();
+        Assert.NotEmpty(missions);
+        game.Quit();
+
+        var locked = LockDatabase(game, "EXCLUSIVE");
+        game.Start(waitForBoot: false);
+        game.host.StepFrames(120, 0.0001f);
+        Assert.False(GameEntry.IsBootCompleted);
+        Assert.Null(GameEntry.StartupError);
+        Assert.Single(game.host.logs.Of(LogType.Warning), w => w.message.Contains(Database) && w.message.Contains("locked"));
+        locked.Dispose();
+        ShippedGame.StepUntilBooted(game.host, 0.0001f);
+        Assert.Equal(missions, MissionsInPlay());
+        Assert.Empty(Directory.GetFiles(game.dataFolder, Database + DurableFile.UnreadableSuffix + "*"));
+        game.Quit();
     }
 
     private static List<string> SavedKeys(ShippedGame game)

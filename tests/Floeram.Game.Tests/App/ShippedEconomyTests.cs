@@ -94,7 +94,10 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Starts the game as the program does and steps until it booted, failed or refused to start.</summary>
-    public void Start()
+    public void Start() => Start(waitForBoot: true);
+
+    /// <summary>Starts the game as the program does; with <paramref name="waitForBoot"/>, steps until it booted, failed or refused to start.</summary>
+    public void Start(bool waitForBoot)
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
@@ -113,7 +116,7 @@ public sealed class ShippedGame : IDisposable
         });
         running = true;
         GameEntry.Start();
-        if (GameEntry.IsStartRefused) return;
+        if (GameEntry.IsStartRefused || !waitForBoot) return;
         // Tiny frames, so the game clock does not tick during the boot's frames.
         host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", 0.0001f);
     }
