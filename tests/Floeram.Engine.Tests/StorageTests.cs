@@ -203,6 +203,35 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatKeepsFailingIsLoggedOnceUntilOneSucceedsAgain()
+    {
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var full = true;
+        host.context.preferences.beforeRename = () =>
+        {
+            if (full) throw new IOException("No space left on device");
+        };
+        void Frames(int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                Preferences.SetInt("frame", i);
+                host.Step(0.01f);
+            }
+        }
+
+        Frames(0, 30);
+        Assert.Single(host.logs.Of(LogType.Error), e => e.message.Contains("No space left on device"));
+        Assert.Empty(host.logs.Of(LogType.Exception));
+        full = false;
+        Frames(30, 31);
+        Assert.Equal(30, Open().GetInt("frame"));
+        full = true;
+        Frames(31, 40);
+        Assert.Equal(2, host.logs.CountOf(LogType.Error));
+    }
+
+    [Fact]
     public void ChangesAreFlushedAtEndOfFrameAndAtQuit()
     {
         using var host = new TestHost(new EngineOptions { dataFolder = dir });

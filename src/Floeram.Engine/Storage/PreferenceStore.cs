@@ -229,15 +229,25 @@ public sealed class PreferenceStore
     }
 
     // Its own method: the closure over the length would otherwise be allocated on every call of the
-    // end-of-frame flush, whether or not it writes.
+    // end-of-frame flush, whether or not it writes. A write that fails hands its failure back instead of
+    // ending faulted, which the background tracker would log as an exception on every frame it is tried.
     private Task StartWrite(int length, bool replaceBackup) =>
-        background!.Run("preferences write", () => WriteFiles(length, replaceBackup));
+        background!.Run("preferences write", () =>
+        {
+            try { WriteFiles(length, replaceBackup); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { writeFailure = e; }
+        });
+
+    // Set by the worker before its task ends; read on the main thread once it has.
+    private Exception? writeFailure;
 
     private void CompleteWrite()
     {
         var task = inFlight!;
         inFlight = null;
-        if (!task.IsFaulted)
+        var failure = task.IsFaulted ? task.Exception!.GetBaseException() : writeFailure;
+        writeFailure = null;
+        if (failure == null)
         {
             reportedFailure = false;
             return;
@@ -245,7 +255,7 @@ public sealed class PreferenceStore
         // Keep the changes and write them again next frame; say so once per failure spell.
         dirty = true;
         ForgetBackup();
-        ReportFailure(task.Exception!.GetBaseException());
+        ReportFailure(failure);
     }
 
     private void ReportFailure(Exception e)
