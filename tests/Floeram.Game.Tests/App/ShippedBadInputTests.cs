@@ -356,6 +356,30 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         game.Quit();
     }
 
+    [Theory]
+    [InlineData("a quit listener that throws", "A listener of OnApplicationQuitEvent failed: the clock is gone")]
+    [InlineData("Floerams.db deleted during play", "could not be written to the database")]
+    public void AFailureToSaveAtQuitIsTheQuitsFailureAndAFailingWriterSaysSoOnce(string what, string reported)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        game.host.StepSeconds(5f, 0.25f);
+        game.host.rethrowLoggedExceptions = false;
+        if (what.StartsWith("a quit listener", StringComparison.Ordinal))
+            ShippedGame.Get<BankInteractor>().GetApplication<Floerams.App>().observer!.OnApplicationQuitEvent.AddListener(
+                () => throw new InvalidOperationException("the clock is gone"));
+        else
+        {
+            System.IO.File.Delete(Path.Combine(game.dataFolder, Database));
+            game.host.StepSeconds(20f, 1f / 30); // the missions' progress is written as the ship sails
+            Assert.Single(game.host.logs.Of(LogType.Error), e => e.message.Contains(Database));
+        }
+        game.Quit();
+        var failure = game.host.context.loop.quitSaveError;
+        Assert.NotNull(failure);
+        Assert.Contains(reported, failure!.Message);
+    }
+
     private static List<string> SavedKeys(ShippedGame game)
     {
         var keys = new List<string>();
