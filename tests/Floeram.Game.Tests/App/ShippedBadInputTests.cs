@@ -131,6 +131,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         new("the device model changed", Outcome.Refused, Environment("deviceModel", "Another Desktop")),
         new("the device model removed", Outcome.Refused, Environment("deviceModel", "")),
         new("a storage text changed", Outcome.Refused, Environment("storageSaltPrefix", "Zq7Wx2")),
+        new("a storage IV of the wrong length", Outcome.Refused, Environment("storageIV", "too short"), warns: "\"storageIV\" must be"),
         new("preferences.json truncated", Outcome.Started, File(Prefs, b => b[..(b.Length / 2)]),
             warns: "restored the last good copy", keptAside: [Prefs], observe: Coins),
         new("preferences.json random", Outcome.Started, File(Prefs, Noise), warns: "restored the last good copy", keptAside: [Prefs], observe: Coins),
@@ -208,7 +209,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         {
             Assert.True(GameEntry.IsStartRefused);
             Assert.Contains(game.dataFolder, GameEntry.StartupError);
-            Assert.Contains("deviceModel", GameEntry.StartupError);
+            Assert.Contains(input.warns ?? "deviceModel", GameEntry.StartupError);
             game.host.StepFrames(3);
             game.Kill();
             Assert.Equal(damaged, Snapshot(game.dataFolder));
