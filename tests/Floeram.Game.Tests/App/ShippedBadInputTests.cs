@@ -299,9 +299,25 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         return rows;
     }
 
+    /// <summary>
+    /// The day's missions known until disposed (coins, icebergs, checkpoints): the iceberg mission writes its
+    /// row at every iceberg, the coin mission with every auto-save.
+    /// </summary>
+    private static IDisposable KnownMissions()
+    {
+        CorvelFramework.Util.RandomSource.source = new Floeram.Game.Tests.Ui.MissionShippedTests.FirstPick();
+        return new Reset();
+    }
+
+    private sealed class Reset : IDisposable
+    {
+        public void Dispose() => CorvelFramework.Util.RandomSource.Reset();
+    }
+
     [Fact]
     public void AWriteLockOfAnotherProgramThroughTheStartAndPlayBlocksNoFrameAndLosesNothing()
     {
+        using var missions = KnownMissions();
         using var game = new ShippedGame();
         game.Boot();
         game.host.StepSeconds(5f, 0.25f);
@@ -314,9 +330,9 @@ public class ShippedBadInputTests(ITestOutputHelper output)
             // The real time is the point here: a write that waited for the lock would stall its frame.
             var clock = Stopwatch.StartNew();
             game.Boot();
-            game.host.StepSeconds(20f, 1f / 30); // the missions' progress is written as the ship sails
+            game.host.StepSeconds(31f, 1f / 30); // the missions' progress is written as the ship sails, and by the auto-save
             clock.Stop();
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"20 s of play took {clock.Elapsed.TotalSeconds:0.#} s of real time");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"31 s of play took {clock.Elapsed.TotalSeconds:0.#} s of real time");
             Assert.Equal(ids, MissionsInPlay().Select(m => m.id));
             Assert.NotEqual(rowsBefore, MissionsInPlay());
             Assert.Equal(rowsBefore, MissionRows(game));
@@ -337,6 +353,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
     [Fact]
     public void AnExclusiveLockOfAnotherProgramAtTheStartIsWaitedForNotTakenForDamage()
     {
+        using var known = KnownMissions();
         using var game = new ShippedGame();
         game.Boot();
         game.host.StepSeconds(5f, 0.25f);
@@ -362,6 +379,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
     [InlineData("Floerams.db deleted during play", "could not be written to the database")]
     public void AFailureToSaveAtQuitIsTheQuitsFailureAndAFailingWriterSaysSoOnce(string what, string reported)
     {
+        using var missions = KnownMissions();
         using var game = new ShippedGame();
         game.Boot();
         game.host.StepSeconds(5f, 0.25f);
@@ -372,7 +390,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
         else
         {
             System.IO.File.Delete(Path.Combine(game.dataFolder, Database));
-            game.host.StepSeconds(20f, 1f / 30); // the missions' progress is written as the ship sails
+            game.host.StepSeconds(31f, 1f / 30); // the missions' progress is written as the ship sails, and by the auto-save
             Assert.Single(game.host.logs.Of(LogType.Error), e => e.message.Contains(Database));
         }
         game.Quit();

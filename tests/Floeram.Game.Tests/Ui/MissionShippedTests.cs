@@ -242,14 +242,22 @@ public sealed class MissionShippedTests : IDisposable
         game.host.StepSeconds(0.5f);
     }
 
-    [Fact]
-    public void AMissionRewardWhoseSaveFailsIsNotPaidAndOnceTheSaveWorksIsPaidOnceForGood()
+    /// <summary>Boots and finishes the day's coin mission with ten minutes in the background (6 K coins for a 3 K goal).</summary>
+    private IDailyMission BootAndFinishTheCoinsMission()
     {
         game.Boot();
         WaitForTiles(3);
         var coins = Missions()[0];
         AwayInTheBackground(600);
         game.host.StepSeconds(1f);
+        Assert.True(coins.isCompleted);
+        return coins;
+    }
+
+    [Fact]
+    public void AMissionRewardWhoseSaveFailsIsNotPaidAndOnceTheSaveWorksIsPaidOnceForGood()
+    {
+        var coins = BootAndFinishTheCoinsMission();
         Assert.True(Get<DailyMissionRewarderInteractor>().CanReceiveReward(coins));
 
         // Something stands where the preferences are written: no save can land.
@@ -276,11 +284,7 @@ public sealed class MissionShippedTests : IDisposable
     [Fact]
     public void AMissionRewardPaidWhileTheDatabaseIsLockedStaysPaidOnceThroughAKill()
     {
-        game.Boot();
-        WaitForTiles(3);
-        var coins = Missions()[0];
-        AwayInTheBackground(600);
-        game.host.StepSeconds(1f);
+        var coins = BootAndFinishTheCoinsMission();
 
         using (var other = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")};Pooling=False"))
         {
