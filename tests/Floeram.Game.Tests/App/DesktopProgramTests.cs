@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floeram.Game.Tests.App;
 
@@ -72,7 +73,7 @@ public sealed class DesktopProgramTests : IDisposable
         foreach (var a in new[] { "--headless", "--data-dir", dataFolder }.Concat(args)) psi.ArgumentList.Add(a);
         foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("FLOERAM_", StringComparison.Ordinal)).ToList())
             psi.Environment.Remove(name);
-        psi.Environment[Engine.Platform.AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING)] = "http://127.0.0.1:9/";
+        psi.Environment[Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING)] = "http://127.0.0.1:9/";
         var lines = new BlockingCollection<string>();
         var process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
@@ -216,31 +217,5 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains(names, line);
         Assert.DoesNotContain("Unhandled exception", output);
         Assert.DoesNotContain("progress saved", output);
-    }
-}
-
-/// <summary>A test that needs a private read-only mount (`unshare -rm`): skipped, saying why, where the system gives none.</summary>
-public sealed class ReadOnlyMountFactAttribute : FactAttribute
-{
-    public ReadOnlyMountFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "needs Linux mount namespaces";
-        else if (!Works("unshare", "-rm", "true")) Skip = "unshare -rm (a private mount namespace) is not allowed here";
-    }
-
-    private static bool Works(string file, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.WaitForExit(10_000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 }

@@ -1,10 +1,10 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 using static CorvelFramework.Db.CorvelSqliteUtils;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed class DailyMissionDao : SqliteDao

@@ -1,10 +1,10 @@
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;
 using static CorvelFramework.Db.CorvelSqliteUtils;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed partial class ProductDao : SqliteDao

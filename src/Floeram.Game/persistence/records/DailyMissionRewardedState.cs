@@ -1,4 +1,4 @@
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Records;
 
 /// <summary>
 /// The day's missions whose reward was paid, by entity id: saved with the bank in one write, so the
