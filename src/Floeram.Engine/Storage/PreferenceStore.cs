@@ -290,7 +290,6 @@ public sealed class PreferenceStore
     /// </summary>
     private bool KeepsWhatTheBackupReads()
     {
-        EnsureBackupLoaded();
         string? lost = null;
         foreach (var key in backupReadable!)
         {
@@ -412,8 +411,6 @@ public sealed class PreferenceStore
         backupReadable = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (k, e) in backupEntries!)
             if (Reads(k, e)) backupReadable.Add(k);
-        // What was read is what the cache holds for the copy, not for the entries: start it again.
-        readsCache.Clear();
     }
 
     /// <summary>After a failed write the copy on disk may not be the one in memory: read it again before the next write.</summary>
