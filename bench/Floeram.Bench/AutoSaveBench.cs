@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Fixtures;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Save;
 
 namespace Floeram.Bench;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Fixtures;
+using Floerams.Composition;
 
 namespace Floeram.Bench;
 

@@ -3,6 +3,7 @@ using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Fixtures.Boot;
 using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams;
+using Floerams.Composition;
 using GameApp = Floerams.App;
 
 namespace Floeram.Game.Tests.App;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
+using Floerams.UI.Framework;
 using Floerams.UI.Screen.Counters;
 using Floerams.UI.Screen.Effects;
 using Floerams.World.AirDrop;

@@ -2,6 +2,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.Fixtures.World;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
 using Floerams.UI.Screen.Abilities;

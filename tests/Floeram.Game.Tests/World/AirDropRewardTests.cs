@@ -4,6 +4,7 @@ using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World.AirDrop;
 

@@ -4,6 +4,8 @@ using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Economy;
 using Floeram.Game.Tests.Fixtures.World;
 using Floerams;
+using Floerams.Composition;
+using Floerams.Content;
 using Floerams.Economy.Multipliers;
 using Floerams.World;
 using Floerams.World.Income;

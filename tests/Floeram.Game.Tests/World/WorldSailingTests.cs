@@ -1,6 +1,10 @@
 using System.Numerics;
-using Floeram.Game.Tests.Fixtures.World;
 using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
+using Floerams.Composition;
+using Floerams.Content;
+using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Objects;
 using Floerams.World.Ship;

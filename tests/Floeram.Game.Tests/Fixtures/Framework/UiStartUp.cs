@@ -2,6 +2,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Boot;
 using Floerams;
+using Floerams.Composition;
 using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Fixtures.Framework;

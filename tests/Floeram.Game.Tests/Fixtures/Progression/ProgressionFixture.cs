@@ -3,6 +3,7 @@ using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Boosters;
