@@ -35,9 +35,6 @@ public interface IRewardBehaviour : IPassBehaviour { }
 public interface IFollowerSource : IBehaviour
 {
     string followerId { get; }
-
-    /// <summary>True the first time it is asked after the source was placed on the road, then false.</summary>
-    bool TakeFollower();
 }
 
 /// <summary>The end of a road; rescued ships leave the chain there.</summary>
