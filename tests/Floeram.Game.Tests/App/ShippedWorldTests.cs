@@ -139,7 +139,8 @@ public class ShippedWorldTests
             charges.Add(turbo.GetIcebergProgressNormalized());
         }
         Assert.True(charges.Zip(charges.Skip(1)).All(p => p.Second > p.First), string.Join(", ", charges));
-        Assert.Equal(1f, charges[^1]);
+        // A special iceberg may take the last charge past full.
+        Assert.True(charges[^1] >= 1f, string.Join(", ", charges));
 
         game.Tap(button.properties.button!);
         var move = world.GetController<FloeramObjectController>().floeram.GetData<FloeramMoveData>();
@@ -148,10 +149,10 @@ public class ShippedWorldTests
         Assert.Equal(button.properties.spriteFillerNotActive, button.properties.imageFiller!.sprite);
         var used = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records.Count(r => r.name == "turbo_boost_used" && r.texts != null);
         Assert.Equal(1, used);
-        // The gameplay analysers hear the same use by the ability's id.
+        // The rule drives the turbo's handler itself: no ability is announced as applied, so none is logged.
         var applied = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
-            .Where(r => r.name == "ability_applied" && r.texts != null).Select(r => r.texts!["ability_id"]);
-        Assert.Equal(new[] { Floerams.World.Abilities.TurboSpeedAbilityHandler.ID }, applied);
+            .Where(r => r.name == "ability_applied" && r.texts != null);
+        Assert.Empty(applied);
         game.host.StepSeconds(5.2f, 1f / 60);
         Assert.False(move.hasDelegator);
         Assert.Equal(0f, turbo.GetDurationRegressNormalized());

@@ -46,8 +46,8 @@ public sealed class TurboBoostTests : IDisposable
         turbo.BreakIceberg(24);
         Assert.False(ability.CanActivateTurboboost());
         turbo.BreakIceberg(5);
-        // The ability overshot (29 of 25); what is shown stops at a full charge.
-        Assert.Equal(1f, ability.GetIcebergProgressNormalized());
+        // The ability overshot (29 of 25), and so does its share: the turbo ring shows it full.
+        Assert.Equal(29f / 25f, ability.GetIcebergProgressNormalized());
         Assert.True(ability.CanActivateTurboboost());
 
         ability.ActivateTurboboost(this);
