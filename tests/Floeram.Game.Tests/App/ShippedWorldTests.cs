@@ -181,6 +181,50 @@ public class ShippedWorldTests
         game.Quit();
     }
 
+    [Theory]
+    [InlineData("air_drop", 1)]
+    [InlineData("turbo_boost", 2)]
+    public void AnActivityUnlockedBeforeItsPrestigeLevelIsSaidInTheLogAndTheLevelUpStillCompletes(string activity, int levelUps)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var isAirDrop = activity == "air_drop";
+        void Unlock() { if (isAirDrop) WorldPlay.UnlockAirDrops(this); else WorldPlay.UnlockTurbo(this); }
+        bool IsUnlocked() => isAirDrop
+            ? ShippedGame.Get<Floerams.World.AirDrop.AirDropUnlockerInteractor>().IsAirDropUnlocked()
+            : ShippedGame.Get<TurboBoostUnlockerInteractor>().IsTurboboostUnlocked();
+        var message = isAirDrop ? "AirDrop is already unlocked!" : "Turbo Boost is already unlocked!";
+        int Said() => game.host.logs.entries.Count(e => e.message == message);
+        int Logged() => ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
+            .Count(r => r.name == activity + "_unlocked" && r.texts != null);
+
+        Unlock();
+        Unlock();
+        Assert.True(IsUnlocked());
+        Assert.Equal((1, 1), (Said(), Logged()));
+
+        // Up to the prestige level whose reward is this activity: its unlock comes again, inside the level-up.
+        var state = ShippedGame.Get<PrestigeStateInteractor>();
+        var levelUp = ShippedGame.Get<PrestigeLevelUpInteractor>();
+        var startLevel = state.prestigeState.level;
+        for (var i = 0; i < levelUps; i++)
+        {
+            ShippedGame.Get<PrestigeExperienceAdderInteractor>().AddExperience(this, state.GetCurrentLevelInfo().requiredExperience);
+            Assert.True(levelUp.CanLevelUp());
+            Run(game, levelUp.ApplyLevelUp(this));
+        }
+        Assert.Equal(startLevel + levelUps, state.prestigeState.level);
+        Assert.False(levelUp.isApplyingPrestige);
+        Assert.Equal((2, 1), (Said(), Logged()));
+        Assert.True(IsUnlocked());
+
+        game.Quit();
+        game.Boot();
+        Assert.Equal(startLevel + levelUps, ShippedGame.Get<PrestigeStateInteractor>().prestigeState.level);
+        Assert.True(IsUnlocked());
+        game.Quit();
+    }
+
     [Fact]
     public void TheFirstPrestigeLevelUpCompletesAndUnlocksAirDrops()
     {

@@ -20,9 +20,13 @@ public sealed class TurboBoostTests : IDisposable
     [Fact]
     public void The_boost_unlocks_only_once_and_stays_unlocked()
     {
+        var unlocks = 0;
+        unlocker.OnTurboUnlockedEvent += _ => unlocks++;
         unlocker.UnlockTurboboost(this);
-        var error = Assert.Throws<InvalidOperationException>(() => unlocker.UnlockTurboboost(this));
-        Assert.Equal("Turbo Boost is already unlocked!", error.Message);
+        // A second unlock is said in the log and changes nothing.
+        unlocker.UnlockTurboboost(this);
+        Assert.Single(game.host.logs.entries, e => e.message == "Turbo Boost is already unlocked!");
+        Assert.Equal(1, unlocks);
         Assert.Single(game.events, e => e.name == "turbo_boost_unlocked");
         Assert.True(Storage.GetCustom<TurboBoostState>(TurboBoostRepository.STATE_KEY, null)!.isUnlocked);
 
