@@ -19,21 +19,22 @@ public sealed class ShipDialogTests
         new() { text = text, displayTime = seconds, isImportant = important };
 
     [Fact]
-    public void TheBubbleShowsOneMessageAtATimeQueuesAFewImportantOnesInOrderClosingBetweenThemAndKeepsItsBearing()
+    public void TheBubbleShowsOneMessageAtATimeQueuesEveryImportantOneInOrderWithoutAPauseAndKeepsItsBearing()
     {
         using var world = new ShippedWorld();
         var bubble = world.ship.dialogBubble!;
         var bearing = bubble.myTransform.rotation;
         bubble.DisplayMessage(Say("first", true));
         bubble.DisplayMessage(Say("chatter", false));
-        foreach (var text in new[] { "second", "third", "fourth", "fifth" }) bubble.DisplayMessage(Say(text, true));
-        Assert.Equal(FloeramDialogBubble.MAX_QUEUED_MESSAGES, bubble.queuedCount);
+        var queued = new[] { "second", "third", "fourth", "fifth", "sixth" };
+        foreach (var text in queued) bubble.DisplayMessage(Say(text, true));
+        Assert.Equal(queued.Length, bubble.queuedCount);
 
         // The ship is turned while it talks.
         world.ship.myTransform.eulerAngles = new Vector3(0f, 30f, 0f);
         var frames = new List<(string text, bool open)>();
         var turn = 0f;
-        for (var t = 0f; t < 6f; t += 1f / 60)
+        for (var t = 0f; t < 7f; t += 1f / 60)
         {
             world.host.Step(1f / 60);
             frames.Add((bubble.textDialog!.text, bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION)));
@@ -43,12 +44,17 @@ public sealed class ShipDialogTests
         var spoken = new List<string>();
         foreach (var (text, open) in frames)
             if (open && (spoken.Count == 0 || spoken[^1] != text)) spoken.Add(text);
-        Assert.Equal(new[] { "first", "second", "third", "fourth" }, spoken);
-        var firstClosed = frames.FindIndex(f => !f.open);
-        var secondOpen = frames.FindIndex(f => f.open && f.text == "second");
-        Assert.True(secondOpen - firstClosed >= 10, $"the bubble reopened {secondOpen - firstClosed} frames after it closed");
+        Assert.Equal(new[] { "first" }.Concat(queued), spoken);
+        // Each message follows the one before directly: the bubble stays open until the last has been said.
+        var lastOpen = frames.FindLastIndex(f => f.open);
+        Assert.All(frames.Take(lastOpen), f => Assert.True(f.open, $"the bubble closed before \"{f.text}\" ended"));
         Assert.False(bubble.isShowing);
         Assert.True(turn > 5f, $"the ship turned only {turn} degrees");
+
+        // Idle again, it says an unimportant message too.
+        bubble.DisplayMessage(Say("chatter", false));
+        world.host.Step(1f / 60);
+        Assert.Equal(("chatter", true), (bubble.textDialog!.text, bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION)));
     }
 
     [Theory]
