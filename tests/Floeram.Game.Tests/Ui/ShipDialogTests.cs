@@ -80,7 +80,7 @@ public sealed class ShipDialogTests
 
         soft.Add(this, next!.price);
         soft.Add(this, new BigNumber(10));
-        Assert.Equal(new[] { Halvane.LocalizationFramework.Localization.GetTranslation("ID_DIALOG_FLOERAM_MODERNIZATION") }, said);
+        Assert.Equal(new[] { "Time to modernize the Pilot!" }, said);
         var bubble = WorldPlay.ship.dialogBubble!;
         Assert.True(bubble.isShowing);
 
@@ -89,6 +89,64 @@ public sealed class ShipDialogTests
         soft.Add(this, next!.price);
         Assert.Equal(2, said.Count);
         game.Quit();
+    }
+
+    [Theory]
+    [InlineData(false, "Time to modernize the Pilot!", "Ice Fjord is ready to explore!", "Polar Strait is ready to explore!",
+        "Prestige level 2 is ready!", "Prestige level 3 is ready!")]
+    [InlineData(true, "Пора модернизировать «Пилот»!", "Ледяной фьорд ждёт исследователей!", "Полярный пролив ждёт исследователей!",
+        "Готов 2-й уровень престижа!", "Готов 3-й уровень престижа!")]
+    public void TheShipNamesItsShipTheNextSeaAndTheNextPrestigeLevelOncePerCondition(bool russian, string ship, string firstSea,
+        string secondSea, string firstLevel, string secondLevel)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        if (russian) game.Tap(HudShippedTests.Widget<UIWidgetButtonLanguage>());
+        var bubble = WorldPlay.ship.dialogBubble!;
+        var shown = new List<string>();
+        void Listen()
+        {
+            if (bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION) && (shown.Count == 0 || shown[^1] != bubble.textDialog!.text))
+                shown.Add(bubble.textDialog!.text);
+        }
+        void Talk(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60) { game.host.Step(1f / 60); Listen(); }
+        }
+        var soft = Get<BankInteractor>().softCurrency;
+        var locations = Get<LocationItemMapInteractor>();
+        var experience = Get<PrestigeExperienceAdderInteractor>();
+        var prestige = Get<PrestigeStateInteractor>();
+        int Required() => prestige.GetCurrentLevelInfo().requiredExperience;
+
+        // Coins enough for the next sea (and the next ship), then more coins; experience enough for the next level, then more.
+        soft.Add(this, locations.GetItem("ice_fjord").info.price);
+        soft.Add(this, new BigNumber(10));
+        experience.AddExperience(this, Required());
+        experience.AddExperience(this, 1);
+        Talk(16f);
+        Assert.Equal(new[] { firstSea, ship, firstLevel }, shown);
+
+        // A new sea and a prestige level each let their topic speak once more, of the next one.
+        shown.Clear();
+        Get<LocationOpenerInteractor>().OpenLocation(this, locations.GetItem("ice_fjord"));
+        soft.Add(this, locations.GetItem("polar_strait").info.price);
+        var levelUp = Get<PrestigeLevelUpInteractor>();
+        var done = false;
+        CorvelFramework.RoutineScope.Launch(Then(levelUp.ApplyLevelUp(this), () => done = true));
+        game.host.StepUntil(() => done, 30, "the prestige level-up");
+        experience.AddExperience(this, Required());
+        Talk(11f);
+        Assert.Contains(secondLevel, shown);
+        Assert.DoesNotContain(firstLevel, shown);
+        Assert.Contains(secondSea, shown);
+        game.Quit();
+    }
+
+    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
     }
 
     [Theory]
