@@ -13,8 +13,8 @@ namespace Floerams.Templates.UI.Screen;
 
 /// <summary>
 /// The road summary: a raised panel "coin  x3 = 1.2 K  check" that slides in from the right and
-/// pulses while a tap collects it, the ad button beside it that pays twice the reward for a video,
-/// and the x10 button with its timer ring under it.
+/// pulses while a tap collects it, and under it the x10 button with its timer ring and, at the right
+/// end, the ad button that pays twice the reward for a video.
 /// </summary>
 public static class SummaryTemplates
 {
