@@ -2,8 +2,8 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floerams;
-using Floerams.Client;
+using Floerams.Composition;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Bench;
 

@@ -1,14 +1,15 @@
 using System.Globalization;
 using CorvelFramework.Util;
-using Floerams.Economy;
 using Floerams.Features.Missions;
-using Floerams.Gameplay;
-using Floerams.World;
 using Floerams.World.Followers;
 using Floerams.World.Income;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 using static Floeram.Game.Tests.World.Play.WorldPlay;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Save;
+using Floerams.Features.Missions.Kinds;
+using Floerams.World.Objects;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -1,10 +1,11 @@
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams.UI.Screen;
-using Floerams.World;
+using Floerams.UI.Screen.Road;
+using Floerams.World.Objects;
+using Floerams.World.Road;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Ui.RoadGame;
-using State = Floerams.UI.Screen.UIMinimapSosPlace.State;
+using State = Floerams.UI.Screen.Road.UIMinimapSosPlace.State;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -93,12 +94,12 @@ public sealed class RoadShippedTests
         using var road = new RoadGame();
         road.rescues = (number, place) => number == 1 && place != 1;
         road.Start();
-        var adButton = summary.GetComponentInChildren<Floerams.Services.ClickAdsButton>(includeInactive: true)!;
+        var adButton = summary.GetComponentInChildren<Floerams.Services.Ads.ClickAdsButton>(includeInactive: true)!;
         Assert.Same(summary, adButton.summary);
         // While the markers fly in, the button is dimmed and a press asks for no video.
         road.SailUntil(() => summary.isShown && summary.isClickLocked, "the summary's slide-in");
         road.host.Tap(adButton);
-        Assert.Equal(Floerams.Services.ClickAdsButton.DIMMED_ALPHA, adButton.face!.alpha);
+        Assert.Equal(Floerams.Services.Ads.ClickAdsButton.DIMMED_ALPHA, adButton.face!.alpha);
         road.SailUntil(() => SummaryFilled, "the filled summary");
         world.PauseGame(road);
         Assert.Equal(0, road.ads.showCount);

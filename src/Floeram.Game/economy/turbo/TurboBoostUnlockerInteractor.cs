@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>
 /// The saved lock of the turbo boost; it opens once and never closes. Unlocking what is already open is

@@ -1,9 +1,10 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>
 /// The ads facade: loads the ad settings, creates the chosen provider and turns each request into

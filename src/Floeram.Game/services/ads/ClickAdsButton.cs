@@ -1,16 +1,7 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.Services;
-
-/// <summary>What a standalone ad button pays into when its video was watched: the road summary.</summary>
-public interface IRewardedVideoTarget
-{
-    /// <summary>Whether a watched video would pay now: the summary is in, unlocked, and holds a reward.</summary>
-    bool canTakeMoneyForWatching { get; }
-
-    void AddMoneyFowWatching();
-}
+namespace Floerams.Services.Ads;
 
 /// <summary>
 /// A standalone ad button: a press asks for a rewarded video and a watched one pays the summary it sits in.

@@ -1,9 +1,9 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
-using Floerams.UI;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>The source of UI one-shots: popups opening, widgets appearing and the button click.</summary>
 public class SoundUI : Behaviour
@@ -26,8 +26,6 @@ public class SoundUI : Behaviour
     {
         source = GetComponent<AudioSource>();
         current.Set(this);
-        // Popups play their opening sound through the UI framework's hook.
-        UISounds.player = Play;
     }
 
     protected override void OnDestroy() => current.Clear(this);

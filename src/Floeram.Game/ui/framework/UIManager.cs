@@ -3,9 +3,9 @@ using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// The scene's one UI root and the application's entry: starts the framework when created, builds
@@ -113,7 +113,7 @@ public sealed class UIManager : UIManagerBase
     {
         if (startupError == null || screenLoading == null) return;
         screenLoading.SetActive(true);
-        screenLoading.GetComponent<UIScreenLoading>()?.ShowError(Shorten(startupError));
+        screenLoading.GetComponent<IUILoadingScreen>()?.ShowError(Shorten(startupError));
     }
 
     private static string Shorten(string message)

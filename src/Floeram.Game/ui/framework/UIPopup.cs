@@ -1,36 +1,9 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.Services.Audio;
 
-namespace Floerams.UI;
-
-public interface IUIPopup : IUIElement
-{
-    bool IsActive();
-    bool IsPreCached();
-}
-
-public enum UIPopupResult
-{
-    Close = 0,
-    Apply = 1,
-    Error = 2,
-    Other = 3,
-}
-
-public class UIPopupArgs
-{
-    public IUIPopup? iUIPopup;
-    public UIPopupResult result;
-
-    public UIPopupArgs(IUIPopup? popup, UIPopupResult result)
-    {
-        iUIPopup = popup;
-        this.result = result;
-    }
-
-    public T? GetPopupOfType<T>() where T : class, IUIPopup => iUIPopup == null ? null : (T)iUIPopup;
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// A popup is either pre-cached (built once at start-up, switched on and off through its own canvas)
@@ -69,7 +42,7 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (sfxOpen != null) UISounds.Play(sfxOpen);
+        if (sfxOpen != null) SoundUI.Play(sfxOpen);
     }
 
     public override void Show()

@@ -1,4 +1,5 @@
 using Floerams.Features.Tutorial;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Screen;
 

@@ -1,8 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floerams.Economy;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
 namespace Floerams.World.AirDrop;
 

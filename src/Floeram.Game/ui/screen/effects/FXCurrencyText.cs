@@ -2,8 +2,9 @@ using System.Collections;
 using CorvelFramework.Util;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// One floating number. Taking it from its pool plays its clip in one of two appear variants; the

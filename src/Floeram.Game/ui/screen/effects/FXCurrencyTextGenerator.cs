@@ -1,11 +1,13 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// The floating numbers: small ones for the ship's own income, large ones over broken icebergs,

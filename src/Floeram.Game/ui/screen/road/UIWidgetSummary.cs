@@ -1,17 +1,21 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Economy;
+using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
+using Floerams.Services.Ads;
+using Floerams.Services.Analytics;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward
@@ -19,7 +23,7 @@ namespace Floerams.UI.Screen;
 /// it offers an x10 button for a watched video; its standalone ad button pays twice the reward for one.
 /// It pays at most once per showing.
 /// </summary>
-public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
+public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
     [Serializable]
     public sealed class BounceProperties
@@ -33,6 +37,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public static readonly int readyAnimState = Animator.StringToHash("ready");
 
     public event Action<UIWidgetSummary>? OnWidgetShownEvent;
+    public event Action? OnSummaryShownEvent;
+    public event Action? OnSummaryCollectedEvent;
     public event Action<UIWidgetSummary>? OnWidgetHiddenEvent;
 
     public Label? textRewardValue;
@@ -118,6 +124,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
             return;
         }
         base.OnClick();
+        GuardedEvents.Raise(OnSummaryCollectedEvent, this, nameof(OnSummaryCollectedEvent));
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
@@ -163,6 +170,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isShown = true;
         wasClosed = false;
         OnWidgetShownEvent?.Invoke(this);
+        GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
 
     /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>

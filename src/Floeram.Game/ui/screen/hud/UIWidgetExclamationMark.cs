@@ -1,7 +1,0 @@
-namespace Floerams.UI.Screen;
-
-/// <summary>The news mark of a HUD button or a list item: its object is the mark.</summary>
-public sealed class UIWidgetExclamationMark : UIElement
-{
-    public void SetActive(bool isActive) => gameObject.SetActive(isActive);
-}
