@@ -18,8 +18,9 @@ for (var i = 0; i < frames; i++)
     Raylib.EndDrawing();
     if (i == 0)
     {
-        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.Error.WriteLine($"startup: first frame after {since.TotalMilliseconds:0} ms");
+        var process = Process.GetCurrentProcess();
+        var since = DateTime.Now - process.StartTime;
+        Console.Error.WriteLine($"startup: first frame after {since.TotalMilliseconds:0} ms (CPU {process.TotalProcessorTime.TotalMilliseconds:0} ms)");
     }
 }
 Raylib.CloseWindow();
