@@ -100,18 +100,24 @@ public sealed class Transform : Component
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
-    public Transform? Find(string childName)
+    public Transform? Find(string childName) => FindPath(childName);
+
+    /// <summary>The descendant at a path of child names split by '/', or null; allocates nothing.</summary>
+    internal Transform? FindPath(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in childName.Split('/'))
+        while (true)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var c in current.childList)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            path = path[(slash + 1)..];
         }
-        return current;
     }
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)

@@ -318,15 +318,7 @@ public sealed class Animator : Behaviour
     {
         var t = targets[i];
         if (t != null && !t.isDestroyed) return t;
-        t = transform;
-        if (track.path.Length > 0)
-        {
-            foreach (var part in track.path.Split('/'))
-            {
-                t = t.Find(part);
-                if (t == null) break;
-            }
-        }
+        t = track.path.Length > 0 ? transform.FindPath(track.path) : transform;
         targets[i] = t;
         return t;
     }
