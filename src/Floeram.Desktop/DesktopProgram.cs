@@ -163,7 +163,8 @@ internal static class DesktopProgram
                 screenshot = options.screenshot,
                 unpacedWhile = () => !Floerams.GameEntry.IsBootCompleted && Floerams.GameEntry.StartupError == null,
             }
-            : new HeadlessHost(context);
+            // The save at quit still waits for the last write.
+            : new HeadlessHost(context) { waitForWrites = false };
         bool announced = false;
         host.quitWhen = () =>
         {

@@ -172,7 +172,7 @@ public sealed class PreferenceStore
 
     // Its own method: the closure over the length would otherwise be allocated on every call of the
     // end-of-frame flush, whether or not it writes.
-    private Task StartWrite(int length) => background!.Run("preferences write", () => WriteFiles(length));
+    private Task StartWrite(int length) => background!.RunOutput("preferences write", () => WriteFiles(length));
 
     private void CompleteWrite()
     {
