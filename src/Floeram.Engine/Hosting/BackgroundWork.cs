@@ -96,8 +96,15 @@ public sealed class BackgroundWork
             Task[] running;
             lock (gate)
             {
-                running = pending.Where(p => includeOutput || !p.output).Select(p => p.task).ToArray();
-                if (running.Length == 0) return true;
+                // Counted first, so a frame with nothing to wait for allocates nothing.
+                var waited = 0;
+                foreach (var p in pending)
+                    if (includeOutput || !p.output) waited++;
+                if (waited == 0) return true;
+                running = new Task[waited];
+                waited = 0;
+                foreach (var p in pending)
+                    if (includeOutput || !p.output) running[waited++] = p.task;
             }
             var left = limit == Timeout.InfiniteTimeSpan ? Timeout.InfiniteTimeSpan : limit - Stopwatch.GetElapsedTime(start);
             if (left != Timeout.InfiniteTimeSpan && left <= TimeSpan.Zero) return false;

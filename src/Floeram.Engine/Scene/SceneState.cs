@@ -9,6 +9,10 @@ internal sealed class SceneState
 {
     private readonly EngineContext context;
     internal readonly List<GameObject> roots = new();
+    /// <summary>Counts moves, turns, scalings and parent changes of every transform: kept world matrices are good while it stands.</summary>
+    internal int transformChanges;
+    /// <summary>Counts parent changes and components added or destroyed: lookups up the hierarchy are good while it stands.</summary>
+    internal int structureChanges;
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> deferredAwake = new();
@@ -301,6 +305,7 @@ internal sealed class SceneState
         c.isDestroyed = true;
         c.OnRemovedInternal();
         c.gameObject.componentList.Remove(c);
+        structureChanges++;
     }
 
     private void DestroyGameObject(GameObject go)
@@ -329,6 +334,7 @@ internal sealed class SceneState
         var p = go.transform.parent;
         if (p != null) p.childList.Remove(go.transform);
         else roots.Remove(go);
+        structureChanges++;
 
         static void Collect(GameObject o, List<GameObject> into)
         {
