@@ -142,9 +142,9 @@ internal static class DesktopProgram
             // The player's links (the privacy policy) open in the desktop's browser.
             localPlatform = new LocalPlatformOptions { launchUrls = windowed },
         };
-        // The audio device needs no window.
+        // The audio device needs no window, and nothing is heard before the game is up: it opens beside the start.
         if (windowed)
-            engineOptions.audio = RaylibAudio.Open(Warn);
+            engineOptions.audio = new AudioOpening(() => RaylibAudio.Open(Warn));
         return EngineContext.Create(engineOptions);
     }
 
