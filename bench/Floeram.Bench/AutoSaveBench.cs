@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
-using Floerams.Economy;
+using Floerams.Economy.Save;
 
 namespace Floeram.Bench;
 
@@ -37,7 +37,7 @@ public class AutoSaveBench
             echoLogToStderr = false,
             dataFolder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N")),
             settings = AppSettings.LoadBesideProgram(name =>
-                name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null),
+                name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null),
         });
         GameEntry.Start();
         for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)

@@ -26,7 +26,7 @@ public class HudBench
     /// <summary>The shipped settings, with the time server at a closed local port so the boot never waits on the network.</summary>
     public static Floeram.Engine.Platform.AppSettings LocalSettings() =>
         Floeram.Engine.Platform.AppSettings.LoadBesideProgram(name =>
-            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
+            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
 
     [GlobalSetup]
     public void Setup()

@@ -2,11 +2,13 @@ using System.Collections;
 using BenchmarkDotNet.Attributes;
 using CorvelFramework;
 using Floeram.Engine;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Scene;
 using Floerams;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
 namespace Floeram.Bench;

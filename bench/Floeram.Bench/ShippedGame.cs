@@ -3,8 +3,8 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
-using Floerams.Client;
 using Floerams.Features.Tutorial;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
 
 namespace Floeram.Bench;
 

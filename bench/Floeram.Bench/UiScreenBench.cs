@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Floeram.Engine.Ui;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen;
+using Floerams.UI.Style;
 
 namespace Floeram.Bench;
 

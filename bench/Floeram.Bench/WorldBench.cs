@@ -4,11 +4,11 @@ using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
+using Floerams;
 using Floerams.Content;
-using Floerams.Templates.World;
 using Floerams.World;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
-using Floerams.Templates;
 
 namespace Floeram.Bench;
 

@@ -1,12 +1,25 @@
 using CorvelFramework;
-using Floerams.Client;
 using Floerams.Content;
-using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Boosters;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Multipliers;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Rewards;
+using Floerams.Economy.Save;
+using Floerams.Economy.Settings;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Shop;
+using Floerams.Economy.Turbo;
+using Floerams.Economy.Upgrades;
 using Floerams.Features.Tutorial;
+using Floerams.Persistence.Client;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Repositories;
 using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 
 [assembly: CorvelClassTable(typeof(Floerams.GameComponentTable))]
 
@@ -175,19 +188,19 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(Floerams.Features.Missions.DailyMissionSelector),
         typeof(Floerams.Features.Missions.DailyMissionFactoryInteractor),
         typeof(Floerams.Features.Missions.DailyMissionAirDropRelayInteractor),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderCollectAirDrops),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderCollectSoftCurrency),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderDestroyIcebergs),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderPassCheckpoints),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderPassDistance),
-        typeof(Floerams.Features.Missions.DailyMissionBuilderRescueShips),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderCollectAirDrops),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderCollectSoftCurrency),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderDestroyIcebergs),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderPassCheckpoints),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderPassDistance),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionBuilderRescueShips),
         typeof(Floerams.Features.Missions.DailyMissionInspectorInteractor),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorCollectAirDrops),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorCollectSoftCurrency),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorDestroyIcebergs),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorPassCheckpoints),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorPassDistance),
-        typeof(Floerams.Features.Missions.DailyMissionInspectorRescueShips),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorCollectAirDrops),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorCollectSoftCurrency),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorDestroyIcebergs),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorPassCheckpoints),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorPassDistance),
+        typeof(Floerams.Features.Missions.Kinds.DailyMissionInspectorRescueShips),
         typeof(Floerams.Features.Missions.DailyMissionRewarderInteractor),
         typeof(Floerams.Features.Missions.DailyMissionPrestigeAddExperienceObserver),
         // one-time hints
@@ -203,7 +216,7 @@ public sealed class GameComponentTable : ICorvelClassTable
         // services
         typeof(Analytics),
         // analytics components, children of the analytics service
-        typeof(Floerams.World.AirDrop.AirDropAnalytics),
+        typeof(Floerams.Services.Analytics.AirDropAnalytics),
         typeof(BankAnalytics),
         typeof(DailyMissionAnalytics),
         typeof(FloeramAnalytics),
@@ -224,13 +237,13 @@ public sealed class GameComponentTable : ICorvelClassTable
         typeof(GameplayCheckpointAnalyser),
         typeof(GameplaySummaryAnalyser),
         // resource entries
-        typeof(Floerams.UI.Screen.UITimeBoosterAnimatorResource),
+        typeof(Floerams.UI.Screen.Booster.UITimeBoosterAnimatorResource),
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShipsResource),
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverMakeUpgradeResource),
         typeof(Floerams.UI.Popups.Tutorial.UITutorialObserverNewFloeramResource),
-        typeof(Floerams.UI.Popups.UIHintObserverGlobalMapFirstLookResource),
-        typeof(Floerams.UI.Popups.UIHintObserverPrestigeGoNextResource),
-        typeof(Floerams.UI.Popups.UIHintObserverShipJournalFirstLookResource),
+        typeof(Floerams.UI.Popups.Hints.UIHintObserverGlobalMapFirstLookResource),
+        typeof(Floerams.UI.Popups.Hints.UIHintObserverPrestigeGoNextResource),
+        typeof(Floerams.UI.Popups.Hints.UIHintObserverShipJournalFirstLookResource),
     };
 
     public IReadOnlyList<Type> componentTypes => types;

@@ -1,8 +1,6 @@
 using Floeram.Engine;
-using Floerams.Templates;
-using Floerams.Templates.Economy;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams.Economy;
+using Floerams.UI.Framework;
 
 namespace Floerams;
 
@@ -31,13 +29,13 @@ public static class GameEntry
     /// time request), so that its waiting overlaps opening the window and building the game. The program
     /// may call it as soon as the engine context exists; <see cref="Start"/> calls it too.
     /// </summary>
-    public static void StartEarly() => Floerams.Client.GameTimeCaller.SendAhead();
+    public static void StartEarly() => Floerams.Persistence.Client.GameTimeCaller.SendAhead();
 
     /// <summary>Called once by the program after the engine context exists, before the first frame.</summary>
     public static void Start()
     {
         manager = null;
-        refusal = Floerams.Db.StorageKeyCheck.FindProblem();
+        refusal = Floerams.Persistence.Db.StorageKeyCheck.FindProblem();
         if (refusal != null)
         {
             // The program prints the reason; the folder must stay as it was.

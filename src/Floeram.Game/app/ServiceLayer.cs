@@ -2,9 +2,6 @@ using CorvelFramework;
 
 namespace Floerams;
 
-/// <summary>Base of the game's services.</summary>
-public abstract class Service : CorvelComponent { }
-
 [Using]
 public sealed class ServiceLayer : CorvelComponentLayer<Service>
 {

@@ -1,5 +1,5 @@
 using Floeram.Engine.Assets;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Content;
 

@@ -1,6 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floerams.Repo;
+using Floerams.Persistence.Repositories;
 
 namespace Floerams.Economy;
 

@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Repositories;
 
 namespace Floerams.Economy;
 

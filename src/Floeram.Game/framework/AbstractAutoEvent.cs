@@ -1,12 +1,5 @@
 namespace CorvelFramework;
 
-public interface IAutoEvent<A> : IDisposable where A : Delegate
-{
-    void AddListener(A listener);
-    void RemoveListener(A listener);
-    void RemoveAllListeners();
-}
-
 /// <summary>
 /// Ordered listener list; changes asked for while a notification runs are applied when the
 /// outermost notification ends, so the list never changes under a running pass. A listener that
@@ -63,19 +56,4 @@ public abstract class AbstractAutoEvent<A> : IAutoEvent<A>, IAutoEventName where
         if (isProcessing) actionQueue.Enqueue(change);
         else change();
     }
-}
-
-public static class AutoEventNaming
-{
-    /// <summary>Names the event for the log of a failing listener and returns it.</summary>
-    public static T Named<T>(this T autoEvent, string name) where T : IAutoEventName
-    {
-        autoEvent.name = name;
-        return autoEvent;
-    }
-}
-
-public interface IAutoEventName
-{
-    string name { get; set; }
 }

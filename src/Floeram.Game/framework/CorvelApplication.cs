@@ -1,31 +1,5 @@
 namespace CorvelFramework;
 
-public interface ICorvelClientLayer : ICorvelComponent
-{
-    T GetClient<T>();
-    List<T> GetClients<T>();
-}
-
-public interface ICorvelDatabaseLayer : ICorvelComponent
-{
-    T GetDatabase<T>();
-    List<T> GetDatabases<T>();
-}
-
-public interface ICorvelRepositoryLayer : ICorvelComponent
-{
-    T GetRepository<T>();
-    List<T> GetRepositories<T>();
-}
-
-public interface ICorvelApplication : ICorvelSingletonComponent
-{
-    T GetClientLayer<T>();
-    T GetDatabaseLayer<T>();
-    T GetRepositoryLayer<T>();
-    T GetInteractorLayer<T>();
-}
-
 /// <summary>
 /// The application root: creates the client, database, repository and interactor layers, in
 /// this order. A layer's class is any pooled class of the layer's interface unless a subclass

@@ -1,16 +1,4 @@
-using CorvelFramework.Util;
-
 namespace CorvelFramework;
-
-public interface ICorvelComponent
-{
-    void OnCreate();
-    void OnPrepare();
-    void OnReady();
-    void OnStart();
-    void OnStop();
-    void OnDestroy();
-}
 
 /// <summary>
 /// Base of every framework component. Creation is depth-first and immediate; the other steps are

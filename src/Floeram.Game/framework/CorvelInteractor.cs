@@ -1,5 +1,3 @@
 namespace CorvelFramework;
 
-public interface ICorvelInteractor : ICorvelComponent { }
-
 public abstract class CorvelInteractor : CorvelDomainComponent, ICorvelInteractor { }

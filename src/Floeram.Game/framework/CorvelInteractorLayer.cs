@@ -1,11 +1,5 @@
 namespace CorvelFramework;
 
-public interface ICorvelInteractorLayer : ICorvelComponent
-{
-    T GetInteractor<T>();
-    List<T> GetInteractors<T>();
-}
-
 public class CorvelInteractorLayer : CorvelComponentLayer<ICorvelInteractor>, ICorvelInteractorLayer
 {
     protected ICorvelApplication? application;

@@ -5,8 +5,3 @@ public class CorvelLoggerConfig : AutoAsset
     public string level = LogLevel.DEBUG;
     public string profile = "TestProfile";
 }
-
-public sealed class LoggerConfig : CorvelLoggerConfig
-{
-    public string logColor = "black";
-}

@@ -1,10 +1,5 @@
 namespace CorvelFramework;
 
-public interface ICorvelResource : ICorvelComponent
-{
-    string path { get; }
-}
-
 /// <summary>One resource path, by default the class name without the word "Resource".</summary>
 public abstract class CorvelResource : CorvelComponent, ICorvelResource
 {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using EngineResources = Floeram.Engine.Assets.Resources;
 
@@ -41,6 +42,3 @@ public abstract class CorvelResourcer : CorvelComponentLayer<ICorvelResource>, I
         yield return LoadAsync(resource, result);
     }
 }
-
-[Using]
-public sealed class Resourcer : CorvelResourcer { }

@@ -4,5 +4,3 @@ public interface ISingleton
 {
     void OnBecomeSingleton();
 }
-
-public interface ICorvelSingletonComponent : ISingleton, ICorvelComponent { }

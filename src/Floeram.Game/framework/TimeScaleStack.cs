@@ -2,15 +2,6 @@ using Floeram.Engine.Timing;
 
 namespace CorvelFramework;
 
-public sealed class TimeScale
-{
-    public float value;
-
-    public TimeScale() { }
-
-    public TimeScale(float value) => this.value = value;
-}
-
 /// <summary>Nested changes of the engine's time scale; each push is undone by popping the same node.</summary>
 [Using]
 public sealed class TimeScaleStack : CorvelComponent, ICorvelSingletonComponent

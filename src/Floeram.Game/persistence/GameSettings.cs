@@ -1,6 +1,6 @@
 using Floeram.Engine;
 
-namespace Floerams;
+namespace Floerams.Persistence;
 
 /// <summary>The shipped app settings (each key overridable by the environment) as persistence reads them.</summary>
 public static class GameSettings

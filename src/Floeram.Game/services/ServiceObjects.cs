@@ -1,6 +1,8 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
+using Floerams.Services.Ads;
+using Floerams.Services.Audio;
 
 namespace Floerams.Services;
 

@@ -2,15 +2,6 @@ using CorvelFramework;
 
 namespace Floerams.World;
 
-public interface IGameplayController
-{
-    void OnPrepareGame(object sender, GameplayManager gameManager);
-    void OnPlayGame(object sender);
-    void OnReadyGame(object sender);
-    void OnPauseGame(object sender);
-    void OnResumeGame(object sender);
-}
-
 /// <summary>Base of every world subsystem: looks collaborators up when prepared, subscribes when ready.</summary>
 public abstract class GameplayController : AutoBehaviour, IGameplayController
 {

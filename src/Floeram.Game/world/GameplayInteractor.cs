@@ -1,30 +1,17 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Repo;
-using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Economy.Progression;
-using Floerams.Templates.World;
-using Floerams.UI;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Turbo;
+using Floerams.UI.Gameplay;
 using Floerams.World;
 using Floerams.World.Abilities;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 
 namespace Floerams.Domain;
-
-// What the launch needs of the tutorial. Its state interactor and its world simulation implement these.
-
-/// <summary>Whether the tutorial is completed.</summary>
-public interface ITutorialCompletedSource
-{
-    bool isTutorialCompleted { get; }
-}
-
-/// <summary>The tutorial's world simulation, switched on while the tutorial runs.</summary>
-public interface ITutorialSimulation
-{
-    GameObject gameObject { get; }
-}
 
 /// <summary>Owns the gameplay world from the rules side: creates it, launches it and reloads its parts.</summary>
 [Using]

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
-using Floerams.UI;
+using Floerams.UI.Gameplay;
 
 namespace Floerams.World;
 

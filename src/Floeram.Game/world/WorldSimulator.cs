@@ -1,25 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Timing;
+using Floerams.World.Locations;
+using Floerams.World.Tiles;
 
 namespace Floerams.World;
-
-public delegate void WorldChangedHandler(Vector3 newPosition);
-public delegate void WorldShiftedHandler(Vector3 offset);
-public delegate void WorldUpdateHandler(float fixedDeltaTime);
-
-/// <summary>
-/// What the world needs of the ship: its position cached at the start of its physics step, a
-/// teleport and a shift. The ship's move controller implements it and is found among the controllers.
-/// </summary>
-public interface IFloeramWorldMover
-{
-    /// <summary>The ship's cached position (refreshed by the ship's own physics step).</summary>
-    Vector3 floeramPosition { get; }
-
-    void ChangeFloeramPosition(Vector3 newPosition);
-
-    void ShiftFloeramPosition(Vector3 offset);
-}
 
 /// <summary>
 /// Keeps the world near the origin: every physics step in which the ship has reached z = 0 it moves

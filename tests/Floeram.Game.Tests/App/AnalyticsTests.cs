@@ -1,7 +1,8 @@
+using System.Reflection;
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Framework;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 
 namespace Floeram.Game.Tests.App;
 
@@ -77,12 +78,12 @@ public class AnalyticsTests
     [Fact]
     public void AnEventThatCannotBeBuiltIsDroppedWithAReasonAndTheCallerGoesOn()
     {
-        var (fx, backend) = Started(typeof(Floerams.Economy.BankAnalytics));
+        var (fx, backend) = Started(typeof(Floerams.Services.Analytics.BankAnalytics));
         using var _ = fx;
-        Assert.IsType<Floerams.Economy.BankAnalytics>(Analytics.GetComponent<Floerams.Economy.BankAnalytics>());
+        Assert.IsType<Floerams.Services.Analytics.BankAnalytics>(Analytics.GetComponent<Floerams.Services.Analytics.BankAnalytics>());
 
         // No bank in this game: the gems cannot be read.
-        Floerams.Economy.BankAnalytics.LogGemsSpent(20, "offline_double_gems");
+        Floerams.Services.Analytics.BankAnalytics.LogGemsSpent(20, "offline_double_gems");
         // A key twice is a mistake of the event's author.
         Analytics.LogEvent("twice", new Analytics.Param("a", 1), new Analytics.Param("a", 2));
 

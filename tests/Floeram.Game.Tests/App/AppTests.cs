@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Framework;
 using Floerams;
@@ -50,7 +51,7 @@ public class AppTests
         Assert.NotNull(scene.GetComponent<AppLooper>());
         Assert.NotNull(scene.GetComponent<AppObserver>());
         Assert.Same(app.looper, GameApp.GetLooper());
-        Assert.IsType<Floerams.Services.Analytics>(GameApp.GetService<Floerams.Services.Analytics>());
+        Assert.IsType<Floerams.Services.Analytics.Analytics>(GameApp.GetService<Floerams.Services.Analytics.Analytics>());
         Assert.Same(app.contentLayer, GameApp.GetContent<StandInContentLayer>());
 
         Corvel.Stop();

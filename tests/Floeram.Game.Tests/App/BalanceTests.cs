@@ -1,11 +1,13 @@
 using System.Collections;
+using CorvelFramework;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Income;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
 using Floerams.World;
 using Floerams.World.Ship;
-using Halvane.Tools;
-using CorvelFramework;
 using Xunit.Abstractions;
 
 namespace Floeram.Game.Tests.App;

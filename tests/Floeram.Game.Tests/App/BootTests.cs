@@ -1,6 +1,5 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Framework;
 using Floerams;
 using GameApp = Floerams.App;
@@ -48,7 +47,7 @@ public class BootTests
         Assert.True(GameEntry.IsBootCompleted);
         Assert.Null(GameEntry.StartupError);
         Assert.True(sdks.analyticsCollectionEnabled);
-        Assert.IsType<Floerams.UI.UIManager>(sender);
+        Assert.IsType<Floerams.UI.Framework.UIManager>(sender);
         var started = platform.analytics.records.Single(r => r.name == "game_started" && r.texts != null);
         Assert.Equal("2", started.texts!["offline_time_hours"]);
     }

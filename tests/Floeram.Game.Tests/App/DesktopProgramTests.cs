@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floeram.Game.Tests.App;
 
@@ -62,7 +63,7 @@ public sealed class DesktopProgramTests : IDisposable
         foreach (var a in new[] { "--headless", "--data-dir", dataFolder }.Concat(args)) psi.ArgumentList.Add(a);
         foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("FLOERAM_", StringComparison.Ordinal)).ToList())
             psi.Environment.Remove(name);
-        psi.Environment[Engine.Platform.AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING)] = "http://127.0.0.1:9/";
+        psi.Environment[Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING)] = "http://127.0.0.1:9/";
         var lines = new BlockingCollection<string>();
         var process = new Process { StartInfo = psi };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };

@@ -1,10 +1,11 @@
 using CorvelFramework;
 using Floeram.Engine;
-using Floeram.Engine.Platform;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Platform;
 using Floerams;
-using Floerams.Repo;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Loc = Halvane.LocalizationFramework.Localization;
 
 namespace Floeram.Game.Tests.App;

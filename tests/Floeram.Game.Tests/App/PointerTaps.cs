@@ -3,7 +3,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.UI;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.App;
 

@@ -1,11 +1,11 @@
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.World;
-using Floerams.Economy;
-using Floerams.UI;
-using Floerams.UI.Screen;
-using Floerams.World;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Rewards;
+using Floerams.UI.Screen.Items;
 using Floerams.World.Abilities;
 using Floerams.World.AirDrop;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;

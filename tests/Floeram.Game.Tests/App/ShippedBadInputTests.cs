@@ -3,9 +3,12 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
 using Floerams;
 using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using Xunit.Abstractions;
 

@@ -2,11 +2,12 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
-using Floerams.Client;
-using Floerams.Economy;
+using Floerams.Economy.Clock;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Game.Tests.App;
 
@@ -43,8 +44,8 @@ public class ShippedBootTests
     private static int UiStartUpFrames()
     {
         var frames = 1;
-        foreach (var template in Floeram.Engine.Assets.Resources.LoadAll<Floeram.Engine.Scene.Template>(Floerams.UI.UIControllerBase.TEMPLATES_FOLDER))
-            if (Floerams.UI.UIElementTemplate.TryDescribe(template, out var info)) frames += info.isPopup && info.isPreCached ? 2 : 1;
+        foreach (var template in Floeram.Engine.Assets.Resources.LoadAll<Floeram.Engine.Scene.Template>(Floerams.UI.Framework.UIControllerBase.TEMPLATES_FOLDER))
+            if (Floerams.UI.Framework.UIElementTemplate.TryDescribe(template, out var info)) frames += info.isPopup && info.isPreCached ? 2 : 1;
         return frames;
     }
 

@@ -1,18 +1,23 @@
+using System.Text.Json.Nodes;
 using CorvelFramework;
 using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Hosting;
 using Floerams;
 using Floerams.Db;
 using Floerams.Economy;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
 using Floerams.Features.Tutorial;
-using Floerams.Repo;
-using Floerams.Templates.Economy;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.World;
 using Floerams.World.Income;
 using Halvane.Tools;
 using GameApp = Floerams.App;
-using Floerams.Templates;
 
 namespace Floeram.Game.Tests.App;
 
@@ -68,7 +73,7 @@ public sealed class ShippedGame : IDisposable
     public static AppSettings LocalSettings(IReadOnlyDictionary<string, string>? environment = null) =>
         AppSettings.LoadBesideProgram(name =>
             environment?.GetValueOrDefault(name) ??
-            (name == AppSettings.EnvironmentName(Floerams.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null));
+            (name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null));
 
     /// <summary>Environment overrides of the shipped settings for the next boot (variable name → value).</summary>
     public readonly Dictionary<string, string> environment = new();

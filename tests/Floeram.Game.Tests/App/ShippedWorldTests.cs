@@ -1,14 +1,20 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams;
-using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Templates.World;
-using Floerams.World;
-using Floerams.World.Ship;
-using Halvane.Tools;
+using Floeram.Engine.Scene;
 using Floeram.Game.Tests.World.Play;
+using Floerams.Domain;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Turbo;
+using Floerams.Economy.Upgrades;
+using Floerams.UI.Screen.Abilities;
+using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Ship;
+using Floerams.World.Tiles;
+using Halvane.Tools;
 
 namespace Floeram.Game.Tests.App;
 
@@ -123,7 +129,7 @@ public class ShippedWorldTests
         using var game = new ShippedGame();
         game.Boot();
         var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-        var button = Floeram.Game.Tests.Ui.HudShippedTests.Widget<Floerams.UI.Screen.UIWidgetButtonTurbo>();
+        var button = Floeram.Game.Tests.Ui.HudShippedTests.Widget<Floerams.UI.Screen.Abilities.UIWidgetButtonTurbo>();
         Assert.False(button.isShown);
         WorldPlay.UnlockTurbo(this);
         Assert.True(button.isShown);

@@ -3,7 +3,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
 using Floerams.Content;
-using Floerams.Db;
+using Floerams.Persistence.Db;
 using Floerams.Repo;
 using Microsoft.Data.Sqlite;
 

@@ -1,8 +1,9 @@
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Gameplay;
 using Floerams.Repo;
 using Halvane.LocalizationFramework;
+using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Content;
 
@@ -139,9 +140,9 @@ public class ContentIntegrityTests : IClassFixture<ShippedContent>
         // pays more than the guided price that follows it (a purchase needs more than the price).
         var bow = c.upgrades.GetInfo("reinforced_bow");
         Assert.Equal(1, bow.requiredFloeramLevel);
-        var firstSummary = rescue.incomePerShip * Floerams.Templates.World.TutorialTemplates.INTRO_SOS.Length;
+        var firstSummary = rescue.incomePerShip * Floerams.Features.Tutorial.Scene.TutorialTemplates.INTRO_SOS.Length;
         Assert.True(firstSummary > bow.GetStage(1).price, $"the first road pays {firstSummary}, the upgrade costs {bow.GetStage(1).price}");
-        var lastSummary = newShip.incomePerShip * Floerams.Templates.World.TutorialTemplates.OBSTACLES_SOS.Length;
+        var lastSummary = newShip.incomePerShip * Floerams.Features.Tutorial.Scene.TutorialTemplates.OBSTACLES_SOS.Length;
         var secondShip = c.floerams.levelConfig.GetLevel(2).price;
         Assert.True(lastSummary > secondShip, $"the last road pays {lastSummary}, the second ship costs {secondShip}");
     }

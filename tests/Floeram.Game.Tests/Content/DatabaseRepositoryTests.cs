@@ -1,6 +1,7 @@
 using Floerams.Content;
-using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floeram.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floeram.Game.Tests.Content;
 

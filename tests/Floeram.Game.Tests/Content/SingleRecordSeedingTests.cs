@@ -1,9 +1,11 @@
 using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Floerams.Repo;
 
 namespace Floeram.Game.Tests.Content;

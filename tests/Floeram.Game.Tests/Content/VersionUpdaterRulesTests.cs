@@ -1,8 +1,9 @@
-using Floeram.Game.Tests.Persistence;
 using Floeram.Engine.Hosting;
+using Floeram.Game.Tests.Persistence;
 using Floerams.Content;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floeram.Game.Tests.Content;
 

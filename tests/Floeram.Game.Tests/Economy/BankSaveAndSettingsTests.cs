@@ -1,7 +1,10 @@
-using Floeram.Engine.Timing;
 using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Save;
+using Floerams.Economy.Settings;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

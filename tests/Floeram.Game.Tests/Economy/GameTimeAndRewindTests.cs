@@ -1,6 +1,9 @@
 using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Offline;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floerams.Economy;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
 using Floerams.World.Income;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;

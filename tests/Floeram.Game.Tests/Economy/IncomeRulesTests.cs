@@ -1,7 +1,9 @@
-using Floeram.Engine.Scene;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Scene;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

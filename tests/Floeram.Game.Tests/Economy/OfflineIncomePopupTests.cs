@@ -1,7 +1,9 @@
 using Floeram.Engine.Scene;
-using Floerams.Economy;
-using Floerams.Repo;
 using Floerams.Db;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Offline;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

@@ -1,7 +1,9 @@
 using Floerams.Content;
 using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Multipliers;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

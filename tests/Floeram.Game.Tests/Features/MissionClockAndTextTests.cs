@@ -1,5 +1,5 @@
 using Floerams.Features.Missions;
-using Floerams.UI.Popups;
+using Floerams.UI.Popups.Missions;
 
 namespace Floeram.Game.Tests.Features;
 

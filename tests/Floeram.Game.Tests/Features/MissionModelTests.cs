@@ -1,8 +1,11 @@
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 using Floerams.Features.Missions;
-using Floerams.Gameplay;
-using Floerams.World;
+using Floerams.Features.Missions.Kinds;
+using Floerams.Persistence.Records;
+using Floerams.World.Objects;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Features;

@@ -5,7 +5,8 @@ using Floeram.Game.Tests.Economy;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Features.Tutorial;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using GameApp = Floerams.App;
 
 namespace Floeram.Game.Tests.Features;

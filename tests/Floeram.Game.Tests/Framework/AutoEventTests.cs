@@ -1,8 +1,7 @@
 using CorvelFramework;
-using Floeram.Engine.Platform;
 using Floeram.Engine.Hosting;
-using Floeram.Engine.Timing;
-using Floerams.Economy;
+using Floeram.Engine.Platform;
+using Floerams.Economy.Bank;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Framework;

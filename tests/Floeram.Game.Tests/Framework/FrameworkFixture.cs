@@ -1,3 +1,4 @@
+using System.Reflection;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
@@ -41,7 +42,7 @@ public sealed class FrameworkFixture : IDisposable
     {
         typeof(Logging), typeof(Resourcer), typeof(TimeScaleStack), typeof(Floerams.App),
         typeof(Floerams.InteractorLayer), typeof(Floerams.ServiceLayer), typeof(Floerams.BootInteractor),
-        typeof(Floerams.Services.Analytics), typeof(Floerams.Services.SystemAnalytics),
+        typeof(Floerams.Services.Analytics.Analytics), typeof(Floerams.Services.Analytics.SystemAnalytics),
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "floeram-fw-" + Guid.NewGuid().ToString("N"));

@@ -1,7 +1,7 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -2,6 +2,8 @@ using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Floerams.Repo;
 
 namespace Floeram.Game.Tests.Persistence;

@@ -1,9 +1,9 @@
-using CorvelFramework;
 using CorvelFramework.Db;
+using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
-using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;
 
 namespace Floeram.Game.Tests.Persistence;

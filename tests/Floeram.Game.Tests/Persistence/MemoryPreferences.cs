@@ -1,4 +1,5 @@
 using Floerams.Db;
+using Floerams.Persistence.Db;
 
 namespace Floeram.Game.Tests.Persistence;
 

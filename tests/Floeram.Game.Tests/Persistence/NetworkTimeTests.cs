@@ -1,7 +1,8 @@
+using System.Globalization;
 using CorvelFramework;
 using CorvelFramework.Client;
 using Floeram.Engine.Hosting;
-using Floerams.Client;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Game.Tests.Persistence;
 

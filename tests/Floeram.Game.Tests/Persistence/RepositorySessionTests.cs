@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using CorvelFramework;
 using CorvelFramework.Repo;
 using Floeram.Engine;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Floerams.Repo;
 
 namespace Floeram.Game.Tests.Persistence;

@@ -1,7 +1,8 @@
+using System.Reflection;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
 namespace Floeram.Game.Tests.Persistence;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Floerams.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
 
 namespace Floeram.Game.Tests.Persistence;
 

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Client;
 using Floeram.Engine.Hosting;
-using Floerams.Client;
+using Floerams.Persistence.Client;
 
 namespace Floeram.Game.Tests.Persistence;
 

@@ -1,7 +1,6 @@
-using Floerams;
 using Floerams.Content;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 

@@ -1,6 +1,5 @@
-using Floerams;
-using Floerams.Content;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 

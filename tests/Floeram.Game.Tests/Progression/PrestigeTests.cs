@@ -1,8 +1,13 @@
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using System.Collections;
 using Floerams.Domain;
-using Floerams.Repo;
+using Floerams.Economy.Income;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
 using Floerams.World;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;

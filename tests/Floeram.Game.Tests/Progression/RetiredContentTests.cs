@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Floeram.Engine.Platform;
 using Floerams.Db;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 

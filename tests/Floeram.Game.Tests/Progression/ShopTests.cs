@@ -1,7 +1,10 @@
 using System.Collections;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Boosters;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Shop;
 using Halvane.Tools;
+using Microsoft.Data.Sqlite;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;

@@ -1,6 +1,8 @@
-using Floerams.Economy.Progression;
-using Floerams.Repo;
 using Floerams.Db;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Turbo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;

@@ -1,6 +1,8 @@
-using Floerams.Economy.Progression;
-using Floerams.Repo;
 using Floerams.Db;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 

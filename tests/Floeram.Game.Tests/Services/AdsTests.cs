@@ -1,12 +1,12 @@
 using Floeram.Engine;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams.Services;
+using Floerams.Services.Ads;
 
 namespace Floeram.Game.Tests.Services;
 

@@ -1,12 +1,15 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Progression;
-using Floerams;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
-using Floerams.Services;
-using Floerams.World.AirDrop;
+using Floerams.Economy.Boosters;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Rewards;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Shop;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Services.Analytics;
 using static Floeram.Game.Tests.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Services;

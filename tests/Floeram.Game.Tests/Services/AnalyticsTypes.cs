@@ -1,5 +1,5 @@
 using Floerams;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 
 namespace Floeram.Game.Tests.Services;
 

@@ -1,12 +1,13 @@
 using Floeram.Engine;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Timing;
 using Floerams.Services;
-using Floerams.UI;
+using Floerams.Services.Ads;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using Floeram.Engine.Audio;
-using Floerams.Services;
-using Floerams.Templates.World;
+using Floerams.Services.Audio;
+using Floerams.World.Objects;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.Services;
 

@@ -1,15 +1,17 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.App;
-using Floerams.Economy;
+using Floerams.Economy.Settings;
 using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.Services.Vibration;
 
 namespace Floeram.Game.Tests.Services;
 
 /// <summary>The settings switches in the shipped game: music, sounds and vibration, across a restart.</summary>
 public class ShippedSettingsTests
 {
-    private static void Switch(Action<Floerams.Repo.SettingsState> change)
+    private static void Switch(Action<Floerams.Persistence.Records.SettingsState> change)
     {
         var settings = ShippedGame.Get<SettingsStateInteractor>();
         change(settings.currentSettingsState!);

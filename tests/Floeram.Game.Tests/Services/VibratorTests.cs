@@ -1,7 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
-using Floerams.Services;
+using Floerams.Services.Vibration;
 
 namespace Floeram.Game.Tests.Services;
 

@@ -5,10 +5,12 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams.Features.Tutorial;
-using Floerams.UI;
-using Floerams.UI.Popups;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Hints;
+using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Tutorial;
-using Floerams.UI.Screen;
+using Floerams.UI.Popups.Upgrades;
+using Floerams.UI.Screen.Road;
 
 namespace Floeram.Game.Tests.Tutorial;
 

@@ -1,8 +1,10 @@
 using Floeram.Game.Tests.App;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Upgrades;
 using Floerams.Features.Tutorial;
-using Floerams.UI.Screen;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.UI.Popups.Tutorial;
+using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Tutorial.TutorialPlay;
 
@@ -97,12 +99,12 @@ public sealed class TutorialRulesTests : IDisposable
         Assert.Contains(Logged(), m => m.StartsWith("The tutorial step UITutorialObserverMakeUpgrade.OnPopupUpgradesShown failed"));
         Assert.Equal("make_upgrade", stageId);
         // The popup is open unguided; the player buys the upgrade there, and the next stage has its script.
-        var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupUpgrades>();
+        var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<Floerams.UI.Popups.Upgrades.UIPopupUpgrades>();
         Assert.True(popup.isActive);
-        var bow = popup.GetComponentsInChildren<Floerams.UI.Popups.UIWidgetUpgradeItem>().First(n => n.myUpgradeItem?.info.id == "reinforced_bow");
+        var bow = popup.GetComponentsInChildren<Floerams.UI.Popups.Upgrades.UIWidgetUpgradeItem>().First(n => n.myUpgradeItem?.info.id == "reinforced_bow");
         game.Tap(bow.buttonSelect!);
         game.host.StepSeconds(0.5f);
-        game.Tap(popup.GetComponentInChildren<Floerams.UI.Popups.UIWidgetUpgradeDetails>()!.buttonPurchase!);
+        game.Tap(popup.GetComponentInChildren<Floerams.UI.Popups.Upgrades.UIWidgetUpgradeDetails>()!.buttonPurchase!);
         Assert.Equal("new_floe_ram", stageId);
         Assert.NotNull(Element<Floerams.UI.Popups.Tutorial.UITutorialObserverNewFloeram>());
         game.Quit();

@@ -1,12 +1,16 @@
 using Floeram.Engine.Storage;
-using Floerams.Db;
 using Floeram.Game.Tests.App;
-using Floerams.Economy.Progression;
+using Floerams.Db;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
 using Floerams.Features.Missions;
 using Floerams.Features.Tutorial;
-using Floerams.Repo;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Floerams.UI.Popups.Tutorial;
-using Floerams.UI.Screen;
+using Floerams.UI.Screen.Hud;
+using Floerams.World.Ship;
 using static Floeram.Game.Tests.Tutorial.TutorialPlay;
 
 namespace Floeram.Game.Tests.Tutorial;
@@ -68,7 +72,7 @@ public sealed class TutorialShippedTests : IDisposable
         Assert.Equal(stage, stageId);
         Assert.False(ShippedGame.Get<TutorialCompletorInteractor>().IsTutorialCompleted());
         // The first stage shown in a session puts the ship at that stage's start.
-        var start = stagesPlayed == 0 ? Floerams.Templates.World.TutorialTemplates.SPAWN_Z : Floerams.Templates.World.TutorialTemplates.OBSTACLES_START_Z;
+        var start = stagesPlayed == 0 ? Floerams.Features.Tutorial.Scene.TutorialTemplates.SPAWN_Z : Floerams.Features.Tutorial.Scene.TutorialTemplates.OBSTACLES_START_Z;
         game.host.StepSeconds(0.1f);
         var ship = ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager.GetController<Floerams.World.Ship.FloeramObjectController>().floeram;
         Assert.InRange(ship.myPosition.Z, start - 1f, start + 3f);

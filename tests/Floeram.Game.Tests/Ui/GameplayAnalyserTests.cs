@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 using Floerams.World;
+using Floerams.World.Objects;
+using Floerams.World.Tiles;
 using static Floeram.Game.Tests.Ui.RoadGame;
 
 namespace Floeram.Game.Tests.Ui;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams;
-using Floerams.Economy.Progression;
-using Floerams.UI.Popups;
+using Floerams.Economy.Prestige;
+using Floerams.UI.Popups.Hints;
+using Floerams.UI.Popups.Map;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 

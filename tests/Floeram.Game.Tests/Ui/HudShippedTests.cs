@@ -4,16 +4,19 @@ using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.Repo;
-using Floerams.Services;
-using Floerams.UI;
-using Floerams.UI.Screen;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen.Counters;
+using Floerams.UI.Screen.Hud;
 using Floerams.World.Ship;
-using Halvane.LocalizationFramework;
 using Halvane.Tools;
+using Xunit.Sdk;
 using static Floeram.Game.Tests.App.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
@@ -80,7 +83,7 @@ public sealed class HudShippedTests : IDisposable
         else
         {
             Assert.Equal(price - new BigNumber(1), soft);
-            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
         }
         game.Quit();
     }
@@ -151,7 +154,7 @@ public sealed class HudShippedTests : IDisposable
             game.host.StepSeconds(0.5f);
         }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
-        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupShop>().isActive);
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
         // Ten: the journal's first showing adds its new-ship hint, whose tap presses the (refused) buy.
         Assert.Equal(10, Clicks().Count);
         Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
@@ -214,7 +217,7 @@ public sealed class HudShippedTests : IDisposable
         journal.AnimatorOn();
         Assert.False(journal.isHidden);
         game.Tap(journal.properties.button!);
-        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.UIPopupCollections>().isActive);
+        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Journal.UIPopupCollections>().isActive);
         game.Quit();
     }
 }

@@ -1,17 +1,15 @@
 using System.Numerics;
-using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Framework;
 using Floerams;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.UI.Screen;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.UI.Screen.Counters;
+using Floerams.UI.Screen.Effects;
+using Floerams.UI.Screen.Hud;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,13 +1,15 @@
+using System.Text.Json.Nodes;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.UI;
-using Floerams.UI.Popups;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Journal;
+using Floerams.UI.Popups.Shop;
 using Floerams.World.Ship;
-using System.Text.Json.Nodes;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 
@@ -32,7 +34,7 @@ public sealed class JournalShopShippedTests : IDisposable
         ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
 
     private int Clicks() =>
-        audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: Floerams.Services.GameSounds.SFX_CLICK });
+        audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: Floerams.Services.Audio.GameSounds.SFX_CLICK });
 
     private static BankInteractor bank => Get<BankInteractor>();
 

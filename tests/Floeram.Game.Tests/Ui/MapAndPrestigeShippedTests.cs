@@ -1,14 +1,21 @@
+using System.Numerics;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
-using Floerams.Services;
-using Floerams.UI.Popups;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Audio;
+using Floerams.UI.Popups.Map;
+using Floerams.UI.Popups.Prestige;
+using Floerams.UI.Popups.Upgrades;
 using Floerams.World;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
@@ -31,7 +38,7 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
     private static string WorldLocation() => world.GetController<LocationObjectController>().currentLocation!.locationId;
 
     private static string Price(UIWidgetUpgradeDetails details) =>
-        ((Floerams.UI.UIWidgetPriceUpgradeItem)details.widgetPrice!).properties.textPriceValue!.text;
+        ((Floerams.UI.Popups.Upgrades.UIWidgetPriceUpgradeItem)details.widgetPrice!).properties.textPriceValue!.text;
 
     private static UILocationItem Card(string id) => Shown<UIPopupMap>().uiLocationItems.Single(c => c.properties.locationId == id);
 
@@ -66,7 +73,7 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
 
         Assert.Equal(opened, fjord.data.isOpened);
         Assert.Equal(opened ? "ice_fjord" : "frost_bay", Get<LocationStateInteractor>().locationState.selectedLocationId);
-        Assert.Equal(opened ? "ice_fjord" : "frost_bay", Storage.GetCustom<Floerams.Repo.LocationState>(LocationRepository.STATE_KEY, null)!.selectedLocationId);
+        Assert.Equal(opened ? "ice_fjord" : "frost_bay", Storage.GetCustom<Floerams.Persistence.Records.LocationState>(LocationRepository.STATE_KEY, null)!.selectedLocationId);
         Assert.Equal(opened ? "ice_fjord" : "frost_bay", WorldLocation());
         Assert.Equal(opened ? 1 : 0, worldChanges);
         Assert.Equal(new BigNumber(opened ? 0 : 14999), soft);

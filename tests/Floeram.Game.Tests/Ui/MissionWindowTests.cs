@@ -1,17 +1,15 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
-using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
 using Floerams;
-using Floerams.Economy;
+using Floerams.Economy.Bank;
 using Floerams.Features.Missions;
-using Floerams.UI;
-using Floerams.UI.Popups;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Missions;
+using Floerams.UI.Screen.Missions;
 using Halvane.Tools;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;

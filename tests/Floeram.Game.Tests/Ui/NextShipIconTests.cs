@@ -1,8 +1,8 @@
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.App;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.UI.Screen;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.UI.Screen.Abilities;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 

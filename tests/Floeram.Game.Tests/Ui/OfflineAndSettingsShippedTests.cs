@@ -1,11 +1,14 @@
 using Floeram.Engine.Audio;
 using Floeram.Game.Tests.App;
 using Floerams.Db;
-using Floerams.Economy;
-using Floerams.Repo;
-using Floerams.Services;
-using Floerams.UI;
-using Floerams.UI.Popups;
+using Floerams.Economy.Income;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Offline;
+using Floerams.UI.Popups.Settings;
+using Floerams.UI.Screen.Effects;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
@@ -136,7 +139,7 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
     public void NoFloatingNumberRisesOverAPopupWhileTheShipSailsBehindIt()
     {
         game.Boot();
-        var numbers = Floerams.UI.Screen.FXCurrencyTextGenerator.instance!;
+        var numbers = Floerams.UI.Screen.Effects.FXCurrencyTextGenerator.instance!;
         int Rising() => numbers.fxPool!.GetAllActiveElements().Length + numbers.fxPoolLarge!.GetAllActiveElements().Length;
         float NumbersAlpha() => numbers.GetComponent<Floeram.Engine.Ui.CanvasGroup>()?.alpha ?? 1f;
         game.host.StepSeconds(2f);

@@ -1,12 +1,12 @@
 using Floeram.Engine.Audio;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.App;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Services;
-using Floerams.UI;
-using Floerams.UI.Popups;
-using Floeram.Engine.Hosting;
+using Floerams.Economy.Bank;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Hints;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams;
-using Floerams.Economy;
-using Floerams.UI.Popups;
+using Floerams.UI.Popups.Map;
+using Floerams.UI.Popups.Settings;
+using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;

@@ -4,14 +4,19 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floerams.Content;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Templates.World;
-using Floerams.UI.Screen;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
+using Floerams.UI.Screen.Road;
 using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+using Floerams.World.Road;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 using Halvane.Tools;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
@@ -69,9 +74,9 @@ public sealed class RoadGame : IDisposable
     public void Dispose() => game?.Dispose();
 
     /// <summary>The objects of <see cref="passes"/>, in the same order.</summary>
-    public readonly List<Floerams.Gameplay.IPassBehaviour> passedObjects = new();
+    public readonly List<Floerams.World.Objects.IPassBehaviour> passedObjects = new();
 
-    private void OnPass(Floerams.Gameplay.IPassBehaviour pass)
+    private void OnPass(Floerams.World.Objects.IPassBehaviour pass)
     {
         passes.Add((roadNumber, pass is ISceneObject item ? item.id : 0, pass.GetType().Name));
         passedObjects.Add(pass);

@@ -1,10 +1,11 @@
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams.UI.Screen;
-using Floerams.World;
+using Floerams.UI.Screen.Road;
+using Floerams.World.Objects;
+using Floerams.World.Road;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Ui.RoadGame;
-using State = Floerams.UI.Screen.UIMinimapSosPlace.State;
+using State = Floerams.UI.Screen.Road.UIMinimapSosPlace.State;
 
 namespace Floeram.Game.Tests.Ui;
 

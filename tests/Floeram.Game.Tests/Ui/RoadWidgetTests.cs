@@ -1,8 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.UI.Screen;
+using Floerams.UI.Screen.Road;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;

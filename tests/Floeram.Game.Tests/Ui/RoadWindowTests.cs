@@ -1,16 +1,16 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
+using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floerams;
-using Floerams.Economy;
-using Floerams.Templates.UI.Screen;
-using Floerams.UI.Screen;
-using CorvelFramework;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using Floerams.Economy.Income;
+using Floerams.UI.Screen.Booster;
+using Floerams.UI.Screen.Road;
 using Halvane.Tools;
+using static Floeram.Game.Tests.Ui.HudWindowTests;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.World.Play;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.UI;
-using Floerams.UI.Screen;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen.Dialogs;
 using Floerams.World.AirDrop;
 using Floerams.World.Ship;
 using Halvane.Tools;

@@ -1,11 +1,13 @@
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.App;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
-using Floerams.UI.Popups;
-using Floerams.UI.Screen;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Boosters;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Economy.Shop;
+using Floerams.UI.Popups.Shop;
+using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 
@@ -59,7 +61,7 @@ public sealed class ShopShippedTests : IDisposable
         Assert.Equal(new[] { "Time boosters", "Gems" }, categories.Select(c => c.properties.widgetTitle!.textTitle!.text));
         Assert.Equal(new[] { "product_time_booster_1h", "product_time_booster_4h", "product_time_booster_12h" },
             categories[0].uiShopItems.Select(i => i.product!.id));
-        var prices = categories[1].uiShopItems.Select(i => i.GetComponentInChildren<Floerams.UI.UIWidgetPrice>(true)!.properties.textPriceValue!.text).ToList();
+        var prices = categories[1].uiShopItems.Select(i => i.GetComponentInChildren<Floerams.UI.Framework.UIWidgetPrice>(true)!.properties.textPriceValue!.text).ToList();
         Assert.Equal(new[] { "For an ad", "Free here", "Free here", "Free here" }, prices);
         Assert.Equal("Get", Item<UIWIdgetShopItemHardCurrency>("gems_video").textGet!.text);
         Assert.Contains(JournalShopShippedTests.Events(game), e => e.name == "shop_popup_opened");

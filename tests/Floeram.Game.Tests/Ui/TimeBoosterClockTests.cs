@@ -1,16 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams.Economy;
-using Floerams.Templates.UI.Screen;
-using Floerams.UI.Screen;
+using Floerams.Economy.Income;
+using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;

@@ -1,7 +1,6 @@
-using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.UI;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Ui;
 

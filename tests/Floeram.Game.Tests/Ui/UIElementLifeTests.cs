@@ -1,5 +1,6 @@
 using Floeram.Engine.Scene;
-using Floerams.UI;
+using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Ui;
 

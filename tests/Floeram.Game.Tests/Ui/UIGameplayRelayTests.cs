@@ -1,10 +1,10 @@
 using CorvelFramework;
-using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Framework;
 using Floerams.Features.Tutorial;
 using Floerams.UI;
+using Floerams.UI.Gameplay;
 
 namespace Floeram.Game.Tests.Ui;
 

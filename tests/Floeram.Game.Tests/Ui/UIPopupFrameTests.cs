@@ -1,8 +1,6 @@
-using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floeram.Engine.Ui;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams.UI.Framework;
+using Floerams.UI.Style;
 
 namespace Floeram.Game.Tests.Ui;
 

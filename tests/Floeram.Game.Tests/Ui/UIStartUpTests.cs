@@ -10,10 +10,10 @@ using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Framework;
 using Floerams;
 using Floerams.Db;
-using Floerams.Repo;
-using Floerams.Templates.UI;
-using Floerams.UI;
-using Floerams.Templates;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.UI.Framework;
+using Floerams.UI.Loading;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -141,9 +141,9 @@ public class UIStartUpTests
 
     public static TheoryData<SystemLanguage, SystemLanguage?, string> Logos => new()
     {
-        { SystemLanguage.English, null, UITemplates.LOGO_ENGLISH },
-        { SystemLanguage.German, null, UITemplates.LOGO_DEFAULT }, // no pair: the default sprite
-        { SystemLanguage.English, SystemLanguage.Russian, UITemplates.LOGO_RUSSIAN }, // the stored choice wins
+        { SystemLanguage.English, null, UIScreenLoadingTemplate.LOGO_ENGLISH },
+        { SystemLanguage.German, null, UIScreenLoadingTemplate.LOGO_DEFAULT }, // no pair: the default sprite
+        { SystemLanguage.English, SystemLanguage.Russian, UIScreenLoadingTemplate.LOGO_RUSSIAN }, // the stored choice wins
     };
 
     [Theory]
@@ -163,7 +163,7 @@ public class UIStartUpTests
             if (stored is { } language)
                 Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
             TemplateCatalogue.RegisterAll();
-            var screen = Resources.Load<Template>(UITemplates.SCREEN_LOADING)!.Instantiate<UIScreenLoading>();
+            var screen = Resources.Load<Template>(UIScreenLoadingTemplate.PATH)!.Instantiate<UIScreenLoading>();
             Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
             Assert.Equal("v. 1.2.3", screen.textVersion!.text);
             Assert.False(screen.textError!.gameObject.activeSelf);

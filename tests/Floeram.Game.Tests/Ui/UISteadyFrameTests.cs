@@ -2,13 +2,13 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
-using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
+using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Framework;
 using Floerams;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen;
+using Floerams.UI.Style;
 
 namespace Floeram.Game.Tests.Ui;
 

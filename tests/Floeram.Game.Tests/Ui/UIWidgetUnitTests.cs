@@ -3,8 +3,10 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.UI;
-using Floerams.UI.Screen;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Upgrades;
+using Floerams.UI.Screen.Counters;
+using Floerams.UI.Screen.Effects;
 using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Ui;

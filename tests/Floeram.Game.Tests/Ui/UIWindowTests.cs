@@ -1,14 +1,6 @@
-using CorvelFramework;
-using Floeram.Engine;
-using Floeram.Engine.Platform;
-using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
-using Floeram.Engine.Rendering;
 using Floeram.Engine.Hosting;
-using Floeram.Engine.Ui;
-using Floeram.Game.Tests.Framework;
+using Floeram.Engine.RaylibBackend;
 using Floerams;
-using Floerams.Templates.UI;
 
 namespace Floeram.Game.Tests.Ui;
 

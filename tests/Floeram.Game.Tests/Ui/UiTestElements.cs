@@ -1,11 +1,11 @@
 using System.Collections;
 using Floeram.Engine;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.Templates.UI;
-using Floerams.UI;
+using Floerams;
+using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Ui;
 

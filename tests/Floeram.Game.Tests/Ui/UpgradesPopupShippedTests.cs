@@ -1,12 +1,12 @@
 using Floeram.Engine.Audio;
 using Floeram.Game.Tests.App;
 using Floerams.Db;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
-using Floerams.Services;
-using Floerams.UI;
-using Floerams.UI.Popups;
-using Floerams.UI.Screen;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Audio;
+using Floerams.UI.Popups.Upgrades;
+using Floerams.UI.Screen.Upgrades;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
 using static Floeram.Game.Tests.Ui.PopupTestKit;
@@ -79,7 +79,7 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     }
 
     private static T UIManagerFind<T>() where T : Floeram.Engine.Scene.Component =>
-        Floerams.UI.UIManager.instance!.transform.GetComponentsInChildren<T>(includeInactive: true).Single();
+        Floerams.UI.Framework.UIManager.instance!.transform.GetComponentsInChildren<T>(includeInactive: true).Single();
 
     [Fact]
     public void TheLastStageShowsItsMultiplierToOneDecimalTheMaxLookAndMax()

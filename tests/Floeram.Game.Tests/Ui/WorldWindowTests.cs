@@ -1,17 +1,17 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Raylib = Raylib_cs.Raylib;
 using Floeram.Game.Tests.App;
-using Floerams;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.UI.Screen;
-using Floerams.World;
-using Floerams.World.AirDrop;
-using Floerams.World.Followers;
 using Floeram.Game.Tests.World;
 using Floeram.Game.Tests.World.Play;
+using Floerams;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Turbo;
+using Floerams.UI.Screen.Abilities;
+using Floerams.UI.Screen.Items;
+using Floerams.World.AirDrop;
+using Floerams.World.Followers;
 using Halvane.Tools;
+using Raylib = Raylib_cs.Raylib;
 using static Floeram.Game.Tests.World.Play.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;

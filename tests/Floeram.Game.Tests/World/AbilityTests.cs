@@ -1,8 +1,10 @@
+using CorvelFramework;
 using Floeram.Game.Tests.World.Play;
-using Floerams.Templates.World;
-using Floerams.World;
 using Floerams.World.Abilities;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.World.Play;
-using Floerams.Gameplay;
-using Floerams.World;
 using Floerams.World.Followers;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 

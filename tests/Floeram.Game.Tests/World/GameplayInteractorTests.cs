@@ -2,13 +2,15 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Progression;
 using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Progression;
 using Floerams.Db;
 using Floerams.Domain;
 using Floerams.Features.Tutorial;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Floerams.World;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World;

@@ -1,5 +1,6 @@
-using Floerams.Templates.World;
-using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Floeram.Engine.Audio;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
-using Floerams.Templates.World;
 using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
+using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Hosting;
-using Floerams.Templates.World;
 using Floerams.World;
-using CorvelFramework.Util;
+using Floerams.World.Locations;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 
@@ -83,7 +84,7 @@ public sealed class WorldFixture : IDisposable
         // The world's objects play their sounds on the shared gameplay source.
         var sound = new GameObject("SoundMain");
         sound.AddComponent<Floeram.Engine.Audio.AudioSource>();
-        sound.AddComponent<Floerams.Services.SoundMain>();
+        sound.AddComponent<Floerams.Services.Audio.SoundMain>();
         foreach (var look in WorldTemplates.LOCATIONS)
             Resources.RegisterTemplate(string.Format(LocationObjectController.LOCATION_PATH_FORMAT, look.id), () => LocationTemplate.Build(look));
         Resources.RegisterTemplate("Test/WorldGameplay", () =>

@@ -1,16 +1,18 @@
 using System.Numerics;
-using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
+using Floerams;
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Templates.World;
+using Floerams.Economy.Multipliers;
 using Floerams.World;
 using Floerams.World.Income;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
+using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
-using Floerams.Templates;
 
 namespace Floeram.Game.Tests.World;
 

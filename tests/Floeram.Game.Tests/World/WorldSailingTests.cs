@@ -1,13 +1,15 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Engine.Hosting;
+using Floerams;
 using Floerams.Content;
-using Floerams.Templates.World;
 using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
-using Floerams.Templates;
+using Floerams.World.Tiles;
 
 namespace Floeram.Game.Tests.World;
 

@@ -1,8 +1,10 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Save;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 /// <summary>Owns both currencies; fills them once per session from the saved record and writes them back on save.</summary>
 [Using]

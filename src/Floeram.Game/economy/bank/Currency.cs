@@ -1,8 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
-
-public interface ICurrency { }
+namespace Floerams.Economy.Bank;
 
 /// <summary>
 /// A currency with add, spend and set. Its events run every listener: one that throws is logged and

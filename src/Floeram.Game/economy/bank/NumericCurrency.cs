@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 /// <summary>Gems: a plain integer. Spending has no lower bound, so every spender asks IsEnough first.</summary>
 public class NumericCurrency : Currency<int>
@@ -42,9 +42,4 @@ public class NumericCurrency : Currency<int>
 
     /// <summary>Loading saved state: no event.</summary>
     internal void Load(int stored) => value = stored;
-}
-
-public sealed class HardCurrency : NumericCurrency
-{
-    public HardCurrency() { }
 }

@@ -1,6 +1,6 @@
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Bank;
 
 public sealed class SoftCurrency : Currency<BigNumber>
 {

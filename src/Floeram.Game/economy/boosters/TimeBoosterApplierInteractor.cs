@@ -1,9 +1,12 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Shop;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Boosters;
 
 /// <summary>Uses one booster: rewinds its span of game time so the ship earns it at once.</summary>
 [Using]

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Floerams.Content;
+using Floerams.Economy.Shop;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Boosters;
 
 /// <summary>A booster kind the player owns a count of; its row holds the count while it is above 0.</summary>
 public sealed class TimeBoosterProduct : BaseProduct, ICountableProduct

@@ -1,8 +1,9 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Shop;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Boosters;
 
 [Using]
 public sealed class TimeBoosterProductBuilder : ProductBuilder<TimeBoosterProductInfo>

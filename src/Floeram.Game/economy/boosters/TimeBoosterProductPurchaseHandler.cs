@@ -1,6 +1,9 @@
 using CorvelFramework;
+using Floerams.Economy.Shop;
+using Floerams.Persistence.Records;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Boosters;
 
 /// <summary>Buys one booster for gems.</summary>
 [Using]

@@ -1,6 +1,6 @@
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Income;
 
 /// <summary>The result of one rewind.</summary>
 public sealed class FloeramAggregatedData

@@ -1,9 +1,11 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Income;
 
 /// <summary>Works out what a rewound span earned, from the average income per second and the rewind group.</summary>
 [Using]

@@ -1,8 +1,10 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Domain;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
+using Floerams.World;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Income;
 
 /// <summary>Pays the aggregated rewind into the bank, once the tutorial is completed.</summary>
 [Using]

@@ -1,11 +1,13 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Scene;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
 using Floerams.World;
 using Floerams.World.Income;
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Income;
 
 /// <summary>
 /// Creates the world's income controllers, switches them on once game time is up to date and adds

@@ -1,6 +1,7 @@
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Income;
 
 /// <summary>
 /// Income of a rewound span: the span is cut where active time multipliers run out, and each piece

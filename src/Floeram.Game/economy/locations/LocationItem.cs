@@ -1,7 +1,7 @@
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Locations;
 
 /// <summary>One location: its content and the saved record the item map holds.</summary>
 public sealed class LocationItem

@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Economy.Multipliers;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Locations;
 
 /// <summary>Keeps the location multiplier at the selected location's coefficient.</summary>
 [Using]

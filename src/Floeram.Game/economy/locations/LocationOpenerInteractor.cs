@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Locations;
 
 [Using]
 public sealed class LocationOpenerInteractor : CorvelInteractor

@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Locations;
 
 /// <summary>Holds the selected location of this session.</summary>
 [Using]

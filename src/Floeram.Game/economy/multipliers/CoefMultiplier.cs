@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 public class CoefMultiplier : Multiplier
 {
@@ -7,16 +7,4 @@ public class CoefMultiplier : Multiplier
     public void SetCoefficient(float coefficient) => this.coefficient = coefficient;
 
     public override float GetCoefficient() => coefficient;
-}
-
-public sealed class FloeramLevelMultiplier : CoefMultiplier { }
-
-public sealed class LocationMultiplier : CoefMultiplier { }
-
-public sealed class PrestigeMultiplier : CoefMultiplier { }
-
-public sealed class UpgradeMultiplier : CoefMultiplier
-{
-    public string upgradeId = "";
-    public string[] groupIdSet = Array.Empty<string>();
 }

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>
 /// Owns one coefficient multiplier of the income tree (ship level, location, prestige): creates it

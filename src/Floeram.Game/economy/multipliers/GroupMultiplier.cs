@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>A named set of children, combined by the subclass; children keep insertion order.</summary>
 public abstract class GroupMultiplier : Multiplier
@@ -25,24 +25,4 @@ public abstract class GroupMultiplier : Multiplier
     public void RemoveChild(Multiplier multiplier) => RemoveChild(multiplier.m_id);
 
     public void RemoveChild(string id) => multiplierMap.Remove(id);
-}
-
-public class SumGroupMultiplier : GroupMultiplier
-{
-    public override float GetCoefficient()
-    {
-        var sum = 0f;
-        foreach (var child in multiplierMap.Values) sum += child.GetCoefficient();
-        return sum;
-    }
-}
-
-public class MulGroupMultiplier : GroupMultiplier
-{
-    public override float GetCoefficient()
-    {
-        var product = 1f;
-        foreach (var child in multiplierMap.Values) product *= child.GetCoefficient();
-        return product;
-    }
 }

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>A leaf or group of the multiplier tree. Coefficients are read live, never cached.</summary>
 public abstract class Multiplier : AutoBehaviour

@@ -1,7 +1,7 @@
 using Floeram.Engine.Scene;
 using Floerams.World;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>The scene object holding the named groups of the tree; a controller under the gameplay manager.</summary>
 public sealed class MultiplierScheme : GameplayController

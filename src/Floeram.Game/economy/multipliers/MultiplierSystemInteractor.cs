@@ -2,7 +2,7 @@ using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.World;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>Creates the multiplier scheme from its template and hands it to the gameplay manager.</summary>
 [Using]

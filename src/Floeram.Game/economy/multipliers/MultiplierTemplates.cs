@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Multipliers;
 
 // The single coefficient multipliers (level, location, prestige) that join every group of the scheme.
 internal static class MultiplierTemplates

@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Multipliers;
 
 /// <summary>Counts only while time is left on it.</summary>
 public class TimeMultiplier : Multiplier
@@ -9,11 +9,4 @@ public class TimeMultiplier : Multiplier
     public void SetCoefficient(float coefficient) => this.coefficient = coefficient;
 
     public override float GetCoefficient() => restTimeSec > 0 ? coefficient : 1f;
-}
-
-public sealed class GoldenIceMultiplier : Multiplier
-{
-    public float coefficient;
-
-    public override float GetCoefficient() => coefficient;
 }

@@ -1,15 +1,6 @@
 using CorvelFramework;
-using Halvane.Tools;
 
-namespace Floerams.Economy;
-
-/// <summary>Arguments of the offline-income popup.</summary>
-public sealed class OfflineCollectedArgs
-{
-    public BigNumber offlineCollectedCurrency;
-    public long offlineSeconds;
-    public int x2ForGemsPrice;
-}
+namespace Floerams.Economy.Offline;
 
 /// <summary>The offline-income popup as its controller uses it.</summary>
 public interface IOfflineCollectedPopup
@@ -22,10 +13,4 @@ public interface IOfflineCollectedPopup
     /// <summary>Called by the controller once the doubling was paid: the popup may now celebrate it.</summary>
     void OnDoublingPaid();
     void Hide();
-}
-
-/// <summary>The screen's UI controller: shows the offline-income popup (the same object every time).</summary>
-public interface IOfflineCollectedPopupShower
-{
-    IOfflineCollectedPopup ShowOfflineCollectedPopup();
 }

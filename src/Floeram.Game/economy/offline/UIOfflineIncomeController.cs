@@ -1,8 +1,12 @@
 using CorvelFramework;
 using Floerams.Content;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Income;
+using Floerams.Services.Analytics;
 using Halvane.Tools;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Offline;
 
 /// <summary>
 /// After a "start_game" or "focus_game" rewind, offers to double what was earned for gems, when the

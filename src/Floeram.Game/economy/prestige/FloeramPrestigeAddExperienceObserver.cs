@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
 
 namespace Floerams.Domain;
 

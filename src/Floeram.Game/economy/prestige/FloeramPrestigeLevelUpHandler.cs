@@ -1,8 +1,9 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Domain;
+using Floerams.Economy.Ships;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 [Using]
 public sealed class FloeramPrestigeLevelUpHandler : PrestigeLevelUpHandler

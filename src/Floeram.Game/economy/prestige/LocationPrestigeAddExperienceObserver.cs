@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
 
 namespace Locations.Domain;
 

@@ -2,9 +2,11 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Domain;
-using Floerams.Repo;
+using Floerams.Economy.Locations;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 [Using]
 public sealed class LocationPrestigeLevelUpHandler : PrestigeLevelUpHandler

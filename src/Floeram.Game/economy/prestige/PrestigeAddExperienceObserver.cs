@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>Base of every prestige experience source.</summary>
 public abstract class PrestigeAddExperienceObserver : CorvelInteractor

@@ -1,9 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
-
-public delegate void PrestigeExperienceAddedHandler(object sender, int oldValue, int newValue);
+namespace Floerams.Economy.Prestige;
 
 /// <summary>Adds prestige experience up to the current level's requirement.</summary>
 [Using]

@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>Whether the player has read the prestige information since the last level-up.</summary>
 [Using]

@@ -2,19 +2,7 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Domain;
 
-namespace Floerams.Economy.Progression;
-
-public sealed class PrestigeLevelUpArgs
-{
-    public int nextLevel { get; set; }
-    public IActivityReward? activityReward { get; set; }
-    public IHardCurrencyReward? hardCurrencyReward { get; set; }
-}
-
-public interface IPrestigeLevelUpHandler
-{
-    IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args);
-}
+namespace Floerams.Economy.Prestige;
 
 /// <summary>An area that resets itself when the prestige level rises.</summary>
 public abstract class PrestigeLevelUpHandler : CorvelInteractor, IPrestigeLevelUpHandler

@@ -1,9 +1,14 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Income;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>
 /// Raises the prestige level: every area resets, the new level's rewards are granted, soft currency

@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Economy.Multipliers;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>Keeps the prestige multiplier of the income tree at 2^(level - 1).</summary>
 [Using]

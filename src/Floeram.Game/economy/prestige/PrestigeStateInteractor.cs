@@ -1,9 +1,10 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using LevelInfo = Floerams.Content.PrestigeLevelConfig.LevelInfo;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 /// <summary>Holds the prestige level and experience of this session.</summary>
 [Using]

@@ -1,4 +1,4 @@
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 public static class PrestigeUtils
 {

@@ -1,8 +1,10 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Upgrades;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Prestige;
 
 [Using]
 public sealed class UpgradePrestigeLevelUpHandler : PrestigeLevelUpHandler

@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public sealed class ActivityReward : IActivityReward, ISpritableReward, ITextableReward
 {
@@ -9,11 +9,4 @@ public sealed class ActivityReward : IActivityReward, ISpritableReward, ITextabl
     public string activityId { get; set; } = "";
     public Sprite? spriteIcon { get; set; }
     public string text { get; set; } = "";
-}
-
-public static class ActivityRewardUtils
-{
-    public const string NONE_ACTIVITY_ID = "none";
-
-    public static bool IsNone(IActivityReward reward) => reward.activityId == NONE_ACTIVITY_ID;
 }

@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class ActivityRewardHandler : RewardHandler<IActivityReward>

@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public sealed class HardCurrencyReward : IHardCurrencyReward, ISpritableReward, ITextableReward
 {

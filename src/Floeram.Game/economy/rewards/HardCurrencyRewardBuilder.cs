@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class HardCurrencyRewardBuilder : RewardBuilder<HardCurrencyRewardInfo>

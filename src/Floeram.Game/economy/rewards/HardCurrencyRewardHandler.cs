@@ -1,6 +1,8 @@
 using CorvelFramework;
+using Floerams.Economy.Bank;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class HardCurrencyRewardHandler : RewardHandler<IHardCurrencyReward>

@@ -1,13 +1,7 @@
 using CorvelFramework;
 using Floerams.World;
 
-namespace Floerams.Economy;
-
-/// <summary>What the mini-booster reward needs of the world's ability manager.</summary>
-public interface IMiniBoosterAbilityManager
-{
-    void ApplyAbility(string abilityId);
-}
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>

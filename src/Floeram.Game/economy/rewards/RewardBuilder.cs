@@ -1,13 +1,7 @@
 using CorvelFramework;
 using Floerams.Content;
 
-namespace Floerams.Economy;
-
-public interface IRewardBuilder : ICorvelComponent
-{
-    string rewardType { get; }
-    IReward BuildReward(RewardInfo rewardInfo);
-}
+namespace Floerams.Economy.Rewards;
 
 public abstract class RewardBuilder<TInfo> : CorvelDomainComponent, IRewardBuilder where TInfo : RewardInfo
 {

@@ -1,15 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.Economy;
-
-public delegate void RewardReceivedHandler(object sender, IRewardHandler handler, IReward reward);
-
-public interface IRewardHandler : ICorvelComponent
-{
-    event RewardReceivedHandler? OnRewardReceivedEvent;
-    string rewardType { get; }
-    void HandleReward(object sender, IReward reward);
-}
+namespace Floerams.Economy.Rewards;
 
 public abstract class RewardHandler<T> : CorvelDomainComponent, IRewardHandler where T : class, IReward
 {

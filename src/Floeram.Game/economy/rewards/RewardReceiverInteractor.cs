@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class RewardReceiverInteractor : CorvelInteractor

@@ -1,4 +1,4 @@
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public static class RewardTypes
 {

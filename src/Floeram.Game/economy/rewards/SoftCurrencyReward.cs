@@ -2,7 +2,7 @@ using Floeram.Engine.Assets;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 public sealed class SoftCurrencyReward : ISoftCurrencyReward, ISpritableReward, ITextableReward
 {

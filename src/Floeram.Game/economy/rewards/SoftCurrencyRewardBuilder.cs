@@ -1,7 +1,8 @@
 using CorvelFramework;
 using Floerams.Content;
+using Floerams.Economy.Income;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class SoftCurrencyRewardBuilder : RewardBuilder<SoftCurrencyRewardInfo>

@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Economy.Bank;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Rewards;
 
 [Using]
 public sealed class SoftCurrencyRewardHandler : RewardHandler<ISoftCurrencyReward>

@@ -1,8 +1,9 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Repo;
+using Floerams.Economy.Clock;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Save;
 
 /// <summary>Asks the holders of often-changing progress to save every 30 ticks, on focus loss and on quit.</summary>
 [Using]

@@ -1,7 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.Domain;

@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy;
+namespace Floerams.Economy.Settings;
 
 /// <summary>Hands the one live settings record to the screen and saves it when a switch asks.</summary>
 [Using]

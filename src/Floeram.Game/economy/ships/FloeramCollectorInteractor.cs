@@ -1,7 +1,7 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Ships;
 
 [Using]
 public sealed class FloeramCollectorInteractor : CorvelInteractor

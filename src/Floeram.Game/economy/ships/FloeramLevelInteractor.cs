@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Ships;
 
 /// <summary>Buys the next ship level and resets the level on prestige.</summary>
 [Using]

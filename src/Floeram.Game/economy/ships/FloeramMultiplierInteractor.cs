@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Economy.Multipliers;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Ships;
 
 /// <summary>Keeps the level multiplier of the income tree at the current level's coefficient.</summary>
 [Using]

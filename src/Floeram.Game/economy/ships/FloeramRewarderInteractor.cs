@@ -1,9 +1,10 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
-
-public delegate void ItemRewardReceivedHanler(object sender, FloeramItem item, IReward reward);
+namespace Floerams.Economy.Ships;
 
 /// <summary>Pays the one-time gems of a collected ship.</summary>
 [Using]

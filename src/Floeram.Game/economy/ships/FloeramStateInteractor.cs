@@ -1,9 +1,10 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 using LevelInfo = Floerams.Content.FloeramLevelConfig.LevelInfo;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Ships;
 
 /// <summary>Holds the ship level of this session.</summary>
 [Using]

@@ -1,8 +1,8 @@
 using Floeram.Engine.Assets;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 /// <summary>A product whose state is a row of the products table.</summary>
 public abstract class BaseProduct : IProduct, IConvertableProduct

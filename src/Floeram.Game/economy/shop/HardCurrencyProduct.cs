@@ -1,7 +1,7 @@
 using Floeram.Engine.Assets;
 using Floerams.Content;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 /// <summary>A gem pack: granted at once, never stored.</summary>
 public sealed class HardCurrencyProduct : IIAPProduct

@@ -1,7 +1,8 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 /// <summary>Gem packs: with no store on the desktop every request is granted at once.</summary>
 [Using]

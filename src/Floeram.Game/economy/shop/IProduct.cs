@@ -1,7 +1,6 @@
 using Floeram.Engine.Assets;
-using Floerams.Repo;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public interface IProduct
 {
@@ -11,19 +10,4 @@ public interface IProduct
     Sprite? spriteIcon { get; }
     string GetTextPrice();
     T? GetInfo<T>() where T : class;
-}
-
-public interface IConvertableProduct
-{
-    ProductData ToData();
-}
-
-public interface ICountableProduct
-{
-    int count { get; set; }
-}
-
-public interface IIAPProduct : IProduct
-{
-    string iapId { get; }
 }

@@ -1,15 +1,8 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
-
-public interface IProductBuilder : ICorvelComponent
-{
-    string productType { get; }
-    IProduct BuildNewProduct(ProductInfo info);
-    IProduct BuildProduct(ProductData data);
-}
+namespace Floerams.Economy.Shop;
 
 public abstract class ProductBuilder<TInfo> : CorvelDomainComponent, IProductBuilder where TInfo : ProductInfo
 {

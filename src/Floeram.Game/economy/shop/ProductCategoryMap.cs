@@ -1,11 +1,4 @@
-namespace Floerams.Economy.Progression;
-
-public sealed class ProductCategory
-{
-    public string id { get; set; } = "";
-    public string titleId { get; set; } = "";
-    public List<IProduct> products { get; set; } = new();
-}
+namespace Floerams.Economy.Shop;
 
 public sealed class ProductCategoryMap
 {

@@ -1,8 +1,8 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 [Using]
 public sealed class ProductFactoryInteractor : CorvelInteractor

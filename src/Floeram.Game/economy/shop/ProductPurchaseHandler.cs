@@ -1,15 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
-
-public interface IProductPurchaseHandler : ICorvelComponent
-{
-    event ProductPurchaseCallback? OnProductPurchasedEvent;
-    string productType { get; }
-    void PurchaseProduct(object sender, IProduct product);
-    bool CanPurchaseProduct(IProduct product);
-}
+namespace Floerams.Economy.Shop;
 
 public abstract class ProductPurchaseHandler<T> : CorvelDomainComponent, IProductPurchaseHandler where T : class, IProduct
 {

@@ -1,9 +1,7 @@
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public sealed class ProductPurchaseResult
 {
     public bool isSuccessful { get; set; }
     public string error { get; set; } = "";
 }
-
-public delegate void ProductPurchaseCallback(object sender, IProduct product, ProductPurchaseResult result);

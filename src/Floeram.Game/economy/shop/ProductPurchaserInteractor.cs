@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 /// <summary>Buys products through the handler of their type and reports every purchase.</summary>
 [Using]

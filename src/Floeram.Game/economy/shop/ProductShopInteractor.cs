@@ -1,9 +1,10 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 /// <summary>The shop: one live product per catalogue entry, by id, by type and by category.</summary>
 [Using]

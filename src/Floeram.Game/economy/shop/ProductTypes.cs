@@ -1,4 +1,4 @@
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Shop;
 
 public static class ProductTypes
 {

@@ -1,7 +1,9 @@
 using System.Collections;
 using CorvelFramework;
+using Floerams.Economy.Clock;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>Arms the world's turbo-speed ability once unlocked and fronts it for the HUD.</summary>
 [Using]

@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>Holds the saved turbo-boost lock of this session.</summary>
 [Using]

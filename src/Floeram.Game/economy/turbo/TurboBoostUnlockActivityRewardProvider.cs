@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Economy.Rewards;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>The prestige activity "turbo_boost" unlocks the turbo boost.</summary>
 [Using]

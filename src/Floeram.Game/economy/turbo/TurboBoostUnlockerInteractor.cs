@@ -1,7 +1,9 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Turbo;
 
 /// <summary>The saved lock of the turbo boost; it opens once and never closes.</summary>
 [Using]

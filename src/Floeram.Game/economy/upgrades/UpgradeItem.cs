@@ -1,9 +1,11 @@
 using Floeram.Engine.Assets;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.Persistence.Records;
 using StageInfo = Floerams.Content.UpgradeInfo.StageInfo;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Upgrades;
 
 /// <summary>One upgrade: its content and the saved progress record the item map holds.</summary>
 public sealed class UpgradeItem

@@ -1,8 +1,9 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Upgrades;
 
 /// <summary>The upgrades, rebuilt at each session begin in the order of the saved set.</summary>
 [Using]

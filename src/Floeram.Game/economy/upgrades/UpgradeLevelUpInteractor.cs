@@ -1,7 +1,9 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
+using Floerams.Persistence.Repositories;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Upgrades;
 
 /// <summary>Decides and performs the purchase of an upgrade's next stage.</summary>
 [Using]

@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
+using Floerams.Economy.Multipliers;
+using Floerams.World;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Economy.Upgrades;
 
 /// <summary>One multiplier per upgrade, in the groups its template names, at its current stage's coefficient.</summary>
 [Using]

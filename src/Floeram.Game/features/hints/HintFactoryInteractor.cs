@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Features.Hints;
 

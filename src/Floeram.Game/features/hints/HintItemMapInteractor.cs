@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floerams.Features.Hints;
 

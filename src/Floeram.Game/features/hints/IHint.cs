@@ -1,5 +1,3 @@
-using Floerams.Content;
-
 namespace Floerams.Features.Hints;
 
 /// <summary>A one-time hint: given once in the player's whole game, then completed for good.</summary>
@@ -8,22 +6,4 @@ public interface IHint
     string id { get; }
     bool isCompleted { get; set; }
     string ToBundle();
-}
-
-/// <summary>A hint of the kind described by <typeparamref name="T"/>; no hint keeps state beyond its flag.</summary>
-public abstract class BaseHint<T> : IHint where T : IHintInfo
-{
-    public T info { get; }
-
-    public bool isCompleted { get; set; }
-
-    public string id => info.id;
-
-    protected BaseHint(T info, bool isCompleted)
-    {
-        this.info = info;
-        this.isCompleted = isCompleted;
-    }
-
-    public virtual string ToBundle() => "";
 }

@@ -1,6 +1,6 @@
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Features.Missions;
 

@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 using Floerams.World.AirDrop;
 
 namespace Floerams.Features.Missions;

@@ -1,13 +1,9 @@
 using System.Globalization;
-using CorvelFramework;
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Features.Missions;
-
-/// <summary>The daily-mission builders are found and created through this marker.</summary>
-public interface IDailyMissionBuilder : IQuestBuilder { }
 
 /// <summary>
 /// Makes missions of one kind: new ones from their description, stored ones again from their row.

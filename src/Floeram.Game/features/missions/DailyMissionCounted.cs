@@ -1,15 +1,8 @@
 using System.Globalization;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 
 namespace Floerams.Features.Missions;
-
-/// <summary>A mission advanced one counted event at a time.</summary>
-public interface ICountedMission : IDailyMission
-{
-    /// <summary>One counted event: true when it reached the goal now.</summary>
-    bool Count(int step);
-}
 
 /// <summary>A mission whose goal is a count of events (air drops, icebergs, checkpoints, rescued ships).</summary>
 public abstract class DailyMissionCounted<TInfo> : DailyMission, ICountedMission where TInfo : DailyMissionInfo

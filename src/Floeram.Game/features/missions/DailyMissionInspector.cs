@@ -1,12 +1,8 @@
-using CorvelFramework;
 using Floerams.Domain;
-using Floerams.Repo;
+using Floerams.Persistence.Repositories;
 using Floerams.World;
 
 namespace Floerams.Features.Missions;
-
-/// <summary>The daily-mission inspectors are found and created through this marker.</summary>
-public interface IDailyMissionInspector : IQuestInspector { }
 
 /// <summary>
 /// Advances the inspected missions of one kind on the events the kind counts, saves and announces

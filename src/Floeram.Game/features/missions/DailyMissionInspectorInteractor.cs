@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floerams.Services;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

@@ -1,8 +1,9 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

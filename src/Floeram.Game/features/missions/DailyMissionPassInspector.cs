@@ -1,5 +1,5 @@
-using Floerams.Gameplay;
 using Floerams.World;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 
 namespace Floerams.Features.Missions;

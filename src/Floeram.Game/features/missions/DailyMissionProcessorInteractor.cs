@@ -3,8 +3,10 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Save;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floerams.Features.Missions;
 

@@ -1,7 +1,8 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Rewards;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

@@ -1,6 +1,7 @@
 using CorvelFramework;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

@@ -1,6 +1,6 @@
 using Floerams.Content;
-using Floerams.Repo;
-using Floerams.Services;
+using Floerams.Persistence.Records;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Missions;
 

@@ -1,4 +1,4 @@
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 
 namespace Floerams.Features.Missions;
 

@@ -1,5 +1,3 @@
-using Floerams.Economy;
-
 namespace Floerams.Features.Missions;
 
 /// <summary>A live quest: a goal, the progress towards it and the text the player reads.</summary>
@@ -14,10 +12,4 @@ public interface IQuest
 
     /// <summary>The progress as the player reads it, such as 12/50.</summary>
     string GetTextProgress();
-}
-
-/// <summary>A quest that grants a reward once completed.</summary>
-public interface IRewardableQuest : IQuest
-{
-    IReward reward { get; }
 }

@@ -2,8 +2,6 @@ using CorvelFramework;
 
 namespace Floerams.Features.Missions;
 
-public delegate void QuestCompletedHandler(IQuestInspector inspector, IQuest quest);
-
 /// <summary>Watches the game for what advances the quests of one type key and reports the ones it completed.</summary>
 public interface IQuestInspector : ICorvelComponent
 {
@@ -11,30 +9,4 @@ public interface IQuestInspector : ICorvelComponent
     string questType { get; }
     void InspectQuest(IQuest quest);
     void ReleaseQuest(IQuest quest);
-}
-
-/// <summary>Holds the quests it advances, in the order they came.</summary>
-public abstract class QuestInspector<T> : CorvelDomainComponent, IQuestInspector where T : class, IQuest
-{
-    public OrderedSet<T> inspectingQuests { get; } = new();
-
-    public abstract event QuestCompletedHandler? OnQuestCompletedEvent;
-
-    public abstract string questType { get; }
-
-    public virtual void InspectQuest(IQuest quest)
-    {
-        var typed = (T)quest;
-        if (inspectingQuests.Add(typed)) OnInspectQuest(typed);
-    }
-
-    public virtual void ReleaseQuest(IQuest quest)
-    {
-        var typed = (T)quest;
-        if (inspectingQuests.Remove(typed)) OnReleaseQuest(typed);
-    }
-
-    protected virtual void OnInspectQuest(T quest) { }
-
-    protected virtual void OnReleaseQuest(T quest) { }
 }

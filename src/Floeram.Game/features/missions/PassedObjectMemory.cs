@@ -1,6 +1,7 @@
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
-using Floerams.World;
+using Floerams.World.Objects;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 
 namespace Floerams.Features.Missions;
 

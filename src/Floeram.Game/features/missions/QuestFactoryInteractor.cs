@@ -1,6 +1,6 @@
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
 namespace Floerams.Features.Missions;
 

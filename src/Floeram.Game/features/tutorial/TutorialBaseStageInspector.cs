@@ -1,4 +1,5 @@
 using Floerams.Domain;
+using Floerams.Features.Tutorial.Scene;
 using Floerams.World;
 
 namespace Floerams.Features.Tutorial;

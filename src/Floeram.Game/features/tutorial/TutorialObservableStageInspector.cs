@@ -1,4 +1,5 @@
 using Floeram.Engine.Platform;
+using Floerams.Features.Tutorial.Scene;
 
 namespace Floerams.Features.Tutorial;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Clock;
 
 namespace Floerams.Features.Tutorial;
 

@@ -1,7 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floerams.Economy.Progression;
-using Floerams.Services;
+using Floerams.Economy.Ships;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Tutorial;
 

@@ -1,5 +1,6 @@
 using CorvelFramework;
-using Floerams.Services;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.Services.Analytics;
 
 namespace Floerams.Features.Tutorial;
 

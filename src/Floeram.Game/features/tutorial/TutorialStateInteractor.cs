@@ -1,8 +1,9 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Content;
-using Floerams.Domain;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Floerams.World;
 
 namespace Floerams.Features.Tutorial;
 

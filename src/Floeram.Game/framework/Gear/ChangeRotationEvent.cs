@@ -11,11 +11,3 @@ public sealed class ChangeRotationEvent : IEvent
         this.z = z;
     }
 }
-
-public abstract class ChangeRotationEventHandler : BaseEventHandler<ChangeRotationEvent> { }
-
-public sealed class ChangeRotationEventPipe : BaseEventPipe<ChangeRotationEvent>
-{
-    public static readonly ChangeRotationEvent DEFAULT_EVENT = new(0f, 0f, 0f);
-    public override IEvent? GetDefaultEvent() => DEFAULT_EVENT;
-}

@@ -19,11 +19,3 @@ public sealed class ChangeVelocityEvent : IEvent
 
     public Vector2 ToVector2() => new(x!.Value, y!.Value);
 }
-
-public abstract class ChangeVelocityEventHandler : BaseEventHandler<ChangeVelocityEvent> { }
-
-public sealed class ChangeVelocityEventPipe : BaseEventPipe<ChangeVelocityEvent>
-{
-    public static readonly ChangeVelocityEvent DEFAULT_EVENT = new(0f, 0f, 0f);
-    public override IEvent? GetDefaultEvent() => DEFAULT_EVENT;
-}

@@ -1,11 +1,5 @@
 namespace CorvelFramework.Util.Gear;
 
-public interface IEventPipe
-{
-    IEvent? PushEvent(IEvent? e);
-    List<IEventHandler> handlerSequence { get; }
-}
-
 public abstract class EventPipe : AutoAsset, IEventPipe
 {
     private readonly List<IEventHandler> handlers = new();

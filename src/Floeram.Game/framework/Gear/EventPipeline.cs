@@ -1,16 +1,5 @@
 namespace CorvelFramework.Util.Gear;
 
-public interface IEventPipeline
-{
-    event Action<IEvent?>? OnEventPushedEvent;
-    void AddPipe(IEventPipe pipe);
-    void RemovePipe(IEventPipe pipe);
-    T GetPipe<T>();
-    List<T> GetPipes<T>();
-    void PushEvent(IEvent? e);
-    void NotifyAboutEventPushed(IEvent? e);
-}
-
 public abstract class EventPipeline : AutoAsset, IEventPipeline
 {
     protected readonly OrderedDictionary<Type, IEventPipe> pipeMap = new();
@@ -33,9 +22,4 @@ public abstract class EventPipeline : AutoAsset, IEventPipeline
     }
 
     public void NotifyAboutEventPushed(IEvent? e) => OnEventPushedEvent?.Invoke(e);
-}
-
-public static class EventPipeExtenstions
-{
-    public static HashSet<T> GetHandlers<T>(this IEventPipe pipe) => pipe.handlerSequence.OfType<T>().ToHashSet();
 }

@@ -1,17 +1,7 @@
 namespace CorvelFramework.Util.Gear;
 
-public interface IEvent { }
-
 public interface IEventHandler
 {
     bool isEnabled { get; set; }
     IEvent? HandleEvent(IEvent? e);
-}
-
-public interface IPipedEventHandler<TEventPipeId> : IEventHandler where TEventPipeId : notnull
-{
-    T GetPipe<T>(TEventPipeId id);
-    List<T> GetPipes<T>();
-    void UnbindPipe(IEventPipe pipe);
-    void BindPipe(IEventPipe pipe);
 }

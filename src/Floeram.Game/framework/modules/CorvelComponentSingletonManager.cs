@@ -1,11 +1,5 @@
 namespace CorvelFramework;
 
-public interface ICorvelComponentSingletonManager : ICorvelModule
-{
-    OrderedSet<ICorvelSingletonComponent> singletons { get; }
-    void CreateSingletons();
-}
-
 public class CorvelComponentSingletonManager : CorvelModule, ICorvelComponentSingletonManager, ISingleton
 {
     protected ICorvelComponentCreator? componentCreator;

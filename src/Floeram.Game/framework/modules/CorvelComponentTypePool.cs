@@ -1,11 +1,5 @@
 namespace CorvelFramework;
 
-public interface ICorvelComponentTypePool : ICorvelModule
-{
-    OrderedSet<Type> componentTypes { get; }
-    void LoadTypes();
-}
-
 public abstract class CorvelComponentTypePool : CorvelModule, ICorvelComponentTypePool, ISingleton
 {
     private OrderedSet<Type> types = new();

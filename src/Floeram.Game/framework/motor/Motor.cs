@@ -1,13 +1,4 @@
-using CorvelFramework;
-
 namespace CorvelFramework.Util;
-
-public interface IMotor
-{
-    void AddForce(float coefficient);
-    float NextSpeed();
-    void Reset();
-}
 
 /// <summary>
 /// Integrates a speed from pushes; without force the speed decays by a linear drag down to the minimum

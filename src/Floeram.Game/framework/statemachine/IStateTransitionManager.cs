@@ -1,7 +1,5 @@
 namespace CorvelFramework.Util;
 
-public delegate void StateTransition<in T1, in T2>(T1 from, T2 to) where T1 : IState where T2 : IState;
-
 public interface IStateTransitionManager
 {
     void AddTransition<T1, T2>(StateTransition<T1, T2> transition) where T1 : IState where T2 : IState;

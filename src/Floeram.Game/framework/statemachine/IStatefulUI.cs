@@ -5,8 +5,3 @@ public interface IStatefulUI
     void OnEnterState(IUIState state);
     IUIState OnExitState();
 }
-
-public interface IUIStatefulResource
-{
-    Type stateAdapterType { get; }
-}

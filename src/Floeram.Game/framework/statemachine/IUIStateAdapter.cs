@@ -1,9 +1,5 @@
 namespace CorvelFramework.UI;
 
-public interface IUIState
-{
-}
-
 public interface IUIStateAdapter
 {
     IUIState Get();

@@ -3,7 +3,7 @@ using CorvelFramework;
 using CorvelFramework.Client;
 using Floeram.Engine;
 
-namespace Floerams.Client;
+namespace Floerams.Persistence.Client;
 
 /// <summary>Asks a public web server for the current time, read from the "date" header of a plain GET.</summary>
 [Using]

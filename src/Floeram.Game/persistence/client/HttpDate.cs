@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Floerams.Client;
+namespace Floerams.Persistence.Client;
 
 /// <summary>The HTTP "date" header form, read exactly: English abbreviations, two-digit day, four-digit year, GMT.</summary>
 public static class HttpDate

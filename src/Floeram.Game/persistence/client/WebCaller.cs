@@ -1,5 +1,5 @@
 using CorvelFramework.Client;
 
-namespace Floerams.Client;
+namespace Floerams.Persistence.Client;
 
 public abstract class WebCaller : CorvelQueueCaller { }

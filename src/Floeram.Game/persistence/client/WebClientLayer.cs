@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Client;
 
-namespace Floerams.Client;
+namespace Floerams.Persistence.Client;
 
 [Using]
 public sealed class WebClientLayer : CorvelClientLayer { }

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Db;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed class DatabaseLayer : CorvelDatabaseLayer { }

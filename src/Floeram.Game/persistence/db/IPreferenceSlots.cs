@@ -1,4 +1,4 @@
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>The key-value preference store as <see cref="Storage"/> sees it: integer, float and text slots.</summary>
 internal interface IPreferenceSlots

@@ -1,9 +1,9 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 public sealed partial class ProductDao
 {

@@ -1,9 +1,9 @@
 using CorvelFramework;
 using CorvelFramework.Db;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed partial class ProductDao : SqliteDao

@@ -1,5 +1,5 @@
 using CorvelFramework.Db;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 public abstract class SqliteDao : CorvelSqliteDao { }

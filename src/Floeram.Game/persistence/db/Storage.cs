@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Floeram.Engine.Storage;
+using Floerams.Persistence.Db;
 
 namespace Floerams.Db;
 
@@ -192,23 +193,4 @@ public static class Storage
     public static string Encrypt(string plainText) => cipher.Encrypt(plainText);
 
     public static string Decrypt(string encryptedText) => cipher.Decrypt(encryptedText);
-}
-
-/// <summary>The stored text of a date: invariant round trip, to the second; older texts in the device culture still read.</summary>
-internal static class StoredDate
-{
-    public static string Format(DateTime value)
-    {
-        var seconds = new DateTime(value.Ticks - value.Ticks % TimeSpan.TicksPerSecond, value.Kind);
-        return seconds.ToString("O", CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The invariant round-trip form first, then the current culture's general form (taken as UTC).</summary>
-    public static bool TryParse(string text, out DateTime value)
-    {
-        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value))
-            return true;
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture,
-            DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out value);
-    }
 }

@@ -1,8 +1,7 @@
-using Floeram.Engine.Platform;
-using Floeram.Engine.Storage;
 using Floeram.Engine;
+using Floeram.Engine.Storage;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>
 /// What <see cref="Storage"/> uses when nothing was bound: the current engine's preference store, and a cipher
@@ -48,13 +47,4 @@ internal static class StorageBinding
         cipherContext = context;
         return cachedCipher;
     }
-}
-
-internal static class StorageLog
-{
-    public static void Info(string message) => Debug.Log(message);
-
-    public static void Warning(string message) => Debug.LogWarning(message);
-
-    public static void Error(string message) => Debug.LogError(message);
 }

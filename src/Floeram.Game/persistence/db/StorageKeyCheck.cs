@@ -1,7 +1,8 @@
 using Floeram.Engine;
 using Floeram.Engine.Platform;
+using Floerams.Db;
 
-namespace Floerams.Db;
+namespace Floerams.Persistence.Db;
 
 /// <summary>
 /// Before anything reads the saved progress: are the storage settings complete, and were the stored

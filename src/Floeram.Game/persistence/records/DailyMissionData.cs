@@ -1,5 +1,5 @@
 // A row of a database table, fields in column order.
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Records;
 
 public class DailyMissionData : QuestData
 {

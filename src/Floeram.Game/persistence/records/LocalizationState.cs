@@ -1,7 +1,7 @@
 using Floeram.Engine.Platform;
 
 // A saved record: a plain class whose public fields, in this order, are its JSON form.
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Records;
 
 public class LocalizationState
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using CorvelFramework;
 
 // A saved record: a plain class whose public fields, in this order, are its JSON form.
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Records;
 
 public class SettingsState : ICloneable<SettingsState>
 {

@@ -1,5 +1,5 @@
 // A saved record: a plain class whose public fields, in this order, are its JSON form.
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Records;
 
 public class TurboBoostState
 {

@@ -4,9 +4,11 @@ using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Repo;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 using Halvane.Tools;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 /// <summary>The wallet record: seeded from its asset on the first run, handed to the bank when the session begins.</summary>
 [Using]

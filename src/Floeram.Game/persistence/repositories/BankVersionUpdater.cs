@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class BankVersionUpdater : SyncVersionUpdater

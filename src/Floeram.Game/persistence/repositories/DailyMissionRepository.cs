@@ -2,8 +2,11 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Db;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 // The player's current daily missions (table daily_missions) and the mission state record.
 [Using]

@@ -2,8 +2,10 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 // One collect entry per ship, plus the ship state.
 [Using]

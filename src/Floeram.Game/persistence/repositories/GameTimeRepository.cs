@@ -1,8 +1,11 @@
 using System.Collections;
 using CorvelFramework;
 using Floerams.Db;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 /// <summary>The first-play date and the time record of the last session; raises no event.</summary>
 [Using]

@@ -1,9 +1,10 @@
-using Floeram.Engine;
 using CorvelFramework;
-using Floeram.Engine.Timing;
+using Floeram.Engine;
 using Floerams.Db;
+using Floerams.Persistence.Db;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class GameTimeVersionUpdater : SyncVersionUpdater

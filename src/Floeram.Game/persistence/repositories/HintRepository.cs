@@ -1,8 +1,10 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Db;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 // The one-time hints (table hints); the updater adds a row for every hint of the content the table lacks.
 [Using]

@@ -1,9 +1,11 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Db;
 using Floerams.Content;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class HintVersionUpdater : AsyncVersionUpdater

@@ -1,9 +1,11 @@
 using CorvelFramework;
 using Floeram.Engine;
-using Floerams.Content;
 using Floeram.Engine.Platform;
+using Floerams.Content;
+using Floerams.Gameplay;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class LocalizationRepository : SingleRecordRepository<LocalizationState>

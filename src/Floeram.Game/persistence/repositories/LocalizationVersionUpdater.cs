@@ -1,9 +1,12 @@
 using CorvelFramework;
+using Floeram.Engine;
+using Floeram.Engine.Platform;
 using Floerams.Content;
 using Floerams.Db;
-using Floeram.Engine;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class LocalizationVersionUpdater : SyncVersionUpdater

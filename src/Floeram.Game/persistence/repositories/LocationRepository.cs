@@ -2,8 +2,10 @@ using System.Collections;
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 // One entry per location, plus the selected location.
 [Using]

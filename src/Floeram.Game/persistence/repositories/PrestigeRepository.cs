@@ -1,7 +1,8 @@
 using CorvelFramework;
 using Floerams.Content;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class PrestigeRepository : SingleRecordRepository<PrestigeState>, IStateReadyRepository<PrestigeState>

@@ -1,8 +1,10 @@
 using System.Collections;
 using CorvelFramework;
-using Floerams.Db;
+using Floerams.Persistence.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 // The states of the shop products the player owns (table products).
 [Using]

@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.Persistence.Records;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class SettingsRepository : SingleRecordRepository<SettingsState>

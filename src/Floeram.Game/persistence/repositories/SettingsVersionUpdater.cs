@@ -1,8 +1,8 @@
 using CorvelFramework;
-using Floerams.Content;
 using Floerams.Db;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class SettingsVersionUpdater : SyncVersionUpdater

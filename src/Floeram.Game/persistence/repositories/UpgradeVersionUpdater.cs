@@ -1,8 +1,10 @@
 using CorvelFramework;
 using Floerams.Content;
 using Floerams.Db;
+using Floerams.Persistence.Records;
+using Floerams.Repo;
 
-namespace Floerams.Repo;
+namespace Floerams.Persistence.Repositories;
 
 [Using]
 public sealed class UpgradeVersionUpdater : SyncVersionUpdater

@@ -3,7 +3,7 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>
 /// The ads facade: loads the ad settings, creates the chosen provider and turns each request into

@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>Base of the providers: wraps one ad SDK and reports each video's end on its events.</summary>
 public abstract class ADSBehavior : Behaviour

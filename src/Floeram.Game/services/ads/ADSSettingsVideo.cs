@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>The ad network's ids and tuning ("ADSSettingsVideo"); the facade reads only the app id.</summary>
 public sealed class ADSSettingsVideo : ConfigAsset

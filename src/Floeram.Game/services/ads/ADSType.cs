@@ -1,4 +1,4 @@
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>Which provider the ads facade creates.</summary>
 public enum ADSType

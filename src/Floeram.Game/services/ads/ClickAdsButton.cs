@@ -1,13 +1,7 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.Services;
-
-/// <summary>What a standalone ad button pays into when its video was watched: the road summary.</summary>
-public interface IRewardedVideoTarget
-{
-    void AddMoneyFowWatching();
-}
+namespace Floerams.Services.Ads;
 
 /// <summary>A standalone ad button: a press asks for a rewarded video and a watched one pays the summary it sits in.</summary>
 public sealed class ClickAdsButton : Behaviour, IPointerDownHandler

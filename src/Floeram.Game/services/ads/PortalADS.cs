@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>The web portal's ad stub: it shows nothing, so the facade has no provider with it.</summary>
 public sealed class PortalADS : Behaviour

@@ -1,10 +1,9 @@
-using Floeram.Engine;
 using System.Collections;
+using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
-using Floeram.Engine.Timing;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Ads;
 
 /// <summary>
 /// The provider over the video ad network: waits, a check a frame, until the rewarded placement is

@@ -1,8 +1,7 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Services;
+using Floerams.Economy.Rewards;
 
-namespace Floerams.World.AirDrop;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Presents dropped and the air-drop unlock.</summary>
 [Using]

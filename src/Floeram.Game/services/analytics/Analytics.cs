@@ -1,10 +1,10 @@
 using System.Globalization;
 using CorvelFramework;
 using CorvelFramework.Util;
-using Floeram.Engine.Platform;
 using Floeram.Engine;
+using Floeram.Engine.Platform;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// The analytics service: one game event, a key with ordered named values, becomes one call on

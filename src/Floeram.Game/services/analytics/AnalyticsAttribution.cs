@@ -1,8 +1,7 @@
 using Floeram.Engine;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Events of the attribution back end.</summary>
 public static class AnalyticsAttribution

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// Base of the area analytics components. An area class keeps a static instance set in its creation

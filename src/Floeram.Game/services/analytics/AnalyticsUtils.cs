@@ -1,6 +1,6 @@
 using Floeram.Engine.Platform;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 public static class AnalyticsUtils
 {

@@ -1,10 +1,11 @@
-using Floeram.Engine;
 using System.Globalization;
-using Floeram.Engine.Timing;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floeram.Engine;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The values several events share, computed one way for all of them.</summary>
 public static class AnalyticsValues

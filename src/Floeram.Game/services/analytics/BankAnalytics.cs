@@ -1,8 +1,8 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Gems spent and received. Callers log before they change the gems.</summary>
 [Using]

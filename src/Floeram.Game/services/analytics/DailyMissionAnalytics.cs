@@ -1,30 +1,10 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Repo;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
-
-/// <summary>What the daily-mission events read of one mission; the daily missions implement it.</summary>
-public interface IAnalyticsMission
-{
-    string id { get; }
-    bool isCompleted { get; }
-    bool isRewardReceived { get; }
-}
-
-/// <summary>The live mission set of the day, as the mission set interactor holds it.</summary>
-public interface IAnalyticsMissionSet
-{
-    IEnumerable<IAnalyticsMission> missions { get; }
-}
-
-/// <summary>The saved daily-mission state, as the mission state interactor holds it.</summary>
-public interface IAnalyticsMissionState
-{
-    DailyMissionState dailyMissionState { get; }
-}
+namespace Floerams.Services.Analytics;
 
 /// <summary>The daily-missions popup and each mission's start, completion and reward.</summary>
 [Using]

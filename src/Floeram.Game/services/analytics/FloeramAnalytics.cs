@@ -1,9 +1,12 @@
 using System.Globalization;
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The ship journal, ship level-ups (followed by the attribution progress event) and ship rewards.</summary>
 [Using]

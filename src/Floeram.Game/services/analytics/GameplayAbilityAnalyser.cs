@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Economy.Progression;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Logs every ability the world applies, with the ship and location.</summary>
 [Using]

@@ -2,7 +2,7 @@ using CorvelFramework;
 using Floerams.Domain;
 using Floerams.World;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// The analytics of the running world: owns one analyser of every analyser class and relays the

@@ -1,14 +1,18 @@
 using System.Numerics;
 using CorvelFramework;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.Gameplay;
 using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+using Floerams.World.Road;
 using Floerams.World.Ship;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.World.Tiles;
+using static Floerams.Services.Analytics.AnalyticsValues;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// Logs each checkpoint reached after the tutorial, with the ships rescued and the physics time taken

@@ -1,11 +1,12 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.UI.Screen;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.UI.Screen.Road;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// Logs how long the player took to collect the road summary after it appeared, once the tutorial is

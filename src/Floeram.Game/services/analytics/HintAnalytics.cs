@@ -1,7 +1,7 @@
 using CorvelFramework;
-using static Floerams.Services.AnalyticsValues;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>One-time hints, each with the player's lifetime.</summary>
 [Using]

@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The global map and the opening of locations.</summary>
 [Using]

@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Prestige;
+using Floerams.Persistence.Records;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The prestige popups, prestige experience and prestige level-ups.</summary>
 [Using]
@@ -46,7 +47,7 @@ public sealed class PrestigeAnalytics : AnalyticsComponent<PrestigeAnalytics>
     });
 
     /// <summary>Logged after the level rose by one.</summary>
-    public static void LogPrestigeLevelUp(Floerams.Repo.PrestigeState state) => Send("prestige_level_up", () => new[]
+    public static void LogPrestigeLevelUp(Floerams.Persistence.Records.PrestigeState state) => Send("prestige_level_up", () => new[]
     {
         new Analytics.Param("new_prestige_level", state.level),
         new Analytics.Param("lifetime_min", RoundToStep(GetTotalLifetimeMinutes(), 10)),

@@ -1,7 +1,7 @@
 using CorvelFramework;
-using Floerams.Services;
+using Floerams.Economy.Rewards;
 
-namespace Floerams.Economy;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Granted rewards; reads nothing but the reward.</summary>
 [Using]

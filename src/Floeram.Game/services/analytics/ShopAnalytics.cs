@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Shop;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The shop popup and product purchases.</summary>
 [Using]

@@ -1,7 +1,7 @@
 using CorvelFramework;
-using static Floerams.Services.AnalyticsValues;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Start-up and session events.</summary>
 [Using]

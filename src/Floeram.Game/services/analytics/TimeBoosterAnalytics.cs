@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Boosters;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 /// <summary>Time boosters bought and used; both are logged before the count changes.</summary>
 [Using]

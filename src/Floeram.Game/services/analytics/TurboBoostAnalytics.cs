@@ -1,8 +1,9 @@
 using CorvelFramework;
-using Floerams.Services;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Ships;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Economy.Progression;
+namespace Floerams.Services.Analytics;
 
 [Using]
 public sealed class TurboBoostAnalytics : AnalyticsComponent<TurboBoostAnalytics>

@@ -1,9 +1,8 @@
-using Floeram.Engine;
 using CorvelFramework;
-using Floeram.Engine.Timing;
-using static Floerams.Services.AnalyticsValues;
+using Floeram.Engine;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>
 /// The tutorial's steps, each with the seconds since this run began observing the tutorial and the

@@ -1,8 +1,8 @@
 using CorvelFramework;
-using Floerams.Economy;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Bank;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The offline-income popup's doubling for gems, taken or declined.</summary>
 [Using]

@@ -1,9 +1,11 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using static Floerams.Services.AnalyticsValues;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
+using Floerams.Economy.Upgrades;
+using static Floerams.Services.Analytics.AnalyticsValues;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Analytics;
 
 /// <summary>The upgrades popup and upgrade level-ups.</summary>
 [Using]

@@ -1,9 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// Two categories of audio sources, sounds and music, each muted or unmuted as a whole by the

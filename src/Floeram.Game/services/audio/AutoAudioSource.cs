@@ -1,7 +1,7 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// Puts the audio source of its scene object into a category of the audio system when it starts,

@@ -1,6 +1,6 @@
 using Floeram.Engine.Audio;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>Its scene object's audio source is music: the music switch mutes it.</summary>
 public sealed class AutoMusicSource : AutoAudioSource

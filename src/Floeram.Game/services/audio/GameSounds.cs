@@ -1,6 +1,6 @@
 using Floeram.Engine.Audio;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// The game's clips, synthesised. One family of sounds: soft bell-like tones in C major for

@@ -1,7 +1,7 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>The main music's source; the music observer starts it once boot completes.</summary>
 public sealed class MusicMain : Behaviour

@@ -2,7 +2,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>The source of gameplay and purchase one-shots; each play overlaps what already sounds.</summary>
 public sealed class SoundMain : Behaviour

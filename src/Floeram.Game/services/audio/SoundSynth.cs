@@ -1,13 +1,7 @@
 using System.Collections.Concurrent;
 using Floeram.Engine.Audio;
 
-namespace Floerams.Services;
-
-/// <summary>
-/// The tone colour of a note: the relative levels of its harmonics (1, 2, 3, … times the pitch),
-/// how fast it rises, how fast it fades while held and how fast it dies once let go (seconds).
-/// </summary>
-public sealed record Timbre(float[] partials, double attack, double decay, double release);
+namespace Floerams.Services.Audio;
 
 /// <summary>
 /// A buffer that notes and noise are mixed into. A looping buffer wraps what rings past its end

@@ -1,9 +1,9 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
-using Floerams.UI;
+using Floerams.UI.Framework;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Audio;
 
 /// <summary>The source of UI one-shots: popups opening, widgets appearing and the button click.</summary>
 public class SoundUI : Behaviour

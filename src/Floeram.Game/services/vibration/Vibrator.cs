@@ -1,8 +1,7 @@
 using Floeram.Engine;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Timing;
 
-namespace Floerams.Services;
+namespace Floerams.Services.Vibration;
 
 /// <summary>
 /// The phone's vibrator behind the platform's bridge: one-shot vibrations with an amplitude,

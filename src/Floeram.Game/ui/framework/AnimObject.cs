@@ -1,7 +1,7 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A component that drives an animator by parameter: the base of animated effects and widgets.</summary>
 public class AnimObject : Behaviour

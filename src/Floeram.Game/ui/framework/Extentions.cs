@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Activation shortcuts.</summary>
 public static class Extentions

@@ -1,11 +1,12 @@
 using System.Numerics;
+using CorvelFramework.Util;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
-using CorvelFramework.Util;
 using Halvane.Tools;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Base of the pooled effect generators of the screen and of the ship's bursts: a UI observer whose

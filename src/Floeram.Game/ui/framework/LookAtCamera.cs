@@ -1,7 +1,7 @@
 using Floeram.Engine.Scene;
 using Floerams.World.Camera;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Keeps a label in the world turned towards the game camera.</summary>
 public class LookAtCamera : Behaviour

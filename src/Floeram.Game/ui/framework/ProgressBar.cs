@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A bar that shows a value from 0 to 1.</summary>
 public abstract class ProgressBar : Behaviour

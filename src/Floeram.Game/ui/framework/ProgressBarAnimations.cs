@@ -2,7 +2,7 @@ using System.Collections;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Moves a bar from one value to another over 1/<see cref="speed"/> seconds of frame time.</summary>
 public class ProgressBarAnimations : Behaviour

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A masked bar that also hands out its filler image.</summary>
 public class ProgressBarFillerMasked : ProgressBarMasked

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A bar whose filled image shows the value as its fill amount.</summary>
 public class ProgressBarMasked : ProgressBar

@@ -1,7 +1,7 @@
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A masked bar whose filler turns to the finish colour once the bar is full.</summary>
 public class ProgressBarMaskedFinishColor : ProgressBarMasked

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A masked bar with a text over it.</summary>
 public class ProgressBarMaskedWithRichText : ProgressBarMasked

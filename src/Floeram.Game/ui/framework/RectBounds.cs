@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// An axis-aligned rectangle in the local space of the root canvas's rect. Every corner is converted

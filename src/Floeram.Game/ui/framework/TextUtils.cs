@@ -1,7 +1,7 @@
 using System.Globalization;
 using Floeram.Engine.Rendering;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Rich-text pieces: multipliers and coloured values.</summary>
 public static class TextUtils

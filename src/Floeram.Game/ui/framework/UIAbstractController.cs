@@ -1,6 +1,6 @@
 using CorvelFramework.Util;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The controller that owns the observers, one per runtime type, in registration order.</summary>
 public abstract class UIAbstractController : UIControllerBase

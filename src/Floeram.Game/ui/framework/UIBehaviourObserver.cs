@@ -1,11 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.UI;
-
-public interface IUIObserver
-{
-    void OnInitialized();
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Scene-component bridge between the UI and the rules. The UI controller initializes every observer

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Press feedback: the pivot shrinks a little while the button is held.</summary>
 public class UIButtonClickAnimation : Behaviour, IPointerDownHandler, IPointerUpHandler

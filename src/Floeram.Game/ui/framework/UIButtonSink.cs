@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Press feedback of the game's raised buttons: the face sinks onto its base while held (the

@@ -1,6 +1,6 @@
 using Floeram.Engine.Timing;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The game's UI controller: owns the screen's observers and shows the game screen once they are ready.</summary>
 public sealed class UIController : UIAbstractController

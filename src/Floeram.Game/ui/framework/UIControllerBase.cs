@@ -6,7 +6,7 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// The UI's root controller: registers every element template of "UIElements" at start-up, builds

@@ -1,25 +1,6 @@
 using CorvelFramework;
-using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
-
-/// <summary>The canvas layers elements are instantiated into.</summary>
-public enum Layer
-{
-    Screen = 0,
-    Popup = 1,
-    FX = 2,
-}
-
-public delegate void UIElementStateHandler(UIElement uiElement, bool activated);
-
-public interface IUIElement
-{
-    event UIElementStateHandler? OnStateChangedEvent;
-    Layer layer { get; }
-    void Show();
-    void Hide();
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Every piece of the UI. The engine's enable/start/disable drive the hooks below; the state event

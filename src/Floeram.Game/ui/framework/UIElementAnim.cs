@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// An element that hides through its animator: "hide" starts the clip, whose end event hides it; one

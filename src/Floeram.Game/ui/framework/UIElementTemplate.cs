@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Reads what an element template's root carries without waking anything in it.</summary>
 public static class UIElementTemplate

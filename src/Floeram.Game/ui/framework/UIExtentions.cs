@@ -2,7 +2,7 @@ using System.Collections;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The refits of <see cref="UIExtentionsRectFrame"/> for callers that hold a plain transform.</summary>
 public static class UIExtentions

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>How widgets and popups wire their buttons.</summary>
 public static class UIExtentionsButtons

@@ -5,7 +5,7 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Halvane.Tools;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Layout refits that need one frame: texts and sizes set this frame are measured by the next

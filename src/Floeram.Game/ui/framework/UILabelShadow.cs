@@ -1,7 +1,7 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// The soft shadow of a label: a darker copy drawn just below it that follows its text. It lies

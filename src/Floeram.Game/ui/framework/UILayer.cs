@@ -1,7 +1,7 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The container of one canvas layer; elements of that layer are its direct children.</summary>
 public sealed class UILayer : Behaviour

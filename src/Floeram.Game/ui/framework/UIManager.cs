@@ -3,9 +3,10 @@ using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Services.Analytics;
+using Floerams.UI.Loading;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// The scene's one UI root and the application's entry: starts the framework when created, builds

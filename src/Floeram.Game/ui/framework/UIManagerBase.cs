@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Base of the UI root; remembers the type of the element shown before the current one.</summary>
 public abstract class UIManagerBase : AutoBehaviour

@@ -1,7 +1,3 @@
-namespace Floerams.UI;
-
-public interface IUIPanel : IUIElement { }
+namespace Floerams.UI.Framework;
 
 public abstract class UIPanel : UIElement, IUIPanel { }
-
-public abstract class UIPanelAnim : UIElementAnim, IUIPanel { }

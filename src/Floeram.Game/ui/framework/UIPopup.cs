@@ -2,35 +2,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
-
-public interface IUIPopup : IUIElement
-{
-    bool IsActive();
-    bool IsPreCached();
-}
-
-public enum UIPopupResult
-{
-    Close = 0,
-    Apply = 1,
-    Error = 2,
-    Other = 3,
-}
-
-public class UIPopupArgs
-{
-    public IUIPopup? iUIPopup;
-    public UIPopupResult result;
-
-    public UIPopupArgs(IUIPopup? popup, UIPopupResult result)
-    {
-        iUIPopup = popup;
-        this.result = result;
-    }
-
-    public T? GetPopupOfType<T>() where T : class, IUIPopup => iUIPopup == null ? null : (T)iUIPopup;
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// A popup is either pre-cached (built once at start-up, switched on and off through its own canvas)

@@ -2,7 +2,7 @@ using System.Collections;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A popup that hides through its animator's "hide" clip.</summary>
 public abstract class UIPopupAnim<P> : UIPopup<P>

@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Base of the editor-set references and tuning values of a widget or popup.</summary>
 [Serializable]

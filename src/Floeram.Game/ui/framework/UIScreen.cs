@@ -1,7 +1,3 @@
-namespace Floerams.UI;
-
-public interface IUIScreen : IUIElement { }
+namespace Floerams.UI.Framework;
 
 public abstract class UIScreen : UIElement, IUIScreen { }
-
-public abstract class UIScreenAnim : UIElementAnim, IUIScreen { }

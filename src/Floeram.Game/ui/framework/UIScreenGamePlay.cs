@@ -1,7 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The game screen; its template holds the HUD's slots.</summary>
 public sealed class UIScreenGamePlay : UIScreen { }
-
-[Serializable]
-public sealed class UIScreenGameplayProperties : UIProperties { }

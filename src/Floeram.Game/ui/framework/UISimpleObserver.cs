@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>Plain-object twin of the scene observer; whoever owns one initializes it.</summary>
 public abstract class UISimpleObserver : IUIObserver

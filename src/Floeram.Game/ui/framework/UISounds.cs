@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Where popups play their opening sound. The audio system sets the player when it starts; until

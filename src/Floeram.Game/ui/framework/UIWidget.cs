@@ -1,7 +1,3 @@
-namespace Floerams.UI;
-
-public interface IUIWidget : IUIElement { }
+namespace Floerams.UI.Framework;
 
 public abstract class UIWidget : UIElement, IUIWidget { }
-
-public abstract class UIWidgetAnim : UIElementAnim, IUIWidget { }

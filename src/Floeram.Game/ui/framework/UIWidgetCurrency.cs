@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A currency amount in a refitting row.</summary>
 public class UIWidgetCurrency : UIWidgetValueWithHorizontalLayoutGroup

@@ -1,7 +1,7 @@
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A price whose background and text colours show whether it can be paid.</summary>
 public class UIWidgetPriceColor : UIWidgetPrice

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A coloured price with a currency marker that can be switched off.</summary>
 public class UIWidgetPriceColorWithDollar : UIWidgetPriceColor

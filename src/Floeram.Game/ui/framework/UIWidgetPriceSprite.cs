@@ -1,7 +1,7 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A price whose background sprite shows whether it can be paid.</summary>
 public class UIWidgetPriceSprite : UIWidgetPrice

@@ -1,6 +1,6 @@
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A price that refits its row to the new text: fitter and row switched on for one rebuild.</summary>
 public class UIWidgetPriceWithSizeFitter : UIWidgetPrice

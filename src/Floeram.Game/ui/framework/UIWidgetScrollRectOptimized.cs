@@ -1,14 +1,6 @@
 using CorvelFramework;
-using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
-
-[Serializable]
-public class UIWidgetScrollRectOptimizedProperties : UIProperties
-{
-    /// <summary>The scrolling mask: what lies outside it is not drawn.</summary>
-    public RectTransform? rectFrameMaskContainer;
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// A long list under a scrolling mask that switches off the content of every item lying outside the

@@ -1,21 +1,8 @@
 using System.Numerics;
 using Floeram.Engine.Rendering;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
-
-[Serializable]
-public class UIWidgetScrollRectOptimizedItemProperties : UIProperties
-{
-    /// <summary>Shown only while the item is visible.</summary>
-    public GameObject? m_content;
-    public WidgetOrientation orientation;
-    /// <summary>Test every frame, moved or not.</summary>
-    public bool continues;
-
-    public GameObject? content => m_content;
-}
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// An item of <see cref="UIWidgetScrollRectOptimized"/>: re-tests whether it overlaps the mask when it

@@ -1,7 +1,7 @@
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// An on/off switch. A click flips it and plays its clip; clicks are ignored until the clip's end

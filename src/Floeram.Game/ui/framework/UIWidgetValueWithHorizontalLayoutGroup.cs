@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>A value shown in labels whose row refits to the new text.</summary>
 public abstract class UIWidgetValueWithHorizontalLayoutGroup : UIWidget

@@ -1,4 +1,4 @@
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>The scrolling axis of a list.</summary>
 public enum WidgetOrientation

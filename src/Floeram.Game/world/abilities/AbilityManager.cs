@@ -1,6 +1,6 @@
 using CorvelFramework;
-using Floerams.Economy;
-using Floerams.Services;
+using Floerams.Economy.Rewards;
+using Floerams.Services.Analytics;
 
 namespace Floerams.World.Abilities;
 

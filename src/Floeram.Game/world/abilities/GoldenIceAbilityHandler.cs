@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Timing;
-using Floerams.Economy;
+using Floerams.Economy.Multipliers;
 
 namespace Floerams.World.Abilities;
 

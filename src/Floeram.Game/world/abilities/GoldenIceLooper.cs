@@ -4,7 +4,9 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.World.Locations;
+using Floerams.World.Tiles;
 
 namespace Floerams.World.Abilities;
 

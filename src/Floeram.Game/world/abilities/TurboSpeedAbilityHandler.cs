@@ -4,9 +4,9 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floerams.Economy.Progression;
-using Floerams.Gameplay;
-using Floerams.Services;
+using Floerams.Economy.Turbo;
+using Floerams.Services.Audio;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
 

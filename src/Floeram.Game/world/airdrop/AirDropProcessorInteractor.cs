@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using Floerams.Content;
-using Floerams.Economy;
+using Floerams.Economy.Clock;
+using Floerams.Economy.Rewards;
+using Floerams.Services.Analytics;
 using Floerams.World.Abilities;
 
 namespace Floerams.World.AirDrop;

@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floerams.Economy;
-using Floerams.Repo;
+using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
 
 namespace Floerams.World.AirDrop;
 

@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 
 namespace Floerams.World.AirDrop;
 

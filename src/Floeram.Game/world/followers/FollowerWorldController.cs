@@ -3,8 +3,10 @@ using CorvelFramework.Util;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floerams.Gameplay;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
 namespace Floerams.World.Followers;

@@ -1,9 +1,10 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 using Floerams.Services;
-using Floerams.UI;
+using Floerams.Services.Audio;
+using Floerams.World.AirDrop;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 using Halvane.Tools;
 
 namespace Floerams.World.FX;

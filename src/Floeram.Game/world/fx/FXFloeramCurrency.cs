@@ -2,7 +2,7 @@ using System.Numerics;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floerams.UI;
+using Floerams.UI.Framework;
 
 namespace Floerams.World.FX;
 

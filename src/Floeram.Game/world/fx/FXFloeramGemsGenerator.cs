@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 using Floerams.Services;
-using Floerams.UI;
+using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.UI;
+using Floerams.Economy.Bank;
+using Floerams.UI.Framework;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
-using CorvelFramework.Util;
 
 namespace Floerams.World.FX;
 

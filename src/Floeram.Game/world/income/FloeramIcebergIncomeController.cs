@@ -22,6 +22,3 @@ public sealed class FloeramIcebergIncomeController : FloeramPassIncomeController
 
     protected override bool Pays(Behaviour passed) => passed is IIcebergIncomeSource;
 }
-
-/// <summary>Icebergs, special ones included (the class and its subclasses pay).</summary>
-public interface IIcebergIncomeSource { }

@@ -1,6 +1,4 @@
-using CorvelFramework;
-using Floeram.Engine.Scene;
-using Floerams.Economy;
+using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
 namespace Floerams.World.Income;
@@ -36,17 +34,4 @@ public abstract class FloeramIncomeController : GameplayController
     }
 
     protected BigNumber Scaled(BigNumber income) => income * (double)group!.GetCoefficient();
-}
-
-/// <summary>The ship: raises every entry into a passable object's trigger volume.</summary>
-public interface IFloeramIncomeShip
-{
-    AutoEvent<Behaviour> OnPassObjectEvent { get; }
-    IFloeramStepSource engine { get; }
-}
-
-/// <summary>The world controller that owns the ship.</summary>
-public interface IFloeramIncomeShipOwner
-{
-    IFloeramIncomeShip incomeShip { get; }
 }

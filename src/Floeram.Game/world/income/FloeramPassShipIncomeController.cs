@@ -22,6 +22,3 @@ public sealed class FloeramPassShipIncomeController : FloeramPassIncomeControlle
 
     protected override bool Pays(Behaviour passed) => IsExactly<ISosShipIncomeSource>(passed);
 }
-
-/// <summary>The SOS place; only the class that declares it pays, not classes derived from it.</summary>
-public interface ISosShipIncomeSource { }

@@ -22,6 +22,3 @@ public sealed class FloeramRewardIncomeController : FloeramPassIncomeController
 
     protected override bool Pays(Behaviour passed) => IsExactly<IRewardIncomeSource>(passed);
 }
-
-/// <summary>The collectible reward; only the class that declares it pays, not classes derived from it.</summary>
-public interface IRewardIncomeSource { }

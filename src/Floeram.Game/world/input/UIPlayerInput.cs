@@ -3,6 +3,7 @@ using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Ui;
 using Floerams.UI;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
 using Floerams.World.Ship;
 using EngineCamera = Floeram.Engine.Rendering.Camera;

@@ -1,11 +1,9 @@
 using CorvelFramework;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>The gate at the end of a road; plays its sound on every entry.</summary>
 public sealed class Checkpoint : AutoBehaviour, ICheckpoint, IPassBehaviour

@@ -1,8 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 public sealed class FollowerDestination : AutoBehaviour, IFollowerDestination
 {

@@ -1,7 +1,7 @@
 using Floeram.Engine.Physics;
-using Floerams.Gameplay;
+using Floerams.World.Tiles;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>Passing it spawns a follower of its id.</summary>
 public abstract class FollowerSource : SceneObject, IFollowerSource, IPassBehaviour

@@ -3,14 +3,13 @@ using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 using Floerams.World.Income;
+using Floerams.World.Tiles;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>An iceberg on the road: breaks with a poof when the ship passes it.</summary>
 public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVisualizer, ICoinBehaviour, IIcebergIncomeSource, IWorldSpaceEffects
@@ -71,6 +70,3 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     public void OnShifted(Vector3 offset) => SceneObjectEffects.Offset(poofParticleSystem, offset);
 }
-
-/// <summary>Behaves as an iceberg; the turbo ability counts it with its own charge.</summary>
-public sealed class SpecialIceberg : Iceberg { }

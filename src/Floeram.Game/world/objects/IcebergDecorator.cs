@@ -1,9 +1,9 @@
 using System.Numerics;
 using CorvelFramework;
-using Floeram.Engine.Scene;
 using CorvelFramework.Util;
+using Floeram.Engine.Scene;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>Gives each iceberg a random heading and size whenever it is laid on a tile.</summary>
 public sealed class IcebergDecorator : AutoBehaviour

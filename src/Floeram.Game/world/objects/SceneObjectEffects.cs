@@ -1,11 +1,10 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Services.Audio;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 internal static class SceneObjectEffects
 {

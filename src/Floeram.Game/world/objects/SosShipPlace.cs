@@ -3,14 +3,13 @@ using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Gameplay;
 using Floerams.World.Income;
+using Floerams.World.Tiles;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>A stranded ship: rescued once, then its look fades out; the place stays on its tile.</summary>
 public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBehaviour, ISosShipIncomeSource, IWorldSpaceEffects

@@ -1,7 +1,6 @@
 using CorvelFramework;
-using Floerams.Gameplay;
 
-namespace Floerams.World;
+namespace Floerams.World.Objects;
 
 /// <summary>Marks an open-water area.</summary>
 public sealed class WaterTrigger : AutoBehaviour, IWaterTrigger { }

@@ -1,12 +1,4 @@
-namespace Floerams.World;
-
-public enum KneadAction
-{
-    NONE = 0,
-    MOVE = 1,
-    REMOVE = 2,
-    ADD = 3,
-}
+namespace Floerams.World.Road;
 
 [Serializable]
 public sealed class KneadPair

@@ -1,4 +1,4 @@
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 /// <summary>The checkpoint tile: weighted objects only, the slots nearest the checkpoint left free.</summary>
 public sealed class LocationCheckpointTileDefinitionBuilder : LocationTileBaseDefinitionBuilder

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Floerams.World.Locations;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 /// <summary>Ordinary tiles: simple objects around one SOS place or special object, then a knead of the icebergs.</summary>
 public sealed class LocationDefaultTileDefinitionBuilder : LocationTileBaseDefinitionBuilder

@@ -1,4 +1,6 @@
-namespace Floerams.World;
+using Floerams.World.Locations;
+
+namespace Floerams.World.Road;
 
 /// <summary>Tile and object ids; 0 marks something that is not on the road.</summary>
 public sealed class LocationIdGenerator : LocationGear

@@ -1,4 +1,6 @@
-namespace Floerams.World;
+using Floerams.World.Locations;
+
+namespace Floerams.World.Road;
 
 /// <summary>Plans a whole road with the builder registered for each tile kind, then numbers it.</summary>
 public sealed class LocationRoadDefinitionFactory : LocationGear

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CorvelFramework.Util;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 public abstract class LocationTileBaseDefinitionBuilder : LocationTileDefinitionBuilder, IRandomOwner
 {

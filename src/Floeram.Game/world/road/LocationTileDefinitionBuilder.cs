@@ -1,6 +1,7 @@
 using CorvelFramework;
+using Floerams.World.Locations;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 public abstract class LocationTileDefinitionBuilder : AutoBehaviour
 {

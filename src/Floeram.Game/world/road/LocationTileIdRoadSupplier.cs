@@ -1,14 +1,7 @@
 using CorvelFramework.Util;
+using Floerams.World.Locations;
 
-namespace Floerams.World;
-
-/// <summary>The tile pool ids of one road, the checkpoint tile last.</summary>
-public sealed class LocationTileIdRoad
-{
-    public readonly List<string> tileIdList = new();
-
-    public int lastTileIndex => tileIdList.Count - 1;
-}
+namespace Floerams.World.Road;
 
 /// <summary>Draws the tile kinds of a road: a number of weighted picks, then the checkpoint tile.</summary>
 public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner

@@ -1,4 +1,4 @@
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 [Serializable]
 public sealed class WeightPair

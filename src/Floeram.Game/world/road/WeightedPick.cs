@@ -1,6 +1,6 @@
 using CorvelFramework.Util;
 
-namespace Floerams.World;
+namespace Floerams.World.Road;
 
 /// <summary>The road's weighted draws over its pool and knead pairs.</summary>
 internal static class WeightedPick

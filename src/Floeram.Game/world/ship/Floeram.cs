@@ -1,26 +1,13 @@
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
-using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floerams.World.Followers;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 
 namespace Floerams.World.Ship;
-
-public interface IFloeram
-{
-    AutoEvent<Collider> OnVolumeEnteredEvent { get; }
-    AutoEvent<Collider> OnVolumeExitedEvent { get; }
-    AutoEvent<IPassBehaviour> OnPassObjectEvent { get; }
-    Transform myTransform { get; }
-    Rigidbody? myRigidbody { get; }
-    FloeramMainStateMachine stateMachine { get; }
-    Vector3 myPosition { get; }
-    Collider? myCollider { get; }
-    FloeramEngine engine { get; }
-}
 
 /// <summary>
 /// The player's ship: owns its engine and movement machine, steps them each physics step and turns

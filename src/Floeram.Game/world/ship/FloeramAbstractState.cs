@@ -5,13 +5,6 @@ using Floeram.Engine.Scene;
 
 namespace Floerams.World.Ship;
 
-public interface IFloeramState : IState
-{
-    void OnMovePositionChanged(Vector3 point);
-    void OnTriggerEnterState(Collider other);
-    void OnTriggerExitState(Collider other);
-}
-
 public abstract class FloeramAbstractState : BaseScriptableState<Floeram>, IFloeramState
 {
     public float forwardSpeedCoefficient;

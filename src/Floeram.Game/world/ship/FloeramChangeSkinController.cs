@@ -1,9 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Services.Audio;
 
 namespace Floerams.World.Ship;
 

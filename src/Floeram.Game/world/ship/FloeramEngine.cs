@@ -1,11 +1,11 @@
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
-using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 
 namespace Floerams.World.Ship;
 

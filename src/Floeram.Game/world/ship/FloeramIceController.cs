@@ -1,9 +1,9 @@
 using System.Numerics;
 using CorvelFramework.Util;
-using Floerams.Gameplay;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 
 namespace Floerams.World.Ship;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Scene;
+using Floerams.World.Locations;
 
 namespace Floerams.World.Ship;
 

@@ -1,14 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using CorvelFramework;
-using CorvelFramework.Util;
-using Floerams.Gameplay;
-using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.World.Income;
 
 namespace Floerams.World.Ship;
 
@@ -83,21 +78,4 @@ public sealed class FloeramSkin : Behaviour
         yield return new WaitForEndOfFrame();
         if (EngineObject.IsAlive(trailRenderer)) trailTransform.position -= startTrailOffset;
     }
-}
-
-public static class FloeramSkinExtensions
-{
-    public static void Shift(this TrailRenderer trailRenderer, Vector3 offset) => trailRenderer.points.Offset(offset);
-
-    /// <summary>
-    /// Shows or hides the trail and starts or stops its emission. The draw flag is used rather than the
-    /// component's enabled flag: re-enabling a trail clears its points, and the wake must survive a shift.
-    /// </summary>
-    public static void SetEnable(this TrailRenderer trailRenderer, bool isEnabled)
-    {
-        trailRenderer.visible = isEnabled;
-        trailRenderer.emitting = isEnabled;
-    }
-
-    public static void ShiftParticles(this ParticleEmitter particleSystem, Vector3 offset) => particleSystem.simulation.Offset(offset);
 }

@@ -1,4 +1,4 @@
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>One tile of the road; the objects on it are its children while it is live.</summary>
 public sealed class LocationTile : SceneObject

@@ -1,4 +1,6 @@
-namespace Floerams.World;
+using Floerams.World.Road;
+
+namespace Floerams.World.Tiles;
 
 public sealed class LocationTileBaseInflater : LocationTileInflater
 {

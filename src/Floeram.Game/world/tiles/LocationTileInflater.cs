@@ -1,6 +1,8 @@
 using CorvelFramework;
+using Floerams.World.Locations;
+using Floerams.World.Road;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 public abstract class LocationTileInflater : AutoBehaviour
 {

@@ -1,4 +1,7 @@
-namespace Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Road;
+
+namespace Floerams.World.Tiles;
 
 /// <summary>Fills and empties tiles through the inflater registered for each tile pool.</summary>
 public sealed class LocationTileInflaterManager : LocationGear

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Floerams.World.Locations;
+using Floerams.World.Road;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>The two live tiles: the one behind the ship at −tileOffset and the one at the origin.</summary>
 public sealed class LocationTileSimuation : LocationGear

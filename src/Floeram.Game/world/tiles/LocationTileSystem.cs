@@ -1,4 +1,7 @@
-namespace Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Road;
+
+namespace Floerams.World.Tiles;
 
 /// <summary>Walks the roads: plans each road when it starts and lays its tiles one by one.</summary>
 public sealed class LocationTileSystem : LocationGear

@@ -2,7 +2,7 @@ using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>Holds pooled objects; pushed ones are parked far away instead of being deactivated.</summary>
 public abstract class ObjectPool : AutoBehaviour

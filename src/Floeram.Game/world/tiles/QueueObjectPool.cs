@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>Pops the object that has waited longest.</summary>
 public class QueueObjectPool : ObjectPool
@@ -35,5 +35,3 @@ public class QueueObjectPool : ObjectPool
         Park(item);
     }
 }
-
-public sealed class LocationTilePool : QueueObjectPool { }

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Util;
 
-namespace Floerams.World;
+namespace Floerams.World.Tiles;
 
 /// <summary>Pops a uniformly drawn object of those waiting.</summary>
 public class RandomObjectPool : ObjectPool, IRandomOwner
@@ -44,12 +44,3 @@ public class RandomObjectPool : ObjectPool, IRandomOwner
         Park(item);
     }
 }
-
-public sealed class IcebergPool : RandomObjectPool
-{
-    public const string ID = "IcebergPool";
-}
-
-public sealed class RewardPool : RandomObjectPool { }
-
-public sealed class FollowerSourcePool : RandomObjectPool { }

@@ -1,25 +1,7 @@
-using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.World;
-
-/// <summary>A pooled object of the road: tiles, icebergs, rewards, SOS places.</summary>
-public interface ISceneObject
-{
-    event Action? OnAddToSceneEvent;
-    event Action? OnRemoveFromSceneEvent;
-
-    /// <summary>The id from the road plan while on a tile, 0 while pooled.</summary>
-    int id { get; set; }
-
-    string poolId { get; set; }
-    Transform myTransform { get; }
-    GameObject mySceneObject { get; }
-
-    void OnAddToScene();
-    void OnRemoveFromScene();
-}
+namespace Floerams.World.Tiles;
 
 public abstract class SceneObject : AutoBehaviour, ISceneObject
 {
@@ -47,10 +29,4 @@ public abstract class SceneObject : AutoBehaviour, ISceneObject
 
     public virtual void OnAddToScene() { }
     public virtual void OnRemoveFromScene() { }
-}
-
-/// <summary>A scene object whose effects live in world space and must follow it through a world shift.</summary>
-public interface IWorldSpaceEffects
-{
-    void OnShifted(Vector3 offset);
 }

@@ -3,14 +3,15 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
+using Floerams;
 using Floerams.Content;
-using Floerams.Economy;
-using Floerams.Templates;
-using Floerams.Templates.World;
+using Floerams.Economy.Multipliers;
 using Floerams.World;
 using Floerams.World.Abilities;
 using Floerams.World.Followers;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
 namespace Floeram.Game.Tests.World.Play;
@@ -31,7 +32,7 @@ public sealed class ShippedWorld : IDisposable
         Floeram.Engine.Timing.Time.fixedDeltaTime = fixedStep;
         var sound = new GameObject("SoundMain");
         sound.AddComponent<AudioSource>();
-        sound.AddComponent<Floerams.Services.SoundMain>();
+        sound.AddComponent<Floerams.Services.Audio.SoundMain>();
         AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
         TemplateCatalogue.RegisterAll();
         manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
@@ -55,7 +56,7 @@ public sealed class ShippedWorld : IDisposable
     public FollowerWorldController followers => manager.GetController<FollowerWorldController>();
     public FloeramFollowChain chain => followers.followChain!;
     public LocationTileSimuation tiles => manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
-    public GroupMultiplier moveGroup => manager.GetController<MultiplierScheme>().GetGroup<GroupMultiplier>(Floerams.Templates.Economy.EconomyTemplates.GROUP_MOVE);
+    public GroupMultiplier moveGroup => manager.GetController<MultiplierScheme>().GetGroup<GroupMultiplier>(Floerams.Economy.EconomyTemplates.GROUP_MOVE);
 
     /// <summary>A location change: the world is set up anew on another sea.</summary>
     public void ChangeWorld() =>

@@ -5,10 +5,13 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floerams.Domain;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Turbo;
 using Floerams.World;
 using Floerams.World.AirDrop;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
 namespace Floeram.Game.Tests.World.Play;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Floerams.Gameplay;
 using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.World;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World.Ship;

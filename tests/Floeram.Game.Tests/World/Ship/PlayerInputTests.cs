@@ -1,8 +1,8 @@
 using System.Numerics;
 using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
-using Floerams.Templates.Ship;
 using Floerams.World.Input;
+using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World.Ship;
 

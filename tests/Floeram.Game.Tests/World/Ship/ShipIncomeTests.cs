@@ -2,9 +2,10 @@ using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
-using Floerams.Economy;
-using Floerams.Gameplay;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
 

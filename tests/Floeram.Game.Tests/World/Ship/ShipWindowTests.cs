@@ -2,7 +2,6 @@ using System.Numerics;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Templates.Ship;
 using Xunit.Abstractions;
 
 namespace Floeram.Game.Tests.World.Ship;

@@ -1,15 +1,14 @@
 using System.Numerics;
-using CorvelFramework.Util;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.Scene;
+using Floerams;
 using Floerams.Content;
-using Floerams.Templates.Ship;
 using Floerams.World;
 using Floerams.World.Camera;
+using Floerams.World.Locations;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
-using Floerams.Templates;
 
 namespace Floeram.Game.Tests.World.Ship;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Floerams.Gameplay;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.Templates.Ship;
+using Floerams.World.Camera;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 
 namespace Floeram.Game.Tests.World.Ship;

@@ -1,6 +1,6 @@
 using Floerams.World;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>A scene observer of the tutorial section, found by its id.</summary>
 public interface ITutorialObserver

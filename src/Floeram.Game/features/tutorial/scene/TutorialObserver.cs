@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floerams.World;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>Base of the section's observers: the simulator hands in itself and then the gameplay manager.</summary>
 public abstract class TutorialObserver : AutoBehaviour, ITutorialObserver

@@ -2,10 +2,10 @@ using System.Collections;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.World;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>
 /// The first part of the section: the ship sails in from the spawn point to the intro point, then on

@@ -1,8 +1,9 @@
 using Floeram.Engine.Scene;
-using Floerams.World;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
+using Floerams.World.Tiles;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>The second part of the section: icebergs, SOS places and a checkpoint for the last two stages.</summary>
 public sealed class TutorialObserverObstacles : TutorialObserver

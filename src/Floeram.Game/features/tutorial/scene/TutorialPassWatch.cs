@@ -1,8 +1,6 @@
-using Floerams.Gameplay;
-using Floerams.World;
-using Floerams.World.Ship;
+using Floerams.World.Objects;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>Waits for the ship's first checkpoint pass after it is armed; one report per arming.</summary>
 internal sealed class TutorialPassWatch

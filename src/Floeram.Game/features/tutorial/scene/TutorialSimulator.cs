@@ -1,7 +1,6 @@
-using Floerams.Domain;
 using Floerams.World;
 
-namespace Floerams.Features.Tutorial;
+namespace Floerams.Features.Tutorial.Scene;
 
 /// <summary>
 /// The hand-built tutorial section of the world: active while the tutorial runs, in place of the

@@ -1,6 +1,6 @@
 using Floeram.Engine.Platform;
 using Floeram.Engine.Ui;
-using Floerams.UI;
+using Floerams.UI.Framework;
 
 namespace Halvane.LocalizationFramework;
 

@@ -3,13 +3,6 @@ using Floeram.Engine.Platform;
 
 namespace Halvane.LocalizationFramework;
 
-[Serializable]
-public class LocalizationSpriteEntity
-{
-    public SystemLanguage language;
-    public Sprite? sprite;
-}
-
 /// <summary>A picture per language, with a default for languages that have none.</summary>
 [Serializable]
 public abstract class LocalizationSpriteChoice

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

@@ -1,4 +1,6 @@
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Upgrades;
 
 namespace Floerams.UI.Popups.Tutorial;
 

@@ -1,5 +1,7 @@
 using Floerams.Domain;
 using Floerams.Features.Tutorial;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.UI.Gameplay;
 using Floerams.World;
 
 namespace Floerams.UI.Popups.Tutorial;

@@ -1,3 +1,5 @@
+using Floerams.UI.Popups.Upgrades;
+
 namespace Floerams.UI.Popups.Tutorial;
 
 /// <summary>

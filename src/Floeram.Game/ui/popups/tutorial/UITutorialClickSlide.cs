@@ -1,7 +1,8 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 
@@ -63,71 +64,4 @@ public class UITutorialClickSlide : UIElement
         OnClickEvent = null;
         base.OnDestroy();
     }
-}
-
-/// <summary>A card that lifts one control above the overlays while it is shown.</summary>
-public class UITutorialLiftSlide : UITutorialClickSlide
-{
-    /// <summary>The control to lift, handed in by the stage script that shows the card.</summary>
-    public GameObject? target { get; private set; }
-
-    private UIElementTutorialHandler? handler;
-
-    public void SetTarget(GameObject? control)
-    {
-        Drop();
-        target = control;
-        if (isActive) Lift();
-    }
-
-    public override void OnEnabled()
-    {
-        base.OnEnabled();
-        Lift();
-    }
-
-    public override void OnDisabled()
-    {
-        Drop();
-        base.OnDisabled();
-    }
-
-    private void Lift()
-    {
-        if (handler == null && target != null && !target.isDestroyed) handler = UIElementTutorialHandler.Add(target);
-    }
-
-    private void Drop()
-    {
-        UIElementTutorialHandler.Drop(handler);
-        handler = null;
-    }
-}
-
-/// <summary>The hint over the road summary; the script taps the summary for the player.</summary>
-public sealed class UITutorialSummaryInfo : UITutorialLiftSlide { }
-
-/// <summary>The road summary hint of the last stage.</summary>
-public sealed class UITutorialSummaryInfoNewFloeram : UITutorialLiftSlide { }
-
-/// <summary>The hint over the HUD ship-journal button; its tap area shows once the script says so.</summary>
-public sealed class UITutorialNewFloeramInfo : UITutorialLiftSlide
-{
-    public GameObject? clickableContainer;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        clickableContainer?.SetActive(false);
-    }
-
-    public void ShowClickableContainer() => clickableContainer?.SetActive(true);
-}
-
-/// <summary>The last hint, about steering: its button takes taps only from <see cref="Activate"/> on.</summary>
-public sealed class UITutorialManeuveringInfo : UITutorialClickSlide
-{
-    protected override bool listensWhenEnabled => false;
-
-    public void Activate() => Listen();
 }

@@ -3,8 +3,8 @@ using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
-using Floerams.UI.Screen;
+using Floerams.Services.Analytics;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

@@ -1,47 +1,8 @@
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
-
-/// <summary>A slide about the tutorial minimap; it lifts its part of the minimap while it is shown.</summary>
-public abstract class UITutorialMinimapSlideBase : UIElement
-{
-    public UIWidgetMinimapTutorialController? tutorialController { get; private set; }
-
-    public void Activate(UIWidgetMinimapTutorialController? controller)
-    {
-        tutorialController = controller;
-        gameObject.SetActive(true);
-        OnActivated();
-    }
-
-    public void Deactivate()
-    {
-        gameObject.SetActive(false);
-        if (tutorialController != null) OnDeactivated();
-    }
-
-    protected abstract void OnActivated();
-    protected abstract void OnDeactivated();
-}
-
-public sealed class UITutorialMinimapSlideOne : UITutorialMinimapSlideBase
-{
-    protected override void OnActivated() => tutorialController?.ActivateStepOne();
-    protected override void OnDeactivated() => tutorialController?.DeactivateStepOne();
-}
-
-public sealed class UITutorialMinimapSlideTwo : UITutorialMinimapSlideBase
-{
-    protected override void OnActivated() => tutorialController?.ActivateStepTwo();
-    protected override void OnDeactivated() => tutorialController?.DeactivateStepTwo();
-}
-
-public sealed class UITutorialMinimapSlideThree : UITutorialMinimapSlideBase
-{
-    protected override void OnActivated() => tutorialController?.ActivateStepThree();
-    protected override void OnDeactivated() => tutorialController?.DeactivateStepThree();
-}
 
 /// <summary>The slides that explain the minimap, paged with one next button; after the last it closes.</summary>
 public sealed class UITutorialMinimapInfo : UIElement

@@ -1,10 +1,11 @@
 using System.Collections;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Upgrades;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
-using Floerams.UI.Screen;
+using Floerams.Services.Analytics;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Upgrades;
 
 namespace Floerams.UI.Popups.Tutorial;
 

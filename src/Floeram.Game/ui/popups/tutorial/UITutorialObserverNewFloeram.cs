@@ -1,9 +1,13 @@
 using System.Collections;
 using Floeram.Engine.Routines;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
-using Floerams.UI.Screen;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.Services.Analytics;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Journal;
+using Floerams.UI.Screen.Hud;
+using Floerams.UI.Screen.Road;
 
 namespace Floerams.UI.Popups.Tutorial;
 

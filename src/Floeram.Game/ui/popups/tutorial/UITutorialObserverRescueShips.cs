@@ -3,9 +3,11 @@ using System.Numerics;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
-using Floerams.UI.Screen;
-using Floerams.World;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.Services.Analytics;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen.Road;
 using Floerams.World.Camera;
 
 namespace Floerams.UI.Popups.Tutorial;

@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.Features.Tutorial;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Tutorial;
 

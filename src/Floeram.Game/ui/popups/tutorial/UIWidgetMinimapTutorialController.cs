@@ -1,5 +1,6 @@
 using Floeram.Engine.Scene;
-using Floerams.UI.Screen;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen.Road;
 
 namespace Floerams.UI.Popups.Tutorial;
 

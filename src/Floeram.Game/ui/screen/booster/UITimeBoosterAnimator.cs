@@ -2,9 +2,9 @@ using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Timing;
-using Floerams.Economy;
+using Floerams.Economy.Income;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Booster;
 
 /// <summary>
 /// The clock animation of a used time booster: the clock turns through the booster's hours and, once

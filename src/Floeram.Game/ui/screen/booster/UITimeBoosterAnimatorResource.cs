@@ -1,6 +1,6 @@
 using CorvelFramework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Booster;
 
 /// <summary>
 /// The clock animation template a used time booster plays over the shop, at the path the class name

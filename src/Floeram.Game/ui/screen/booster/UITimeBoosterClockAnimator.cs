@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Booster;
 
 /// <summary>The clock: its animator turns through the hours given and reports when it is in view and when it is done.</summary>
 public sealed class UITimeBoosterClockAnimator : AutoBehaviour

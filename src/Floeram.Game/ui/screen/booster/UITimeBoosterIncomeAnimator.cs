@@ -7,7 +7,7 @@ using Floeram.Engine.Ui;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Booster;
 
 /// <summary>
 /// Counts the booster's income up from zero, frame by frame, in the short form of the amount ("1.23 M").

@@ -1,9 +1,11 @@
-using Floerams.Gameplay;
-using Floerams.World;
+using System.Numerics;
+using Floerams.UI.Screen.Effects;
+using Floerams.World.AirDrop;
 using Floerams.World.Income;
+using Floerams.World.Objects;
 using Halvane.Tools;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>Which effect a currency gain asks for, from the sender the currency passed on.</summary>
 internal static class CounterEffects

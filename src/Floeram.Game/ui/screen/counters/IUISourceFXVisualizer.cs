@@ -1,15 +1,9 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>A UI element that grants currency: the counters fly icons from its transform.</summary>
 public interface IUISourceFXVisualizer
 {
     Transform GetSourceTransform();
-}
-
-/// <summary>A counter that can bounce.</summary>
-public interface IUIWidgetCollectable
-{
-    void PlayBounce();
 }

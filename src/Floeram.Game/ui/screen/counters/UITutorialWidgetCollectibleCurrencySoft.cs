@@ -1,12 +1,15 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.Economy;
+using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Tutorial;
+using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>The plain coin counter shown while the tutorial runs, in place of the coin counter with its bar.</summary>
 public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget

@@ -1,7 +1,9 @@
-using Floerams.Economy;
-using Floerams.Services;
+using Floerams.Economy.Bank;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Screen.Hud;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>A currency counter of the game screen; tapping it opens the shop.</summary>
 public abstract class UIWidgetCollectableCurrency : UIPanel, IUIWidgetCollectable

@@ -1,6 +1,7 @@
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>The counters' animator: a short bounce.</summary>
 public class UIWidgetCollectableCurrencyAnimator : AnimObject

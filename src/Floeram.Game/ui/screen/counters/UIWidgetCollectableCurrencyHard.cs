@@ -1,8 +1,10 @@
 using System.Globalization;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Tutorial;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>The gem counter: visible from the start; its plus opens the shop once the tutorial is over.</summary>
 public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrency

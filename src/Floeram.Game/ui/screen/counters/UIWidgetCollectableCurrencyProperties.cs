@@ -1,7 +1,8 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 [Serializable]
 public class UIWidgetCollectableCurrencyProperties : UIProperties

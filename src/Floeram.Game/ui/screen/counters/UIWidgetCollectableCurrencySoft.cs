@@ -1,15 +1,20 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Prestige;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
+using Floerams.Services.Analytics;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Tutorial;
+using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>
 /// The coin counter, which is also the bar towards the next ship: "1.23 K / 5 K" over a filling bar,

@@ -1,7 +1,7 @@
 using Floerams.World;
 using Floerams.World.Ship;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>One topic the ship talks about: decides when to speak and what to say.</summary>
 public interface IUIShipDialogObserver

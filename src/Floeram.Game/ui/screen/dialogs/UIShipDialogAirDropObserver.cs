@@ -2,7 +2,7 @@ using CorvelFramework.Util;
 using Floerams.World.AirDrop;
 using Halvane.LocalizationFramework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>Now and then the ship remarks on an arriving air-drop carrier; a remark made while it speaks is dropped.</summary>
 public sealed class UIShipDialogAirDropObserver : UIShipDialogObserver

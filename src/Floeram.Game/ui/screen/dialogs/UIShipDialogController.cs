@@ -1,8 +1,9 @@
 using Floerams.Domain;
+using Floerams.UI.Framework;
 using Floerams.World;
 using Floerams.World.Ship;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>
 /// Relays what the ship's topics want to say to the floeram's speech bubble, and the world's phases to the

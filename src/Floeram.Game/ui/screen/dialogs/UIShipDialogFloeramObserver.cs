@@ -1,10 +1,10 @@
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>The ship says it can be modernised, once per ship level, when coins make the next level affordable.</summary>
 public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver

@@ -1,9 +1,9 @@
-using Floerams.Economy;
-using Floerams.Economy.Progression;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>The ship says the next sea is ready to explore, once per selected location, when coins make it affordable.</summary>
 public sealed class UIShipDialogLocationObserver : UIShipDialogObserver

@@ -4,7 +4,7 @@ using Floerams.World;
 using Floerams.World.Ship;
 using Halvane.LocalizationFramework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>Base of the ship's topics: hands its messages to whoever listens (the ship dialog controller).</summary>
 public abstract class UIShipDialogObserver : AutoBehaviour, IUIShipDialogObserver

@@ -1,6 +1,6 @@
-using Floerams.Economy.Progression;
+using Floerams.Economy.Prestige;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Dialogs;
 
 /// <summary>The ship says a prestige level is ready, once per prestige level, when experience makes it reachable.</summary>
 public sealed class UIShipDialogPrestigeObserver : UIShipDialogObserver

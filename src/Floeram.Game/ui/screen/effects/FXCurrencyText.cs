@@ -1,8 +1,9 @@
 using CorvelFramework.Util;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// One floating number. Taking it from its pool plays its clip in one of two appear variants; the

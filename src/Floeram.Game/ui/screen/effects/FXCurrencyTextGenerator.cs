@@ -1,11 +1,12 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
 using Floerams.Services;
+using Floerams.UI.Framework;
 using Floerams.World.Camera;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// The floating numbers: small ones for the ship's own income, large ones over broken icebergs,

@@ -1,6 +1,6 @@
 using Floerams.Services;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>The hard currency's flying icons (gems).</summary>
 public sealed class FXHardCurrencyGenerator : FXUICurrencyGenerator

@@ -1,6 +1,6 @@
 using Floerams.Services;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>The soft currency's flying icons (coins).</summary>
 public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator

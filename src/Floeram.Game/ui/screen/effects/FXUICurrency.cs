@@ -5,7 +5,7 @@ using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// One flying coin or gem icon: springs out of where it starts, rests, flies to its target (following

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Effects;
 
 /// <summary>
 /// A stream of flying icons from a UI element that granted currency to its counter. The icons leave

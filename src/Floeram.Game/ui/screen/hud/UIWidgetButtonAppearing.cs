@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Routines;
+using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Tutorial;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>
 /// A HUD button that the tutorial withholds. While the tutorial runs it is moved far off screen; when

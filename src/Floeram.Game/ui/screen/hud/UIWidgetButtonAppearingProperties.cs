@@ -1,9 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
-using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>What a HUD button that the tutorial withholds is made of.</summary>
 [Serializable]
@@ -27,19 +27,4 @@ public class UIWidgetButtonAppearingProperties : UIProperties
     public Sprite? spriteActive => m_spriteActive;
     public Sprite? spriteInactive => m_spriteInactive;
     public Image? imgIcon => m_imgIcon;
-}
-
-[Serializable]
-public sealed class UIWidgetButtonMapProperties : UIWidgetButtonAppearingProperties { }
-
-[Serializable]
-public sealed class UIWidgetButtonShopProperties : UIWidgetButtonAppearingProperties
-{
-    public UIWidgetButtonShopProperties() => animationDelay = 4f;
-}
-
-[Serializable]
-public sealed class UIWidgetButtonCollectionsProperties : UIWidgetButtonAppearingProperties
-{
-    public UIWidgetButtonCollectionsProperties() => animationDelay = 3.5f;
 }

@@ -1,7 +1,9 @@
-using Floerams.Economy.Progression;
-using Floerams.Services;
+using Floeram.Engine.Assets;
+using Floerams.Economy.Ships;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>
 /// The ship journal button: news while a collected ship's reward waits. After the tutorial it

@@ -1,9 +1,10 @@
 using Floeram.Engine.Platform;
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 using Halvane.LocalizationFramework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>Switches between English and Russian; every translated text follows at once.</summary>
 public sealed class UIWidgetButtonLanguage : UIWidget

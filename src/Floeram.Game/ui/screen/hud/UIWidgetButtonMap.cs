@@ -1,9 +1,10 @@
-using Floerams.Economy;
-using Floerams.Economy.Progression;
-using Floerams.Services;
+using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.Services.Audio;
 using Halvane.Tools;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>The map button: news when the next location can be opened or prestige can level up.</summary>
 public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing

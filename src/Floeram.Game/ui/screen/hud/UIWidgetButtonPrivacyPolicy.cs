@@ -1,8 +1,10 @@
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Persistence;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>Opens the privacy policy in the browser; the address is a setting, not code.</summary>
 public class UIWidgetButtonPrivacyPolicy : UIWidget

@@ -1,7 +1,8 @@
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>Opens the settings popup through the UI root.</summary>
 public class UIWidgetButtonSettings : UIWidget

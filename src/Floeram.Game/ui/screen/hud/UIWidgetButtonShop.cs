@@ -1,6 +1,6 @@
-using Floerams.Services;
+using Floerams.Services.Audio;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>The shop button: never shows news; its icon is lit once the tutorial is over.</summary>
 public sealed class UIWidgetButtonShop : UIWidgetButtonAppearing

@@ -1,4 +1,6 @@
-namespace Floerams.UI.Screen;
+using Floerams.UI.Framework;
+
+namespace Floerams.UI.Screen.Hud;
 
 /// <summary>The news mark of a HUD button or a list item: its object is the mark.</summary>
 public sealed class UIWidgetExclamationMark : UIElement

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>One item of the game screen's row of items.</summary>
 public abstract class UIGameItem : AutoBehaviour

@@ -1,28 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using CorvelFramework;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Economy;
-using Floerams.Services;
+using Floerams.Economy.Rewards;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 using Floerams.World.Camera;
 
-namespace Floerams.UI.Screen;
-
-/// <summary>What an air-drop item is made of.</summary>
-[Serializable]
-public sealed class UIGameItemAirDropProperties : UIProperties
-{
-    public Image? imageIcon;
-    public Button? button;
-    /// <summary>Carries the visible content; it flies, the item itself keeps its place in the row.</summary>
-    public Transform? tranformContent;
-    public float flyingDuration = 1f;
-    /// <summary>Upward offset in screen pixels over the flight (0 to 1).</summary>
-    public AnimationCurve yOffsetOverLifeTime = new();
-}
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>The icon of a present's reward: flies from the present on the screen into the row, then waits for a tap.</summary>
 public sealed class UIGameItemAirDrop : UIGameItem

@@ -1,8 +1,8 @@
 using Floeram.Engine.Scene;
-using Floerams.Economy;
+using Floerams.Economy.Rewards;
 using Floerams.World.AirDrop;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>
 /// Receives what a dropped present brings, at once: coins and gems fly to their counters from the present,

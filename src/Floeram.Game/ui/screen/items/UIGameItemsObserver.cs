@@ -1,4 +1,6 @@
-namespace Floerams.UI.Screen;
+using Floerams.UI.Framework;
+
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>Turns something that happened in the game into items of the row it belongs to.</summary>
 public abstract class UIGameItemsObserver : UIElement

@@ -1,15 +1,7 @@
 using Floeram.Engine.Scene;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
-
-/// <summary>What the row of items is made of.</summary>
-[Serializable]
-public sealed class UIWidgetGameItemsProperties : UIProperties
-{
-    public Transform? containerTransform;
-    /// <summary>Items beyond this many wait hidden; the newest always shows.</summary>
-    public int displayedItemCount = 3;
-}
+namespace Floerams.UI.Screen.Items;
 
 /// <summary>The row of items on the game screen (presents that arrived from the air); its observers fill it.</summary>
 public sealed class UIWidgetGameItems : UIWidget

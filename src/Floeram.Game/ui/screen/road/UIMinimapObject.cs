@@ -1,8 +1,8 @@
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams.World;
+using Floerams.World.Road;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>One marker of the road minimap: it stands for one object of the road being followed.</summary>
 public abstract class UIMinimapObject : Behaviour

@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The marker templates by the pool id of the road objects they mark. A template is a builder here, so

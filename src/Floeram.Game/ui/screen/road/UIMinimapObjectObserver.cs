@@ -1,7 +1,9 @@
-using Floerams.World;
+using Floerams.UI.Framework;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// Places the markers of one type on the minimap and reacts to the ship for them; a child of the

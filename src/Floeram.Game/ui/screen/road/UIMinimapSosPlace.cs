@@ -3,7 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>The marker of an SOS place: neutral, then a check once rescued or a cross once left behind.</summary>
 public sealed class UIMinimapSosPlace : UIMinimapObject

@@ -6,7 +6,7 @@ using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Halvane.Tools;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>Flies a rescued marker into the road summary, carrying one ship's reward.</summary>
 public sealed class UIMinimapSosPlaceFlyer : Behaviour

@@ -1,7 +1,9 @@
-using Floerams.World;
+using Floerams.World.Objects;
+using Floerams.World.Road;
+using Floerams.World.Tiles;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The SOS markers' observer: marks a place rescued when the ship passes it, missed once the ship has

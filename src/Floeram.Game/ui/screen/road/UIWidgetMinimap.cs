@@ -7,14 +7,19 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Content;
 using Floerams.Domain;
-using Floerams.Economy;
-using Floerams.Gameplay;
+using Floerams.Economy.Income;
+using Floerams.Economy.Multipliers;
+using Floerams.UI.Framework;
 using Floerams.World;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+using Floerams.World.Road;
 using Floerams.World.Ship;
-using FloeramShip = Floerams.World.Ship.Floeram;
+using Floerams.World.Tiles;
 using Halvane.Tools;
+using FloeramShip = Floerams.World.Ship.Floeram;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The road minimap: a strip down the side of the screen with one marker per SOS place of the road,

@@ -1,6 +1,7 @@
 using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>The minimap's parts and tuning, set by its template.</summary>
 [Serializable]

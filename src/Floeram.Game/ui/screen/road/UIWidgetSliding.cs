@@ -2,9 +2,10 @@ using System.Collections;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// A notice that slides in and out through its animator's boolean "shown". The widget stays active; a

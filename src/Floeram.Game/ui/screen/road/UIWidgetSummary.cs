@@ -5,13 +5,17 @@ using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Economy;
+using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
-using Floerams.Services;
+using Floerams.Services.Ads;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
+using Floerams.UI.Popups.Tutorial;
+using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward

@@ -3,9 +3,11 @@ using System.Globalization;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floerams.Services;
+using Floerams.Services.Ads;
+using Floerams.Services.Audio;
+using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen;
+namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The x10 button under the road summary: offered for a few seconds (the ring shows the time left);

@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class DailyMissionInfoCollectAirDrops : DailyMissionInfo
+{
+    public int requiredCount;
+}

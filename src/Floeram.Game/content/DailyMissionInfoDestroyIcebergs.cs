@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class DailyMissionInfoDestroyIcebergs : DailyMissionInfo
+{
+    public int requiredCount;
+}

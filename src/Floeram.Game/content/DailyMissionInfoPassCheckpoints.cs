@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class DailyMissionInfoPassCheckpoints : DailyMissionInfo
+{
+    public int requiredCount;
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class DailyMissionInfoPassDistance : DailyMissionInfo
+{
+    public int requiredDistance;
+}

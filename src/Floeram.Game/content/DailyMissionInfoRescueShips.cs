@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class DailyMissionInfoRescueShips : DailyMissionInfo
+{
+    public int requiredCount;
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class HintInfoGlobalMapFirstLook : HintInfo
+{
+    public const string ID = "global_map_first_look";
+}

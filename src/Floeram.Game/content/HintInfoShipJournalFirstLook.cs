@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public sealed class HintInfoShipJournalFirstLook : HintInfo
+{
+    public const string ID = "ship_journal_first_look";
+}

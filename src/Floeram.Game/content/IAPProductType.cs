@@ -1,0 +1,8 @@
+namespace Floerams.Content;
+
+public enum IAPProductType
+{
+    Consumable = 0,
+    NonConsumable = 1,
+    Subscription = 2,
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public interface IHintInfo
+{
+    string id { get; }
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Content;
+
+public interface ITutorialStageInfo
+{
+    string id { get; }
+}

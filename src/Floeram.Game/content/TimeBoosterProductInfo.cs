@@ -1,0 +1,7 @@
+namespace Floerams.Content;
+
+public sealed class TimeBoosterProductInfo : BaseProductInfo
+{
+    public int hardCurrencyPrice;
+    public string boosterId = "";
+}

@@ -1,0 +1,5 @@
+namespace Floerams.Content;
+
+public sealed class TutorialStageInfoMakeUpgrade : TutorialStageInfo
+{
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Bank;
+
+public sealed class HardCurrency : NumericCurrency
+{
+    public HardCurrency() { }
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Bank;
+
+public interface ICurrency { }

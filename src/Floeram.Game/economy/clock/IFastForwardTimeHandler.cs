@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace Floerams.Economy.Clock;
+
+public interface IFastForwardTimeHandler
+{
+    IEnumerator FastForwardTimeAsync(object sender, FastForwardTimeArgs args);
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Multipliers;
+
+public sealed class PrestigeMultiplier : CoefMultiplier { }

@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace Floerams.Economy.Prestige;
+
+public interface IPrestigeLevelUpHandler
+{
+    IEnumerator OnApplyLevelUp(object sender, PrestigeLevelUpArgs args);
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Prestige;
+
+public delegate void PrestigeExperienceAddedHandler(object sender, int oldValue, int newValue);

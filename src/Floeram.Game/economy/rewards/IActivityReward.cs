@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Rewards;
+
+public interface IActivityReward : IReward
+{
+    string activityId { get; }
+}

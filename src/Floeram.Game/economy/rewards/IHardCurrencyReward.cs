@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Rewards;
+
+public interface IHardCurrencyReward : IReward
+{
+    int hardCurrencyCount { get; }
+}

@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Rewards;
+
+public interface IMiniBoosterReward : IReward
+{
+    string abilityId { get; }
+}

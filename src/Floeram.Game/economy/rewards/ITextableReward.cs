@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Rewards;
+
+public interface ITextableReward : IReward
+{
+    string text { get; }
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Economy.Rewards;
+
+public delegate void RewardReceivedHandler(object sender, IRewardHandler handler, IReward reward);

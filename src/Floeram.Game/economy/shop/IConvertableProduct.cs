@@ -1,0 +1,8 @@
+using Floerams.Persistence.Records;
+
+namespace Floerams.Economy.Shop;
+
+public interface IConvertableProduct
+{
+    ProductData ToData();
+}

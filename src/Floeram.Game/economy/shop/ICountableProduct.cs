@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Shop;
+
+public interface ICountableProduct
+{
+    int count { get; set; }
+}

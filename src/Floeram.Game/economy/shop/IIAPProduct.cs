@@ -1,0 +1,6 @@
+namespace Floerams.Economy.Shop;
+
+public interface IIAPProduct : IProduct
+{
+    string iapId { get; }
+}

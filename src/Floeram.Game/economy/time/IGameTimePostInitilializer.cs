@@ -1,9 +1,0 @@
-using System.Collections;
-
-namespace Floerams.Economy;
-
-/// <summary>Joins the game-time launch after the "start_game" rewind; run one after another.</summary>
-public interface IGameTimePostInitilializer
-{
-    IEnumerator PostInitialize();
-}

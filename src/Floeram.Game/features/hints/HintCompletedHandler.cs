@@ -1,0 +1,3 @@
+namespace Floerams.Features.Hints;
+
+public delegate void HintCompletedHandler(IHintInspector inspector, IHint hint);

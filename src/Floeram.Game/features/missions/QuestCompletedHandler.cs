@@ -1,0 +1,3 @@
+namespace Floerams.Features.Missions;
+
+public delegate void QuestCompletedHandler(IQuestInspector inspector, IQuest quest);

@@ -1,0 +1,35 @@
+using CorvelFramework;
+using Floerams.Economy.Rewards;
+
+namespace Floerams.Features.Missions.Kinds;
+
+/// <summary>Counts every present the player drops from an air-drop carrier.</summary>
+[Using]
+public sealed class DailyMissionInspectorCollectAirDrops : DailyMissionInspector<DailyMissionCollectAirDrops>
+{
+    private static readonly Func<DailyMissionCollectAirDrops, int, bool> count = static (mission, step) => mission.Count(step);
+
+    private IDailyMissionAirDropSource? airDropSource;
+
+    public override string questType => DailyMissionCollectAirDrops.TYPE;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        airDropSource = GetInteractors<IDailyMissionAirDropSource>().FirstOrDefault();
+    }
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        if (airDropSource != null) airDropSource.OnPresentDroppedEvent += OnPresentDropped;
+    }
+
+    public override void OnStop()
+    {
+        base.OnStop();
+        if (airDropSource != null) airDropSource.OnPresentDroppedEvent -= OnPresentDropped;
+    }
+
+    private void OnPresentDropped(IReward present) => Advance(1, count, saveAll: true);
+}

@@ -1,0 +1,3 @@
+namespace Floerams.Features.Tutorial;
+
+public delegate void StageCompletedHandler(ITutorialStageInspector inspector, ITutorialStage stage);

@@ -1,0 +1,3 @@
+namespace CorvelFramework.Util.Gear;
+
+public interface IEvent { }

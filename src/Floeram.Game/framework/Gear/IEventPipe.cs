@@ -1,0 +1,7 @@
+namespace CorvelFramework.Util.Gear;
+
+public interface IEventPipe
+{
+    IEvent? PushEvent(IEvent? e);
+    List<IEventHandler> handlerSequence { get; }
+}

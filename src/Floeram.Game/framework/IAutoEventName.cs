@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public interface IAutoEventName
+{
+    string name { get; set; }
+}

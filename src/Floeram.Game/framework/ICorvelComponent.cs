@@ -1,0 +1,11 @@
+namespace CorvelFramework;
+
+public interface ICorvelComponent
+{
+    void OnCreate();
+    void OnPrepare();
+    void OnReady();
+    void OnStart();
+    void OnStop();
+    void OnDestroy();
+}

@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public interface ICorvelComponentChoiceCondition
+{
+    bool MatchesComponentType(Type type);
+}

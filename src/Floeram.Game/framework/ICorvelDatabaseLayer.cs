@@ -1,0 +1,7 @@
+namespace CorvelFramework;
+
+public interface ICorvelDatabaseLayer : ICorvelComponent
+{
+    T GetDatabase<T>();
+    List<T> GetDatabases<T>();
+}

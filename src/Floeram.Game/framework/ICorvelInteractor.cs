@@ -1,0 +1,3 @@
+namespace CorvelFramework;
+
+public interface ICorvelInteractor : ICorvelComponent { }

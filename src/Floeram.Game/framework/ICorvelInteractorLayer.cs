@@ -1,0 +1,7 @@
+namespace CorvelFramework;
+
+public interface ICorvelInteractorLayer : ICorvelComponent
+{
+    T GetInteractor<T>();
+    List<T> GetInteractors<T>();
+}

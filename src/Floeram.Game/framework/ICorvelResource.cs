@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public interface ICorvelResource : ICorvelComponent
+{
+    string path { get; }
+}

@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public sealed class LoggerConfig : CorvelLoggerConfig
+{
+    public string logColor = "black";
+}

@@ -1,0 +1,17 @@
+namespace CorvelFramework.Client;
+
+/// <summary>A client: a layer of callers of the base type T.</summary>
+public abstract class CorvelClient<T> : CorvelComponentLayer<T>, ICorvelClient where T : ICorvelCaller
+{
+    protected ICorvelApplication? application;
+
+    public override void OnPrepare()
+    {
+        base.OnPrepare();
+        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+    }
+
+    public virtual TCaller GetCaller<TCaller>() => (TCaller)(object)this[typeof(TCaller)]!;
+    public virtual List<TCaller> GetCallers<TCaller>() => GetComponents<TCaller>();
+    public TApp GetApplication<TApp>() => (TApp)application!;
+}

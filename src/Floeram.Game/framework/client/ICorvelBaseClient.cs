@@ -1,0 +1,6 @@
+namespace CorvelFramework.Client;
+
+public interface ICorvelBaseClient : ICorvelClient
+{
+    T GetNetworkManager<T>();
+}

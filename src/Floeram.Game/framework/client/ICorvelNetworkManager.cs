@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace CorvelFramework.Client;
+
+public interface ICorvelNetworkManager
+{
+    IEnumerator SendRequestTask(CorvelRequestTask requestTask);
+    void Reset();
+}

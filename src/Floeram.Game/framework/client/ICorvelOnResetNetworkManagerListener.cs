@@ -1,0 +1,6 @@
+namespace CorvelFramework.Client;
+
+public interface ICorvelOnResetNetworkManagerListener
+{
+    void OnReset(ICorvelNetworkManager networkManager);
+}

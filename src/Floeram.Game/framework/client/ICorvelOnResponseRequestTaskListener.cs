@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace CorvelFramework.Client;
+
+public interface ICorvelOnResponseRequestTaskListener
+{
+    IEnumerator OnResponse(ICorvelNetworkManager networkManager, CorvelRequestTask request);
+}

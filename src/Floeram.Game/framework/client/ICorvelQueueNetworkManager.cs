@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace CorvelFramework.Client;
+
+public interface ICorvelQueueNetworkManager : ICorvelNetworkManager
+{
+    IEnumerator EnqueueRequestTask(CorvelRequestTask requestTask);
+}

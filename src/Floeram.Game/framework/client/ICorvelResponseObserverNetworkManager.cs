@@ -1,0 +1,7 @@
+namespace CorvelFramework.Client;
+
+public interface ICorvelResponseObserverNetworkManager : ICorvelNetworkManager
+{
+    void AddOnResponseListener(ICorvelOnResponseRequestTaskListener listener);
+    void RemoveOnResponseListener(ICorvelOnResponseRequestTaskListener listener);
+}

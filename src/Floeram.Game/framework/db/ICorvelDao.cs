@@ -1,0 +1,3 @@
+namespace CorvelFramework.Db;
+
+public interface ICorvelDao : ICorvelComponent { }

@@ -1,0 +1,7 @@
+namespace CorvelFramework;
+
+public interface ICorvelComponentSingletonManager : ICorvelModule
+{
+    OrderedSet<ICorvelSingletonComponent> singletons { get; }
+    void CreateSingletons();
+}

@@ -1,0 +1,7 @@
+namespace CorvelFramework;
+
+public interface ICorvelComponentTypePool : ICorvelModule
+{
+    OrderedSet<Type> componentTypes { get; }
+    void LoadTypes();
+}

@@ -1,0 +1,7 @@
+namespace CorvelFramework;
+
+public interface ICorvelModularConfig
+{
+    T GetModule<T>();
+    List<T> GetModules<T>();
+}

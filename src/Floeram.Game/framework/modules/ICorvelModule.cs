@@ -1,0 +1,6 @@
+namespace CorvelFramework;
+
+public interface ICorvelModule : IDisposable
+{
+    void OnBindConfig(ICorvelModularConfig config);
+}

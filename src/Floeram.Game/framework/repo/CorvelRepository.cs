@@ -1,0 +1,6 @@
+namespace CorvelFramework.Repo;
+
+public abstract class CorvelRepository : CorvelRepoComponent, ICorvelRepository
+{
+    public abstract bool isActiveSession { get; set; }
+}

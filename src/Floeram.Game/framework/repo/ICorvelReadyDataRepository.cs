@@ -1,0 +1,6 @@
+namespace CorvelFramework.Repo;
+
+public interface ICorvelReadyDataRepository<T> : ICorvelAsyncRepository
+{
+    event Action<T>? OnDataReadyEvent;
+}

@@ -1,0 +1,6 @@
+namespace CorvelFramework.Repo;
+
+public interface ICorvelRepository : ICorvelComponent
+{
+    bool isActiveSession { get; }
+}

@@ -1,0 +1,8 @@
+using System.Collections;
+
+namespace CorvelFramework.Repo;
+
+public interface ICorvelUpdateVersionRepositoryManager
+{
+    IEnumerator UpdateVersionInRepositories();
+}

@@ -1,0 +1,5 @@
+namespace CorvelFramework.UI;
+
+public interface IUIState
+{
+}

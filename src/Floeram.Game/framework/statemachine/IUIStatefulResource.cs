@@ -1,0 +1,6 @@
+namespace CorvelFramework.UI;
+
+public interface IUIStatefulResource
+{
+    Type stateAdapterType { get; }
+}

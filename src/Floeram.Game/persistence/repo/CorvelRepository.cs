@@ -1,8 +1,0 @@
-using System.Collections;
-
-namespace CorvelFramework.Repo;
-
-public abstract class CorvelRepository : CorvelRepoComponent, ICorvelRepository
-{
-    public abstract bool isActiveSession { get; set; }
-}

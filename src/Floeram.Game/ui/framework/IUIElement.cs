@@ -1,0 +1,9 @@
+namespace Floerams.UI.Framework;
+
+public interface IUIElement
+{
+    event UIElementStateHandler? OnStateChangedEvent;
+    Layer layer { get; }
+    void Show();
+    void Hide();
+}

@@ -1,0 +1,6 @@
+namespace Floerams.UI.Framework;
+
+public interface IUIObserver
+{
+    void OnInitialized();
+}

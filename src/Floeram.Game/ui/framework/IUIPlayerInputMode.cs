@@ -1,7 +1,0 @@
-namespace Floerams.UI;
-
-/// <summary>The player input: forward-only while the tutorial runs, steering afterwards.</summary>
-public interface IUIPlayerInputMode
-{
-    void SetManeuverMode(bool maneuver);
-}

@@ -1,0 +1,7 @@
+namespace Floerams.UI.Framework;
+
+public interface IUIPopup : IUIElement
+{
+    bool IsActive();
+    bool IsPreCached();
+}

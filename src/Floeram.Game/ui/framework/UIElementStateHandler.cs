@@ -1,0 +1,3 @@
+namespace Floerams.UI.Framework;
+
+public delegate void UIElementStateHandler(UIElement uiElement, bool activated);

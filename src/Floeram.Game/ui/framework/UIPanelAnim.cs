@@ -1,0 +1,3 @@
+namespace Floerams.UI.Framework;
+
+public abstract class UIPanelAnim : UIElementAnim, IUIPanel { }

@@ -1,0 +1,9 @@
+namespace Floerams.UI.Framework;
+
+public enum UIPopupResult
+{
+    Close = 0,
+    Apply = 1,
+    Error = 2,
+    Other = 3,
+}

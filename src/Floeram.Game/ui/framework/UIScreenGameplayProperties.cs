@@ -1,0 +1,4 @@
+namespace Floerams.UI.Framework;
+
+[Serializable]
+public sealed class UIScreenGameplayProperties : UIProperties { }

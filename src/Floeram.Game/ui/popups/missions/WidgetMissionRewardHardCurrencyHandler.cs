@@ -1,0 +1,3 @@
+namespace Floerams.UI.Popups.Missions;
+
+public delegate void WidgetMissionRewardHardCurrencyHandler(UIWIdgetMissionRewardHardCurrency widget);

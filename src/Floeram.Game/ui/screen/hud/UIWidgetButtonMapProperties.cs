@@ -1,0 +1,4 @@
+namespace Floerams.UI.Screen.Hud;
+
+[Serializable]
+public sealed class UIWidgetButtonMapProperties : UIWidgetButtonAppearingProperties { }

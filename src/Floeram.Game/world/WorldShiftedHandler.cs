@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Floerams.World;
+
+public delegate void WorldShiftedHandler(Vector3 offset);

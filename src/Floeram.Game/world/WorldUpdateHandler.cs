@@ -1,0 +1,3 @@
+namespace Floerams.World;
+
+public delegate void WorldUpdateHandler(float fixedDeltaTime);

@@ -1,0 +1,307 @@
+using System.Numerics;
+using CorvelFramework.Util;
+using Floeram.Engine.Assets;
+using Floeram.Engine.Physics;
+using Floeram.Engine.Rendering;
+using Floeram.Engine.Scene;
+using Floerams.Content;
+using Floerams.World.Camera;
+using Floerams.World.Followers;
+using Floerams.World.Input;
+using EngineCamera = Floeram.Engine.Rendering.Camera;
+using FloeramShip = Floerams.World.Ship.Floeram;
+using PhysicsRaycaster = Floeram.Engine.Ui.PhysicsRaycaster;
+
+namespace Floerams.World.Ship;
+
+/// <summary>
+/// The ship with its engine and movement states, the controllers beside it, one skin per ship of the
+/// level table ("Skins/{id}/Skin") and the game camera.
+/// </summary>
+public static class ShipTemplates
+{
+    public const string CAMERA = "Gameplay/UIPlayerCamera";
+    public const string SHIP = "Gameplay/Floeram";
+    public const string LEVEL_CONFIG = "Level/FloeramLevelConfig";
+
+    // Per physics step (0.02 s): the forward motor reaches its 6 u/s cruise in about a second.
+    public const float FORWARD_MAX_SPEED = 20f;
+    public const float FORWARD_MAX_ACCELERATION = 0.15f;
+    public const float FORWARD_LINEAR_DRAG = 0.05f;
+    public const float ROTATION_MAX_SPEED = 120f;
+    public const float ROTATION_MAX_ACCELERATION = 6f;
+    public const float ROTATION_LINEAR_DRAG = 4f;
+    public const float IDLE_REACH_SPEED = 6f;
+    public const float TARGET_REACH_SPEED = 6f;
+
+    public static readonly Color ChannelColor = new(0.04f, 0.1f, 0.26f);
+
+    // Hull colours in level order; ships beyond the table get a colour from their id.
+    private static readonly Color[] HullColors =
+    {
+        new(0.85f, 0.2f, 0.18f), new(0.95f, 0.6f, 0.1f), new(0.2f, 0.55f, 0.25f), new(0.15f, 0.45f, 0.8f),
+        new(0.55f, 0.25f, 0.7f), new(0.1f, 0.65f, 0.65f), new(0.35f, 0.35f, 0.38f), new(0.6f, 0.12f, 0.3f),
+        new(0.85f, 0.75f, 0.15f), new(0.12f, 0.18f, 0.45f),
+    };
+
+    /// <summary>
+    /// Registers the ship, the camera and a skin for every ship id of the level table. Without a level
+    /// table there are no skins: creating one then fails naming the skin's path.
+    /// </summary>
+    public static void RegisterAll()
+    {
+        Resources.RegisterTemplate(SHIP, BuildShipPart);
+        Resources.RegisterTemplate(CAMERA, BuildCamera);
+        var config = Resources.Load<FloeramLevelConfig>(LEVEL_CONFIG);
+        if (config == null) return;
+        var index = 0;
+        foreach (var level in config.levelInfoSet.OrderBy(l => l.level))
+            RegisterSkin(level.floeramId, index++);
+    }
+
+    public static void RegisterSkin(string id, int index)
+    {
+        var look = new SkinLook(HullColorOf(id, index), SkinConfigOf(index));
+        Resources.RegisterTemplate(FloeramObjectController.SkinPath(id), () => BuildSkin(look));
+        Floerams.World.WorldIcons.RegisterShipIcon(id, look.hull);
+    }
+
+    public static Color HullColorOf(string id, int index)
+    {
+        if (index >= 0 && index < HullColors.Length) return HullColors[index];
+        var hash = StringUtils.StableHash(id);
+        return new Color(0.3f + (hash & 0xff) / 400f, 0.3f + ((hash >> 8) & 0xff) / 400f, 0.3f + ((hash >> 16) & 0xff) / 400f);
+    }
+
+    /// <summary>Later ships cruise and run a little faster; all stay below the speed that ignores rams.</summary>
+    public static FloeramSkin.GameConfig SkinConfigOf(int index) => new()
+    {
+        idleSpeedCoefficient = 1f + 0.03f * index,
+        fastSpeedCoefficient = Math.Min(1.5f + 0.04f * index, 1.9f),
+        followChainPositionZ = -2f,
+    };
+
+    public readonly record struct SkinLook(Color hull, FloeramSkin.GameConfig config);
+
+    // ---- the ship -----------------------------------------------------------------------------
+
+    public static Motor NewMotor(float maxSpeed, float minSpeed, float maxAcceleration, float linearDrag)
+    {
+        var motor = new Motor
+        {
+            name = "Motor",
+            m_params = new Motor.Params { m_maxSpeed = maxSpeed, m_minSpeed = minSpeed, m_maxAcceleration = maxAcceleration, m_linearDrag = linearDrag },
+        };
+        motor.OnAfterLoad();
+        return motor;
+    }
+
+    public static FloeramEngine NewEngineAsset(Motor forward, Motor rotation)
+    {
+        var engine = new FloeramEngine { name = "FloeramEngine" };
+        engine.m_params.m_forwardMotorAsset = forward;
+        engine.m_params.m_rotationMotorAsset = rotation;
+        engine.OnAfterLoad();
+        return engine;
+    }
+
+    public static FloeramMainStateMachine NewStateMachineAsset(float idleReachSpeed, float targetReachSpeed)
+    {
+        var forward = new FloeramForwardMoveState { name = "FloeramForwardMoveState", reachForwardSpeed = idleReachSpeed };
+        var target = new FloeramTargetMoveState { name = "FloeramTargetMoveState", reachForwardSpeed = targetReachSpeed };
+        forward.OnAfterLoad();
+        target.OnAfterLoad();
+        var machine = new FloeramMainStateMachine { name = "FloeramMainStateMachine" };
+        machine.m_scriptableStateMachineParams.m_scriptableStateAssets = new ScriptableState[] { forward, target };
+        machine.m_scriptableStateMachineParams.m_initialIndex = 0;
+        machine.OnAfterLoad();
+        return machine;
+    }
+
+    /// <summary>The ship object: data components, trigger volume, rigid body and the ship component.</summary>
+    public static FloeramShip BuildShip(Transform? parent, FloeramEngine? engineAsset = null, FloeramMainStateMachine? machineAsset = null)
+    {
+        var ship = new GameObject("Floeram");
+        ship.transform.SetParent(parent, false);
+        ship.AddComponent<FloeramMoveData>();
+        ship.AddComponent<FloeramRigidData>();
+        ship.AddComponent<Rigidbody>();
+        var collider = ship.AddComponent<SphereCollider>();
+        collider.radius = 0.9f;
+        collider.center = new Vector3(0f, 0f, 0.4f);
+        var floeram = ship.AddComponent<FloeramShip>();
+        floeram.m_params.m_engineAsset = engineAsset ?? NewEngineAsset(
+            NewMotor(FORWARD_MAX_SPEED, 0f, FORWARD_MAX_ACCELERATION, FORWARD_LINEAR_DRAG),
+            NewMotor(ROTATION_MAX_SPEED, 0f, ROTATION_MAX_ACCELERATION, ROTATION_LINEAR_DRAG));
+        floeram.m_params.m_stateMachineAsset = machineAsset ?? NewStateMachineAsset(IDLE_REACH_SPEED, TARGET_REACH_SPEED);
+        // The rescued ships' chain starts behind the stern; the skin sets how far.
+        var chainRoot = Child(ship, "FollowChainRoot", new Vector3(0f, 0f, -2f));
+        var chain = ship.AddComponent<FloeramFollowChain>();
+        chain.m_params.m_rootFollowTransform = chainRoot.transform;
+        floeram.m_params.m_followChain = chain;
+        floeram.m_params.m_dialogBubble = DialogBubbleTemplate.Build(ship.transform);
+        return floeram;
+    }
+
+    /// <summary>The ship and its controllers, built under the gameplay manager.</summary>
+    public static GameObject BuildShipPart()
+    {
+        var root = new GameObject("Ship");
+        BuildShipControllers(root.transform, BuildShip(root.transform));
+        return root;
+    }
+
+    /// <summary>The ship's controllers, as children of the gameplay manager's object, in phase order.</summary>
+    public static void BuildShipControllers(Transform gameplayRoot, FloeramShip ship)
+    {
+        var objectController = Child(gameplayRoot, "FloeramObjectController").AddComponent<FloeramObjectController>();
+        objectController.m_floeram = ship;
+        Child(gameplayRoot, "FloeramMoveController").AddComponent<FloeramMoveController>();
+        var changeSkin = Child(gameplayRoot, "FloeramChangeSkinController");
+        var changeSkinController = changeSkin.AddComponent<FloeramChangeSkinController>();
+        changeSkinController.sfxChangeSkin = Resources.Load<AudioClip>(Floerams.Services.Audio.GameSounds.SFX_CHANGE_SKIN);
+        Child(gameplayRoot, "FloeramIceController").AddComponent<FloeramIceController>();
+    }
+
+    // ---- skins --------------------------------------------------------------------------------
+
+    public static GameObject BuildSkin(SkinLook look)
+    {
+        var root = new GameObject("Skin");
+        var skin = root.AddComponent<FloeramSkin>();
+        skin.gameConfig = new FloeramSkin.GameConfig
+        {
+            idleSpeedCoefficient = look.config.idleSpeedCoefficient,
+            fastSpeedCoefficient = look.config.fastSpeedCoefficient,
+            followChainPositionZ = look.config.followChainPositionZ,
+        };
+
+        // The wake first, so the hull draws over the channel it cuts.
+        var trail = Child(root.transform, "Channel", new Vector3(0f, 0.02f, -0.6f)).AddComponent<TrailRenderer>();
+        trail.color = ChannelColor;
+        trail.width = 1.7f;
+        trail.time = 9f;
+        trail.minVertexDistance = 0.3f;
+        skin.trailRenderer = trail;
+
+        var model = Child(root.transform, "Model");
+        var hull = look.hull;
+        var deck = new Color(0.93f, 0.9f, 0.84f);
+        Box(model, "Hull", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 2.4f), hull);
+        // A square turned on its corner reads as a pointed bow from above.
+        var bow = Box(model, "Bow", new Vector3(0f, 0.3f, 1.2f), new Vector3(0.85f, 0.6f, 0.85f), hull);
+        bow.transform.localEulerAngles = new Vector3(0f, 45f, 0f);
+        Box(model, "Deck", new Vector3(0f, 0.62f, -0.1f), new Vector3(1.05f, 0.05f, 2.1f), deck);
+        Box(model, "Cabin", new Vector3(0f, 0.95f, -0.4f), new Vector3(0.8f, 0.6f, 0.9f), deck);
+        var funnel = Child(model.transform, "Funnel", new Vector3(0f, 1.45f, -0.55f)).AddComponent<CylinderRenderer>();
+        funnel.radius = 0.2f;
+        funnel.height = 0.7f;
+        funnel.color = Darker(hull, 0.6f);
+
+        var foam = Child(root.transform, "Foam", new Vector3(0f, 0.1f, 1.5f)).AddComponent<ParticleEmitter>();
+        ConfigureSpray(foam, new Color(0.95f, 0.97f, 1f, 0.9f), 14f);
+        skin.fxs = new[] { foam };
+
+        var iceBreaker = Child(root.transform, "IceBreaker", new Vector3(0f, 0.05f, 1.55f));
+        Box(iceBreaker, "Plate", Vector3.Zero, new Vector3(1.3f, 0.1f, 0.3f), new Color(0.8f, 0.92f, 1f));
+        var chips = Child(iceBreaker.transform, "IceChips").AddComponent<ParticleEmitter>();
+        ConfigureSpray(chips, new Color(0.75f, 0.9f, 1f), 8f);
+        skin.iceAnimation = iceBreaker;
+        skin.iceFxs = new[] { chips };
+
+        var turbo = Child(root.transform, "Turbo").AddComponent<FloeramTurboFX>();
+        var lines = new List<TrailRenderer>();
+        foreach (var side in new[] { -0.6f, 0.6f })
+        {
+            var line = Child(turbo.transform, "SpeedLine", new Vector3(side, 0.3f, -1f)).AddComponent<TrailRenderer>();
+            line.color = new Color(1f, 1f, 1f, 0.8f);
+            line.width = 0.12f;
+            line.time = 0.6f;
+            lines.Add(line);
+        }
+        var splash = Child(turbo.transform, "Splash", new Vector3(0f, 0.1f, -1.2f)).AddComponent<ParticleEmitter>();
+        ConfigureSpray(splash, new Color(0.85f, 0.95f, 1f, 0.8f), 0f);
+        splash.playOnAwake = false;
+        turbo.m_params.m_speedlines = lines.ToArray();
+        turbo.m_params.m_waterFxs = new[] { splash };
+        skin.turboFx = turbo;
+        return root;
+    }
+
+    private static void ConfigureSpray(ParticleEmitter emitter, Color color, float rate)
+    {
+        emitter.color = color;
+        emitter.loop = true;
+        emitter.burstCount = 0;
+        emitter.rate = rate;
+        emitter.lifetime = 0.7f;
+        emitter.speed = 1.6f;
+        emitter.size = 0.12f;
+        emitter.spread = 60f;
+        emitter.gravity = new Vector3(0f, -3f, 0f);
+    }
+
+    // ---- camera -------------------------------------------------------------------------------
+
+    public static GameObject BuildCamera()
+    {
+        var root = new GameObject("UIPlayerCamera");
+        var shake = Child(root.transform, "Shake");
+        var camera = shake.AddComponent<EngineCamera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 300f;
+        camera.backgroundColor = new Color(0.78f, 0.88f, 0.95f);
+        // Taps reach what flies over the ice (the air-drop carrier) before they steer the ship.
+        shake.AddComponent<PhysicsRaycaster>();
+        var player = root.AddComponent<UIPlayerCamera>();
+        player.m_params.m_defaultCamera = camera;
+        player.m_params.m_uiConverterCamera = camera;
+        // High and behind enough to show the rescued ships following the stern above the dock.
+        player.m_params.m_offsetPosition = new Vector3(0f, 19f, -12f);
+        player.m_params.m_offsetRotation = new Vector3(56f, 0f, 0f);
+        player.m_params.m_positionSmootherX = NewSmoother(0.45f, 40f);
+        player.m_params.m_positionSmootherZ = NewSmoother(0.25f, 80f);
+        player.m_params.m_shakeTransform = shake.transform;
+        player.m_params.m_shakeMagnitude = 0.35f;
+        player.m_params.m_shakeDuration = 0.5f;
+        root.transform.eulerAngles = player.m_params.m_offsetRotation;
+        return root;
+    }
+
+    public static SmoothOperator NewSmoother(float smoothTime, float maxSpeed)
+    {
+        var smoother = new SmoothOperator
+        {
+            name = "SmoothOperator",
+            m_params = new SmoothOperator.Params { m_smoothTime = smoothTime, m_maxSpeed = maxSpeed },
+        };
+        smoother.OnAfterLoad();
+        return smoother;
+    }
+
+    /// <summary>The touch input of the game screen (disabled until the play phase).</summary>
+    public static UIPlayerInput BuildInput(Transform parent) => Child(parent, "UIPlayerInput").AddComponent<UIPlayerInput>();
+
+    // ---- helpers ------------------------------------------------------------------------------
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition = default)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent, false);
+        child.transform.localPosition = localPosition;
+        return child;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition = default) =>
+        Child(parent.transform, name, localPosition);
+
+    private static BoxRenderer Box(GameObject parent, string name, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var box = Child(parent, name, localPosition).AddComponent<BoxRenderer>();
+        box.size = size;
+        box.color = color;
+        return box;
+    }
+
+    private static Color Darker(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
+}

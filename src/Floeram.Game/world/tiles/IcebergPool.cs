@@ -1,0 +1,6 @@
+namespace Floerams.World.Tiles;
+
+public sealed class IcebergPool : RandomObjectPool
+{
+    public const string ID = "IcebergPool";
+}

@@ -1,0 +1,3 @@
+namespace Floerams.World.Tiles;
+
+public sealed class LocationTilePool : QueueObjectPool { }
