@@ -2,7 +2,7 @@ using Floeram.Engine;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Timing;
 using Floerams;
-using Floerams.Economy;
+using Floerams.Economy.Bank;
 
 namespace Floeram.Bench;
 

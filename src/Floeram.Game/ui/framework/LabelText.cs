@@ -2,7 +2,7 @@ using Floeram.Engine.Ui;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI;
+namespace Floerams.UI.Framework;
 
 /// <summary>
 /// Texts of numbers that change often (a counter repainted on every payment, the floating number of
