@@ -48,6 +48,7 @@ def main():
     ap.add_argument("--runs", type=int, default=5)
     ap.add_argument("--only", choices=["start", "hour", "memory"])
     ap.add_argument("--hour-frames", type=int, default=216000)
+    ap.add_argument("--also", metavar="ROOT", help="another checkout's Release build, timed in the same rounds (before/after)")
     a = ap.parse_args()
     work = tempfile.mkdtemp(prefix="floeram-times-")
     save = os.path.join(work, "save")
@@ -74,11 +75,21 @@ def main():
             ("headless, returning", lambda: started(run([GAME, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)[1])),
             ("headless, first launch", lambda: started(run([GAME, "--data-dir", folder(False), "--headless", "--frames", "60", "--startup-report"], env)[1])),
         ]
+    if a.also and a.only in (None, "start"):
+        other = os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")
+        run([other, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
+        cases += [
+            ("also: window, returning", lambda: started(run([other, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)[1])),
+            ("also: headless, returning", lambda: started(run([other, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)[1])),
+        ]
     if a.only in (None, "memory"):
         cases += [
             ("bare scene, 600 frames, peak MiB", lambda: (run([BARE, "--frames", "600"], env)[2], None)),
             ("window, 600 frames, peak MiB", lambda: (run([GAME, "--data-dir", folder(True), "--frames", "600"], env)[2], None)),
         ]
+        if a.also:
+            other = os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")
+            cases += [("also: window, 600 frames, peak MiB", lambda: (run([other, "--data-dir", folder(True), "--frames", "600"], env)[2], None))]
     if a.only in (None, "hour"):
         cases += [
             ("headless hour, s", lambda: (round(run([GAME, "--data-dir", folder(True), "--headless", "--frames", str(a.hour_frames)], env)[0], 3), None)),
@@ -111,12 +122,12 @@ def main():
             continue
         m = statistics.median(values)
         line = f"  {name:34} {m:9.3f}  (runs: {', '.join(f'{v:.0f}' if v >= 10 else f'{v:.3f}' for v in values)})"
-        if bare and name.startswith(("window,", "headless,")) and "MiB" not in name:
+        if bare and name.startswith(("window,", "headless,", "also:")) and "MiB" not in name:
             line += f"  {m / bare:.2f}x the bare window"
             if cpu[name] and bare_cpu:
                 cm = statistics.median(cpu[name])
                 line += f"; CPU {cm:.0f} ms = {cm / bare_cpu:.1f}x the bare window's {bare_cpu:.0f} ms"
-        if bare_mem and name == "window, 600 frames, peak MiB":
+        if bare_mem and name in ("window, 600 frames, peak MiB", "also: window, 600 frames, peak MiB"):
             line += f"  {m / bare_mem:.2f}x the bare scene"
         if name == "headless hour, s":
             line += f"  {3600 / m:.0f}x real time"
