@@ -3,6 +3,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Features.Tutorial;
 using Floerams.Persistence.Client;
 

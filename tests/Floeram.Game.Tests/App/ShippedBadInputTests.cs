@@ -1,7 +1,7 @@
 using System.Globalization;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Db;
 using Floerams.Economy.Locations;
 using Floerams.Economy.Prestige;

@@ -1,6 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Rendering;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -1,6 +1,6 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;

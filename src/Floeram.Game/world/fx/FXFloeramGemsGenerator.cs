@@ -1,5 +1,5 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;

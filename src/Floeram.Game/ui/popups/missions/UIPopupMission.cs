@@ -6,7 +6,6 @@ using Floerams.Features.Missions;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Counters;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Missions;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
+using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 

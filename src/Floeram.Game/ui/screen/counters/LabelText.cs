@@ -2,7 +2,7 @@ using Floeram.Engine.Ui;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
-namespace Floerams.UI.Framework;
+namespace Floerams.UI.Screen.Counters;
 
 /// <summary>
 /// Texts of numbers that change often (a counter repainted on every payment, the floating number of

@@ -2,7 +2,7 @@ using Floeram.Engine;
 using Floerams.Economy;
 using Floerams.UI.Framework;
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>
 /// What the program calls: creates the scene's UI root, which starts the framework, builds the UI,
