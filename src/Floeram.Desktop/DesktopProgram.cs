@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
@@ -84,7 +83,6 @@ internal static class DesktopProgram
         if (Floerams.Composition.GameEntry.IsStartRefused)
             return Fail(Floerams.Composition.GameEntry.StartupError!, 1);
         var host = CreateHost(options, window, context);
-        using var signals = QuitOnSignals(host);
         if (report != null)
         {
             var quitWhen = host.quitWhen;
@@ -94,7 +92,15 @@ internal static class DesktopProgram
                 return quitWhen?.Invoke() == true;
             };
         }
-        host.Run(options.frameLimit);
+        QuitSignals.Attach(host);
+        try
+        {
+            host.Run(options.frameLimit);
+        }
+        finally
+        {
+            QuitSignals.Attach(null);
+        }
 
         if (window != null)
         {
@@ -176,36 +182,6 @@ internal static class DesktopProgram
             return window == null && Floerams.Composition.GameEntry.StartupError != null;
         };
         return host;
-    }
-
-    /// <summary>
-    /// Ctrl+C, SIGTERM (shutdown, logout, kill) and SIGHUP (a closed terminal) quit like closing the window:
-    /// the game gets its quit and saves before the program ends.
-    /// </summary>
-    private static IDisposable QuitOnSignals(GameHost host)
-    {
-        var registrations = new List<IDisposable>();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-        {
-            try
-            {
-                registrations.Add(PosixSignalRegistration.Create(signal, e =>
-                {
-                    e.Cancel = true;
-                    host.Quit();
-                }));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // SIGHUP has no meaning on some systems; the others still quit cleanly.
-            }
-        }
-        return new Registrations(registrations);
-    }
-
-    private sealed class Registrations(List<IDisposable> all) : IDisposable
-    {
-        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static int Fail(string message, int code)
