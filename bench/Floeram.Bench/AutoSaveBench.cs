@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.Fixtures;
 using Floerams;
-using Floerams.Composition;
 using Floerams.Economy.Save;
 
 namespace Floeram.Bench;
@@ -31,8 +30,10 @@ public class AutoSaveBench
     [GlobalSetup]
     public void Setup()
     {
-        // Boots in tiny frames, so the game clock stands at its start.
+        // A returning player past the tutorial, whose save holds a sailed game.
         game = BenchGame.New();
+        BenchGame.MakeReturningPlayer(game);
+        // The measured boot takes tiny frames, so the game clock stands at its start.
         game.Boot();
         host = game.host;
         App.GetInteractor<AutoSaveGameInteractor>().OnSaveGameEvent += _ => saves++;

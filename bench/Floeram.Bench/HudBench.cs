@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Fixtures;
-using Floerams.Composition;
 
 namespace Floeram.Bench;
 
@@ -16,6 +16,7 @@ namespace Floeram.Bench;
 public class HudBench
 {
     ShippedGame game = null!;
+    TestHost host = null!;
     readonly UiDrawList list = new();
 
     [Params(true, false)]
@@ -24,7 +25,9 @@ public class HudBench
     [GlobalSetup]
     public void Setup()
     {
+        // A returning player past the tutorial: the world sails the generated road and pays.
         game = BenchGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
+        host = game.host;
         // Past the first effects and the first frames of every widget.
         for (var i = 0; i < 300; i++) Frame();
         if (steady) Floeram.Engine.Timing.Time.timeScale = 0f;
@@ -34,7 +37,7 @@ public class HudBench
     [Benchmark]
     public int Frame()
     {
-        game.host.Step(1f / 60f);
+        host.Step(1f / 60f);
         CanvasSystem.BuildDrawList(list);
         return list.count;
     }

@@ -45,11 +45,8 @@ internal sealed class GameInWindow : IDisposable
         var window = DesktopWindow.TryOpen(out var reason, _ => { }, DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight,
                          hidden: true, targetFps: 0)
                      ?? throw new InvalidOperationException($"The window benchmark needs an X display ({reason}): run it under xvfb-run -a");
-        var game = BenchGame.New();
-        game.window = window;
-        game.Launch();
-        game.StepUntilBooted();
-        return new GameInWindow(window, game);
+        // A returning player past the tutorial, sailing the generated road.
+        return new GameInWindow(window, BenchGame.Boot(window: window));
     }
 
     public void Dispose()

@@ -19,12 +19,17 @@ public sealed class GameWindowFixture : IDisposable
         return window;
     }
 
-    /// <summary>A shipped game drawn in the window each frame; its new game starts with the tutorial completed unless <paramref name="tutorialRunning"/>.</summary>
-    public ShippedGame NewGame(bool tutorialRunning = false) => new() { window = Open(), tutorialRunning = tutorialRunning };
+    /// <summary>
+    /// A shipped game in the window, which paints the frames whose picture is asked for; its new game
+    /// starts with the tutorial completed unless <paramref name="tutorialRunning"/>.
+    /// </summary>
+    public ShippedGame NewGame(bool tutorialRunning = false) =>
+        new() { window = Open(), drawAskedFramesOnly = true, tutorialRunning = tutorialRunning };
 
     /// <summary>
-    /// A host for the shipped game, on a framework that has not started, with the window drawing each
-    /// frame (the engine of <see cref="NewGame"/>; the test starts the game); <see cref="StopDrawing"/> ends it.
+    /// A host for the shipped game, on a framework that has not started, with the window drawing the
+    /// frames whose picture is asked for (the engine of <see cref="NewGame"/>; the test starts the game);
+    /// <see cref="StopDrawing"/> ends it.
     /// </summary>
     public (TestHost host, DesktopWindow window) StartShippedGameHost(bool tutorialRunning = false)
     {

@@ -36,8 +36,10 @@ public sealed class ShippedGame : IDisposable
     /// <summary>Frames the shipped boot may take: it needs about thirty, since each worker step costs a frame.</summary>
     public const int BootFrames = 300;
 
-    /// <summary>Where the progress is saved; removed when the game is disposed.</summary>
-    public readonly string dataFolder = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
+    /// <summary>Where the progress is saved (a new temporary folder unless given); removed when the game is disposed, unless <see cref="keepDataFolder"/>.</summary>
+    public string dataFolder { get; init; } = Path.Combine(Path.GetTempPath(), "floeram-shipped-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The data folder stays when the game is disposed (a save made for another program to start from).</summary>
+    public bool keepDataFolder;
 
     // The device's clocks.
     public DateTime utcNow = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -72,8 +74,13 @@ public sealed class ShippedGame : IDisposable
     public IPlatformServices? platform;
     /// <summary>The random source of every draw the game leaves to chance while it runs (restored at the end).</summary>
     public IRandomSource? random;
-    /// <summary>The window that draws every frame (headless when unset).</summary>
+    /// <summary>The window that draws the frames (headless when unset).</summary>
     public DesktopWindow? window;
+    /// <summary>
+    /// The window paints only the frames whose picture is asked for; the others lay the canvases out and
+    /// take the window's events without painting, so the game sees the same layout either way.
+    /// </summary>
+    public bool drawAskedFramesOnly;
     /// <summary>The program's version the engine reports (the engine's own when unset).</summary>
     public string? version;
     /// <summary>The shipped settings file beside the program as it is, not <see cref="LocalSettings"/>.</summary>
@@ -84,6 +91,8 @@ public sealed class ShippedGame : IDisposable
     public Type[] testComponents = Array.Empty<Type>();
     /// <summary>Runs on every start once the engine exists, before anything of the game.</summary>
     public Action<TestHost>? beforeStart;
+    /// <summary>Runs once the game has registered its templates, before the first frame (a test's template in place of one).</summary>
+    public Action? beforeFirstFrame;
 
     public TestHost host { get; private set; } = null!;
     public bool isRunning { get; private set; }
@@ -180,7 +189,7 @@ public sealed class ShippedGame : IDisposable
         {
             WindowInput.FeedScreen(window.size);
             UiCanvasDrawer.Install();
-            host.context.loop.OnDraw += window.DrawFrame;
+            host.context.loop.OnDraw += Draw;
         }
         beforeStart?.Invoke(host);
         return host;
@@ -191,6 +200,7 @@ public sealed class ShippedGame : IDisposable
     {
         StartEngine();
         GameEntry.Start();
+        if (!GameEntry.IsStartRefused) beforeFirstFrame?.Invoke();
         return host;
     }
 
@@ -309,10 +319,16 @@ public sealed class ShippedGame : IDisposable
         Corvel.ResetForTests();
     }
 
+    private void Draw()
+    {
+        if (drawAskedFramesOnly) window!.DrawFrameIfAsked();
+        else window!.DrawFrame();
+    }
+
     private void StopDrawing()
     {
         if (window == null) return;
-        host.context.loop.OnDraw -= window.DrawFrame;
+        host.context.loop.OnDraw -= Draw;
         UiCanvasDrawer.instance.Dispose();
     }
 
@@ -344,7 +360,7 @@ public sealed class ShippedGame : IDisposable
         memory?.Dispose();
         memory = null;
         if (randomSet) RandomSource.Reset();
-        foreach (var folder in new[] { dataFolder, ownResources })
+        foreach (var folder in new[] { keepDataFolder ? null : dataFolder, ownResources })
         {
             if (folder == null) continue;
             try { Directory.Delete(folder, true); }
