@@ -139,9 +139,6 @@ public sealed class ShippedGame : IDisposable
         }
     }
 
-    /// <summary>The shipped resources whose new game starts with the tutorial completed.</summary>
-    public static string resourcesSkippingTutorial => new ShippedGame().resources;
-
     /// <summary>The tutorial's default statistics with the completion a new game starts from.</summary>
     public static string TutorialDefaults(bool isCompleted) =>
         $"{{\"$type\":\"TutorialDefaultStatistics\",\"isCompleted\":{(isCompleted ? "true" : "false")},\"version\":2}}";
@@ -283,7 +280,7 @@ public sealed class ShippedGame : IDisposable
     /// <summary>Changes the saved progress with the game closed, through the store with the shipped settings.</summary>
     public void EditSave(Action edit)
     {
-        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        using var editor = Editor();
         edit();
         editor.context.preferences.Save();
     }
@@ -291,9 +288,12 @@ public sealed class ShippedGame : IDisposable
     /// <summary>A text enciphered as the shipped settings store it.</summary>
     public string Encipher(string text)
     {
-        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        using var editor = Editor();
         return Storage.Encrypt(text);
     }
+
+    // An engine on the closed game's data folder, with the shipped settings.
+    private TestHost Editor() => new(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
 
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>
     public void Quit()
@@ -333,15 +333,17 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>The local analytics back end: every event the game logged, to each back end.</summary>
-    public LocalAnalyticsBackend analytics => (LocalAnalyticsBackend)host.context.platform.typedAnalytics;
+    public LocalAnalyticsBackend analytics => AnalyticsOf(host);
 
     /// <summary>The text form of every analytics event logged with values, in order.</summary>
     public List<(string name, IReadOnlyDictionary<string, string> texts)> events => EventsOf(host);
 
+    /// <summary>The local analytics back end of <paramref name="host"/>'s engine (the stand-in platforms keep it too).</summary>
+    public static LocalAnalyticsBackend AnalyticsOf(TestHost host) => (LocalAnalyticsBackend)host.context.platform.typedAnalytics;
+
     /// <summary>The text form of every analytics event logged with values on <paramref name="host"/>'s engine, in order.</summary>
     public static List<(string name, IReadOnlyDictionary<string, string> texts)> EventsOf(TestHost host) =>
-        ((LocalAnalyticsBackend)host.context.platform.typedAnalytics).records
-            .Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+        AnalyticsOf(host).records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
 
     public static T Get<T>() => GameApp.GetInteractor<T>();
 
