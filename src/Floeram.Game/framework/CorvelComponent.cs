@@ -7,11 +7,15 @@ namespace CorvelFramework;
 public abstract class CorvelComponent : ICorvelComponent
 {
     private ICorvelComponentCreator? creator;
+    private Subscriptions? ownedUntilStop;
 
     protected ICorvelComponentCreator componentCreator =>
         creator ??= Corvel.GetObject<ICorvelComponentCreator>(Corvel.CREATOR_KEY);
 
     public OrderedSet<ICorvelComponent> childComponents { get; } = new();
+
+    /// <summary>Subscriptions this component made to other objects' events, left when it stops (after its children stop).</summary>
+    protected Subscriptions untilStop => ownedUntilStop ??= new();
 
     public virtual void OnCreate() { }
 
@@ -33,6 +37,7 @@ public abstract class CorvelComponent : ICorvelComponent
     public virtual void OnStop()
     {
         foreach (var child in childComponents) child.OnStop();
+        ownedUntilStop?.Release();
     }
 
     public virtual void OnDestroy()

@@ -14,7 +14,7 @@ public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>
     public override void OnPrepare()
     {
         base.OnPrepare();
-        gameManager = GetInteractors<IGameplayManagerHost>().FirstOrDefault()?.gameManager;
+        gameManager = FindInteractor<IGameplayManagerHost>()?.gameManager;
     }
 
     // The world's ability manager is taken each time the world is prepared.

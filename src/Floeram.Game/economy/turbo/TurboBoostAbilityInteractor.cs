@@ -21,7 +21,7 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         base.OnPrepare();
         unlockerInteractor = GetInteractor<TurboBoostUnlockerInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
-        handler = GetInteractors<ITurboSpeedAbilitySource>().FirstOrDefault()?.GetTurboSpeedAbility(ABILITY_ID);
+        handler = FindInteractor<ITurboSpeedAbilitySource>()?.GetTurboSpeedAbility(ABILITY_ID);
     }
 
     public override void OnReady()

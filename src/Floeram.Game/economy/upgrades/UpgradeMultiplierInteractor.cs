@@ -42,7 +42,7 @@ public sealed class UpgradeMultiplierInteractor : CorvelInteractor
             foreach (var groupId in multiplier.groupIdSet)
                 groupMap[groupId].AddChild(multiplier);
         // Rules run without a world too; then the multipliers stay at the scene root.
-        var world = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
+        var world = FindInteractor<GameplayInteractor>()?.gameManager;
         if (world != null) upgradesTransform!.SetParent(world.transform);
     }
 

@@ -23,7 +23,7 @@ public sealed class DailyMissionUnlockerInteractor : CorvelInteractor
         base.OnPrepare();
         repository = GetRepository<DailyMissionRepository>();
         stateInteractor = GetInteractor<DailyMissionStateInteractor>();
-        tutorialCompletorInteractor = GetInteractors<TutorialCompletorInteractor>().FirstOrDefault();
+        tutorialCompletorInteractor = FindInteractor<TutorialCompletorInteractor>();
     }
 
     public override void OnReady()

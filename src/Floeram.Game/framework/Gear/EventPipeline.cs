@@ -10,9 +10,9 @@ public abstract class EventPipeline : AutoAsset, IEventPipeline
 
     public void RemovePipe(IEventPipe pipe) => DictionaryUtils.RemoveByType(pipeMap, pipe);
 
-    public T GetPipe<T>() => DictionaryUtils.Find<T, IEventPipe>(pipeMap);
+    public T GetPipe<T>() => Lookup.ByType<T, IEventPipe>(pipeMap);
 
-    public List<T> GetPipes<T>() => DictionaryUtils.FindAll<T, IEventPipe>(pipeMap);
+    public List<T> GetPipes<T>() => Lookup.AllByType<T, IEventPipe>(pipeMap);
 
     public IEnumerable<IEventPipe> pipes => pipeMap.Values;
 

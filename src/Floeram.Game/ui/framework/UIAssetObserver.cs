@@ -11,10 +11,13 @@ public abstract class UIAssetObserver : AutoAsset, IUIObserver
     public virtual void OnInitialized()
     {
         uiManager = UIManager.instance!;
-        interactorLayer = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY).GetInteractorLayer<InteractorLayer>();
+        interactorLayer = Lookup.Application<ICorvelApplication>().GetInteractorLayer<InteractorLayer>();
     }
 
-    public T GetInteractor<T>() => interactorLayer.GetInteractor<T>();
+    public T GetInteractor<T>() => Lookup.Interactor<T>(interactorLayer);
 
-    public List<T> GetInteractors<T>() => interactorLayer.GetInteractors<T>();
+    public List<T> GetInteractors<T>() => Lookup.Interactors<T>(interactorLayer);
+
+    /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
+    public T? FindInteractor<T>() where T : class => Lookup.OptionalInteractor<T>(interactorLayer);
 }

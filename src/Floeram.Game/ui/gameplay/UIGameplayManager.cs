@@ -1,3 +1,4 @@
+using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Features.Tutorial;
@@ -48,7 +49,7 @@ public sealed class UIGameplayManager : UIBehaviourObserver
         base.OnInitialized();
         bootInteractor = GetInteractor<BootInteractor>();
         bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        gameManager = GetInteractors<IGameplayPhasesHost>().FirstOrDefault()?.gameManager;
+        gameManager = FindInteractor<IGameplayPhasesHost>()?.gameManager;
         if (gameManager == null) return;
         // A world waits for the tutorial's end: the input steers only once it is completed.
         tutorialInteractor = GetInteractor<ITutorialCompletion>();
@@ -57,9 +58,9 @@ public sealed class UIGameplayManager : UIBehaviourObserver
         gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
     }
 
-    public T GetUIController<T>() => DictionaryUtils.Find<T, UIGameplayController>(uiGameplayControllerMap);
+    public T GetUIController<T>() => Lookup.ByType<T, UIGameplayController>(uiGameplayControllerMap);
 
-    public List<T> GetUIControllers<T>() => DictionaryUtils.FindAll<T, UIGameplayController>(uiGameplayControllerMap);
+    public List<T> GetUIControllers<T>() => Lookup.AllByType<T, UIGameplayController>(uiGameplayControllerMap);
 
     private void OnPrepareGame(object sender)
     {

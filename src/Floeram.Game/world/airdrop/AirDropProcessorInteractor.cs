@@ -49,7 +49,7 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
         stateInteractor = GetInteractor<AirDropStateInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
         rewardFactoryInteractor = GetInteractor<RewardFactoryInteractor>();
-        gameManager = GetInteractors<IGameplayManagerHost>().FirstOrDefault()?.gameManager;
+        gameManager = FindInteractor<IGameplayManagerHost>()?.gameManager;
     }
 
     public override void OnReady()

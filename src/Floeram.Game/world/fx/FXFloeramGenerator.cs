@@ -50,7 +50,7 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
         // Without the bank (a game with no economy linked in) only the passes burst.
         bankInteractor = FindInteractor<BankInteractor>();
         if (bankInteractor != null) SubscribeCurrency(true);
-        gameplayManager = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
+        gameplayManager = FindInteractor<GameplayInteractor>()?.gameManager;
         gameplayManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
         gameplayManager?.OnReadyGameEvent.AddListener(OnReadyGame);
     }

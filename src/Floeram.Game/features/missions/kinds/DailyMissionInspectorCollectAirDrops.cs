@@ -16,7 +16,7 @@ public sealed class DailyMissionInspectorCollectAirDrops : DailyMissionInspector
     public override void OnPrepare()
     {
         base.OnPrepare();
-        airDropSource = GetInteractors<IDailyMissionAirDropSource>().FirstOrDefault();
+        airDropSource = FindInteractor<IDailyMissionAirDropSource>();
     }
 
     public override void OnReady()

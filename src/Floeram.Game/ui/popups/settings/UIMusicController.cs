@@ -14,7 +14,7 @@ public sealed class UIMusicController : UISettingsObserver
     public override void OnInitialized()
     {
         base.OnInitialized();
-        bootInteractor = GetInteractors<BootInteractor>().FirstOrDefault();
+        bootInteractor = FindInteractor<BootInteractor>();
         if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
     }
 

@@ -15,7 +15,7 @@ public abstract class UISettingsObserver : UIBehaviourObserver
     public override void OnInitialized()
     {
         base.OnInitialized();
-        settingsStateInteractor = GetInteractors<SettingsStateInteractor>().FirstOrDefault();
+        settingsStateInteractor = FindInteractor<SettingsStateInteractor>();
         if (settingsStateInteractor == null) return;
         settingsStateInteractor.OnStateInitializedEvent += OnSettingsInitialized;
         settingsStateInteractor.OnStateChangedEvent += OnSettingsChanged;

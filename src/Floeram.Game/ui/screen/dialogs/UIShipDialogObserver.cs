@@ -24,7 +24,7 @@ public abstract class UIShipDialogObserver : AutoBehaviour, IUIShipDialogObserve
     public T GetInteractor<T>() => App.GetInteractor<T>();
 
     /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
-    public static T? FindInteractor<T>() where T : class => App.GetInteractors<T>().FirstOrDefault();
+    public static T? FindInteractor<T>() where T : class => App.FindInteractor<T>();
 
     protected void DisplayMessage(FloeramDialogBubble.Message message) => OnDisplayMessageEvent?.Invoke(message);
 

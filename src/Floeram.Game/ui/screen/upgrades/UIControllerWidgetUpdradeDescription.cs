@@ -16,7 +16,7 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
         base.Start();
         // A UI standing without the game's framework has no upgrades to describe.
         if (!Corvel.isStarted) return;
-        interactor = App.GetInteractors<UpgradeLevelUpInteractor>().FirstOrDefault();
+        interactor = App.FindInteractor<UpgradeLevelUpInteractor>();
         if (interactor != null) interactor.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
     }
 
