@@ -8,6 +8,7 @@ public abstract class CorvelComponent : ICorvelComponent
 {
     private ICorvelComponentCreator? creator;
     private Subscriptions? ownedUntilStop;
+    private Subscriptions? ownedUntilDestroy;
 
     protected ICorvelComponentCreator componentCreator =>
         creator ??= Corvel.GetObject<ICorvelComponentCreator>(Corvel.CREATOR_KEY);
@@ -16,6 +17,9 @@ public abstract class CorvelComponent : ICorvelComponent
 
     /// <summary>Subscriptions this component made to other objects' events, left when it stops (after its children stop).</summary>
     protected Subscriptions untilStop => ownedUntilStop ??= new();
+
+    /// <summary>Subscriptions left when this component is destroyed (after its children are).</summary>
+    protected Subscriptions untilDestroy => ownedUntilDestroy ??= new();
 
     public virtual void OnCreate() { }
 
@@ -44,6 +48,7 @@ public abstract class CorvelComponent : ICorvelComponent
     {
         foreach (var child in childComponents) child.OnDestroy();
         childComponents.Clear();
+        ownedUntilDestroy?.Release();
     }
 
     public T CreateComponent<T>(Type type) where T : ICorvelComponent

@@ -34,19 +34,18 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
     {
         base.OnStop();
         gameTimeInteractor?.RemovePostInitializer(this);
-        if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent -= Arm;
     }
 
     public IEnumerator PostInitialize()
     {
         if (unlockerInteractor!.IsTurboboostUnlocked()) Arm(this);
-        else unlockerInteractor.OnTurboUnlockedEvent += Arm;
+        else untilStop.Listen(h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, Arm);
         yield break;
     }
 
     private void Arm(object sender)
     {
-        unlockerInteractor!.OnTurboUnlockedEvent -= Arm;
+        untilStop.Drop(Arm);
         handler?.Activate();
     }
 

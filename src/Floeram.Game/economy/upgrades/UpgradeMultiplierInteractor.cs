@@ -49,13 +49,7 @@ public sealed class UpgradeMultiplierInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        itemMapInteractor!.OnItemsInitializedEvent += OnItemsInitialized;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (itemMapInteractor != null) itemMapInteractor.OnItemsInitializedEvent -= OnItemsInitialized;
+        untilStop.Listen(h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     public override void OnDestroy()
