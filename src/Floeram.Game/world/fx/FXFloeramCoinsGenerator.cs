@@ -1,5 +1,6 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
+using Floerams.Economy.Bank;
 using Floerams.Services;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
@@ -32,22 +33,13 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        else bankInteractor!.softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor!.softCurrency.OnAddedEvent += h, h => bankInteractor!.softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
 
-    protected override void OnReadyGame(object sender)
+    public override void OnReadyGame(object sender)
     {
         base.OnReadyGame(sender);
-        floeram?.OnPassObjectEvent.AddListener(OnPassObject);
-    }
-
-    protected override void OnDisable()
-    {
-        floeram?.OnPassObjectEvent.RemoveListener(OnPassObject);
-        base.OnDisable();
+        if (floeram != null) untilDisable.Listen(floeram.OnPassObjectEvent, OnPassObject);
     }
 
     private void OnPassObject(IPassBehaviour passed)

@@ -1,4 +1,5 @@
 using Floeram.Engine.Scene;
+using Floerams.Economy.Bank;
 using Floerams.Services;
 using Floerams.World.AirDrop;
 
@@ -17,11 +18,8 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
-        else bankInteractor!.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        untilDestroy.Listen<HardCurrency.CurrencyHandler>(h => bankInteractor!.hardCurrency.OnAddedEvent += h, h => bankInteractor!.hardCurrency.OnAddedEvent -= h, OnHardCurrencyAdded);
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)
     {
