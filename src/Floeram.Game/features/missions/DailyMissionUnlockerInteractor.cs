@@ -29,13 +29,7 @@ public sealed class DailyMissionUnlockerInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (tutorialCompletorInteractor != null) untilStop.Listen(h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public bool IsMissionsLocked() => stateInteractor!.dailyMissionState.isLocked;
