@@ -21,5 +21,5 @@ public abstract class EventPipeline : AutoAsset, IEventPipeline
         foreach (var pipe in pipeMap.Values.ToArray()) pipe.PushEvent(e);
     }
 
-    public void NotifyAboutEventPushed(IEvent? e) => OnEventPushedEvent?.Invoke(e);
+    public void NotifyAboutEventPushed(IEvent? e) => GuardedEvents.Raise(OnEventPushedEvent, this, nameof(OnEventPushedEvent), e);
 }

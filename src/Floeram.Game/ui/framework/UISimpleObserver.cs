@@ -8,16 +8,9 @@ public abstract class UISimpleObserver : IUIObserver
     protected UIManager uiManager = null!;
     protected InteractorLayer interactorLayer = null!;
 
-    public virtual void OnInitialized()
-    {
-        uiManager = UIManager.instance!;
-        interactorLayer = Lookup.Application<ICorvelApplication>().GetInteractorLayer<InteractorLayer>();
-    }
+    public virtual void OnInitialized() => (uiManager, interactorLayer) = UIObserverLinks.Take();
 
     public T GetInteractor<T>() => Lookup.Interactor<T>(interactorLayer);
 
     public List<T> GetInteractors<T>() => Lookup.Interactors<T>(interactorLayer);
-
-    /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
-    public T? FindInteractor<T>() where T : class => Lookup.OptionalInteractor<T>(interactorLayer);
 }

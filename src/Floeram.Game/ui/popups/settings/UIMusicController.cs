@@ -15,7 +15,7 @@ public sealed class UIMusicController : UISettingsObserver
     {
         base.OnInitialized();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (bootInteractor != null) untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     protected override void OnSettingsInitialized(SettingsState settingsState) => AudioSystem.SetMusicEnabled(settingsState.isMusicEnabled);
@@ -26,10 +26,4 @@ public sealed class UIMusicController : UISettingsObserver
     }
 
     private void OnBootCompleted(object sender) => MusicMain.Play();
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-    }
 }

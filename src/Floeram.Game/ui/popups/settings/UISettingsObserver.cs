@@ -17,19 +17,11 @@ public abstract class UISettingsObserver : UIBehaviourObserver
         base.OnInitialized();
         settingsStateInteractor = FindInteractor<SettingsStateInteractor>();
         if (settingsStateInteractor == null) return;
-        settingsStateInteractor.OnStateInitializedEvent += OnSettingsInitialized;
-        settingsStateInteractor.OnStateChangedEvent += OnSettingsChanged;
+        untilDestroy.Listen(h => settingsStateInteractor.OnStateInitializedEvent += h, h => settingsStateInteractor.OnStateInitializedEvent -= h, OnSettingsInitialized);
+        untilDestroy.Listen(h => settingsStateInteractor.OnStateChangedEvent += h, h => settingsStateInteractor.OnStateChangedEvent -= h, OnSettingsChanged);
     }
 
     protected abstract void OnSettingsInitialized(SettingsState settingsState);
 
     protected abstract void OnSettingsChanged(object sender, SettingsState settingsState);
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (settingsStateInteractor == null) return;
-        settingsStateInteractor.OnStateInitializedEvent -= OnSettingsInitialized;
-        settingsStateInteractor.OnStateChangedEvent -= OnSettingsChanged;
-    }
 }

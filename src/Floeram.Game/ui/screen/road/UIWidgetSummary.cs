@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -162,7 +163,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (tutorialStateInteractor?.IsTutorialCompleted() ?? true) OfferMultiplier();
         isShown = true;
         wasClosed = false;
-        OnWidgetShownEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetShownEvent, this, nameof(OnWidgetShownEvent), this);
     }
 
     /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>
@@ -175,7 +176,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         wasClosed = true;
         savedShipsCount = 0;
         reward = new BigNumber(0);
-        OnWidgetHiddenEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
     private void OfferMultiplier()
