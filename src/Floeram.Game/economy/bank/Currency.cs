@@ -33,5 +33,6 @@ public abstract class Currency<T> : ICurrency
     protected void RaiseChanged(object sender, T oldValue, T newValue) => Raise(OnChangedEvent, nameof(OnChangedEvent), sender, oldValue, newValue);
 
     private void Raise(CurrencyHandler? handler, string eventName, object sender, T oldValue, T newValue) =>
-        GuardedEvents.Raise(handler, this, eventName, (sender, oldValue, newValue), static (listener, a) => listener(a.sender, a.oldValue, a.newValue));
+        GuardedEvents.Raise(handler, this, eventName, (sender, oldValue, newValue),
+            static (listener, a) => listener(a.sender, a.oldValue, a.newValue));
 }

@@ -31,7 +31,9 @@ public sealed class UIOfflineIncomeController : AutoBehaviour
         aggregator = App.GetInteractor<FloeramFastForwardTimeAggregator>();
         fastForwardTimeInteractor = App.GetInteractor<FastForwardTimeInteractor>();
         bankInteractor = App.GetInteractor<BankInteractor>();
-        untilDestroy.Listen(h => fastForwardTimeInteractor.OnTimeRewindedEvent += h, h => fastForwardTimeInteractor.OnTimeRewindedEvent -= h, FastForwardTimeFinished);
+        untilDestroy.Listen(
+            h => fastForwardTimeInteractor.OnTimeRewindedEvent += h, h => fastForwardTimeInteractor.OnTimeRewindedEvent -= h,
+            FastForwardTimeFinished);
     }
 
     protected override void OnDestroy()

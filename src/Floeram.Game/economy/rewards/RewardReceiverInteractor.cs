@@ -20,7 +20,8 @@ public sealed class RewardReceiverInteractor : CorvelInteractor
     {
         base.OnReady();
         foreach (var handler in rewardHandlerMap.Values)
-            untilStop.Listen<RewardReceivedHandler>(h => handler.OnRewardReceivedEvent += h, h => handler.OnRewardReceivedEvent -= h, OnRewardReceived);
+            untilStop.Listen<RewardReceivedHandler>(
+                h => handler.OnRewardReceivedEvent += h, h => handler.OnRewardReceivedEvent -= h, OnRewardReceived);
     }
 
     public override void OnDestroy()

@@ -21,7 +21,8 @@ public sealed class ProductPurchaserInteractor : CorvelInteractor
     {
         base.OnReady();
         foreach (var handler in handlerMap.Values)
-            untilStop.Listen<ProductPurchaseCallback>(h => handler.OnProductPurchasedEvent += h, h => handler.OnProductPurchasedEvent -= h, OnProductPurchased);
+            untilStop.Listen<ProductPurchaseCallback>(
+                h => handler.OnProductPurchasedEvent += h, h => handler.OnProductPurchasedEvent -= h, OnProductPurchased);
     }
 
     public bool CanPurchaseProduct(IProduct product) => handlerMap[product.type].CanPurchaseProduct(product);

@@ -49,7 +49,8 @@ public sealed class UpgradeMultiplierInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        untilStop.Listen(h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
+        untilStop.Listen(
+            h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     public override void OnDestroy()

@@ -36,8 +36,10 @@ public sealed class HintInspectorInteractor : CorvelInteractor
     {
         base.OnReady();
         foreach (var inspector in inspectorMap.Values)
-            untilStop.Listen<HintCompletedHandler>(h => inspector.OnHintCompletedEvent += h, h => inspector.OnHintCompletedEvent -= h, OnHintCompleted);
-        untilStop.Listen(h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
+            untilStop.Listen<HintCompletedHandler>(
+                h => inspector.OnHintCompletedEvent += h, h => inspector.OnHintCompletedEvent -= h, OnHintCompleted);
+        untilStop.Listen(
+            h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     public T GetInspector<T>(string hintId) where T : IHintInspector => (T)inspectorMap[hintId];

@@ -75,6 +75,7 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
     public void NotifyAboutMissionsCompleted(IEnumerable<T> completed)
     {
         foreach (var mission in completed)
-            GuardedEvents.Raise(OnQuestCompletedEvent, this, nameof(OnQuestCompletedEvent), (this, mission), static (listener, a) => listener(a.Item1, a.mission));
+            GuardedEvents.Raise(OnQuestCompletedEvent, this, nameof(OnQuestCompletedEvent), (this, mission),
+                static (listener, a) => listener(a.Item1, a.mission));
     }
 }

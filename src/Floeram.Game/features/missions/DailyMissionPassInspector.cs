@@ -33,8 +33,10 @@ public abstract class DailyMissionPassInspector<T> : DailyMissionInspector<T> wh
         base.OnReadyGame(sender);
         untilStop.Listen(floeram!.OnPassObjectEvent, OnPassObject);
         if (worldSimulator == null) return;
-        untilStop.Listen<WorldShiftedHandler>(h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
-        untilStop.Listen<WorldChangedHandler>(h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilStop.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
+        untilStop.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
     }
 
     public void OnPassObject(IPassBehaviour? passed)

@@ -24,7 +24,8 @@ public sealed class DailyMissionPrestigeAddExperienceObserver : PrestigeAddExper
     public override void OnReady()
     {
         base.OnReady();
-        untilStop.Listen(h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
+        untilStop.Listen(
+            h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
     }
 
     private void OnQuestCompleted(IQuest quest)

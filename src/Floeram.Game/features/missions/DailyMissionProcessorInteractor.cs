@@ -63,7 +63,8 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         gameTimeInteractor!.AddPostInitializer(this);
         untilStop.Listen(refreshMissionsRoutine.OnFinishedEvent, OnRefreshFinished);
         untilStop.Listen(h => stateInteractor!.OnStateInitializedEvent += h, h => stateInteractor!.OnStateInitializedEvent -= h, OnStateInitialized);
-        untilStop.Listen(h => unlockerInteractor!.OnMissionsUnlockedEvent += h, h => unlockerInteractor!.OnMissionsUnlockedEvent -= h, OnMissionsUnlocked);
+        untilStop.Listen(
+            h => unlockerInteractor!.OnMissionsUnlockedEvent += h, h => unlockerInteractor!.OnMissionsUnlockedEvent -= h, OnMissionsUnlocked);
         untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 

@@ -29,7 +29,9 @@ public sealed class DailyMissionUnlockerInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        if (tutorialCompletorInteractor != null) untilStop.Listen(h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
+        if (tutorialCompletorInteractor != null)
+            untilStop.Listen(
+                h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public bool IsMissionsLocked() => stateInteractor!.dailyMissionState.isLocked;

@@ -22,7 +22,8 @@ public sealed class TutorialInspectorInteractor : CorvelInteractor
     {
         base.OnReady();
         foreach (var inspector in inspectorMap.Values)
-            untilStop.Listen<StageCompletedHandler>(h => inspector.OnStageCompletedEvent += h, h => inspector.OnStageCompletedEvent -= h, OnStageCompleted);
+            untilStop.Listen<StageCompletedHandler>(
+                h => inspector.OnStageCompletedEvent += h, h => inspector.OnStageCompletedEvent -= h, OnStageCompleted);
     }
 
     public void InspectStage(ITutorialStage stage) => inspectorMap[stage.id].InspectStage(stage);
@@ -32,6 +33,7 @@ public sealed class TutorialInspectorInteractor : CorvelInteractor
     private void OnStageCompleted(ITutorialStageInspector inspector, ITutorialStage stage)
     {
         inspector.DisposeStage();
-        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (inspector, stage), static (listener, a) => listener(a.inspector, a.stage));
+        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (inspector, stage),
+            static (listener, a) => listener(a.inspector, a.stage));
     }
 }

@@ -35,7 +35,8 @@ public sealed class TutorialProccessorInteractor : CorvelInteractor, IGameTimePo
     public override void OnReady()
     {
         base.OnReady();
-        untilStop.Listen<StageCompletedHandler>(h => inspectorInteractor!.OnStageCompletedEvent += h, h => inspectorInteractor!.OnStageCompletedEvent -= h, TryGoNextStage);
+        untilStop.Listen<StageCompletedHandler>(
+            h => inspectorInteractor!.OnStageCompletedEvent += h, h => inspectorInteractor!.OnStageCompletedEvent -= h, TryGoNextStage);
         gameTimeInteractor!.AddPostInitializer(this);
     }
 

@@ -43,6 +43,7 @@ public abstract class TutorialStageInspector<T> : CorvelDomainComponent, ITutori
     protected void CompleteCurrentStage()
     {
         if (currentStage is not { } stage) return;
-        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (this, stage), static (listener, a) => listener(a.Item1, a.stage));
+        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (this, stage),
+            static (listener, a) => listener(a.Item1, a.stage));
     }
 }

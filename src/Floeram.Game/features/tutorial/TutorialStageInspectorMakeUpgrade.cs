@@ -27,7 +27,8 @@ public sealed class TutorialStageInspectorMakeUpgrade : TutorialObservableStageI
     protected override void OnInspectStage()
     {
         TutorialAnalytics.Log2StageStarted();
-        whileInspecting.Listen(h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeImproved);
+        whileInspecting.Listen(
+            h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeImproved);
     }
 
     /// <summary>

@@ -28,7 +28,8 @@ public sealed class TutorialStageInspectorNewFloeram : TutorialObservableStageIn
     {
         levelInteractor ??= GetInteractor<FloeramLevelInteractor>();
         whileInspecting.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnLevelIncreased);
-        if (myObserver != null) whileInspecting.Listen(h => myObserver.OnCheckpointReachedEvent += h, h => myObserver.OnCheckpointReachedEvent -= h, OnCheckpointReached);
+        if (myObserver != null)
+            whileInspecting.Listen(h => myObserver.OnCheckpointReachedEvent += h, h => myObserver.OnCheckpointReachedEvent -= h, OnCheckpointReached);
         // A ship that reached the level before the stage began has nothing left to buy here.
         if (GetInteractor<FloeramStateInteractor>().floeramState.level >= EXPECTED_LEVEL) CompleteCurrentStage();
     }

@@ -22,7 +22,9 @@ public class PointerButton : Button, IPointerDownHandler, IPointerUpHandler, IPo
         GuardedEvents.Raise(OnPointerUpEvent, this, nameof(OnPointerUpEvent), eventData);
     }
 
-    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => GuardedEvents.Raise(OnPointerEnterEvent, this, nameof(OnPointerEnterEvent), eventData);
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) =>
+        GuardedEvents.Raise(OnPointerEnterEvent, this, nameof(OnPointerEnterEvent), eventData);
 
-    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => GuardedEvents.Raise(OnPointerExitEvent, this, nameof(OnPointerExitEvent), eventData);
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) =>
+        GuardedEvents.Raise(OnPointerExitEvent, this, nameof(OnPointerExitEvent), eventData);
 }

@@ -54,7 +54,8 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     {
         base.OnReady();
         if (tutorialCompletorInteractor != null)
-            untilStop.Listen(h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
+            untilStop.Listen(
+                h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public override void OnPrepareGame(object sender)
@@ -68,7 +69,8 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     {
         if (worldSubscribed || worldSimulator == null || floeram == null) return;
         worldSubscribed = true;
-        untilStop.Listen<WorldChangedHandler>(h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilStop.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
         untilStop.Listen(floeram.OnPassObjectEvent, OnFloeramPassObject);
     }
 

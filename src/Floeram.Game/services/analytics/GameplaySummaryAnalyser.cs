@@ -40,7 +40,8 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     public override void OnReady()
     {
         base.OnReady();
-        if (bootInteractor != null) untilStop.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (bootInteractor != null)
+            untilStop.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnStop()

@@ -75,7 +75,9 @@ public abstract class UIElement : AutoBehaviour, IUIElement
         OnHide();
     }
 
-    public void NotifyAboutStateChanged(bool activated) => GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), (this, activated), static (listener, a) => listener(a.Item1, a.Item2));
+    public void NotifyAboutStateChanged(bool activated) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), (this, activated),
+            static (listener, a) => listener(a.Item1, a.Item2));
 
     public T GetInteractor<T>() => App.GetInteractor<T>();
 

@@ -75,5 +75,6 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
         OnHide();
     }
 
-    public virtual void NotifyAboutResults(P e) => GuardedEvents.Raise(OnDialogueResultsEvent, this, nameof(OnDialogueResultsEvent), e, static (listener, a) => listener(a));
+    public virtual void NotifyAboutResults(P e) =>
+        GuardedEvents.Raise(OnDialogueResultsEvent, this, nameof(OnDialogueResultsEvent), e, static (listener, a) => listener(a));
 }

@@ -59,7 +59,8 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        untilDestroy.Listen<WorldChangedHandler>(h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
     }
 
     public override void ApplyAbility()

@@ -105,8 +105,10 @@ public sealed class GoldenIceLooper : AutoBehaviour
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        whileOn.Listen<WorldShiftedHandler>(h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
-        whileOn.Listen<WorldShiftedHandler>(h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldShifted);
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldShifted);
     }
 
     private void Unsubscribe()

@@ -71,7 +71,8 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
     {
         if (isActivated) return;
         isActivated = true;
-        untilDestroy.Listen<WorldChangedHandler>(h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
         untilDestroy.Listen(floeram!.OnPassObjectEvent, OnFloeramPassObject);
     }
 

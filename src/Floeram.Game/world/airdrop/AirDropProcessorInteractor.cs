@@ -106,7 +106,8 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
         whileActive.Listen(appLooper!.OnFixedUpdateEvent, OnFixedUpdate);
         whileActive.Listen(airDropController.OnPresentDroppedEvent, OnPresentDropped);
         whileActive.Listen(airDropController.OnCarrierFlownEvent, OnCarrierFlown);
-        whileActive.Listen<WorldChangedHandler>(h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        whileActive.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
         currentAnimationCountdown = content!.mainConfig.airDropCountdown;
         airDropController.enabled = true;
     }

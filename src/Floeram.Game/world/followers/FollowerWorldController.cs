@@ -88,9 +88,12 @@ public sealed class FollowerWorldController : GameplayController
         if (isSubscribed) return;
         isSubscribed = true;
         untilDestroy.Listen(floeram!.OnPassObjectEvent, OnFloeramPassObject);
-        untilDestroy.Listen<WorldChangedHandler>(h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
-        untilDestroy.Listen<WorldShiftedHandler>(h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
-        untilDestroy.Listen<WorldShiftedHandler>(h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldPositionShifted);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldPositionShifted);
     }
 
     private void OnFloeramPassObject(IPassBehaviour passed)

@@ -34,7 +34,8 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
     protected override void ListenToCurrency() =>
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor!.softCurrency.OnAddedEvent += h, h => bankInteractor!.softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => bankInteractor!.softCurrency.OnAddedEvent += h, h => bankInteractor!.softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
 
     public override void OnReadyGame(object sender)
     {

@@ -19,7 +19,8 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
     protected override void ListenToCurrency() =>
-        untilDestroy.Listen<HardCurrency.CurrencyHandler>(h => bankInteractor!.hardCurrency.OnAddedEvent += h, h => bankInteractor!.hardCurrency.OnAddedEvent -= h, OnHardCurrencyAdded);
+        untilDestroy.Listen<HardCurrency.CurrencyHandler>(
+            h => bankInteractor!.hardCurrency.OnAddedEvent += h, h => bankInteractor!.hardCurrency.OnAddedEvent -= h, OnHardCurrencyAdded);
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)
     {

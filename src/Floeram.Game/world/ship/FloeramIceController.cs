@@ -27,7 +27,8 @@ public sealed class FloeramIceController : GameplayController
 
     public override void OnReadyGame(object sender)
     {
-        untilDestroy.Listen<WorldChangedHandler>(h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
         untilDestroy.Listen(floeram!.OnVolumeEnteredEvent, OnVolumeEntered);
         untilDestroy.Listen(floeram.OnVolumeExitedEvent, OnVolumeExited);
     }

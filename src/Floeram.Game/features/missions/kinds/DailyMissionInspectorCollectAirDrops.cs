@@ -22,7 +22,8 @@ public sealed class DailyMissionInspectorCollectAirDrops : DailyMissionInspector
     public override void OnReady()
     {
         base.OnReady();
-        if (airDropSource != null) untilStop.Listen(h => airDropSource.OnPresentDroppedEvent += h, h => airDropSource.OnPresentDroppedEvent -= h, OnPresentDropped);
+        if (airDropSource != null)
+            untilStop.Listen(h => airDropSource.OnPresentDroppedEvent += h, h => airDropSource.OnPresentDroppedEvent -= h, OnPresentDropped);
     }
 
     private void OnPresentDropped(IReward present) => Advance(1, count, saveAll: true);

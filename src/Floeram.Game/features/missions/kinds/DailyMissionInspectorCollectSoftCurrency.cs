@@ -31,7 +31,8 @@ public sealed class DailyMissionInspectorCollectSoftCurrency : DailyMissionInspe
     public override void OnReady()
     {
         base.OnReady();
-        untilStop.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilStop.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
         untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 

@@ -42,7 +42,8 @@ public sealed class TutorialObserverIntro : TutorialObserver
         floeram = gameManager.GetController<FloeramObjectController>().floeram;
     }
 
-    private TutorialPassWatch watch => checkpointWatch ??= new TutorialPassWatch(() => GuardedEvents.Raise(OnCheckpointReachedEvent, this, nameof(OnCheckpointReachedEvent)));
+    private TutorialPassWatch watch => checkpointWatch ??= new TutorialPassWatch(() =>
+        GuardedEvents.Raise(OnCheckpointReachedEvent, this, nameof(OnCheckpointReachedEvent)));
 
     public void SetupFloeramPosition() => moveController?.ChangeFloeramPosition(spawnPoint!.position);
 

@@ -11,7 +11,8 @@ public abstract class LocalizationObject : AutoBehaviour
 {
     protected override void OnEnable()
     {
-        untilDisable.Listen<Localization.LanguageChangedHandler>(h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
         var language = Localization.GetCurrentLanguage();
         if (language.HasValue)
             UpdateVisual(language.Value);

@@ -52,7 +52,8 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
         subscribed = true;
         untilDestroy.Listen<UIPopupMap.UIPopupMapHandler>(h => UIPopupMap.OnShowEvent += h, h => UIPopupMap.OnShowEvent -= h, OnShowPopup);
         untilDestroy.Listen<UIPopupMap.UIPopupMapHandler>(h => UIPopupMap.OnHideEvent += h, h => UIPopupMap.OnHideEvent -= h, OnHidePopup);
-        if (parent != null) untilDestroy.Listen(h => parent.OnObserverDisposedEvent += h, h => parent.OnObserverDisposedEvent -= h, OnObserverDisposed);
+        if (parent != null)
+            untilDestroy.Listen(h => parent.OnObserverDisposedEvent += h, h => parent.OnObserverDisposedEvent -= h, OnObserverDisposed);
     }
 
     private void OnShowPopup(UIPopupMap popup)

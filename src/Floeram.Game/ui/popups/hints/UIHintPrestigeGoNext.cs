@@ -36,7 +36,8 @@ public sealed class UIHintPrestigeGoNext : UISimpleHint
     {
         base.OnEnabled();
         if (buttonClose != null) untilDisable.Listen(buttonClose.onClick, OnCloseClick);
-        if (widgetPrestige != null) untilDisable.Listen(h => widgetPrestige.OnNextLevelClickedEvent += h, h => widgetPrestige.OnNextLevelClickedEvent -= h, OnTargetClick);
+        if (widgetPrestige != null)
+            untilDisable.Listen(h => widgetPrestige.OnNextLevelClickedEvent += h, h => widgetPrestige.OnNextLevelClickedEvent -= h, OnTargetClick);
     }
 
     public override void OnClick()

@@ -26,7 +26,8 @@ public class UIWidgetFloeramProgressBarPrice : UIWidget
     {
         base.OnEnabled();
         if (bankInteractor == null) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+            h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
         UpdateState();
     }
 

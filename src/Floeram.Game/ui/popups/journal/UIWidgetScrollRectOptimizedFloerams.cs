@@ -32,7 +32,8 @@ public sealed class UIWidgetScrollRectOptimizedFloerams : UIWidgetScrollRectOpti
         if (scrollContent != null) defaultPosition = scrollContent.localPosition;
         itemMapInteractor = FindInteractor<FloeramItemMapInteractor>();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
         if (floeramsContainer == null) return;
         // The template's placeholders.
         foreach (var child in floeramsContainer.children.ToArray()) EngineObject.Destroy(child.gameObject);

@@ -155,10 +155,12 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
         base.OnEnabled();
         if (!linked) return;
         properties.widgetButtonExpand?.AddListener(OnExpandClick);
-        if (properties.widgetReward is { } reward) untilDisable.Listen<Action>(h => reward.AddListener(h), h => reward.RemoveListener(h), OnRewardClick);
+        if (properties.widgetReward is { } reward)
+            untilDisable.Listen<Action>(h => reward.AddListener(h), h => reward.RemoveListener(h), OnRewardClick);
         properties.widgetButtonExpand?.ResetAnimator();
         properties.animator?.SetBool(booleadExpanded, false);
-        if (properties.widgetButtonPurchase is { } purchase) untilDisable.Listen<Action>(h => purchase.AddListener(h), h => purchase.RemoveListener(h), OnPurchaseClick);
+        if (properties.widgetButtonPurchase is { } purchase)
+            untilDisable.Listen<Action>(h => purchase.AddListener(h), h => purchase.RemoveListener(h), OnPurchaseClick);
         if (CurrentFloeramItem is { data.isCollected: false }) ListenToCoins(true);
     }
 

@@ -41,7 +41,9 @@ public sealed class UILocationItem : UIElement
         openerInteractor = FindInteractor<LocationOpenerInteractor>();
         gameplayInteractor = FindInteractor<GameplayInteractor>();
         softCurrency = FindInteractor<BankInteractor>()?.softCurrency;
-        if (linked) untilDestroy.Listen(h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
+        if (linked)
+            untilDestroy.Listen(
+                h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     private void OnItemsInitialized()
@@ -62,7 +64,8 @@ public sealed class UILocationItem : UIElement
     public override void OnEnabled()
     {
         if (!linked) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency!.OnChangedEvent += h, h => softCurrency!.OnChangedEvent -= h, OnCurrencyChanged);
+        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency!.OnChangedEvent += h, h => softCurrency!.OnChangedEvent -= h, OnCurrencyChanged);
         if (properties.buttonBuy != null) untilDisable.Listen(properties.buttonBuy.onClick, OnBuyClick);
     }
 

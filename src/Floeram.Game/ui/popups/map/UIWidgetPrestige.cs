@@ -39,7 +39,8 @@ public sealed class UIWidgetPrestige : UIWidget
     public override void OnEnabled()
     {
         if (!linked) return;
-        untilDisable.Listen<PrestigeExperienceAddedHandler>(h => adderInteractor!.OnExperienceAddedEvent += h, h => adderInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
+        untilDisable.Listen<PrestigeExperienceAddedHandler>(
+            h => adderInteractor!.OnExperienceAddedEvent += h, h => adderInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
         if (properties.buttonNewLevel != null) untilDisable.Listen(properties.buttonNewLevel.onClick, OnNewLevelClick);
         if (properties.buttonInfo != null) untilDisable.Listen(properties.buttonInfo.onClick, OnInfoClick);
     }

@@ -48,7 +48,9 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     {
         base.OnEnabled();
         if (properties.buttonClose != null) untilDisable.Listen(properties.buttonClose.onClick, OnCloseBtnClick);
-        if (properties.widgetReward != null) untilDisable.Listen<WidgetMissionRewardHardCurrencyHandler>(h => properties.widgetReward.OnClickedEvent += h, h => properties.widgetReward.OnClickedEvent -= h, OnRewardClicked);
+        if (properties.widgetReward != null)
+            untilDisable.Listen<WidgetMissionRewardHardCurrencyHandler>(
+                h => properties.widgetReward.OnClickedEvent += h, h => properties.widgetReward.OnClickedEvent -= h, OnRewardClicked);
     }
 
     public override void OnPreShow()
@@ -57,9 +59,12 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
         if (subscribed) return;
         FetchInteractors();
         subscribed = true;
-        whileShown.Listen(h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
+        whileShown.Listen(
+            h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
         whileShown.Listen(h => itemSetInteractor!.OnMissionChangedEvent += h, h => itemSetInteractor!.OnMissionChangedEvent -= h, OnMissionChanged);
-        whileShown.Listen(h => processorInteractor!.OnResetCountdownChangedEvent += h, h => processorInteractor!.OnResetCountdownChangedEvent -= h, OnResetCountdownChanged);
+        whileShown.Listen(
+            h => processorInteractor!.OnResetCountdownChangedEvent += h, h => processorInteractor!.OnResetCountdownChangedEvent -= h,
+            OnResetCountdownChanged);
     }
 
     public override void OnShow()

@@ -77,7 +77,8 @@ public sealed class UIPopupPrestigeGo : UIPopupAnim<UIPopupArgs>
         if (properties.buttonClose != null) untilDisable.Listen(properties.buttonClose.onClick, OnClosePopup);
         if (properties.buttonLater != null) untilDisable.Listen(properties.buttonLater.onClick, OnClosePopup);
         if (properties.buttonGo != null) untilDisable.Listen(properties.buttonGo.onClick, OnGoClick);
-        if (levelUpInteractor != null) untilDisable.Listen(h => levelUpInteractor.OnLevelRisenEvent += h, h => levelUpInteractor.OnLevelRisenEvent -= h, OnLevelRisen);
+        if (levelUpInteractor != null)
+            untilDisable.Listen(h => levelUpInteractor.OnLevelRisenEvent += h, h => levelUpInteractor.OnLevelRisenEvent -= h, OnLevelRisen);
     }
 
     public override void OnShow()

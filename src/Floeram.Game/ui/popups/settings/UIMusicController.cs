@@ -15,7 +15,8 @@ public sealed class UIMusicController : UISettingsObserver
     {
         base.OnInitialized();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     protected override void OnSettingsInitialized(SettingsState settingsState) => AudioSystem.SetMusicEnabled(settingsState.isMusicEnabled);

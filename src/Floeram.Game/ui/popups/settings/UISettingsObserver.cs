@@ -17,8 +17,11 @@ public abstract class UISettingsObserver : UIBehaviourObserver
         base.OnInitialized();
         settingsStateInteractor = FindInteractor<SettingsStateInteractor>();
         if (settingsStateInteractor == null) return;
-        untilDestroy.Listen(h => settingsStateInteractor.OnStateInitializedEvent += h, h => settingsStateInteractor.OnStateInitializedEvent -= h, OnSettingsInitialized);
-        untilDestroy.Listen(h => settingsStateInteractor.OnStateChangedEvent += h, h => settingsStateInteractor.OnStateChangedEvent -= h, OnSettingsChanged);
+        untilDestroy.Listen(
+            h => settingsStateInteractor.OnStateInitializedEvent += h, h => settingsStateInteractor.OnStateInitializedEvent -= h,
+            OnSettingsInitialized);
+        untilDestroy.Listen(
+            h => settingsStateInteractor.OnStateChangedEvent += h, h => settingsStateInteractor.OnStateChangedEvent -= h, OnSettingsChanged);
     }
 
     protected abstract void OnSettingsInitialized(SettingsState settingsState);

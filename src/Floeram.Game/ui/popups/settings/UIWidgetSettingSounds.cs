@@ -23,7 +23,9 @@ public abstract class UIWidgetSettingSounds : UIWidget
 
     public override void OnEnabled()
     {
-        if (switcher != null) untilDisable.Listen<UIWidgetSwitcherOnOff.UIWidgetSwitcherHandler>(h => switcher.OnWidgetStateChangedEvent += h, h => switcher.OnWidgetStateChangedEvent -= h, OnWidgetStateChanged);
+        if (switcher != null)
+            untilDisable.Listen<UIWidgetSwitcherOnOff.UIWidgetSwitcherHandler>(
+                h => switcher.OnWidgetStateChangedEvent += h, h => switcher.OnWidgetStateChangedEvent -= h, OnWidgetStateChanged);
     }
 
     public override void OnStart() => Setup();

@@ -26,7 +26,9 @@ public sealed class UIPopupShop : UIPopupAnim<UIPopupArgs>
         myTransform = transform;
         productShopInteractor = FindInteractor<ProductShopInteractor>();
         if (productShopInteractor != null)
-            untilDestroy.Listen(h => productShopInteractor.OnProductsInitializedEvent += h, h => productShopInteractor.OnProductsInitializedEvent -= h, OnProductsInitialized);
+            untilDestroy.Listen(
+                h => productShopInteractor.OnProductsInitializedEvent += h, h => productShopInteractor.OnProductsInitializedEvent -= h,
+                OnProductsInitialized);
     }
 
     private void OnProductsInitialized()

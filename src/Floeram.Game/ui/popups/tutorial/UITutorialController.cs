@@ -36,9 +36,13 @@ public sealed class UITutorialController : UIBehaviourObserver
         stateInteractor = FindInteractor<TutorialStateInteractor>();
         completorInteractor = FindInteractor<TutorialCompletorInteractor>();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
-        if (completorInteractor != null) untilDestroy.Listen(h => completorInteractor.OnCompletedEvent += h, h => completorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
-        if (stateInteractor != null) untilDestroy.Listen(h => stateInteractor.OnCurrentStageChangedEvent += h, h => stateInteractor.OnCurrentStageChangedEvent -= h, OnCurrentStageChanged);
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (completorInteractor != null)
+            untilDestroy.Listen(h => completorInteractor.OnCompletedEvent += h, h => completorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
+        if (stateInteractor != null)
+            untilDestroy.Listen(
+                h => stateInteractor.OnCurrentStageChangedEvent += h, h => stateInteractor.OnCurrentStageChangedEvent -= h, OnCurrentStageChanged);
     }
 
     /// <summary>A stage reached without a script on screen (its predecessor's failed) gets its own.</summary>

@@ -62,7 +62,8 @@ public sealed class UITutorialObserverMakeUpgrade : UITutorialBaseObserver<Tutor
     {
         buttonUpgradeFinger!.OnClickEvent -= OnUpgradesDescritionButtonClick;
         buttonUpgradeFinger.SetShown(false);
-        untilDestroy.Listen<UIPopupUpgrades.UIPopupUpgradesHandler>(h => UIPopupUpgrades.OnShowEvent += h, h => UIPopupUpgrades.OnShowEvent -= h, OnPopupUpgradesShown);
+        untilDestroy.Listen<UIPopupUpgrades.UIPopupUpgradesHandler>(
+            h => UIPopupUpgrades.OnShowEvent += h, h => UIPopupUpgrades.OnShowEvent -= h, OnPopupUpgradesShown);
         widgetUpgrade!.OnUpgradeBtnClick();
         TutorialAnalytics.Log2StageUpgradeButtonClicked();
     });

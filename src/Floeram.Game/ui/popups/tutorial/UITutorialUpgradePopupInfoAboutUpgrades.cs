@@ -30,9 +30,12 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (slideAboutUpgrades != null) untilDisable.Listen(h => slideAboutUpgrades.OnClickEvent += h, h => slideAboutUpgrades.OnClickEvent -= h, OnAboutUpgradesPassed);
-        if (slideTimeToUpgrade != null) untilDisable.Listen(h => slideTimeToUpgrade.OnClickEvent += h, h => slideTimeToUpgrade.OnClickEvent -= h, OnSelectItemClick);
-        if (slideUpgradeItem != null) untilDisable.Listen(h => slideUpgradeItem.OnClickEvent += h, h => slideUpgradeItem.OnClickEvent -= h, OnUpgradeItem);
+        if (slideAboutUpgrades != null)
+            untilDisable.Listen(h => slideAboutUpgrades.OnClickEvent += h, h => slideAboutUpgrades.OnClickEvent -= h, OnAboutUpgradesPassed);
+        if (slideTimeToUpgrade != null)
+            untilDisable.Listen(h => slideTimeToUpgrade.OnClickEvent += h, h => slideTimeToUpgrade.OnClickEvent -= h, OnSelectItemClick);
+        if (slideUpgradeItem != null)
+            untilDisable.Listen(h => slideUpgradeItem.OnClickEvent += h, h => slideUpgradeItem.OnClickEvent -= h, OnUpgradeItem);
         tutorialController?.AddCloseButtonCallback(RaiseClose);
     }
 

@@ -18,7 +18,8 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
     {
         base.Awake();
         if (scrollRect != null)
-            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
+            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(
+                h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
     }
 
     private void OnItemsCreated(UIWidgetScrollRectOptimizedUpgrades list)
@@ -46,7 +47,8 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
         if (listening) return;
         listening = true;
         foreach (var item in items!)
-            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(h => item.OnClickedEvent += h, h => item.OnClickedEvent -= h, OnItemClicked);
+            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(
+                h => item.OnClickedEvent += h, h => item.OnClickedEvent -= h, OnItemClicked);
         if (buttonEmpty != null) untilDisable.Listen(buttonEmpty.onClick, Hide);
     }
 

@@ -44,7 +44,8 @@ public sealed class UIWidgetUpgrade : UIElementAnim
     public override void OnStart()
     {
         LookUp();
-        if (bootInteractor != null) untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     private void LookUp()
@@ -80,8 +81,10 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         if (!activated)
         {
             activated = true;
-            untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-            untilDestroy.Listen(h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
+            untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+                h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+            untilDestroy.Listen(
+                h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
         }
         Refresh();
     }

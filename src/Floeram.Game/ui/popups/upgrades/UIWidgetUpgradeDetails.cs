@@ -60,7 +60,9 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     {
         base.Awake();
         widgetTree = GetComponentInParent<UIWidgetUpgradesTree>();
-        if (widgetTree != null) untilDestroy.Listen<UIWidgetUpgradesTree.UIWidgetUpgradesTreeItemHandler>(h => widgetTree.OnItemSelectedEvent += h, h => widgetTree.OnItemSelectedEvent -= h, OnItemSelected);
+        if (widgetTree != null)
+            untilDestroy.Listen<UIWidgetUpgradesTree.UIWidgetUpgradesTreeItemHandler>(
+                h => widgetTree.OnItemSelectedEvent += h, h => widgetTree.OnItemSelectedEvent -= h, OnItemSelected);
     }
 
     private void LookUp()
@@ -79,7 +81,9 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     public override void OnEnabled()
     {
         LookUp();
-        if (softCurrency != null) untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        if (softCurrency != null)
+            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+                h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
         if (buttonPurchase != null) untilDisable.Listen(buttonPurchase.onClick, ForcePurchaseClick);
         // What it showed may be stale: a prestige reset or the fast-upgrade button changed the upgrade since.
         UpdateState();
@@ -156,6 +160,7 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
         UpdateState();
         SoundMain.Play(sfxUpgrade);
         UpgradeAnalytics.LogUpgradeImproved(item, SOURCE_ID);
-        GuardedEvents.Raise(OnUpgradePurchaseSuccessfullyEvent, this, nameof(OnUpgradePurchaseSuccessfullyEvent), this, static (listener, a) => listener(a));
+        GuardedEvents.Raise(OnUpgradePurchaseSuccessfullyEvent, this, nameof(OnUpgradePurchaseSuccessfullyEvent), this,
+            static (listener, a) => listener(a));
     }
 }

@@ -58,7 +58,9 @@ public class UIWidgetUpgradeItem : UIWidgetScrollRectOptimizedItem
     public override void OnEnabled()
     {
         LookUp();
-        if (softCurrency != null) untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        if (softCurrency != null)
+            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+                h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
         if (buttonSelect != null) untilDisable.Listen(buttonSelect.onClick, ForceSelectClick);
         RemoveSelection();
         UpdateState();

@@ -58,7 +58,9 @@ public sealed class UIWidgetUpgradesNewFloeram : UIWidget
     {
         base.OnEnabled();
         if (properties.btnBuy != null) untilDisable.Listen(properties.btnBuy.onClick, OnBuyBtnClick);
-        if (bankInteractor != null) untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        if (bankInteractor != null)
+            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+                h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue)

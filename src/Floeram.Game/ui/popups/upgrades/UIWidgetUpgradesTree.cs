@@ -28,7 +28,8 @@ public sealed class UIWidgetUpgradesTree : UIWidget
     {
         base.Awake();
         if (scrollRect != null)
-            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
+            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(
+                h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
     }
 
     private void OnItemsCreated(UIWidgetScrollRectOptimizedUpgrades list)
@@ -56,7 +57,8 @@ public sealed class UIWidgetUpgradesTree : UIWidget
         if (listening) return;
         listening = true;
         foreach (var node in createdItemsMap!.Values)
-            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(h => node.OnClickedEvent += h, h => node.OnClickedEvent -= h, OnNodeClicked);
+            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(
+                h => node.OnClickedEvent += h, h => node.OnClickedEvent -= h, OnNodeClicked);
         if (widgetDetails != null)
             untilDisable.Listen<UIWidgetUpgradeDetails.UIWidgetUpgradeInfoHandler>(
                 h => widgetDetails.OnUpgradePurchaseSuccessfullyEvent += h, h => widgetDetails.OnUpgradePurchaseSuccessfullyEvent -= h, OnPurchased);

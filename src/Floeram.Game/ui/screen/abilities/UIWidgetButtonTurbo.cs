@@ -67,7 +67,8 @@ public sealed class UIWidgetButtonTurbo : UIElement
     {
         if (stateInteractor!.state.isUnlocked) Appear();
         else if (unlockerInteractor != null)
-            untilDestroy.Listen(h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, OnTurboUnlocked);
+            untilDestroy.Listen(
+                h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, OnTurboUnlocked);
     }
 
     private void OnTurboUnlocked(object sender)

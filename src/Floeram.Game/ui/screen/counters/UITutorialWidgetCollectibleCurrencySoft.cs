@@ -38,7 +38,8 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
     {
         if (softCurrency == null) return;
         FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
-        untilDisable.Listen<Localization.LanguageChangedHandler>(h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     private void OnLanguageChanged(Floeram.Engine.Platform.SystemLanguage language) => UpdateProgress();
@@ -48,9 +49,12 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
     {
         if (AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Complete)) return;
         gameObject.SetActive(true);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
         Setup();
     }
 

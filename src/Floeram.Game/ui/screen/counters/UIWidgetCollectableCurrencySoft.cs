@@ -72,7 +72,8 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         if (!revealed) return;
         if (buttonBuy != null) untilDisable.Listen(buttonBuy.onClick, OnBuyClick);
         FXSoftCurrencyGenerator.instance?.SetTarget(properties.trandformFXCoinsTarget);
-        untilDisable.Listen<Localization.LanguageChangedHandler>(h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     // The order suffixes are words of the language ("K", "тыс").
@@ -89,10 +90,14 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         revealed = true;
         gameObject.SetActive(true);
         untilDestroy.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnFloeramLevelUp);
-        untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
+        untilDestroy.Listen(
+            h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
         Setup();
     }
 

@@ -44,7 +44,8 @@ public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
 
     protected override void OnEnable()
     {
-        if (isLinked) untilDisable.Listen(h => bootInteractor!.OnBootCompletedEvent += h, h => bootInteractor!.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (isLinked)
+            untilDisable.Listen(h => bootInteractor!.OnBootCompletedEvent += h, h => bootInteractor!.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     protected override void OnDisable()
@@ -59,7 +60,8 @@ public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
     {
         if (isActivated) return;
         isActivated = true;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
         untilDisable.Listen(h => levelInteractor!.OnLevelChangedEvent += h, h => levelInteractor!.OnLevelChangedEvent -= h, OnLevelChanged);
     }
 

@@ -36,8 +36,11 @@ public sealed class UIShipDialogLocationObserver : UIShipDialogObserver
     protected override void OnEnable()
     {
         if (!isLinked) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
-        untilDisable.Listen(h => locationSelectorInteractor!.OnLocationSelectedEvent += h, h => locationSelectorInteractor!.OnLocationSelectedEvent -= h, OnLocationSelected);
+        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
+            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        untilDisable.Listen(
+            h => locationSelectorInteractor!.OnLocationSelectedEvent += h, h => locationSelectorInteractor!.OnLocationSelectedEvent -= h,
+            OnLocationSelected);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) => TryDispayMessage();

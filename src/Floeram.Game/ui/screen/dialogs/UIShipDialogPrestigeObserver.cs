@@ -34,7 +34,8 @@ public sealed class UIShipDialogPrestigeObserver : UIShipDialogObserver
     {
         if (!isLinked) return;
         untilDisable.Listen(h => levelUpInteractor!.OnLevelRisenEvent += h, h => levelUpInteractor!.OnLevelRisenEvent -= h, OnLevelRisen);
-        untilDisable.Listen<PrestigeExperienceAddedHandler>(h => experienceInteractor!.OnExperienceAddedEvent += h, h => experienceInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
+        untilDisable.Listen<PrestigeExperienceAddedHandler>(
+            h => experienceInteractor!.OnExperienceAddedEvent += h, h => experienceInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
     }
 
     private void OnLevelRisen(object sender, PrestigeLevelUpArgs args) => isMessageDisplayed = false;

@@ -39,7 +39,8 @@ public abstract class UIWidgetButtonAppearing : UIElement
     {
         SetLook(false);
         untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
-        untilDestroy.Listen(h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
+        untilDestroy.Listen(
+            h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public override void OnEnabled()

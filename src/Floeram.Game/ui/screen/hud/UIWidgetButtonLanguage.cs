@@ -17,7 +17,8 @@ public sealed class UIWidgetButtonLanguage : UIWidget
     public override void OnEnabled()
     {
         if (button != null) UIExtentionsButtons.AddListener(button, OnClick);
-        untilDisable.Listen<Localization.LanguageChangedHandler>(h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     public override void OnDisabled()

@@ -34,15 +34,21 @@ public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing
     public override void OnStart()
     {
         base.OnStart();
-        if (linked) untilDestroy.Listen(h => locationOpenerInteractor!.OnLocationOpenedEvent += h, h => locationOpenerInteractor!.OnLocationOpenedEvent -= h, OnLocationOpened);
+        if (linked)
+            untilDestroy.Listen(
+                h => locationOpenerInteractor!.OnLocationOpenedEvent += h, h => locationOpenerInteractor!.OnLocationOpenedEvent -= h,
+                OnLocationOpened);
     }
 
     protected override void Listen()
     {
         if (listening || !linked) return;
         listening = true;
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-        untilDestroy.Listen<PrestigeExperienceAddedHandler>(h => experienceAdderInteractor!.OnExperienceAddedEvent += h, h => experienceAdderInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
+        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
+            h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        untilDestroy.Listen<PrestigeExperienceAddedHandler>(
+            h => experienceAdderInteractor!.OnExperienceAddedEvent += h, h => experienceAdderInteractor!.OnExperienceAddedEvent -= h,
+            OnExperienceAdded);
     }
 
     protected override void UpdateLook() =>

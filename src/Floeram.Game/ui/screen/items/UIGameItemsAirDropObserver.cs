@@ -30,7 +30,9 @@ public sealed class UIGameItemsAirDropObserver : UIGameItemsObserver
         airDropProcessorInteractor = FindInteractor<AirDropProcessorInteractor>();
         airDropTemplate = m_params.m_airDropTemplate;
         if (airDropProcessorInteractor != null)
-            untilDestroy.Listen(h => airDropProcessorInteractor.OnPresentDroppedEvent += h, h => airDropProcessorInteractor.OnPresentDroppedEvent -= h, OnAirDropPresentDropped);
+            untilDestroy.Listen(
+                h => airDropProcessorInteractor.OnPresentDroppedEvent += h, h => airDropProcessorInteractor.OnPresentDroppedEvent -= h,
+                OnAirDropPresentDropped);
     }
 
     public void OnAirDropPresentDropped(IReward? reward)

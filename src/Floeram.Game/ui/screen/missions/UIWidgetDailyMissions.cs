@@ -42,10 +42,14 @@ public sealed class UIWidgetDailyMissions : UIWidget
     {
         base.OnEnabled();
         if (!linked) return;
-        untilDisable.Listen(h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
+        untilDisable.Listen(
+            h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
         untilDisable.Listen(h => itemSetInteractor!.OnMissionChangedEvent += h, h => itemSetInteractor!.OnMissionChangedEvent -= h, OnMissionChanged);
-        untilDisable.Listen(h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
-        untilDisable.Listen(h => rewarderInteractor!.OnMissionRewardReceivedEvent += h, h => rewarderInteractor!.OnMissionRewardReceivedEvent -= h, OnMissionRewardReceived);
+        untilDisable.Listen(
+            h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
+        untilDisable.Listen(
+            h => rewarderInteractor!.OnMissionRewardReceivedEvent += h, h => rewarderInteractor!.OnMissionRewardReceivedEvent -= h,
+            OnMissionRewardReceived);
     }
 
     private void SetupMissions()

@@ -114,9 +114,12 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     {
         if (subscribed || worldSimulator == null || floeram == null) return;
         subscribed = true;
-        untilDestroy.Listen<WorldShiftedHandler>(h => worldSimulator.OnBeforeWorldShiftEvent += h, h => worldSimulator.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
-        untilDestroy.Listen<WorldShiftedHandler>(h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
-        untilDestroy.Listen<WorldChangedHandler>(h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnBeforeWorldShiftEvent += h, h => worldSimulator.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
         untilDestroy.Listen(floeram.OnPassObjectEvent, OnFloeramPassObject);
         untilDestroy.Listen(floeram.engine.OnStepEvent, OnFloeramStep);
     }

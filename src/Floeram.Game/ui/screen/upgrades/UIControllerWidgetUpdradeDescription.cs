@@ -17,7 +17,8 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
         // A UI standing without the game's framework has no upgrades to describe.
         if (!Corvel.isStarted) return;
         interactor = App.FindInteractor<UpgradeLevelUpInteractor>();
-        if (interactor != null) untilDestroy.Listen(h => interactor.OnUpgradeLevelUpEvent += h, h => interactor.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
+        if (interactor != null)
+            untilDestroy.Listen(h => interactor.OnUpgradeLevelUpEvent += h, h => interactor.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
     }
 
     private void OnUpgradeLevelUp(object sender, UpgradeItem upgradeItem)
