@@ -4,6 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Save;
 
 namespace Floeram.Bench;

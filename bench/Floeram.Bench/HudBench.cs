@@ -4,7 +4,7 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Bench;
 

@@ -3,7 +3,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Bench;
 

@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Db;
 using Floerams.Economy;
 using Floerams.Economy.Bank;
@@ -99,7 +99,10 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Starts the game as the program does and steps until it booted, failed or refused to start.</summary>
-    public void Start()
+    public void Start() => Start(waitForBoot: true);
+
+    /// <summary>Starts the game as the program does; with <paramref name="waitForBoot"/>, steps until it booted, failed or refused to start.</summary>
+    public void Start(bool waitForBoot)
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
@@ -118,7 +121,7 @@ public sealed class ShippedGame : IDisposable
         });
         running = true;
         GameEntry.Start();
-        if (GameEntry.IsStartRefused) return;
+        if (GameEntry.IsStartRefused || !waitForBoot) return;
         // Tiny frames, so the game clock does not tick during the boot's frames.
         host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", 0.0001f);
     }
@@ -129,6 +132,13 @@ public sealed class ShippedGame : IDisposable
         using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
         edit();
         editor.context.preferences.Save();
+    }
+
+    /// <summary>A text enciphered as the shipped settings store it.</summary>
+    public string Encipher(string text)
+    {
+        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        return Storage.Encrypt(text);
     }
 
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>

@@ -1,6 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -3,7 +3,7 @@ using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.World;
 using Floeram.Game.Tests.World.Play;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
 using Floerams.UI.Screen.Abilities;

@@ -81,7 +81,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
             notSleepDeviceSeconds = timeLoader.LoadNotSleepDeviceElapsedSeconds(),
             sessionDurationSeconds = 0,
         };
-        var saved = repository!.GetTimeState();
+        var saved = repository!.GetTimeState(newState.nowSecondsUTC);
         if (saved != null)
         {
             // Beyond 68 years either way the gap is the largest one, never a wrapped-around one.

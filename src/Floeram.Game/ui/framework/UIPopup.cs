@@ -2,6 +2,7 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.Services.Audio;
 
 namespace Floerams.UI.Framework;
 
@@ -42,7 +43,7 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (sfxOpen != null) UISounds.Play(sfxOpen);
+        if (sfxOpen != null) SoundUI.Play(sfxOpen);
     }
 
     public override void Show()

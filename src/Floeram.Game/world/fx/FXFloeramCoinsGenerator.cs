@@ -1,7 +1,7 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floerams.Economy.Bank;
-using Floerams.Services;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;

@@ -1,6 +1,6 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.Economy.Bank;
-using Floerams.Services;
 using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;

@@ -4,7 +4,7 @@ using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
-using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
 

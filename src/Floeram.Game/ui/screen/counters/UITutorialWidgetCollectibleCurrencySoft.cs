@@ -3,7 +3,6 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;

@@ -3,7 +3,6 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 
 namespace Floerams.UI.Screen.Counters;
 

@@ -8,7 +8,6 @@ using Floerams.Features.Tutorial;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;

@@ -1,5 +1,4 @@
 using CorvelFramework;
-using Floerams.Services;
 
 namespace Floerams.UI.Screen.Effects;
 

@@ -9,10 +9,9 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.Services.Ads;
+using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
-using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -23,7 +22,7 @@ namespace Floerams.UI.Screen.Road;
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
 /// it offers an x10 button for a watched video. It pays at most once per showing.
 /// </summary>
-public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
+public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
     [Serializable]
     public sealed class BounceProperties
@@ -37,6 +36,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public static readonly int readyAnimState = Animator.StringToHash("ready");
 
     public event Action<UIWidgetSummary>? OnWidgetShownEvent;
+    public event Action? OnSummaryShownEvent;
+    public event Action? OnSummaryCollectedEvent;
     public event Action<UIWidgetSummary>? OnWidgetHiddenEvent;
 
     public Label? textRewardValue;
@@ -122,6 +123,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
             return;
         }
         base.OnClick();
+        GuardedEvents.Raise(OnSummaryCollectedEvent, this, nameof(OnSummaryCollectedEvent));
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
@@ -164,6 +166,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isShown = true;
         wasClosed = false;
         GuardedEvents.Raise(OnWidgetShownEvent, this, nameof(OnWidgetShownEvent), this);
+        GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
 
     /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>
