@@ -7,8 +7,8 @@ namespace CorvelFramework;
 /// Scene component base that owns what it creates through <c>New</c>: events, routines, working
 /// copies of config assets. All of it is released when the component is destroyed. It owns its
 /// subscriptions to other objects' events too: those made into <see cref="untilDisable"/> are left when
-/// it is next disabled, those made into <see cref="untilDestroy"/> when it is destroyed (a subclass that
-/// overrides <c>OnDisable</c> or <c>OnDestroy</c> calls the base).
+/// it is next disabled, those made into <see cref="untilDestroy"/> when it is destroyed or disposed (a
+/// subclass that overrides <c>OnDisable</c> or <c>OnDestroy</c> calls the base).
 /// </summary>
 public abstract class AutoBehaviour : Behaviour, IDisposable
 {

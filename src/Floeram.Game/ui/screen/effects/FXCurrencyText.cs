@@ -31,6 +31,7 @@ public class FXCurrencyText : AnimObject
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         StopRoutine(expiry);
         expiry = null;
     }
