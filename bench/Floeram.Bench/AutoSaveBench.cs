@@ -32,11 +32,14 @@ public class AutoSaveBench
     [GlobalSetup]
     public void Setup()
     {
+        // A returning player past the tutorial, whose save holds a sailed game.
+        var folder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N"));
+        ShippedGame.MakeReturningPlayer(folder);
         Corvel.ResetForTests();
         host = new TestHost(new EngineOptions
         {
             echoLogToStderr = false,
-            dataFolder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N")),
+            dataFolder = folder,
             settings = AppSettings.LoadBesideProgram(name =>
                 name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null),
         });

@@ -148,9 +148,9 @@ internal static class DesktopProgram
             // The player's links (the privacy policy) open in the desktop's browser.
             localPlatform = new LocalPlatformOptions { launchUrls = windowed },
         };
-        // The audio device needs no window.
+        // The audio device needs no window, and nothing is heard before the game is up: it opens beside the start.
         if (windowed)
-            engineOptions.audio = RaylibAudio.Open(Warn);
+            engineOptions.audio = new AudioOpening(() => RaylibAudio.Open(Warn));
         return EngineContext.Create(engineOptions);
     }
 
@@ -169,7 +169,8 @@ internal static class DesktopProgram
                 screenshot = options.screenshot,
                 unpacedWhile = () => !Floerams.Composition.GameEntry.IsBootCompleted && Floerams.Composition.GameEntry.StartupError == null,
             }
-            : new HeadlessHost(context);
+            // The save at quit still waits for the last write.
+            : new HeadlessHost(context) { waitForWrites = false };
         bool announced = false;
         host.quitWhen = () =>
         {

@@ -231,8 +231,9 @@ public sealed class PreferenceStore
     // Its own method: the closure over the length would otherwise be allocated on every call of the
     // end-of-frame flush, whether or not it writes. A write that fails hands its failure back instead of
     // ending faulted, which the background tracker would log as an exception on every frame it is tried.
+    // A write is output: a headless run of the program need not wait for it before the next frame.
     private Task StartWrite(int length, bool replaceBackup) =>
-        background!.Run("preferences write", () =>
+        background!.RunOutput("preferences write", () =>
         {
             try { WriteFiles(length, replaceBackup); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { writeFailure = e; }

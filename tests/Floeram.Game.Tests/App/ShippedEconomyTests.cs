@@ -42,6 +42,8 @@ public sealed class ShippedGame : IDisposable
     public bool tutorialRunning;
     /// <summary>A folder of resources to boot from in place of the shipped ones (when set).</summary>
     public string? resourceRoot;
+    /// <summary>Runs once the game has registered its templates, before the first frame (a test's template in place of one).</summary>
+    public Action? beforeFirstFrame;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
@@ -121,7 +123,9 @@ public sealed class ShippedGame : IDisposable
         });
         running = true;
         GameEntry.Start();
-        if (GameEntry.IsStartRefused || !waitForBoot) return;
+        if (GameEntry.IsStartRefused) return;
+        beforeFirstFrame?.Invoke();
+        if (!waitForBoot) return;
         // Tiny frames, so the game clock does not tick during the boot's frames.
         host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", 0.0001f);
     }

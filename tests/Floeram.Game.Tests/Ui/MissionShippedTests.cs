@@ -30,7 +30,7 @@ using static Floeram.Game.Tests.App.ShippedGame;
 namespace Floeram.Game.Tests.Ui;
 
 /// <summary>The daily missions in the shipped game: offered, advanced by play, rewarded through the popup, reset.</summary>
-public sealed class MissionShippedTests : IDisposable
+public sealed partial class MissionShippedTests : IDisposable
 {
     private readonly RecordingAudioBackend audio = new();
     private readonly ShippedGame game;

@@ -35,6 +35,8 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
             // The engine's canvas takes pointer hits itself, so no separate raycaster is added.
             canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         }
+        // The layer answers "is a popup up?" every frame from the popups it knows.
+        GetComponentInParent<UILayer>()?.AddPopup(this);
         OnAwake();
     }
 

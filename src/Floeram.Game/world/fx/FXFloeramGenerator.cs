@@ -119,5 +119,11 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T>, IGamePhaseListener
 
     protected static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
-    protected static Random NewRandom() => RandomSource.New();
+    /// <summary>
+    /// The draws of this generator's bursts: one generator for its life, from the game's random source,
+    /// so a burst draws without making one (a payment or a pass must not allocate).
+    /// </summary>
+    protected Random random => ownRandom ??= RandomSource.New();
+
+    private Random? ownRandom;
 }

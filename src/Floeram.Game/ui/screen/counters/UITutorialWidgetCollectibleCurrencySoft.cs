@@ -71,8 +71,9 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
 
     public void UpdateProgress()
     {
-        if (textValue != null)
-            textValue.text = UIWidgetCollectableCurrencySoft.Format(currentSoftCurrencyValue, BigNumberLocalizator.GetSimpleDictionary());
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var end = LabelText.AppendNumber(text, 0, currentSoftCurrencyValue, BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary());
+        LabelText.Set(textValue, text[..end]);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) =>

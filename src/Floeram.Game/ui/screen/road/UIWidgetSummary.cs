@@ -20,7 +20,8 @@ namespace Floerams.UI.Screen.Road;
 /// <summary>
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
-/// it offers an x10 button for a watched video. It pays at most once per showing.
+/// it offers an x10 button for a watched video; its standalone ad button pays twice the reward for one.
+/// It pays at most once per showing.
 /// </summary>
 public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
@@ -127,10 +128,13 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
-    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button.</summary>
+    /// <summary>Shown, unlocked and holding a reward: while markers still fly in, a payment would leave them landing on nothing.</summary>
+    public bool canTakeMoneyForWatching => isShown && !isClickLocked && !reward.bigIntegerValue.IsZero;
+
+    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button, and slides out.</summary>
     public void AddMoneyFowWatching()
     {
-        if (!isShown || reward.bigIntegerValue.IsZero) return;
+        if (!canTakeMoneyForWatching) return;
         var paid = reward * 2;
         reward = new BigNumber(0);
         Hide();
