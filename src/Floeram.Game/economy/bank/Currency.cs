@@ -16,6 +16,17 @@ public abstract class Currency<T> : ICurrency
     public event CurrencyHandler? OnAddedEvent;
     public event CurrencyHandler? OnChangedEvent;
 
+    /// <summary>
+    /// Joins, in <paramref name="owner"/>, each event given a listener: the owner's base leaves them when
+    /// its life for them ends.
+    /// </summary>
+    public void Listen(Subscriptions owner, CurrencyHandler? added = null, CurrencyHandler? changed = null, CurrencyHandler? spent = null)
+    {
+        if (added != null) owner.Listen<CurrencyHandler>(h => OnAddedEvent += h, h => OnAddedEvent -= h, added);
+        if (changed != null) owner.Listen<CurrencyHandler>(h => OnChangedEvent += h, h => OnChangedEvent -= h, changed);
+        if (spent != null) owner.Listen<CurrencyHandler>(h => OnSpentEvent += h, h => OnSpentEvent -= h, spent);
+    }
+
     public abstract T GetValue();
     public abstract void Add(object sender, T value);
     public abstract void Spend(object sender, T value);

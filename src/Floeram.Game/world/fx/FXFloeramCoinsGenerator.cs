@@ -34,8 +34,7 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
     protected override void ListenToCurrency() =>
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => bankInteractor!.softCurrency.OnAddedEvent += h, h => bankInteractor!.softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        bankInteractor!.softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded);
 
     public override void OnReadyGame(object sender)
     {

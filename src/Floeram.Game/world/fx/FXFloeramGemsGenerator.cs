@@ -19,8 +19,7 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
     protected override void ListenToCurrency() =>
-        untilDestroy.Listen<HardCurrency.CurrencyHandler>(
-            h => bankInteractor!.hardCurrency.OnAddedEvent += h, h => bankInteractor!.hardCurrency.OnAddedEvent -= h, OnHardCurrencyAdded);
+        bankInteractor!.hardCurrency.Listen(untilDestroy, added: OnHardCurrencyAdded);
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)
     {

@@ -31,8 +31,7 @@ public sealed class DailyMissionInspectorCollectSoftCurrency : DailyMissionInspe
     public override void OnReady()
     {
         base.OnReady();
-        untilStop.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        softCurrency!.Listen(untilStop, added: OnSoftCurrencyAdded);
         untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 

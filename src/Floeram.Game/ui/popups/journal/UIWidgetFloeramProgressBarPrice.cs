@@ -26,8 +26,7 @@ public class UIWidgetFloeramProgressBarPrice : UIWidget
     {
         base.OnEnabled();
         if (bankInteractor == null) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-            h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        bankInteractor.softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
         UpdateState();
     }
 

@@ -64,8 +64,7 @@ public sealed class UILocationItem : UIElement
     public override void OnEnabled()
     {
         if (!linked) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency!.OnChangedEvent += h, h => softCurrency!.OnChangedEvent -= h, OnCurrencyChanged);
+        softCurrency!.Listen(untilDisable, changed: OnCurrencyChanged);
         if (properties.buttonBuy != null) untilDisable.Listen(properties.buttonBuy.onClick, OnBuyClick);
     }
 

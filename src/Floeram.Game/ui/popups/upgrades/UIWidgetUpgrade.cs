@@ -81,8 +81,7 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         if (!activated)
         {
             activated = true;
-            untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-                h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+            bankInteractor!.softCurrency.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
             untilDestroy.Listen(
                 h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
         }

@@ -82,8 +82,7 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     {
         LookUp();
         if (softCurrency != null)
-            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-                h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+            softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
         if (buttonPurchase != null) untilDisable.Listen(buttonPurchase.onClick, ForcePurchaseClick);
         // What it showed may be stale: a prestige reset or the fast-upgrade button changed the upgrade since.
         UpdateState();

@@ -59,8 +59,7 @@ public class UIWidgetUpgradeItem : UIWidgetScrollRectOptimizedItem
     {
         LookUp();
         if (softCurrency != null)
-            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-                h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+            softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
         if (buttonSelect != null) untilDisable.Listen(buttonSelect.onClick, ForceSelectClick);
         RemoveSelection();
         UpdateState();

@@ -59,8 +59,7 @@ public sealed class UIWidgetUpgradesNewFloeram : UIWidget
         base.OnEnabled();
         if (properties.btnBuy != null) untilDisable.Listen(properties.btnBuy.onClick, OnBuyBtnClick);
         if (bankInteractor != null)
-            untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-                h => bankInteractor.softCurrency.OnChangedEvent += h, h => bankInteractor.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+            bankInteractor.softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue)

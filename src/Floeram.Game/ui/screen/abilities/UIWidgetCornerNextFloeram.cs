@@ -69,8 +69,7 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
         SetEnabled(properties.imageBackground, true);
         SetEnabled(properties.imageDisc, true);
         // Adding and spending go through the set, so the changed event covers every change of the coins.
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency!.OnChangedEvent += h, h => softCurrency!.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        softCurrency!.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
         untilDestroy.Listen(h => levelInteractor!.OnLevelChangedEvent += h, h => levelInteractor!.OnLevelChangedEvent -= h, OnLevelChanged);
         Setup();
     }

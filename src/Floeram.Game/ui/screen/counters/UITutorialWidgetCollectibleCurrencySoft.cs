@@ -48,12 +48,7 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
     {
         if (AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Complete)) return;
         gameObject.SetActive(true);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
+        softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded, changed: OnSoftCurrencyChanged, spent: OnSoftCurrencySpent);
         Setup();
     }
 

@@ -39,12 +39,7 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
         base.OnEnabled();
         if (!isLinked) return;
         untilDisable.Listen(h => bankInteractor.OnInitializedEvent += h, h => bankInteractor.OnInitializedEvent -= h, OnCurrencyDataInitialized);
-        untilDisable.Listen<HardCurrency.CurrencyHandler>(
-            h => bankInteractor.hardCurrency.OnAddedEvent += h, h => bankInteractor.hardCurrency.OnAddedEvent -= h, OnHardCurrencyAdded);
-        untilDisable.Listen<HardCurrency.CurrencyHandler>(
-            h => bankInteractor.hardCurrency.OnSpentEvent += h, h => bankInteractor.hardCurrency.OnSpentEvent -= h, OnHardCurrencySpent);
-        untilDisable.Listen<HardCurrency.CurrencyHandler>(
-            h => bankInteractor.hardCurrency.OnChangedEvent += h, h => bankInteractor.hardCurrency.OnChangedEvent -= h, OnHardCurrencyChanged);
+        bankInteractor.hardCurrency.Listen(untilDisable, added: OnHardCurrencyAdded, changed: OnHardCurrencyChanged, spent: OnHardCurrencySpent);
         // Whatever changed while it was hidden shows at once.
         OnCurrencyDataInitialized();
     }

@@ -91,12 +91,7 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         untilDestroy.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnFloeramLevelUp);
         untilDestroy.Listen(
             h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnAddedEvent += h, h => softCurrency.OnAddedEvent -= h, OnSoftCurrencyAdded);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnChangedEvent += h, h => softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency.OnSpentEvent += h, h => softCurrency.OnSpentEvent -= h, OnSoftCurrencySpent);
+        softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded, changed: OnSoftCurrencyChanged, spent: OnSoftCurrencySpent);
         Setup();
     }
 

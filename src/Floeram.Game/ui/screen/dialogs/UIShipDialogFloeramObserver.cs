@@ -60,8 +60,7 @@ public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
     {
         if (isActivated) return;
         isActivated = true;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        softCurrency!.Listen(untilDisable, added: OnSoftCurrencyAdded);
         untilDisable.Listen(h => levelInteractor!.OnLevelChangedEvent += h, h => levelInteractor!.OnLevelChangedEvent -= h, OnLevelChanged);
     }
 

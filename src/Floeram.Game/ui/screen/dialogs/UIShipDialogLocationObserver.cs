@@ -36,8 +36,7 @@ public sealed class UIShipDialogLocationObserver : UIShipDialogObserver
     protected override void OnEnable()
     {
         if (!isLinked) return;
-        untilDisable.Listen<SoftCurrency.CurrencyHandler>(
-            h => softCurrency!.OnAddedEvent += h, h => softCurrency!.OnAddedEvent -= h, OnSoftCurrencyAdded);
+        softCurrency!.Listen(untilDisable, added: OnSoftCurrencyAdded);
         untilDisable.Listen(
             h => locationSelectorInteractor!.OnLocationSelectedEvent += h, h => locationSelectorInteractor!.OnLocationSelectedEvent -= h,
             OnLocationSelected);

@@ -44,8 +44,7 @@ public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing
     {
         if (listening || !linked) return;
         listening = true;
-        untilDestroy.Listen<SoftCurrency.CurrencyHandler>(
-            h => bankInteractor!.softCurrency.OnChangedEvent += h, h => bankInteractor!.softCurrency.OnChangedEvent -= h, OnSoftCurrencyChanged);
+        bankInteractor!.softCurrency.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
         untilDestroy.Listen<PrestigeExperienceAddedHandler>(
             h => experienceAdderInteractor!.OnExperienceAddedEvent += h, h => experienceAdderInteractor!.OnExperienceAddedEvent -= h,
             OnExperienceAdded);
