@@ -1,8 +1,7 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
@@ -12,7 +11,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.Followers;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -66,7 +65,7 @@ public class WorldWindowTests
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
-            Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(PopupTestKit.Widget<UIWidgetButtonTurbo>().isShown);
             Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
             Raylib.SetWindowSize(900, 600);
             host.StepFrames(3);
@@ -82,12 +81,12 @@ public class WorldWindowTests
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);
             Capture(window, host, "world-golden-ice.png");
-            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+            Assert.NotEmpty(PopupTestKit.Widget<UIWidgetGameItems>().items);
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
             SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge");
-            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            host.Tap(PopupTestKit.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");
             Assert.True(turbo.GetDurationRegressNormalized() > 0f);
