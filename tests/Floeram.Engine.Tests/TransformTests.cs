@@ -75,6 +75,13 @@ public class TransformTests : IDisposable
         Assert.Equal(new Vector3(2, 2, 2), leaf.lossyScale);
         Assert.Equal(new Vector3(0, 0, 8), Round(leaf.position));
 
+        leaf.position = new Vector3(4, 0, 6);
+        Assert.Equal(new Vector3(4, 0, 6), Round(leaf.position));
+        top.position = new Vector3(0, 0, 20);
+        leaf.position = new Vector3(4, 0, 6);
+        Assert.Equal(new Vector3(4, 0, 6), Round(leaf.position));
+        leaf.localPosition = new Vector3(1, 0, 0);
+
         other.position = new Vector3(100, 0, 0);
         middle.SetParent(other, false);
         Assert.Equal(new Vector3(100, 0, -1), Round(leaf.position));

@@ -100,7 +100,23 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            // Setting a world position under a parent inverts the parent's matrix: kept while it stands.
+            var version = worldVersion;
+            if (inverseVersion != version)
+            {
+                inverseMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = version;
+            }
+            return inverseMatrix;
+        }
+    }
+
+    private Matrix4x4 inverseMatrix;
+    private int inverseVersion = -1;
 
     public Vector3 position
     {
