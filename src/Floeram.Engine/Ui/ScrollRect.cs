@@ -5,7 +5,10 @@ namespace Floeram.Engine.Ui;
 
 /// <summary>
 /// Scrolls its content inside a viewport by dragging and by the mouse wheel, with inertia; clamped keeps
-/// the content covering the viewport (a short content stays at the top or left).
+/// the content covering the viewport (a short content stays at the top or left, and does not move).
+/// The content's extent is its rectangle grown to hold every active child, so a list whose rows are
+/// placed by hand, or whose rows outgrow the size the content was given, still scrolls to its last row.
+/// Drags and the wheel reach it from anywhere inside it: a mask's hidden graphic catches the pointer too.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -34,10 +37,28 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         CanvasSystem.EnsureLayout();
         viewRect = view.rect;
         var c = content!;
-        var r = c.rect;
+        var r = Extent(c);
         var lp = c.localPosition;
         var s = c.localScale;
         contentRect = Rect.MinMax(new Vector2(lp.X + r.xMin * s.X, lp.Y + r.yMin * s.Y), new Vector2(lp.X + r.xMax * s.X, lp.Y + r.yMax * s.Y));
+    }
+
+    /// <summary>The content's rectangle grown to hold its active children (in its own space).</summary>
+    static Rect Extent(RectTransform c)
+    {
+        var r = c.rect;
+        var min = r.min;
+        var max = r.max;
+        for (int i = 0; i < c.childCount; i++)
+        {
+            if (c.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
+            var cr = child.rect;
+            var p = child.localPosition;
+            var cs = child.localScale;
+            min = Vector2.Min(min, new Vector2(p.X + cr.xMin * cs.X, p.Y + cr.yMin * cs.Y));
+            max = Vector2.Max(max, new Vector2(p.X + cr.xMax * cs.X, p.Y + cr.yMax * cs.Y));
+        }
+        return Rect.MinMax(min, max);
     }
 
     /// <summary>How far the content must move to sit within the clamp.</summary>

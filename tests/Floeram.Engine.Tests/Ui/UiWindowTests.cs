@@ -82,6 +82,21 @@ public class UiWindowTests : UiFixture
         Assert.Equal(Bytes(sea), Rgb(capture.GetPixel(5, 5)));
     }
 
+    [UiWindowFact]
+    public void TheFontFilesMeasureTextAsTheWindowsFontsDo()
+    {
+        new Scene.GameObject("camera").AddComponent<Camera>();
+        Render();
+        var window = TextMeasuring.measurer;
+        var files = FontFileTextMeasurer.TryLoad();
+        Assert.NotNull(files);
+        foreach (var text in new[] { "Free here", "Бесплатно здесь", "▷Забрать", "x5 = 216 M", "1897 Ёё Щщ", "Time booster: 12 hours", "?" })
+            foreach (var font in new[] { UiFont.Sans, UiFont.SansBold })
+                foreach (var size in new[] { 28f, 41.5f, 72f })
+                    Assert.True(MathF.Abs(window.MeasureWidth(text, font, size) - files!.MeasureWidth(text, font, size)) < 0.01f,
+                        $"\"{text}\" in {font} at {size}: the window measures {window.MeasureWidth(text, font, size)}, the font files {files.MeasureWidth(text, font, size)}");
+    }
+
     static (byte r, byte g, byte b) Bytes(EngineColor c)
     {
         var (r, g, b, _) = c.ToBytes();
