@@ -121,23 +121,21 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Height of the text at its own size, wrapped at the current width (a wrapping label) or on one line per paragraph.</summary>
-    public float preferredHeight
+    public float preferredHeight => shrinks ? PreferredHeightAt(rectTransform.rect.size.X) : layout.height;
+
+    /// <summary>Height of the text at its own size in a box <paramref name="width"/> wide (what a box that grows to its text needs).</summary>
+    public float PreferredHeightAt(float width)
     {
-        get
+        var ui = gameObject.context.ui;
+        var key = (text, font, fontSize, width, richText, wrap, ui.textMeasurerVersion);
+        if (!hasWrapped || wrappedKey != key)
         {
-            if (!shrinks) return layout.height;
-            var ui = gameObject.context.ui;
-            float width = rectTransform.rect.size.X;
-            var key = (text, font, fontSize, width, richText, wrap, ui.textMeasurerVersion);
-            if (!hasWrapped || wrappedKey != key)
-            {
-                layoutWrapped.Build(text, richText, font, fontSize, wrap ? width : float.PositiveInfinity, width, 0, TextAnchor.UpperLeft,
-                    ui.measurer);
-                wrappedKey = key;
-                hasWrapped = true;
-            }
-            return layoutWrapped.height;
+            layoutWrapped.Build(text, richText, font, fontSize, wrap ? width : float.PositiveInfinity, width, 0, TextAnchor.UpperLeft,
+                ui.measurer);
+            wrappedKey = key;
+            hasWrapped = true;
         }
+        return layoutWrapped.height;
     }
 
     float ILayoutElement.minWidth => 0;

@@ -282,6 +282,19 @@ internal sealed class UiState
         if (clipping) list.Add(UiDrawKind.Scissor);
     }
 
+    /// <summary>This moment's drawn graphics, bottom to top, with their screen boxes, clips and fades (built afresh).</summary>
+    public void ListDrawn(List<DrawnGraphic> into)
+    {
+        Rebuild();
+        into.Clear();
+        foreach (var e in ordered)
+        {
+            if (e.hidden) continue;
+            into.Add(new DrawnGraphic(e.graphic, CanvasSystem.ScreenBox(e.graphic.rectTransform.rect, e.world), e.world,
+                e.hasClip ? e.clip : null, e.alpha));
+        }
+    }
+
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

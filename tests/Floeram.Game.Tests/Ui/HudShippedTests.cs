@@ -155,8 +155,8 @@ public sealed class HudShippedTests : IDisposable
         }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
         Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
-        // Ten: the journal's first showing adds its new-ship hint, whose tap presses the (refused) buy.
-        Assert.Equal(10, Clicks().Count);
+        // Nine, and one refusal: the journal's first showing adds its new-ship hint, whose tap presses the buy, refused without the coins.
+        Assert.Equal(9, Clicks().Count);
         Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
         game.Tap("UIPopupShop/Window/CloseButton");
         game.host.StepSeconds(0.5f);

@@ -35,6 +35,10 @@ internal static class PopupTestKit
     public static int Clicks(RecordingAudioBackend audio) =>
         audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_CLICK });
 
+    /// <summary>Taps the rules refused: each plays the refusal (and wobbles the control), never the click.</summary>
+    public static int Refusals(RecordingAudioBackend audio) =>
+        audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_REFUSE });
+
     public static int Played(RecordingAudioBackend audio, string source, string clip) =>
         audio.records.Count(r => r.call == AudioCall.PlayOneShot && r.source == source && r.clip == clip);
 

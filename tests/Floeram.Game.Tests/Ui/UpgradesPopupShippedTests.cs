@@ -65,8 +65,9 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal(bought ? 1 : 0, SavedLevel("reinforced_bow"));
         Assert.Equal(new BigNumber(bought ? 0 : 249), soft);
         Assert.Equal(bought ? 1 : 0, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "upgrades_popup"));
-        // The HUD button and the selection click; a refused purchase only clicks, a bought one rings the upgrade's sound.
-        Assert.Equal(bought ? 2 : 3, Clicks(audio));
+        // The HUD button and the selection click; a refused purchase is refused, a bought one rings the upgrade's sound.
+        Assert.Equal(2, Clicks(audio));
+        Assert.Equal(bought ? 0 : 1, Refusals(audio));
         Assert.Equal(bought ? 1 : 0, Played(audio, "SoundMain", GameSounds.SFX_CHANGE_SKIN));
         var banner = UIManagerFind<UIWidgetUpgradeDescription>();
         Assert.Equal(bought, banner.gameObject.activeSelf);
@@ -106,10 +107,11 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.True(node.goHighlighterMax!.activeSelf);
         Assert.False(node.goHighlighterSimple!.activeSelf);
 
-        // A fifth tap finds no stage to buy: only the click.
+        // A fifth tap finds no stage to buy: it is refused.
         var clicks = Clicks(audio);
         game.Tap(details.buttonPurchase!);
-        Assert.Equal(clicks + 1, Clicks(audio));
+        Assert.Equal(clicks, Clicks(audio));
+        Assert.Equal(1, Refusals(audio));
         Assert.Equal(4, propellers.data.currentLevel);
         game.Quit();
     }
@@ -134,8 +136,9 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal(new BigNumber(50), soft);
         Assert.False(widget.properties.exclamationMark.gameObject.activeSelf);
 
-        game.Tap(widget.properties.btnFastUpgrade!); // nothing affordable: the tap does nothing at all
+        game.Tap(widget.properties.btnFastUpgrade!); // nothing affordable: the tap is refused and buys nothing
         Assert.Equal(2, Clicks(audio));
+        Assert.Equal(1, Refusals(audio));
         Assert.Equal(2, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "fast_upgrade_btn"));
         Assert.Equal((1, 1), (SavedLevel("reinforced_bow"), SavedLevel("propeller_tuning")));
         game.Quit();

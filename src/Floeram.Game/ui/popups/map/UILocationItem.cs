@@ -112,8 +112,13 @@ public sealed class UILocationItem : UIElement
 
     public void OnBuyClick()
     {
+        if (myLocationItem == null || !openerInteractor!.CanOpenLocation(myLocationItem))
+        {
+            UIRefusal.Refuse(properties.buttonBuy);
+            return;
+        }
         SoundUI.PlayClick();
-        if (myLocationItem != null && openerInteractor!.CanOpenLocation(myLocationItem)) StartRoutine(OpenLocationRoutine());
+        StartRoutine(OpenLocationRoutine());
     }
 
     private IEnumerator OpenLocationRoutine()

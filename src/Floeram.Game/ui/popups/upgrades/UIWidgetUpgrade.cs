@@ -138,11 +138,15 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         uiController?.ShowElement<UIPopupUpgrades>();
     }
 
-    /// <summary>Buys the cheapest affordable upgrade's next stage; a tap the rules refuse does nothing at all.</summary>
+    /// <summary>Buys the cheapest affordable upgrade's next stage; a tap the rules refuse is refused (sound and wobble).</summary>
     public void OnFastUpgradeBtnClick()
     {
         var item = cheapestUpgradeItem;
-        if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item)) return;
+        if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item))
+        {
+            UIRefusal.Refuse(properties.btnFastUpgrade);
+            return;
+        }
         levelUpInteractor.LevelUpUpgrade(this, item);
         SoundUI.PlayClick();
         SoundMain.Play(properties.sfxUpgrade);

@@ -155,7 +155,7 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
         var item = myUpgradeItem;
         if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item))
         {
-            SoundUI.PlayClick();
+            UIRefusal.Refuse(buttonPurchase);
             return;
         }
         levelUpInteractor.LevelUpUpgrade(this, item);

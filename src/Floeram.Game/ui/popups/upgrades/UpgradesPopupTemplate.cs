@@ -57,8 +57,8 @@ public static class UpgradesPopupTemplate
         list.m_layer = Layer.Popup;
         list.properties.rectFrameMaskContainer = viewport;
         list.itemTemplate = Resources.Load<Template>(NODE);
-        list.container = Cells(viewport).transform;
-        PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
+        list.container = Cells(viewport, out var spacer).transform;
+        var hint = PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
 
         var details = Details(body);
         popup.properties.widgetScrollRectOptimized = list;
@@ -68,6 +68,8 @@ public static class UpgradesPopupTemplate
         var animator = body.gameObject.AddComponent<UIPopupUpgradesContentAnimator>();
         animator.scrollRect = list;
         animator.buttonEmpty = buttonEmpty;
+        animator.spacer = spacer;
+        animator.hint = hint.transform.parent!.gameObject;
         animator.m_animator = PopupClips.SlideInOut(body.gameObject, "Details", -DETAILS_HEIGHT - 120f);
         Floerams.UI.Popups.Tutorial.TutorialStageTemplates.AddUpgradesController(frame.root.gameObject, frame.close, list, details, animator);
 
@@ -91,11 +93,17 @@ public static class UpgradesPopupTemplate
     }
 
     /// <summary>A row per required ship level, a cell per upgrade in it; a trunk runs down behind them.</summary>
-    private static RectTransform Cells(RectTransform viewport)
+    private static RectTransform Cells(RectTransform viewport, out GameObject spacer)
     {
         var rows = Upgrades().GroupBy(u => u.requiredFloeramLevel).ToList();
         var height = rows.Count * ROW_HEIGHT + 80f;
         var content = PopupParts.ScrollContent(viewport, height);
+        // While the details panel covers the tree's lower part, the list reaches that far further, so its
+        // last row still scrolls into sight above the panel.
+        var room = Place(RectTransform.Create("RoomUnderDetails", content), new Vector2(0.5f, 1), new Vector2(10, DETAILS_HEIGHT - 70f + 20f),
+            new Vector2(0, -height));
+        room.gameObject.SetActive(false);
+        spacer = room.gameObject;
         Image(Place(RectTransform.Create("Trunk", content), new Vector2(0.5f, 1), new Vector2(14, height - 200), new Vector2(0, -100)),
             WithAlpha(ice, 0.22f), SPRITE_ROUNDED, sliced: true);
         for (var r = 0; r < rows.Count; r++)
