@@ -83,29 +83,17 @@ public sealed class EveryScreenFitsTests : IDisposable
         game.Tap(Shown<Floerams.UI.Popups.Missions.UIPopupMission>().properties.buttonClose!);
         host.StepSeconds(0.5f);
 
-        // Gems from the free packs, then a booster bought with them and the notice of too few gems.
-        game.Tap("UIWidgetButtonShop");
-        host.StepSeconds(0.5f);
+        // Gems from the free packs, then boosters bought with them (the first one's clock looked at) and the notice of too few gems.
+        ShopMoves.Open(host);
         var shop = Cached<UIPopupShop>();
-        var items = shop.scrollRectShopCategories!.uiShopItemCategories.SelectMany(c => c.uiShopItems).ToList();
-        foreach (var id in new[] { "gems_large", "gems_medium", "gems_small" })
-        {
-            var pack = items.Single(i => i.product!.id == id);
-            ListGestures.ScrollTo(host, pack.properties.button!);
-            game.Tap(pack.properties.button!);
-            host.StepSeconds(0.3f);
-        }
-        var booster = items.Single(i => i.product!.id == "product_time_booster_12h");
+        ShopMoves.TakeTheFreeGems(host);
+        var booster = (UIWIdgetShopItemTimeBooster)ShopMoves.Item(ShopMoves.BOOSTER_12H);
         ListGestures.ScrollTo(host, booster.properties.button!);
         game.Tap(booster.properties.button!);
         host.StepSeconds(1.5f);
         check.Look("booster clock");
-        TutorialPlay.Until(host, () => !((UIWIdgetShopItemTimeBooster)booster).isApplying, "the booster's clock", 60 * 30);
-        while (hardCurrency.GetValue() >= 150)
-        {
-            game.Tap(booster.properties.button!);
-            TutorialPlay.Until(host, () => !((UIWIdgetShopItemTimeBooster)booster).isApplying, "the booster's clock", 60 * 30);
-        }
+        TutorialPlay.Until(host, () => !booster.isApplying, "the booster's clock", 60 * 30);
+        while (hardCurrency.GetValue() >= 150) ShopMoves.UseTheLongBooster(host);
         game.Tap(booster.properties.button!);
         host.StepSeconds(0.3f);
         check.Look("too few gems");

@@ -150,6 +150,8 @@ public sealed class UIWidgetMinimap : UIWidget
         // A new world: no pass of the old one counts.
         passed.Clear();
         CancelSummary();
+        // The summary of the old world's road goes with it.
+        widgetSummary?.EndWithItsRoad();
         allMinimapObjectsFlown = true;
         setupRoutine.ForceRun(SetupRoad(tileSystem?.currentRoadDefinition));
         SetState(ANIMATION_HIDE);
@@ -337,12 +339,9 @@ public sealed class UIWidgetMinimap : UIWidget
             CloseMinimap();
             return;
         }
+        // A summary of an earlier road still waiting for its tap is paid now: this road's starts from nothing.
+        if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
-        if (widgetSummary.isShown)
-        {
-            summaryRoutine = StartRoutine(AnimateSummaryRoutine());
-            return;
-        }
         waitingForSummary = true;
         widgetSummary.OnWidgetShownEvent += OnSummaryWidgetShown;
         widgetSummary.Show();

@@ -21,6 +21,9 @@ namespace Floerams.UI.Screen.Road;
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
 /// it offers an x10 button for a watched video. It pays at most once per showing.
+/// It belongs to its road: when the next road ends with it still uncollected, its reward is paid for the
+/// player and the next road's summary starts from nothing; when the world changes (a new sea), it is paid
+/// and goes; a prestige level-up takes it away unpaid, with the rest of that run's coins.
 /// </summary>
 public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
 {
@@ -47,6 +50,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
 
     private ITutorialCompletion? tutorialStateInteractor;
     private BankInteractor? bankInteractor;
+    private Floerams.Economy.Prestige.PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
     private bool sliding;
     private bool slidingOut;
@@ -61,6 +65,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public override void OnStart()
     {
         bankInteractor = FindInteractor<BankInteractor>();
+        prestigeLevelUpInteractor = FindInteractor<Floerams.Economy.Prestige.PrestigeLevelUpInteractor>();
+        if (prestigeLevelUpInteractor != null) prestigeLevelUpInteractor.OnLevelRisenEvent += OnPrestigeLevelRisen;
         tutorialStateInteractor = UITutorialGate.Of(this);
         uiWidgetSummaryMultiplier?.HideInstantly();
         wasClosed = true;
@@ -133,6 +139,41 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         Hide();
         bankInteractor?.softCurrency.Add(this, paid);
     }
+
+    /// <summary>Whether a reward of a road that ended waits here (shown, or on its way in).</summary>
+    public bool isPending => isShown || sliding;
+
+    /// <summary>
+    /// The world changed: the road this summary counted is gone. What it holds is paid once and it slides
+    /// out; during a prestige level-up it is dropped instead, as the run's coins are.
+    /// </summary>
+    public void EndWithItsRoad()
+    {
+        if (prestigeLevelUpInteractor is { isApplyingPrestige: true }) Drop();
+        else Collect();
+    }
+
+    /// <summary>Pays what the summary holds for the player (no tap) and slides it out.</summary>
+    public void Collect()
+    {
+        if (!isPending) return;
+        var paid = reward;
+        reward = new BigNumber(0);
+        Hide();
+        if (!paid.bigIntegerValue.IsZero) bankInteractor?.softCurrency.Add(this, paid);
+    }
+
+    /// <summary>Takes the summary away with nothing paid.</summary>
+    public void Drop()
+    {
+        if (!isPending) return;
+        reward = new BigNumber(0);
+        RefreshText();
+        Hide();
+    }
+
+    // The prestige has reset the run's coins: a reward of the old run is not carried into the new one.
+    private void OnPrestigeLevelRisen(object sender, Floerams.Economy.Prestige.PrestigeLevelUpArgs args) => Drop();
 
     public void ResetSetup()
     {
@@ -231,6 +272,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     protected override void OnDestroy()
     {
         StopOffering();
+        if (prestigeLevelUpInteractor != null) prestigeLevelUpInteractor.OnLevelRisenEvent -= OnPrestigeLevelRisen;
         base.OnDestroy();
     }
 }
