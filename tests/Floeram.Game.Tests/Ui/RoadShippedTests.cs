@@ -202,25 +202,40 @@ public sealed class RoadShippedTests
     }
 
     [Fact]
-    public void DuringTheTutorialTheSummaryOffersNoVideoAndOnceItIsCompletedItOffersOnePerShowing()
+    public void DuringTheTutorialTheSummaryOffersNoVideo()
     {
         using var game = new ShippedGame { tutorialRunning = true };
         game.Boot();
-        var multiplier = summary.uiWidgetSummaryMultiplier!;
-        void ShowAndHide(bool offered)
+        var offered = true;
+        Floeram.Game.Tests.Tutorial.TutorialPlay.RescueShips(game.host, view =>
         {
-            summary.Show();
-            game.host.StepSeconds(1f);
-            Assert.True(summary.isShown);
-            Assert.Equal(offered, multiplier.isActive);
-            summary.Hide();
-            game.host.StepSeconds(1f);
+            if (view == "tutorial-1-summary") offered = summary.uiWidgetSummaryMultiplier!.isActive;
+        });
+        Assert.False(offered);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheX10ComesOnceTheShipsHaveLandedAndTakesATapTheMomentItShowsAndNeverForNothing(bool anyRescued)
+    {
+        using var road = new RoadGame();
+        road.rescues = (number, _) => number == 1 && anyRescued;
+        road.Start();
+        var multiplier = summary.uiWidgetSummaryMultiplier!;
+        if (anyRescued)
+        {
+            road.SailUntil(() => summary.isShown && summary.isClickLocked, "the summary while the ships fly in");
             Assert.False(multiplier.isActive);
         }
-
-        ShowAndHide(offered: false);
-        ShippedGame.Get<Floerams.Features.Tutorial.TutorialCompletorInteractor>().CompleteTutorial(this);
-        ShowAndHide(offered: true);
-        ShowAndHide(offered: true);
+        road.SailUntil(() => SummaryFilled, "the filled summary");
+        Assert.Equal(anyRescued, multiplier.isActive);
+        if (!anyRescued) return;
+        // The frame it shows, while it still grows in: the tap asks for the video.
+        world.PauseGame(road);
+        road.host.Tap(multiplier.button!);
+        road.host.StepFrames(4);
+        Assert.Equal(1, road.ads.showCount);
+        Assert.Equal(RewardPerShip() * 3 * 10, summary.reward);
     }
 }

@@ -32,9 +32,32 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     {
         game.Tap("UIWidgetUpgrade/ButtonUpgrade");
         var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
-        game.Tap(list.uiItems.Single(n => n.myUpgradeItem!.info.id == id).buttonSelect!);
+        var node = list.uiItems.Single(n => n.myUpgradeItem!.info.id == id);
+        ListGestures.ScrollTo(game.host, node.buttonSelect!);
+        game.Tap(node.buttonSelect!);
         game.host.StepSeconds(0.3f); // the details slide in
         return Shown<UIWidgetUpgradeDetails>();
+    }
+
+    [Theory]
+    [InlineData("hull_plating", "Hull plating", "AURORA")]
+    [InlineData("nuclear_reactor", "Nuclear reactor", null)]
+    public void ALockedUpgradeShowsItsNameWhatItDoesAndTheShipItWaitsFor(string id, string title, string? ship)
+    {
+        game.Boot();
+        PauseWorld(this);
+        var details = OpenAndSelect(id);
+        var upgrade = Upgrade(id);
+        Assert.True(details.goContentLocked!.activeSelf);
+        Assert.False(details.goContentUnlocked!.activeSelf);
+        Assert.Equal(title, details.textLockedTitle!.text);
+        Assert.Equal(Halvane.LocalizationFramework.Localization.GetTranslation(upgrade.info.descriptionId), details.textLockedDescription!.text);
+        var waitsFor = ship ?? Halvane.LocalizationFramework.Localization.GetTranslation(
+            Get<Floerams.Economy.Ships.FloeramItemMapInteractor>().GetItem(Floerams.App.GetContent<Floerams.Content.FloeramContent>().levelConfig
+                .GetLevel(upgrade.info.requiredFloeramLevel).floeramId).info.nameId).ToUpperInvariant();
+        Assert.Equal($"Unlocked with the ship {waitsFor}", details.textLockedByFloeram!.text);
+        Assert.Same(upgrade.info.rectIconLocked, details.imageIconLocked!.sprite);
+        game.Quit();
     }
 
     [Theory]
@@ -136,7 +159,9 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal(new BigNumber(50), soft);
         Assert.False(widget.properties.exclamationMark.gameObject.activeSelf);
 
-        game.Tap(widget.properties.btnFastUpgrade!); // nothing affordable: the tap is refused and buys nothing
+        // Nothing affordable: the button shows its own icon, and a tap is refused and buys nothing.
+        Assert.Same(widget.properties.m_spriteNothingToBuy, widget.properties.imgIconFastUpgrade.sprite);
+        game.Tap(widget.properties.btnFastUpgrade!);
         Assert.Equal(2, Clicks(audio));
         Assert.Equal(1, Refusals(audio));
         Assert.Equal(2, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "fast_upgrade_btn"));

@@ -215,7 +215,16 @@ public static class UpgradesPopupTemplate
         details.goContentLocked = locked.gameObject;
         details.imageIconLocked = Image(Place(RectTransform.Create("LockedIcon", locked), new Vector2(0, 1), new Vector2(220, 220), new Vector2(34, -34)),
             Color.white, UpgradeIcons.HUD_UPGRADES);
-        details.textLockedByFloeram = PopupParts.Text(Stretch(RectTransform.Create("Notice", locked), 290, 60, 40, 60), FONT_MEDIUM, frost,
+        // The upgrade's name and what it gives, as the unlocked look shows them, and the ship it waits for
+        // where the price would be.
+        details.textLockedTitle = UIPanels.ShadowLabel(Strip(RectTransform.Create("Title", locked), 1, 280, 30, -110, 80), "", FONT_LARGE, mist,
+            alignment: TextAnchor.MiddleLeft);
+        details.textLockedDescription = PopupParts.Text(Strip(RectTransform.Create("Description", locked), 1, 280, 30, -270, 150), FONT_SMALL,
+            mist, TextAnchor.UpperLeft, bold: false, wrap: true);
+        var notice = Strip(RectTransform.Create("Notice", locked), 0, 34, 34, 40, 150);
+        PopupParts.Well(notice);
+        PopupParts.Icon(notice, "Lock", SymbolIcons.LOCK, 96, new Vector2(0, 0.5f), new Vector2(24, 0));
+        details.textLockedByFloeram = PopupParts.Text(Stretch(RectTransform.Create("Text", notice), 140, 10, 24, 10), FONT_MEDIUM, frost,
             TextAnchor.MiddleLeft, wrap: true);
         locked.gameObject.SetActive(false);
         return details;

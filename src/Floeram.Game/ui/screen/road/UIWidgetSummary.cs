@@ -98,10 +98,15 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         yield break;
     }
 
+    /// <summary>
+    /// Locked while the markers fly in. Once it is unlocked with a reward to collect, after the tutorial,
+    /// the x10 button comes (once per showing): it takes taps from the moment it shows.
+    /// </summary>
     public void SetClickLocked(bool locked)
     {
         isClickLocked = locked;
         animator?.SetBool(readyAnimState, !locked);
+        if (!locked && isShown && !reward.bigIntegerValue.IsZero && (tutorialStateInteractor?.IsTutorialCompleted() ?? true)) OfferMultiplier();
     }
 
     public void AddReward(BigNumber rewardPart)
@@ -200,9 +205,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     {
         if (!sliding) return;
         sliding = false;
-        if (tutorialStateInteractor?.IsTutorialCompleted() ?? true) OfferMultiplier();
         isShown = true;
-        wasClosed = false;
         OnWidgetShownEvent?.Invoke(this);
     }
 
@@ -222,6 +225,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private void OfferMultiplier()
     {
         if (!wasClosed || uiWidgetSummaryMultiplier == null) return;
+        wasClosed = false;
         uiWidgetSummaryMultiplier.Show(multiplierSummary);
         if (offeredMultiplier) return;
         offeredMultiplier = true;

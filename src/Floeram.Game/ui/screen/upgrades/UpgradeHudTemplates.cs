@@ -42,6 +42,7 @@ public static class UpgradeHudTemplates
         var faceImage = Image(face, warm, SPRITE_CIRCLE);
         faceImage.raycastTarget = true;
         p.imgIconFastUpgrade = Image(Stretch(RectTransform.Create("Icon", face), 12, 12, 12, 12), Color.white, UpgradeIcons.HUD_UPGRADES);
+        p.m_spriteNothingToBuy = p.imgIconFastUpgrade.sprite;
         p.m_imgArrow = Image(Place(RectTransform.Create("Arrow", fast), new Vector2(1, 0), new Vector2(62, 62), new Vector2(6, -4)), Color.white,
             UpgradeIcons.ARROW_OFF);
         p.m_spriteArrowOff = Sprite(UpgradeIcons.ARROW_OFF);
