@@ -84,6 +84,12 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
         Assert.Equal(opened ? 0 : 1, Refusals(audio));
         Assert.Equal(opened ? 1 : 0, Events(game).Count(e => e.name == "location_explore_next"));
         if (!opened) return;
+        // The sea left behind says it was explored where the new one says the ship is there.
+        game.host.StepSeconds(0.5f);
+        game.Tap("UIWidgetButtonMap");
+        game.host.StepSeconds(0.5f);
+        Assert.Equal((true, false), (Card("frost_bay").properties.passedObject!.activeInHierarchy, Card("frost_bay").properties.pointerObject!.activeInHierarchy));
+        Assert.Equal((false, true), (Card("ice_fjord").properties.passedObject!.activeInHierarchy, Card("ice_fjord").properties.pointerObject!.activeInHierarchy));
         game.Quit();
 
         game.Boot();

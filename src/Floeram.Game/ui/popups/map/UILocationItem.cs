@@ -86,7 +86,9 @@ public sealed class UILocationItem : UIElement
         if (item.data.isOpened)
         {
             isSpeechPanelEnabled = false;
-            properties.pointerObject?.SetActive(locationSelectorInteractor!.IsSelectedLocation(item));
+            var here = locationSelectorInteractor!.IsSelectedLocation(item);
+            properties.pointerObject?.SetActive(here);
+            properties.passedObject?.SetActive(!here);
             return;
         }
         var previousOpened = openerInteractor!.IsOpenedPreviousLocation(item);
