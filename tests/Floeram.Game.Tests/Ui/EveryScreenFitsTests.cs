@@ -102,6 +102,14 @@ public sealed class EveryScreenFitsTests : IDisposable
         host.StepSeconds(0.5f);
         check.Look("hud with coins");
 
+        // A new ship bought from the counter; the next coins make the ship say it can be modernized again.
+        game.Tap(HudShippedTests.Widget<Floerams.UI.Screen.Counters.UIWidgetCollectableCurrencySoft>().buttonBuy!);
+        var bubble = ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager
+            .GetController<Floerams.World.Ship.FloeramObjectController>().floeram.dialogBubble!;
+        TutorialPlay.Until(host, () => bubble.isShowing, "the ship's speech bubble", 60 * 60);
+        host.StepSeconds(0.5f);
+        check.Look("the ship's speech bubble");
+
         // The details of an upgrade that can be bought, and of one that waits for a later ship.
         game.Tap("UIWidgetUpgrade/ButtonUpgrade");
         host.StepSeconds(0.5f);

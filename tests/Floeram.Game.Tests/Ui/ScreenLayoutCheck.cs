@@ -109,6 +109,38 @@ public sealed class ScreenLayoutCheck
                 Add($"{where}: {name} \"{text}\" is covered by {Describe(cover)}");
         }
         InspectTutorial(where, floor);
+        InspectLayers(where);
+    }
+
+    /// <summary>
+    /// The HUD is drawn first: the ship's speech bubble and the upgrade toast, when shown, come over every
+    /// widget of it (but for what the tutorial lifts over everything).
+    /// </summary>
+    private void InspectLayers(string where)
+    {
+        int lastHud = -1;
+        for (int i = 0; i < drawn.Count; i++)
+            if (IsUnderNamed(drawn[i].graphic.transform, "LayerScreen")
+                && drawn[i].graphic.gameObject.GetComponentInParent<Floerams.UI.Popups.Tutorial.UIElementTutorialHandler>() == null)
+                lastHud = i;
+        for (int i = 0; i <= lastHud; i++)
+        {
+            var d = drawn[i];
+            var g = d.graphic;
+            if (d.alpha * g.color.a < 0.05f || Area(d.screenBox) < 1f) continue;
+            if (g.gameObject.GetComponentInParent<Floerams.World.Ship.FloeramDialogBubble>() != null || IsToast(g))
+            {
+                Add($"{where}: {Describe(g)} is drawn under the HUD's {Describe(drawn[lastHud].graphic)}");
+                return;
+            }
+        }
+    }
+
+    private static bool IsUnderNamed(Transform t, string name)
+    {
+        for (var x = t; x != null; x = x.parent)
+            if (x.gameObject.name == name) return true;
+        return false;
     }
 
     /// <summary>A lifted control is the one the tutorial speaks of: its card keeps clear of it, its finger points at it.</summary>
@@ -195,8 +227,9 @@ public sealed class ScreenLayoutCheck
             if (g.graphic is Label other && (other.text.Length == 0 || other.gameObject.GetComponent<UILabelShadow>() != null)) continue;
             // A panel's soft shadow spreads past it; the panel itself is what covers.
             if (g.graphic is Image { sprite.name: UIPanels.SPRITE_SHADOW }) continue;
-            // Effects fly over everything for a moment: coins, numbers, the booster clock.
-            if (InEffects(g.graphic)) continue;
+            // Effects fly over everything for a moment: coins, numbers, the booster clock; the ship's
+            // speech bubble comes and goes over the HUD too.
+            if (InEffects(g.graphic) || g.graphic.gameObject.GetComponentInParent<Floerams.World.Ship.FloeramDialogBubble>() != null) continue;
             if (list != null && !IsUnder(g.graphic.transform, list.transform)) continue;
             // A text covers with its letters, not with its whole box.
             var body = g.graphic is Label text ? Ink(g, text) : g.screenBox;
