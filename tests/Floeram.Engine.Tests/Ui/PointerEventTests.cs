@@ -150,9 +150,11 @@ public class PointerEventTests : UiFixture
 
         es.InjectPointer(-1, centre, false, false, new Vector2(0, 50));
         Assert.Equal(0f, content.anchoredPosition.Y, 3);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
 
-        scroll.verticalNormalizedPosition = 0.5f;
-        Assert.Equal(400f, content.anchoredPosition.Y, 3);
+        // Half way down the 800 that lie below the viewport.
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, -4));
+        Assert.Equal(0.5f, scroll.verticalNormalizedPosition, 3);
     }
 
     /// <summary>
