@@ -9,14 +9,14 @@ using EngineColor = Floeram.Engine.Rendering.Color;
 namespace Floeram.Engine.Tests.Ui;
 
 /// <summary>
-/// Needs an X display; skipped, saying why, without one.
+/// Needs an X display; skipped, saying why, without one (failed instead where CI=true).
 /// </summary>
 public sealed class UiWindowFactAttribute : FactAttribute
 {
     public UiWindowFactAttribute()
     {
-        if (!XDisplay.IsAvailable(out var reason))
-            Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
+        // Skipped without a display, unless CI=true says there must be one: then the test fails.
+        Skip = XDisplay.MissingDisplaySkip();
     }
 }
 
