@@ -243,7 +243,8 @@ public sealed class ScreenLayoutCheck
     {
         for (var t = g.transform; t != null; t = t.parent)
         {
-            if (t.gameObject.name == "LayerFX") return !IsToast(g);
+            // The upgrade toast too: a notice of a moment, over the HUD and the popups alike.
+            if (t.gameObject.name == "LayerFX") return true;
             if (t.gameObject.GetComponent<Floerams.UI.Screen.Effects.FXCurrencyText>() != null) return true;
         }
         return false;

@@ -1,13 +1,23 @@
+using System.Numerics;
 using CorvelFramework;
+using Floeram.Engine.Ui;
+using Floerams.UI.Framework;
 using Floerams.Economy.Upgrades;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Screen.Upgrades;
 
-/// <summary>Shows the description banner after every upgrade level-up, wherever it was bought.</summary>
+/// <summary>
+/// Shows the description banner after every upgrade level-up, wherever it was bought: above the bottom
+/// bar over the game screen, and at the top of the screen (over the popup's title) while a popup is up,
+/// clear of the details panel it was bought in.
+/// </summary>
 public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
 {
     public UIWidgetUpgradeDescription? widget;
+    /// <summary>Where the banner stands over the game screen (its template's place), and while a popup is up.</summary>
+    public Vector2 placeOverScreen;
+    public Vector2 placeOverPopup;
 
     private UpgradeLevelUpInteractor? interactor;
 
@@ -25,6 +35,12 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
         if (widget == null) return;
         var stage = upgradeItem.info.GetStage(upgradeItem.data.currentLevel);
         widget.Setup(stage.multiplier, Localization.GetTranslation(upgradeItem.info.descriptionId));
+        if (widget.GetComponent<RectTransform>() is { } rt)
+        {
+            var overPopup = UIManager.instance?.GetUIController<UIController>()?.HasAnyActivePopups() == true;
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, overPopup ? 1f : 0f);
+            rt.anchoredPosition = overPopup ? placeOverPopup : placeOverScreen;
+        }
         widget.Show();
     }
 

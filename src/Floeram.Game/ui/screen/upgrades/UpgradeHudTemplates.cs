@@ -73,6 +73,8 @@ public static class UpgradeHudTemplates
         var controller = holder.gameObject.AddComponent<UIControllerWidgetUpdradeDescription>();
         var rt = Place(RectTransform.Create("UIWidgetUpgradeDescription", holder), new Vector2(0.5f, 0), new Vector2(DESCRIPTION_WIDTH, 200),
             new Vector2(0, Floerams.UI.Screen.UIScreenGamePlayTemplate.BOTTOM_BAR_HEIGHT + Floerams.UI.Screen.UIScreenGamePlayTemplate.BAR_MARGIN * 3));
+        controller.placeOverScreen = rt.anchoredPosition;
+        controller.placeOverPopup = new Vector2(0, -Floerams.UI.Screen.UIScreenGamePlayTemplate.BAR_MARGIN);
         rt.gameObject.AddComponent<CanvasGroup>();
         UIPanels.Panel(rt, Rgb(0x12, 0x3C, 0x2C), green);
         Image(Place(RectTransform.Create("Arrow", rt), new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(22, 0)), Color.white,
