@@ -66,14 +66,19 @@ public static class UITutorialLayout
     }
 
     /// <summary>
-    /// The side a finger comes from: beside a small control near the left or right edge, else below a
-    /// control in the upper half of the screen and above one in the lower half.
+    /// The side a finger comes from: below a control at the very top of the screen (what is beside it
+    /// there, a popup's title or a notice, stays in sight); beside a small control near the left or right
+    /// edge; else below a control in the upper half of the screen and above one in the lower half.
     /// </summary>
     public static Side FingerSide(Rect target, Rect screen)
     {
+        if (target.center.Y > screen.yMax - screen.height * 0.12f) return Side.Below;
         float offCentre = target.center.X - screen.center.X;
         if (target.width < screen.width * 0.4f && MathF.Abs(offCentre) > screen.width * 0.22f)
             return offCentre > 0 ? Side.Left : Side.Right;
         return target.center.Y > screen.center.Y ? Side.Below : Side.Above;
     }
+
+    /// <summary>Half the finger's picture: a finger is kept this far inside the screen's edges.</summary>
+    public const float FINGER_HALF = 95f;
 }

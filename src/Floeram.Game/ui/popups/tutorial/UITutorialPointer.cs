@@ -60,10 +60,19 @@ public sealed class UITutorialPointer : Behaviour
             _ => (new Vector2(box.xMax - INTO, box.center.Y), 90f, new Vector2(1, 0)),
         };
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = tip + back * TIP;
+        var at = tip + back * TIP;
+        // Wholly on screen: along the control's edge it slides in from the screen's edge, its tip still on the control.
+        var screen = space.rect;
+        float half = UITutorialLayout.FINGER_HALF;
+        if (back.X == 0) at.X = Within(at.X, Math.Max(screen.xMin + half, box.xMin), Math.Min(screen.xMax - half, box.xMax));
+        else at.Y = Within(at.Y, Math.Max(screen.yMin + half, box.yMin), Math.Min(screen.yMax - half, box.yMax));
+        rt.anchoredPosition = at;
         Turn(rt, turn);
         if (icon != null) Turn(icon, 0f);
     }
+
+    // A control too near the edge for the whole finger keeps the tip on it, the edge second.
+    private static float Within(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : high;
 
     private void GoHome(RectTransform rt)
     {
