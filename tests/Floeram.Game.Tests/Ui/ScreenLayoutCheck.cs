@@ -29,8 +29,8 @@ public sealed class ScreenLayoutCheck
     /// <summary>The smallest text a player reads comfortably: the type size on screen, in pixels.</summary>
     public const float MinimumPixels = 11f;
 
-    /// <summary>A widget over a text hides it when it covers this share of the text's letters.</summary>
-    private const float CoveredShare = 0.12f;
+    /// <summary>A widget over a text hides it when it covers this share of the text's letters (a letter or so).</summary>
+    private const float CoveredShare = 0.01f;
 
     private readonly HeadlessHost host;
     private readonly FontFileTextMeasurer fonts;
@@ -105,7 +105,7 @@ public sealed class ScreenLayoutCheck
                 Add($"{where}: {name} \"{text}\" passes the edge of the screen");
             else if (d.clip is { } clip && !InScrollList(label) && !Inside(ink, clip))
                 Add($"{where}: {name} \"{text}\" is cut by the mask of {Describe(ClipOwner(label))}");
-            if (!IsFloatingNumber(label) && CoveredBy(i, ink, d.clip, ScrollListOf(label)) is { } cover)
+            if (!IsFloatingNumber(label) && CoveredBy(i, ink, d.clip, ScrollListOf(label), label) is { } cover)
                 Add($"{where}: {name} \"{text}\" is covered by {Describe(cover)}");
         }
         InspectTutorial(where, floor);
@@ -215,7 +215,11 @@ public sealed class ScreenLayoutCheck
     /// What is drawn over the letters. A row of a list moves under what stands over the list (a panel
     /// slid over its foot) as it moves past the list's edge: only the list's own widgets cover its rows.
     /// </summary>
-    private Graphic? CoveredBy(int index, Rect ink, Rect? clip, ScrollRect? list)
+    private static bool IsFinger(Graphic g) => g.gameObject.name == "Icon" && g.transform.parent?.gameObject.name == "Finger";
+
+    private static bool IsLifted(Component c) => c.gameObject.GetComponentInParent<Floerams.UI.Popups.Tutorial.UIElementTutorialHandler>() != null;
+
+    private Graphic? CoveredBy(int index, Rect ink, Rect? clip, ScrollRect? list, Label label)
     {
         var letters = Clipped(ink, clip);
         float area = letters.width * letters.height;
@@ -231,6 +235,8 @@ public sealed class ScreenLayoutCheck
             // speech bubble comes and goes over the HUD too.
             if (InEffects(g.graphic) || g.graphic.gameObject.GetComponentInParent<Floerams.World.Ship.FloeramDialogBubble>() != null) continue;
             if (list != null && !IsUnder(g.graphic.transform, list.transform)) continue;
+            // A tutorial finger touches the control it shows.
+            if (IsFinger(g.graphic) && IsLifted(label)) continue;
             // A text covers with its letters, not with its whole box.
             var body = g.graphic is Label text ? Ink(g, text) : g.screenBox;
             var over = Intersect(letters, Clipped(body, g.clip));
