@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams;
+using Floeram.Game.Tests.Fixtures;
 
 namespace Floeram.Bench;
 
@@ -17,27 +15,19 @@ namespace Floeram.Bench;
 [MemoryDiagnoser]
 public class HudBench
 {
+    ShippedGame game = null!;
     TestHost host = null!;
     readonly UiDrawList list = new();
 
     [Params(true, false)]
     public bool steady;
 
-    /// <summary>The shipped settings, with the time server at a closed local port so the boot never waits on the network.</summary>
-    public static Floeram.Engine.Platform.AppSettings LocalSettings() =>
-        Floeram.Engine.Platform.AppSettings.LoadBesideProgram(name =>
-            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
-
     [GlobalSetup]
     public void Setup()
     {
-        Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = LocalSettings() });
-        CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-        GameEntry.Start();
-        for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)
-            host.Step(1f / 60);
-        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        // A returning player past the tutorial: the world sails the generated road and pays.
+        game = BenchGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
+        host = game.host;
         // Past the first effects and the first frames of every widget.
         for (var i = 0; i < 300; i++) Frame();
         if (steady) Floeram.Engine.Timing.Time.timeScale = 0f;
@@ -53,9 +43,5 @@ public class HudBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Corvel.ResetForTests();
-    }
+    public void Cleanup() => game.Dispose();
 }

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Floeram.Engine;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
-using Floerams;
 
 namespace Floeram.Bench;
 
@@ -24,18 +20,9 @@ public static class WindowFrameTimer
         }
         using (window)
         {
-            using var context = EngineContext.CreateFresh(new EngineOptions { echoLogToStderr = false, settings = HudBench.LocalSettings() });
-            var host = new HeadlessHost(context);
-            WindowInput.FeedScreen(window.size);
-            UiCanvasDrawer.Install();
-            context.loop.OnDraw += window.DrawFrame;
-            GameEntry.Start();
-            for (var i = 0; i < 600 && !GameEntry.IsBootCompleted; i++) host.Step(1f / 60);
-            if (!GameEntry.IsBootCompleted)
-            {
-                Console.Error.WriteLine("the game did not boot: " + GameEntry.StartupError);
-                return 1;
-            }
+            // A returning player past the tutorial, sailing the generated road.
+            using var game = BenchGame.Boot(window: window);
+            var host = game.host;
             for (var i = 0; i < 120; i++) host.Step(1f / 60);
             var times = new double[frames];
             var watch = new Stopwatch();
@@ -48,8 +35,6 @@ public static class WindowFrameTimer
             Array.Sort(times);
             Console.WriteLine($"{frames} frames at {window.width}x{window.height}: median {times[frames / 2]:F2} ms, " +
                               $"p90 {times[frames * 9 / 10]:F2} ms, p99 {times[frames * 99 / 100]:F2} ms, max {times[^1]:F2} ms");
-            context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
             return 0;
         }
     }

@@ -14,7 +14,7 @@ using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.App;
 
@@ -56,7 +56,7 @@ public sealed class ShippedProgressionTests : IDisposable
     }
 
     [Fact]
-    public void A_products_table_damaged_after_a_purchase_keeps_the_boot_and_the_shop_shows_the_rows_read()
+    public void A_products_table_damaged_after_a_purchase_keeps_the_boot_and_the_shop_shows_the_rows_that_read()
     {
         game.Boot();
         var purchaser = Get<ProductPurchaserInteractor>();
@@ -69,14 +69,14 @@ public sealed class ShippedProgressionTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")}"))
         {
             connection.Open();
-            Floeram.Game.Tests.Persistence.ProductDaoTests.DamageProductsAfterTheFirstRow(connection);
+            Floeram.Game.Tests.Fixtures.Persistence.DatabaseDamage.DamageProductsAfterTheFirstRow(connection);
         }
         SqliteConnection.ClearAllPools();
 
         game.Boot();
         Assert.Equal(1, Assert.IsType<TimeBoosterProduct>(Get<ProductShopInteractor>().productIdMap["product_time_booster_1h"]).count);
-        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Error),
-            e => e.message.StartsWith("Products could not be read after 1 rows; going on with those: ", StringComparison.Ordinal));
+        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Warning),
+            e => e.message.StartsWith("Skipped a row of products (product_id broken): product_type is NULL", StringComparison.Ordinal));
         game.Quit();
     }
 

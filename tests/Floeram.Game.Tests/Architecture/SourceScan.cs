@@ -19,6 +19,12 @@ public sealed class SourceScan
 
     public IReadOnlyList<Use> uses { get; }
 
+    /// <summary>A source file by its path under the game's folder, its code without comments and literals.</summary>
+    public sealed record Source(string path, string code);
+
+    /// <summary>Every file the scan read, in path order.</summary>
+    public IReadOnlyList<Source> sources { get; }
+
     private sealed record SourceFile(string path, string folder, string code, List<string> namespaces, HashSet<string> usings);
 
     private SourceScan(string root)
@@ -69,15 +75,34 @@ public sealed class SourceScan
             }
         }
         uses = found;
+        sources = files.Select(f => new Source(f.path, f.code)).ToList();
     }
 
-    /// <summary>The folder a file belongs to: its first folder, two levels deep under ui/ (framework, screen, popups).</summary>
+    /// <summary>Code as the scan reads it: comments dropped, string and character literals emptied.</summary>
+    public static string Strip(string code)
+    {
+        code = LineComment.Replace(BlockComment.Replace(code, " "), "");
+        return CharLiteral.Replace(PlainString.Replace(VerbatimString.Replace(code, "\"\""), "\"\""), "' '");
+    }
+
+    /// <summary>
+    /// The folders the dependency rules speak of: a file belongs to the longest of these that holds it,
+    /// else to its first folder.
+    /// </summary>
+    public static readonly string[] Units =
+    {
+        "persistence/records", "services/analytics",
+        "ui/framework", "ui/style", "ui/loading", "ui/gameplay", "ui/screen", "ui/popups", "ui/popups/tutorial",
+    };
+
+    /// <summary>The folder a file belongs to (see <see cref="Units"/>); "" for a file at the root.</summary>
     public static string FolderOf(string relativePath)
     {
-        var parts = relativePath.Split('/');
-        if (parts.Length == 1) return "";
-        if (parts.Length > 2 && parts[0] == "ui") return parts[0] + "/" + parts[1];
-        return parts[0];
+        var slash = relativePath.LastIndexOf('/');
+        if (slash < 0) return "";
+        var folder = relativePath[..slash];
+        var unit = Units.Where(u => folder == u || folder.StartsWith(u + "/", StringComparison.Ordinal)).MaxBy(u => u.Length);
+        return unit ?? folder.Split('/')[0];
     }
 
     public static string RepositoryRoot()
@@ -103,9 +128,7 @@ public sealed class SourceScan
 
     private static SourceFile Read(string root, string relativePath)
     {
-        var code = File.ReadAllText(Path.Combine(root, relativePath));
-        code = LineComment.Replace(BlockComment.Replace(code, " "), "");
-        code = CharLiteral.Replace(PlainString.Replace(VerbatimString.Replace(code, "\"\""), "\"\""), "' '");
+        var code = Strip(File.ReadAllText(Path.Combine(root, relativePath)));
         var namespaces = NamespaceDirective.Matches(code).Select(m => m.Groups[1].Value).ToList();
         var usings = UsingDirective.Matches(code).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
         return new SourceFile(relativePath, FolderOf(relativePath), code, namespaces, usings);

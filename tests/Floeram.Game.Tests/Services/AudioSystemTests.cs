@@ -4,6 +4,7 @@ using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Boot;
 using Floerams.Services;
 using Floerams.Services.Ads;
 using Floerams.Services.Audio;
@@ -135,7 +136,7 @@ public sealed class AudioSystemTests : IDisposable
         audio.Clear();
 
         SoundUI.PlayClick();
-        UISounds.Play(new AudioClip("sfx_popup"));
+        SoundUI.Play(new AudioClip("sfx_popup"));
         SoundMain.Play(new AudioClip(GameSounds.SFX_ICEBERG_POOF));
         MusicMain.Play();
 

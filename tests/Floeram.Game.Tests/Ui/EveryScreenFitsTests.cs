@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floeram.Game.Tests.Tutorial;
 using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Map;
@@ -10,7 +10,7 @@ using Floerams.UI.Popups.Shop;
 using Floerams.UI.Popups.Upgrades;
 using Floerams.UI.Screen.Hud;
 using Floerams.UI.Screen.Road;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

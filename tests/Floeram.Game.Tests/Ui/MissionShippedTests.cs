@@ -2,7 +2,6 @@ using CorvelFramework.Util;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Features;
 using Floerams.Content;
 using Floerams.Db;
@@ -25,50 +24,26 @@ using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
 /// <summary>The daily missions in the shipped game: offered, advanced by play, rewarded through the popup, reset.</summary>
-public sealed class MissionShippedTests : IDisposable
+public sealed partial class MissionShippedTests : IDisposable
 {
     private readonly RecordingAudioBackend audio = new();
     private readonly ShippedGame game;
 
-    public MissionShippedTests()
-    {
-        game = new ShippedGame { audio = audio };
-        // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
-        RandomSource.source = new FirstPick();
-    }
+    // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
+    public MissionShippedTests() => game = new ShippedGame { audio = audio, random = new FirstPick() };
 
-    public void Dispose()
-    {
-        RandomSource.Reset();
-        game.Dispose();
-    }
-
-    /// <summary>A random source whose every draw is the first candidate, so the day's missions are known.</summary>
-    internal sealed class FirstPick : IRandomSource
-    {
-        private sealed class First : Random
-        {
-            public override int Next() => 0;
-            public override int Next(int maxValue) => 0;
-            public override int Next(int minValue, int maxValue) => minValue;
-            public override double NextDouble() => 0;
-        }
-
-        public int Range(int minInclusive, int maxExclusive) => minInclusive;
-        public float Range(float minInclusive, float maxInclusive) => minInclusive;
-        public Random NewGenerator() => new First();
-    }
+    public void Dispose() => game.Dispose();
 
     private static List<IDailyMission> Missions() => Get<DailyMissionItemSetInteractor>().missionSet.ToList();
 
     private static DailyMissionState state => Get<DailyMissionStateInteractor>().dailyMissionState;
 
-    private static UIWidgetDailyMissions List() => HudShippedTests.Widget<UIWidgetDailyMissions>();
+    private static UIWidgetDailyMissions List() => PopupTestKit.Widget<UIWidgetDailyMissions>();
 
     private static List<UIDailyMissionItem> Items() => List().uiMissionItemMap.Values.Where(i => !i.isDestroyed).ToList();
 
@@ -237,6 +212,83 @@ public sealed class MissionShippedTests : IDisposable
         game.Quit();
     }
 
+    /// <summary>Opens the finished mission's popup and presses its reward button, as the player does.</summary>
+    private void PressReward(IDailyMission mission)
+    {
+        if (Popup() == null)
+        {
+            game.Tap(ItemOf(mission).properties.buttonClick!);
+            game.host.StepSeconds(0.5f);
+        }
+        game.Tap(Popup()!.properties.widgetReward!.buttonGet!);
+        game.host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Boots and finishes the day's coin mission with ten minutes in the background (6 K coins for a 3 K goal).</summary>
+    private IDailyMission BootAndFinishTheCoinsMission()
+    {
+        game.Boot();
+        WaitForTiles(3);
+        var coins = Missions()[0];
+        AwayInTheBackground(600);
+        game.host.StepSeconds(1f);
+        Assert.True(coins.isCompleted);
+        return coins;
+    }
+
+    [Fact]
+    public void AMissionRewardWhoseSaveFailsIsNotPaidAndOnceTheSaveWorksIsPaidOnceForGood()
+    {
+        var coins = BootAndFinishTheCoinsMission();
+        Assert.True(Get<DailyMissionRewarderInteractor>().CanReceiveReward(coins));
+
+        // Something stands where the preferences are written: no save can land.
+        var inTheWay = Directory.CreateDirectory(Path.Combine(game.dataFolder, "preferences.json.tmp", "in the way"));
+        PressReward(coins);
+        PressReward(coins);
+        Assert.Equal(0, gems);
+        Assert.NotNull(Popup()); // nothing was paid: the popup stays for another try
+        Assert.True(Get<DailyMissionRewarderInteractor>().CanReceiveReward(coins));
+        Assert.Contains(game.host.logs.Of(LogType.Error), e => e.message.Contains("was not paid"));
+
+        Directory.Delete(inTheWay.Parent!.FullName, recursive: true);
+        PressReward(coins);
+        Assert.Equal(3, gems);
+        Assert.Null(Popup());
+        game.Kill();
+
+        game.Boot();
+        Assert.Equal(3, gems);
+        Assert.False(Get<DailyMissionRewarderInteractor>().CanReceiveReward(Missions()[0]));
+        game.Quit();
+    }
+
+    [Fact]
+    public void AMissionRewardPaidWhileTheDatabaseIsLockedStaysPaidOnceThroughAKill()
+    {
+        var coins = BootAndFinishTheCoinsMission();
+
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "BEGIN IMMEDIATE";
+            command.ExecuteNonQuery();
+            // The gems are paid and saved; the row cannot say so yet. Then the game dies.
+            PressReward(coins);
+            Assert.Equal(3, gems);
+            game.Kill();
+        }
+        Assert.False(Rows()[0].isRewardReceived);
+
+        game.Boot();
+        Assert.Equal(3, gems);
+        Assert.False(Get<DailyMissionRewarderInteractor>().CanReceiveReward(Missions()[0]));
+        game.host.StepSeconds(1f);
+        Assert.True(Rows()[0].isRewardReceived);
+        game.Quit();
+    }
+
     [Fact]
     public void AnUnfinishedMissionsPopupFollowsItsProgressAndTheCountdownAndItsRewardButtonOnlyClicks()
     {
@@ -310,8 +362,8 @@ public sealed class MissionShippedTests : IDisposable
     [InlineData("central", "2026-03-28 23:00:00", 3 * 3600)]
     public void TheMissionsOfANewGameOpenWithACountdownToTheResetHourAfterTheNextLocalMidnight(string zone, string local, long seconds)
     {
-        game.timeZone = MissionClockAndTextTests.Zone(zone);
-        game.utcNow = MissionClockAndTextTests.AtLocal(zone, local);
+        game.timeZone = TestTimeZones.Zone(zone);
+        game.utcNow = TestTimeZones.AtLocal(zone, local);
         game.Boot();
         Assert.Equal(seconds, state.restSecondsToReset);
         Assert.Equal(seconds, Storage.GetCustom<DailyMissionState>(DailyMissionRepository.STATE_KEY, null)!.restSecondsToReset);
@@ -325,7 +377,7 @@ public sealed class MissionShippedTests : IDisposable
     [Fact]
     public void MissionsStayLockedThroughTheTutorialAndOpenTheMomentItCompletes()
     {
-        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow };
+        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow, random = new FirstPick() };
         try
         {
             tutorial.Boot();
@@ -401,7 +453,7 @@ public sealed class MissionShippedTests : IDisposable
         var before = state.restSecondsToReset;
         Get<FastForwardTimeInteractor>().RewindTimeSync(this, new FastForwardTimeArgs(type, seconds));
         game.host.StepFrames(3);
-        var expected = type == "time_booster" ? before : before - seconds;
+        var expected = type == "time_booster" ? before : Math.Max(0, before - seconds);
         Assert.Equal(expected, state.restSecondsToReset);
         // The time away is saved at once; a booster changed nothing to save.
         if (type != "time_booster")

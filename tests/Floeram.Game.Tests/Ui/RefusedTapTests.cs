@@ -1,13 +1,13 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.Economy.Bank;
 using Floerams.UI.Framework;
 using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Shop;
 using Floerams.UI.Popups.Upgrades;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

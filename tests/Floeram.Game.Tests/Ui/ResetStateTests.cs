@@ -1,10 +1,10 @@
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Upgrades;
 using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Prestige;
 using Floerams.UI.Popups.Upgrades;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

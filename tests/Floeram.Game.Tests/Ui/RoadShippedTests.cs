@@ -1,10 +1,9 @@
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.UI.Screen.Road;
 using Floerams.World.Objects;
 using Floerams.World.Road;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.RoadGame;
+using static Floeram.Game.Tests.Fixtures.RoadGame;
 using State = Floerams.UI.Screen.Road.UIMinimapSosPlace.State;
 
 namespace Floeram.Game.Tests.Ui;
@@ -86,6 +85,48 @@ public sealed class RoadShippedTests
         road.host.Tap(summary.button!);
         road.host.StepSeconds(1f);
         Assert.Equal(before + perShip * 3 * 10, soft);
+    }
+
+    [Fact]
+    public void TheAdButtonBesideTheSummaryPaysTwiceTheRewardForAWatchedVideoOnceAndOnlyWhenTheSummaryCanPay()
+    {
+        using var road = new RoadGame();
+        road.rescues = (number, place) => number == 1 && place != 1;
+        road.Start();
+        var adButton = summary.GetComponentInChildren<Floerams.Services.Ads.ClickAdsButton>(includeInactive: true)!;
+        Assert.Same(summary, adButton.summary);
+        // While the markers fly in, the button is dimmed and a press asks for no video.
+        road.SailUntil(() => summary.isShown && summary.isClickLocked, "the summary's slide-in");
+        road.host.Tap(adButton);
+        Assert.Equal(Floerams.Services.Ads.ClickAdsButton.DIMMED_ALPHA, adButton.face!.alpha);
+        road.SailUntil(() => SummaryFilled, "the filled summary");
+        world.PauseGame(road);
+        Assert.Equal(0, road.ads.showCount);
+        Assert.Equal(1f, adButton.face.alpha);
+
+        // A skipped video pays nothing, and the summary waits to be collected.
+        var before = soft;
+        var reward = RewardPerShip() * 2;
+        road.ads.nextResult = Floeram.Engine.Platform.AdShowResult.Skipped;
+        road.host.Tap(adButton);
+        road.host.StepFrames(3);
+        Assert.Equal(1, road.ads.showCount);
+        Assert.Equal(before, soft);
+        Assert.True(summary.isShown);
+
+        // Two presses while the next video is on its way: one video, one payment of twice the reward.
+        road.ads.nextResult = Floeram.Engine.Platform.AdShowResult.Finished;
+        road.ads.ready = false;
+        road.host.Tap(adButton);
+        road.host.Tap(adButton);
+        road.ads.ready = true;
+        road.host.StepSeconds(1f);
+        Assert.Equal(2, road.ads.showCount);
+        Assert.Equal(before + reward * 2, soft);
+        Assert.False(summary.isShown);
+        Assert.Equal(new BigNumber(0), summary.reward);
+        // Paid by the video, not collected by a tap.
+        Assert.Empty(road.Events("summary_received"));
     }
 
     [Fact]
@@ -207,7 +248,7 @@ public sealed class RoadShippedTests
         using var game = new ShippedGame { tutorialRunning = true };
         game.Boot();
         var offered = true;
-        Floeram.Game.Tests.Tutorial.TutorialPlay.RescueShips(game.host, view =>
+        TutorialPlay.RescueShips(game.host, view =>
         {
             if (view == "tutorial-1-summary") offered = summary.uiWidgetSummaryMultiplier!.isActive;
         });

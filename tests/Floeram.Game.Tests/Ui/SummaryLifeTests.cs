@@ -1,5 +1,5 @@
 using System.Globalization;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Prestige;
 using Floerams.UI.Popups.Map;
@@ -7,8 +7,8 @@ using Floerams.UI.Popups.Prestige;
 using Floerams.UI.Screen.Road;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
-using static Floeram.Game.Tests.Ui.RoadGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.RoadGame;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -1,18 +1,8 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Game.Tests.Ui;
-
-/// <summary>A fact that needs a real X display; skipped, saying why, when none can be opened (failed instead where CI=true).</summary>
-public sealed class UiDisplayFactAttribute : FactAttribute
-{
-    public UiDisplayFactAttribute()
-    {
-        // Skipped without a display, unless CI=true says there must be one: then the test fails.
-        Skip = XDisplay.MissingDisplaySkip();
-    }
-}
 
 [Collection(GameWindowCollection.Name)]
 public class UIWindowTests
@@ -32,7 +22,7 @@ public class UIWindowTests
             window.RequestCapture();
             host.Step(1f / 60);
             var loading = window.lastCapture!;
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             window.RequestCapture();
             host.Step(1f / 60);
             var game = window.lastCapture!;
@@ -67,8 +57,11 @@ public class UIWindowTests
         try
         {
             GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             host.StepFrames(120);
+            // The host draws only the frames a test looks at: a few drawn frames first, so the textures
+            // and glyphs of the screen exist, as they do in a game that has drawn its frames.
+            for (var i = 0; i < 10; i++) window.DrawFrame();
 
             // The drawing path alone: world, canvases, text.
             var before = GC.GetAllocatedBytesForCurrentThread();

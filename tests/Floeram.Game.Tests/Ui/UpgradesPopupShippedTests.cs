@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Upgrades;
 using Floerams.Persistence.Records;
@@ -8,8 +7,8 @@ using Floerams.Services.Audio;
 using Floerams.UI.Popups.Upgrades;
 using Floerams.UI.Screen.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -144,7 +143,7 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     {
         game.Boot();
         PauseWorld(this);
-        var widget = HudShippedTests.Widget<UIWidgetUpgrade>();
+        var widget = PopupTestKit.Widget<UIWidgetUpgrade>();
         Assert.False(widget.properties.exclamationMark!.gameObject.activeSelf);
         softCurrency.SetValue(this, new BigNumber(700)); // the bow (250) and the propellers (400) are affordable
         Assert.True(widget.properties.exclamationMark.gameObject.activeSelf);
@@ -170,11 +169,62 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     }
 
     [Fact]
+    public void TheTutorialsSecondActivateOfTheHudButtonLeavesItListeningOnce()
+    {
+        game.Boot();
+        PauseWorld(this);
+        var widget = HudShippedTests.Widget<UIWidgetUpgrade>();
+        var levelUp = Get<UpgradeLevelUpInteractor>();
+        // Boot activated it; the tutorial's stage sends "Activate" again.
+        widget.Activate();
+        var field = typeof(UpgradeLevelUpInteractor).GetField(nameof(UpgradeLevelUpInteractor.OnUpgradeLevelUpEvent),
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var listeners = ((Delegate?)field.GetValue(levelUp))?.GetInvocationList() ?? Array.Empty<Delegate>();
+        Assert.Single(listeners, l => ReferenceEquals(l.Target, widget));
+
+        // And it still does its work once per purchase.
+        softCurrency.SetValue(this, new BigNumber(250));
+        Assert.Same(Upgrade("reinforced_bow").info.circleIconUnlocked, widget.properties.imgIconFastUpgrade!.sprite);
+        game.Tap(widget.properties.btnFastUpgrade!);
+        Assert.Equal(1, Upgrade("reinforced_bow").data.currentLevel);
+        Assert.Equal(1, Events(game).Count(e => e is { name: "upgrade_improved" }));
+        game.Quit();
+    }
+
+    [Fact]
+    public void ATreeWhoseCellsDisagreeWithTheCatalogueHidesTheStrayCellLeavesOutTheUnplacedUpgradeAndWorks()
+    {
+        // A tree template made for another catalogue: the reactor has no cell, and one cell names an upgrade the game lacks.
+        game.beforeFirstFrame = () => Floeram.Engine.Assets.Resources.RegisterTemplate(Floerams.UI.Popups.Upgrades.UpgradesPopupTemplate.PATH, () =>
+        {
+            var popup = Floerams.UI.Popups.Upgrades.UpgradesPopupTemplate.Build();
+            var cells = popup.GetComponentsInChildren<UIWidgetUpgradeItemCell>(includeInactive: true);
+            cells.Single(c => c.id == "nuclear_reactor").id = "steam_catapult";
+            return popup;
+        });
+        game.Boot();
+        PauseWorld(this);
+        var warnings = game.host.logs.Of(Floeram.Engine.Platform.LogType.Warning).Select(w => w.message).ToList();
+        Assert.Contains("The upgrade tree's cell \"steam_catapult\" names no upgrade of the game; it is hidden", warnings);
+        Assert.Contains("The upgrade tree has no cell for \"nuclear_reactor\"; the upgrade is not shown", warnings);
+
+        softCurrency.SetValue(this, new BigNumber(250));
+        var details = OpenAndSelect("reinforced_bow");
+        var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
+        Assert.Equal(12, list.uiItems.Count);
+        Assert.DoesNotContain(list.uiItems, n => n.myUpgradeItem!.info.id == "nuclear_reactor");
+        Assert.False(list.GetComponentsInChildren<UIWidgetUpgradeItemCell>(includeInactive: true).Single(c => c.id == "steam_catapult").gameObject.activeSelf);
+        game.Tap(details.buttonPurchase!);
+        Assert.Equal(1, Upgrade("reinforced_bow").data.currentLevel);
+        game.Quit();
+    }
+
+    [Fact]
     public void DuringTheFirstTutorialStageTheUpgradeButtonsStayHidden()
     {
         game.tutorialRunning = true;
         game.Boot();
-        Assert.False(HudShippedTests.Widget<UIWidgetUpgrade>().gameObject.activeSelf);
+        Assert.False(PopupTestKit.Widget<UIWidgetUpgrade>().gameObject.activeSelf);
         game.Quit();
     }
 }

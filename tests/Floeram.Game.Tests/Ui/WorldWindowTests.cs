@@ -1,9 +1,8 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
 using Floerams.UI.Screen.Abilities;
@@ -12,7 +11,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.Followers;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -55,21 +54,18 @@ public class WorldWindowTests
             // Two stranded ships put in the floeram's way are rescued by its own trigger.
             var followers = world.GetController<FollowerWorldController>();
             var chain = followers.followChain!;
-            Undrawn(host, window, () =>
-            {
-                Rescue(host);
-                Rescue(host);
-            });
+            Rescue(host);
+            Rescue(host);
             Assert.Equal(2, chain.count);
 
             // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
             var controller = processor.airDropController!;
-            Undrawn(host, window, () => SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival"));
+            SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival");
             ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
-            Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(PopupTestKit.Widget<UIWidgetButtonTurbo>().isShown);
             Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
             Raylib.SetWindowSize(900, 600);
             host.StepFrames(3);
@@ -85,19 +81,19 @@ public class WorldWindowTests
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);
             Capture(window, host, "world-golden-ice.png");
-            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+            Assert.NotEmpty(PopupTestKit.Widget<UIWidgetGameItems>().items);
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-            Undrawn(host, window, () => SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge"));
-            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge");
+            host.Tap(PopupTestKit.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");
             Assert.True(turbo.GetDurationRegressNormalized() > 0f);
 
             // At the checkpoint the rescued ships sail to the quay, each with an emoji.
             followers.random = new ScriptedRandom(0, 0, 0, 1, 0, 2, 0, 3);
-            Undrawn(host, window, () => SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint"));
+            SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint");
             host.StepSeconds(1.3f);
             Capture(window, host, "world-quay.png");
         }
@@ -106,13 +102,5 @@ public class WorldWindowTests
             Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
             windows.StopDrawing(host);
         }
-    }
-
-    /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>
-    private static void Undrawn(TestHost host, DesktopWindow window, Action sail)
-    {
-        host.context.loop.OnDraw -= window.DrawFrame;
-        try { sail(); }
-        finally { host.context.loop.OnDraw += window.DrawFrame; }
     }
 }

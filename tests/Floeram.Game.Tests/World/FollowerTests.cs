@@ -1,6 +1,7 @@
+using Floeram.Engine.Physics;
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Followers;
 using Floerams.World.Locations;
 using Floerams.World.Objects;
@@ -15,7 +16,7 @@ public class FollowerTests
         new[] { world.tiles.previousTile, world.tiles.nextTile }.SelectMany(t => t!.currentSceneObjectMap.Values).OfType<T>().ToList();
 
     private static void SailUntil(ShippedWorld world, Func<bool> done, float seconds, string what) =>
-        Play.WorldPlay.SailUntil(world.host, done, seconds, what);
+        WorldPlay.SailUntil(world.host, done, seconds, what);
 
     /// <summary>Puts a stranded ship of the road in the floeram's way and sails until its trigger has entered it.</summary>
     private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null)
@@ -24,10 +25,10 @@ public class FollowerTests
         var ahead = world.ship.myTransform.position + new Vector3(0f, 0f, 2.5f);
         place!.myTransform.position = new Vector3(ahead.X, 0f, ahead.Z);
         var entered = false;
-        void OnPass(IPassBehaviour p) => entered |= ReferenceEquals(p, place);
-        world.ship.OnPassObjectEvent.AddListener(OnPass);
+        void OnEnter(Collider c) => entered |= c.gameObject == place.mySceneObject;
+        world.ship.OnVolumeEnteredEvent.AddListener(OnEnter);
         SailUntil(world, () => entered, 5f, "the entry into the SOS place");
-        world.ship.OnPassObjectEvent.RemoveListener(OnPass);
+        world.ship.OnVolumeEnteredEvent.RemoveListener(OnEnter);
         return place;
     }
 

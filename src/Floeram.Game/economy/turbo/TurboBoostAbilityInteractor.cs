@@ -21,7 +21,7 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         base.OnPrepare();
         unlockerInteractor = GetInteractor<TurboBoostUnlockerInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
-        handler = GetInteractors<ITurboSpeedAbilitySource>().FirstOrDefault()?.GetTurboSpeedAbility(ABILITY_ID);
+        handler = FindInteractor<ITurboSpeedAbilitySource>()?.GetTurboSpeedAbility(ABILITY_ID);
     }
 
     public override void OnReady()
@@ -34,19 +34,18 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
     {
         base.OnStop();
         gameTimeInteractor?.RemovePostInitializer(this);
-        if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent -= Arm;
     }
 
     public IEnumerator PostInitialize()
     {
         if (unlockerInteractor!.IsTurboboostUnlocked()) Arm(this);
-        else unlockerInteractor.OnTurboUnlockedEvent += Arm;
+        else untilStop.Listen(h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, Arm);
         yield break;
     }
 
     private void Arm(object sender)
     {
-        unlockerInteractor!.OnTurboUnlockedEvent -= Arm;
+        untilStop.Drop(Arm);
         handler?.Activate();
     }
 
@@ -60,11 +59,11 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         TurboBoostAnalytics.LogTurboBoostUsed();
     }
 
-    /// <summary>The charge as a share of a full one, at most 1.</summary>
+    /// <summary>The charge as a share of a full one: 1 or more when full, since the last iceberg may take it past full.</summary>
     public float GetIcebergProgressNormalized() =>
         handler == null || handler.requiredIcebergCount <= 0
             ? 0f
-            : Math.Min(1f, (float)handler.currentIcebergCount.value / handler.requiredIcebergCount);
+            : (float)handler.currentIcebergCount.value / handler.requiredIcebergCount;
 
     public float GetDurationRegressNormalized() =>
         handler == null || handler.duration <= 0f ? 0f : handler.currentCountdown.value / handler.duration;

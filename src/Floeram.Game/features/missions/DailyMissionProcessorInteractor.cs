@@ -61,23 +61,19 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         base.OnReady();
         fastForwardTimeInteractor!.AddHandler(this);
         gameTimeInteractor!.AddPostInitializer(this);
-        refreshMissionsRoutine.OnFinishedEvent.AddListener(OnRefreshFinished);
-        stateInteractor!.OnStateInitializedEvent += OnStateInitialized;
-        unlockerInteractor!.OnMissionsUnlockedEvent += OnMissionsUnlocked;
-        autoSaveGameInteractor!.OnSaveGameEvent += OnSaveGame;
+        untilStop.Listen(refreshMissionsRoutine.OnFinishedEvent, OnRefreshFinished);
+        untilStop.Listen(h => stateInteractor!.OnStateInitializedEvent += h, h => stateInteractor!.OnStateInitializedEvent -= h, OnStateInitialized);
+        untilStop.Listen(
+            h => unlockerInteractor!.OnMissionsUnlockedEvent += h, h => unlockerInteractor!.OnMissionsUnlockedEvent -= h, OnMissionsUnlocked);
+        untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        refreshMissionsRoutine.OnFinishedEvent.RemoveListener(OnRefreshFinished);
         fastForwardTimeInteractor!.RemoveHandler(this);
         gameTimeInteractor!.RemovePostInitializer(this);
-        if (isTickSubscribed) gameTimeInteractor.OnSecondTickEvent -= OnSecondTick;
         isTickSubscribed = false;
-        stateInteractor!.OnStateInitializedEvent -= OnStateInitialized;
-        unlockerInteractor!.OnMissionsUnlockedEvent -= OnMissionsUnlocked;
-        autoSaveGameInteractor!.OnSaveGameEvent -= OnSaveGame;
     }
 
     public override void OnDestroy()
@@ -124,7 +120,10 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         if (state.isLocked) yield break;
         // A time booster fast-forwards income, not the day.
         if (args.type != GameTimeInteractor.START_GAME_KEY && args.type != GameTimeInteractor.FOCUS_GAME_KEY) yield break;
-        state.restSecondsToReset -= args.fastForwardTimeSeconds;
+        // Only time that passed counts down, and never below the reset: a clock set back adds nothing, and a
+        // countdown the next start would have to set right is never saved.
+        if (args.fastForwardTimeSeconds <= 0) yield break;
+        state.restSecondsToReset = Math.Max(0, state.restSecondsToReset - args.fastForwardTimeSeconds);
         repository!.SaveState(state);
         stateInteractor!.NotifyAboutStateChanged(this);
     }
@@ -133,7 +132,7 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
     {
         // The refresh owns the missions while it runs; the countdown waits for it.
         if (refreshMissionsRoutine.IsRunning()) return;
-        state.restSecondsToReset -= 1;
+        state.restSecondsToReset = Math.Max(0, state.restSecondsToReset - 1);
         if (state.restSecondsToReset <= 0)
         {
             supplierInteractor!.DeleteDayRows();
@@ -173,7 +172,7 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
     {
         if (isTickSubscribed) return;
         isTickSubscribed = true;
-        gameTimeInteractor!.OnSecondTickEvent += OnSecondTick;
+        untilStop.Listen(h => gameTimeInteractor!.OnSecondTickEvent += h, h => gameTimeInteractor!.OnSecondTickEvent -= h, OnSecondTick);
     }
 
     private void OnRefreshFinished() => supplierInteractor!.NotifyAboutMissionsSupplied(this);

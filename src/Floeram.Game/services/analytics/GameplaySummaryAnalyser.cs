@@ -3,7 +3,6 @@ using Floeram.Engine.Scene;
 using Floerams.Economy.Locations;
 using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.UI.Screen.Road;
 using static Floerams.Services.Analytics.AnalyticsValues;
 
 namespace Floerams.Services.Analytics;
@@ -20,9 +19,10 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     private ITutorialCompletion? tutorialCompletorInteractor;
     private LocationStateInteractor? locationStateInteractor;
     private FloeramStateInteractor? floeramStateInteractor;
-    private UIWidgetSummary? widgetSummary;
-    private bool waitingForTutorial;
+    private IAnalyticsRoadSummary? widgetSummary;
     private bool fixedSubscribed;
+    // The physics clock, heard while the summary waits to be collected.
+    private readonly Subscriptions whileTiming = new();
 
     public float stopwatchSeconds { get; private set; }
 
@@ -39,40 +39,17 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     public override void OnReady()
     {
         base.OnReady();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (bootInteractor != null)
+            untilStop.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        if (waitingForTutorial && tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        waitingForTutorial = false;
-        if (widgetSummary != null)
-        {
-            widgetSummary.OnWidgetShownEvent -= OnSummaryShown;
-            widgetSummary.OnWidgetClickedEvent -= OnSummaryClicked;
-        }
         StopWatch();
     }
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor == null || tutorialCompletorInteractor.IsTutorialCompleted())
-        {
-            Activate();
-            return;
-        }
-        waitingForTutorial = true;
-        tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender)
-    {
-        waitingForTutorial = false;
-        tutorialCompletorInteractor!.OnCompletedEvent -= OnTutorialCompleted;
-        Activate();
-    }
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilStop, Activate);
 
     private void Activate()
     {
@@ -80,30 +57,30 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
         if (widgetSummary != null) return;
         widgetSummary = FindActiveSummary();
         if (widgetSummary == null) return;
-        widgetSummary.OnWidgetShownEvent += OnSummaryShown;
-        widgetSummary.OnWidgetClickedEvent += OnSummaryClicked;
+        untilStop.Listen(h => widgetSummary.OnSummaryShownEvent += h, h => widgetSummary.OnSummaryShownEvent -= h, OnSummaryShown);
+        untilStop.Listen(h => widgetSummary.OnSummaryCollectedEvent += h, h => widgetSummary.OnSummaryCollectedEvent -= h, OnSummaryClicked);
     }
 
     /// <summary>The first active summary of the scene, searched from the roots in order.</summary>
-    private static UIWidgetSummary? FindActiveSummary()
+    private static IAnalyticsRoadSummary? FindActiveSummary()
     {
         foreach (var root in SceneManager.GetRootObjects())
-            if (root.activeInHierarchy && root.GetComponentInChildren<UIWidgetSummary>() is { } found)
+            if (root.activeInHierarchy && root.GetComponentInChildren<IAnalyticsRoadSummary>() is { } found)
                 return found;
         return null;
     }
 
-    private void OnSummaryShown(UIWidgetSummary summary)
+    private void OnSummaryShown()
     {
         stopwatchSeconds = 0f;
         if (fixedSubscribed || appLooper == null) return;
         fixedSubscribed = true;
-        appLooper.OnFixedUpdateEvent.AddListener(OnFixedUpdate);
+        whileTiming.Listen(appLooper.OnFixedUpdateEvent, OnFixedUpdate);
     }
 
     private void OnFixedUpdate(float fixedDeltaTime) => stopwatchSeconds += fixedDeltaTime;
 
-    private void OnSummaryClicked(UIWidgetSliding summary)
+    private void OnSummaryClicked()
     {
         StopWatch();
         var seconds = Whole(stopwatchSeconds);
@@ -119,6 +96,6 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     {
         if (!fixedSubscribed) return;
         fixedSubscribed = false;
-        if (appLooper != null && !appLooper.isDestroyed) appLooper.OnFixedUpdateEvent.RemoveListener(OnFixedUpdate);
+        whileTiming.Release();
     }
 }

@@ -59,14 +59,8 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed) worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-        isSubscribed = false;
-        base.OnDestroy();
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
     }
 
     public override void ApplyAbility()
@@ -76,7 +70,6 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
         currentDuration = abilityDuration;
         // While it runs the new duration is enough; while it fades the run starts over.
         if (!abilityRoutine.IsRunning() || isFading) abilityRoutine.ForceRun(GoldenIceRoutine());
-        ReportApplied();
     }
 
     /// <summary>Counts the game time of each frame, like the turbo.</summary>

@@ -37,6 +37,8 @@ public sealed class GoldenIceLooper : AutoBehaviour
     private float fadePeriod;
     private float dAlpha;
     private bool isSubscribed;
+    // The world's shifts, heard while the golden ice is on.
+    private readonly Subscriptions whileOn = new();
 
     public float currentAlpha { get; private set; }
     public IReadOnlyDictionary<LocationTile, GoldenIce> laidGoldenIce => proccessingGoldenIceMap;
@@ -91,7 +93,10 @@ public sealed class GoldenIceLooper : AutoBehaviour
         DisableGoldenIces();
     }
 
-    /// <summary>At once: the fade stops, the sheets leave the tiles and show nothing.</summary>
+    /// <summary>
+    /// At once: the sheets leave the tiles and show nothing. The fade stops (else it would light the sheets
+    /// up in their container), but the alpha it reached stays: the next golden ice fades in from there.
+    /// </summary>
     public void ForceTurnOff()
     {
         Unsubscribe();
@@ -103,16 +108,17 @@ public sealed class GoldenIceLooper : AutoBehaviour
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        worldSimulator!.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent += OnWorldShifted;
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldShifted);
     }
 
     private void Unsubscribe()
     {
         if (!isSubscribed) return;
         isSubscribed = false;
-        worldSimulator!.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent -= OnWorldShifted;
+        whileOn.Release();
     }
 
     protected override void OnDestroy()
@@ -183,7 +189,6 @@ public sealed class GoldenIceLooper : AutoBehaviour
     private void DisableGoldenIces()
     {
         foreach (var tile in proccessingGoldenIceMap.Keys.ToArray()) TakeOff(tile);
-        currentAlpha = 0f;
         SetAlpha(0f);
     }
 }

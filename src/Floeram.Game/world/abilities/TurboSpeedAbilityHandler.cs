@@ -71,24 +71,14 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
     {
         if (isActivated) return;
         isActivated = true;
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-        floeram!.OnPassObjectEvent.AddListener(OnFloeramPassObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isActivated)
-        {
-            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-            if (EngineObject.IsAlive(floeram)) floeram!.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
-            isActivated = false;
-        }
-        base.OnDestroy();
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen(floeram!.OnPassObjectEvent, OnFloeramPassObject);
     }
 
     public bool CanApplyAbility() => currentIcebergCount.value >= m_params.m_icebergCount && !abilityRoutine.IsRunning();
 
-    /// <summary>The charge never passes a full one: the last iceberg fills it to the top.</summary>
+    /// <summary>Nothing is added to a full charge, but the last iceberg may take it past full (24 and a special one make 29).</summary>
     private void OnFloeramPassObject(IPassBehaviour passed)
     {
         if (currentIcebergCount.value >= m_params.m_icebergCount || abilityRoutine.IsRunning() || passed == null) return;
@@ -96,7 +86,7 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
             : passed is Iceberg ? m_params.m_icebergValue
             : 0;
         if (value == 0) return;
-        currentIcebergCount.SetValue(this, Math.Min(currentIcebergCount.value + value, m_params.m_icebergCount));
+        currentIcebergCount.SetValue(this, currentIcebergCount.value + value);
     }
 
     public override void ApplyAbility()
@@ -104,7 +94,6 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
         currentCountdown.SetValue(this, m_params.m_duration);
         currentIcebergCount.SetValue(this, 0);
         abilityRoutine.TryRun(TurboRoutine());
-        ReportApplied();
     }
 
     /// <summary>Counts down the game time of each frame, so the turbo lasts its seconds at any frame rate and stands still while the world is paused.</summary>

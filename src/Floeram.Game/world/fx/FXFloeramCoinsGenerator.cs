@@ -1,6 +1,7 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Economy.Bank;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;
@@ -32,22 +33,13 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        else bankInteractor!.softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        bankInteractor!.softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded);
 
-    protected override void OnReadyGame(object sender)
+    public override void OnReadyGame(object sender)
     {
         base.OnReadyGame(sender);
-        floeram?.OnPassObjectEvent.AddListener(OnPassObject);
-    }
-
-    protected override void OnDisable()
-    {
-        floeram?.OnPassObjectEvent.RemoveListener(OnPassObject);
-        base.OnDisable();
+        if (floeram != null) untilDisable.Listen(floeram.OnPassObjectEvent, OnPassObject);
     }
 
     private void OnPassObject(IPassBehaviour passed)
@@ -68,7 +60,7 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
     /// <summary>N = r × intensity (rounded) gives N + 1 coins, so the smallest payment still shows one.</summary>
     public void MakeFX(float countIntensity, float sizeNormalized, Transform source)
     {
-        var random = NewRandom();
+        var random = this.random;
         var n = CountFor(countIntensity, random);
         var spawned = n < 0 ? 0 : Spray(n + 1, sizeNormalized, source.position, random);
         SoundMain.Play(spawned == 1 && sfxAloneCoin.Length > 0 ? sfxAloneCoin[random.Next(sfxAloneCoin.Length)] : sfxManyCoins);

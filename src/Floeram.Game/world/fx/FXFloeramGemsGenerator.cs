@@ -1,5 +1,6 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
+using Floerams.Economy.Bank;
 using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;
@@ -17,11 +18,8 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
-        else bankInteractor!.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        bankInteractor!.hardCurrency.Listen(untilDestroy, added: OnHardCurrencyAdded);
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)
     {
@@ -31,11 +29,10 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     /// <summary>Exactly <paramref name="fxCount"/> gems, or as many as the pool has free.</summary>
     public int MakeFX(int fxCount, float sizeNormalized, Transform source) =>
-        Spray(fxCount, sizeNormalized, source.position, NewRandom());
+        Spray(fxCount, sizeNormalized, source.position, random);
 
     public int MakeFX(float countIntensity, float sizeNormalized, Transform source)
     {
-        var random = NewRandom();
         return Spray(CountFor(countIntensity, random), sizeNormalized, source.position, random);
     }
 }

@@ -23,7 +23,6 @@ public sealed class IcebergDecorator : AutoBehaviour
     private Transform? bodyTransform;
     private Vector3 defaultScale;
     private Vector3 defaultRotation;
-    private bool isSubscribed;
 
     protected override void Awake()
     {
@@ -36,19 +35,8 @@ public sealed class IcebergDecorator : AutoBehaviour
     protected override void Start()
     {
         if (iceberg == null) return;
-        iceberg.OnAddToSceneEvent += OnAddToScene;
-        iceberg.OnRemoveFromSceneEvent += OnRemoveFromScene;
-        isSubscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed && iceberg != null)
-        {
-            iceberg.OnAddToSceneEvent -= OnAddToScene;
-            iceberg.OnRemoveFromSceneEvent -= OnRemoveFromScene;
-        }
-        base.OnDestroy();
+        untilDestroy.Listen(h => iceberg.OnAddToSceneEvent += h, h => iceberg.OnAddToSceneEvent -= h, OnAddToScene);
+        untilDestroy.Listen(h => iceberg.OnRemoveFromSceneEvent += h, h => iceberg.OnRemoveFromSceneEvent -= h, OnRemoveFromScene);
     }
 
     private void OnAddToScene()

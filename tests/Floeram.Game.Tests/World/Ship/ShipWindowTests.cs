@@ -2,19 +2,10 @@ using System.Numerics;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Xunit.Abstractions;
 
 namespace Floeram.Game.Tests.World.Ship;
-
-/// <summary>A fact that needs a real X display; skipped, saying why, when none can be opened (failed instead where CI=true).</summary>
-public sealed class ShipDisplayFactAttribute : FactAttribute
-{
-    public ShipDisplayFactAttribute()
-    {
-        // Skipped without a display, unless CI=true says there must be one: then the test fails.
-        Skip = XDisplay.MissingDisplaySkip();
-    }
-}
 
 [Collection(GameWindowCollection.Name)]
 public class ShipWindowTests
@@ -28,7 +19,7 @@ public class ShipWindowTests
         this.windows = windows;
     }
 
-    [ShipDisplayFact]
+    [UiDisplayFact]
     public void TheShipSailsUpTheScreenCuttingADarkChannel()
     {
         using var world = new ShipWorld(withCamera: true, shipped: true);
@@ -39,7 +30,7 @@ public class ShipWindowTests
         ice.size = new Vector2(9f, 400f);
         ice.center = new Vector3(0f, -0.01f, -100f);
         ice.color = new Color(0.9f, 0.95f, 1f);
-        world.host.context.loop.OnDraw += window.DrawFrame;
+        world.host.context.loop.OnDraw += window.DrawFrameIfAsked;
         world.move.ChangeFloeramPosition(new Vector3(0f, 0f, -50f));
 
         world.host.StepFrames(10, 1f / 60f);

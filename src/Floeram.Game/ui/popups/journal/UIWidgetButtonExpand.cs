@@ -1,7 +1,7 @@
 using Floeram.Engine.Ui;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Hud;
+using Floerams.UI.Style;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Journal;
@@ -30,14 +30,8 @@ public class UIWidgetButtonExpand : UIWidgetAnim
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (m_button != null) UIExtentionsButtons.AddListener(m_button, OnClick);
+        if (m_button != null) untilDisable.Listen(m_button.onClick, OnClick);
         animator?.SetBool(booleanIsExpanded, isExpanded);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (m_button != null) UIExtentionsButtons.RemoveListener(m_button, OnClick);
     }
 
     private void OnClick()

@@ -3,7 +3,6 @@ using Floeram.Engine.Scene;
 using Floerams.Economy.Shop;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Counters;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Shop;
@@ -31,13 +30,7 @@ public abstract class UIWidgetShopItem : UIWidgetScrollRectOptimizedItem, IUISou
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.button != null) UIExtentionsButtons.AddListener(properties.button, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.button != null) UIExtentionsButtons.RemoveListener(properties.button, OnClick);
+        if (properties.button != null) untilDisable.Listen(properties.button.onClick, OnClick);
     }
 
     public Transform GetSourceTransform() => transform;

@@ -30,7 +30,7 @@ public sealed class UIElementTutorialHandler : UIElement
     /// <summary>The controls lifted now in this engine, first lifted first: what the tutorial's cards keep clear of and its fingers point at.</summary>
     public static IReadOnlyList<GameObject> liftedControls => (IReadOnlyList<GameObject>?)liftedByEngine.current ?? Array.Empty<GameObject>();
 
-    private static readonly Floerams.Services.ContextBound<List<GameObject>> liftedByEngine = new();
+    private static readonly CorvelFramework.ContextBound<List<GameObject>> liftedByEngine = new();
 
     private static List<GameObject> lifted => liftedByEngine.current!;
 

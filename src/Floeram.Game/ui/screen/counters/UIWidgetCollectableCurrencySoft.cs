@@ -8,7 +8,6 @@ using Floerams.Features.Tutorial;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
@@ -63,24 +62,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         levelInteractor = level;
         prestigeLevelUpInteractor = prestige;
         gameplayInteractor = gameplay;
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnEnabled()
     {
         base.OnEnabled();
         if (!revealed) return;
-        if (buttonBuy != null) UIExtentionsButtons.AddListener(buttonBuy, OnBuyClick);
+        if (buttonBuy != null) untilDisable.Listen(buttonBuy.onClick, OnBuyClick);
         FXSoftCurrencyGenerator.instance?.SetTarget(properties.trandformFXCoinsTarget);
-        Localization.OnLanguageChangedEvent += OnLanguageChanged;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (!revealed) return;
-        if (buttonBuy != null) UIExtentionsButtons.RemoveListener(buttonBuy, OnBuyClick);
-        Localization.OnLanguageChangedEvent -= OnLanguageChanged;
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     // The order suffixes are words of the language ("K", "тыс").
@@ -89,25 +81,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         if (revealed) UpdateProgress();
     }
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor.IsTutorialCompleted()) Reveal();
-        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender) => Reveal();
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Reveal);
 
     private void Reveal()
     {
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         if (revealed) return;
         revealed = true;
         gameObject.SetActive(true);
-        levelInteractor.OnLevelUpEvent += OnFloeramLevelUp;
-        prestigeLevelUpInteractor.OnLevelRisenEvent += OnPrestigeLevelRisen;
-        softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent += OnSoftCurrencySpent;
+        untilDestroy.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnFloeramLevelUp);
+        untilDestroy.Listen(
+            h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
+        softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded, changed: OnSoftCurrencyChanged, spent: OnSoftCurrencySpent);
         Setup();
     }
 
@@ -133,14 +117,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
 
     private void OnPrestigeLevelRisen(object sender, PrestigeLevelUpArgs args) => Setup();
 
+    // Repainted on every payment: the texts are composed on the stack and the labels change only when
+    // what they show does.
     public void UpdateProgress()
     {
         var dictionary = BigNumberLocalizator.GetSimpleDictionary();
-        var valueText = Format(currentSoftCurrencyValue, dictionary);
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var valueEnd = LabelText.AppendNumber(text, 0, currentSoftCurrencyValue, BigNumber.FORMAT_DYNAMIC_3_C, dictionary);
         if (!stateInteractor.HasNextLevelInfo(out var next))
         {
             progressBar?.SetValue(1f);
-            SetLabel(valueText);
+            LabelText.Set(properties.textValue, text[..valueEnd]);
             progressBar?.Activate();
             buttonBuy?.gameObject.SetActive(false);
             return;
@@ -150,18 +137,14 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         var affordable = levelInteractor.CanLevelUp();
         buttonBuy?.gameObject.SetActive(affordable);
         progressBar?.gameObject.SetActive(!affordable);
-        var priceText = Format(price, dictionary);
-        if (textBuyPrice != null) textBuyPrice.text = priceText;
+        var priceStart = LabelText.Append(text, valueEnd, " / ");
+        var end = LabelText.AppendNumber(text, priceStart, price, BigNumber.FORMAT_DYNAMIC_3_C, dictionary);
+        LabelText.Set(textBuyPrice, text[priceStart..end]);
         var progress = Progress(currentSoftCurrencyValue, price);
         progressBar?.SetValue(progress);
-        SetLabel(valueText + " / " + priceText);
+        LabelText.Set(properties.textValue, text[..end]);
         properties.goArrows?.SetActive(progress <= 1f);
         properties.goStars?.SetActive(progress > STARS_FROM);
-    }
-
-    private void SetLabel(string text)
-    {
-        if (properties.textValue != null) properties.textValue.text = text;
     }
 
     /// <summary>How far the coins go towards the price; a free next ship counts as reached, not as a division by zero.</summary>
@@ -186,18 +169,5 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         levelInteractor.LevelUp(this);
         StartRoutine(gameplayInteractor.ReloadFloeram(this));
         FloeramAnalytics.LogFloeramImproved(SOURCE_ID);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (levelInteractor == null) return;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        levelInteractor.OnLevelUpEvent -= OnFloeramLevelUp;
-        prestigeLevelUpInteractor.OnLevelRisenEvent -= OnPrestigeLevelRisen;
-        softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent -= OnSoftCurrencySpent;
     }
 }

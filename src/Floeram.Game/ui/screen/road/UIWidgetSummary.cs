@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -8,10 +9,9 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.Services.Ads;
+using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
-using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -20,12 +20,13 @@ namespace Floerams.UI.Screen.Road;
 /// <summary>
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
-/// it offers an x10 button for a watched video. It pays at most once per showing.
+/// it offers an x10 button for a watched video; its standalone ad button pays twice the reward for one.
+/// It pays at most once per showing.
 /// It belongs to its road: when the next road ends with it still uncollected, its reward is paid for the
 /// player and the next road's summary starts from nothing; when the world changes (a new sea), it is paid
 /// and goes; a prestige level-up takes it away unpaid, with the rest of that run's coins.
 /// </summary>
-public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
+public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
     [Serializable]
     public sealed class BounceProperties
@@ -39,6 +40,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public static readonly int readyAnimState = Animator.StringToHash("ready");
 
     public event Action<UIWidgetSummary>? OnWidgetShownEvent;
+    public event Action? OnSummaryShownEvent;
+    public event Action? OnSummaryCollectedEvent;
     public event Action<UIWidgetSummary>? OnWidgetHiddenEvent;
 
     public Label? textRewardValue;
@@ -66,7 +69,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     {
         bankInteractor = FindInteractor<BankInteractor>();
         prestigeLevelUpInteractor = FindInteractor<Floerams.Economy.Prestige.PrestigeLevelUpInteractor>();
-        if (prestigeLevelUpInteractor != null) prestigeLevelUpInteractor.OnLevelRisenEvent += OnPrestigeLevelRisen;
+        if (prestigeLevelUpInteractor != null)
+            untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
         uiWidgetSummaryMultiplier?.HideInstantly();
         wasClosed = true;
@@ -132,13 +136,17 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
             return;
         }
         base.OnClick();
+        GuardedEvents.Raise(OnSummaryCollectedEvent, this, nameof(OnSummaryCollectedEvent));
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
-    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button.</summary>
+    /// <summary>Shown, unlocked and holding a reward: while markers still fly in, a payment would leave them landing on nothing.</summary>
+    public bool canTakeMoneyForWatching => isShown && !isClickLocked && !reward.bigIntegerValue.IsZero;
+
+    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button, and slides out.</summary>
     public void AddMoneyFowWatching()
     {
-        if (!isShown || reward.bigIntegerValue.IsZero) return;
+        if (!canTakeMoneyForWatching) return;
         var paid = reward * 2;
         reward = new BigNumber(0);
         Hide();
@@ -206,7 +214,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (!sliding) return;
         sliding = false;
         isShown = true;
-        OnWidgetShownEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetShownEvent, this, nameof(OnWidgetShownEvent), this);
+        GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
 
     /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>
@@ -219,7 +228,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         wasClosed = true;
         savedShipsCount = 0;
         reward = new BigNumber(0);
-        OnWidgetHiddenEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
     private void OfferMultiplier()
@@ -276,7 +285,6 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     protected override void OnDestroy()
     {
         StopOffering();
-        if (prestigeLevelUpInteractor != null) prestigeLevelUpInteractor.OnLevelRisenEvent -= OnPrestigeLevelRisen;
         base.OnDestroy();
     }
 }

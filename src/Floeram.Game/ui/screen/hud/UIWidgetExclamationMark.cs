@@ -1,9 +1,0 @@
-using Floerams.UI.Framework;
-
-namespace Floerams.UI.Screen.Hud;
-
-/// <summary>The news mark of a HUD button or a list item: its object is the mark.</summary>
-public sealed class UIWidgetExclamationMark : UIElement
-{
-    public void SetActive(bool isActive) => gameObject.SetActive(isActive);
-}
