@@ -29,6 +29,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public UiEvent<Vector2> onValueChanged { get; } = new();
 
     bool dragging;
+    /// <summary>How far the finger moved the content since the last frame's end, while dragging.</summary>
+    Vector2 draggedThisFrame;
 
     RectTransform view => viewport ?? GetComponent<RectTransform>()!;
 
@@ -104,14 +106,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         dragging = true;
         velocity = Vector2.Zero;
+        draggedThisFrame = Vector2.Zero;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         var delta = eventData.delta / CanvasScale();
         MoveContent(delta);
-        float dt = Timing.Time.unscaledDeltaTime;
-        if (dt > 0) velocity = Vector2.Lerp(velocity, delta / dt, MathF.Min(1f, dt * 10f));
+        draggedThisFrame += delta;
     }
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
@@ -136,6 +138,13 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         if (content == null) return;
         float dt = Timing.Time.unscaledDeltaTime;
+        // The fling follows the finger's recent speed, frames it held still included: a finger that
+        // stops before it lifts leaves the list where it is.
+        if (dragging && dt > 0)
+        {
+            velocity = Vector2.Lerp(velocity, draggedThisFrame / dt, MathF.Min(1f, dt * 10f));
+            draggedThisFrame = Vector2.Zero;
+        }
         if (!dragging && inertia && velocity != Vector2.Zero && dt > 0)
         {
             velocity *= MathF.Pow(decelerationRate, dt);

@@ -63,6 +63,40 @@ public class UiLoopTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void AListGlidesOnAfterAFlingButNotAfterTheFingerHeldStillBeforeItLifted(int stillFrames, bool glides)
+    {
+        new GameObject("events").AddComponent<EventSystem>();
+        var view = ImageBox("scroll", root, new Vector2(400, 400));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = Box("content", view, new Vector2(400, 4000));
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+
+        var p = centre;
+        InputFeed.SetMousePosition(p);
+        InputFeed.SetMouseButton(0, true);
+        host.Step(0.016f);
+        for (int i = 0; i < 5; i++)
+        {
+            p += new Vector2(0, 20);
+            InputFeed.SetMousePosition(p);
+            host.Step(0.016f);
+        }
+        host.StepFrames(stillFrames, 0.016f);
+        InputFeed.SetMouseButton(0, false);
+        host.Step(0.016f);
+        float released = content.anchoredPosition.Y;
+        host.StepSeconds(3f, 0.016f);
+
+        var glided = content.anchoredPosition.Y - released;
+        if (glides) Assert.True(glided > 100f, $"a fling glides on {glided}");
+        else Assert.True(glided < 5f, $"a finger held still half a second leaves the list gliding {glided}");
+    }
+
     [Fact]
     public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
     {

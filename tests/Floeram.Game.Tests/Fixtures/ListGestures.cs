@@ -30,28 +30,37 @@ public static class ListGestures
         return Rect.MinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
-    /// <summary>A point of the list, near its left edge (away from the buttons its rows end in), where a press reaches the list.</summary>
-    private static Vector2 Grip(ScrollRect scroll, float heightShare)
+    /// <summary>
+    /// A point of the list (<paramref name="widthShare"/> across it, <paramref name="heightShare"/> up it) where a
+    /// press reaches the list: a drag begun there moves it, whatever row or button lies under the finger.
+    /// </summary>
+    private static Vector2 Grip(ScrollRect scroll, float heightShare, float widthShare = 0.12f)
     {
         var view = Viewport(scroll);
-        var point = new Vector2(view.xMin + view.width * 0.12f, view.yMin + view.height * heightShare);
+        var point = new Vector2(view.xMin + view.width * widthShare, view.yMin + view.height * heightShare);
         CanvasSystem.Rebuild();
         var hit = CanvasSystem.Raycast(point);
         Assert.True(hit != null && IsUnder(hit.transform, scroll.transform),
             $"a press at {point} on the list {scroll.gameObject.name} reaches {hit?.gameObject.name ?? "nothing"}");
+        var dragged = ExecuteEvents.GetEventHandler<IDragHandler>(hit!.gameObject);
+        Assert.True(ReferenceEquals(dragged, scroll.gameObject),
+            $"a drag from {hit.gameObject.name} on the list {scroll.gameObject.name} goes to {dragged?.name ?? "nothing"}");
         return point;
     }
 
-    /// <summary>Drags a finger up across <paramref name="share"/> of the list's height (the list shows what lies below).</summary>
-    public static void DragUp(HeadlessHost host, ScrollRect scroll, float share) => Drag(host, scroll, share);
+    /// <summary>
+    /// Drags a finger up across <paramref name="share"/> of the list's height (the list shows what lies below),
+    /// from <paramref name="across"/> of its width (near its left edge unless said).
+    /// </summary>
+    public static void DragUp(HeadlessHost host, ScrollRect scroll, float share, float across = 0.12f) => Drag(host, scroll, share, across);
 
     /// <summary>Drags a finger down across <paramref name="share"/> of the list's height (the list shows what lies above).</summary>
-    public static void DragDown(HeadlessHost host, ScrollRect scroll, float share) => Drag(host, scroll, -share);
+    public static void DragDown(HeadlessHost host, ScrollRect scroll, float share, float across = 0.12f) => Drag(host, scroll, -share, across);
 
-    private static void Drag(HeadlessHost host, ScrollRect scroll, float share)
+    private static void Drag(HeadlessHost host, ScrollRect scroll, float share, float across)
     {
         var view = Viewport(scroll);
-        var from = Grip(scroll, share > 0 ? 0.2f : 0.8f);
+        var from = Grip(scroll, share > 0 ? 0.2f : 0.8f, across);
         var to = from + new Vector2(0, view.height * share * 0.8f);
         InputFeed.TouchDown(Finger, from);
         host.Step(HeadlessHost.FrameSeconds);
@@ -60,8 +69,8 @@ public static class ListGestures
             InputFeed.TouchMove(Finger, Vector2.Lerp(from, to, i / (float)Steps));
             host.Step(HeadlessHost.FrameSeconds);
         }
-        // Held still before the lift, so the list stops where the finger left it.
-        host.Step(HeadlessHost.FrameSeconds);
+        // Held still a moment before the lift, so the list barely glides on from where the finger left it.
+        for (int i = 0; i < 20; i++) host.Step(HeadlessHost.FrameSeconds);
         InputFeed.TouchUp(Finger, to);
         host.Step(HeadlessHost.FrameSeconds);
         host.Step(HeadlessHost.FrameSeconds);
@@ -106,7 +115,8 @@ public static class ListGestures
         return hit != null && IsUnder(hit.transform, rect.transform);
     }
 
-    private static Rect Box(Component c)
+    /// <summary>Where <paramref name="c"/> lies on screen.</summary>
+    public static Rect Box(Component c)
     {
         var corners = new Vector3[4];
         (c.gameObject.GetComponent<RectTransform>() ?? c.gameObject.GetComponentInParent<RectTransform>()!).GetWorldCorners(corners);
