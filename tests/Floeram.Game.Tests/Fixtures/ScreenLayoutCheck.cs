@@ -32,7 +32,7 @@ public sealed class ScreenLayoutCheck
     /// <summary>A widget over a text hides it when it covers this share of the text's letters (a letter or so).</summary>
     private const float CoveredShare = 0.01f;
 
-    private readonly HeadlessHost host;
+    private readonly Func<HeadlessHost> currentHost;
     private readonly FontFileTextMeasurer fonts;
     private readonly List<DrawnGraphic> drawn = new();
     private readonly List<string> problems = new();
@@ -41,11 +41,26 @@ public sealed class ScreenLayoutCheck
     /// <summary>Views looked at, for the failure message.</summary>
     public readonly List<string> views = new();
 
-    public ScreenLayoutCheck(HeadlessHost host)
+    public ScreenLayoutCheck(HeadlessHost host) : this(() => host) { }
+
+    /// <summary>A check that follows the game across restarts: each start has a host (and a text measurer) of its own.</summary>
+    public ScreenLayoutCheck(ShippedGame game) : this(() => game.host) { }
+
+    private ScreenLayoutCheck(Func<HeadlessHost> currentHost)
     {
-        this.host = host;
+        this.currentHost = currentHost;
         fonts = FontFileTextMeasurer.TryLoad() ?? throw new InvalidOperationException("the font files are missing beside the tests");
         TextMeasuring.measurer = fonts;
+    }
+
+    private HeadlessHost host
+    {
+        get
+        {
+            // A restarted game measures with the window's fonts again.
+            if (!ReferenceEquals(TextMeasuring.measurer, fonts)) TextMeasuring.measurer = fonts;
+            return currentHost();
+        }
     }
 
     public IReadOnlyList<string> found => problems;

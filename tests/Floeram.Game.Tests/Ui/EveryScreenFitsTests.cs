@@ -45,7 +45,7 @@ public sealed class EveryScreenFitsTests : IDisposable
             game.Quit();
             game.Boot();
         }
-        var check = new ScreenLayoutCheck(host);
+        var check = new ScreenLayoutCheck(game);
         check.Resize(ScreenLayoutCheck.Sizes[0].width, ScreenLayoutCheck.Sizes[0].height);
 
         TutorialPlay.RescueShips(host, check.Look);
@@ -138,6 +138,34 @@ public sealed class EveryScreenFitsTests : IDisposable
         game.Tap(offline.properties.btnDoubleForHard!);
         host.StepSeconds(1f);
         check.Look("offline income doubled");
+        game.Tap(offline.properties.btnClose!);
+        host.StepSeconds(1f);
+
+        // The prestige: its information, then (with a run's experience, granted by the rules as play grants it)
+        // the map's prestige hint, the confirmation and the new level.
+        game.Tap("UIWidgetButtonMap");
+        host.StepSeconds(0.5f);
+        game.Tap(Cached<UIPopupMap>().properties.widgetPrestige!.properties.buttonInfo!);
+        host.StepSeconds(0.5f);
+        check.Look("prestige information");
+        game.Tap(Shown<Floerams.UI.Popups.Prestige.UIPopupPrestigeInfo>().properties.buttonOk!);
+        host.StepSeconds(0.5f);
+        game.Tap(Cached<UIPopupMap>().properties.btnClose!);
+        host.StepSeconds(0.5f);
+        ShippedGame.Get<Floerams.Economy.Prestige.PrestigeExperienceAdderInteractor>().AddExperience(this, 1000);
+        game.Tap("UIWidgetButtonMap");
+        host.StepSeconds(0.5f);
+        PassTheFirstLookHints(host, hint => check.Look("map: " + hint));
+        check.Look("map with a prestige to take");
+        game.Tap(Cached<UIPopupMap>().properties.widgetPrestige!.properties.buttonNewLevel!);
+        host.StepSeconds(0.5f);
+        check.Look("prestige confirmation");
+        game.Tap(Shown<Floerams.UI.Popups.Prestige.UIPopupPrestigeGo>().properties.buttonGo!);
+        host.StepSeconds(1f);
+        check.Look("prestige new level");
+        game.Tap(Shown<Floerams.UI.Popups.Prestige.UIPopupPrestigeLevelUp>().properties.buttonGetReward!);
+        host.StepSeconds(1f);
+        check.Look("hud after the prestige");
 
         check.AssertNone();
         game.Quit();
@@ -148,7 +176,7 @@ public sealed class EveryScreenFitsTests : IDisposable
     {
         game.Tap(button);
         host.StepSeconds(0.5f);
-        PassTheFirstLookHints(host);
+        PassTheFirstLookHints(host, hint => check.Look(view + ": " + hint));
         check.Look(view);
         var scroll = list();
         for (int i = 0; i < 12 && scroll.verticalNormalizedPosition > 0.001f; i++) ListGestures.DragUp(host, scroll, 0.6f);
