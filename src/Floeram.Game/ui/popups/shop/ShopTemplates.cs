@@ -155,13 +155,14 @@ public static class ShopTemplates
             // A play mark and "Get" on the button, "For an ad" above it.
             Image(Place(RectTransform.Create("Play", button.content), new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(22, 0)), Color.white,
                 ShopIcons.PLAY);
-            item.textGet = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Get", button.content), 86, 0, 12, 0), "", FONT_LARGE, Color.white);
+            item.textGet = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Get", button.content), 96, 0, 18, 0), "", FONT_LARGE, Color.white);
             var above = Place(RectTransform.Create("Price", content), new Vector2(1, 1), new Vector2(262, 44), new Vector2(-22, -8));
             item.properties.widgetPrice = Price(above, FONT_TINY);
         }
         else
         {
-            item.properties.widgetPrice = Price(Fill("Price", button.content), FONT_MEDIUM);
+            // Clear of the button's rounded ends: a long word ("Бесплатно здесь") shrinks, never touches them.
+            item.properties.widgetPrice = Price(Stretch(RectTransform.Create("Price", button.content), 18, 0, 18, 0), FONT_MEDIUM);
         }
         go.SetActive(true);
         return go;
