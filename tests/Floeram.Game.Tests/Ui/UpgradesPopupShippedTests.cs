@@ -101,6 +101,28 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         game.Quit();
     }
 
+    [Fact]
+    public void ABannerShowingWhenAPopupComesUpGoesToTheTopClearOfThePopupsRows()
+    {
+        game.Boot();
+        PauseWorld(this);
+        ShopMoves.Open(game.host);
+        ShopMoves.TakeTheFreeGems(game.host);
+        ShopMoves.UseTheLongBooster(game.host);
+        ShopMoves.Close(game.host);
+        game.Tap(HudShippedTests.Widget<UIWidgetUpgrade>().properties.btnFastUpgrade!);
+        var banner = UIManagerFind<UIWidgetUpgradeDescription>();
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal(0f, banner.GetComponent<Floeram.Engine.Ui.RectTransform>()!.anchorMin.Y);
+
+        game.Tap("UIWidgetButtonMap");
+        game.host.Step(Floeram.Engine.Hosting.HeadlessHost.FrameSeconds);
+        Assert.Equal(1f, banner.GetComponent<Floeram.Engine.Ui.RectTransform>()!.anchorMin.Y);
+        var rows = ListGestures.Viewport(Cached<Floerams.UI.Popups.Map.UIPopupMap>().GetComponentInChildren<Floeram.Engine.Ui.ScrollRect>()!);
+        Assert.True(ListGestures.Box(banner).yMin >= rows.yMax, $"the banner at {ListGestures.Box(banner)} lies over the map's rows {rows}");
+        game.Quit();
+    }
+
     private static T UIManagerFind<T>() where T : Floeram.Engine.Scene.Component =>
         Floerams.UI.Framework.UIManager.instance!.transform.GetComponentsInChildren<T>(includeInactive: true).Single();
 
