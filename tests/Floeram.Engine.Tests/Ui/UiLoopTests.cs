@@ -63,10 +63,8 @@ public class UiLoopTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
-    [Theory]
-    [InlineData(0, true)]
-    [InlineData(30, false)]
-    public void AListGlidesOnAfterAFlingButNotAfterTheFingerHeldStillBeforeItLifted(int stillFrames, bool glides)
+    /// <summary>A long list, pressed at the middle and dragged up 100 pixels over five frames; the finger still down.</summary>
+    (Image view, ScrollRect scroll, RectTransform content) ListDraggedUp()
     {
         new GameObject("events").AddComponent<EventSystem>();
         var view = ImageBox("scroll", root, new Vector2(400, 400));
@@ -86,6 +84,15 @@ public class UiLoopTests : UiFixture
             InputFeed.SetMousePosition(p);
             host.Step(0.016f);
         }
+        return (view, scroll, content);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void AListGlidesOnAfterAFlingButNotAfterTheFingerHeldStillBeforeItLifted(int stillFrames, bool glides)
+    {
+        var (_, _, content) = ListDraggedUp();
         host.StepFrames(stillFrames, 0.016f);
         InputFeed.SetMouseButton(0, false);
         host.Step(0.016f);
@@ -100,24 +107,7 @@ public class UiLoopTests : UiFixture
     [Fact]
     public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
     {
-        new GameObject("events").AddComponent<EventSystem>();
-        var view = ImageBox("scroll", root, new Vector2(400, 400));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = Box("content", view, new Vector2(400, 4000));
-        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1);
-        content.anchoredPosition = Vector2.Zero;
-        scroll.content = content;
-
-        var p = centre;
-        InputFeed.SetMousePosition(p);
-        InputFeed.SetMouseButton(0, true);
-        host.Step(0.016f);
-        for (int i = 0; i < 5; i++)
-        {
-            p += new Vector2(0, 20);
-            InputFeed.SetMousePosition(p);
-            host.Step(0.016f);
-        }
+        var (view, scroll, content) = ListDraggedUp();
         InputFeed.SetMouseButton(0, false);
         host.Step(0.016f);
         float released = content.anchoredPosition.Y;

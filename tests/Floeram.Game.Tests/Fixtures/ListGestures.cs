@@ -40,7 +40,7 @@ public static class ListGestures
         var point = new Vector2(view.xMin + view.width * widthShare, view.yMin + view.height * heightShare);
         CanvasSystem.Rebuild();
         var hit = CanvasSystem.Raycast(point);
-        Assert.True(hit != null && IsUnder(hit.transform, scroll.transform),
+        Assert.True(hit != null && PointerTaps.IsWithin(hit.transform, scroll.transform),
             $"a press at {point} on the list {scroll.gameObject.name} reaches {hit?.gameObject.name ?? "nothing"}");
         var dragged = ExecuteEvents.GetEventHandler<IDragHandler>(hit!.gameObject);
         Assert.True(ReferenceEquals(dragged, scroll.gameObject),
@@ -112,7 +112,7 @@ public static class ListGestures
         CanvasSystem.Rebuild();
         var hit = CanvasSystem.Raycast(box.center);
         var rect = item.gameObject.GetComponent<RectTransform>() ?? item.gameObject.GetComponentInParent<RectTransform>()!;
-        return hit != null && IsUnder(hit.transform, rect.transform);
+        return hit != null && PointerTaps.IsWithin(hit.transform, rect.transform);
     }
 
     /// <summary>Where <paramref name="c"/> lies on screen.</summary>
@@ -123,10 +123,4 @@ public static class ListGestures
         return Rect.MinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var x = t; x != null; x = x.parent)
-            if (ReferenceEquals(x, root)) return true;
-        return false;
-    }
 }

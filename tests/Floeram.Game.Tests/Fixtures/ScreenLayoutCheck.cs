@@ -249,7 +249,7 @@ public sealed class ScreenLayoutCheck
             // Effects fly over everything for a moment: coins, numbers, the booster clock; the ship's
             // speech bubble comes and goes over the HUD too.
             if (InEffects(g.graphic) || g.graphic.gameObject.GetComponentInParent<Floerams.World.Ship.FloeramDialogBubble>() != null) continue;
-            if (list != null && !IsUnder(g.graphic.transform, list.transform)) continue;
+            if (list != null && !PointerTaps.IsWithin(g.graphic.transform, list.transform)) continue;
             // A tutorial finger touches the control it shows.
             if (IsFinger(g.graphic) && IsLifted(label)) continue;
             // A text covers with its letters, not with its whole box.
@@ -278,17 +278,11 @@ public sealed class ScreenLayoutCheck
     private static ScrollRect? ScrollListOf(Label label)
     {
         for (var t = label.transform.parent; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollRect>() is { } scroll && scroll.content != null && IsUnder(label.transform, scroll.content.transform))
+            if (t.gameObject.GetComponent<ScrollRect>() is { } scroll && scroll.content != null && PointerTaps.IsWithin(label.transform, scroll.content.transform))
                 return scroll;
         return null;
     }
 
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var x = t; x != null; x = x.parent)
-            if (ReferenceEquals(x, root)) return true;
-        return false;
-    }
 
     private static Component ClipOwner(Label label)
     {

@@ -146,9 +146,7 @@ public sealed class ListScrollingTests : IDisposable
         if (button == null) return true;
         CanvasSystem.Rebuild();
         var hit = CanvasSystem.Raycast(ListGestures.Box(button).center);
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (ReferenceEquals(t, button.transform)) return true;
-        return false;
+        return hit != null && PointerTaps.IsWithin(hit.transform, button.transform);
     }
 
     private static bool Inside(Rect outer, Rect inner) =>
