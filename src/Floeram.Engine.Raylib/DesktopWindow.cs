@@ -143,6 +143,9 @@ public sealed class DesktopWindow : IDisposable
 
     public FrameCapture? lastCapture { get; private set; }
 
+    /// <summary>How many mesh batches the last frame sent (one per material with a mesh in view).</summary>
+    internal int meshBatchesLastFrame => world.meshBatchesDrawn;
+
     /// <summary>One whole frame: world, canvases, optional screenshot, swap (which also polls input).</summary>
     public void DrawFrame()
     {
