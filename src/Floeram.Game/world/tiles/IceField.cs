@@ -1,0 +1,207 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Floeram.Engine.Rendering;
+using Floerams.World.Locations;
+using Floerams.World.Objects;
+
+namespace Floerams.World.Tiles;
+
+/// <summary>
+/// The ice of a tile in facets: a field whose corners are a little off the grid, flat along the road and
+/// rising into drifts beside it, its tone wandering between the location's two ice colours, with
+/// cracks across the road; and the things lying on it, by tile kind (floes, pressure ridges, hummocks).
+/// Where a tile holds open water the field stays flat, so the water covers it. The edges of every tile
+/// are the same, so any two tiles meet without a step. Each mesh is built once per location and kind.
+/// </summary>
+public static class IceField
+{
+    public const float HALF_WIDTH = 35f;
+    /// <summary>Half the lane the road runs in: flat ice, so the channel lies on it.</summary>
+    public const float LANE = 5.5f;
+
+    // A checkpoint's quay and berth reach onto the start of the tile after it, on the right: the snow stays flat there.
+    private const float QUAY_CLEAR_X = 13.5f;
+    private const float QUAY_CLEAR_Z = -10f;
+
+    private static readonly float[] columns = Columns();
+    private static readonly ConcurrentDictionary<string, Mesh> meshes = new();
+
+    /// <summary>An open-water area of a tile: an uneven round pool at (<paramref name="x"/>, <paramref name="z"/>).</summary>
+    public readonly record struct Pool(float x, float z, float radiusX, float radiusZ)
+    {
+        /// <summary>Below 1 inside the pool, 1 on its edge.</summary>
+        public float Reach(float px, float pz) => MathF.Sqrt(Sq((px - x) / radiusX) + Sq((pz - z) / radiusZ));
+    }
+
+    public static Mesh Field(LocationLook look, string kind, int seed, Pool? pool = null) =>
+        meshes.GetOrAdd($"field/{look.id}/{kind}", _ => BuildField(look, seed, pool));
+
+    public static Mesh Decor(LocationLook look, string kind, int seed, TileTemplates.Decor decor) =>
+        meshes.GetOrAdd($"decor/{look.id}/{kind}", _ => BuildDecor(look, seed, decor));
+
+    private static Mesh BuildField(LocationLook look, int seed, Pool? pool)
+    {
+        var random = new Random(seed);
+        var rows = (int)(TileTemplates.TILE_LENGTH / 2.5f);
+        var half = TileTemplates.TILE_LENGTH / 2f;
+        var grid = new Vector3[columns.Length, rows + 1];
+        for (var j = 0; j <= rows; j++)
+            for (var i = 0; i < columns.Length; i++)
+            {
+                var x = columns[i];
+                var z = -half + j * 2.5f;
+                var edge = j == 0 || j == rows || i == 0 || i == columns.Length - 1;
+                if (!edge && MathF.Abs(x) > LANE + 0.5f)
+                {
+                    x += ((float)random.NextDouble() - 0.5f) * 1.1f;
+                    z += ((float)random.NextDouble() - 0.5f) * 1.1f;
+                }
+                grid[i, j] = new Vector3(x, Height(x, z, half, pool, seed), z);
+            }
+
+        var b = new MeshBuilder();
+        var cracks = Shade(look.iceShade, 0.78f);
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i + 1 < columns.Length; i++)
+            {
+                var a = grid[i, j];
+                var c = grid[i + 1, j + 1];
+                // Alternate diagonals, so the facets do not all lean one way.
+                var (p, q, r, s) = (i + j) % 2 == 0 ? (a, grid[i + 1, j], c, grid[i, j + 1]) : (grid[i + 1, j], c, grid[i, j + 1], a);
+                b.FaceUp(Tone(look, random, (p + q + r) / 3f, half, seed), p, q, r);
+                b.FaceUp(Tone(look, random, (p + r + s) / 3f, half, seed), p, r, s);
+            }
+
+        // Cracks across the road, zigzagging, thin and dark.
+        for (var k = 0; k < 4; k++)
+        {
+            var z = -half + 6f + k * 11f + (float)random.NextDouble() * 4f;
+            var x = -7f + (float)random.NextDouble() * 3f;
+            var end = 7f - (float)random.NextDouble() * 3f;
+            while (x < end)
+            {
+                var nx = x + 1f + (float)random.NextDouble() * 1.4f;
+                var nz = z + ((float)random.NextDouble() - 0.5f) * 1.2f;
+                if (pool is not { } p || (p.Reach(x, z) > 1.1f && p.Reach(nx, nz) > 1.1f))
+                {
+                    var w = 0.05f + (float)random.NextDouble() * 0.04f;
+                    var y0 = Height(x, z, half, pool, seed) + 0.012f;
+                    var y1 = Height(nx, nz, half, pool, seed) + 0.012f;
+                    b.FaceUp(cracks, new Vector3(x, y0, z - w), new Vector3(nx, y1, nz - w), new Vector3(nx, y1, nz + w), new Vector3(x, y0, z + w));
+                }
+                (x, z) = (nx, nz);
+            }
+        }
+        return b.Build("ice_field");
+    }
+
+    private static Mesh BuildDecor(LocationLook look, int seed, TileTemplates.Decor decor)
+    {
+        var random = new Random(seed * 7 + 3);
+        var b = new MeshBuilder();
+        var half = TileTemplates.TILE_LENGTH / 2f;
+        var top = look.ice;
+        var side = look.iceShade;
+        switch (decor)
+        {
+            case TileTemplates.Decor.Floes:
+            case TileTemplates.Decor.Start:
+                for (var i = 0; i < 12; i++)
+                {
+                    var s = i % 2 == 0 ? -1f : 1f;
+                    var at = new Vector3(s * (LANE + 1.8f + (float)random.NextDouble() * 9f), 0f, -half + 3f + i * 3.8f);
+                    if (UnderQuay(at.X, at.Z)) continue;
+                    at.Y = Height(at.X, at.Z, half, null, seed) - 0.05f;
+                    IceMeshes.Floe(b, random, at, 1.1f + (float)random.NextDouble() * 1.4f, 0.16f, top, side);
+                }
+                break;
+            case TileTemplates.Decor.Ridges:
+                foreach (var s in new[] { -1f, 1f })
+                {
+                    var x = s * (LANE + 3f + (float)random.NextDouble() * 2f);
+                    for (var z = -half + 4f; z < half - 4f; z += 1.1f + (float)random.NextDouble() * 0.6f)
+                    {
+                        x += ((float)random.NextDouble() - 0.5f) * 0.7f;
+                        if (UnderQuay(x, z)) continue;
+                        IceMeshes.Hummock(b, random, new Vector3(x, Height(x, z, half, null, seed) - 0.1f, z), 1.2f + (float)random.NextDouble() * 0.6f);
+                    }
+                }
+                break;
+        }
+        // A few hummocks everywhere, out of the ship's way.
+        for (var i = 0; i < 4; i++)
+        {
+            var s = i % 2 == 0 ? 1f : -1f;
+            var x = s * (LANE + 1f + (float)random.NextDouble() * 3f);
+            var z = -half + 6f + i * 11f + (float)random.NextDouble() * 5f;
+            if (UnderQuay(x, z)) continue;
+            IceMeshes.Hummock(b, random, new Vector3(x, Height(x, z, half, null, seed) - 0.05f, z), 0.7f + (float)random.NextDouble() * 0.4f);
+        }
+        return b.Build("ice_decor");
+    }
+
+    private static bool UnderQuay(float x, float z) => x > 4f && x < QUAY_CLEAR_X + 1.5f && z < QUAY_CLEAR_Z + 1f;
+
+    /// <summary>The snow's height: flat in the lane and at the tile's ends, drifting up beside the road, flat where a pool lies.</summary>
+    public static float Height(float x, float z, float half, Pool? pool, int seed)
+    {
+        var away = MathF.Abs(x) - LANE;
+        if (away <= 0f) return 0f;
+        var ends = MathF.Min(1f, (half - MathF.Abs(z)) / 4f);
+        if (ends <= 0f) return 0f;
+        var drift = 0.5f + 0.5f * Noise(x * 0.19f + seed, z * 0.09f);
+        var h = drift * MathF.Min(1f, away / 5f) * 0.55f * ends;
+        if (x > 0f) h *= MathF.Min(1f, Math.Clamp((z - QUAY_CLEAR_Z) / 3f, 0f, 1f) + Math.Clamp((x - QUAY_CLEAR_X) / 2f, 0f, 1f));
+        if (pool is { } p) h *= Math.Clamp(p.Reach(x, z) - 1.2f, 0f, 1f);
+        return h;
+    }
+
+    /// <summary>A facet's colour: between the two ice colours in wide patches, each facet a shade off its neighbours.</summary>
+    private static Color Tone(LocationLook look, Random random, Vector3 centre, float half, int seed)
+    {
+        var ends = Math.Clamp((half - MathF.Abs(centre.Z)) / 6f, 0f, 1f);
+        var patch = 0.5f + 0.5f * Noise(centre.X * 0.08f + seed * 1.7f, centre.Z * 0.06f);
+        var t = 0.3f + (patch - 0.5f) * 0.9f * ends;
+        var c = Color.Lerp(look.ice, look.iceShade, t);
+        var k = 0.975f + (float)random.NextDouble() * 0.05f;
+        return new Color(MathF.Min(1f, c.r * k), MathF.Min(1f, c.g * k), MathF.Min(1f, c.b * k));
+    }
+
+    // Smooth value noise in [-1, 1] from a hashed lattice: the same on every run.
+    private static float Noise(float x, float y)
+    {
+        var xi = (int)MathF.Floor(x);
+        var yi = (int)MathF.Floor(y);
+        var fx = x - xi;
+        var fy = y - yi;
+        fx = fx * fx * (3f - 2f * fx);
+        fy = fy * fy * (3f - 2f * fy);
+        var a = Lattice(xi, yi);
+        var b = Lattice(xi + 1, yi);
+        var c = Lattice(xi, yi + 1);
+        var d = Lattice(xi + 1, yi + 1);
+        return (a + (b - a) * fx) * (1f - fy) + (c + (d - c) * fx) * fy;
+    }
+
+    private static float Lattice(int x, int y)
+    {
+        var h = unchecked((uint)(x * 374761393 + y * 668265263));
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xffff) / 32767.5f - 1f;
+    }
+
+    private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    private static float Sq(float v) => v * v;
+
+    // Fine facets where the camera looks, wider ones out to the field's edge.
+    private static float[] Columns()
+    {
+        var list = new List<float>();
+        for (var x = -HALF_WIDTH; x < -15f; x += 5f) list.Add(x);
+        for (var x = -15f; x < 15f; x += 2.5f) list.Add(x);
+        for (var x = 15f; x <= HALF_WIDTH; x += 5f) list.Add(x);
+        return list.ToArray();
+    }
+}
