@@ -1,0 +1,84 @@
+using Floeram.Engine.Platform;
+using Floeram.Game.Tests.App;
+using Floerams.Domain;
+using Floerams.World.Locations;
+using Floerams.World.Tiles;
+using static Floeram.Game.Tests.World.Play.WorldPlay;
+
+namespace Floeram.Game.Tests.World;
+
+/// <summary>
+/// Every world set-up seeds its road: from the device clock in the shipped game (so each start draws a
+/// new road), from a test's own seeds when it gives them; one seed always draws the same road.
+/// </summary>
+public class RoadSeedTests
+{
+    private sealed class FixedSeeds : IRoadSeeds
+    {
+        public int seed;
+        public int NextSeed(string locationId) => seed;
+    }
+
+    private static readonly DateTime Morning = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The road the tile system planned first: its tiles with their objects, where they lie.</summary>
+    private static string FirstRoad(ShippedGame game)
+    {
+        var location = world.GetController<LocationObjectController>().currentLocation!;
+        var system = location.GetGear<LocationTileSystem>();
+        SailUntil(game.host, () => system.currentRoadDefinition != null, 30f, "the first road");
+        return Describe(system);
+    }
+
+    private static string Describe(LocationTileSystem system) => string.Join(" | ", system.currentRoadDefinition!.tileDefinitionList.Select(t =>
+        t.tilePoolId + ": " + string.Join(", ", t.objectDefinitions.Select(o => $"{o.poolId}@{o.localSpawnPosition.X:0.0},{o.localSpawnPosition.Z:0.0}"))));
+
+    private static (string road, IReadOnlyList<LogEntry> log) StartAt(DateTime utcNow)
+    {
+        using var game = new ShippedGame { utcNow = utcNow };
+        game.Boot();
+        var road = FirstRoad(game);
+        var log = game.host.logs.entries.ToList();
+        game.Quit();
+        return (road, log);
+    }
+
+    [Fact]
+    public void EachStartDrawsItsRoadFromTheClockAndTheSameMomentDrawsTheSameRoad()
+    {
+        var first = StartAt(Morning);
+        var later = StartAt(Morning.AddHours(3));
+        var again = StartAt(Morning);
+
+        Assert.NotEqual(first.road, later.road);
+        Assert.Equal(first.road, again.road);
+        // One seed per world set-up, said in the debug log.
+        var seeds = first.log.Where(e => e.type == LogType.Log && e.message.StartsWith("The road of frost_bay is seeded with ")).ToList();
+        Assert.Single(seeds);
+        Assert.NotEqual(seeds[0].message, later.log.Single(e => e.message.StartsWith("The road of frost_bay is seeded with ")).message);
+    }
+
+    [Fact]
+    public void AGivenSeedDrawsTheSameRoadAtEveryWorldSetUpAndAnotherSeedAnotherRoad()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var seeds = new FixedSeeds { seed = 5 };
+        ShippedGame.Get<GameplayInteractor>().roadSeeds = seeds;
+        string Reloaded()
+        {
+            RunRoutine(game.host, ShippedGame.Get<GameplayInteractor>().ReloadLocation(this));
+            return FirstRoad(game);
+        }
+
+        var five = Reloaded();
+        var fiveAgain = Reloaded();
+        seeds.seed = 6;
+        var six = Reloaded();
+
+        Assert.Equal(five, fiveAgain);
+        Assert.NotEqual(five, six);
+        Assert.Contains(game.host.logs.entries, e => e.message == "The road of frost_bay is seeded with 5");
+        game.Quit();
+    }
+}
