@@ -100,12 +100,16 @@ public class WorldArtWindowTests
             var objects = world.GetController<FloeramObjectController>();
             var levels = ShippedGame.Get<FloeramLevelInteractor>();
             var fleet = new List<string>();
+            FrameCapture? last = null;
             while (true)
             {
                 var id = objects.currentSkin!.gameObject.name;
                 fleet.Add(id);
                 host.StepSeconds(0.5f);
-                Capture(window, host, $"art-ship-{id}.png");
+                var picture = Capture(window, host, $"art-ship-{id}.png");
+                // A model of its own: round the ship the picture differs from the last ship's.
+                if (last != null) Assert.True(ChangedAroundShip(last, picture) > 60, $"the {id} looks like the ship before it");
+                last = picture;
                 if (!levels.CanLevelUp())
                 {
                     ShippedGame.Get<BankInteractor>().softCurrency.SetValue(this, new BigNumber("1" + new string('0', 60)));
@@ -117,13 +121,83 @@ public class WorldArtWindowTests
             Assert.Equal(ShipLooks.fleet.Select(l => l.id), fleet);
 
             // Icebergs on the road ahead.
-            Undrawn(host, window, () => SailUntil(host, () => OnRoad<Iceberg>().Count(b => !b.isPassed && b.myTransform.position.Z > ship.myPosition.Z + 4f) >= 3, 60f, "icebergs ahead"));
+            Undrawn(host, window, () => SailUntil(host, () => OnRoad<Iceberg>().Count(InView) >= 3, 120f, "icebergs in view"));
             Capture(window, host, "art-icebergs.png");
+
+            // Open water: the pool of a water tile, the ship in it in water mode.
+            var skin = objects.currentSkin!;
+            Undrawn(host, window, () => SailUntil(host, () => !skin.iceAnimation!.activeSelf, 600f, "the ship in open water"));
+            host.StepSeconds(0.4f);
+            var water = Capture(window, host, "art-open-water.png");
+            var dark = 0;
+            for (var y = 0; y < water.height; y += 6)
+                for (var x = 0; x < water.width; x += 6)
+                {
+                    var (r, g, b, _) = water.GetPixel(x, y);
+                    if (Near(r, g, b, ChannelArt.water) || Near(r, g, b, ChannelArt.waterLight)) dark++;
+                }
+            Assert.True(dark > 800, $"little open water on screen ({dark} samples)");
         }
         finally
         {
             windows.StopDrawing(host);
         }
+    }
+
+    [UiDisplayFact]
+    public void TheWelcomeShowsThePictureOfTheFirstShipInTheIce()
+    {
+        var (host, window) = windows.StartShippedGameHost(tutorialRunning: true);
+        using var owned = host;
+        try
+        {
+            GameEntry.Start();
+            ShippedGame.StepUntilBooted(host);
+            var observer = Floeram.Game.Tests.Tutorial.TutorialPlay.Element<Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShips>()!;
+            Floeram.Game.Tests.Tutorial.TutorialPlay.Until(host, () => observer.popupHelp is { isActive: true } help && help.gameObject.activeInHierarchy, "the welcome");
+            host.StepSeconds(0.4f);
+            var picture = Capture(window, host, "art-welcome.png");
+            var icon = observer.popupHelp!.GetComponentsInChildren<Floeram.Engine.Ui.Image>()
+                .Single(i => i.sprite?.name == Floerams.UI.Popups.Tutorial.TutorialIcons.WELCOME).rectTransform;
+            var corners = new Vector3[4];
+            icon.GetWorldCorners(corners);
+            int X(float share) => (int)(corners[0].X + (corners[2].X - corners[0].X) * share);
+            int Y(float share) => (int)(corners[0].Y + (corners[2].Y - corners[0].Y) * share);
+            // The picture's sky high in it, its sea low in it.
+            var (r, g, b, _) = picture.GetPixel(X(0.2f), Y(0.8f));
+            Assert.True(b > 200 && g > 150 && r < 220, $"no sky in the welcome picture: {r},{g},{b}");
+            (r, g, b, _) = picture.GetPixel(X(0.12f), Y(0.12f));
+            Assert.True(b > 90 && b > r + 50, $"no sea in the welcome picture: {r},{g},{b}");
+        }
+        finally
+        {
+            windows.StopDrawing(host);
+        }
+    }
+
+    private static bool InView(Iceberg iceberg)
+    {
+        var at = EngineCamera.main!.WorldToScreenPoint(iceberg.myTransform.position);
+        return !iceberg.isPassed && at.Z > 0f && at.X > 40f && at.X < Floeram.Engine.Input.Screen.width - 40f &&
+               at.Y > 200f && at.Y < Floeram.Engine.Input.Screen.height - 150f;
+    }
+
+    private static bool Near(byte r, byte g, byte b, Color c, int tolerance = 40) =>
+        Math.Abs(r - c.r * 255) + Math.Abs(g - c.g * 255) + Math.Abs(b - c.b * 255) < tolerance;
+
+    /// <summary>Samples round the ship's place on screen that differ between two pictures.</summary>
+    private static int ChangedAroundShip(FrameCapture before, FrameCapture after)
+    {
+        var at = EngineCamera.main!.WorldToScreenPoint(ship.myTransform.position);
+        var changed = 0;
+        for (var y = (int)at.Y - 60; y < at.Y + 90; y += 3)
+            for (var x = (int)at.X - 45; x < at.X + 45; x += 3)
+            {
+                var (r0, g0, b0, _) = before.GetPixel(x, y);
+                var (r1, g1, b1, _) = after.GetPixel(x, y);
+                if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 60) changed++;
+            }
+        return changed;
     }
 
     /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>

@@ -20,6 +20,7 @@ public static class ShipModels
     private static readonly Color soot = Rgb(0x24, 0x26, 0x2C);
     private static readonly Color window = deepSea;
     private static readonly Color house = frost;
+    private static readonly Color roof = Rgb(0xC4, 0xD4, 0xE2);
 
     // The hull's half-width along its length, stern (0) to just short of the bow's tip (1), as a part of half the beam.
     private static readonly (float t, float width)[] waterlines =
@@ -93,7 +94,7 @@ public static class ShipModels
             Windows(b, houseHalf, Z(-0.38f * l + w * 0.2f * l), Y(0.12f), 0.035f * SCALE);
         var bridgeTop = Y(0.39f);
         var bridgeHalf = beam * 0.25f;
-        b.Box(new Vector3(0f, (houseTop - 0.02f + bridgeTop) * 0.5f, Z(0.05f * l)), new Vector3(bridgeHalf * 2f, bridgeTop - houseTop + 0.02f, Z(0.56f * l)), house);
+        b.Box(new Vector3(0f, (houseTop - 0.02f + bridgeTop) * 0.5f, Z(0.05f * l)), new Vector3(bridgeHalf * 2f, bridgeTop - houseTop + 0.02f, Z(0.56f * l)), house, roof);
         for (var w = 0; w < 3; w++)
             Windows(b, bridgeHalf, Z(-0.12f * l + w * 0.17f * l), Y(0.31f), 0.03f * SCALE);
         // The bridge's front windows, looking over the bow.
@@ -111,7 +112,15 @@ public static class ShipModels
             var funnel = new List<Vector3[]>();
             foreach (var y in new[] { bottom, Y(0.38f), Y(0.46f), Y(0.5f) })
                 funnel.Add(Ring(new Vector3(0f, y, z), radius, radius * 1.1f, 8));
-            b.Loft(funnel, (band, _) => band == 1 ? look.band : hull, top: soot);
+            b.Loft(funnel, (band, _) => band == 1 ? look.band : hull);
+            // Its top: a rim in the band's colour round the sooty mouth, so it shows from above.
+            var lip = funnel[^1];
+            var mouth = Ring(new Vector3(0f, Y(0.5f) - 0.04f, z), radius * 0.6f, radius * 0.66f, 8);
+            var mouthTop = Ring(new Vector3(0f, Y(0.5f), z), radius * 0.6f, radius * 0.66f, 8);
+            for (var i = 0; i < lip.Length; i++)
+                b.FaceUp(look.band, lip[i], lip[(i + 1) % lip.Length], mouthTop[(i + 1) % lip.Length], mouthTop[i]);
+            b.Loft(new[] { mouth, mouthTop }, (_, _) => soot, inward: true);
+            b.FaceUp(soot, mouth);
         }
 
         // The mast over the bridge, with its yard.

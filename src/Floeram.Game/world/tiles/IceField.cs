@@ -72,27 +72,73 @@ public static class IceField
                 b.FaceUp(Tone(look, random, (p + r + s) / 3f, half, seed), p, r, s);
             }
 
-        // Cracks across the road, zigzagging, thin and dark.
-        for (var k = 0; k < 4; k++)
+        // Cracks: short jagged runs, mostly across the road, now and then forking.
+        for (var k = 0; k < 7; k++)
         {
-            var z = -half + 6f + k * 11f + (float)random.NextDouble() * 4f;
-            var x = -7f + (float)random.NextDouble() * 3f;
-            var end = 7f - (float)random.NextDouble() * 3f;
-            while (x < end)
-            {
-                var nx = x + 1f + (float)random.NextDouble() * 1.4f;
-                var nz = z + ((float)random.NextDouble() - 0.5f) * 1.2f;
-                if (pool is not { } p || (p.Reach(x, z) > 1.1f && p.Reach(nx, nz) > 1.1f))
-                {
-                    var w = 0.05f + (float)random.NextDouble() * 0.04f;
-                    var y0 = Height(x, z, half, pool, seed) + 0.012f;
-                    var y1 = Height(nx, nz, half, pool, seed) + 0.012f;
-                    b.FaceUp(cracks, new Vector3(x, y0, z - w), new Vector3(nx, y1, nz - w), new Vector3(nx, y1, nz + w), new Vector3(x, y0, z + w));
-                }
-                (x, z) = (nx, nz);
-            }
+            var x = -12f + (float)random.NextDouble() * 24f;
+            var z = -half + 4f + k * (TileTemplates.TILE_LENGTH - 8f) / 7f + (float)random.NextDouble() * 3f;
+            var heading = (random.NextDouble() < 0.5 ? 0f : MathF.PI) + ((float)random.NextDouble() - 0.5f) * 1.4f;
+            Crack(b, random, cracks, x, z, heading, 3 + random.Next(4), half, pool, seed, fork: true);
+        }
+        // Snow drifts beside the road: low mounds, lit on their sunny side.
+        for (var k = 0; k < 8; k++)
+        {
+            var side = k % 2 == 0 ? -1f : 1f;
+            var x = side * (LANE + 1.5f + (float)random.NextDouble() * 9f);
+            var z = -half + 4f + k * 5.5f + (float)random.NextDouble() * 2f;
+            if (x > 0f && UnderQuay(x, z)) continue;
+            if (pool is { } p && p.Reach(x, z) < 1.4f) continue;
+            Drift(b, random, new Vector3(x, Height(x, z, half, pool, seed) - 0.02f, z), look);
         }
         return b.Build("ice_field");
+    }
+
+    private static void Crack(MeshBuilder b, Random random, Color colour, float x, float z, float heading, int segments, float half,
+        Pool? pool, int seed, bool fork)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            heading += ((float)random.NextDouble() - 0.5f) * 1.1f;
+            var length = 0.6f + (float)random.NextDouble() * 0.8f;
+            var nx = x + MathF.Cos(heading) * length;
+            var nz = z + MathF.Sin(heading) * length * 0.6f;
+            if (MathF.Abs(nz) > half - 1f || MathF.Abs(nx) > 14f) return;
+            if (pool is not { } p || (p.Reach(x, z) > 1.1f && p.Reach(nx, nz) > 1.1f))
+            {
+                var w = (0.05f + (float)random.NextDouble() * 0.03f) * (1f - 0.5f * i / segments);
+                var across = Vector3.Normalize(new Vector3(-(nz - z), 0f, nx - x)) * w;
+                var from = new Vector3(x, Height(x, z, half, pool, seed) + 0.012f, z);
+                var to = new Vector3(nx, Height(nx, nz, half, pool, seed) + 0.012f, nz);
+                b.FaceUp(colour, from - across, to - across, to + across, from + across);
+            }
+            if (fork && random.NextDouble() < 0.25)
+                Crack(b, random, colour, nx, nz, heading + (random.NextDouble() < 0.5 ? -0.9f : 0.9f), 2, half, pool, seed, fork: false);
+            (x, z) = (nx, nz);
+        }
+    }
+
+    /// <summary>A snow drift: an uneven oval mound, longest along the wind.</summary>
+    private static void Drift(MeshBuilder b, Random random, Vector3 at, LocationLook look)
+    {
+        var length = 1.4f + (float)random.NextDouble() * 1.8f;
+        var width = 0.6f + (float)random.NextDouble() * 0.5f;
+        var turn = ((float)random.NextDouble() - 0.5f) * 0.8f;
+        var rings = new List<Vector3[]>();
+        foreach (var (y, scale) in new[] { (0f, 1f), (0.16f, 0.72f), (0.26f, 0.36f) })
+        {
+            var ring = new Vector3[8];
+            for (var i = 0; i < 8; i++)
+            {
+                var a = MathF.Tau * i / 8f;
+                var r = 0.9f + (float)random.NextDouble() * 0.2f;
+                var local = new Vector2(MathF.Cos(a) * width * r * scale, MathF.Sin(a) * length * r * scale);
+                var turned = new Vector2(local.X * MathF.Cos(turn) - local.Y * MathF.Sin(turn), local.X * MathF.Sin(turn) + local.Y * MathF.Cos(turn));
+                ring[i] = at + new Vector3(turned.X, y * (length * 0.4f + 0.4f), turned.Y);
+            }
+            rings.Add(ring);
+        }
+        var snow = Color.Lerp(look.ice, Color.white, 0.6f);
+        b.Loft(rings, (_, _) => snow, top: snow);
     }
 
     private static Mesh BuildDecor(LocationLook look, int seed, TileTemplates.Decor decor)
