@@ -172,6 +172,18 @@ public sealed class MeshBuilder
         return Prism(outline, baseCenter.Y, baseCenter.Y + height, side, top ?? side, bottom, (topRadius ?? radius) / radius);
     }
 
+    /// <summary>A level ring of <paramref name="sides"/> corners round <paramref name="centre"/> (an ellipse, <paramref name="radiusZ"/> along z), half a side turned so a side faces +x.</summary>
+    public static Vector3[] Ring(Vector3 centre, float radiusX, float radiusZ, int sides)
+    {
+        var ring = new Vector3[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = MathF.Tau * (i + 0.5f) / sides;
+            ring[i] = centre + new Vector3(MathF.Cos(angle) * radiusX, 0f, MathF.Sin(angle) * radiusZ);
+        }
+        return ring;
+    }
+
     public Mesh Build(string name) => new(name, positions.ToArray(), corners.ToArray(), colors.ToArray(), normals.ToArray());
 
     private static Vector3 Centre(Vector3[] ring)

@@ -28,14 +28,7 @@ public class WorldWindowTests
 
     public WorldWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => HudWindowTests.Capture(window, host, file);
 
     [UiDisplayFact]
     public void RescuedShipsTheCarrierTheTurboButtonAndTheBubbleShowInTheWindow()
@@ -106,13 +99,5 @@ public class WorldWindowTests
             Raylib.SetWindowSize(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight);
             windows.StopDrawing(host);
         }
-    }
-
-    /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>
-    private static void Undrawn(TestHost host, DesktopWindow window, Action sail)
-    {
-        host.context.loop.OnDraw -= window.DrawFrame;
-        try { sail(); }
-        finally { host.context.loop.OnDraw += window.DrawFrame; }
     }
 }

@@ -37,14 +37,7 @@ public class WorldArtWindowTests
 
     public WorldArtWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => Floeram.Game.Tests.Ui.HudWindowTests.Capture(window, host, file);
 
     [UiDisplayFact]
     public void TheFleetStandsOnTheIceAsTenModels()
@@ -137,6 +130,17 @@ public class WorldArtWindowTests
                     if (Near(r, g, b, ChannelArt.water) || Near(r, g, b, ChannelArt.waterLight)) dark++;
                 }
             Assert.True(dark > 800, $"little open water on screen ({dark} samples)");
+
+            // The next sea, opened as the map opens it: its ice has a tone of its own.
+            var before = Capture(window, host, "art-sea-frost_bay.png");
+            var opener = ShippedGame.Get<Floerams.Economy.Locations.LocationOpenerInteractor>();
+            var fjord = ShippedGame.Get<Floerams.Economy.Locations.LocationItemMapInteractor>().GetItem("ice_fjord");
+            Assert.True(opener.CanOpenLocation(fjord));
+            opener.OpenLocation(this, fjord);
+            RunRoutine(host, ShippedGame.Get<GameplayInteractor>().ReloadLocation(this));
+            host.StepSeconds(1f);
+            var after = Capture(window, host, "art-sea-ice_fjord.png");
+            Assert.True(Bluer(after) > Bluer(before) + 5, "the fjord's ice is not bluer than the bay's");
         }
         finally
         {
@@ -182,6 +186,20 @@ public class WorldArtWindowTests
                at.Y > 200f && at.Y < Floeram.Engine.Input.Screen.height - 150f;
     }
 
+    /// <summary>How much bluer than red the picture is on average, in the ice beside the road.</summary>
+    private static int Bluer(FrameCapture picture)
+    {
+        long sum = 0, count = 0;
+        for (var y = 150; y < picture.height - 150; y += 8)
+            for (var x = 5; x < 60; x += 5)
+            {
+                var (r, _, b, _) = picture.GetPixel(x, y);
+                sum += b - r;
+                count++;
+            }
+        return (int)(sum / count);
+    }
+
     private static bool Near(byte r, byte g, byte b, Color c, int tolerance = 40) =>
         Math.Abs(r - c.r * 255) + Math.Abs(g - c.g * 255) + Math.Abs(b - c.b * 255) < tolerance;
 
@@ -198,13 +216,5 @@ public class WorldArtWindowTests
                 if (Math.Abs(r0 - r1) + Math.Abs(g0 - g1) + Math.Abs(b0 - b1) > 60) changed++;
             }
         return changed;
-    }
-
-    /// <summary>Long sails run without drawing, which the window's software GL makes slow.</summary>
-    private static void Undrawn(TestHost host, DesktopWindow window, Action sail)
-    {
-        host.context.loop.OnDraw -= window.DrawFrame;
-        try { sail(); }
-        finally { host.context.loop.OnDraw += window.DrawFrame; }
     }
 }

@@ -111,12 +111,12 @@ public static class ShipModels
             var bottom = MathF.Min(houseTop - 0.05f, DeckY(z) - 0.05f);
             var funnel = new List<Vector3[]>();
             foreach (var y in new[] { bottom, Y(0.38f), Y(0.46f), Y(0.5f) })
-                funnel.Add(Ring(new Vector3(0f, y, z), radius, radius * 1.1f, 8));
+                funnel.Add(MeshBuilder.Ring(new Vector3(0f, y, z), radius, radius * 1.1f, 8));
             b.Loft(funnel, (band, _) => band == 1 ? look.band : hull);
             // Its top: a rim in the band's colour round the sooty mouth, so it shows from above.
             var lip = funnel[^1];
-            var mouth = Ring(new Vector3(0f, Y(0.5f) - 0.04f, z), radius * 0.6f, radius * 0.66f, 8);
-            var mouthTop = Ring(new Vector3(0f, Y(0.5f), z), radius * 0.6f, radius * 0.66f, 8);
+            var mouth = MeshBuilder.Ring(new Vector3(0f, Y(0.5f) - 0.04f, z), radius * 0.6f, radius * 0.66f, 8);
+            var mouthTop = MeshBuilder.Ring(new Vector3(0f, Y(0.5f), z), radius * 0.6f, radius * 0.66f, 8);
             for (var i = 0; i < lip.Length; i++)
                 b.FaceUp(look.band, lip[i], lip[(i + 1) % lip.Length], mouthTop[(i + 1) % lip.Length], mouthTop[i]);
             b.Loft(new[] { mouth, mouthTop }, (_, _) => soot, inward: true);
@@ -156,17 +156,5 @@ public static class ShipModels
                 new Vector3(x, y - half, z - half), new Vector3(x, y - half, z + half),
                 new Vector3(x, y + half, z + half), new Vector3(x, y + half, z - half));
         }
-    }
-
-    /// <summary>A horizontal ring of <paramref name="sides"/> corners (an ellipse: <paramref name="radiusZ"/> along the ship).</summary>
-    internal static Vector3[] Ring(Vector3 centre, float radiusX, float radiusZ, int sides)
-    {
-        var ring = new Vector3[sides];
-        for (var i = 0; i < sides; i++)
-        {
-            var angle = MathF.Tau * (i + 0.5f) / sides;
-            ring[i] = centre + new Vector3(MathF.Cos(angle) * radiusX, 0f, MathF.Sin(angle) * radiusZ);
-        }
-        return ring;
     }
 }

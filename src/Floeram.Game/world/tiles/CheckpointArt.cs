@@ -44,7 +44,8 @@ public static class CheckpointArt
             for (var i = 0; i <= bands; i++)
             {
                 var y = 0.35f + (height - 0.35f) * i / bands;
-                rings.Add(Ring(new Vector3(x, y, 0f), 0.42f - 0.12f * i / bands, 8));
+                var r = 0.42f - 0.12f * i / bands;
+                rings.Add(MeshBuilder.Ring(new Vector3(x, y, 0f), r, r, 8));
             }
             b.Loft(rings, (band, _) => band % 2 == 0 ? tower : stripe, top: tower);
             // A ball on top and a pennant flying outward.
@@ -128,16 +129,5 @@ public static class CheckpointArt
             back[i] = corners[i] - new Vector3(0f, 0f, thickness);
         }
         b.Loft(new[] { back, front }, (_, _) => colour, colour, colour);
-    }
-
-    private static Vector3[] Ring(Vector3 centre, float radius, int sides)
-    {
-        var ring = new Vector3[sides];
-        for (var i = 0; i < sides; i++)
-        {
-            var angle = MathF.Tau * (i + 0.5f) / sides;
-            ring[i] = centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
-        }
-        return ring;
     }
 }
