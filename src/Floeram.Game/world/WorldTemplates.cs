@@ -93,15 +93,4 @@ public static class WorldTemplates
         child.transform.SetParent(parent.transform, false);
         return child;
     }
-
-    /// <summary>A coloured box of a model, placed in its parent.</summary>
-    internal static BoxRenderer Piece(GameObject parent, Vector3 position, Vector3 size, Color color)
-    {
-        var piece = Child(parent, "Piece");
-        piece.transform.localPosition = position;
-        var box = piece.AddComponent<BoxRenderer>();
-        box.size = size;
-        box.color = color;
-        return box;
-    }
 }

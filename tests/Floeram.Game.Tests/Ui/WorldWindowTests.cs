@@ -57,7 +57,12 @@ public class WorldWindowTests
 
             // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
             var controller = processor.airDropController!;
-            Undrawn(host, window, () => SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival"));
+            // A carrier just arrived: one launched during the rescues may be about to leave the screen.
+            Undrawn(host, window, () =>
+            {
+                SailUntil(host, () => !controller.airDropCarrier.canDropPresent, 20f, "a carrier out of reach");
+                SailUntil(host, () => controller.airDropCarrier.canDropPresent, 40f, "the carrier's arrival");
+            });
             ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
