@@ -4,6 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Save;
 
 namespace Floeram.Bench;
@@ -31,11 +32,14 @@ public class AutoSaveBench
     [GlobalSetup]
     public void Setup()
     {
+        // A returning player past the tutorial, whose save holds a sailed game.
+        var folder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N"));
+        ShippedGame.MakeReturningPlayer(folder);
         Corvel.ResetForTests();
         host = new TestHost(new EngineOptions
         {
             echoLogToStderr = false,
-            dataFolder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N")),
+            dataFolder = folder,
             settings = AppSettings.LoadBesideProgram(name =>
                 name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null),
         });

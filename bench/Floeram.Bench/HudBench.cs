@@ -4,7 +4,7 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Bench;
 
@@ -17,6 +17,7 @@ namespace Floeram.Bench;
 [MemoryDiagnoser]
 public class HudBench
 {
+    ShippedGame game = null!;
     TestHost host = null!;
     readonly UiDrawList list = new();
 
@@ -31,13 +32,9 @@ public class HudBench
     [GlobalSetup]
     public void Setup()
     {
-        Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions { echoLogToStderr = false, settings = LocalSettings() });
-        CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-        GameEntry.Start();
-        for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)
-            host.Step(1f / 60);
-        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        // A returning player past the tutorial: the world sails the generated road and pays.
+        game = ShippedGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
+        host = game.host;
         // Past the first effects and the first frames of every widget.
         for (var i = 0; i < 300; i++) Frame();
         if (steady) Floeram.Engine.Timing.Time.timeScale = 0f;
@@ -53,9 +50,5 @@ public class HudBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Corvel.ResetForTests();
-    }
+    public void Cleanup() => game.Dispose();
 }

@@ -4,6 +4,13 @@ using Floeram.Bench;
 if (args.Length >= 1 && args[0] == "--window-frames")
     return WindowFrameTimer.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
 
+// "make-save DIR" leaves in DIR the save of a player past the tutorial, for timing the program's start.
+if (args.Length == 2 && args[0] == "make-save")
+{
+    ShippedGame.MakeReturningPlayer(Path.GetFullPath(args[1]));
+    return 0;
+}
+
 // "steady-frames [--window]" counts the bytes of steady frames directly; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "steady-frames")
     return SteadyFrames.Run(window: args.Contains("--window"));

@@ -3,7 +3,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.RaylibBackend.Ui;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Bench;
 
@@ -24,18 +24,15 @@ public static class WindowFrameTimer
         }
         using (window)
         {
-            using var context = EngineContext.CreateFresh(new EngineOptions { echoLogToStderr = false, settings = HudBench.LocalSettings() });
-            var host = new HeadlessHost(context);
-            WindowInput.FeedScreen(window.size);
-            UiCanvasDrawer.Install();
-            context.loop.OnDraw += window.DrawFrame;
-            GameEntry.Start();
-            for (var i = 0; i < 600 && !GameEntry.IsBootCompleted; i++) host.Step(1f / 60);
-            if (!GameEntry.IsBootCompleted)
+            // A returning player past the tutorial, sailing the generated road.
+            using var game = ShippedGame.Boot(booting =>
             {
-                Console.Error.WriteLine("the game did not boot: " + GameEntry.StartupError);
-                return 1;
-            }
+                WindowInput.FeedScreen(window.size);
+                UiCanvasDrawer.Install();
+                booting.context.loop.OnDraw += window.DrawFrame;
+            });
+            var host = game.host;
+            var context = host.context;
             for (var i = 0; i < 120; i++) host.Step(1f / 60);
             var times = new double[frames];
             var watch = new Stopwatch();

@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World;
 using Floerams.World.Locations;

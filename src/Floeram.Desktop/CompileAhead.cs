@@ -48,7 +48,7 @@ internal static class CompileAhead
         var ids = new[]
         {
             typeof(CompileAhead).Assembly, typeof(Floeram.Engine.EngineContext).Assembly,
-            typeof(Floeram.Engine.RaylibBackend.DesktopWindow).Assembly, typeof(Floerams.GameEntry).Assembly,
+            typeof(Floeram.Engine.RaylibBackend.DesktopWindow).Assembly, typeof(Floerams.Composition.GameEntry).Assembly,
         }.Select(a => a.ManifestModule.ModuleVersionId.ToString("N")[..8]);
         return string.Join("", ids);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
@@ -81,20 +80,27 @@ internal static class DesktopProgram
     private static int RunGame(DesktopOptions options, string dataFolder, DesktopWindow? window, EngineContext context,
         StartupReport? report)
     {
-        if (Floerams.GameEntry.IsStartRefused)
-            return Fail(Floerams.GameEntry.StartupError!, 1);
+        if (Floerams.Composition.GameEntry.IsStartRefused)
+            return Fail(Floerams.Composition.GameEntry.StartupError!, 1);
         var host = CreateHost(options, window, context);
-        using var signals = QuitOnSignals(host);
         if (report != null)
         {
             var quitWhen = host.quitWhen;
             host.quitWhen = () =>
             {
-                report.AfterFrame(host.frames, Floerams.GameEntry.IsBootCompleted);
+                report.AfterFrame(host.frames, Floerams.Composition.GameEntry.IsBootCompleted);
                 return quitWhen?.Invoke() == true;
             };
         }
-        host.Run(options.frameLimit);
+        QuitSignals.Attach(host);
+        try
+        {
+            host.Run(options.frameLimit);
+        }
+        finally
+        {
+            QuitSignals.Attach(null);
+        }
 
         if (window != null)
         {
@@ -104,7 +110,7 @@ internal static class DesktopProgram
         }
         if (context.loop.quitSaveError is { } saveError)
             return Fail($"the progress could not be saved at quit: {saveError.Message}", 1);
-        if (Floerams.GameEntry.StartupError is { } error)
+        if (Floerams.Composition.GameEntry.StartupError is { } error)
             return Fail("the game did not start: " + error, 1);
         Console.Error.WriteLine($"floeram: progress saved in {dataFolder}");
         return 0;
@@ -117,12 +123,12 @@ internal static class DesktopProgram
         try
         {
             // First of all, so that waiting for the time server overlaps the rest of the start.
-            Floerams.GameEntry.StartEarly();
+            Floerams.Composition.GameEntry.StartEarly();
             mark?.Invoke("engine");
             // The window's own size follows once it is open.
             InputFeed.SetScreen(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, 96f);
             Floeram.Engine.RaylibBackend.Ui.UiCanvasDrawer.Install();
-            Floerams.GameEntry.Start();
+            Floerams.Composition.GameEntry.Start();
             mark?.Invoke("game entry");
             return context;
         }
@@ -142,9 +148,9 @@ internal static class DesktopProgram
             // The player's links (the privacy policy) open in the desktop's browser.
             localPlatform = new LocalPlatformOptions { launchUrls = windowed },
         };
-        // The audio device needs no window.
+        // The audio device needs no window, and nothing is heard before the game is up: it opens beside the start.
         if (windowed)
-            engineOptions.audio = RaylibAudio.Open(Warn);
+            engineOptions.audio = new AudioOpening(() => RaylibAudio.Open(Warn));
         return EngineContext.Create(engineOptions);
     }
 
@@ -161,50 +167,21 @@ internal static class DesktopProgram
             ? new WindowHost(window, context)
             {
                 screenshot = options.screenshot,
-                unpacedWhile = () => !Floerams.GameEntry.IsBootCompleted && Floerams.GameEntry.StartupError == null,
+                unpacedWhile = () => !Floerams.Composition.GameEntry.IsBootCompleted && Floerams.Composition.GameEntry.StartupError == null,
             }
-            : new HeadlessHost(context);
+            // The save at quit still waits for the last write.
+            : new HeadlessHost(context) { waitForWrites = false };
         bool announced = false;
         host.quitWhen = () =>
         {
-            if (!announced && Floerams.GameEntry.IsBootCompleted)
+            if (!announced && Floerams.Composition.GameEntry.IsBootCompleted)
             {
                 announced = true;
                 Console.Error.WriteLine($"floeram: the game is running; progress is saved in {context.dataFolder}");
             }
-            return window == null && Floerams.GameEntry.StartupError != null;
+            return window == null && Floerams.Composition.GameEntry.StartupError != null;
         };
         return host;
-    }
-
-    /// <summary>
-    /// Ctrl+C, SIGTERM (shutdown, logout, kill) and SIGHUP (a closed terminal) quit like closing the window:
-    /// the game gets its quit and saves before the program ends.
-    /// </summary>
-    private static IDisposable QuitOnSignals(GameHost host)
-    {
-        var registrations = new List<IDisposable>();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-        {
-            try
-            {
-                registrations.Add(PosixSignalRegistration.Create(signal, e =>
-                {
-                    e.Cancel = true;
-                    host.Quit();
-                }));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // SIGHUP has no meaning on some systems; the others still quit cleanly.
-            }
-        }
-        return new Registrations(registrations);
-    }
-
-    private sealed class Registrations(List<IDisposable> all) : IDisposable
-    {
-        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static int Fail(string message, int code)

@@ -2,7 +2,9 @@ using System.CommandLine;
 using Floeram.Desktop;
 using Floeram.Engine;
 
-// First, before anything else is compiled.
+// From the first instruction on, a signal quits the game the way closing the window does.
+QuitSignals.Install();
+// Then, before anything else is compiled.
 CompileAhead.Start();
 
 

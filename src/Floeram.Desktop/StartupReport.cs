@@ -43,6 +43,8 @@ internal sealed class StartupReport
             line.Append($"; alongside the {during}: ").Append(phases);
         // Compiling the code on first use is a large share of a start; say how much.
         line.Append($"; compiling {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        // The cores a start keeps busy: CPU time of every thread so far, against the time since the start.
+        line.Append($"; CPU {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0} ms");
         Console.Error.WriteLine(line.Append(')').ToString());
     }
 

@@ -146,6 +146,27 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>How many mesh batches the last frame sent (one per material with a mesh in view).</summary>
     internal int meshBatchesLastFrame => world.meshBatchesDrawn;
 
+    /// <summary>
+    /// Draws the frame only when a picture of it was asked for (<see cref="RequestCapture"/>,
+    /// <see cref="RequestScreenshot"/>): a test that looks at a few frames of a long play then pays the
+    /// software GL for those alone. Other frames still lay the canvases out as drawing does (the game
+    /// reads that layout), they only paint nothing.
+    /// </summary>
+    public void DrawFrameIfAsked()
+    {
+        if (pendingScreenshot != null || captureNext)
+        {
+            DrawFrame();
+            return;
+        }
+        var drawers = CanvasPainting.drawers;
+        for (var i = 0; i < drawers.Count; i++)
+            if (drawers[i] is Ui.UiCanvasDrawer canvases)
+                canvases.Lay(painter);
+        // The swap is where the window takes its events (a new size among them); take them without one.
+        Raylib.PollInputEvents();
+    }
+
     /// <summary>One whole frame: world, canvases, optional screenshot, swap (which also polls input).</summary>
     public void DrawFrame()
     {

@@ -94,6 +94,33 @@ public class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void WithoutWaitingForWritesFramesGoOnBesideASaveButStillWaitForWorkTheGameReads()
+    {
+        // A save held at a gate for the whole test: a host that waited for it would time out.
+        using var gate = new ManualResetEventSlim();
+        var work = host.context.background;
+        host.waitForWrites = false;
+        host.backgroundLimit = TimeSpan.FromMilliseconds(20);
+        try
+        {
+            var save = work.RunOutput("preferences write", gate.Wait);
+            var read = 0;
+            work.Run("products read", () => Volatile.Write(ref read, 7));
+            host.StepFrames(3);
+            Assert.Equal(3, host.frames);
+            Assert.Equal(7, Volatile.Read(ref read));
+            Assert.False(save.IsCompleted);
+            // The host that tests use waits for it, and says what it waited for.
+            host.waitForWrites = true;
+            Assert.Contains("preferences write", Assert.Throws<TimeoutException>(() => host.Step()).Message);
+        }
+        finally
+        {
+            gate.Set();
+        }
+    }
+
+    [Fact]
     public void StepUntilCountsFramesAndFailsClearlyInsteadOfHanging()
     {
         Assert.Equal(0, host.StepUntil(() => true, 5));

@@ -1,3 +1,6 @@
+using FsCheck;
+using FsCheck.Fluent;
+using FsCheck.Xunit;
 using Floeram.Engine.Rendering;
 
 namespace Floeram.Engine.Tests;
@@ -12,6 +15,54 @@ public class SpriteArtTests
         int i = (row * size + col) * 4;
         return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
+
+    // Layers far from a pixel are skipped; that must change no byte of any drawing: every shape, turned,
+    // squeezed, outlined, shadowed, rounded or erasing, near the edges or off the square.
+    [Property(MaxTest = 60)]
+    public Property SkippingFarLayersChangesNoPixel() =>
+        Prop.ForAll(Gen.Choose(1, 6).SelectMany(n => Gen.ArrayOf(LayerGen, n)).ToArbitrary(), layers =>
+        {
+            var art = new SpriteArt("test_random", 40);
+            foreach (var layer in layers) art.Add(layer);
+            return SpriteArtRasterizer.Rasterise(art, 40, skipFarLayers: true).AsSpan()
+                .SequenceEqual(SpriteArtRasterizer.Rasterise(art, 40, skipFarLayers: false));
+        });
+
+    private static Gen<float> Between(float min, float max) => Gen.Choose(0, 1000).Select(i => min + (max - min) * i / 1000f);
+
+    private static readonly Gen<SpriteArtLayer> LayerGen =
+        from shape in Gen.Elements(SpriteArtShape.Circle, SpriteArtShape.Box, SpriteArtShape.Ring, SpriteArtShape.Polygon,
+            SpriteArtShape.Star, SpriteArtShape.Capsule)
+        from x in Between(-1.2f, 1.2f)
+        from y in Between(-1.2f, 1.2f)
+        from w in Between(0.02f, 0.8f)
+        from h in Gen.OneOf(Gen.Constant(-1f), Between(0.02f, 0.8f))
+        from turn in Gen.OneOf(Gen.Constant(0f), Between(-180f, 180f))
+        from round in Between(0f, 0.2f)
+        from outline in Gen.OneOf(Gen.Constant(0f), Between(0.01f, 0.15f))
+        from shadow in Gen.OneOf(Gen.Constant(false), Gen.Constant(true))
+        from offset in Between(-0.3f, 0.3f)
+        from soft in Between(0f, 0.3f)
+        from erase in Gen.Frequency((5, Gen.Constant(false)), (1, Gen.Constant(true)))
+        from ex in Between(-1f, 1f)
+        select new SpriteArtLayer
+        {
+            shape = shape,
+            center = new(x, y),
+            size = new(w, h < 0 ? w : h),
+            rotation = turn,
+            roundness = round,
+            points = 3 + (int)(w * 10),
+            inner = shape == SpriteArtShape.Ring ? round : 0.3f + w / 2f,
+            end = new(ex, y - w),
+            color = new Color(1f, 0.5f, 0.2f, 0.9f),
+            outline = outline,
+            hasShadow = shadow,
+            shadowOffset = new(offset, -offset),
+            shadowSoftness = soft,
+            shadowColor = new Color(0f, 0f, 0f, 0.5f),
+            erase = erase,
+        };
 
     [Fact]
     public void LayersCompositeInOrderWithOutlineGradientShadowAndCutOut()

@@ -75,28 +75,17 @@ public class PreferenceStoreTests : IDisposable
     }
 
     // The last good copy holds a=1, b="old", z=9; the file it was damaged from held a=2, b="new", c=3, z=8.
+    // The copy wins where both hold a key; what the damaged file still shows only fills what the copy lacks.
     [Theory]
-    [InlineData("truncated", 2, "new", 3, 9, true)]
+    [InlineData("truncated", 1, "old", 3, 9, true)]
     [InlineData("random", 1, "old", 0, 9, true)]
     [InlineData("empty", 1, "old", 0, 9, true)]
     [InlineData("missing", 1, "old", 0, 9, true)]
     [InlineData("truncated", 2, "new", 3, 0, false)]
-    public void ADamagedFileIsAnsweredFromTheLastGoodCopyWithItsReadableEntriesRescuedOverIt(
+    public void ADamagedFileIsAnsweredFromTheLastGoodCopyWithItsReadableEntriesFillingOnlyWhatTheCopyLacks(
         string damage, int a, string b, int c, int z, bool withBackup)
     {
-        var first = Open();
-        first.SetInt("a", 1);
-        first.SetInt("z", 9);
-        first.SetString("b", "old");
-        first.Save();
-        var backup = System.IO.File.ReadAllBytes(preferencesFile + PreferenceStore.BackupSuffix);
-        var second = Open();
-        second.SetInt("a", 2);
-        second.SetInt("c", 3);
-        second.SetInt("z", 8);
-        second.SetString("b", "new");
-        second.Save();
-        var full = System.IO.File.ReadAllBytes(preferencesFile);
+        var (backup, full) = SaveTwice();
         var cut = System.Text.Encoding.ASCII.GetString(full).IndexOf("\"z\"", StringComparison.Ordinal) + 6;
         byte[]? damaged = damage switch
         {
@@ -107,12 +96,14 @@ public class PreferenceStoreTests : IDisposable
         };
         if (damaged == null) System.IO.File.Delete(preferencesFile);
         else System.IO.File.WriteAllBytes(preferencesFile, damaged);
-        if (withBackup) System.IO.File.WriteAllBytes(preferencesFile + PreferenceStore.BackupSuffix, backup);
-        else System.IO.File.Delete(preferencesFile + PreferenceStore.BackupSuffix);
+        if (withBackup) System.IO.File.WriteAllBytes(backupFile, backup);
+        else System.IO.File.Delete(backupFile);
 
         using var host = new TestHost(new EngineOptions { dataFolder = dir });
         var prefs = host.context.preferences;
         Assert.Equal((a, b, c, z), (prefs.GetInt("a"), prefs.GetString("b"), prefs.GetInt("c"), prefs.GetInt("z")));
+        // What the damaged file showed beside the copy is still there for a caller whose value does not read.
+        Assert.Equal(damage == "truncated" && withBackup ? ["new"] : Array.Empty<string>(), prefs.StringCandidates("b"));
         Assert.Single(host.logs.Of(LogType.Warning));
         host.Step(0.01f); // the restored state is written at once; the damaged file is kept
         var reopened = Open();
@@ -120,6 +111,74 @@ public class PreferenceStoreTests : IDisposable
         var aside = Directory.GetFiles(dir, "preferences.json.unreadable-*");
         if (damaged == null) Assert.Empty(aside);
         else Assert.Equal(damaged, System.IO.File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    [Fact]
+    public void ADamagedLastGoodCopyBesideADamagedFileIsRescuedFirstAndKeptAsideToo()
+    {
+        var (backup, full) = SaveTwice();
+        // Both cut inside the entry of z: the copy still shows a=1 and b="old", the file a=2, b="new" and c=3.
+        byte[] CutInZ(byte[] bytes) => bytes[..(System.Text.Encoding.ASCII.GetString(bytes).IndexOf("\"z\"", StringComparison.Ordinal) + 6)];
+        System.IO.File.WriteAllBytes(preferencesFile, CutInZ(full));
+        System.IO.File.WriteAllBytes(backupFile, CutInZ(backup));
+
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var prefs = host.context.preferences;
+        Assert.Equal((1, "old", 3, false), (prefs.GetInt("a"), prefs.GetString("b"), prefs.GetInt("c"), prefs.HasKey("z")));
+        var warning = Assert.Single(host.logs.Of(LogType.Warning)).message;
+        Assert.Contains("damaged last good copy", warning);
+        host.Step(0.01f);
+        Assert.Equal(CutInZ(full), System.IO.File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, "preferences.json.unreadable-*"))));
+        Assert.Equal(CutInZ(backup), System.IO.File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, "preferences.json.bak.unreadable-*"))));
+        Assert.Equal("old", Open().GetString("b"));
+    }
+
+    [Fact]
+    public void TheLastGoodCopyIsReplacedOnlyByAFileThatStillReadsEveryValueItRead()
+    {
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var prefs = host.context.preferences;
+        prefs.stringReads = (_, value) => !value.StartsWith("garbled", StringComparison.Ordinal);
+        prefs.SetString("bank", "123912");
+        prefs.SetString("ship", "level 3");
+        prefs.Save();
+        var good = System.IO.File.ReadAllBytes(backupFile);
+
+        // A value that no longer reads is written to the file, but the copy keeps the one that did.
+        prefs.SetString("bank", "garbled 456");
+        prefs.SetString("ship", "level 4");
+        prefs.Save();
+        prefs.SetString("ship", "level 5");
+        prefs.Save();
+        Assert.Equal(good, System.IO.File.ReadAllBytes(backupFile));
+        Assert.Equal("level 5", Open().GetString("ship"));
+        Assert.Equal(["123912"], prefs.StringCandidates("bank"));
+        Assert.Single(host.logs.Of(LogType.Warning), w => w.message.Contains("\"bank\" reads in it but not"));
+
+        // Once it reads again, the copy follows the file.
+        prefs.SetString("bank", "123913");
+        prefs.Save();
+        Assert.Equal(System.IO.File.ReadAllBytes(preferencesFile), System.IO.File.ReadAllBytes(backupFile));
+    }
+
+    private string backupFile => preferencesFile + PreferenceStore.BackupSuffix;
+
+    /// <summary>Saves a=1, b="old", z=9, then a=2, b="new", c=3, z=8; returns the first file (the copy it left) and the second.</summary>
+    private (byte[] backup, byte[] full) SaveTwice()
+    {
+        var first = Open();
+        first.SetInt("a", 1);
+        first.SetInt("z", 9);
+        first.SetString("b", "old");
+        first.Save();
+        var backup = System.IO.File.ReadAllBytes(backupFile);
+        var second = Open();
+        second.SetInt("a", 2);
+        second.SetInt("c", 3);
+        second.SetInt("z", 8);
+        second.SetString("b", "new");
+        second.Save();
+        return (backup, System.IO.File.ReadAllBytes(preferencesFile));
     }
 
     [Fact]
@@ -141,6 +200,35 @@ public class PreferenceStoreTests : IDisposable
         prefs.Save(); // what the quit does
         Assert.Equal(3, Open().GetInt("v"));
         Assert.True(host.context.background.isIdle);
+    }
+
+    [Fact]
+    public void AWriteThatKeepsFailingIsLoggedOnceUntilOneSucceedsAgain()
+    {
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var full = true;
+        host.context.preferences.beforeRename = () =>
+        {
+            if (full) throw new IOException("No space left on device");
+        };
+        void Frames(int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                Preferences.SetInt("frame", i);
+                host.Step(0.01f);
+            }
+        }
+
+        Frames(0, 30);
+        Assert.Single(host.logs.Of(LogType.Error), e => e.message.Contains("No space left on device"));
+        Assert.Empty(host.logs.Of(LogType.Exception));
+        full = false;
+        Frames(30, 31);
+        Assert.Equal(30, Open().GetInt("frame"));
+        full = true;
+        Frames(31, 40);
+        Assert.Equal(2, host.logs.CountOf(LogType.Error));
     }
 
     [Fact]
@@ -182,6 +270,43 @@ public class JsonRecordsTests
         Assert.Equal("""{"id":"t","isCompleted":false,"version":1,"stageId":"","stageBundle":"{\"a\":\"ä\"}","steps":[1,2]}""", json);
         var back = JsonRecords.FromJson<TutorialState>(json)!;
         Assert.Equal(("t", 1, "{\"a\":\"ä\"}", 2), (back.id, back.version, back.stageBundle, back.steps.Count));
+    }
+
+    public sealed class Entry
+    {
+        public string id = "";
+        public int level = 1;
+        public long seconds;
+    }
+
+    public sealed class EntrySet
+    {
+        public List<Entry> set = new();
+        public int count = 7;
+    }
+
+    // A whole number written with a zero fraction reads; a field that does not read keeps its default and is
+    // named, in a list entry too, while every field beside it reads.
+    [Theory]
+    [InlineData("""{"set":[{"id":"a","level":3.0,"seconds":1e3}],"count":2}""", "a:3:1000", 2, "")]
+    [InlineData("""{"set":[{"id":"a","level":1e10},{"id":"b","level":2,"seconds":"x"}],"count":2}""", "a:1:0 b:2:0", 2,
+        "set[0].level (a JSON number that is no 32-bit whole number); set[1].seconds (a JSON string that is no 64-bit whole number)")]
+    [InlineData("""{"set":[{"id":"a","level":2},7],"count":"many"}""", "a:2:0", 7,
+        "set[1] (a JSON number that is no Entry); count (a JSON string that is no 32-bit whole number)")]
+    public void ARecordReadsFieldByFieldWhereItCannotBeReadWhole(string json, string entries, int count, string problems)
+    {
+        var found = new List<string>();
+        var record = JsonRecords.FromJsonByField<EntrySet>(json, found)!;
+        Assert.Equal(entries, string.Join(" ", record.set.Select(e => $"{e.id}:{e.level}:{e.seconds}")));
+        Assert.Equal((count, problems), (record.count, string.Join("; ", found)));
+        Assert.Equal(problems.Length == 0, TryWhole(json));
+        Assert.Null(JsonRecords.FromJsonByField<EntrySet>("[1]", found));
+    }
+
+    private static bool TryWhole(string json)
+    {
+        try { return JsonRecords.FromJson<EntrySet>(json) != null; }
+        catch (System.Text.Json.JsonException) { return false; }
     }
 }
 

@@ -22,8 +22,9 @@ public sealed class GameWindowFixture : IDisposable
     }
 
     /// <summary>
-    /// A host for the shipped game, on a framework that has not started, with the window drawing each
-    /// frame; its new game starts with the tutorial completed unless <paramref name="tutorialRunning"/>.
+    /// A host for the shipped game, on a framework that has not started, with the window drawing the
+    /// frames whose picture is asked for; its new game starts with the tutorial completed unless
+    /// <paramref name="tutorialRunning"/>.
     /// </summary>
     public (TestHost host, DesktopWindow window) StartShippedGameHost(bool tutorialRunning = false)
     {
@@ -37,14 +38,14 @@ public sealed class GameWindowFixture : IDisposable
         var opened = Open();
         WindowInput.FeedScreen(opened.size);
         UiCanvasDrawer.Install();
-        host.context.loop.OnDraw += opened.DrawFrame;
+        host.context.loop.OnDraw += opened.DrawFrameIfAsked;
         return (host, opened);
     }
 
     /// <summary>Stops the drawing that <see cref="StartShippedGameHost"/> started (the window stays open).</summary>
     public void StopDrawing(TestHost host)
     {
-        if (window != null) host.context.loop.OnDraw -= window.DrawFrame;
+        if (window != null) host.context.loop.OnDraw -= window.DrawFrameIfAsked;
         UiCanvasDrawer.instance.Dispose();
         Corvel.ResetForTests();
     }

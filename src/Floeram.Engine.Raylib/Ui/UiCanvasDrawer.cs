@@ -45,6 +45,18 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
         return d * 0.045f;
     }
 
+    /// <summary>
+    /// What a drawn frame does to the canvases without painting them: the labels get the painter's
+    /// metrics and the canvases are laid out and ordered as for drawing.
+    /// </summary>
+    public void Lay(ICanvasPainter painter)
+    {
+        // The metrics belong to the engine context, so a new one is given them on its first frame.
+        if (TextMeasuring.measurer is not PainterTextMeasurer measured || !ReferenceEquals(measured.painter, painter))
+            TextMeasuring.measurer = new PainterTextMeasurer(painter);
+        CanvasSystem.BuildDrawList(list);
+    }
+
     public void Draw(ICanvasPainter painter)
     {
         // The metrics belong to the engine context, so a new one is given them on its first frame.

@@ -13,7 +13,7 @@ namespace Floeram.Engine.Hosting;
 public sealed class BackgroundWork
 {
     private readonly object gate = new();
-    private readonly List<(Task task, string name)> pending = new();
+    private readonly List<(Task task, string name, bool output)> pending = new();
     private readonly LogHub log;
 
     internal BackgroundWork(LogHub log) => this.log = log;
@@ -21,14 +21,22 @@ public sealed class BackgroundWork
     /// <summary>Runs <paramref name="work"/> on a thread-pool thread.</summary>
     public Task Run(string name, Action work) => Track(name, Task.Run(work));
 
+    /// <summary>
+    /// Runs output on a thread-pool thread: work whose result the game never reads back while it runs (a
+    /// save written to disk). <see cref="WaitIdle"/> can leave it running, since no later frame depends on it.
+    /// </summary>
+    public Task RunOutput(string name, Action work) => Track(name, Task.Run(work), output: true);
+
     /// <summary>Runs asynchronous <paramref name="work"/> from a thread-pool thread; tracked until its task ends.</summary>
     public Task Run(string name, Func<Task> work) => Track(name, Task.Run(work));
 
     /// <summary>Tracks work already started elsewhere (a callback chain, a continuation) until <paramref name="task"/> ends.</summary>
-    public Task Track(string name, Task task)
+    public Task Track(string name, Task task) => Track(name, task, output: false);
+
+    private Task Track(string name, Task task, bool output)
     {
         ArgumentNullException.ThrowIfNull(task);
-        lock (gate) pending.Add((task, name));
+        lock (gate) pending.Add((task, name, output));
         return task;
     }
 
@@ -60,7 +68,7 @@ public sealed class BackgroundWork
         {
             for (int i = pending.Count - 1; i >= 0; i--)
             {
-                var (task, name) = pending[i];
+                var (task, name, _) = pending[i];
                 if (!task.IsCompleted) continue;
                 pending.RemoveAt(i);
                 if (task.IsFaulted) (failed ??= new()).Insert(0, (task, name));
@@ -76,9 +84,10 @@ public sealed class BackgroundWork
 
     /// <summary>
     /// Blocks until every piece of work has finished, including work that finished work started,
-    /// or until <paramref name="limit"/> of real time has passed. True when idle.
+    /// or until <paramref name="limit"/> of real time has passed. True when idle. Without
+    /// <paramref name="includeOutput"/>, output (<see cref="RunOutput"/>) may still be running.
     /// </summary>
-    public bool WaitIdle(TimeSpan limit)
+    public bool WaitIdle(TimeSpan limit, bool includeOutput = true)
     {
         long start = Stopwatch.GetTimestamp();
         while (true)
@@ -87,8 +96,15 @@ public sealed class BackgroundWork
             Task[] running;
             lock (gate)
             {
-                if (pending.Count == 0) return true;
-                running = pending.Select(p => p.task).ToArray();
+                // Counted first, so a frame with nothing to wait for allocates nothing.
+                var waited = 0;
+                foreach (var p in pending)
+                    if (includeOutput || !p.output) waited++;
+                if (waited == 0) return true;
+                running = new Task[waited];
+                waited = 0;
+                foreach (var p in pending)
+                    if (includeOutput || !p.output) running[waited++] = p.task;
             }
             var left = limit == Timeout.InfiniteTimeSpan ? Timeout.InfiniteTimeSpan : limit - Stopwatch.GetElapsedTime(start);
             if (left != Timeout.InfiniteTimeSpan && left <= TimeSpan.Zero) return false;

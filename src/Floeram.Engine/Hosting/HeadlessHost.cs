@@ -6,7 +6,8 @@ namespace Floeram.Engine.Hosting;
 /// waits until the context's background work has finished, so a result never depends on the
 /// machine's speed or load. Work with a real-time limit of its own (a web request) ends by that limit;
 /// work that outlasts <see cref="backgroundLimit"/> stops the host with an error instead of hanging it.
-/// After each frame it waits for the preference write that frame started.
+/// After each frame it waits for the preference write that frame started, unless
+/// <see cref="waitForWrites"/> is off.
 /// </summary>
 public class HeadlessHost : GameHost
 {
@@ -15,6 +16,14 @@ public class HeadlessHost : GameHost
     public HeadlessHost(EngineContext context) : base(context)
     {
     }
+
+    /// <summary>
+    /// Whether each frame waits for the preference write it started (and the next frame for any still
+    /// running). On (tests): what is on disk after a step never depends on the machine's speed. Off (a
+    /// headless run of the program): saves go on beside the frames, the game never reads them back, and
+    /// the quit still waits for the last.
+    /// </summary>
+    public bool waitForWrites { get; set; } = true;
 
     /// <summary>Real time one frame may wait for background work.</summary>
     public TimeSpan backgroundLimit { get; set; } = TimeSpan.FromSeconds(30);
@@ -62,7 +71,7 @@ public class HeadlessHost : GameHost
     protected override float BeginFrame()
     {
         var work = context.background;
-        if (!work.WaitIdle(backgroundLimit))
+        if (!work.WaitIdle(backgroundLimit, includeOutput: waitForWrites))
             throw new TimeoutException(
                 $"Background work did not finish within {backgroundLimit.TotalSeconds:0.#} s: {string.Join(", ", work.pendingNames)}");
         return FrameSeconds;
@@ -72,7 +81,10 @@ public class HeadlessHost : GameHost
     /// The preference write a frame started has landed when the frame returns, so what is on disk after a
     /// step never depends on the machine's speed (a test that kills the game then finds that write).
     /// </summary>
-    protected override void AfterFrame() => context.preferences.WaitForWrite();
+    protected override void AfterFrame()
+    {
+        if (waitForWrites) context.preferences.WaitForWrite();
+    }
 
     private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
 }

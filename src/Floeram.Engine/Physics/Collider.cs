@@ -14,7 +14,23 @@ public abstract class Collider : Behaviour
 
     public bool isTrigger { get; set; } = true;
 
-    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
+    // The trigger pass asks every collider each step; the answer stands until the hierarchy changes.
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            var scene = gameObject.scene;
+            if (bodyStamp != scene.structureChanges || cachedBody is { isDestroyed: true })
+            {
+                cachedBody = gameObject.GetComponentInParent<Rigidbody>();
+                bodyStamp = scene.structureChanges;
+            }
+            return cachedBody;
+        }
+    }
+
+    private Rigidbody? cachedBody;
+    private int bodyStamp = -1;
 
     internal override void OnEnabledInternal() => gameObject.context.physics.Add(this);
 

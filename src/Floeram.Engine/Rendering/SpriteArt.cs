@@ -23,7 +23,7 @@ public sealed class SpriteArt
         this.size = Math.Clamp(size, 8, 1024);
     }
 
-    SpriteArt Add(SpriteArtLayer layer)
+    internal SpriteArt Add(SpriteArtLayer layer)
     {
         layers.Add(layer);
         return this;

@@ -52,6 +52,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("A GameObject has exactly one Transform");
         c.Attach(this);
         componentList.Add(c);
+        scene.structureChanges++;
         if (c is Behaviour b) scene.OnBehaviourAdded(b);
         return c;
     }

@@ -9,6 +9,10 @@ internal sealed class SceneState
 {
     private readonly EngineContext context;
     internal readonly List<GameObject> roots = new();
+    /// <summary>Counts moves, turns, scalings and parent changes of every transform: kept world matrices are good while it stands.</summary>
+    internal int transformChanges;
+    /// <summary>Counts parent changes and components added or destroyed: lookups up the hierarchy are good while it stands.</summary>
+    internal int structureChanges;
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> deferredAwake = new();
@@ -148,25 +152,38 @@ internal sealed class SceneState
         var p = go.transform.parent;
         bool now = go.activeSelf && (p == null || p.gameObject.activeInHierarchyFlag);
         if (now == go.activeInHierarchyFlag) return;
-        var changed = new List<GameObject>();
-        Collect(go, now, changed);
-        // Flags first, so hooks see the whole subtree in its new state.
-        foreach (var o in changed) o.activeInHierarchyFlag = now;
-        foreach (var o in changed)
+        // Hooks may switch other objects on or off, which comes back here: each depth has lists of its own,
+        // kept for the next refresh, so switching objects allocates nothing once they have grown.
+        var scratch = refreshScratch.Rent();
+        try
         {
-            if (o.isDestroyed || o.activeInHierarchyFlag != now) continue;
-            // A snapshot: hooks may add or destroy components of this object.
-            foreach (var c in o.componentList.ToArray())
+            var changed = scratch.objects;
+            Collect(go, now, changed);
+            // Flags first, so hooks see the whole subtree in its new state.
+            foreach (var o in changed) o.activeInHierarchyFlag = now;
+            var snapshot = scratch.components;
+            foreach (var o in changed)
             {
-                if (o.activeInHierarchyFlag != now) break;
-                if (c is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
-                if (now)
+                if (o.isDestroyed || o.activeInHierarchyFlag != now) continue;
+                // A snapshot: hooks may add or destroy components of this object.
+                snapshot.Clear();
+                snapshot.AddRange(o.componentList);
+                foreach (var c in snapshot)
                 {
-                    if (!b.awakened) Awaken(b);
-                    else if (b.enabled && !b.live) Enable(b);
+                    if (o.activeInHierarchyFlag != now) break;
+                    if (c is not Behaviour b || b.isDestroyed || b.awakeDeferred) continue;
+                    if (now)
+                    {
+                        if (!b.awakened) Awaken(b);
+                        else if (b.enabled && !b.live) Enable(b);
+                    }
+                    else if (b.live) Disable(b);
                 }
-                else if (b.live) Disable(b);
             }
+        }
+        finally
+        {
+            refreshScratch.Return(scratch);
         }
 
         static void Collect(GameObject o, bool now, List<GameObject> into)
@@ -174,6 +191,21 @@ internal sealed class SceneState
             into.Add(o);
             foreach (var child in o.transform.childList)
                 if (child.gameObject.activeSelf && child.gameObject.activeInHierarchyFlag != now) Collect(child.gameObject, now, into);
+        }
+    }
+
+    private readonly ScratchStack<RefreshScratch> refreshScratch = new();
+
+    /// <summary>The lists one refresh works in.</summary>
+    private sealed class RefreshScratch : IScratch
+    {
+        public readonly List<GameObject> objects = new();
+        public readonly List<Component> components = new();
+
+        public void Clear()
+        {
+            objects.Clear();
+            components.Clear();
         }
     }
 
@@ -273,6 +305,7 @@ internal sealed class SceneState
         c.isDestroyed = true;
         c.OnRemovedInternal();
         c.gameObject.componentList.Remove(c);
+        structureChanges++;
     }
 
     private void DestroyGameObject(GameObject go)
@@ -301,6 +334,7 @@ internal sealed class SceneState
         var p = go.transform.parent;
         if (p != null) p.childList.Remove(go.transform);
         else roots.Remove(go);
+        structureChanges++;
 
         static void Collect(GameObject o, List<GameObject> into)
         {

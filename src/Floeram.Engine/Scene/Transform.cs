@@ -23,11 +23,21 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public Vector3 localPosition { get => ownPosition; set => ownPosition = value; }
+    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; Moved(); } }
 
-    public Quaternion localRotation { get => ownRotation; set => ownRotation = Normalize(value); }
+    public Quaternion localRotation { get => ownRotation; set { ownRotation = Normalize(value); Moved(); } }
 
-    public Vector3 localScale { get => ownScale; set => ownScale = value; }
+    public Vector3 localScale { get => ownScale; set { ownScale = value; Moved(); } }
+
+    // The world matrix is asked for many times a step (every collider's shape, every child's position)
+    // between moves: it is kept until any transform of the scene moves, scales, turns or changes parent.
+    private Matrix4x4 worldMatrix;
+    private int worldMatrixStamp = -1;
+    private SceneState? ownScene;
+
+    private SceneState sceneOfObject => ownScene ??= gameObject.scene;
+
+    private void Moved() => sceneOfObject.transformChanges++;
 
     public int childCount => childList.Count;
 
@@ -40,9 +50,13 @@ public sealed class Transform : Component
     {
         get
         {
+            var stamp = sceneOfObject.transformChanges;
+            if (worldMatrixStamp == stamp) return worldMatrix;
             var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
                     Matrix4x4.CreateTranslation(ownPosition);
-            return parentTransform == null ? m : m * parentTransform.localToWorldMatrix;
+            worldMatrix = parentTransform == null ? m : m * parentTransform.localToWorldMatrix;
+            worldMatrixStamp = stamp;
+            return worldMatrix;
         }
     }
 
@@ -51,20 +65,28 @@ public sealed class Transform : Component
     public Vector3 position
     {
         get => parentTransform == null ? ownPosition : Vector3.Transform(ownPosition, parentTransform.localToWorldMatrix);
-        set => ownPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+        set
+        {
+            ownPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+            Moved();
+        }
     }
 
     public Quaternion rotation
     {
         get => parentTransform == null ? ownRotation : Normalize(parentTransform.rotation * ownRotation);
-        set => ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+        set
+        {
+            ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+            Moved();
+        }
     }
 
     public Vector3 lossyScale => parentTransform == null ? ownScale : parentTransform.lossyScale * ownScale;
 
     public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
 
-    public Vector3 localEulerAngles { get => ToEuler(ownRotation); set => ownRotation = FromEuler(value); }
+    public Vector3 localEulerAngles { get => ToEuler(ownRotation); set { ownRotation = FromEuler(value); Moved(); } }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -100,18 +122,24 @@ public sealed class Transform : Component
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
-    public Transform? Find(string childName)
+    public Transform? Find(string childName) => FindPath(childName);
+
+    /// <summary>The descendant at a path of child names split by '/', or null; allocates nothing.</summary>
+    internal Transform? FindPath(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in childName.Split('/'))
+        while (true)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var c in current.childList)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            path = path[(slash + 1)..];
         }
-        return current;
     }
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
@@ -129,6 +157,8 @@ public sealed class Transform : Component
         if (parentTransform != null) parentTransform.childList.Remove(this);
         else scene.RemoveRoot(gameObject);
         parentTransform = newParent;
+        Moved();
+        scene.structureChanges++;
         if (newParent != null) newParent.childList.Add(this);
         else scene.AddRoot(gameObject);
 
@@ -145,6 +175,7 @@ public sealed class Transform : Component
                 var ps = newParent.lossyScale;
                 ownScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }
+            Moved();
         }
         scene.RefreshActive(gameObject);
     }

@@ -13,29 +13,59 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Takes the folder's lock, or returns null with the reason when another process holds it.</summary>
+    /// <summary>
+    /// Takes the folder's lock, or returns null with the reason: another process holds it, or the folder
+    /// is no folder or cannot be written.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string dataFolder, out string? problem)
     {
-        Directory.CreateDirectory(dataFolder);
+        const string another = "start the game with another --data-dir";
+        if (File.Exists(dataFolder))
+        {
+            problem = $"the data folder {dataFolder} is a file, not a folder; {another}";
+            return null;
+        }
         var path = Path.Combine(dataFolder, FileName);
         try
         {
+            Directory.CreateDirectory(dataFolder);
             // FileShare.None takes an exclusive advisory lock that every other game on the folder asks for too.
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             problem = null;
             return new DataFolderLock(stream);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"another game is already running on the data folder {dataFolder} (it holds {path}); " +
-                      "close that game first, or start this one with another --data-dir";
+            // Only a folder that can be written can be held by another game; any other failure is the folder's own.
+            problem = WhyNotWritable(dataFolder, e) is { } why
+                ? $"the data folder {dataFolder} cannot be written ({why}); make it writable or {another}"
+                : $"another game is already running on the data folder {dataFolder} (it holds {path}); " +
+                  $"close that game first, or {another}";
             return null;
         }
-        catch (UnauthorizedAccessException e)
+    }
+
+    /// <summary>Why nothing can be written in the folder, or null when a file can be made there.</summary>
+    private static string? WhyNotWritable(string folder, Exception failure)
+    {
+        if (!Directory.Exists(folder)) return Reason(failure);
+        try
         {
-            problem = $"the data folder {dataFolder} cannot be locked: {e.Message}";
+            using var probe = new FileStream(Path.Combine(folder, $".floeram-write-check-{Environment.ProcessId}"),
+                FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Reason(e);
+        }
+    }
+
+    // The system's reason without the path it names (the message names the folder already).
+    private static string Reason(Exception e)
+    {
+        var cut = e.Message.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? e.Message[..cut] : e.Message;
     }
 
     public void Dispose() => stream.Dispose();

@@ -41,7 +41,8 @@ internal static partial class PreferenceFile
     private static PreferenceEntry? ReadEntry(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object) return null;
-        if (value.TryGetProperty("int", out var i) && i.TryGetInt32(out var iv))
+        // Each value of the kind its slot names; anything else (a text where a number belongs) is no entry.
+        if (value.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var iv))
             return new PreferenceEntry(PreferenceKind.Int, iv, 0, null);
         if (value.TryGetProperty("float", out var f) && f.ValueKind == JsonValueKind.String &&
             float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var fv))

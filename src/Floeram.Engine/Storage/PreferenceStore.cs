@@ -9,10 +9,12 @@ namespace Floeram.Engine.Storage;
 /// Key → int, float or string, kept in one file of the data folder. A frame that changed something
 /// serialises the entries on the main thread; a worker writes them atomically (temporary file, flush,
 /// rename, folder flush), reads the file back and only then replaces the last good copy
-/// (<c>.bak</c>). At most one write is in flight and the newest state is always written last; quit
-/// writes on the spot after the one in flight. Reading never changes the disk: an unreadable file is
-/// answered from the last good copy with the entries that still read in it rescued over it, and is
-/// kept aside (never overwritten) by the first write.
+/// (<c>.bak</c>), and only with a file that still reads every value the old copy could read. At most
+/// one write is in flight and the newest state is always written last; quit writes on the spot after
+/// the one in flight. Reading never changes the disk: an unreadable file is answered from the last
+/// good copy, the entries that still read in it filling only what that copy lacks, and is kept aside
+/// (never overwritten) by the first write; so is a damaged last good copy, whose readable entries are
+/// rescued too.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,7 +28,17 @@ public sealed class PreferenceStore
     private bool loaded;
     private bool dirty;
     private string? damagedProblem;
+    private string? damagedBackupProblem;
     private string? blockedReason;
+    // What the last good copy holds and which of its strings read: loaded with a damaged file, else
+    // the first time a write or a caller needs them.
+    private Dictionary<string, PreferenceEntry>? backupEntries;
+    private HashSet<string>? backupReadable;
+    // Other values known for a key, most trusted first: the last good copy's, then a damaged file's.
+    private readonly Dictionary<string, List<string>> alternates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string value, bool reads)> readsCache = new(StringComparer.Ordinal);
+    private bool backupKeptReported;
+    private bool backupDamageReported;
     private bool reportedFailure;
     private Task? inFlight;
 
@@ -36,6 +48,13 @@ public sealed class PreferenceStore
     public string path { get; }
 
     public string backupPath => path + BackupSuffix;
+
+    /// <summary>
+    /// Whether a stored string still reads (set by the game: its cipher and record reader). The last good
+    /// copy is replaced only by a file in which every string the old copy could read still reads. Unset,
+    /// every string reads. Called on the main thread.
+    /// </summary>
+    public Func<string, string, bool>? stringReads { get; set; }
 
     /// <summary>Writes go to a worker of <paramref name="background"/>; without one they run on the caller's thread.</summary>
     public PreferenceStore(string path, BackgroundWork? background = null)
@@ -63,6 +82,43 @@ public sealed class PreferenceStore
     {
         EnsureLoaded();
         return entries.ContainsKey(key);
+    }
+
+    /// <summary>The key's string; false when the key is absent or holds a number.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        value = "";
+        if (Get(key) is not { kind: PreferenceKind.String } e) return false;
+        value = e.s ?? "";
+        return true;
+    }
+
+    /// <summary>The key's value as text, whatever its kind (a number in its invariant form), or null when absent.</summary>
+    public string? EntryText(string key) => Get(key) is { } e ? EntryText(e) : null;
+
+    private static string EntryText(PreferenceEntry e) => e.kind switch
+    {
+        PreferenceKind.Int => e.i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PreferenceKind.Float => e.f.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => e.s ?? "",
+    };
+
+    /// <summary>
+    /// The other strings known for a key, most trusted first: the last good copy's (whole or rescued from
+    /// a damaged copy), then those rescued from a damaged file; none equal to the key's current value.
+    /// A caller whose value does not read takes the first of these that does.
+    /// </summary>
+    public IReadOnlyList<string> StringCandidates(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        EnsureBackupLoaded();
+        var current = entries.TryGetValue(key, out var e) ? EntryText(e) : null;
+        var found = new List<string>();
+        if (backupEntries!.TryGetValue(key, out var b) && b.kind == PreferenceKind.String) found.Add(b.s ?? "");
+        if (alternates.TryGetValue(key, out var more)) found.AddRange(more);
+        found.RemoveAll(v => v == current);
+        return found.Distinct(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>Every key that holds a string, with its string, in ordinal key order.</summary>
@@ -124,16 +180,17 @@ public sealed class PreferenceStore
         if (!dirty) return;
         if (blockedReason != null)
             throw new IOException($"The preferences file {path} is not written: {blockedReason}");
-        var length = Serialize();
+        var length = Serialize(out var replaceBackup);
         dirty = false;
         try
         {
-            WriteFiles(length);
+            WriteFiles(length, replaceBackup);
             reportedFailure = false;
         }
         catch
         {
             dirty = true;
+            ForgetBackup();
             throw;
         }
     }
@@ -158,34 +215,48 @@ public sealed class PreferenceStore
         if (!dirty || blockedReason != null) return;
         try
         {
-            var length = Serialize();
+            var length = Serialize(out var replaceBackup);
             dirty = false;
-            if (background == null) WriteFiles(length);
-            else inFlight = StartWrite(length);
+            if (background == null) WriteFiles(length, replaceBackup);
+            else inFlight = StartWrite(length, replaceBackup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
+            ForgetBackup();
             ReportFailure(e);
         }
     }
 
     // Its own method: the closure over the length would otherwise be allocated on every call of the
-    // end-of-frame flush, whether or not it writes.
-    private Task StartWrite(int length) => background!.Run("preferences write", () => WriteFiles(length));
+    // end-of-frame flush, whether or not it writes. A write that fails hands its failure back instead of
+    // ending faulted, which the background tracker would log as an exception on every frame it is tried.
+    // A write is output: a headless run of the program need not wait for it before the next frame.
+    private Task StartWrite(int length, bool replaceBackup) =>
+        background!.RunOutput("preferences write", () =>
+        {
+            try { WriteFiles(length, replaceBackup); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { writeFailure = e; }
+        });
+
+    // Set by the worker before its task ends; read on the main thread once it has.
+    private Exception? writeFailure;
 
     private void CompleteWrite()
     {
         var task = inFlight!;
         inFlight = null;
-        if (!task.IsFaulted)
+        var failure = task.IsFaulted ? task.Exception!.GetBaseException() : writeFailure;
+        writeFailure = null;
+        if (failure == null)
         {
             reportedFailure = false;
             return;
         }
         // Keep the changes and write them again next frame; say so once per failure spell.
         dirty = true;
-        ReportFailure(task.Exception!.GetBaseException());
+        ForgetBackup();
+        ReportFailure(failure);
     }
 
     private void ReportFailure(Exception e)
@@ -204,17 +275,63 @@ public sealed class PreferenceStore
     }
 
     // Main thread, with no write in flight: the worker owns the buffer until its write ends.
-    private int Serialize()
+    private int Serialize(out bool replaceBackup)
     {
-        if (damagedProblem != null) KeepDamagedAside();
+        EnsureBackupLoaded();
+        if (damagedProblem != null) KeepDamagedAside(path, ref damagedProblem, "preferences file");
+        if (damagedBackupProblem != null) KeepDamagedAside(backupPath, ref damagedBackupProblem, "last good copy of the preferences");
+        replaceBackup = KeepsWhatTheBackupReads();
         PreferenceFile.Serialize(entries, SortedKeys(), buffer, ref writer);
         return buffer.WrittenCount;
     }
 
-    private void WriteFiles(int length)
+    /// <summary>
+    /// Whether the entries may replace the last good copy: every string the copy reads still reads here.
+    /// When they may, they are what the copy reads from then on.
+    /// </summary>
+    private bool KeepsWhatTheBackupReads()
+    {
+        string? lost = null;
+        foreach (var key in backupReadable!)
+        {
+            if (entries.TryGetValue(key, out var e) && Reads(key, e)) continue;
+            lost = key;
+            break;
+        }
+        if (lost != null)
+        {
+            if (!backupKeptReported)
+                Debug.LogWarning($"The last good copy {backupPath} is kept as it is: \"{lost}\" reads in it but not in " +
+                                 "the preferences being saved");
+            backupKeptReported = true;
+            return false;
+        }
+        backupKeptReported = false;
+        backupReadable.Clear();
+        backupEntries!.Clear();
+        foreach (var (key, e) in entries)
+        {
+            backupEntries[key] = e;
+            if (Reads(key, e)) backupReadable.Add(key);
+        }
+        return true;
+    }
+
+    private bool Reads(string key, PreferenceEntry e)
+    {
+        if (e.kind != PreferenceKind.String || stringReads == null) return true;
+        var value = e.s ?? "";
+        if (readsCache.TryGetValue(key, out var cached) && ReferenceEquals(cached.value, value)) return cached.reads;
+        var reads = stringReads(key, value);
+        readsCache[key] = (value, reads);
+        return reads;
+    }
+
+    private void WriteFiles(int length, bool replaceBackup)
     {
         var bytes = GetBufferArray();
         DurableFile.Write(path, bytes, length, beforeRename);
+        if (!replaceBackup) return;
         // The last good copy is replaced only by a file that reads back as written.
         var back = File.ReadAllBytes(path);
         if (!back.AsSpan().SequenceEqual(bytes.AsSpan(0, length)))
@@ -238,26 +355,76 @@ public sealed class PreferenceStore
             return;
         }
 
-        var (_, backupEntries, _) = Read(backupPath);
+        LoadBackup();
+        backupDamageReported = true; // the warning below says it
+        var backupText = damagedBackupProblem == null
+            ? $"restored the last good copy {backupPath}"
+            : $"restored the {backupEntries!.Count} entries that still read in the damaged last good copy {backupPath} " +
+              $"({damagedBackupProblem}), which the next save keeps beside it as {Path.GetFileName(backupPath)}{DurableFile.UnreadableSuffix}<time>";
         if (mainBytes == null && mainProblem == null)
         {
             // No file: a new game, unless a last good copy says the file was lost.
-            if (backupEntries == null) return;
-            Fill(backupEntries);
+            if (backupEntries!.Count == 0 && damagedBackupProblem == null) return;
+            Fill(backupEntries!);
             dirty = true;
-            Debug.LogWarning($"The preferences file {path} is missing; restored the last good copy {backupPath}");
+            Debug.LogWarning($"The preferences file {path} is missing; {backupText}");
             return;
         }
 
-        if (backupEntries != null) Fill(backupEntries);
+        Fill(backupEntries!);
         var rescued = mainBytes != null ? PreferenceFile.Rescue(mainBytes) : new();
-        Fill(rescued);
+        // The last good copy is trusted over what a damaged file still shows: its entries only fill the gaps.
+        int filled = 0;
+        foreach (var (k, e) in rescued)
+        {
+            if (entries.TryAdd(k, e)) filled++;
+            else if (e.kind == PreferenceKind.String && e != entries[k]) AddAlternate(k, e.s ?? "");
+        }
+        sortedKeys = null;
         damagedProblem = mainProblem;
         dirty = true;
-        var restored = backupEntries != null ? $"restored the last good copy {backupPath}" : "no last good copy was found";
-        Debug.LogWarning($"The preferences file {path} could not be read ({mainProblem}); {restored} and rescued " +
-                         $"{rescued.Count} readable entries from the damaged file, which the next save keeps beside it " +
-                         $"as {Path.GetFileName(path)}{DurableFile.UnreadableSuffix}<time>");
+        var restored = backupEntries!.Count > 0 || damagedBackupProblem != null ? backupText : "no last good copy was found";
+        Debug.LogWarning($"The preferences file {path} could not be read ({mainProblem}); {restored}, and filled in {filled} " +
+                         $"entries it lacked from the {rescued.Count} still readable in the damaged file, which the next save " +
+                         $"keeps beside it as {Path.GetFileName(path)}{DurableFile.UnreadableSuffix}<time>");
+    }
+
+    /// <summary>Reads the last good copy, once: whole, else the entries still readable in it.</summary>
+    private void LoadBackup()
+    {
+        if (backupEntries != null) return;
+        var (bytes, whole, problem) = Read(backupPath);
+        if (whole != null) backupEntries = whole;
+        else
+        {
+            backupEntries = bytes != null ? PreferenceFile.Rescue(bytes) : new(StringComparer.Ordinal);
+            if (problem != null) damagedBackupProblem = problem;
+        }
+    }
+
+    private void EnsureBackupLoaded()
+    {
+        if (backupReadable != null) return;
+        LoadBackup();
+        if (damagedBackupProblem != null && !backupDamageReported)
+            Debug.LogWarning($"The last good copy {backupPath} could not be read ({damagedBackupProblem}); the next save keeps " +
+                             $"it beside it as {Path.GetFileName(backupPath)}{DurableFile.UnreadableSuffix}<time>");
+        backupReadable = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (k, e) in backupEntries!)
+            if (Reads(k, e)) backupReadable.Add(k);
+    }
+
+    /// <summary>After a failed write the copy on disk may not be the one in memory: read it again before the next write.</summary>
+    private void ForgetBackup()
+    {
+        backupEntries = null;
+        backupReadable = null;
+    }
+
+    private void AddAlternate(string key, string value)
+    {
+        if (!alternates.TryGetValue(key, out var list)) alternates[key] = list = new List<string>();
+        list.Add(value);
     }
 
     private void Fill(Dictionary<string, PreferenceEntry> from)
@@ -286,26 +453,26 @@ public sealed class PreferenceStore
         }
     }
 
-    private void KeepDamagedAside()
+    private void KeepDamagedAside(string file, ref string? problem, string what)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(file))
         {
-            damagedProblem = null;
+            problem = null;
             return;
         }
-        var aside = DurableFile.AsideName(path);
+        var aside = DurableFile.AsideName(file);
         try
         {
             // A copy: the damaged file keeps its place until the new one replaces it in one rename.
-            DurableFile.Copy(path, aside);
-            Debug.LogWarning($"The unreadable preferences file {path} ({damagedProblem}) was kept as {aside}");
-            damagedProblem = null;
+            DurableFile.Copy(file, aside);
+            Debug.LogWarning($"The unreadable {what} {file} ({problem}) was kept as {aside}");
+            problem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            blockedReason = $"it could not be read ({damagedProblem}) nor kept aside ({e.Message}); not overwriting it";
-            Debug.LogError($"The preferences file {path} {blockedReason}; preferences will not be saved");
-            throw new IOException($"The preferences file {path} {blockedReason}", e);
+            blockedReason = $"it could not be read ({problem}) nor kept aside ({e.Message}); not overwriting it";
+            Debug.LogError($"The {what} {file} {blockedReason}; preferences will not be saved");
+            throw new IOException($"The {what} {file} {blockedReason}", e);
         }
     }
 }

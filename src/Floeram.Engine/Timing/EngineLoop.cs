@@ -19,7 +19,43 @@ public sealed class EngineLoop
 
     public bool quitRequested { get; private set; }
 
-    /// <summary>Why the save at quit failed, or null: the program reports it and exits with an error.</summary>
+    /// <summary>The errors logged while the quit is delivered and the game saves.</summary>
+    private sealed class QuitFailures : ILogSink
+    {
+        private readonly object gate = new();
+        private LogEntry? first;
+        private int count;
+
+        public void Write(in LogEntry entry)
+        {
+            if (entry.type is not (LogType.Error or LogType.Exception)) return;
+            lock (gate)
+            {
+                first ??= entry;
+                count++;
+            }
+        }
+
+        public Exception? error
+        {
+            get
+            {
+                lock (gate)
+                {
+                    if (first is not { } entry) return null;
+                    var message = entry.exception?.Message ?? entry.message;
+                    if (count > 1) message += $" (and {count - 1} more errors)";
+                    return new IOException(message, entry.exception);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Why the save at quit failed, or null: the first error logged while the quit was delivered and the
+    /// game saved (a quit listener that threw, a preferences or database write that failed). The program
+    /// reports it and exits with an error.
+    /// </summary>
     public Exception? quitSaveError { get; private set; }
 
     /// <summary>Called in the drawing slot of the frame; the backend draws the scene here.</summary>
@@ -126,13 +162,21 @@ public sealed class EngineLoop
                     break;
                 case AppEvent.Quit:
                     app.isQuitting = true;
-                    ctx.scene.DeliverQuit();
-                    try { ctx.preferences.Save(); }
-                    catch (Exception ex)
+                    // Whatever goes wrong while the game saves (a listener that throws, a writer that cannot
+                    // write) means the progress may not be saved: the first such error is the quit's failure.
+                    var failures = new QuitFailures();
+                    ctx.log.AddSink(failures);
+                    try
                     {
-                        quitSaveError = ex;
-                        Debug.LogException(ex);
+                        ctx.scene.DeliverQuit();
+                        try { ctx.preferences.Save(); }
+                        catch (Exception ex) { Debug.LogException(ex); }
                     }
+                    finally
+                    {
+                        ctx.log.RemoveSink(failures);
+                    }
+                    quitSaveError = failures.error;
                     quitRequested = true;
                     return true;
             }

@@ -318,21 +318,43 @@ public sealed class Animator : Behaviour
     {
         var t = targets[i];
         if (t != null && !t.isDestroyed) return t;
-        t = transform;
-        if (track.path.Length > 0)
-        {
-            foreach (var part in track.path.Split('/'))
-            {
-                t = t.Find(part);
-                if (t == null) break;
-            }
-        }
+        t = track.path.Length > 0 ? transform.FindPath(track.path) : transform;
         targets[i] = t;
         return t;
     }
 
+    // Each track's component (its rect, its group or graphic, its image), looked up once per target
+    // while the hierarchy stands: animators apply every track every frame.
+    Component?[] parts = Array.Empty<Component?>();
+    bool[] partFound = Array.Empty<bool>();
+    AnimationClip? partsClip;
+    int partsStamp = -1;
+
+    T? Part<T>(Transform target, int i) where T : Component
+    {
+        if (!partFound[i])
+        {
+            parts[i] = target.gameObject.GetComponent<T>();
+            partFound[i] = true;
+        }
+        return parts[i] as T;
+    }
+
     void Apply(AnimationClip clip, float time)
     {
+        var stamp = gameObject.scene.structureChanges;
+        if (!ReferenceEquals(partsClip, clip) || partsStamp != stamp)
+        {
+            if (parts.Length < clip.tracks.Count)
+            {
+                parts = new Component?[clip.tracks.Count];
+                partFound = new bool[clip.tracks.Count];
+            }
+            Array.Clear(parts);
+            Array.Clear(partFound);
+            partsClip = clip;
+            partsStamp = stamp;
+        }
         for (int i = 0; i < clip.tracks.Count; i++)
         {
             var track = clip.tracks[i];
@@ -343,7 +365,7 @@ public sealed class Animator : Behaviour
             switch (track.property)
             {
                 case AnimationProperty.Position:
-                    if (target.gameObject.GetComponent<RectTransform>() is { } rt) rt.anchoredPosition = new Vector2(v.X, v.Y);
+                    if (Part<RectTransform>(target, i) is { } rt) rt.anchoredPosition = new Vector2(v.X, v.Y);
                     else target.localPosition = new Vector3(v.X, v.Y, v.Z);
                     break;
                 case AnimationProperty.Scale:
@@ -356,14 +378,19 @@ public sealed class Animator : Behaviour
                     target.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, v.X * MathF.PI / 180f);
                     break;
                 case AnimationProperty.Alpha:
-                    if (target.gameObject.TryGetComponent<CanvasGroup>(out var group)) group.alpha = v.X;
-                    else if (target.gameObject.TryGetComponent<Graphic>(out var g)) { var c = g.color; c.a = v.X; g.color = c; }
+                    if (!partFound[i])
+                    {
+                        parts[i] = (Component?)target.gameObject.GetComponent<CanvasGroup>() ?? target.gameObject.GetComponent<Graphic>();
+                        partFound[i] = true;
+                    }
+                    if (parts[i] is CanvasGroup group) group.alpha = v.X;
+                    else if (parts[i] is Graphic g) { var c = g.color; c.a = v.X; g.color = c; }
                     break;
                 case AnimationProperty.Color:
-                    if (target.gameObject.TryGetComponent<Graphic>(out var graphic)) graphic.color = new Color(v.X, v.Y, v.Z, v.W);
+                    if (Part<Graphic>(target, i) is { } graphic) graphic.color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
                 case AnimationProperty.Sprite:
-                    if (target.gameObject.TryGetComponent<Image>(out var image)) image.sprite = track.keys[track.KeyIndexAt(time)].sprite;
+                    if (Part<Image>(target, i) is { } image) image.sprite = track.keys[track.KeyIndexAt(time)].sprite;
                     break;
                 case AnimationProperty.Active:
                     bool on = v.X >= 0.5f;

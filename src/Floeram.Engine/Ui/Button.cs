@@ -30,15 +30,31 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool IsInteractable()
     {
         if (!interactable) return false;
-        for (var t = transform; t != null; t = t.parent)
+        var groups = GroupsAbove();
+        for (var i = 0; i < groups.Count; i++)
         {
-            if (t.gameObject.TryGetComponent<CanvasGroup>(out var g) && g.enabled)
-            {
-                if (!g.interactable) return false;
-                if (g.ignoreParentGroups) break;
-            }
+            var g = groups[i];
+            if (!g.enabled) continue;
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) break;
         }
         return true;
+    }
+
+    // Every button asks this each frame: the groups on the way up (the first of each object, nearest
+    // first) are found again only when the hierarchy has changed; their switches are read every time.
+    private readonly List<CanvasGroup> groupsAbove = new();
+    private int groupsStamp = -1;
+
+    private List<CanvasGroup> GroupsAbove()
+    {
+        var scene = gameObject.scene;
+        if (groupsStamp == scene.structureChanges) return groupsAbove;
+        groupsAbove.Clear();
+        for (var t = transform; t != null; t = t.parent)
+            if (t.gameObject.TryGetComponent<CanvasGroup>(out var g)) groupsAbove.Add(g);
+        groupsStamp = scene.structureChanges;
+        return groupsAbove;
     }
 
     public void OnPointerDown(PointerEventData eventData)

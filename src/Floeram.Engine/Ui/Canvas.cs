@@ -28,11 +28,19 @@ public sealed class Canvas : Behaviour
     {
         get
         {
+            // Asked for every canvas every frame; the answer stands until the hierarchy changes.
+            var scene = gameObject.scene;
+            if (rootStamp == scene.structureChanges) return isRoot;
+            isRoot = true;
             for (var t = transform.parent; t != null; t = t.parent)
-                if (t.gameObject.TryGetComponent<Canvas>(out _)) return false;
-            return true;
+                if (t.gameObject.TryGetComponent<Canvas>(out _)) { isRoot = false; break; }
+            rootStamp = scene.structureChanges;
+            return isRoot;
         }
     }
+
+    private bool isRoot;
+    private int rootStamp = -1;
 
     /// <summary>The root canvas this one belongs to (itself when it is a root).</summary>
     public Canvas rootCanvas

@@ -134,28 +134,50 @@ public partial struct BigNumber
     public static BigNumber operator %(BigNumber a, int b) => Clamped(BigInteger.Remainder(a.bigIntegerValue, b));
 
     /// <summary>
-    /// The factor counts to two decimals (hundredths, halves to even). Amounts below 100 round the
-    /// product up, larger ones truncate it. No lower clamp: operands are non-negative in practice.
+    /// Amounts below 100 (with a factor below 1000) round the exact product up: the factor counts as the
+    /// single-precision number it is read as, taken at its shortest decimal, so 25 x 1.2 is 30 and
+    /// 1 x 1.004 is 2. Larger amounts count the factor to whole hundredths (halves to even) and truncate
+    /// the product. No lower clamp: operands are non-negative in practice.
     /// </summary>
     public static BigNumber operator *(BigNumber a, double mul)
     {
         if (mul < 0)
             throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Multiplicator cannot be negative: {0}", mul));
 
-        var hundredths = new BigInteger(Math.Round(mul * 100.0, MidpointRounding.ToEven));
-        var product = a.bigIntegerValue * hundredths;
         if (mul < 1000 && a.bigIntegerValue < 100)
         {
-            // Round up to the next integer; exact products (25 x 1.2) stay exact.
-            var quotient = BigInteger.DivRem(product, 100, out var remainder);
-            if (remainder.Sign > 0)
-                quotient += 1;
-            // A factor below half a hundredth counts as 0 hundredths, yet the product is still positive: it rounds up to 1.
-            else if (quotient.IsZero && a.bigIntegerValue.Sign > 0 && mul > 0)
-                quotient = BigInteger.One;
+            var (numerator, scale) = ShortestDecimal((float)mul);
+            var quotient = BigInteger.DivRem(a.bigIntegerValue * numerator, scale, out var remainder);
+            if (remainder.Sign > 0) quotient += 1;
             return new BigNumber(quotient);
         }
-        return new BigNumber(product / 100);
+        // Rounded straight to hundredths: dividing by 100 and multiplying again would lose one to binary rounding (1.15).
+        var hundredths = new BigInteger(Math.Round(mul * 100.0, MidpointRounding.ToEven));
+        return new BigNumber(a.bigIntegerValue * hundredths / 100);
+    }
+
+    /// <summary>
+    /// The shortest decimal that reads back as <paramref name="factor"/>, as numerator / scale with scale a
+    /// power of ten: 1.2f is 12 / 10, not the binary 1.2000000476837158.
+    /// </summary>
+    private static (BigInteger numerator, BigInteger scale) ShortestDecimal(float factor)
+    {
+        var text = factor.ToString("R", CultureInfo.InvariantCulture);
+        var exponent = 0;
+        var e = text.IndexOfAny(new[] { 'E', 'e' });
+        if (e >= 0)
+        {
+            exponent = int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            text = text[..e];
+        }
+        var point = text.IndexOf('.');
+        if (point >= 0)
+        {
+            exponent -= text.Length - point - 1;
+            text = text.Remove(point, 1);
+        }
+        var digits = BigInteger.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
+        return exponent >= 0 ? (digits * BigInteger.Pow(10, exponent), BigInteger.One) : (digits, BigInteger.Pow(10, -exponent));
     }
 
     public static BigNumber operator /(BigNumber a, float div)

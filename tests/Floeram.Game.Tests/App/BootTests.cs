@@ -2,6 +2,7 @@ using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Framework;
 using Floerams;
+using Floerams.Composition;
 using GameApp = Floerams.App;
 
 namespace Floeram.Game.Tests.App;

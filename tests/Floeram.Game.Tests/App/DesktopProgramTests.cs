@@ -56,9 +56,19 @@ public sealed class DesktopProgramTests : IDisposable
         }
     }
 
-    private Run Start(string program, params string[] args)
+    private Run Start(string program, params string[] args) => Start([], program, args);
+
+    /// <summary>
+    /// Starts the program headless on the test's data folder, through <paramref name="wrapper"/> if any. The
+    /// signals the tests send are set to their default handling for it, whatever this process inherited
+    /// (under nohup SIGHUP is ignored, in a background job SIGINT), as a desktop session starts it.
+    /// </summary>
+    private Run Start(string[] wrapper, string program, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+        foreach (var a in wrapper) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(program);
         foreach (var a in new[] { "--headless", "--data-dir", dataFolder }.Concat(args)) psi.ArgumentList.Add(a);
         foreach (var name in psi.Environment.Keys.Where(k => k.StartsWith("FLOERAM_", StringComparison.Ordinal)).ToList())
@@ -101,12 +111,54 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void ASignalDuringTheStartStillQuitsCleanly()
+    {
+        // The lock file appears before the engine and the game are built: the signal lands in the start.
+        Directory.CreateDirectory(dataFolder);
+        using var locked = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(dataFolder, Engine.Storage.DataFolderLock.FileName) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => locked.Set();
+        var game = Start(shippedProgram);
+        Assert.True(locked.Wait(Limit), "the program never locked its data folder");
+
+        Assert.Equal(0, Kill(game.process.Id, 15));
+        var (code, output) = game.End();
+        Assert.Equal(0, code);
+        Assert.Contains("progress saved in " + dataFolder, output);
+    }
+
+    [Fact]
+    public void ASecondCtrlCWhileTheGameSavesDoesNotCutTheQuitShort()
+    {
+        var game = Start(shippedProgram);
+        game.WaitForLine("the game is running");
+        Assert.Equal(0, Kill(game.process.Id, 2));
+        game.WaitForLine("progress saved");
+        Kill(game.process.Id, 2); // the program may have ended already
+        Assert.Equal(0, game.End().code);
+    }
+
+    [Fact]
     public void TheStartupReportSaysOnceHowLongTheStartTookAndWhereItWent()
     {
         var (code, output) = Start(shippedProgram, "--startup-report", "--frames", "120").End();
         Assert.Equal(0, code);
         var report = Assert.Single(output.Split('\n'), l => l.StartsWith("startup: first game-screen frame after ", StringComparison.Ordinal));
         Assert.Matches(@"after \d+ ms \(runtime \d+, .*\d+ frames \d+", report);
+    }
+
+    [ReadOnlyMountFact]
+    public void AReadOnlyDataFolderIsSaidToBeOneAndNotTakenForAnotherGame()
+    {
+        Directory.CreateDirectory(dataFolder);
+        // A private mount namespace: the folder is a read-only file system for the program alone.
+        var (code, output) = Start(["unshare", "-rm", "sh", "-c", "mount -t tmpfs -o ro tmpfs \"$0\" && exec \"$@\"", dataFolder],
+            shippedProgram, "--frames", "5").End();
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n'), l => l.StartsWith("floeram: ", StringComparison.Ordinal));
+        Assert.Contains($"the data folder {dataFolder} cannot be written", line);
+        Assert.Contains("Read-only file system", line);
+        Assert.DoesNotContain("another game", output);
     }
 
     private static readonly string[] OwnFiles = ["Floeram.dll", "Floeram.deps.json", "Floeram.runtimeconfig.json"];
@@ -133,6 +185,7 @@ public sealed class DesktopProgramTests : IDisposable
 
     [Theory]
     [InlineData("a truncated settings file", "The settings file", "is not valid JSON")]
+    [InlineData("a data folder that is a file", "is a file, not a folder", "data")]
     [InlineData("a boot that fails", "the game did not start: Boot failed", "Floerams.db")]
     [InlineData("a save that fails at quit", "the progress could not be saved at quit", "preferences.json")]
     public void AProgramThatCannotStartOrSaveSaysWhyInOneLineAndExitsWithAnError(string what, string message, string names)
@@ -141,6 +194,10 @@ public sealed class DesktopProgramTests : IDisposable
         Directory.CreateDirectory(dataFolder);
         switch (what)
         {
+            case "a data folder that is a file":
+                Directory.Delete(dataFolder);
+                File.WriteAllText(dataFolder, "not a folder");
+                break;
             case "a truncated settings file":
                 program = ProgramWithSettings(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "appsettings.json"))[..60]);
                 break;

@@ -2,7 +2,7 @@ using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Db;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;

@@ -126,6 +126,9 @@ public sealed class ShippedAirDropTests : IDisposable
         TapWorld(game.host, controller.airDropCarrier.transform);
         game.host.StepSeconds(0.9f, 1f / 60);
         Assert.True(golden.isRunning);
+        // Applied through the ability manager by its id: the gameplay analysers log it.
+        var applied = ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.name == "ability_applied" && r.texts != null);
+        Assert.Equal(new[] { GoldenIceAbilityHandler.ID }, applied.Select(r => r.texts!["ability_id"]));
         var row = Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetGameItems>();
         var item = Assert.IsType<UIGameItemAirDrop>(Assert.Single(row.items));
         game.host.StepSeconds(1.2f, 1f / 60);

@@ -5,7 +5,7 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Game.Tests.Persistence;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Clock;
 using Floerams.Persistence.Client;
 

@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Db;
 using Floerams.Economy;
 using Floerams.Economy.Bank;
@@ -42,6 +42,8 @@ public sealed class ShippedGame : IDisposable
     public bool tutorialRunning;
     /// <summary>A folder of resources to boot from in place of the shipped ones (when set).</summary>
     public string? resourceRoot;
+    /// <summary>Runs once the game has registered its templates, before the first frame (a test's template in place of one).</summary>
+    public Action? beforeFirstFrame;
     public TestHost host { get; private set; } = null!;
     private bool running;
 
@@ -99,7 +101,10 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Starts the game as the program does and steps until it booted, failed or refused to start.</summary>
-    public void Start()
+    public void Start() => Start(waitForBoot: true);
+
+    /// <summary>Starts the game as the program does; with <paramref name="waitForBoot"/>, steps until it booted, failed or refused to start.</summary>
+    public void Start(bool waitForBoot)
     {
         Corvel.ResetForTests();
         Floeram.Game.Tests.Framework.TestComponentTable.Use();
@@ -119,6 +124,8 @@ public sealed class ShippedGame : IDisposable
         running = true;
         GameEntry.Start();
         if (GameEntry.IsStartRefused) return;
+        beforeFirstFrame?.Invoke();
+        if (!waitForBoot) return;
         // Tiny frames, so the game clock does not tick during the boot's frames.
         host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, BootFrames, "the boot", 0.0001f);
     }
@@ -129,6 +136,13 @@ public sealed class ShippedGame : IDisposable
         using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
         edit();
         editor.context.preferences.Save();
+    }
+
+    /// <summary>A text enciphered as the shipped settings store it.</summary>
+    public string Encipher(string text)
+    {
+        using var editor = new TestHost(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
+        return Storage.Encrypt(text);
     }
 
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>

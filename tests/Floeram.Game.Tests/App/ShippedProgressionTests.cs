@@ -56,7 +56,7 @@ public sealed class ShippedProgressionTests : IDisposable
     }
 
     [Fact]
-    public void A_products_table_damaged_after_a_purchase_keeps_the_boot_and_the_shop_shows_the_rows_read()
+    public void A_products_table_damaged_after_a_purchase_keeps_the_boot_and_the_shop_shows_the_rows_that_read()
     {
         game.Boot();
         var purchaser = Get<ProductPurchaserInteractor>();
@@ -75,8 +75,8 @@ public sealed class ShippedProgressionTests : IDisposable
 
         game.Boot();
         Assert.Equal(1, Assert.IsType<TimeBoosterProduct>(Get<ProductShopInteractor>().productIdMap["product_time_booster_1h"]).count);
-        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Error),
-            e => e.message.StartsWith("Products could not be read after 1 rows; going on with those: ", StringComparison.Ordinal));
+        Assert.Contains(game.host.logs.Of(Floeram.Engine.Platform.LogType.Warning),
+            e => e.message.StartsWith("Skipped a row of products (product_id broken): product_type is NULL", StringComparison.Ordinal));
         game.Quit();
     }
 

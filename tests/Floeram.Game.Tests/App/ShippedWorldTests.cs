@@ -144,7 +144,8 @@ public class ShippedWorldTests
             charges.Add(turbo.GetIcebergProgressNormalized());
         }
         Assert.True(charges.Zip(charges.Skip(1)).All(p => p.Second > p.First), string.Join(", ", charges));
-        Assert.Equal(1f, charges[^1]);
+        // A special iceberg may take the last charge past full.
+        Assert.True(charges[^1] >= 1f, string.Join(", ", charges));
 
         game.Tap(button.properties.button!);
         var move = world.GetController<FloeramObjectController>().floeram.GetData<FloeramMoveData>();
@@ -153,10 +154,10 @@ public class ShippedWorldTests
         Assert.Equal(button.properties.spriteFillerNotActive, button.properties.imageFiller!.sprite);
         var used = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records.Count(r => r.name == "turbo_boost_used" && r.texts != null);
         Assert.Equal(1, used);
-        // The gameplay analysers hear the same use by the ability's id.
+        // The rule drives the turbo's handler itself: no ability is announced as applied, so none is logged.
         var applied = ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
-            .Where(r => r.name == "ability_applied" && r.texts != null).Select(r => r.texts!["ability_id"]);
-        Assert.Equal(new[] { Floerams.World.Abilities.TurboSpeedAbilityHandler.ID }, applied);
+            .Where(r => r.name == "ability_applied" && r.texts != null);
+        Assert.Empty(applied);
         game.host.StepSeconds(5.2f, 1f / 60);
         Assert.False(move.hasDelegator);
         Assert.Equal(0f, turbo.GetDurationRegressNormalized());
@@ -182,6 +183,50 @@ public class ShippedWorldTests
         Run(game, ShippedGame.Get<LocationPrestigeLevelUpHandler>().OnApplyLevelUp(this, args));
 
         Assert.Equal(("pilot", "frost_bay"), (skinId, location.locationId));
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData("air_drop", 1)]
+    [InlineData("turbo_boost", 2)]
+    public void AnActivityUnlockedBeforeItsPrestigeLevelIsSaidInTheLogAndTheLevelUpStillCompletes(string activity, int levelUps)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var isAirDrop = activity == "air_drop";
+        void Unlock() { if (isAirDrop) WorldPlay.UnlockAirDrops(this); else WorldPlay.UnlockTurbo(this); }
+        bool IsUnlocked() => isAirDrop
+            ? ShippedGame.Get<Floerams.World.AirDrop.AirDropUnlockerInteractor>().IsAirDropUnlocked()
+            : ShippedGame.Get<TurboBoostUnlockerInteractor>().IsTurboboostUnlocked();
+        var message = isAirDrop ? "AirDrop is already unlocked!" : "Turbo Boost is already unlocked!";
+        int Said() => game.host.logs.entries.Count(e => e.message == message);
+        int Logged() => ((Floeram.Engine.Platform.LocalPlatformServices)game.host.context.platform).analytics.records
+            .Count(r => r.name == activity + "_unlocked" && r.texts != null);
+
+        Unlock();
+        Unlock();
+        Assert.True(IsUnlocked());
+        Assert.Equal((1, 1), (Said(), Logged()));
+
+        // Up to the prestige level whose reward is this activity: its unlock comes again, inside the level-up.
+        var state = ShippedGame.Get<PrestigeStateInteractor>();
+        var levelUp = ShippedGame.Get<PrestigeLevelUpInteractor>();
+        var startLevel = state.prestigeState.level;
+        for (var i = 0; i < levelUps; i++)
+        {
+            ShippedGame.Get<PrestigeExperienceAdderInteractor>().AddExperience(this, state.GetCurrentLevelInfo().requiredExperience);
+            Assert.True(levelUp.CanLevelUp());
+            Run(game, levelUp.ApplyLevelUp(this));
+        }
+        Assert.Equal(startLevel + levelUps, state.prestigeState.level);
+        Assert.False(levelUp.isApplyingPrestige);
+        Assert.Equal((2, 1), (Said(), Logged()));
+        Assert.True(IsUnlocked());
+
+        game.Quit();
+        game.Boot();
+        Assert.Equal(startLevel + levelUps, ShippedGame.Get<PrestigeStateInteractor>().prestigeState.level);
+        Assert.True(IsUnlocked());
         game.Quit();
     }
 

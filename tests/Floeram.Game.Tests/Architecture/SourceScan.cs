@@ -71,13 +71,24 @@ public sealed class SourceScan
         uses = found;
     }
 
-    /// <summary>The folder a file belongs to: its first folder, two levels deep under ui/ (framework, screen, popups).</summary>
+    /// <summary>
+    /// The folders the dependency rules speak of: a file belongs to the longest of these that holds it,
+    /// else to its first folder.
+    /// </summary>
+    public static readonly string[] Units =
+    {
+        "persistence/records", "services/analytics",
+        "ui/framework", "ui/style", "ui/loading", "ui/gameplay", "ui/screen", "ui/popups", "ui/popups/tutorial",
+    };
+
+    /// <summary>The folder a file belongs to (see <see cref="Units"/>); "" for a file at the root.</summary>
     public static string FolderOf(string relativePath)
     {
-        var parts = relativePath.Split('/');
-        if (parts.Length == 1) return "";
-        if (parts.Length > 2 && parts[0] == "ui") return parts[0] + "/" + parts[1];
-        return parts[0];
+        var slash = relativePath.LastIndexOf('/');
+        if (slash < 0) return "";
+        var folder = relativePath[..slash];
+        var unit = Units.Where(u => folder == u || folder.StartsWith(u + "/", StringComparison.Ordinal)).MaxBy(u => u.Length);
+        return unit ?? folder.Split('/')[0];
     }
 
     public static string RepositoryRoot()

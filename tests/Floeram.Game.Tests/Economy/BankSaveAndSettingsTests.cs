@@ -61,6 +61,31 @@ public class CurrencyTests
     }
 }
 
+/// <summary>
+/// Hears both currencies from the framework's ready step on, as the screen's counters do, so it is listening
+/// before the repository session hands the saved bank over.
+/// </summary>
+public sealed class BankEventRecorder : CorvelFramework.CorvelInteractor
+{
+    public static readonly List<string> heard = new();
+
+    public override void OnReady()
+    {
+        base.OnReady();
+        var bank = GetInteractor<BankInteractor>();
+        Watch(bank.softCurrency, "soft");
+        Watch(bank.hardCurrency, "gems");
+        bank.OnInitializedEvent += () => heard.Add("initialized");
+    }
+
+    private static void Watch<T>(Currency<T> currency, string name)
+    {
+        currency.OnChangedEvent += (_, a, b) => heard.Add($"{name} changed {a}->{b}");
+        currency.OnAddedEvent += (_, a, b) => heard.Add($"{name} added {a}->{b}");
+        currency.OnSpentEvent += (_, a, b) => heard.Add($"{name} spent {a}->{b}");
+    }
+}
+
 public class BankSaveAndSettingsTests
 {
     [Fact]
@@ -69,8 +94,11 @@ public class BankSaveAndSettingsTests
         const string huge = "123456789012345678901234567890123456789";
         using var fx = new EconomyFixture();
         Storage.SetCustom(BankRepository.KEY, new BankState { softCurrencyString = huge, hardCurrency = 42 });
-        fx.Start();
+        BankEventRecorder.heard.Clear();
+        fx.Start(typeof(BankEventRecorder));
         Assert.Equal((new BigNumber(huge), 42), (soft, gems));
+        // The load is no change: a counter or a mission listening then hears only that the bank is ready.
+        Assert.Equal(new[] { "initialized" }, BankEventRecorder.heard);
         bank.softCurrency.Add(this, new BigNumber(1));
         fx.Restart();
         Assert.Equal(new BigNumber(huge) + 1, soft);

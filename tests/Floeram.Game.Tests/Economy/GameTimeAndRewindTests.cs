@@ -6,6 +6,7 @@ using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Economy.EconomyFixture;
+using Floerams.Economy.Save;
 
 namespace Floeram.Game.Tests.Economy;
 
@@ -80,6 +81,31 @@ public class GameTimeAndRewindTests
         }
         Assert.Equal(start + ticks, time.timeState.nowSecondsUTC);
         Assert.Equal(ticks, time.timeState.sessionDurationSeconds);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(50)]
+    [InlineData(120)]
+    public void AtAnyFrameRateASecondOfFramesMakesOneTickSoThePlayedClockKeepsTime(int framesPerSecond)
+    {
+        using var fx = new EconomyFixture();
+        fx.Start();
+        var time = Get<GameTimeInteractor>();
+        var start = time.timeState!.nowSecondsUTC;
+        var ticks = 0;
+        var saves = 0;
+        time.OnSecondTickEvent += () => ticks++;
+        Get<AutoSaveGameInteractor>().OnSaveGameEvent += _ => saves++;
+        for (var second = 1; second <= 60; second++)
+        {
+            fx.host.StepFrames(framesPerSecond - 1, 1f / framesPerSecond);
+            Assert.Equal(second - 1, ticks);
+            fx.host.Step(1f / framesPerSecond);
+            Assert.Equal(second, ticks);
+        }
+        Assert.Equal(start + 60, time.timeState.nowSecondsUTC);
+        Assert.Equal(2, saves); // the auto-save every thirty seconds of play
     }
 
     [Fact]

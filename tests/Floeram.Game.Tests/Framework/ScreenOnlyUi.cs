@@ -1,6 +1,6 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Framework;

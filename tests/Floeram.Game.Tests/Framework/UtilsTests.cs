@@ -1,4 +1,7 @@
 using CorvelFramework.Util;
+using FsCheck;
+using FsCheck.Fluent;
+using FsCheck.Xunit;
 
 namespace Floeram.Game.Tests.Framework;
 
@@ -35,6 +38,19 @@ public class UtilsTests
     [InlineData("a", 0xe40c292cu)]
     [InlineData("foobar", 0xbf9cf968u)]
     public void StableHashIsFnv1a(string text, uint expected) => Assert.Equal(expected, StringUtils.StableHash(text));
+
+    // The tick source draws without making a generator; its numbers must stay those of a fresh seeded one,
+    // whatever the seed (the edges included) and the range (empty, negative, wider than an int).
+    [Property]
+    public Property AFirstDrawIsThatOfAFreshSeededGenerator() =>
+        Prop.ForAll(Gen.OneOf(ArbMap.Default.GeneratorFor<int>(), Gen.Elements(0, 1, -1, int.MinValue, int.MaxValue)).ToArbitrary(),
+            ArbMap.Default.ArbFor<int>(), ArbMap.Default.ArbFor<int>(), (seed, a, b) =>
+            {
+                int min = Math.Min(a, b), max = Math.Max(a, b);
+                foreach (var (lo, hi) in new[] { (min, max), (int.MinValue, int.MaxValue), (0, 2), (min, min) })
+                    if (SeededDraw.Next(seed, lo, hi) != new Random(seed).Next(lo, hi)) return false;
+                return SeededDraw.NextDouble(seed) == new Random(seed).NextDouble();
+            });
 
     [Fact]
     public void TheGamesSeededSourceMakesEveryRandomPickRepeat()

@@ -56,7 +56,14 @@ public class BigNumberFormatTests
             "RU" => new BigNumberDictionaryRU(),
             _ => null,
         };
-        Assert.Equal(expected, new BigNumber(number).ToString(format, dict));
+        var value = new BigNumber(number);
+        Assert.Equal(expected, value.ToString(format, dict));
+        // The same text written into a caller's buffer (what a label compares before it makes a new text),
+        // and a buffer one character short refuses it.
+        Span<char> buffer = stackalloc char[160];
+        Assert.True(value.TryFormat(buffer, out var written, format, dict));
+        Assert.Equal(expected, new string(buffer[..written]));
+        Assert.False(value.TryFormat(buffer[..(expected.Length - 1)], out _, format, dict));
     }
 
     [Fact]

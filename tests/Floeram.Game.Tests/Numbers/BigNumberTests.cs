@@ -67,8 +67,15 @@ public class BigNumberTests
     [InlineData(1000, 1.15, 1150)]
     [InlineData(100, 1.15, 115)]
     [InlineData(1000, 1.1, 1100)]
-    // Small amounts round up, but exact products stay exact.
+    // Small amounts round the exact product up, and exact products stay exact.
+    [InlineData(1, 1.004, 2)]
+    [InlineData(10, 1.001, 11)]
+    [InlineData(50, 1.205, 61)]
+    [InlineData(99, 1.01, 100)]
     [InlineData(25, 1.2, 30)]
+    // A coefficient read as a float counts at its shortest decimal, not its binary expansion (1.2000000476837158).
+    [InlineData(20, (double)1.2f, 24)]
+    [InlineData(4, (double)1.15f, 5)]
     [InlineData(3, 0.5, 2)]
     [InlineData(1, 0.01, 1)]
     [InlineData(10, 1.3, 13)]

@@ -228,7 +228,7 @@ public class ProductDaoTests : IDisposable
     }
 
     [Fact]
-    public void AReadThatFailsPartWayHandsOnTheRowsBeforeTheFailureAndLogsItsCause()
+    public void ARowThatDoesNotReadIsSkippedWithAWarningNamingItAndTheRowsAfterItStillRead()
     {
         var dao = db.Dao<ProductDao>();
         dao.InsertEntity(new ProductData { id = "product_time_booster_1h", type = "booster", bundle = "2" });
@@ -237,10 +237,10 @@ public class ProductDaoTests : IDisposable
 
         var products = new Reference<List<ProductData>>();
         RoutineRunner.Run(dao.GetEntities(products), db.engine);
-        Assert.Equal(["product_time_booster_1h"], products.value.Select(p => p.id));
-        var error = Assert.Single(log.Of(LogType.Error));
-        Assert.StartsWith("Products could not be read after 1 rows; going on with those: ", error.message);
-        Assert.Contains("Null", error.message); // the cause: the column that held no text
+        Assert.Equal(["product_time_booster_1h", "after"], products.value.Select(p => p.id));
+        var warning = Assert.Single(log.Of(LogType.Warning));
+        Assert.Equal("Skipped a row of products (product_id broken): product_type is NULL; the row stays in the file as it is", warning.message);
+        Assert.Empty(log.Of(LogType.Error));
 
         // The connection is free again for the main thread.
         Assert.Empty(db.Dao<HintDao>().GetIdSet());

@@ -17,6 +17,20 @@ internal sealed class MemoryPreferences : IPreferenceSlots
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
+
+    public bool TryGetString(string key, out string value)
+    {
+        value = values.TryGetValue(key, out var v) && v is string s ? s : "";
+        return v is string;
+    }
+
+    public string? EntryText(string key) => values.TryGetValue(key, out var v) ? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    /// <summary>What a last good copy holds for a key, as the engine's store would offer it.</summary>
+    public readonly Dictionary<string, List<string>> candidates = new();
+
+    public IReadOnlyList<string> StringCandidates(string key) =>
+        candidates.TryGetValue(key, out var list) ? list.Where(c => !(values.GetValueOrDefault(key) is string s && s == c)).ToList() : [];
 }
 
 /// <summary>Binds <see cref="Storage"/> to a fresh in-memory store for one test.</summary>

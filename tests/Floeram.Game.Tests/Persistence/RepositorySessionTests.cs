@@ -182,8 +182,9 @@ public class GameTimeRepositoryTests : IDisposable
     [Fact]
     public void UnreadableTimeRecordIsKeptAsideAndReadsAsAFirstRun()
     {
+        // The one field that does not read keeps its default, a time before the first play: no time to pay from.
         storage.prefs.SetString(GameTimeRepository.LAST_SESSION_DATA, "{\"nowSecondsUTC\":\"oops\"}");
-        Assert.Null(repository.GetTimeState());
+        Assert.Null(repository.GetTimeState(new DateTimeOffset(now).ToUnixTimeSeconds()));
         Assert.True(Storage.HasObject(GameTimeRepository.LAST_SESSION_DATA + Storage.UNREADABLE_SUFFIX));
     }
 }

@@ -6,6 +6,7 @@ using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
 using Floeram.Game.Tests.Persistence;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Boosters;

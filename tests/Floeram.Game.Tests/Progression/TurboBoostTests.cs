@@ -22,9 +22,13 @@ public sealed class TurboBoostTests : IDisposable
     [Fact]
     public void The_boost_unlocks_only_once_and_stays_unlocked()
     {
+        var unlocks = 0;
+        unlocker.OnTurboUnlockedEvent += _ => unlocks++;
         unlocker.UnlockTurboboost(this);
-        var error = Assert.Throws<InvalidOperationException>(() => unlocker.UnlockTurboboost(this));
-        Assert.Equal("Turbo Boost is already unlocked!", error.Message);
+        // A second unlock is said in the log and changes nothing.
+        unlocker.UnlockTurboboost(this);
+        Assert.Single(game.host.logs.entries, e => e.message == "Turbo Boost is already unlocked!");
+        Assert.Equal(1, unlocks);
         Assert.Single(game.events, e => e.name == "turbo_boost_unlocked");
         Assert.True(Storage.GetCustom<TurboBoostState>(TurboBoostRepository.STATE_KEY, null)!.isUnlocked);
 
@@ -48,8 +52,8 @@ public sealed class TurboBoostTests : IDisposable
         turbo.BreakIceberg(24);
         Assert.False(ability.CanActivateTurboboost());
         turbo.BreakIceberg(5);
-        // The ability overshot (29 of 25); what is shown stops at a full charge.
-        Assert.Equal(1f, ability.GetIcebergProgressNormalized());
+        // The ability overshot (29 of 25), and so does its share: the turbo ring shows it full.
+        Assert.Equal(29f / 25f, ability.GetIcebergProgressNormalized());
         Assert.True(ability.CanActivateTurboboost());
 
         ability.ActivateTurboboost(this);

@@ -31,6 +31,8 @@ public sealed class PaidSummary : Behaviour, IRewardedVideoTarget
 {
     public int paid;
 
+    public bool canTakeMoneyForWatching => true;
+
     public void AddMoneyFowWatching() => paid++;
 }
 

@@ -1,4 +1,4 @@
-using Floerams;
+using Floerams.Composition;
 using Floerams.Services.Analytics;
 
 namespace Floeram.Game.Tests.Services;

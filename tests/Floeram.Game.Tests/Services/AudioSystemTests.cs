@@ -135,7 +135,7 @@ public sealed class AudioSystemTests : IDisposable
         audio.Clear();
 
         SoundUI.PlayClick();
-        UISounds.Play(new AudioClip("sfx_popup"));
+        SoundUI.Play(new AudioClip("sfx_popup"));
         SoundMain.Play(new AudioClip(GameSounds.SFX_ICEBERG_POOF));
         MusicMain.Play();
 

@@ -1,8 +1,8 @@
-using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Hosting;
+using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Ui;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Features.Tutorial;
 
 namespace Floeram.Game.Tests.Tutorial;

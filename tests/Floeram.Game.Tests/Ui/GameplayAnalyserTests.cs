@@ -43,8 +43,12 @@ public sealed class GameplayAnalyserTests
         var firstPlace = SosIds(tileSystem.currentRoadDefinition!)[0];
         road.SailUntil(() => road.passes.Any(p => p.id == firstPlace), "the rescue");
         var place = LiveObjects().OfType<SosShipPlace>().Single(p => p.id == firstPlace);
+        var entries = 0;
+        ship.OnVolumeEnteredEvent.AddListener(c => entries += c.gameObject == place.mySceneObject ? 1 : 0);
         ReEnter(road, place.myTransform);
-        Assert.Equal(2, road.passes.Count(p => p.id == firstPlace));
+        // The ship enters the rescued place again but reports it once per placement; the gate, twice.
+        Assert.Equal(1, entries);
+        Assert.Equal(1, road.passes.Count(p => p.id == firstPlace));
 
         road.SailUntil(() => road.passes.Any(p => p.kind == nameof(Checkpoint)), "the checkpoint");
         ReEnter(road, road.passedObjects.OfType<Checkpoint>().Single().myTransform);

@@ -3,6 +3,7 @@ using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
+using Floerams.UI.Framework;
 using Floerams.UI.Screen.Counters;
 using Floerams.UI.Screen.Effects;
 using Floerams.World.AirDrop;

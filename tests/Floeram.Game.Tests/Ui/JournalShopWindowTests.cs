@@ -2,7 +2,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;

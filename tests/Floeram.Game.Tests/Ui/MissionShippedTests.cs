@@ -30,7 +30,7 @@ using static Floeram.Game.Tests.App.ShippedGame;
 namespace Floeram.Game.Tests.Ui;
 
 /// <summary>The daily missions in the shipped game: offered, advanced by play, rewarded through the popup, reset.</summary>
-public sealed class MissionShippedTests : IDisposable
+public sealed partial class MissionShippedTests : IDisposable
 {
     private readonly RecordingAudioBackend audio = new();
     private readonly ShippedGame game;
@@ -237,6 +237,83 @@ public sealed class MissionShippedTests : IDisposable
         game.Quit();
     }
 
+    /// <summary>Opens the finished mission's popup and presses its reward button, as the player does.</summary>
+    private void PressReward(IDailyMission mission)
+    {
+        if (Popup() == null)
+        {
+            game.Tap(ItemOf(mission).properties.buttonClick!);
+            game.host.StepSeconds(0.5f);
+        }
+        game.Tap(Popup()!.properties.widgetReward!.buttonGet!);
+        game.host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Boots and finishes the day's coin mission with ten minutes in the background (6 K coins for a 3 K goal).</summary>
+    private IDailyMission BootAndFinishTheCoinsMission()
+    {
+        game.Boot();
+        WaitForTiles(3);
+        var coins = Missions()[0];
+        AwayInTheBackground(600);
+        game.host.StepSeconds(1f);
+        Assert.True(coins.isCompleted);
+        return coins;
+    }
+
+    [Fact]
+    public void AMissionRewardWhoseSaveFailsIsNotPaidAndOnceTheSaveWorksIsPaidOnceForGood()
+    {
+        var coins = BootAndFinishTheCoinsMission();
+        Assert.True(Get<DailyMissionRewarderInteractor>().CanReceiveReward(coins));
+
+        // Something stands where the preferences are written: no save can land.
+        var inTheWay = Directory.CreateDirectory(Path.Combine(game.dataFolder, "preferences.json.tmp", "in the way"));
+        PressReward(coins);
+        PressReward(coins);
+        Assert.Equal(0, gems);
+        Assert.NotNull(Popup()); // nothing was paid: the popup stays for another try
+        Assert.True(Get<DailyMissionRewarderInteractor>().CanReceiveReward(coins));
+        Assert.Contains(game.host.logs.Of(LogType.Error), e => e.message.Contains("was not paid"));
+
+        Directory.Delete(inTheWay.Parent!.FullName, recursive: true);
+        PressReward(coins);
+        Assert.Equal(3, gems);
+        Assert.Null(Popup());
+        game.Kill();
+
+        game.Boot();
+        Assert.Equal(3, gems);
+        Assert.False(Get<DailyMissionRewarderInteractor>().CanReceiveReward(Missions()[0]));
+        game.Quit();
+    }
+
+    [Fact]
+    public void AMissionRewardPaidWhileTheDatabaseIsLockedStaysPaidOnceThroughAKill()
+    {
+        var coins = BootAndFinishTheCoinsMission();
+
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "BEGIN IMMEDIATE";
+            command.ExecuteNonQuery();
+            // The gems are paid and saved; the row cannot say so yet. Then the game dies.
+            PressReward(coins);
+            Assert.Equal(3, gems);
+            game.Kill();
+        }
+        Assert.False(Rows()[0].isRewardReceived);
+
+        game.Boot();
+        Assert.Equal(3, gems);
+        Assert.False(Get<DailyMissionRewarderInteractor>().CanReceiveReward(Missions()[0]));
+        game.host.StepSeconds(1f);
+        Assert.True(Rows()[0].isRewardReceived);
+        game.Quit();
+    }
+
     [Fact]
     public void AnUnfinishedMissionsPopupFollowsItsProgressAndTheCountdownAndItsRewardButtonOnlyClicks()
     {
@@ -401,7 +478,7 @@ public sealed class MissionShippedTests : IDisposable
         var before = state.restSecondsToReset;
         Get<FastForwardTimeInteractor>().RewindTimeSync(this, new FastForwardTimeArgs(type, seconds));
         game.host.StepFrames(3);
-        var expected = type == "time_booster" ? before : before - seconds;
+        var expected = type == "time_booster" ? before : Math.Max(0, before - seconds);
         Assert.Equal(expected, state.restSecondsToReset);
         // The time away is saved at once; a booster changed nothing to save.
         if (type != "time_booster")

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.App;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Features.Missions;
 using Floerams.UI.Framework;

@@ -4,7 +4,7 @@ using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
-using Floerams;
+using Floerams.Composition;
 using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Settings;
 using Floerams.UI.Popups.Upgrades;

@@ -89,6 +89,48 @@ public sealed class RoadShippedTests
     }
 
     [Fact]
+    public void TheAdButtonBesideTheSummaryPaysTwiceTheRewardForAWatchedVideoOnceAndOnlyWhenTheSummaryCanPay()
+    {
+        using var road = new RoadGame();
+        road.rescues = (number, place) => number == 1 && place != 1;
+        road.Start();
+        var adButton = summary.GetComponentInChildren<Floerams.Services.Ads.ClickAdsButton>(includeInactive: true)!;
+        Assert.Same(summary, adButton.summary);
+        // While the markers fly in, the button is dimmed and a press asks for no video.
+        road.SailUntil(() => summary.isShown && summary.isClickLocked, "the summary's slide-in");
+        road.host.Tap(adButton);
+        Assert.Equal(Floerams.Services.Ads.ClickAdsButton.DIMMED_ALPHA, adButton.face!.alpha);
+        road.SailUntil(() => SummaryFilled, "the filled summary");
+        world.PauseGame(road);
+        Assert.Equal(0, road.ads.showCount);
+        Assert.Equal(1f, adButton.face.alpha);
+
+        // A skipped video pays nothing, and the summary waits to be collected.
+        var before = soft;
+        var reward = RewardPerShip() * 2;
+        road.ads.nextResult = Floeram.Engine.Platform.AdShowResult.Skipped;
+        road.host.Tap(adButton);
+        road.host.StepFrames(3);
+        Assert.Equal(1, road.ads.showCount);
+        Assert.Equal(before, soft);
+        Assert.True(summary.isShown);
+
+        // Two presses while the next video is on its way: one video, one payment of twice the reward.
+        road.ads.nextResult = Floeram.Engine.Platform.AdShowResult.Finished;
+        road.ads.ready = false;
+        road.host.Tap(adButton);
+        road.host.Tap(adButton);
+        road.ads.ready = true;
+        road.host.StepSeconds(1f);
+        Assert.Equal(2, road.ads.showCount);
+        Assert.Equal(before + reward * 2, soft);
+        Assert.False(summary.isShown);
+        Assert.Equal(new BigNumber(0), summary.reward);
+        // Paid by the video, not collected by a tap.
+        Assert.Empty(road.Events("summary_received"));
+    }
+
+    [Fact]
     public void AVideoAnsweredAfterTheSummaryWasCollectedChangesNothing()
     {
         using var road = new RoadGame();

@@ -5,7 +5,7 @@ using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.App;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Income;
 using Floerams.UI.Screen.Booster;
 using Floerams.UI.Screen.Road;

@@ -9,6 +9,9 @@ using Floerams.World.AirDrop;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using static Floeram.Game.Tests.App.ShippedGame;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
+using Floerams.UI.Screen.Hud;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -19,21 +22,22 @@ public sealed class ShipDialogTests
         new() { text = text, displayTime = seconds, isImportant = important };
 
     [Fact]
-    public void TheBubbleShowsOneMessageAtATimeQueuesAFewImportantOnesInOrderClosingBetweenThemAndKeepsItsBearing()
+    public void TheBubbleShowsOneMessageAtATimeQueuesEveryImportantOneInOrderWithoutAPauseAndKeepsItsBearing()
     {
         using var world = new ShippedWorld();
         var bubble = world.ship.dialogBubble!;
         var bearing = bubble.myTransform.rotation;
         bubble.DisplayMessage(Say("first", true));
         bubble.DisplayMessage(Say("chatter", false));
-        foreach (var text in new[] { "second", "third", "fourth", "fifth" }) bubble.DisplayMessage(Say(text, true));
-        Assert.Equal(FloeramDialogBubble.MAX_QUEUED_MESSAGES, bubble.queuedCount);
+        var queued = new[] { "second", "third", "fourth", "fifth", "sixth" };
+        foreach (var text in queued) bubble.DisplayMessage(Say(text, true));
+        Assert.Equal(queued.Length, bubble.queuedCount);
 
         // The ship is turned while it talks.
         world.ship.myTransform.eulerAngles = new Vector3(0f, 30f, 0f);
         var frames = new List<(string text, bool open)>();
         var turn = 0f;
-        for (var t = 0f; t < 6f; t += 1f / 60)
+        for (var t = 0f; t < 7f; t += 1f / 60)
         {
             world.host.Step(1f / 60);
             frames.Add((bubble.textDialog!.text, bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION)));
@@ -43,12 +47,17 @@ public sealed class ShipDialogTests
         var spoken = new List<string>();
         foreach (var (text, open) in frames)
             if (open && (spoken.Count == 0 || spoken[^1] != text)) spoken.Add(text);
-        Assert.Equal(new[] { "first", "second", "third", "fourth" }, spoken);
-        var firstClosed = frames.FindIndex(f => !f.open);
-        var secondOpen = frames.FindIndex(f => f.open && f.text == "second");
-        Assert.True(secondOpen - firstClosed >= 10, $"the bubble reopened {secondOpen - firstClosed} frames after it closed");
+        Assert.Equal(new[] { "first" }.Concat(queued), spoken);
+        // Each message follows the one before directly: the bubble stays open until the last has been said.
+        var lastOpen = frames.FindLastIndex(f => f.open);
+        Assert.All(frames.Take(lastOpen), f => Assert.True(f.open, $"the bubble closed before \"{f.text}\" ended"));
         Assert.False(bubble.isShowing);
         Assert.True(turn > 5f, $"the ship turned only {turn} degrees");
+
+        // Idle again, it says an unimportant message too.
+        bubble.DisplayMessage(Say("chatter", false));
+        world.host.Step(1f / 60);
+        Assert.Equal(("chatter", true), (bubble.textDialog!.text, bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION)));
     }
 
     [Theory]
@@ -74,7 +83,7 @@ public sealed class ShipDialogTests
 
         soft.Add(this, next!.price);
         soft.Add(this, new BigNumber(10));
-        Assert.Equal(new[] { Halvane.LocalizationFramework.Localization.GetTranslation("ID_DIALOG_FLOERAM_MODERNIZATION") }, said);
+        Assert.Equal(new[] { "Time to modernize the Pilot!" }, said);
         var bubble = WorldPlay.ship.dialogBubble!;
         Assert.True(bubble.isShowing);
 
@@ -83,6 +92,64 @@ public sealed class ShipDialogTests
         soft.Add(this, next!.price);
         Assert.Equal(2, said.Count);
         game.Quit();
+    }
+
+    [Theory]
+    [InlineData(false, "Time to modernize the Pilot!", "Ice Fjord is ready to explore!", "Polar Strait is ready to explore!",
+        "Prestige level 2 is ready!", "Prestige level 3 is ready!")]
+    [InlineData(true, "Пора модернизировать «Пилот»!", "Ледяной фьорд ждёт исследователей!", "Полярный пролив ждёт исследователей!",
+        "Готов 2-й уровень престижа!", "Готов 3-й уровень престижа!")]
+    public void TheShipNamesItsShipTheNextSeaAndTheNextPrestigeLevelOncePerCondition(bool russian, string ship, string firstSea,
+        string secondSea, string firstLevel, string secondLevel)
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        if (russian) game.Tap(HudShippedTests.Widget<UIWidgetButtonLanguage>());
+        var bubble = WorldPlay.ship.dialogBubble!;
+        var shown = new List<string>();
+        void Listen()
+        {
+            if (bubble.animator!.GetBool(FloeramDialogBubble.SHOW_ANIMATION) && (shown.Count == 0 || shown[^1] != bubble.textDialog!.text))
+                shown.Add(bubble.textDialog!.text);
+        }
+        void Talk(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1f / 60) { game.host.Step(1f / 60); Listen(); }
+        }
+        var soft = Get<BankInteractor>().softCurrency;
+        var locations = Get<LocationItemMapInteractor>();
+        var experience = Get<PrestigeExperienceAdderInteractor>();
+        var prestige = Get<PrestigeStateInteractor>();
+        int Required() => prestige.GetCurrentLevelInfo().requiredExperience;
+
+        // Coins enough for the next sea (and the next ship), then more coins; experience enough for the next level, then more.
+        soft.Add(this, locations.GetItem("ice_fjord").info.price);
+        soft.Add(this, new BigNumber(10));
+        experience.AddExperience(this, Required());
+        experience.AddExperience(this, 1);
+        Talk(16f);
+        Assert.Equal(new[] { firstSea, ship, firstLevel }, shown);
+
+        // A new sea and a prestige level each let their topic speak once more, of the next one.
+        shown.Clear();
+        Get<LocationOpenerInteractor>().OpenLocation(this, locations.GetItem("ice_fjord"));
+        soft.Add(this, locations.GetItem("polar_strait").info.price);
+        var levelUp = Get<PrestigeLevelUpInteractor>();
+        var done = false;
+        CorvelFramework.RoutineScope.Launch(Then(levelUp.ApplyLevelUp(this), () => done = true));
+        game.host.StepUntil(() => done, 30, "the prestige level-up");
+        experience.AddExperience(this, Required());
+        Talk(11f);
+        Assert.Contains(secondLevel, shown);
+        Assert.DoesNotContain(firstLevel, shown);
+        Assert.Contains(secondSea, shown);
+        game.Quit();
+    }
+
+    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
     }
 
     [Theory]

@@ -9,6 +9,7 @@ using Floeram.Engine.Ui;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Framework;
 using Floerams;
+using Floerams.Composition;
 using Floerams.Db;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;

@@ -5,7 +5,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floeram.Game.Tests.Framework;
-using Floerams;
+using Floerams.Composition;
 using Floerams.UI.Framework;
 using Floerams.UI.Screen;
 using Floerams.UI.Style;

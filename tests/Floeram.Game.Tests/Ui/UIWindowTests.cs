@@ -1,6 +1,6 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floerams;
+using Floerams.Composition;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -69,6 +69,9 @@ public class UIWindowTests
             GameEntry.Start();
             Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
             host.StepFrames(120);
+            // The host draws only the frames a test looks at: a few drawn frames first, so the textures
+            // and glyphs of the screen exist, as they do in a game that has drawn its frames.
+            for (var i = 0; i < 10; i++) window.DrawFrame();
 
             // The drawing path alone: world, canvases, text.
             var before = GC.GetAllocatedBytesForCurrentThread();

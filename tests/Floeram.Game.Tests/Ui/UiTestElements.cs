@@ -4,7 +4,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floerams;
+using Floerams.Composition;
 using Floerams.UI.Framework;
 
 namespace Floeram.Game.Tests.Ui;

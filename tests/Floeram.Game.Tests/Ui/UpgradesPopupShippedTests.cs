@@ -142,6 +142,57 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     }
 
     [Fact]
+    public void TheTutorialsSecondActivateOfTheHudButtonLeavesItListeningOnce()
+    {
+        game.Boot();
+        PauseWorld(this);
+        var widget = HudShippedTests.Widget<UIWidgetUpgrade>();
+        var levelUp = Get<UpgradeLevelUpInteractor>();
+        // Boot activated it; the tutorial's stage sends "Activate" again.
+        widget.Activate();
+        var field = typeof(UpgradeLevelUpInteractor).GetField(nameof(UpgradeLevelUpInteractor.OnUpgradeLevelUpEvent),
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var listeners = ((Delegate?)field.GetValue(levelUp))?.GetInvocationList() ?? Array.Empty<Delegate>();
+        Assert.Single(listeners, l => ReferenceEquals(l.Target, widget));
+
+        // And it still does its work once per purchase.
+        softCurrency.SetValue(this, new BigNumber(250));
+        Assert.Same(Upgrade("reinforced_bow").info.circleIconUnlocked, widget.properties.imgIconFastUpgrade!.sprite);
+        game.Tap(widget.properties.btnFastUpgrade!);
+        Assert.Equal(1, Upgrade("reinforced_bow").data.currentLevel);
+        Assert.Equal(1, Events(game).Count(e => e is { name: "upgrade_improved" }));
+        game.Quit();
+    }
+
+    [Fact]
+    public void ATreeWhoseCellsDisagreeWithTheCatalogueHidesTheStrayCellLeavesOutTheUnplacedUpgradeAndWorks()
+    {
+        // A tree template made for another catalogue: the reactor has no cell, and one cell names an upgrade the game lacks.
+        game.beforeFirstFrame = () => Floeram.Engine.Assets.Resources.RegisterTemplate(Floerams.UI.Popups.Upgrades.UpgradesPopupTemplate.PATH, () =>
+        {
+            var popup = Floerams.UI.Popups.Upgrades.UpgradesPopupTemplate.Build();
+            var cells = popup.GetComponentsInChildren<UIWidgetUpgradeItemCell>(includeInactive: true);
+            cells.Single(c => c.id == "nuclear_reactor").id = "steam_catapult";
+            return popup;
+        });
+        game.Boot();
+        PauseWorld(this);
+        var warnings = game.host.logs.Of(Floeram.Engine.Platform.LogType.Warning).Select(w => w.message).ToList();
+        Assert.Contains("The upgrade tree's cell \"steam_catapult\" names no upgrade of the game; it is hidden", warnings);
+        Assert.Contains("The upgrade tree has no cell for \"nuclear_reactor\"; the upgrade is not shown", warnings);
+
+        softCurrency.SetValue(this, new BigNumber(250));
+        var details = OpenAndSelect("reinforced_bow");
+        var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
+        Assert.Equal(12, list.uiItems.Count);
+        Assert.DoesNotContain(list.uiItems, n => n.myUpgradeItem!.info.id == "nuclear_reactor");
+        Assert.False(list.GetComponentsInChildren<UIWidgetUpgradeItemCell>(includeInactive: true).Single(c => c.id == "steam_catapult").gameObject.activeSelf);
+        game.Tap(details.buttonPurchase!);
+        Assert.Equal(1, Upgrade("reinforced_bow").data.currentLevel);
+        game.Quit();
+    }
+
+    [Fact]
     public void DuringTheFirstTutorialStageTheUpgradeButtonsStayHidden()
     {
         game.tutorialRunning = true;

@@ -3,7 +3,7 @@ using Floeram.Engine.RaylibBackend;
 using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.World;
 using Floeram.Game.Tests.World.Play;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
 using Floerams.UI.Screen.Abilities;
@@ -49,20 +49,14 @@ public class WorldWindowTests
             var followers = world.GetController<FollowerWorldController>();
             var chain = followers.followChain!;
             // Two in the chain: a checkpoint on the way hands the first one over, so rescue on until two sail behind.
-            Undrawn(host, window, () =>
-            {
-                for (var i = 0; i < 6 && chain.count < 2; i++) Rescue(host);
-            });
+            for (var i = 0; i < 6 && chain.count < 2; i++) Rescue(host);
             Assert.Equal(2, chain.count);
 
             // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
             var controller = processor.airDropController!;
             // A carrier just arrived: one launched during the rescues may be about to leave the screen.
-            Undrawn(host, window, () =>
-            {
-                SailUntil(host, () => !controller.airDropCarrier.canDropPresent, 20f, "a carrier out of reach");
-                SailUntil(host, () => controller.airDropCarrier.canDropPresent, 40f, "the carrier's arrival");
-            });
+            SailUntil(host, () => !controller.airDropCarrier.canDropPresent, 20f, "a carrier out of reach");
+            SailUntil(host, () => controller.airDropCarrier.canDropPresent, 40f, "the carrier's arrival");
             ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
@@ -87,7 +81,9 @@ public class WorldWindowTests
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-            Undrawn(host, window, () => SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge"));
+            // Charged by icebergs broken on the way, whichever the road lays.
+            for (var i = 0; i < 60 && !turbo.CanActivateTurboboost(); i++) BreakIceberg(host);
+            Assert.True(turbo.CanActivateTurboboost(), "no full charge");
             host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");
@@ -95,7 +91,7 @@ public class WorldWindowTests
 
             // At the checkpoint the rescued ships sail to the quay, each with an emoji.
             followers.random = new ScriptedRandom(0, 0, 0, 1, 0, 2, 0, 3);
-            Undrawn(host, window, () => SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint"));
+            SailUntil(host, () => chain.count == 0, 90f, "the hand-over at a checkpoint");
             host.StepSeconds(1.3f);
             Capture(window, host, "world-quay.png");
         }

@@ -56,7 +56,7 @@ public class AbilityTests
     }
 
     [Fact]
-    public void TheTurboChargesOnlyOnceArmedCountsEachIcebergOnceEvenWhenArmedTwiceAndStopsAtAFullCharge()
+    public void TheTurboChargesOnlyOnceArmedCountsEachIcebergOnceEvenWhenArmedTwiceAndTakesNothingOnceFull()
     {
         using var world = new ShippedWorld();
         var turbo = world.turbo;
@@ -76,8 +76,11 @@ public class AbilityTests
         for (var i = 0; i < 18; i++) pass.Invoke(iceberg);
         Assert.Equal(24, turbo.currentIcebergCount.value);
         Assert.False(turbo.CanApplyAbility());
+        // The last charge is not cut at full: 24 and a special iceberg make 29, and a full charge takes no more.
         pass.Invoke(special);
-        Assert.Equal(25, turbo.currentIcebergCount.value);
+        Assert.Equal(29, turbo.currentIcebergCount.value);
+        pass.Invoke(iceberg);
+        Assert.Equal(29, turbo.currentIcebergCount.value);
         Assert.True(turbo.CanApplyAbility());
 
         turbo.ApplyAbility();
@@ -146,24 +149,55 @@ public class AbilityTests
         Assert.False(looper.isAnimating);
         Assert.False(world.moveGroup.HasChild(AbilityTemplates.GOLDEN_ICE_MULTIPLIER_ID));
         Assert.Empty(looper.laidGoldenIce);
-        Assert.Equal(0f, looper.currentAlpha);
         Assert.All(looper.goldenIces, ice => Assert.Equal(0f, ice.alpha));
+        // The sheets show nothing, but the fade keeps the alpha it had reached.
+        Assert.Equal(1f, looper.currentAlpha);
 
-        // The next one fades in from nothing rather than showing at full strength at once.
+        // So the next one shows at full strength at once, on the new world's tiles.
         golden.ApplyAbility();
         world.host.Step(1f / 60);
-        Assert.True(looper.currentAlpha < 0.5f, $"alpha {looper.currentAlpha} right after the start");
+        Assert.Equal(2, looper.laidGoldenIce.Count);
+        Assert.All(looper.goldenIces, ice => Assert.Equal(1f, ice.alpha));
     }
 
     [Fact]
-    public void AnAbilityIdWithoutAHandlerFailsAndIsNotReported()
+    public void AWorldChangeDuringTheFadeInStopsItWhereItIsAndTheNextGoldenIceFadesOnFromThere()
+    {
+        using var world = new ShippedWorld();
+        var golden = world.goldenIce;
+        var looper = golden.goldenIceLooper;
+        golden.ApplyAbility();
+        world.host.StepSeconds(0.2f, 1f / 60);
+        var reached = looper.currentAlpha;
+        Assert.InRange(reached, 0.1f, 0.9f);
+
+        world.ChangeWorld();
+        world.host.StepSeconds(0.5f, 1f / 60);
+        // The fade does not run on over the sheets lying in their container.
+        Assert.Equal(reached, looper.currentAlpha);
+        Assert.All(looper.goldenIces, ice => Assert.Equal(0f, ice.alpha));
+
+        golden.ApplyAbility();
+        world.host.Step(1f / 60);
+        Assert.InRange(looper.currentAlpha, reached, 1f);
+        Assert.All(looper.goldenIces, ice => Assert.InRange(ice.alpha, reached - 0.01f, 1f));
+    }
+
+    [Fact]
+    public void OnlyWhatTheManagerAppliesByItsIdIsAnnouncedAndAnUnknownIdFails()
     {
         using var world = new ShippedWorld();
         var applied = new List<string>();
         world.abilities.OnAbilityAppliedEvent += h => applied.Add(h.id);
+        var appliedIds = new List<string>();
+        world.abilities.OnAbilityIdAppliedEvent += appliedIds.Add;
         Assert.Throws<KeyNotFoundException>(() => world.abilities.ApplyAbility("rocket_boots"));
+        // The turbo button's rule drives the turbo's handler itself.
+        world.turbo.ApplyAbility();
+        Assert.True(world.turbo.isRunning);
         world.abilities.ApplyAbility(GoldenIceAbilityHandler.ID);
         Assert.Equal(new[] { GoldenIceAbilityHandler.ID }, applied);
+        Assert.Equal(applied, appliedIds);
     }
 
     private static void PlaySailUntil(ShippedWorld world, Func<bool> done, float seconds) =>

@@ -4,7 +4,7 @@ using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Game.Tests.App;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World.AirDrop;
 

@@ -1,3 +1,4 @@
+using Floeram.Engine.Physics;
 using System.Numerics;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.World.Play;
@@ -31,10 +32,10 @@ public class FollowerTests
         var ahead = world.ship.myTransform.position + new Vector3(0f, 0f, 2.5f);
         place!.myTransform.position = new Vector3(ahead.X, 0f, ahead.Z);
         var entered = false;
-        void OnPass(IPassBehaviour p) => entered |= ReferenceEquals(p, place);
-        world.ship.OnPassObjectEvent.AddListener(OnPass);
+        void OnEnter(Collider c) => entered |= c.gameObject == place.mySceneObject;
+        world.ship.OnVolumeEnteredEvent.AddListener(OnEnter);
         SailUntil(world, () => entered, 5f, "the entry into the SOS place");
-        world.ship.OnPassObjectEvent.RemoveListener(OnPass);
+        world.ship.OnVolumeEnteredEvent.RemoveListener(OnEnter);
         return place;
     }
 

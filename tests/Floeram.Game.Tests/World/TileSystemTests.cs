@@ -168,6 +168,35 @@ public class TileSystemTests
     }
 
     [Fact]
+    public void EveryIcebergLaidOnATileTakesAHeadingInStepsOfTenDegreesAndASizeWithinATenthOfItsOwn()
+    {
+        using var world = new WorldFixture();
+        var looks = new List<(float heading, float scale)>();
+        for (var shift = 0; shift < 30; shift++)
+        {
+            world.SailTo(0f);
+            // The tile that has just come ahead was laid in this shift, after the decorators had started.
+            foreach (var iceberg in world.tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>())
+            {
+                var body = iceberg.bodySceneObject!.transform;
+                looks.Add(((body.localEulerAngles.Y % 360f + 360f) % 360f, body.localScale.X));
+                Assert.Equal(body.localScale.X, body.localScale.Y, 5);
+                Assert.Equal(body.localScale.X, body.localScale.Z, 5);
+            }
+        }
+        Assert.True(looks.Count > 50, $"only {looks.Count} icebergs laid");
+        Assert.All(looks, l =>
+        {
+            var offStep = l.heading % 10f;
+            Assert.True(offStep < 0.01f || offStep > 9.99f, $"heading {l.heading} is not a step of 10 degrees");
+            Assert.InRange(l.scale, 0.9f, 1.1f);
+        });
+        // Drawn anew for each placement: many headings and sizes, not the template's one look.
+        Assert.True(looks.Select(l => l.heading).Distinct().Count() >= 12, "the headings barely vary");
+        Assert.True(looks.Max(l => l.scale) - looks.Min(l => l.scale) > 0.1f, "the sizes barely vary");
+    }
+
+    [Fact]
     public void APoofUnderWayMovesWithItsIcebergThroughAShift()
     {
         using var world = new WorldFixture();

@@ -12,7 +12,7 @@ using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
 using Floerams.World.Objects;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World;
 using Floerams.World.Locations;
@@ -114,12 +114,12 @@ public class WorldArtWindowTests
             Assert.Equal(ShipLooks.fleet.Select(l => l.id), fleet);
 
             // Icebergs on the road ahead.
-            Undrawn(host, window, () => SailUntil(host, () => OnRoad<Iceberg>().Count(InView) >= 3, 120f, "icebergs in view"));
+            SailUntil(host, () => OnRoad<Iceberg>().Count(InView) >= 3, 120f, "icebergs in view");
             Capture(window, host, "art-icebergs.png");
 
             // Open water: the pool of a water tile, the ship in it in water mode.
             var skin = objects.currentSkin!;
-            Undrawn(host, window, () => SailUntil(host, () => !skin.iceAnimation!.activeSelf, 600f, "the ship in open water"));
+            SailUntil(host, () => !skin.iceAnimation!.activeSelf, 600f, "the ship in open water");
             host.StepSeconds(0.4f);
             var water = Capture(window, host, "art-open-water.png");
             var dark = 0;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Game.Tests.Economy;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.Economy.Multipliers;
 using Floerams.World;

@@ -31,7 +31,11 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
     private FastForwardTimeInteractor? fastForwardTimeInteractor;
     private AutoSaveGameInteractor? autoSaveInteractor;
     private readonly OrderedSet<IGameTimePostInitilializer> postInitilializers = new();
-    private float tickAcc;
+    // Summed in double: in a float, sixty frames of 1/60 s stay short of a second and the clock ran one
+    // frame in 61 slow. A sum a microsecond short still counts, as each frame time is itself a rounded
+    // float (fifty frames of 0.02 s add up to 0.99999998 s).
+    private double tickAcc;
+    private const double TICK_TOLERANCE = 1e-6;
     private bool isListening;
 
     public override void OnCreate()
@@ -95,7 +99,7 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
             notSleepDeviceSeconds = timeLoader.LoadNotSleepDeviceElapsedSeconds(),
             sessionDurationSeconds = 0,
         };
-        var saved = repository!.GetTimeState();
+        var saved = repository!.GetTimeState(newState.nowSecondsUTC);
         if (saved != null)
         {
             // Beyond 68 years either way the gap is the largest one, never a wrapped-around one.
@@ -118,9 +122,9 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
     private void OnUpdate(float unscaledDeltaTime)
     {
         tickAcc += unscaledDeltaTime;
-        if (tickAcc < 1f) return;
+        if (tickAcc < 1.0 - TICK_TOLERANCE) return;
         // One tick a frame at most; what exceeded the second is dropped (focus regain makes it up).
-        tickAcc = 0f;
+        tickAcc = 0.0;
         timeState!.nowSecondsUTC += 1;
         timeState.sessionDurationSeconds += 1;
         timeState.notSleepDeviceSeconds += 1;

@@ -60,11 +60,11 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         TurboBoostAnalytics.LogTurboBoostUsed();
     }
 
-    /// <summary>The charge as a share of a full one, at most 1.</summary>
+    /// <summary>The charge as a share of a full one: 1 or more when full, since the last iceberg may take it past full.</summary>
     public float GetIcebergProgressNormalized() =>
         handler == null || handler.requiredIcebergCount <= 0
             ? 0f
-            : Math.Min(1f, (float)handler.currentIcebergCount.value / handler.requiredIcebergCount);
+            : (float)handler.currentIcebergCount.value / handler.requiredIcebergCount;
 
     public float GetDurationRegressNormalized() =>
         handler == null || handler.duration <= 0f ? 0f : handler.currentCountdown.value / handler.duration;

@@ -1,11 +1,15 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Floerams.Services.Analytics;
 
 namespace Floerams.Economy.Turbo;
 
-/// <summary>The saved lock of the turbo boost; it opens once and never closes.</summary>
+/// <summary>
+/// The saved lock of the turbo boost; it opens once and never closes. Unlocking what is already open is
+/// logged and changes nothing: the unlock runs inside a prestige level-up, which must not fail on it.
+/// </summary>
 [Using]
 public sealed class TurboBoostUnlockerInteractor : CorvelInteractor
 {
@@ -25,7 +29,11 @@ public sealed class TurboBoostUnlockerInteractor : CorvelInteractor
 
     public void UnlockTurboboost(object sender)
     {
-        if (IsTurboboostUnlocked()) throw new InvalidOperationException("Turbo Boost is already unlocked!");
+        if (IsTurboboostUnlocked())
+        {
+            Debug.LogWarning("Turbo Boost is already unlocked!");
+            return;
+        }
         var state = stateInteractor!.state;
         state.isUnlocked = true;
         repository!.SaveState(state);

@@ -124,7 +124,10 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         if (state.isLocked) yield break;
         // A time booster fast-forwards income, not the day.
         if (args.type != GameTimeInteractor.START_GAME_KEY && args.type != GameTimeInteractor.FOCUS_GAME_KEY) yield break;
-        state.restSecondsToReset -= args.fastForwardTimeSeconds;
+        // Only time that passed counts down, and never below the reset: a clock set back adds nothing, and a
+        // countdown the next start would have to set right is never saved.
+        if (args.fastForwardTimeSeconds <= 0) yield break;
+        state.restSecondsToReset = Math.Max(0, state.restSecondsToReset - args.fastForwardTimeSeconds);
         repository!.SaveState(state);
         stateInteractor!.NotifyAboutStateChanged(this);
     }
@@ -133,7 +136,7 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
     {
         // The refresh owns the missions while it runs; the countdown waits for it.
         if (refreshMissionsRoutine.IsRunning()) return;
-        state.restSecondsToReset -= 1;
+        state.restSecondsToReset = Math.Max(0, state.restSecondsToReset - 1);
         if (state.restSecondsToReset <= 0)
         {
             supplierInteractor!.DeleteDayRows();

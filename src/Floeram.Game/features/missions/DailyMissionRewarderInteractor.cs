@@ -28,17 +28,36 @@ public sealed class DailyMissionRewarderInteractor : CorvelInteractor
 
     public bool CanReceiveReward(IDailyMission mission) => mission.isCompleted && !mission.isRewardReceived;
 
+    /// <summary>
+    /// Pays the reward and marks it paid in one write of the preferences (the bank and the mark together),
+    /// or, when that write fails, pays nothing: the bank goes back to what it held and the error is logged,
+    /// so another press can try again. The mission's row follows (it may wait for the database).
+    /// </summary>
     public void ReceiveReward(object sender, IDailyMission mission)
     {
         if (!CanReceiveReward(mission)) throw new InvalidOperationException("Can not receive reward!");
         DailyMissionAnalytics.LogDailyMissionRewardReceived(mission);
+        var bank = bankInteractor!;
+        var (soft, hard) = (bank.softCurrency.GetValue(), bank.hardCurrency.GetValue());
         rewardReceiverInteractor!.ReceiveReward(sender, mission.reward);
-        // The row lives in the database and is written at once: the bank is on disk before the row
-        // says the reward was taken, so an end of the game in between cannot lose it.
-        bankInteractor!.Save(this);
-        Floeram.Engine.Storage.Preferences.Save();
         mission.isRewardReceived = true;
-        repository!.UpdateMission(mission.ToData());
+        bank.Save(this);
+        repository!.MarkRewardReceived(mission.entityId, true);
+        try
+        {
+            Floeram.Engine.Storage.Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mission.isRewardReceived = false;
+            repository.MarkRewardReceived(mission.entityId, false);
+            if (!bank.softCurrency.Equals(soft)) bank.softCurrency.SetValue(this, soft);
+            if (!bank.hardCurrency.Equals(hard)) bank.hardCurrency.SetValue(this, hard);
+            bank.Save(this);
+            Floeram.Engine.Platform.Debug.LogError($"The reward of the mission {mission} was not paid: the progress cannot be saved ({e.Message})");
+            return;
+        }
+        repository.UpdateMission(mission.ToData());
         itemSetInteractor!.NotifyAboutMissionChanged(sender, mission);
         GuardedEvents.Raise(OnMissionRewardReceivedEvent, this, nameof(OnMissionRewardReceivedEvent), sender, mission);
     }

@@ -4,13 +4,28 @@ namespace CorvelFramework.Util;
 
 public static class SceneObjectUtils
 {
-    public static bool HasComponent(GameObject obj, Type type) => obj.components.Any(type.IsInstanceOfType);
-    public static bool HasComponent<T>(GameObject obj) => obj.components.OfType<T>().Any();
+    // Loops by index: these run on every trigger entry, which must not allocate.
+    public static bool HasComponent(GameObject obj, Type type)
+    {
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i])) return true;
+        return false;
+    }
+
+    public static bool HasComponent<T>(GameObject obj) => HasComponent<T>(obj, out _);
 
     public static bool HasComponent<T>(GameObject obj, out T found)
     {
-        found = obj.components.OfType<T>().FirstOrDefault()!;
-        return found != null;
+        var components = obj.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T match) continue;
+            found = match;
+            return true;
+        }
+        found = default!;
+        return false;
     }
 
     public static void SetVisible(GameObject obj) => obj.SetActive(true);

@@ -10,11 +10,11 @@ public sealed class TickRandomSource : IRandomSource
     {
         if (minInclusive > maxExclusive)
             throw new ArgumentOutOfRangeException(nameof(minInclusive), $"Range [{minInclusive}, {maxExclusive}) is empty");
-        return NewGenerator().Next(minInclusive, maxExclusive);
+        return SeededDraw.Next(Environment.TickCount, minInclusive, maxExclusive);
     }
 
     public float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (float)NewGenerator().NextDouble() * (maxInclusive - minInclusive);
+        minInclusive + (float)SeededDraw.NextDouble(Environment.TickCount) * (maxInclusive - minInclusive);
 
     public Random NewGenerator() => new(Environment.TickCount);
 }

@@ -16,12 +16,21 @@ public abstract partial class CorvelSqliteDao
     {
         var command = connection.CreateCommand();
         command.CommandText = commandText;
-        yield return Continuation.Suspend(continuation =>
-            EngineContext.current.background.Track(commandText, Task.Run(() => asyncFunc(command)).ContinueWith(task =>
-            {
-                command.Dispose();
-                if (task.Exception is { } e && failure != null) failure.value = e.GetBaseException();
-                continuation.Continue(); // publishes everything written above
-            }, TaskScheduler.Default)));
+        // The connection is the worker's until the routine goes on: the database's writes wait meanwhile.
+        parentDatabase.BeginWorkerRead();
+        try
+        {
+            yield return Continuation.Suspend(continuation =>
+                EngineContext.current.background.Track(commandText, Task.Run(() => asyncFunc(command)).ContinueWith(task =>
+                {
+                    command.Dispose();
+                    if (task.Exception is { } e && failure != null) failure.value = e.GetBaseException();
+                    continuation.Continue(); // publishes everything written above
+                }, TaskScheduler.Default)));
+        }
+        finally
+        {
+            parentDatabase.EndWorkerRead();
+        }
     }
 }

@@ -23,6 +23,13 @@ public abstract partial class CorvelSqliteDao : CorvelDao<CorvelSqliteDatabase>
         action(command);
     }
 
+    /// <summary>
+    /// A statement that changes the file: written at once, or, while the file cannot be written (another
+    /// program holds it locked, the disk is full), queued in order and written on a later frame.
+    /// <paramref name="prepare"/> binds the values (and may set the text); it runs when the statement does.
+    /// </summary>
+    protected void Write(string commandText, Action<SqliteCommand> prepare) => parentDatabase.Write(commandText, prepare);
+
     /// <summary>The value group of one row: one parameter slot per value. The values are bound, never spliced.</summary>
     protected static string SerializeItem(SqliteCommand command, params object?[] values)
     {

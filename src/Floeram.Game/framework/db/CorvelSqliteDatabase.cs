@@ -1,13 +1,15 @@
 using System.Collections;
+using Floeram.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace CorvelFramework.Db;
 
 /// <summary>
 /// One SQLite connection on the player's copy of the shipped database file. The shipped file is copied into
-/// the data folder on the first launch only; an existing copy is never replaced.
+/// the data folder on the first launch; an existing copy is replaced only when it is no database or lacks
+/// the shipped tables and columns. A copy another program holds locked is waited for, frame by frame.
 /// </summary>
-public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
+public abstract partial class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
 {
     public const string NOT_INITIALIZED = "Database is not initialized! Did you forget call method CorvelSqliteDatabase.Initialize()";
     public const string CANNOT_CONNECT = "Can not connect to db!";
@@ -38,20 +40,44 @@ public abstract class CorvelSqliteDatabase : CorvelDatabase<CorvelSqliteDao>
         isInitialized = true;
     }
 
+    /// <summary>
+    /// Opens the player's copy. One that is damaged is kept aside and the shipped file copied again; one
+    /// that another program holds locked (a backup, a database browser) is tried again every frame until
+    /// it is free, with the loading screen up and one warning in the log.
+    /// </summary>
     public IEnumerator Connect()
     {
         if (!isInitialized) throw new InvalidOperationException(NOT_INITIALIZED);
-        connection = DatabaseFile.Open(databasePath);
+        var shippedPath = Path.Combine(dataPath, databaseName);
+        bool waited = false;
+        while (true)
+        {
+            connection = DatabaseFile.OpenUnchecked(databasePath);
+            var state = DatabaseFile.Check(connection, shippedPath, out var problem);
+            if (state == DatabaseFile.State.Ready) break;
+            Disconnect();
+            if (state == DatabaseFile.State.Damaged)
+            {
+                DatabaseFile.Replace(databasePath, shippedPath, problem);
+                continue;
+            }
+            if (!waited)
+                Debug.LogWarning($"The database {databasePath} is locked by another program; the game waits for it to be free.");
+            waited = true;
+            yield return null;
+        }
+        if (waited) Debug.Log($"The database {databasePath} is free again.");
         if (connection.State != System.Data.ConnectionState.Open) throw new InvalidOperationException(CANNOT_CONNECT);
         yield return OnConnect();
         foreach (var dao in allComponents.ToList())
             yield return dao.OnConnect();
     }
 
-    /// <summary>Closes the connection and releases the file, so it can be moved or deleted.</summary>
+    /// <summary>Closes the connection and releases the file, so it can be moved or deleted. Writes still waiting stay queued.</summary>
     public void Disconnect()
     {
         if (connection is null) return;
+        ForgetOpenTransaction();
         connection.Dispose();
         connection = null!;
         SqliteConnection.ClearAllPools();

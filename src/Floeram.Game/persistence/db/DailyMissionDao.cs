@@ -2,46 +2,78 @@ using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Db;
 using Floerams.Persistence.Records;
+using static CorvelFramework.Db.CorvelSqliteUtils;
 
 namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed class DailyMissionDao : SqliteDao
 {
+    const string TABLE = "daily_missions";
+
+    // The largest entity id the table has used (rows, or ones deleted since): a new row takes the next.
+    int? lastEntityId;
+
+    public override IEnumerator OnConnect()
+    {
+        lastEntityId = null; // another file may have been opened
+        yield break;
+    }
+
     public IEnumerator GetEntities(Reference<List<DailyMissionData>> dataSetRef)
     {
         var list = new List<DailyMissionData>();
-        Execute("SELECT * FROM daily_missions", command => CorvelSqliteUtils.Read(command, reader => list.Add(new DailyMissionData
+        Execute("SELECT * FROM daily_missions", command => Read(command, reader => ReadRow(reader, TABLE, r => new DailyMissionData
         {
-            entityId = reader.GetInt32(0),
-            questId = reader.GetString(1),
-            questType = reader.GetString(2),
-            isCompleted = reader.GetInt64(3) != 0,
-            bundle = reader.GetString(4),
-            isRewardReceived = reader.GetInt64(5) != 0,
-        })));
+            entityId = Int32(r, 0),
+            questId = Text(r, 1),
+            questType = Text(r, 2),
+            isCompleted = Flag(r, 3),
+            bundle = Text(r, 4),
+            isRewardReceived = Flag(r, 5),
+        }, list)));
+        lastEntityId ??= LastUsedId();
         dataSetRef.value = list;
         yield break;
     }
 
-    /// <summary>Inserts the row and returns the entity id SQLite gave it.</summary>
+    /// <summary>
+    /// Inserts the row and returns its entity id: the next after the largest the table has used, as SQLite
+    /// would give it, chosen here so that the row can wait in the queue while the file is locked.
+    /// </summary>
     public int InsertEntity(DailyMissionData data)
     {
-        Execute("", command =>
+        int id = (lastEntityId ??= LastUsedId()) + 1;
+        lastEntityId = id;
+        var (questId, questType, isCompleted, bundle, isRewardReceived) = (data.questId, data.questType, data.isCompleted, data.bundle, data.isRewardReceived);
+        Write("", command =>
         {
-            var values = SerializeItem(command, data.questId, data.questType, data.isCompleted, data.bundle, data.isRewardReceived);
-            command.CommandText = "INSERT INTO daily_missions (quest_id, quest_type, is_completed, bundle, is_reward_received) VALUES " + values;
-            command.ExecuteScalar();
+            var values = SerializeItem(command, id, questId, questType, isCompleted, bundle, isRewardReceived);
+            command.CommandText = "INSERT INTO daily_missions (entity_id, quest_id, quest_type, is_completed, bundle, is_reward_received) VALUES " + values;
         });
-        int id = 0;
-        Execute("SELECT last_insert_rowid()", command => id = CorvelSqliteUtils.ParseInt(command.ExecuteScalar()));
         return id;
     }
 
-    public void UpdateEnitity(DailyMissionData entity) => Execute(
-        "UPDATE daily_missions SET is_completed = @p0, bundle = @p1, is_reward_received = @p2 WHERE entity_id = @p3",
-        command => BindAll(command, entity.isCompleted, entity.bundle, entity.isRewardReceived, entity.entityId).ExecuteNonQuery());
+    public void UpdateEnitity(DailyMissionData entity)
+    {
+        // The values as they are now: the record may change again before a queued statement runs.
+        var (isCompleted, bundle, isRewardReceived, entityId) = (entity.isCompleted, entity.bundle, entity.isRewardReceived, entity.entityId);
+        Write("UPDATE daily_missions SET is_completed = @p0, bundle = @p1, is_reward_received = @p2 WHERE entity_id = @p3",
+            command => BindAll(command, isCompleted, bundle, isRewardReceived, entityId));
+    }
 
-    public void DeleteEntity(DailyMissionData entity) => Execute(
-        "DELETE FROM daily_missions WHERE entity_id = @p0", command => BindAll(command, entity.entityId).ExecuteNonQuery());
+    public void DeleteEntity(DailyMissionData entity)
+    {
+        var entityId = entity.entityId;
+        Write("DELETE FROM daily_missions WHERE entity_id = @p0", command => BindAll(command, entityId));
+    }
+
+    int LastUsedId()
+    {
+        int last = 0;
+        Execute("SELECT max(ifnull((SELECT max(entity_id) FROM daily_missions), 0), " +
+                "ifnull((SELECT max(seq) FROM sqlite_sequence WHERE name = 'daily_missions'), 0))",
+            command => last = ParseInt(command.ExecuteScalar()));
+        return last;
+    }
 }

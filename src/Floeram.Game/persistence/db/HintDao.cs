@@ -2,6 +2,7 @@ using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Db;
 using Floerams.Persistence.Records;
+using static CorvelFramework.Db.CorvelSqliteUtils;
 
 namespace Floerams.Persistence.Db;
 
@@ -10,31 +11,35 @@ public sealed class HintDao : SqliteDao
 {
     public HashSet<string> GetIdSet()
     {
-        var ids = new HashSet<string>(StringComparer.Ordinal);
-        Execute("SELECT hint_id FROM hints", command => CorvelSqliteUtils.Read(command, reader => ids.Add(reader.GetString(0))));
-        return ids;
+        var ids = new List<string>();
+        Execute("SELECT hint_id FROM hints", command => Read(command, reader => ReadRow(reader, "hints", r => Text(r, 0), ids)));
+        return new HashSet<string>(ids, StringComparer.Ordinal);
     }
 
     public IEnumerator GetEntities(Reference<List<HintData>> dataSetRef)
     {
         var list = new List<HintData>();
-        Execute("SELECT * FROM hints", command => CorvelSqliteUtils.Read(command, reader => list.Add(new HintData
+        Execute("SELECT * FROM hints", command => Read(command, reader => ReadRow(reader, "hints", r => new HintData
         {
-            id = reader.GetString(0),
-            bundle = reader.GetString(1),
-            isCompleted = reader.GetInt64(2) != 0,
-        })));
+            id = Text(r, 0),
+            bundle = Text(r, 1),
+            isCompleted = Flag(r, 2),
+        }, list)));
         dataSetRef.value = list;
         yield break;
     }
 
-    public void InsertEntity(HintData data) => Execute("", command =>
+    public void InsertEntity(HintData data)
     {
-        command.CommandText = "INSERT INTO hints (hint_id, bundle, is_completed) VALUES " + SerializeItem(command, data.id, data.bundle, data.isCompleted);
-        command.ExecuteScalar();
-    });
+        var (id, bundle, isCompleted) = (data.id, data.bundle, data.isCompleted);
+        Write("", command =>
+            command.CommandText = "INSERT INTO hints (hint_id, bundle, is_completed) VALUES " + SerializeItem(command, id, bundle, isCompleted));
+    }
 
-    public void UpdateEnitity(HintData entity) => Execute(
-        "UPDATE hints SET bundle = @p0, is_completed = @p1 WHERE hint_id = @p2",
-        command => BindAll(command, entity.bundle, entity.isCompleted, entity.id).ExecuteNonQuery());
+    public void UpdateEnitity(HintData entity)
+    {
+        var (bundle, isCompleted, id) = (entity.bundle, entity.isCompleted, entity.id);
+        Write("UPDATE hints SET bundle = @p0, is_completed = @p1 WHERE hint_id = @p2",
+            command => BindAll(command, bundle, isCompleted, id));
+    }
 }

@@ -12,4 +12,17 @@ internal interface IPreferenceSlots
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>The key's text; false when it is absent or holds a number.</summary>
+    bool TryGetString(string key, out string value)
+    {
+        value = HasKey(key) ? GetString(key, "") : "";
+        return HasKey(key);
+    }
+
+    /// <summary>The key's value as text, whatever slot it is in, or null when absent.</summary>
+    string? EntryText(string key) => HasKey(key) ? GetString(key, "") : null;
+
+    /// <summary>Other texts known for the key (the last good copy's first), none equal to its current one.</summary>
+    IReadOnlyList<string> StringCandidates(string key) => [];
 }

@@ -2,38 +2,47 @@ using CorvelFramework;
 using CorvelFramework.Db;
 using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;
+using static CorvelFramework.Db.CorvelSqliteUtils;
 
 namespace Floerams.Persistence.Db;
 
 [Using]
 public sealed partial class ProductDao : SqliteDao
 {
-    public void InsertEntity(ProductData data) => Execute("", command =>
+    const string TABLE = "products";
+
+    public void InsertEntity(ProductData data)
     {
-        command.CommandText = "INSERT INTO products (product_id, product_type, bundle) VALUES " + SerializeItem(command, data.id, data.type, data.bundle);
-        command.ExecuteScalar();
-    });
+        var (id, type, bundle) = (data.id, data.type, data.bundle);
+        Write("", command =>
+            command.CommandText = "INSERT INTO products (product_id, product_type, bundle) VALUES " + SerializeItem(command, id, type, bundle));
+    }
 
     /// <summary>The first stored row of a product, or null.</summary>
     public ProductData? GetEntity(string id)
     {
-        ProductData? found = null;
+        var found = new List<ProductData>();
         Execute("SELECT * FROM products WHERE product_id = @p0 LIMIT 1",
-            command => CorvelSqliteUtils.Read(BindAll(command, id), reader => found = ReadProduct(reader)));
-        return found;
+            command => Read(BindAll(command, id), reader => ReadRow(reader, TABLE, ReadProduct, found)));
+        return found.FirstOrDefault();
     }
 
-    public void UpdateEnitity(ProductData entity) => Execute(
-        "UPDATE products SET bundle = @p0 WHERE product_id = @p1",
-        command => BindAll(command, entity.bundle, entity.id).ExecuteNonQuery());
+    public void UpdateEnitity(ProductData entity)
+    {
+        var (bundle, id) = (entity.bundle, entity.id);
+        Write("UPDATE products SET bundle = @p0 WHERE product_id = @p1", command => BindAll(command, bundle, id));
+    }
 
-    public void DeleteEntity(ProductData data) => Execute(
-        "DELETE FROM products WHERE product_id = @p0", command => BindAll(command, data.id).ExecuteNonQuery());
+    public void DeleteEntity(ProductData data)
+    {
+        var id = data.id;
+        Write("DELETE FROM products WHERE product_id = @p0", command => BindAll(command, id));
+    }
 
     static ProductData ReadProduct(SqliteDataReader reader) => new()
     {
-        id = reader.GetString(0),
-        type = reader.GetString(1),
-        bundle = reader.GetString(2),
+        id = Text(reader, 0),
+        type = Text(reader, 1),
+        bundle = Text(reader, 2),
     };
 }

@@ -86,17 +86,39 @@ public static class Storage
         return Decrypt(preferences.GetString(prefKey, ""));
     }
 
-    /// <summary>A stored text that names no member of T is kept aside and the default is stored in its place.</summary>
+    /// <summary>
+    /// A stored text that names no member of T gives way to the last good copy's when that one does;
+    /// else it is kept aside and the default is stored in its place.
+    /// </summary>
     public static T GetEnum<T>(string prefKey, T defaultValue) where T : struct, Enum
     {
         if (!preferences.HasKey(prefKey)) SetEnum(prefKey, defaultValue);
-        var raw = preferences.GetString(prefKey, "");
-        var text = Decrypt(raw);
-        if (Enum.GetNames<T>().Contains(text)) return Enum.Parse<T>(text);
-        SetAside(prefKey, raw, "cannot be read: it names no member of " + typeof(T).Name, "the default is used");
+        if (TryReadStored(prefKey, TryReadEnum, out T value, out var raw, out var failure)) return value;
+        SetAside(prefKey, raw, "cannot be read: " + failure, "the default is used");
         SetEnum(prefKey, defaultValue);
         return defaultValue;
     }
+
+    static bool TryReadEnum<T>(string raw, out T value, out string failure) where T : struct, Enum
+    {
+        var text = Decrypt(raw);
+        failure = Enum.GetNames<T>().Contains(text) ? "" : "it names no member of " + typeof(T).Name;
+        value = failure.Length == 0 ? Enum.Parse<T>(text) : default;
+        return failure.Length == 0;
+    }
+
+    /// <summary>
+    /// The text stored under the key when <paramref name="reads"/> accepts it, else the last good copy's
+    /// when that one does (it then takes the stored one's place, which is kept aside); false when neither
+    /// does, the stored value left as it is.
+    /// </summary>
+    internal static bool TryGetString(string prefKey, Func<string, bool> reads, out string text) =>
+        TryReadStored(prefKey, (string raw, out string value, out string failure) =>
+        {
+            value = Decrypt(raw);
+            failure = reads(value) ? "" : "it does not read";
+            return failure.Length == 0;
+        }, out text, out _, out _);
 
     /// <summary>Any parse failure gives no value; the stored text is left as it is.</summary>
     public static DateTime? GetDateTime(string prefKey, DateTime? defaultValue)
@@ -114,8 +136,15 @@ public static class Storage
     public static T? GetCustom<T>(string prefKey, T? defaultValue) where T : class
     {
         if (!preferences.HasKey(prefKey)) return StoreAndReadBack(prefKey, defaultValue);
-        var raw = preferences.GetString(prefKey, "");
-        if (TryReadCustom<T>(raw, out var record, out var failure)) return record;
+        if (TryReadStored<T?>(prefKey, TryReadCustom, out var record, out var raw, out var failure)) return record;
+        // No copy reads whole: keep the fields that read, and only the others take their defaults.
+        var problems = new List<string>();
+        if (JsonRecords.FromJsonByField<T>(Decrypt(raw), problems) is { } partial)
+        {
+            SetAside(prefKey, raw, "cannot be read whole: " + string.Join(", ", problems),
+                "the fields that read were kept, the others took their defaults");
+            return StoreAndReadBack(prefKey, partial);
+        }
         SetAside(prefKey, raw, "cannot be read: " + failure, "the default is used");
         preferences.DeleteKey(prefKey);
         return defaultValue is null ? null : StoreAndReadBack(prefKey, defaultValue);
@@ -126,6 +155,63 @@ public static class Storage
     {
         record = null;
         return preferences.HasKey(prefKey) && TryReadCustom(preferences.GetString(prefKey, ""), out record, out _) && record != null;
+    }
+
+    delegate bool StoredReader<TValue>(string raw, out TValue value, out string failure);
+
+    /// <summary>
+    /// Reads the value stored under the key. One that does not read gives way to the first value of the
+    /// last good copy (or of what a damaged file still shows) that does: that value takes its place and
+    /// the unreadable one is kept aside. False when none reads; <paramref name="raw"/> is then the stored
+    /// value and <paramref name="failure"/> says why it did not read.
+    /// </summary>
+    static bool TryReadStored<TValue>(string prefKey, StoredReader<TValue> read, out TValue value, out string raw, out string failure)
+    {
+        if (preferences.TryGetString(prefKey, out raw))
+        {
+            if (read(raw, out value, out failure)) return true;
+        }
+        else
+        {
+            // A number where a text belongs: no record at all, however it got there.
+            raw = preferences.EntryText(prefKey) ?? "";
+            failure = "it holds a number where a text belongs";
+        }
+        foreach (var candidate in preferences.StringCandidates(prefKey))
+        {
+            if (!read(candidate, out value, out _)) continue;
+            SetAside(prefKey, raw, "cannot be read: " + failure, "the last good copy's value, which reads, took its place");
+            preferences.SetString(prefKey, candidate);
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a stored text still reads: it is empty, or deciphers into text, and a record in it is whole
+    /// JSON. The preference store keeps its last good copy until every value that read in it reads again.
+    /// </summary>
+    internal static bool StoredValueReads(string prefKey, string value)
+    {
+        if (value.Length == 0) return true;
+        var text = value;
+        if (StorageCipher.IsCipherShaped(value))
+        {
+            if (!cipher.Deciphers(value)) return false;
+            text = Decrypt(value);
+        }
+        var start = text.AsSpan().TrimStart();
+        if (start.Length == 0 || (start[0] != '{' && start[0] != '[')) return true;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     static T? StoreAndReadBack<T>(string prefKey, T? defaultValue) where T : class

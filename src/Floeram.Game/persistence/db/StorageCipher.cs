@@ -25,7 +25,7 @@ internal sealed class StorageCipher
         ArgumentNullException.ThrowIfNull(salt);
         ArgumentNullException.ThrowIfNull(ivText);
         iv = Encoding.ASCII.GetBytes(ivText);
-        if (iv.Length != BlockBytes)
+        if (!IsValidIv(ivText))
             throw new ArgumentException("The storage IV text must be exactly 16 ASCII characters.", nameof(ivText));
         var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), Encoding.ASCII.GetBytes(salt),
             Iterations, HashAlgorithmName.SHA1, KeyBytes);
@@ -35,6 +35,9 @@ internal sealed class StorageCipher
         aes.Padding = PaddingMode.None;
         encryptor = aes.CreateEncryptor(key, iv);
     }
+
+    /// <summary>Whether a text can be the initialization vector: exactly 16 ASCII characters.</summary>
+    public static bool IsValidIv(string ivText) => Encoding.ASCII.GetByteCount(ivText) == BlockBytes && ivText.All(char.IsAscii);
 
     /// <summary>Builds the cipher from the device model and the three fixed texts.</summary>
     public static StorageCipher FromTexts(StorageTexts texts) =>

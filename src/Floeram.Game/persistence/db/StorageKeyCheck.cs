@@ -20,6 +20,10 @@ public static class StorageKeyCheck
                    $"missing or empty. Set it in {SettingsFile(context)} or in the environment variable " +
                    $"{AppSettings.EnvironmentName(missing)}. Nothing was changed.";
         var texts = StorageTexts.FromSettings(context.platform.deviceModel, context.settings.Get);
+        if (!StorageCipher.IsValidIv(texts.ivText))
+            return $"The saved progress in {context.dataFolder} cannot be opened: the storage setting \"{StorageTexts.IvKey}\" must be " +
+                   $"exactly 16 ASCII characters (it has {texts.ivText.Length}). Set it in {SettingsFile(context)} or in the " +
+                   $"environment variable {AppSettings.EnvironmentName(StorageTexts.IvKey)}. Nothing was changed.";
 
         var cipher = StorageBinding.CipherFor(context, texts);
         int enciphered = 0;

@@ -14,6 +14,9 @@ public sealed class DailyMissionRepository : Repository
 {
     public static readonly string STATE_KEY;
 
+    /// <summary>The missions whose reward was paid (see <see cref="DailyMissionRewardedState"/>); absent until a reward is taken.</summary>
+    public const string REWARDED_KEY = "DailyMissionRepository/RewardedMissions";
+
     static DailyMissionRepository() => STATE_KEY = "DailyMissionRepository/State";
 
     public event Action<DailyMissionState>? OnStateReadyEvent;
@@ -47,6 +50,7 @@ public sealed class DailyMissionRepository : Repository
         versionUpdater.CheckForUpdates();
         var reference = new Reference<List<DailyMissionData>>();
         yield return dao.GetEntities(reference);
+        MarkPaidRewards(reference.value);
         OnDataSetReadyEvent?.Invoke(reference.value);
         var state = ReadRecord<DailyMissionState>(STATE_KEY, versionUpdater)!;
         OnStateReadyEvent?.Invoke(state);
@@ -62,5 +66,37 @@ public sealed class DailyMissionRepository : Repository
 
     public void UpdateMission(DailyMissionData data) => dao.UpdateEnitity(data);
 
-    public void DeleteMission(DailyMissionData data) => dao.DeleteEntity(data);
+    public void DeleteMission(DailyMissionData data)
+    {
+        dao.DeleteEntity(data);
+        if (rewarded().entityIds.Remove(data.entityId)) Storage.SetCustom(REWARDED_KEY, rewarded());
+    }
+
+    /// <summary>Marks a mission's reward as paid, or not, in the record that is saved with the bank.</summary>
+    public void MarkRewardReceived(int entityId, bool received)
+    {
+        var set = rewarded();
+        if (received == set.entityIds.Contains(entityId)) return;
+        if (received) set.entityIds.Add(entityId);
+        else set.entityIds.Remove(entityId);
+        Storage.SetCustom(REWARDED_KEY, set);
+    }
+
+    private DailyMissionRewardedState? rewardedState;
+
+    private DailyMissionRewardedState rewarded() => rewardedState ??=
+        (Storage.HasObject(REWARDED_KEY) ? Storage.GetCustom<DailyMissionRewardedState>(REWARDED_KEY, null) : null) ?? new DailyMissionRewardedState();
+
+    // A reward paid while its row could not be written (the file was locked, then the game ended): the row
+    // says so now.
+    private void MarkPaidRewards(List<DailyMissionData> rows)
+    {
+        rewardedState = null;
+        foreach (var row in rows)
+        {
+            if (row.isRewardReceived || !rewarded().entityIds.Contains(row.entityId)) continue;
+            row.isRewardReceived = true;
+            dao.UpdateEnitity(row);
+        }
+    }
 }

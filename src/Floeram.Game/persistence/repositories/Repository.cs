@@ -32,11 +32,18 @@ public abstract class Repository : CorvelRepository, ICorvelAsyncRepository
     /// Checks the record stored under the key against the content before anything reads it. What does not
     /// fit is set right by <paramref name="check"/>; the stored value is then kept aside under the key's
     /// unreadable suffix with a warning naming the key, and the record set right (or, when the check
-    /// discards it, nothing) takes its place. An absent or unreadable record is left to the read.
+    /// discards it, nothing) takes its place. A record that does not read is first read as the store
+    /// reads it (from the last good copy, or the fields that read), so what takes its place is checked
+    /// too; an absent one is left to the updater.
     /// </summary>
     protected static void CheckStored<T>(string key, Action<T, RecordRepair> check) where T : class
     {
-        if (!Storage.TryPeekCustom<T>(key, out var record)) return;
+        if (!Storage.TryPeekCustom<T>(key, out var record))
+        {
+            if (!Storage.HasObject(key)) return;
+            record = Storage.GetCustom<T>(key, null);
+            if (record == null) return;
+        }
         var repair = new RecordRepair();
         check(record!, repair);
         if (repair.isNeeded) Storage.Repair(key, repair.discard ? null : record, repair.ToString());

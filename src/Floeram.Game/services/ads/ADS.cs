@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 
 namespace Floerams.Services.Ads;

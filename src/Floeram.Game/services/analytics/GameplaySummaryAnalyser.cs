@@ -3,7 +3,6 @@ using Floeram.Engine.Scene;
 using Floerams.Economy.Locations;
 using Floerams.Economy.Ships;
 using Floerams.Features.Tutorial;
-using Floerams.UI.Screen.Road;
 using static Floerams.Services.Analytics.AnalyticsValues;
 
 namespace Floerams.Services.Analytics;
@@ -20,7 +19,7 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     private ITutorialCompletion? tutorialCompletorInteractor;
     private LocationStateInteractor? locationStateInteractor;
     private FloeramStateInteractor? floeramStateInteractor;
-    private UIWidgetSummary? widgetSummary;
+    private IAnalyticsRoadSummary? widgetSummary;
     private bool waitingForTutorial;
     private bool fixedSubscribed;
 
@@ -50,8 +49,8 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
         waitingForTutorial = false;
         if (widgetSummary != null)
         {
-            widgetSummary.OnWidgetShownEvent -= OnSummaryShown;
-            widgetSummary.OnWidgetClickedEvent -= OnSummaryClicked;
+            widgetSummary.OnSummaryShownEvent -= OnSummaryShown;
+            widgetSummary.OnSummaryCollectedEvent -= OnSummaryClicked;
         }
         StopWatch();
     }
@@ -80,20 +79,20 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
         if (widgetSummary != null) return;
         widgetSummary = FindActiveSummary();
         if (widgetSummary == null) return;
-        widgetSummary.OnWidgetShownEvent += OnSummaryShown;
-        widgetSummary.OnWidgetClickedEvent += OnSummaryClicked;
+        widgetSummary.OnSummaryShownEvent += OnSummaryShown;
+        widgetSummary.OnSummaryCollectedEvent += OnSummaryClicked;
     }
 
     /// <summary>The first active summary of the scene, searched from the roots in order.</summary>
-    private static UIWidgetSummary? FindActiveSummary()
+    private static IAnalyticsRoadSummary? FindActiveSummary()
     {
         foreach (var root in SceneManager.GetRootObjects())
-            if (root.activeInHierarchy && root.GetComponentInChildren<UIWidgetSummary>() is { } found)
+            if (root.activeInHierarchy && root.GetComponentInChildren<IAnalyticsRoadSummary>() is { } found)
                 return found;
         return null;
     }
 
-    private void OnSummaryShown(UIWidgetSummary summary)
+    private void OnSummaryShown()
     {
         stopwatchSeconds = 0f;
         if (fixedSubscribed || appLooper == null) return;
@@ -103,7 +102,7 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
 
     private void OnFixedUpdate(float fixedDeltaTime) => stopwatchSeconds += fixedDeltaTime;
 
-    private void OnSummaryClicked(UIWidgetSliding summary)
+    private void OnSummaryClicked()
     {
         StopWatch();
         var seconds = Whole(stopwatchSeconds);

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
 

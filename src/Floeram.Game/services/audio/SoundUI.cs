@@ -1,7 +1,7 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Scene;
-using Floerams.UI.Framework;
 
 namespace Floerams.Services.Audio;
 
@@ -26,8 +26,6 @@ public class SoundUI : Behaviour
     {
         source = GetComponent<AudioSource>();
         current.Set(this);
-        // Popups play their opening sound through the UI framework's hook.
-        UISounds.player = Play;
     }
 
     protected override void OnDestroy() => current.Clear(this);

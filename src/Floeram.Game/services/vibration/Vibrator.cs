@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
 

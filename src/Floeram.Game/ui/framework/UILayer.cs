@@ -34,17 +34,37 @@ public sealed class UILayer : Behaviour
         }
     }
 
-    // Asked every frame (the floating numbers hide while a popup is up): the search reuses one list.
-    private readonly List<IUIPopup> popupSearch = new();
+    // Asked every frame (the floating numbers hide while a popup is up): instead of searching the
+    // layer's whole tree, the layer keeps the popups that woke under it and looks at those.
+    private readonly List<Behaviour> popups = new();
 
+    /// <summary>A popup that woke under this layer; it stays known until it is destroyed.</summary>
+    internal void AddPopup<P>(UIPopup<P> popup)
+    {
+        if (!popups.Contains(popup)) popups.Add(popup);
+    }
+
+    /// <summary>Whether a popup in this layer's shown tree is active.</summary>
     public bool HasAnyActivePopups()
     {
-        gameObject.GetComponentsInChildren(popupSearch);
-        var any = false;
-        foreach (var popup in popupSearch)
-            if (popup.IsActive()) { any = true; break; }
-        popupSearch.Clear();
-        return any;
+        for (var i = popups.Count - 1; i >= 0; i--)
+        {
+            var popup = popups[i];
+            if (popup.isDestroyed)
+            {
+                popups.RemoveAt(i);
+                continue;
+            }
+            if (((IUIPopup)popup).IsActive() && popup.gameObject.activeInHierarchy && IsUnder(popup.transform)) return true;
+        }
+        return false;
+    }
+
+    private bool IsUnder(Transform t)
+    {
+        for (var x = t; x != null; x = x.parent)
+            if (ReferenceEquals(x, transform)) return true;
+        return false;
     }
 
     public List<T> GetUIElemnets<T>()

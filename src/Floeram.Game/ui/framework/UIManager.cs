@@ -4,7 +4,6 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floerams.Services.Analytics;
-using Floerams.UI.Loading;
 
 namespace Floerams.UI.Framework;
 
@@ -114,7 +113,7 @@ public sealed class UIManager : UIManagerBase
     {
         if (startupError == null || screenLoading == null) return;
         screenLoading.SetActive(true);
-        screenLoading.GetComponent<UIScreenLoading>()?.ShowError(Shorten(startupError));
+        screenLoading.GetComponent<IUILoadingScreen>()?.ShowError(Shorten(startupError));
     }
 
     private static string Shorten(string message)

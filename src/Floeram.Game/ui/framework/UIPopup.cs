@@ -1,6 +1,7 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.Services.Audio;
 
 namespace Floerams.UI.Framework;
 
@@ -33,6 +34,8 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
             // The engine's canvas takes pointer hits itself, so no separate raycaster is added.
             canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         }
+        // The layer answers "is a popup up?" every frame from the popups it knows.
+        GetComponentInParent<UILayer>()?.AddPopup(this);
         OnAwake();
     }
 
@@ -41,7 +44,7 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (sfxOpen != null) UISounds.Play(sfxOpen);
+        if (sfxOpen != null) SoundUI.Play(sfxOpen);
     }
 
     public override void Show()

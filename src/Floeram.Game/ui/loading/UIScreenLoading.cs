@@ -7,11 +7,12 @@ using Floeram.Engine.Ui;
 using Floerams.Db;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
+using Floerams.UI.Framework;
 
 namespace Floerams.UI.Loading;
 
 /// <summary>The loading screen: the logo in the player's language and the version.</summary>
-public sealed class UIScreenLoading : Behaviour
+public sealed class UIScreenLoading : Behaviour, IUILoadingScreen
 {
     [Serializable]
     public sealed class SpritePair

@@ -2,7 +2,6 @@ using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Hud;
 using Halvane.LocalizationFramework;
 using static Floerams.UI.Style.UIStyle;
 

@@ -9,12 +9,7 @@ public abstract class AbilityHandler : AutoBehaviour
 
     public GameplayManager? gameManager { get; private set; }
 
-    /// <summary>Raised by every application, whoever asked for it: the ability manager or the turbo button's rule.</summary>
-    public event Action<AbilityHandler>? OnAppliedEvent;
-
     public abstract void ApplyAbility();
-
-    protected void ReportApplied() => GuardedEvents.Raise(OnAppliedEvent, this, nameof(OnAppliedEvent), this);
 
     public void OnPrepareGame(GameplayManager gameManager)
     {

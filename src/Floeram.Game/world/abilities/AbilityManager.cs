@@ -17,16 +17,7 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
     protected override void Awake()
     {
         foreach (var handler in gameObject.GetComponentsInChildren<AbilityHandler>(includeInactive: true))
-        {
             abilityHandlerMap.Add(handler.id, handler);
-            handler.OnAppliedEvent += OnHandlerApplied;
-        }
-    }
-
-    private void OnHandlerApplied(AbilityHandler handler)
-    {
-        GuardedEvents.Raise(OnAbilityAppliedEvent, this, nameof(OnAbilityAppliedEvent), handler);
-        GuardedEvents.Raise(OnAbilityIdAppliedEvent, this, nameof(OnAbilityIdAppliedEvent), handler.id);
     }
 
     public override void OnPrepareGame(object sender)
@@ -46,11 +37,16 @@ public sealed class AbilityManager : GameplayController, IMiniBoosterAbilityMana
 
     public bool HasHandler(string abilityId) => abilityHandlerMap.ContainsKey(abilityId);
 
-    /// <summary>An id without a handler is a key error, and nothing is applied.</summary>
+    /// <summary>
+    /// An id without a handler is a key error, and nothing is applied. Only what is applied here is
+    /// announced: the turbo button's rule drives its handler directly, and firing the turbo raises nothing.
+    /// </summary>
     public void ApplyAbility(string abilityId)
     {
         var handler = Find(abilityId);
         handler.ApplyAbility();
+        GuardedEvents.Raise(OnAbilityAppliedEvent, this, nameof(OnAbilityAppliedEvent), handler);
+        GuardedEvents.Raise(OnAbilityIdAppliedEvent, this, nameof(OnAbilityIdAppliedEvent), handler.id);
     }
 
     public T GetHandler<T>(string abilityId) where T : AbilityHandler => (T)Find(abilityId);

@@ -76,7 +76,6 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
         currentDuration = abilityDuration;
         // While it runs the new duration is enough; while it fades the run starts over.
         if (!abilityRoutine.IsRunning() || isFading) abilityRoutine.ForceRun(GoldenIceRoutine());
-        ReportApplied();
     }
 
     /// <summary>Counts the game time of each frame, like the turbo.</summary>

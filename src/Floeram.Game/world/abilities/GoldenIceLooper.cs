@@ -91,7 +91,10 @@ public sealed class GoldenIceLooper : AutoBehaviour
         DisableGoldenIces();
     }
 
-    /// <summary>At once: the fade stops, the sheets leave the tiles and show nothing.</summary>
+    /// <summary>
+    /// At once: the sheets leave the tiles and show nothing. The fade stops (else it would light the sheets
+    /// up in their container), but the alpha it reached stays: the next golden ice fades in from there.
+    /// </summary>
     public void ForceTurnOff()
     {
         Unsubscribe();
@@ -183,7 +186,6 @@ public sealed class GoldenIceLooper : AutoBehaviour
     private void DisableGoldenIces()
     {
         foreach (var tile in proccessingGoldenIceMap.Keys.ToArray()) TakeOff(tile);
-        currentAlpha = 0f;
         SetAlpha(0f);
     }
 }

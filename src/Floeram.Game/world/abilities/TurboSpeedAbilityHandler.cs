@@ -88,7 +88,7 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
 
     public bool CanApplyAbility() => currentIcebergCount.value >= m_params.m_icebergCount && !abilityRoutine.IsRunning();
 
-    /// <summary>The charge never passes a full one: the last iceberg fills it to the top.</summary>
+    /// <summary>Nothing is added to a full charge, but the last iceberg may take it past full (24 and a special one make 29).</summary>
     private void OnFloeramPassObject(IPassBehaviour passed)
     {
         if (currentIcebergCount.value >= m_params.m_icebergCount || abilityRoutine.IsRunning() || passed == null) return;
@@ -96,7 +96,7 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
             : passed is Iceberg ? m_params.m_icebergValue
             : 0;
         if (value == 0) return;
-        currentIcebergCount.SetValue(this, Math.Min(currentIcebergCount.value + value, m_params.m_icebergCount));
+        currentIcebergCount.SetValue(this, currentIcebergCount.value + value);
     }
 
     public override void ApplyAbility()
@@ -104,7 +104,6 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
         currentCountdown.SetValue(this, m_params.m_duration);
         currentIcebergCount.SetValue(this, 0);
         abilityRoutine.TryRun(TurboRoutine());
-        ReportApplied();
     }
 
     /// <summary>Counts down the game time of each frame, so the turbo lasts its seconds at any frame rate and stands still while the world is paused.</summary>

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Engine.Platform;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Floerams.Services.Analytics;
@@ -7,7 +8,7 @@ namespace Floerams.World.AirDrop;
 
 /// <summary>
 /// Opens air drops for good and starts the carrier's cycle in the world at once. Unlocking what is
-/// already open does nothing: the unlock runs inside a prestige level-up, which must not fail on it.
+/// already open is logged and changes nothing: the unlock runs inside a prestige level-up, which must not fail on it.
 /// </summary>
 [Using]
 public sealed class AirDropUnlockerInteractor : CorvelInteractor
@@ -30,7 +31,11 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
 
     public void UnlockAirDrop(object sender)
     {
-        if (IsAirDropUnlocked()) return;
+        if (IsAirDropUnlocked())
+        {
+            Debug.LogWarning("AirDrop is already unlocked!");
+            return;
+        }
         var state = stateInteractor!.airDropState;
         state.isLocked = false;
         repository!.SaveState(state);

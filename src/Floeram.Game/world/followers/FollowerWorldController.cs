@@ -112,10 +112,9 @@ public sealed class FollowerWorldController : GameplayController
         else if (passed is ICheckpoint checkpoint) HandleFollowersOnCheckpoint(checkpoint);
     }
 
-    /// <summary>A source gives its ship once per placement on the road, however often the floeram enters it.</summary>
-    public Follower? SpawnFollowerBySource(IFollowerSource source)
+    /// <summary>One ship per pass; the floeram reports a stranded ship's place once per placement on the road.</summary>
+    public Follower SpawnFollowerBySource(IFollowerSource source)
     {
-        if (!source.TakeFollower()) return null;
         var follower = templateController!.GetTemplate(source.followerId).Instantiate<Follower>(followerContainerTransform);
         follower.moveSmoothTime = followerEscortSmoothTime;
         follower.maxMoveSpeed = followerMaxMoveSpeed;

@@ -1,6 +1,6 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;
@@ -68,7 +68,7 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
     /// <summary>N = r × intensity (rounded) gives N + 1 coins, so the smallest payment still shows one.</summary>
     public void MakeFX(float countIntensity, float sizeNormalized, Transform source)
     {
-        var random = NewRandom();
+        var random = this.random;
         var n = CountFor(countIntensity, random);
         var spawned = n < 0 ? 0 : Spray(n + 1, sizeNormalized, source.position, random);
         SoundMain.Play(spawned == 1 && sfxAloneCoin.Length > 0 ? sfxAloneCoin[random.Next(sfxAloneCoin.Length)] : sfxManyCoins);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
@@ -35,14 +34,22 @@ public abstract class FXFloeramCurrency : AnimObject
         if (transformVisual != null) transformVisual.localScale = new Vector3(size);
     }
 
+    /// <summary>
+    /// Launches the effect; it moves once at once and then once a frame after the frame's updates, as a
+    /// routine would, but without making one: a burst on every payment must not allocate.
+    /// </summary>
     public void Push(Transform source, Vector3 pushDirection, Vector3 startPosition)
     {
-        var random = RandomSource.New();
+        var random = this.random;
         myTransform.position = startPosition;
         myTransform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((float)random.NextDouble() * 360f - 180f) * MathF.PI / 180f);
         transformSource = source;
         direction = pushDirection == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(pushDirection);
-        StartRoutine(Life());
+        phase = Phase.Pushed;
+        leftPower = power;
+        returned = 0f;
+        steppedFrame = Time.frameCount;
+        StepLife();
         if (animator != null) animator.speed = 0.9f + (float)random.NextDouble() * 0.2f;
     }
 
@@ -51,26 +58,48 @@ public abstract class FXFloeramCurrency : AnimObject
     protected override void Update() =>
         myTransform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationSpeed * Time.deltaTime * MathF.PI / 180f);
 
-    private IEnumerator Life()
+    protected override void LateUpdate()
     {
-        var p = power;
-        while (p > 0f)
+        if (phase == Phase.Idle || steppedFrame == Time.frameCount) return;
+        steppedFrame = Time.frameCount;
+        StepLife();
+    }
+
+    // Switched off (the pool takes it back, or the world goes): the flight ends, as a routine would.
+    protected override void OnDisable() => phase = Phase.Idle;
+
+    private enum Phase { Idle, Pushed, Returning }
+
+    private Phase phase;
+    private float leftPower;
+    private float returned;
+    private int steppedFrame = -1;
+    private Random? ownRandom;
+
+    private Random random => ownRandom ??= RandomSource.New();
+
+    /// <summary>One step of the flight: pushed out while its speed lasts, then pulled back into the ship.</summary>
+    private void StepLife()
+    {
+        if (phase == Phase.Pushed)
         {
-            var dt = Time.deltaTime;
-            p -= powerResist * dt;
-            myTransform.position += direction * (dt * p);
-            yield return null;
+            if (leftPower > 0f)
+            {
+                var dt = Time.deltaTime;
+                leftPower -= powerResist * dt;
+                myTransform.position += direction * (dt * leftPower);
+                return;
+            }
+            phase = Phase.Returning;
         }
-        var t = 0f;
-        while (true)
+        if (returned >= 1f)
         {
-            t = MathF.Min(t + Time.deltaTime / RETURN_DURATION, 1f);
-            var target = transformSource != null && !transformSource.isDestroyed ? transformSource.position : myTransform.position;
-            myTransform.position = Vector3.Lerp(myTransform.position, target, t);
-            yield return null;
-            if (t >= 1f) break;
+            phase = Phase.Idle;
+            gameObject.SetActive(false);
+            return;
         }
-        gameObject.SetActive(false);
+        returned = MathF.Min(returned + Time.deltaTime / RETURN_DURATION, 1f);
+        var target = transformSource != null && !transformSource.isDestroyed ? transformSource.position : myTransform.position;
+        myTransform.position = Vector3.Lerp(myTransform.position, target, returned);
     }
 }
-

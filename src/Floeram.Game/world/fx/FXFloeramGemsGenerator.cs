@@ -1,5 +1,5 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;
@@ -31,11 +31,10 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     /// <summary>Exactly <paramref name="fxCount"/> gems, or as many as the pool has free.</summary>
     public int MakeFX(int fxCount, float sizeNormalized, Transform source) =>
-        Spray(fxCount, sizeNormalized, source.position, NewRandom());
+        Spray(fxCount, sizeNormalized, source.position, random);
 
     public int MakeFX(float countIntensity, float sizeNormalized, Transform source)
     {
-        var random = NewRandom();
         return Spray(CountFor(countIntensity, random), sizeNormalized, source.position, random);
     }
 }

@@ -3,7 +3,7 @@ using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
-using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Ship;
 using FloeramShip = Floerams.World.Ship.Floeram;
 
@@ -130,5 +130,11 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
 
     protected static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
-    protected static Random NewRandom() => RandomSource.New();
+    /// <summary>
+    /// The draws of this generator's bursts: one generator for its life, from the game's random source,
+    /// so a burst draws without making one (a payment or a pass must not allocate).
+    /// </summary>
+    protected Random random => ownRandom ??= RandomSource.New();
+
+    private Random? ownRandom;
 }

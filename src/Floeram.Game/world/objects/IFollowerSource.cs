@@ -4,7 +4,4 @@ namespace Floerams.World.Objects;
 public interface IFollowerSource : IBehaviour
 {
     string followerId { get; }
-
-    /// <summary>True the first time it is asked after the source was placed on the road, then false.</summary>
-    bool TakeFollower();
 }

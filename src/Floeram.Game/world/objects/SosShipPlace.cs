@@ -40,7 +40,6 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public override void OnAddToScene()
     {
         isPassed = false;
-        ResetFollower();
         SceneObjectEffects.SetEnabled(animator, true);
         SceneObjectEffects.SetActive(hideCollisionObjects, true);
         SceneObjectEffects.SetActive(disappearFXObject, false);

@@ -56,7 +56,6 @@ public static class DialogBubbleTemplate
         bubble.container = body.transform;
         bubble.textDialog = text;
         bubble.animator = Animator(anchorRect.gameObject);
-        bubble.hideTime = HIDE_TIME;
         return bubble;
     }
 

@@ -82,9 +82,15 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
     {
         if (SceneObjectUtils.HasComponent<IPassBehaviour>(other.gameObject, out var pass))
         {
+            // A stranded ship is rescued once per placement on the road: entering its place again (a turn,
+            // a wobble) is no new pass, so nothing that follows, pays or counts a rescue hears of it.
+            var isRescuedAlready = pass is SosShipPlace { isPassed: true };
             pass.OnPass(this, myCollider!);
-            OnPassObjectEvent.Invoke(pass);
-            if (pass is Behaviour behaviour) ((IFloeramIncomeShip)this).OnPassObjectEvent.Invoke(behaviour);
+            if (!isRescuedAlready)
+            {
+                OnPassObjectEvent.Invoke(pass);
+                if (pass is Behaviour behaviour) ((IFloeramIncomeShip)this).OnPassObjectEvent.Invoke(behaviour);
+            }
         }
         stateMachine.OnTriggerEnterState(other);
         engine.HandleRigidCollision(other);

@@ -8,9 +8,8 @@ using Floeram.Engine.Ui;
 namespace Floerams.World.Ship;
 
 /// <summary>
-/// The speech bubble over the floeram's deck: shows one message at a time, keeps important messages that
-/// arrive while it speaks in a short queue and drops the others. Between two messages the bubble closes
-/// fully before it opens again.
+/// The speech bubble over the floeram's deck: shows one message at a time, queues the important messages
+/// that arrive while it speaks and drops the others. A queued message follows the one before at once.
 /// </summary>
 public sealed class FloeramDialogBubble : Behaviour
 {
@@ -21,9 +20,6 @@ public sealed class FloeramDialogBubble : Behaviour
         public bool isImportant;
     }
 
-    /// <summary>Important messages waiting beyond this are dropped: a burst of events must not keep the ship talking for minutes.</summary>
-    public const int MAX_QUEUED_MESSAGES = 3;
-
     public static readonly int SHOW_ANIMATION;
 
     static FloeramDialogBubble() => SHOW_ANIMATION = Animator.StringToHash("show");
@@ -31,8 +27,6 @@ public sealed class FloeramDialogBubble : Behaviour
     public Transform? container;
     public Label? textDialog;
     public Animator? animator;
-    /// <summary>Seconds the bubble's closing takes; the next message waits for it.</summary>
-    public float hideTime = 0.3f;
 
     public Transform myTransform { get; private set; } = null!;
 
@@ -56,10 +50,10 @@ public sealed class FloeramDialogBubble : Behaviour
     public void DisplayMessage(Message message)
     {
         if (!showRoutine.IsRunning()) showRoutine.Run(DisplayRoutine(message));
-        else if (message.isImportant && messageQueue.Count < MAX_QUEUED_MESSAGES) messageQueue.Enqueue(message);
+        else if (message.isImportant) messageQueue.Enqueue(message);
     }
 
-    /// <summary>Shows the message, then each queued one in arrival order, closing the bubble between them.</summary>
+    /// <summary>Shows the message, then each queued one in arrival order, each as soon as the one before has closed.</summary>
     public IEnumerator DisplayRoutine(Message message)
     {
         var current = message;
@@ -69,7 +63,6 @@ public sealed class FloeramDialogBubble : Behaviour
             animator?.SetBool(SHOW_ANIMATION, true);
             yield return new WaitForSeconds(current.displayTime);
             animator?.SetBool(SHOW_ANIMATION, false);
-            yield return new WaitForSeconds(hideTime);
             if (messageQueue.Count == 0) yield break;
             current = messageQueue.Dequeue();
         }

@@ -3,7 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.Economy.Multipliers;
 using Floerams.World;

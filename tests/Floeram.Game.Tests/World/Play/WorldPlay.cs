@@ -91,14 +91,6 @@ public static class WorldPlay
         done();
     }
 
-    /// <summary>Long sails in a window test run without drawing, which the window's software GL makes slow.</summary>
-    public static void Undrawn(TestHost host, Floeram.Engine.RaylibBackend.DesktopWindow window, Action sail)
-    {
-        host.context.loop.OnDraw -= window.DrawFrame;
-        try { sail(); }
-        finally { host.context.loop.OnDraw += window.DrawFrame; }
-    }
-
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
     public static void SailUntil(TestHost host, Func<bool> done, float seconds, string what, float frame = 1f / 60)
     {

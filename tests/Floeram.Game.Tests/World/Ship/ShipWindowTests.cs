@@ -39,7 +39,7 @@ public class ShipWindowTests
         ice.size = new Vector2(9f, 400f);
         ice.center = new Vector3(0f, -0.01f, -100f);
         ice.color = new Color(0.9f, 0.95f, 1f);
-        world.host.context.loop.OnDraw += window.DrawFrame;
+        world.host.context.loop.OnDraw += window.DrawFrameIfAsked;
         world.move.ChangeFloeramPosition(new Vector3(0f, 0f, -50f));
 
         world.host.StepFrames(10, 1f / 60f);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World;
 using Floerams.World.Camera;

@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
-using Floerams;
+using Floerams.Composition;
 using Floerams.Domain;
 using Floerams.World.Ship;
 

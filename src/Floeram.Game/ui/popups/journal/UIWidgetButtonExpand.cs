@@ -1,7 +1,7 @@
 using Floeram.Engine.Ui;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Hud;
+using Floerams.UI.Style;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Journal;

@@ -4,7 +4,6 @@ using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Hud;
 using Floerams.UI.Style;
 using static Floerams.UI.Style.UIStyle;
 

@@ -6,7 +6,6 @@ using Floerams.Features.Missions;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Counters;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Missions;
@@ -158,7 +157,8 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
         // The rule decides, never the button's look.
         if (myMission == null || !rewarderInteractor!.CanReceiveReward(myMission)) return;
         rewarderInteractor.ReceiveReward(this, myMission);
-        Hide();
+        // A reward that could not be saved was not paid: the popup stays for another try.
+        if (myMission.isRewardReceived) Hide();
     }
 
     private void OnMissionChanged(object sender, IDailyMission mission)

@@ -3,7 +3,6 @@ using Floeram.Engine.Scene;
 using Floerams.Economy.Shop;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Counters;
 using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Popups.Shop;

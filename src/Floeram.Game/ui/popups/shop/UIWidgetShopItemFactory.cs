@@ -1,7 +1,7 @@
+using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floerams.Economy.Shop;
-using Floerams.Services;
 
 namespace Floerams.UI.Popups.Shop;
 

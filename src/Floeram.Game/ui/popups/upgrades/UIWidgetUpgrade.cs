@@ -6,7 +6,7 @@ using Floerams.Features.Tutorial;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
+using Floerams.UI.Screen;
 using Halvane.Tools;
 
 namespace Floerams.UI.Popups.Upgrades;

@@ -1,7 +1,7 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
-using Floerams.UI.Screen.Hud;
+using Floerams.UI.Style;
 
 namespace Floerams.UI.Popups.Upgrades;
 

@@ -6,7 +6,6 @@ using Floerams.Features.Tutorial;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Halvane.Tools;
 
 namespace Floerams.UI.Screen.Abilities;

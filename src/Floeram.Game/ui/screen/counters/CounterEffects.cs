@@ -1,4 +1,5 @@
 using System.Numerics;
+using Floerams.UI.Framework;
 using Floerams.UI.Screen.Effects;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;

@@ -3,7 +3,6 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
@@ -85,8 +84,9 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
 
     public void UpdateProgress()
     {
-        if (textValue != null)
-            textValue.text = UIWidgetCollectableCurrencySoft.Format(currentSoftCurrencyValue, BigNumberLocalizator.GetSimpleDictionary());
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var end = LabelText.AppendNumber(text, 0, currentSoftCurrencyValue, BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary());
+        LabelText.Set(textValue, text[..end]);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) =>

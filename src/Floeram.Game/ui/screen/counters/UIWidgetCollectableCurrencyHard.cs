@@ -2,7 +2,6 @@ using System.Globalization;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 
 namespace Floerams.UI.Screen.Counters;
 

@@ -8,7 +8,6 @@ using Floerams.Features.Tutorial;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Effects;
 using Halvane.LocalizationFramework;
 using Halvane.Tools;
@@ -133,14 +132,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
 
     private void OnPrestigeLevelRisen(object sender, PrestigeLevelUpArgs args) => Setup();
 
+    // Repainted on every payment: the texts are composed on the stack and the labels change only when
+    // what they show does.
     public void UpdateProgress()
     {
         var dictionary = BigNumberLocalizator.GetSimpleDictionary();
-        var valueText = Format(currentSoftCurrencyValue, dictionary);
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var valueEnd = LabelText.AppendNumber(text, 0, currentSoftCurrencyValue, BigNumber.FORMAT_DYNAMIC_3_C, dictionary);
         if (!stateInteractor.HasNextLevelInfo(out var next))
         {
             progressBar?.SetValue(1f);
-            SetLabel(valueText);
+            LabelText.Set(properties.textValue, text[..valueEnd]);
             progressBar?.Activate();
             buttonBuy?.gameObject.SetActive(false);
             return;
@@ -150,18 +152,14 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         var affordable = levelInteractor.CanLevelUp();
         buttonBuy?.gameObject.SetActive(affordable);
         progressBar?.gameObject.SetActive(!affordable);
-        var priceText = Format(price, dictionary);
-        if (textBuyPrice != null) textBuyPrice.text = priceText;
+        var priceStart = LabelText.Append(text, valueEnd, " / ");
+        var end = LabelText.AppendNumber(text, priceStart, price, BigNumber.FORMAT_DYNAMIC_3_C, dictionary);
+        LabelText.Set(textBuyPrice, text[priceStart..end]);
         var progress = Progress(currentSoftCurrencyValue, price);
         progressBar?.SetValue(progress);
-        SetLabel(valueText + " / " + priceText);
+        LabelText.Set(properties.textValue, text[..end]);
         properties.goArrows?.SetActive(progress <= 1f);
         properties.goStars?.SetActive(progress > STARS_FROM);
-    }
-
-    private void SetLabel(string text)
-    {
-        if (properties.textValue != null) properties.textValue.text = text;
     }
 
     /// <summary>How far the coins go towards the price; a free next ship counts as reached, not as a division by zero.</summary>

@@ -1,6 +1,5 @@
-using System.Collections;
 using CorvelFramework.Util;
-using Floeram.Engine.Routines;
+using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
 
@@ -20,19 +19,20 @@ public class FXCurrencyText : AnimObject
     /// <summary>Scaled seconds after which the number frees itself whatever its clip does.</summary>
     public float lifetime = 2.5f;
 
-    private RoutineHandle? expiry;
+    // Scaled seconds shown so far; a timer of its own, since a routine per number would be garbage on every payment.
+    private float shownSeconds;
 
     protected override void OnEnable()
     {
         var variant = appearTypeIds[RandomSource.source.Range(0, appearTypeIds.Length)];
         animator?.SetFloat(floatAppearType, variant);
-        expiry = StartRoutine(Expire());
+        shownSeconds = 0f;
     }
 
-    protected override void OnDisable()
+    protected override void Update()
     {
-        StopRoutine(expiry);
-        expiry = null;
+        shownSeconds += Time.deltaTime;
+        if (shownSeconds >= lifetime) Deactivate();
     }
 
     public void SetText(string text)
@@ -45,10 +45,4 @@ public class FXCurrencyText : AnimObject
 
     /// <summary>Back to the pool.</summary>
     public void Deactivate() => gameObject.SetActive(false);
-
-    private IEnumerator Expire()
-    {
-        yield return new WaitForSeconds(lifetime);
-        Deactivate();
-    }
 }

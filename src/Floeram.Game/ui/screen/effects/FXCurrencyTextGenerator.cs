@@ -1,8 +1,10 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floerams.Services;
 using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 using Floerams.World.Camera;
+using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -51,9 +53,11 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
     public static void ShowFXLarge(Vector3 worldPosition, int value) =>
         instance?.Show(instance.fxPoolLarge, worldPosition, "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>A gain as the numbers show it: "+1.25 K".</summary>
-    public static string Text(BigNumber value) =>
-        "+" + value.ToString(BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary()).TrimEnd();
+    /// <summary>A gain as the numbers show it: "+1.25 K". Payments repeat their amounts, so their texts are kept.</summary>
+    public static string Text(BigNumber value) => gains.Get(value, BigNumberLocalizator.GetSimpleDictionary());
+
+    private static readonly LabelText.Cache gains = new((value, dictionary) =>
+        "+" + value.ToString(BigNumber.FORMAT_DYNAMIC_3_C, dictionary).TrimEnd());
 
     private void Show(PoolBehaviour<FXCurrencyText>? pool, Vector3 worldPosition, string text)
     {

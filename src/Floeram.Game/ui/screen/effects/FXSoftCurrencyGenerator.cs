@@ -1,4 +1,4 @@
-using Floerams.Services;
+using CorvelFramework;
 
 namespace Floerams.UI.Screen.Effects;
 

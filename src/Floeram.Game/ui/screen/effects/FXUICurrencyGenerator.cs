@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floerams.UI.Framework;
+using Floerams.UI.Gameplay;
 
 namespace Floerams.UI.Screen.Effects;
 

@@ -4,7 +4,6 @@ using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
 
 namespace Floerams.UI.Screen.Hud;
 

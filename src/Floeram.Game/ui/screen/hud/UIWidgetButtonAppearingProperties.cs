@@ -2,6 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
+using Floerams.UI.Style;
 
 namespace Floerams.UI.Screen.Hud;
 

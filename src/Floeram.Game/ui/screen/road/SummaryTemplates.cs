@@ -3,6 +3,7 @@ using Floeram.Engine.Assets;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
+using Floerams.Services.Ads;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
 using Floerams.UI.Style;
@@ -12,7 +13,8 @@ namespace Floerams.UI.Screen.Road;
 
 /// <summary>
 /// The road summary: a raised panel "coin  x3 = 1.2 K  check" that slides in from the right and
-/// pulses while a tap collects it, and the x10 button with its timer ring under it.
+/// pulses while a tap collects it, and under it the x10 button with its timer ring and, at the right
+/// end, the ad button that pays twice the reward for a video.
 /// </summary>
 public static class SummaryTemplates
 {
@@ -21,6 +23,9 @@ public static class SummaryTemplates
     public const float SLIDE_DISTANCE = 1100f;
     public const float SLIDE_IN_TIME = 0.4f;
     public const float SLIDE_OUT_TIME = 0.3f;
+    /// <summary>The buttons under the panel: the x10 in the middle, the ad button at the right (clear of the minimap strip).</summary>
+    public const float UNDER_PANEL_HEIGHT = 124f;
+    public const float UNDER_PANEL_Y = -142f;
 
     public static UIWidgetSummary Summary(RectTransform parent)
     {
@@ -47,6 +52,7 @@ public static class SummaryTemplates
         summary.bounceProperties.scaleTarget = 1.45f;
         summary.sfxOpen = Resources.Load<AudioClip>(GameSounds.SFX_SOS_RESCUE_2);
         summary.uiWidgetSummaryMultiplier = Multiplier(slide);
+        AdButton(slide);
         summary.animator = SlidingAnimator(go);
         return summary;
     }
@@ -99,11 +105,29 @@ public static class SummaryTemplates
         return animator;
     }
 
+    /// <summary>
+    /// The standalone ad button, under the panel's right end: a video badge over "x2". It slides with the
+    /// panel but does not pulse with it, and its press goes to it alone, not to the panel's collecting tap.
+    /// </summary>
+    private static ClickAdsButton AdButton(RectTransform slide)
+    {
+        var rt = Place(RectTransform.Create("ClickAdsButton", slide), new Vector2(1, 0), new Vector2(UNDER_PANEL_HEIGHT, UNDER_PANEL_HEIGHT),
+            new Vector2(0, UNDER_PANEL_Y));
+        var parts = UIButtons.Raised(rt, UIButtons.Warm);
+        Image(Place(RectTransform.Create("Video", parts.content), new Vector2(0.5f, 1), new Vector2(62, 62), new Vector2(0, -8)),
+            Color.white, RoadIcons.VIDEO);
+        var textRect = Place(RectTransform.Create("Value", parts.content), new Vector2(0.5f, 0), new Vector2(UNDER_PANEL_HEIGHT, 44), new Vector2(0, 4));
+        UIPanels.ShadowLabel(textRect, "x2", FONT_MEDIUM, Color.white);
+        var button = rt.gameObject.AddComponent<ClickAdsButton>();
+        button.face = rt.gameObject.AddComponent<CanvasGroup>();
+        return button;
+    }
+
     /// <summary>The x10 button: a video badge ringed by the time left, and the multiplier.</summary>
     private static UIWidgetSummaryMultiplyForAD Multiplier(RectTransform slide)
     {
-        var rt = Place(RectTransform.Create("UIWidgetSummaryMultiplyForAD", slide), new Vector2(0.5f, 0), new Vector2(300, 124),
-            new Vector2(0, -142));
+        var rt = Place(RectTransform.Create("UIWidgetSummaryMultiplyForAD", slide), new Vector2(0.5f, 0), new Vector2(300, UNDER_PANEL_HEIGHT),
+            new Vector2(0, UNDER_PANEL_Y));
         var go = rt.gameObject;
         go.SetActive(false);
         var parts = UIButtons.Raised(Fill("Button", rt), UIButtons.Warm);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -8,10 +9,9 @@ using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.Services.Ads;
+using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
-using Floerams.UI.Popups.Tutorial;
-using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -20,9 +20,10 @@ namespace Floerams.UI.Screen.Road;
 /// <summary>
 /// The road summary: slides in at the end of a road, counts the rescued ships and their reward
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
-/// it offers an x10 button for a watched video. It pays at most once per showing.
+/// it offers an x10 button for a watched video; its standalone ad button pays twice the reward for one.
+/// It pays at most once per showing.
 /// </summary>
-public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget
+public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
     [Serializable]
     public sealed class BounceProperties
@@ -36,6 +37,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public static readonly int readyAnimState = Animator.StringToHash("ready");
 
     public event Action<UIWidgetSummary>? OnWidgetShownEvent;
+    public event Action? OnSummaryShownEvent;
+    public event Action? OnSummaryCollectedEvent;
     public event Action<UIWidgetSummary>? OnWidgetHiddenEvent;
 
     public Label? textRewardValue;
@@ -121,13 +124,17 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
             return;
         }
         base.OnClick();
+        GuardedEvents.Raise(OnSummaryCollectedEvent, this, nameof(OnSummaryCollectedEvent));
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
-    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button.</summary>
+    /// <summary>Shown, unlocked and holding a reward: while markers still fly in, a payment would leave them landing on nothing.</summary>
+    public bool canTakeMoneyForWatching => isShown && !isClickLocked && !reward.bigIntegerValue.IsZero;
+
+    /// <summary>Pays twice the pending reward after a watched video of the standalone ad button, and slides out.</summary>
     public void AddMoneyFowWatching()
     {
-        if (!isShown || reward.bigIntegerValue.IsZero) return;
+        if (!canTakeMoneyForWatching) return;
         var paid = reward * 2;
         reward = new BigNumber(0);
         Hide();
@@ -163,6 +170,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isShown = true;
         wasClosed = false;
         OnWidgetShownEvent?.Invoke(this);
+        GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
 
     /// <summary>The end of the slide-out clip: the values start again for the next road.</summary>

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Floeram.Engine;
 
-namespace Floerams.Services;
+namespace CorvelFramework;
 
 /// <summary>
 /// State that belongs to one engine context. The services keep their registrations and flags here,

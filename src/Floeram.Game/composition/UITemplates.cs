@@ -5,11 +5,28 @@ using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
 using Floerams.UI.Gameplay;
 using Floerams.UI.Loading;
+using Floerams.UI.Popups;
+using Floerams.UI.Popups.Hints;
+using Floerams.UI.Popups.Journal;
+using Floerams.UI.Popups.Map;
+using Floerams.UI.Popups.Missions;
+using Floerams.UI.Popups.Offline;
 using Floerams.UI.Popups.Settings;
+using Floerams.UI.Popups.Shop;
+using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen;
+using Floerams.UI.Screen.Booster;
+using Floerams.UI.Screen.Dialogs;
+using Floerams.UI.Screen.Effects;
+using Floerams.UI.Screen.Items;
+using Floerams.UI.Screen.Missions;
+using Floerams.UI.Screen.Road;
+using Floerams.UI.Screen.Upgrades;
+using Floerams.World.FX;
+using Floerams.World.Ship;
 using static Floerams.UI.Style.UIStyle;
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>
 /// The UI root's templates: the UI controller with its camera, canvas and layers and the screen's
@@ -22,20 +39,20 @@ public static class UITemplates
 
     public static void RegisterAll()
     {
-        Floerams.UIIcons.RegisterAll();
-        Floerams.UI.Screen.Effects.FxTemplates.Register();
-        Floerams.UI.Popups.Map.WidgetTemplates.Register();
-        Floerams.UI.Popups.PopupTemplates.Register();
-        Floerams.UI.Screen.Booster.BoosterClockTemplates.Register();
-        Floerams.UI.Screen.Missions.MissionListTemplates.Register();
-        Floerams.UI.Popups.Missions.MissionPopupTemplates.Register();
-        Floerams.UI.Screen.Road.MinimapTemplates.Register();
-        Floerams.UI.Screen.Items.GameItemTemplates.Register();
-        Floerams.World.FX.BurstTemplates.Register();
-        Floerams.UI.Popups.Journal.JournalTemplates.Register();
-        Floerams.UI.Popups.Shop.ShopTemplates.Register();
-        Floerams.UI.Popups.Tutorial.TutorialStageTemplates.Register();
-        Floerams.UI.Popups.Hints.HintTemplates.Register();
+        Floerams.Composition.UIIcons.RegisterAll();
+        FxTemplates.Register();
+        WidgetTemplates.Register();
+        PopupTemplates.Register();
+        BoosterClockTemplates.Register();
+        MissionListTemplates.Register();
+        MissionPopupTemplates.Register();
+        MinimapTemplates.Register();
+        GameItemTemplates.Register();
+        BurstTemplates.Register();
+        JournalTemplates.Register();
+        ShopTemplates.Register();
+        TutorialStageTemplates.Register();
+        HintTemplates.Register();
         Resources.RegisterTemplate(CONTROLLER, BuildController);
         Resources.RegisterTemplate(UIScreenLoadingTemplate.PATH, UIScreenLoadingTemplate.Build);
         Resources.RegisterTemplate(SCREEN_GAMEPLAY, UIScreenGamePlayTemplate.Build);
@@ -78,24 +95,24 @@ public static class UITemplates
             Layer(canvasRect, "LayerPopup", Floerams.UI.Framework.Layer.Popup, 10),
             Layer(canvasRect, "LayerFX", Floerams.UI.Framework.Layer.FX, 20),
         };
-        var effects = Floerams.UI.Screen.Effects.FxTemplates.AddGenerators(controller.layers[2].GetComponent<RectTransform>()!);
-        Floerams.UI.Screen.Upgrades.UpgradeHudTemplates.Description(controller.layers[2].GetComponent<RectTransform>()!);
+        var effects = FxTemplates.AddGenerators(controller.layers[2].GetComponent<RectTransform>()!);
+        UpgradeHudTemplates.Description(controller.layers[2].GetComponent<RectTransform>()!);
 
         var observers = new GameObject("Observers");
         observers.transform.SetParent(root.transform, false);
         var gameplay = observers.AddComponent<UIGameplayManager>();
         // The world's camera and the touch input are the gameplay UI's controllers.
-        gameplay.m_params.m_cameraTemplate = Resources.Load<Template>(Floerams.World.Ship.ShipTemplates.CAMERA);
-        gameplay.m_params.m_playerInput = Floerams.World.Ship.ShipTemplates.BuildInput(observers.transform);
+        gameplay.m_params.m_cameraTemplate = Resources.Load<Template>(ShipTemplates.CAMERA);
+        gameplay.m_params.m_playerInput = ShipTemplates.BuildInput(observers.transform);
         controller.behaviourObservers = new UIBehaviourObserver[]
         {
             gameplay, observers.AddComponent<UISoundsController>(), observers.AddComponent<UIMusicController>(),
             observers.AddComponent<UIVibrationController>(),
-            Floerams.UI.Screen.Dialogs.ShipDialogTemplates.AddController(observers.transform),
-            observers.AddComponent<Floerams.UI.Popups.Offline.UIOfflineIncomeObserver>(),
-            observers.AddComponent<Floerams.UI.Popups.Tutorial.UITutorialController>(),
-            observers.AddComponent<Floerams.UI.Popups.Hints.UIHintController>(),
-        }.Concat(effects).Concat(Floerams.World.FX.BurstTemplates.AddGenerators(observers.transform)).ToArray();
+            ShipDialogTemplates.AddController(observers.transform),
+            observers.AddComponent<UIOfflineIncomeObserver>(),
+            observers.AddComponent<UITutorialController>(),
+            observers.AddComponent<UIHintController>(),
+        }.Concat(effects).Concat(BurstTemplates.AddGenerators(observers.transform)).ToArray();
 
         root.SetActive(true);
         return root;

@@ -2,7 +2,7 @@ using Floeram.Engine;
 using Floerams.Economy;
 using Floerams.UI.Framework;
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>
 /// What the program calls: creates the scene's UI root, which starts the framework, builds the UI,
@@ -42,6 +42,8 @@ public static class GameEntry
             EngineContext.current.preferences.BlockWrites("the game refused to start");
             return;
         }
+        // The last good copy of the preferences is replaced only by a file in which its records still read.
+        EngineContext.current.preferences.stringReads = Floerams.Db.Storage.StoredValueReads;
         StartEarly();
         TemplateCatalogue.RegisterAll();
         // The income system hangs under this scene object; it must stand before the UI root starts the framework.

@@ -4,7 +4,7 @@ using Floerams.Economy.Multipliers;
 using Floerams.Features.Tutorial.Scene;
 using Floerams.World;
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>
 /// Every template the game builds from code, registered in one place: the program calls

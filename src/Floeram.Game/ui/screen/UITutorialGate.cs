@@ -1,7 +1,7 @@
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
 
-namespace Floerams.UI.Popups.Tutorial;
+namespace Floerams.UI.Screen;
 
 /// <summary>
 /// The tutorial as the HUD asks it. A game without a tutorial linked in counts as one whose tutorial

@@ -21,9 +21,9 @@ using Floerams.Persistence.Repositories;
 using Floerams.Repo;
 using Floerams.Services.Analytics;
 
-[assembly: CorvelClassTable(typeof(Floerams.GameComponentTable))]
+[assembly: CorvelClassTable(typeof(Floerams.Composition.GameComponentTable))]
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>
 /// The game's component classes in creation order: the type pool creates and visits them in this

@@ -1,7 +1,6 @@
 using Floeram.Engine.Scene;
-using Floerams.World.Camera;
 
-namespace Floerams.UI.Framework;
+namespace Floerams.World.Camera;
 
 /// <summary>Keeps a label in the world turned towards the game camera.</summary>
 public class LookAtCamera : Behaviour

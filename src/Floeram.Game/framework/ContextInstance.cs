@@ -1,6 +1,6 @@
 using Floeram.Engine.Scene;
 
-namespace Floerams.Services;
+namespace CorvelFramework;
 
 /// <summary>The one scene object of a kind in the current engine context, while it exists.</summary>
 internal sealed class ContextInstance<T> where T : EngineObject

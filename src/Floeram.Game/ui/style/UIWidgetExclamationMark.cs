@@ -1,6 +1,6 @@
 using Floerams.UI.Framework;
 
-namespace Floerams.UI.Screen.Hud;
+namespace Floerams.UI.Style;
 
 /// <summary>The news mark of a HUD button or a list item: its object is the mark.</summary>
 public sealed class UIWidgetExclamationMark : UIElement

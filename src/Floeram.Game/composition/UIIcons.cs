@@ -14,7 +14,7 @@ using Floerams.UI.Screen.Road;
 using Floerams.UI.Style;
 using Floerams.World;
 
-namespace Floerams;
+namespace Floerams.Composition;
 
 /// <summary>Registers every icon family once; a later family adds one line here.</summary>
 public static class UIIcons

@@ -2,11 +2,11 @@ using System.Numerics;
 using CorvelFramework.Util;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.UI.Gameplay;
+using Floerams.UI.Framework;
 using Floerams.World.Camera;
 using Halvane.Tools;
 
-namespace Floerams.UI.Framework;
+namespace Floerams.UI.Gameplay;
 
 /// <summary>
 /// Base of the pooled effect generators of the screen and of the ship's bursts: a UI observer whose
@@ -42,7 +42,7 @@ public abstract class FXGenerator<T> : UIBehaviourObserver where T : Component
     /// its component only when <paramref name="giveUp"/> (its object may carry other things); the ship's
     /// generators keep theirs.
     /// </summary>
-    private protected bool Claim<TSelf>(Floerams.Services.ContextInstance<TSelf> slot, TSelf self, bool giveUp) where TSelf : FXGenerator<T>
+    private protected bool Claim<TSelf>(CorvelFramework.ContextInstance<TSelf> slot, TSelf self, bool giveUp) where TSelf : FXGenerator<T>
     {
         if (slot.value == null)
         {

@@ -1,0 +1,61 @@
+using Floeram.Engine.Ui;
+using Halvane.Tools;
+using Halvane.Tools.Numerics;
+
+namespace Floerams.UI.Screen.Counters;
+
+/// <summary>
+/// Texts of numbers that change often (a counter repainted on every payment, the floating number of
+/// each payment), made without garbage: a label's text is composed in a buffer on the stack and the
+/// label gets a new string only when what it shows is different; texts of amounts that recur come
+/// from a cache.
+/// </summary>
+public static class LabelText
+{
+    /// <summary>Room for two numbers of 93 digits and a separator.</summary>
+    public const int BufferLength = 256;
+
+    /// <summary>Amounts remembered per cache before it starts again: more than a session pays in kinds.</summary>
+    public const int CacheCapacity = 512;
+
+    /// <summary>Shows <paramref name="text"/> on the label, making a string only when it differs from the label's.</summary>
+    public static void Set(Label? label, ReadOnlySpan<char> text)
+    {
+        if (label == null || label.text.AsSpan().SequenceEqual(text)) return;
+        label.text = new string(text);
+    }
+
+    /// <summary>Writes the number at <paramref name="at"/> in the format, trailing spaces cut; returns the new end.</summary>
+    public static int AppendNumber(Span<char> buffer, int at, BigNumber value, string format, IBigNumberDictionary? dictionary)
+    {
+        if (!value.TryFormat(buffer[at..], out var written, format, dictionary))
+            throw new InvalidOperationException("The number's text is longer than its label's buffer");
+        return at + ((ReadOnlySpan<char>)buffer.Slice(at, written)).TrimEnd().Length;
+    }
+
+    /// <summary>Writes <paramref name="text"/> at <paramref name="at"/>; returns the new end.</summary>
+    public static int Append(Span<char> buffer, int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(buffer[at..]);
+        return at + text.Length;
+    }
+
+    /// <summary>Texts of amounts by amount, for one dictionary at a time (a change of language starts it again).</summary>
+    public sealed class Cache(Func<BigNumber, IBigNumberDictionary, string> make)
+    {
+        private readonly Dictionary<BigNumber, string> texts = new();
+        private IBigNumberDictionary? dictionary;
+
+        public string Get(BigNumber value, IBigNumberDictionary dictionary)
+        {
+            if (!ReferenceEquals(dictionary, this.dictionary) || texts.Count >= CacheCapacity)
+            {
+                texts.Clear();
+                this.dictionary = dictionary;
+            }
+            if (!texts.TryGetValue(value, out var text))
+                texts[value] = text = make(value, dictionary);
+            return text;
+        }
+    }
+}
