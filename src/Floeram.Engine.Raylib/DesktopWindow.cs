@@ -252,6 +252,7 @@ public sealed class DesktopWindow : IDisposable
         if (!open)
             return;
         open = false;
+        world.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -14,7 +14,7 @@ namespace Floeram.Engine.RaylibBackend;
 /// filled triangles are drawn here, so the batch never switches to lines. Meshes outside the view are
 /// skipped (pooled objects wait far away).
 /// </summary>
-internal sealed class WorldDrawer
+internal sealed class WorldDrawer : IDisposable
 {
     // A box's faces as corner indices (bit 0 = +x, bit 1 = +y, bit 2 = +z), four each. A field, not a
     // collection literal in the method, which an unoptimised build allocates on every call.
@@ -27,6 +27,7 @@ internal sealed class WorldDrawer
     private ViewVolume volume;
     // Corners of the mesh being drawn, placed in Raylib's space; grown when a larger mesh comes.
     private Vector3[] placed = new Vector3[256];
+    private MeshStream? stream;
     /// <summary>Mesh batches sent in the last frame drawn: one per material that had a mesh in view.</summary>
     internal int meshBatchesDrawn { get; private set; }
     private Vector3[] shell = new Vector3[256];
@@ -88,8 +89,11 @@ internal sealed class WorldDrawer
         }
         var batches = MeshBatch.all;
         meshBatchesDrawn = 0;
+        var stream = Stream();
+        stream.BeginFrame();
         for (var b = 0; b < batches.Count; b++)
             if (DrawBatch(batches[b])) meshBatchesDrawn++;
+        stream.Send();
         seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
         if (seeThrough.Count > 0)
         {
@@ -122,13 +126,15 @@ internal sealed class WorldDrawer
             case BillboardRenderer billboard: DrawBillboard(billboard); break;
             case TrailRenderer trail: DrawTrail(trail); break;
             case ParticleEmitter emitter: DrawParticles(emitter); break;
-            case MeshRenderer mesh: DrawMesh(mesh, mesh.material ?? PlainMaterial); break;
+            case MeshRenderer mesh:
+                if (DrawMesh(mesh, mesh.material ?? PlainMaterial)) stream!.Send();
+                break;
         }
     }
 
     private static readonly Material PlainMaterial = new("plain");
 
-    /// <summary>The opaque meshes of one material, then a flush: one draw call for the material.</summary>
+    /// <summary>The opaque meshes of one material, as one part of the frame's stream: one draw call for the material.</summary>
     private bool DrawBatch(MeshBatch batch)
     {
         var renderers = batch.renderers;
@@ -139,7 +145,7 @@ internal sealed class WorldDrawer
             if (renderer.isDrawn && renderer.color.a >= 1f)
                 drawn |= DrawMesh(renderer, batch.material);
         }
-        if (drawn) Rlgl.DrawRenderBatchActive();
+        if (drawn) stream!.EndPart();
         return drawn;
     }
 
@@ -168,8 +174,8 @@ internal sealed class WorldDrawer
         var normals = mesh.normals;
         var colors = mesh.colors;
         var outline = material.outlineWidth > 0f;
-        Rlgl.CheckRenderBatchLimit(mesh.triangleCount * (outline ? 6 : 3));
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var stream = Stream();
+        stream.MakeRoom(mesh.triangleCount * (outline ? 6 : 3));
         for (var t = 0; t < colors.Length; t++)
         {
             var colour = colors[t] * tint;
@@ -180,11 +186,11 @@ internal sealed class WorldDrawer
                 colour = WorldLight.Shade(colour, length > 1e-9f ? normal / length : Vector3.UnitY);
             }
             var (r, g, b, a) = colour.ToBytes();
-            Rlgl.Color4ub(r, g, b, a);
+            var rgba = MeshStream.Pack(r, g, b, a);
             // The mirror turns the winding round: a, c, b is the front in Raylib's space.
-            RawVertex(placed[corners[t * 3]]);
-            RawVertex(placed[corners[t * 3 + 2]]);
-            RawVertex(placed[corners[t * 3 + 1]]);
+            stream.Add(placed[corners[t * 3]], rgba);
+            stream.Add(placed[corners[t * 3 + 2]], rgba);
+            stream.Add(placed[corners[t * 3 + 1]], rgba);
         }
         if (outline)
         {
@@ -192,17 +198,19 @@ internal sealed class WorldDrawer
             for (var p = 0; p < positions.Length; p++)
                 shell[p] = WorldMirror.ToRaylib(Vector3.Transform(mesh.OutlineCorner(p, material.outlineWidth), m));
             var (r, g, b, a) = (material.outlineColor * renderer.color).ToBytes();
-            Rlgl.Color4ub(r, g, b, a);
+            var rgba = MeshStream.Pack(r, g, b, a);
             for (var t = 0; t < colors.Length; t++)
             {
-                RawVertex(shell[corners[t * 3]]);
-                RawVertex(shell[corners[t * 3 + 1]]);
-                RawVertex(shell[corners[t * 3 + 2]]);
+                stream.Add(shell[corners[t * 3]], rgba);
+                stream.Add(shell[corners[t * 3 + 1]], rgba);
+                stream.Add(shell[corners[t * 3 + 2]], rgba);
             }
         }
-        Rlgl.End();
         return true;
     }
+
+    // Made on the first mesh drawn: the GL context exists by then.
+    private MeshStream Stream() => stream ??= new MeshStream();
 
     private static Vector3 Place(Renderer r, Vector3 local)
     {
@@ -361,6 +369,8 @@ internal sealed class WorldDrawer
                 RaylibCanvasPainter.ToRaylib(emitter.color.WithAlpha(emitter.color.a * alpha)));
         }
     }
+
+    public void Dispose() => stream?.Dispose();
 
     /// <summary>Two triangles over a-b-c-d, wound so that their front faces <paramref name="outward"/> after the mirror.</summary>
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, RColor colour)

@@ -148,7 +148,8 @@ public sealed class MeshBuilder
         return Loft(new[] { low, high }, (_, _) => side, bottomColor, topColor);
     }
 
-    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Color? topColor = null)
+    /// <summary>A box; one standing on something (<paramref name="bottom"/> off) leaves out the face no one sees.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Color? topColor = null, bool bottom = true)
     {
         var h = size * 0.5f;
         Span<Vector2> outline = stackalloc Vector2[4];
@@ -156,7 +157,7 @@ public sealed class MeshBuilder
         outline[1] = new Vector2(center.X + h.X, center.Z - h.Z);
         outline[2] = new Vector2(center.X + h.X, center.Z + h.Z);
         outline[3] = new Vector2(center.X - h.X, center.Z + h.Z);
-        return Prism(outline, center.Y - h.Y, center.Y + h.Y, color, topColor ?? color, color);
+        return Prism(outline, center.Y - h.Y, center.Y + h.Y, color, topColor ?? color, bottom ? color : null);
     }
 
     /// <summary>An upright cylinder of <paramref name="sides"/> flat sides standing on <paramref name="baseCenter"/>, its top radius optional.</summary>

@@ -73,6 +73,15 @@ public class WorldWindowTests
             WindowInput.FeedScreen(window.size);
             host.StepFrames(3);
 
+            // A road summary left up by a checkpoint on the way sits over the carrier's flight: collected first, as a player would.
+            var summary = HudShippedTests.Widget<Floerams.UI.Screen.Road.UIWidgetSummary>();
+            if (summary.isShown)
+            {
+                host.Tap(summary.button!);
+                host.StepSeconds(0.6f);
+            }
+            Assert.True(controller.airDropCarrier.canDropPresent, "the carrier left before the tap");
+
             // A tap on the carrier: golden sheets on the ice and the present's item in the row.
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);

@@ -91,7 +91,7 @@ public static class IceMeshes
     /// <summary>A flat floe: an uneven outline raised a little, a snowy top over bluish sides.</summary>
     public static void Floe(MeshBuilder b, Random random, Vector3 at, float radius, float height, Color top, Color side)
     {
-        var low = Ring(random, at, 5 + random.Next(3), radius, 0.25f);
+        var low = Ring(random, at, 5 + random.Next(2), radius, 0.25f);
         var high = new Vector3[low.Length];
         for (var i = 0; i < low.Length; i++) high[i] = at + (low[i] - at) * 0.92f + new Vector3(0f, height, 0f);
         b.Loft(new[] { low, high }, (_, _) => side, top: top);
@@ -101,15 +101,26 @@ public static class IceMeshes
     public static void Hummock(MeshBuilder b, Random random, Vector3 at, float size)
     {
         var saved = b.transform;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
             var offset = new Vector3(((float)random.NextDouble() - 0.5f) * size, 0f, ((float)random.NextDouble() - 0.5f) * size);
             b.transform = Matrix4x4.CreateRotationZ(((float)random.NextDouble() - 0.5f) * 0.9f) *
                           Matrix4x4.CreateRotationX(((float)random.NextDouble() - 0.5f) * 0.9f) *
                           Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.Tau) * Matrix4x4.CreateTranslation(at + offset) * saved;
             var s = size * (0.35f + (float)random.NextDouble() * 0.3f);
-            b.Box(new Vector3(0f, s * 0.3f, 0f), new Vector3(s, s * 0.7f, s * 0.8f), berg, snow);
+            b.Box(new Vector3(0f, s * 0.3f, 0f), new Vector3(s, s * 0.7f, s * 0.8f), berg, snow, bottom: false);
         }
+        b.transform = saved;
+    }
+
+    /// <summary>A block of pressed-up ice, tilted: a pressure ridge is a row of them.</summary>
+    public static void Block(MeshBuilder b, Random random, Vector3 at, float size)
+    {
+        var saved = b.transform;
+        b.transform = Matrix4x4.CreateRotationZ(((float)random.NextDouble() - 0.5f) * 0.8f) *
+                      Matrix4x4.CreateRotationX(((float)random.NextDouble() - 0.5f) * 0.6f) *
+                      Matrix4x4.CreateRotationY((float)random.NextDouble() * MathF.PI) * Matrix4x4.CreateTranslation(at) * saved;
+        b.Box(new Vector3(0f, size * 0.25f, 0f), new Vector3(size * 0.9f, size * 0.6f, size * 0.55f), berg, snow, bottom: false);
         b.transform = saved;
     }
 

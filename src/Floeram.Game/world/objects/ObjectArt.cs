@@ -29,7 +29,7 @@ public static class ObjectArt
     private static Mesh BuildChest()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.6f, 0.7f), wood, woodDark);
+        b.Box(new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.6f, 0.7f), wood, woodDark, bottom: false);
         // A rounded lid: half an octagon drawn along the chest.
         var front = new List<Vector3>();
         var back = new List<Vector3>();
@@ -43,7 +43,7 @@ public static class ObjectArt
         }
         b.Loft(new[] { back.ToArray(), front.ToArray() }, (_, i) => i == 4 ? woodDark : wood, woodDark, woodDark);
         foreach (var x in new[] { -0.3f, 0.3f })
-            b.Box(new Vector3(x, 0.45f, 0f), new Vector3(0.12f, 0.92f, 0.76f), band);
+            b.Box(new Vector3(x, 0.45f, 0f), new Vector3(0.12f, 0.92f, 0.76f), band, bottom: false);
         b.Box(new Vector3(0f, 0.52f, -0.37f), new Vector3(0.2f, 0.24f, 0.06f), band);
         return b.Build("chest");
     }

@@ -24,7 +24,7 @@ public static class ShipModels
 
     // The hull's half-width along its length, stern (0) to just short of the bow's tip (1), as a part of half the beam.
     private static readonly (float t, float width)[] waterlines =
-        { (0f, 0.84f), (0.14f, 0.97f), (0.4f, 1f), (0.6f, 0.96f), (0.74f, 0.82f), (0.86f, 0.56f), (0.95f, 0.26f) };
+        { (0f, 0.84f), (0.3f, 1f), (0.62f, 0.95f), (0.82f, 0.66f), (0.94f, 0.3f) };
 
     private static readonly ConcurrentDictionary<(ShipLook look, float size), Mesh> meshes = new();
 
@@ -89,12 +89,12 @@ public static class ShipModels
         var houseBottom = Y(0.02f);
         var houseTop = Y(0.22f);
         var houseHalf = beam * 0.33f;
-        b.Box(new Vector3(0f, (houseBottom + houseTop) * 0.5f, Z(-0.1f * l)), new Vector3(houseHalf * 2f, houseTop - houseBottom, Z(l)), house);
+        b.Box(new Vector3(0f, (houseBottom + houseTop) * 0.5f, Z(-0.1f * l)), new Vector3(houseHalf * 2f, houseTop - houseBottom, Z(l)), house, bottom: false);
         for (var w = 0; w < 4; w++)
             Windows(b, houseHalf, Z(-0.38f * l + w * 0.2f * l), Y(0.12f), 0.035f * SCALE);
         var bridgeTop = Y(0.39f);
         var bridgeHalf = beam * 0.25f;
-        b.Box(new Vector3(0f, (houseTop - 0.02f + bridgeTop) * 0.5f, Z(0.05f * l)), new Vector3(bridgeHalf * 2f, bridgeTop - houseTop + 0.02f, Z(0.56f * l)), house, roof);
+        b.Box(new Vector3(0f, (houseTop - 0.02f + bridgeTop) * 0.5f, Z(0.05f * l)), new Vector3(bridgeHalf * 2f, bridgeTop - houseTop + 0.02f, Z(0.56f * l)), house, roof, bottom: false);
         for (var w = 0; w < 3; w++)
             Windows(b, bridgeHalf, Z(-0.12f * l + w * 0.17f * l), Y(0.31f), 0.03f * SCALE);
         // The bridge's front windows, looking over the bow.
@@ -111,12 +111,12 @@ public static class ShipModels
             var bottom = MathF.Min(houseTop - 0.05f, DeckY(z) - 0.05f);
             var funnel = new List<Vector3[]>();
             foreach (var y in new[] { bottom, Y(0.38f), Y(0.46f), Y(0.5f) })
-                funnel.Add(MeshBuilder.Ring(new Vector3(0f, y, z), radius, radius * 1.1f, 8));
+                funnel.Add(MeshBuilder.Ring(new Vector3(0f, y, z), radius, radius * 1.1f, 6));
             b.Loft(funnel, (band, _) => band == 1 ? look.band : hull);
             // Its top: a rim in the band's colour round the sooty mouth, so it shows from above.
             var lip = funnel[^1];
-            var mouth = MeshBuilder.Ring(new Vector3(0f, Y(0.5f) - 0.04f, z), radius * 0.6f, radius * 0.66f, 8);
-            var mouthTop = MeshBuilder.Ring(new Vector3(0f, Y(0.5f), z), radius * 0.6f, radius * 0.66f, 8);
+            var mouth = MeshBuilder.Ring(new Vector3(0f, Y(0.5f) - 0.04f, z), radius * 0.6f, radius * 0.66f, 6);
+            var mouthTop = MeshBuilder.Ring(new Vector3(0f, Y(0.5f), z), radius * 0.6f, radius * 0.66f, 6);
             for (var i = 0; i < lip.Length; i++)
                 b.FaceUp(look.band, lip[i], lip[(i + 1) % lip.Length], mouthTop[(i + 1) % lip.Length], mouthTop[i]);
             b.Loft(new[] { mouth, mouthTop }, (_, _) => soot, inward: true);

@@ -184,8 +184,9 @@ public static class ShipTemplates
         trail.spriteName = ChannelArt.CHANNEL;
         trail.width = beam * 2f;
         trail.textureLength = trail.width * 1.5f;
-        trail.time = 9f;
-        trail.minVertexDistance = 0.3f;
+        // Long enough to reach past the bottom of the screen, even at turbo speed.
+        trail.time = 4.5f;
+        trail.minVertexDistance = 0.5f;
         skin.trailRenderer = trail;
         var wake = Child(root.transform, "Wake", new Vector3(0f, 0.035f, stern + 0.2f)).AddComponent<TrailRenderer>();
         wake.flat = true;
@@ -195,7 +196,7 @@ public static class ShipTemplates
         wake.width = beam * 1.2f;
         wake.textureLength = wake.width * 1.5f;
         wake.time = 2.4f;
-        wake.minVertexDistance = 0.3f;
+        wake.minVertexDistance = 0.5f;
         skin.wakeTrails = new[] { wake };
 
         var model = Child(root.transform, "Model", new Vector3(0f, 0f, BOW_Z - (ship.length + 0.03f) * ShipModels.SCALE));

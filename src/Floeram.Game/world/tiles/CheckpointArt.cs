@@ -104,9 +104,9 @@ public static class CheckpointArt
         for (var i = 0; i < planks; i++)
         {
             var z = -length / 2f + (i + 0.5f) * length / planks;
-            b.Box(new Vector3(0f, deck - 0.06f, z), new Vector3(width, 0.12f, length / planks - 0.05f), i % 3 == 1 ? plankDark : plank);
+            b.Box(new Vector3(0f, deck - 0.06f, z), new Vector3(width, 0.12f, length / planks - 0.05f), i % 3 == 1 ? plankDark : plank, bottom: false);
         }
-        b.Box(new Vector3(0f, deck * 0.4f, 0f), new Vector3(width - 0.2f, deck * 0.8f, length - 0.2f), plankDark);
+        b.Box(new Vector3(0f, deck * 0.4f, 0f), new Vector3(width - 0.2f, deck * 0.8f, length - 0.2f), plankDark, bottom: false);
         for (var i = 0; i < 4; i++)
             b.Cylinder(new Vector3(-width / 2f + 0.1f, -0.1f, -length / 2f + 0.4f + i * (length - 0.8f) / 3f), 0.16f, deck + 0.25f, 6, pile);
         for (var i = 0; i < 3; i++)

@@ -23,6 +23,9 @@ public static class IceField
     private const float QUAY_CLEAR_X = 13.5f;
     private const float QUAY_CLEAR_Z = -10f;
 
+    // Rows of facets along the tile.
+    private const float ROW = 50f / 16f;
+
     private static readonly float[] columns = Columns();
     private static readonly ConcurrentDictionary<string, Mesh> meshes = new();
 
@@ -42,14 +45,14 @@ public static class IceField
     private static Mesh BuildField(LocationLook look, int seed, Pool? pool)
     {
         var random = new Random(seed);
-        var rows = (int)(TileTemplates.TILE_LENGTH / 2.5f);
+        var rows = (int)(TileTemplates.TILE_LENGTH / ROW);
         var half = TileTemplates.TILE_LENGTH / 2f;
         var grid = new Vector3[columns.Length, rows + 1];
         for (var j = 0; j <= rows; j++)
             for (var i = 0; i < columns.Length; i++)
             {
                 var x = columns[i];
-                var z = -half + j * 2.5f;
+                var z = -half + j * ROW;
                 var edge = j == 0 || j == rows || i == 0 || i == columns.Length - 1;
                 if (!edge && MathF.Abs(x) > LANE + 0.5f)
                 {
@@ -124,12 +127,12 @@ public static class IceField
         var width = 0.6f + (float)random.NextDouble() * 0.5f;
         var turn = ((float)random.NextDouble() - 0.5f) * 0.8f;
         var rings = new List<Vector3[]>();
-        foreach (var (y, scale) in new[] { (0f, 1f), (0.16f, 0.72f), (0.26f, 0.36f) })
+        foreach (var (y, scale) in new[] { (0f, 1f), (0.2f, 0.55f) })
         {
-            var ring = new Vector3[8];
-            for (var i = 0; i < 8; i++)
+            var ring = new Vector3[6];
+            for (var i = 0; i < 6; i++)
             {
-                var a = MathF.Tau * i / 8f;
+                var a = MathF.Tau * i / 6f;
                 var r = 0.9f + (float)random.NextDouble() * 0.2f;
                 var local = new Vector2(MathF.Cos(a) * width * r * scale, MathF.Sin(a) * length * r * scale);
                 var turned = new Vector2(local.X * MathF.Cos(turn) - local.Y * MathF.Sin(turn), local.X * MathF.Sin(turn) + local.Y * MathF.Cos(turn));
@@ -165,11 +168,11 @@ public static class IceField
                 foreach (var s in new[] { -1f, 1f })
                 {
                     var x = s * (LANE + 3f + (float)random.NextDouble() * 2f);
-                    for (var z = -half + 4f; z < half - 4f; z += 1.1f + (float)random.NextDouble() * 0.6f)
+                    for (var z = -half + 4f; z < half - 4f; z += 1.3f + (float)random.NextDouble() * 0.7f)
                     {
                         x += ((float)random.NextDouble() - 0.5f) * 0.7f;
                         if (UnderQuay(x, z)) continue;
-                        IceMeshes.Hummock(b, random, new Vector3(x, Height(x, z, half, null, seed) - 0.1f, z), 1.2f + (float)random.NextDouble() * 0.6f);
+                        IceMeshes.Block(b, random, new Vector3(x, Height(x, z, half, null, seed) - 0.1f, z), 1.3f + (float)random.NextDouble() * 0.7f);
                     }
                 }
                 break;
@@ -245,9 +248,12 @@ public static class IceField
     private static float[] Columns()
     {
         var list = new List<float>();
-        for (var x = -HALF_WIDTH; x < -15f; x += 5f) list.Add(x);
+        list.Add(-HALF_WIDTH);
+        list.Add(-25f);
         for (var x = -15f; x < 15f; x += 2.5f) list.Add(x);
-        for (var x = 15f; x <= HALF_WIDTH; x += 5f) list.Add(x);
+        list.Add(15f);
+        list.Add(25f);
+        list.Add(HALF_WIDTH);
         return list.ToArray();
     }
 }

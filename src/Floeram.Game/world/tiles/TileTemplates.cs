@@ -38,7 +38,7 @@ public static class TileTemplates
         field.material = WorldMaterials.field;
         var decoration = Child(root, "Decor").AddComponent<MeshRenderer>();
         decoration.mesh = IceField.Decor(look, poolId, seed, decor);
-        decoration.material = WorldMaterials.ice;
+        decoration.material = WorldMaterials.decor;
 
         if (decor == Decor.Checkpoint) BuildGate(root);
         if (decor == Decor.Water) BuildOpenWater(root, look, seed);

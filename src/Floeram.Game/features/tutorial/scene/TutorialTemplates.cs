@@ -67,7 +67,7 @@ public static class TutorialTemplates
             field.material = WorldMaterials.field;
             var decor = Child(piece, "Decor").AddComponent<MeshRenderer>();
             decor.mesh = IceField.Decor(look, kind, seed, i % 3 == 1 ? TileTemplates.Decor.Ridges : TileTemplates.Decor.Floes);
-            decor.material = WorldMaterials.ice;
+            decor.material = WorldMaterials.decor;
         }
     }
 
