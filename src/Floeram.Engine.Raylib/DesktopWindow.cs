@@ -57,6 +57,7 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         var glyphs = FontSet.Rasterise();
+        HeapTuning.KeepFreedMemory();
         RaylibLog.While(RaylibLog.Running, () => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
         {
