@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
-using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures;
 using Floerams;
-using Floerams.Composition;
 using Floerams.Economy.Save;
 
 namespace Floeram.Bench;
@@ -21,6 +18,7 @@ public class AutoSaveBench
 {
     const float Frame = 1f / 60f;
 
+    ShippedGame game = null!;
     TestHost host = null!;
     int saves;
     int lastFrameSaves;
@@ -33,20 +31,11 @@ public class AutoSaveBench
     public void Setup()
     {
         // A returning player past the tutorial, whose save holds a sailed game.
-        var folder = Path.Combine(Path.GetTempPath(), "floeram-bench-" + Guid.NewGuid().ToString("N"));
-        ShippedGame.MakeReturningPlayer(folder);
-        Corvel.ResetForTests();
-        host = new TestHost(new EngineOptions
-        {
-            echoLogToStderr = false,
-            dataFolder = folder,
-            settings = AppSettings.LoadBesideProgram(name =>
-                name == AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null),
-        });
-        GameEntry.Start();
-        for (var frame = 0; frame < 300 && !GameEntry.IsBootCompleted; frame++)
-            host.Step(0.0001f);
-        if (!GameEntry.IsBootCompleted) throw new InvalidOperationException("the game did not boot: " + GameEntry.StartupError);
+        game = BenchGame.New();
+        BenchGame.MakeReturningPlayer(game);
+        // The measured boot takes tiny frames, so the game clock stands at its start.
+        game.Boot();
+        host = game.host;
         App.GetInteractor<AutoSaveGameInteractor>().OnSaveGameEvent += _ => saves++;
         // Two saves: the frames between them are the period; the game then stands just after a save.
         StepToSave();
@@ -90,11 +79,5 @@ public class AutoSaveBench
     }
 
     [GlobalCleanup]
-    public void Dispose()
-    {
-        var folder = host.context.dataFolder;
-        host.Dispose();
-        Corvel.ResetForTests();
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CorvelFramework;
-using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Ui;
-using Floerams.Composition;
+using Floeram.Game.Tests.Fixtures;
 
 namespace Floeram.Bench;
 
@@ -24,16 +22,11 @@ public class HudBench
     [Params(true, false)]
     public bool steady;
 
-    /// <summary>The shipped settings, with the time server at a closed local port so the boot never waits on the network.</summary>
-    public static Floeram.Engine.Platform.AppSettings LocalSettings() =>
-        Floeram.Engine.Platform.AppSettings.LoadBesideProgram(name =>
-            name == Floeram.Engine.Platform.AppSettings.EnvironmentName(Floerams.Persistence.Client.GameTimeCaller.SERVER_URL_SETTING) ? "http://127.0.0.1:9/" : null);
-
     [GlobalSetup]
     public void Setup()
     {
         // A returning player past the tutorial: the world sails the generated road and pays.
-        game = ShippedGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
+        game = BenchGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
         host = game.host;
         // Past the first effects and the first frames of every widget.
         for (var i = 0; i < 300; i++) Frame();

@@ -7,7 +7,7 @@ if (args.Length >= 1 && args[0] == "--window-frames")
 // "make-save DIR" leaves in DIR the save of a player past the tutorial, for timing the program's start.
 if (args.Length == 2 && args[0] == "make-save")
 {
-    ShippedGame.MakeReturningPlayer(Path.GetFullPath(args[1]));
+    BenchGame.MakeReturningPlayer(BenchGame.New(Path.GetFullPath(args[1])));
     return 0;
 }
 

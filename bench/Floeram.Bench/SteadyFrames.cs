@@ -21,7 +21,7 @@ internal static class SteadyFrames
     {
         Console.WriteLine($"bytes per frame over {Measured} frames, after {Settle} to settle:");
         var clean = true;
-        using (var game = ShippedGame.Boot())
+        using (var game = BenchGame.Boot())
         {
             clean &= Report("headless, world sailing", Sailing(() => game.host.Step()));
             clean &= Report("headless, world still", Still(() => game.host.Step()));

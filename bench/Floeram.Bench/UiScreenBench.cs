@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Floeram.Engine.Ui;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.UI.Framework;
 using Floerams.UI.Screen;
 using Floerams.UI.Style;
@@ -26,7 +27,7 @@ public class UiScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        game = ShippedGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
+        game = BenchGame.Boot(_ => CanvasSystem.screenSizeOverride = new Vector2(540, 960));
         var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
         string[] slots = { UIScreenGamePlayTemplate.SLOT_COUNTERS, UIScreenGamePlayTemplate.SLOT_BOTTOM,
             UIScreenGamePlayTemplate.SLOT_LEFT, UIScreenGamePlayTemplate.SLOT_RIGHT };

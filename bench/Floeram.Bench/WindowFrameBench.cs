@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
+using Floeram.Game.Tests.Fixtures;
 
 namespace Floeram.Bench;
 
@@ -45,20 +45,13 @@ internal sealed class GameInWindow : IDisposable
         var window = DesktopWindow.TryOpen(out var reason, _ => { }, DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight,
                          hidden: true, targetFps: 0)
                      ?? throw new InvalidOperationException($"The window benchmark needs an X display ({reason}): run it under xvfb-run -a");
-        var game = ShippedGame.Boot(host =>
-        {
-            WindowInput.FeedScreen(window.size);
-            UiCanvasDrawer.Install();
-            host.context.loop.OnDraw += window.DrawFrame;
-        });
-        return new GameInWindow(window, game);
+        // A returning player past the tutorial, sailing the generated road.
+        return new GameInWindow(window, BenchGame.Boot(window: window));
     }
 
     public void Dispose()
     {
-        game.host.context.loop.OnDraw -= window.DrawFrame;
-        game.Dispose();
-        UiCanvasDrawer.instance.Dispose();
+        game.Dispose(); // stops the drawing
         window.Dispose();
     }
 }

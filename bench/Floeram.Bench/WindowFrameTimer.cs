@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using Floeram.Engine;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Engine.RaylibBackend.Ui;
-using Floerams.Composition;
 
 namespace Floeram.Bench;
 
@@ -25,14 +21,8 @@ public static class WindowFrameTimer
         using (window)
         {
             // A returning player past the tutorial, sailing the generated road.
-            using var game = ShippedGame.Boot(booting =>
-            {
-                WindowInput.FeedScreen(window.size);
-                UiCanvasDrawer.Install();
-                booting.context.loop.OnDraw += window.DrawFrame;
-            });
+            using var game = BenchGame.Boot(window: window);
             var host = game.host;
-            var context = host.context;
             for (var i = 0; i < 120; i++) host.Step(1f / 60);
             var times = new double[frames];
             var watch = new Stopwatch();
@@ -45,8 +35,6 @@ public static class WindowFrameTimer
             Array.Sort(times);
             Console.WriteLine($"{frames} frames at {window.width}x{window.height}: median {times[frames / 2]:F2} ms, " +
                               $"p90 {times[frames * 9 / 10]:F2} ms, p99 {times[frames * 99 / 100]:F2} ms, max {times[^1]:F2} ms");
-            context.loop.OnDraw -= window.DrawFrame;
-            UiCanvasDrawer.instance.Dispose();
             return 0;
         }
     }

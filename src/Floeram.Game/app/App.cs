@@ -46,16 +46,16 @@ public sealed class App : CorvelApplication
 
     protected override Type GetInteractorLayerType() => typeof(InteractorLayer);
 
-    public static T GetInteractor<T>() => Layer(s_interactorLayer, "Interactor").GetInteractor<T>();
+    public static T GetInteractor<T>() => Lookup.Interactor<T>(s_interactorLayer);
 
-    public static List<T> GetInteractors<T>() => Layer(s_interactorLayer, "Interactor").GetInteractors<T>();
+    public static List<T> GetInteractors<T>() => Lookup.Interactors<T>(s_interactorLayer);
 
-    public static T GetContent<T>() => Layer(s_contentLayer, "Content").GetContent<T>();
+    /// <summary>The interactor of type T, or null when the game has none linked in.</summary>
+    public static T? FindInteractor<T>() where T : class => Lookup.OptionalInteractor<T>(s_interactorLayer);
 
-    public static T GetService<T>() => Layer(s_serviceLayer, "Service").GetService<T>();
+    public static T GetContent<T>() => Lookup.Layer(s_contentLayer, "Content").GetContent<T>();
+
+    public static T GetService<T>() => Lookup.Layer(s_serviceLayer, "Service").GetService<T>();
 
     public static AppLooper GetLooper() => s_looper ?? throw new InvalidOperationException("App looper is absent!");
-
-    private static L Layer<L>(L? layer, string kind) where L : class =>
-        layer ?? throw new InvalidOperationException($"{kind} layer is absent!");
 }

@@ -26,7 +26,7 @@ public sealed class BootInteractor : CorvelInteractor
         sqliteDatabase = app.GetDatabaseLayer<ICorvelDatabaseLayer?>()?.GetDatabases<IBootDatabase>().FirstOrDefault();
         repositoryLayerSession = GetRepositoryLayer<ICorvelRepositoryLayer?>() as ISessionRepositoryLayer;
         contentLayer = app.contentLayer;
-        gameTimeInteractor = GetInteractors<IGameTimeLaunch>().FirstOrDefault();
+        gameTimeInteractor = FindInteractor<IGameTimeLaunch>();
     }
 
     public void AddPostBootHandler(IPostBootHandler handler) => postBootHandlers.Add(handler);

@@ -31,13 +31,7 @@ public abstract class ItemMapInteractor<TRepository, TDataSet, TItem> : CorvelIn
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnDataSetReadyEvent += OnDataSetReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnDataSetReadyEvent -= OnDataSetReady;
+        untilStop.Listen(h => repository!.OnDataSetReadyEvent += h, h => repository!.OnDataSetReadyEvent -= h, OnDataSetReady);
     }
 
     /// <summary>The id of every entry of the set, in the set's order, with its item, or none when the content lacks the id.</summary>

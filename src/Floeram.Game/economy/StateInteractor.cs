@@ -30,13 +30,7 @@ public abstract class StateInteractor<TRepository, TState> : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
+        untilStop.Listen(h => repository!.OnStateReadyEvent += h, h => repository!.OnStateReadyEvent -= h, OnStateReady);
     }
 
     private void OnStateReady(TState state)

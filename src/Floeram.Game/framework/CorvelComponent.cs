@@ -7,11 +7,19 @@ namespace CorvelFramework;
 public abstract class CorvelComponent : ICorvelComponent
 {
     private ICorvelComponentCreator? creator;
+    private Subscriptions? ownedUntilStop;
+    private Subscriptions? ownedUntilDestroy;
 
     protected ICorvelComponentCreator componentCreator =>
         creator ??= Corvel.GetObject<ICorvelComponentCreator>(Corvel.CREATOR_KEY);
 
     public OrderedSet<ICorvelComponent> childComponents { get; } = new();
+
+    /// <summary>Subscriptions this component made to other objects' events, left when it stops (after its children stop).</summary>
+    protected Subscriptions untilStop => ownedUntilStop ??= new();
+
+    /// <summary>Subscriptions left when this component is destroyed (after its children are).</summary>
+    protected Subscriptions untilDestroy => ownedUntilDestroy ??= new();
 
     public virtual void OnCreate() { }
 
@@ -33,12 +41,14 @@ public abstract class CorvelComponent : ICorvelComponent
     public virtual void OnStop()
     {
         foreach (var child in childComponents) child.OnStop();
+        ownedUntilStop?.Release();
     }
 
     public virtual void OnDestroy()
     {
         foreach (var child in childComponents) child.OnDestroy();
         childComponents.Clear();
+        ownedUntilDestroy?.Release();
     }
 
     public T CreateComponent<T>(Type type) where T : ICorvelComponent

@@ -20,9 +20,9 @@ public abstract class CorvelComponentLayer<T> : CorvelComponent where T : ICorve
     }
 
     /// <summary>Exactly that class, else the first child (in creation order) that is one.</summary>
-    public T this[Type componentType] => DictionaryUtils.Find(childComponentMap, componentType);
+    public T this[Type componentType] => Lookup.ByType(childComponentMap, componentType);
 
     public IEnumerable<T> allComponents => childComponentMap.Values;
 
-    public List<R> GetComponents<R>() => DictionaryUtils.FindAll<R, T>(childComponentMap);
+    public List<R> GetComponents<R>() => Lookup.AllByType<R, T>(childComponentMap);
 }

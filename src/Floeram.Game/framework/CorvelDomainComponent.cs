@@ -11,7 +11,7 @@ public abstract class CorvelDomainComponent : CorvelComponent
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
         repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
         interactorLayer = application.GetInteractorLayer<ICorvelInteractorLayer?>();
@@ -22,11 +22,10 @@ public abstract class CorvelDomainComponent : CorvelComponent
     public T GetRepositoryLayer<T>() => (T)repositoryLayer!;
     public T GetClientLayer<T>() => (T)clientLayer!;
 
-    public T GetInteractor<T>() => Require(interactorLayer, "Interactor").GetInteractor<T>();
-    public List<T> GetInteractors<T>() => Require(interactorLayer, "Interactor").GetInteractors<T>();
-    public T GetRepository<T>() => Require(repositoryLayer, "Repository").GetRepository<T>();
-    public T GetClient<T>() => Require(clientLayer, "Client").GetClient<T>();
-
-    internal static L Require<L>(L? layer, string kind) where L : class =>
-        layer ?? throw new InvalidOperationException($"{kind} layer is absent!");
+    public T GetInteractor<T>() => Lookup.Interactor<T>(interactorLayer);
+    public List<T> GetInteractors<T>() => Lookup.Interactors<T>(interactorLayer);
+    /// <summary>The interactor of type T, or null when the game has none linked in.</summary>
+    public T? FindInteractor<T>() where T : class => Lookup.OptionalInteractor<T>(interactorLayer);
+    public T GetRepository<T>() => Lookup.Repository<T>(repositoryLayer);
+    public T GetClient<T>() => Lookup.Client<T>(clientLayer);
 }

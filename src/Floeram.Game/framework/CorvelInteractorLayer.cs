@@ -9,7 +9,7 @@ public class CorvelInteractorLayer : CorvelComponentLayer<ICorvelInteractor>, IC
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
     }

@@ -5,7 +5,7 @@ public abstract class CorvelServiceComponent : AutoBehaviour, ICorvelComponent
 {
     private ICorvelApplication? app;
 
-    protected ICorvelApplication application => app ??= Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+    protected ICorvelApplication application => app ??= Lookup.Application<ICorvelApplication>();
 
     public virtual void OnCreate() { }
     public virtual void OnPrepare() { }

@@ -4,7 +4,7 @@ namespace CorvelFramework;
 /// Raises a plain event the way a rule does once it has changed state: each listener in turn, and one
 /// that throws is logged with the event's name (the raiser's type, then the event) while the others still
 /// run, so no listener can cut the rule short. Walks the listeners without allocating; the name is
-/// built only for a failure.
+/// built only for a failure. A static event names its declaring type as the owner (<c>typeof(X)</c>).
 /// </summary>
 public static class GuardedEvents
 {
@@ -61,5 +61,5 @@ public static class GuardedEvents
     }
 
     private static void Report(object owner, string eventName, Exception e) =>
-        ListenerFailure.Report(owner.GetType().Name + "." + eventName, e);
+        ListenerFailure.Report((owner as Type ?? owner.GetType()).Name + "." + eventName, e);
 }

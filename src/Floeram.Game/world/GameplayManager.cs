@@ -76,9 +76,9 @@ public sealed class GameplayManager : AutoBehaviour, IGameplayPhases
 
     public void RemoveController(IGameplayController controller) => DictionaryUtils.RemoveByType(gameplayControllerMap, controller);
 
-    public T GetController<T>() => DictionaryUtils.Find<T, IGameplayController>(gameplayControllerMap);
+    public T GetController<T>() => Lookup.ByType<T, IGameplayController>(gameplayControllerMap);
 
-    public List<T> GetControllers<T>() => DictionaryUtils.FindAll<T, IGameplayController>(gameplayControllerMap);
+    public List<T> GetControllers<T>() => Lookup.AllByType<T, IGameplayController>(gameplayControllerMap);
 
     // A phase hook may register a controller; it joins from the next phase on.
     private IGameplayController[] Snapshot() => gameplayControllerMap.Values.ToArray();

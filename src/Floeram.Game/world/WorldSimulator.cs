@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Timing;
 using Floerams.World.Locations;
 using Floerams.World.Tiles;
@@ -49,15 +50,7 @@ public sealed class WorldSimulator : GameplayController
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        locationChangeController!.OnLocationChangedEvent.AddListener(OnLocationChanged);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed && locationChangeController != null)
-            locationChangeController.OnLocationChangedEvent.RemoveListener(OnLocationChanged);
-        isSubscribed = false;
-        base.OnDestroy();
+        untilDestroy.Listen(locationChangeController!.OnLocationChangedEvent, OnLocationChanged);
     }
 
     private void OnLocationChanged(object sender, string locationId) => SetupWorld(new SetupParameters(true));
@@ -70,14 +63,14 @@ public sealed class WorldSimulator : GameplayController
         var newPosition = Vector3.Zero - location.GetGear<LocationTileSimuation>().tileOffset;
         if (parameters.resetFloeramPosition) floeramMoveController?.ChangeFloeramPosition(newPosition);
         location.Play();
-        OnWorldChangedEvent?.Invoke(newPosition);
+        GuardedEvents.Raise(OnWorldChangedEvent, this, nameof(OnWorldChangedEvent), newPosition, static (listener, a) => listener(a));
     }
 
     protected override void FixedUpdate() => UpdateWorld();
 
     public void UpdateWorld()
     {
-        OnUpdateWorldEvent?.Invoke(fixedDeltaTime);
+        GuardedEvents.Raise(OnUpdateWorldEvent, this, nameof(OnUpdateWorldEvent), fixedDeltaTime, static (listener, a) => listener(a));
         // NaN compares false, so a broken position never shifts.
         if (floeramMoveController != null && floeramMoveController.floeramPosition.Z >= 0f) ShiftWorld();
     }
@@ -90,9 +83,9 @@ public sealed class WorldSimulator : GameplayController
         // Plan the next tile and check its pools first: a failure here leaves ship and tiles untouched.
         tileSystem.PrepareNextTile();
         floeramMoveController?.ShiftFloeramPosition(offset);
-        OnBeforeWorldShiftEvent?.Invoke(offset);
+        GuardedEvents.Raise(OnBeforeWorldShiftEvent, this, nameof(OnBeforeWorldShiftEvent), offset, static (listener, a) => listener(a));
         tileSystem.ShiftTiles();
-        OnWorldShiftedEvent?.Invoke(offset);
+        GuardedEvents.Raise(OnWorldShiftedEvent, this, nameof(OnWorldShiftedEvent), offset, static (listener, a) => listener(a));
     }
 
     private Location CurrentLocation() =>

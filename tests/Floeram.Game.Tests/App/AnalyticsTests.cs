@@ -1,7 +1,8 @@
 using System.Reflection;
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams.Services.Analytics;
 
 namespace Floeram.Game.Tests.App;

@@ -1,7 +1,8 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams;
 using GameApp = Floerams.App;
 

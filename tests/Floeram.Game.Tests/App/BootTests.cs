@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams;
 using Floerams.Composition;
 using GameApp = Floerams.App;

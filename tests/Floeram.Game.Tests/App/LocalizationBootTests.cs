@@ -13,20 +13,12 @@ namespace Floeram.Game.Tests.App;
 /// <summary>The translation tables as the shipped game loads and switches them.</summary>
 public class LocalizationBootTests
 {
-    private static TestHost Boot()
-    {
-        Corvel.ResetForTests();
-        Floeram.Game.Tests.Framework.TestComponentTable.Use();
-        var host = new TestHost(new EngineOptions { settings = ShippedGame.LocalSettings() });
-        GameEntry.Start();
-        ShippedGame.StepUntilBooted(host);
-        return host;
-    }
-
     [Fact]
     public void TheSavedLanguageLoadsAtBootAndASwitchIsSavedAndRaised()
     {
-        using var host = Boot();
+        using var game = new ShippedGame { tutorialRunning = true };
+        game.Launch();
+        game.StepUntilBooted();
         try
         {
             Assert.Equal("Pilot", Loc.GetTranslation("ID_SHIP_PILOT_NAME"));
@@ -50,7 +42,6 @@ public class LocalizationBootTests
         {
             // The current language is process-wide: leave the English the other tests format with.
             if (Loc.GetCurrentLanguage() != SystemLanguage.English) Loc.SetLanguage(SystemLanguage.English);
-            Corvel.ResetForTests();
         }
     }
 }

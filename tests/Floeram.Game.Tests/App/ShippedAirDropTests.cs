@@ -1,5 +1,5 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.World;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Rewards;
 using Floerams.UI.Screen.Items;
@@ -8,8 +8,8 @@ using Floerams.World.AirDrop;
 using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.App;
 
@@ -112,7 +112,7 @@ public sealed class ShippedAirDropTests : IDisposable
         var (sender, amount) = Assert.Single(paid, p => p.sender is UIAirDropIncomeArgs);
         Assert.Equal(reward.softCurrencyCount, amount);
         Assert.Same(controller.airDropCarrier.presentObject.transform, ((UIAirDropIncomeArgs)sender).GetSourceTransform());
-        Assert.Empty(Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetGameItems>().items);
+        Assert.Empty(PopupTestKit.Widget<UIWidgetGameItems>().items);
     }
 
     [Fact]
@@ -127,9 +127,9 @@ public sealed class ShippedAirDropTests : IDisposable
         game.host.StepSeconds(0.9f, 1f / 60);
         Assert.True(golden.isRunning);
         // Applied through the ability manager by its id: the gameplay analysers log it.
-        var applied = ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.name == "ability_applied" && r.texts != null);
+        var applied = game.analytics.records.Where(r => r.name == "ability_applied" && r.texts != null);
         Assert.Equal(new[] { GoldenIceAbilityHandler.ID }, applied.Select(r => r.texts!["ability_id"]));
-        var row = Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetGameItems>();
+        var row = PopupTestKit.Widget<UIWidgetGameItems>();
         var item = Assert.IsType<UIGameItemAirDrop>(Assert.Single(row.items));
         game.host.StepSeconds(1.2f, 1f / 60);
         Assert.False(item.isFlying);

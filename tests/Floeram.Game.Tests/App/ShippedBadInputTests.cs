@@ -309,7 +309,7 @@ public class ShippedBadInputTests(ITestOutputHelper output)
     /// </summary>
     private static IDisposable KnownMissions()
     {
-        CorvelFramework.Util.RandomSource.source = new Floeram.Game.Tests.Ui.MissionShippedTests.FirstPick();
+        CorvelFramework.Util.RandomSource.source = new FirstPick();
         return new Reset();
     }
 

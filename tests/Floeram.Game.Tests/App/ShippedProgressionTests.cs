@@ -14,7 +14,7 @@ using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.App;
 
@@ -69,7 +69,7 @@ public sealed class ShippedProgressionTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")}"))
         {
             connection.Open();
-            Floeram.Game.Tests.Persistence.ProductDaoTests.DamageProductsAfterTheFirstRow(connection);
+            Floeram.Game.Tests.Fixtures.Persistence.DatabaseDamage.DamageProductsAfterTheFirstRow(connection);
         }
         SqliteConnection.ClearAllPools();
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Locations;
@@ -128,7 +128,7 @@ public class ShippedWorldTests
         using var game = new ShippedGame();
         game.Boot();
         var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-        var button = Floeram.Game.Tests.Ui.HudShippedTests.Widget<Floerams.UI.Screen.Abilities.UIWidgetButtonTurbo>();
+        var button = PopupTestKit.Widget<Floerams.UI.Screen.Abilities.UIWidgetButtonTurbo>();
         Assert.False(button.isShown);
         WorldPlay.UnlockTurbo(this);
         Assert.True(button.isShown);

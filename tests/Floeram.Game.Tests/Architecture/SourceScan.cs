@@ -19,6 +19,12 @@ public sealed class SourceScan
 
     public IReadOnlyList<Use> uses { get; }
 
+    /// <summary>A source file by its path under the game's folder, its code without comments and literals.</summary>
+    public sealed record Source(string path, string code);
+
+    /// <summary>Every file the scan read, in path order.</summary>
+    public IReadOnlyList<Source> sources { get; }
+
     private sealed record SourceFile(string path, string folder, string code, List<string> namespaces, HashSet<string> usings);
 
     private SourceScan(string root)
@@ -69,6 +75,14 @@ public sealed class SourceScan
             }
         }
         uses = found;
+        sources = files.Select(f => new Source(f.path, f.code)).ToList();
+    }
+
+    /// <summary>Code as the scan reads it: comments dropped, string and character literals emptied.</summary>
+    public static string Strip(string code)
+    {
+        code = LineComment.Replace(BlockComment.Replace(code, " "), "");
+        return CharLiteral.Replace(PlainString.Replace(VerbatimString.Replace(code, "\"\""), "\"\""), "' '");
     }
 
     /// <summary>
@@ -114,9 +128,7 @@ public sealed class SourceScan
 
     private static SourceFile Read(string root, string relativePath)
     {
-        var code = File.ReadAllText(Path.Combine(root, relativePath));
-        code = LineComment.Replace(BlockComment.Replace(code, " "), "");
-        code = CharLiteral.Replace(PlainString.Replace(VerbatimString.Replace(code, "\"\""), "\"\""), "' '");
+        var code = Strip(File.ReadAllText(Path.Combine(root, relativePath)));
         var namespaces = NamespaceDirective.Matches(code).Select(m => m.Groups[1].Value).ToList();
         var usings = UsingDirective.Matches(code).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
         return new SourceFile(relativePath, FolderOf(relativePath), code, namespaces, usings);

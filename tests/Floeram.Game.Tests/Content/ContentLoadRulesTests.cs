@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Content;
 using Floerams.Content;
 
 namespace Floeram.Game.Tests.Content;

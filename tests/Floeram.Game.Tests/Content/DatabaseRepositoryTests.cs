@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Content;
 using Floerams.Content;
 using Floerams.Persistence.Db;
 using Floerams.Persistence.Records;

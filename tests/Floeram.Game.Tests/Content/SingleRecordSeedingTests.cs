@@ -2,6 +2,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
+using Floeram.Game.Tests.Fixtures.Content;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Db;
 using Floerams.Persistence.Records;

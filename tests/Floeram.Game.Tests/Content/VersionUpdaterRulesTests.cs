@@ -1,4 +1,5 @@
 using Floeram.Engine.Hosting;
+using Floeram.Game.Tests.Fixtures.Content;
 using Floeram.Game.Tests.Persistence;
 using Floerams.Content;
 using Floerams.Db;

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Db;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Clock;
@@ -6,7 +7,7 @@ using Floerams.Economy.Settings;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

@@ -1,12 +1,13 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Db;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Income;
 using Floerams.Economy.Offline;
+using Floerams.Economy.Save;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
-using Floerams.Economy.Save;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
 using Floerams.World.Income;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

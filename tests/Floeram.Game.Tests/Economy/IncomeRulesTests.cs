@@ -1,11 +1,12 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Content;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

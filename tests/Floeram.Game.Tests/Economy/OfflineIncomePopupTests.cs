@@ -1,11 +1,12 @@
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Db;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Offline;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Economy.Multipliers;
@@ -5,7 +6,7 @@ using Floerams.Economy.Rewards;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.Economy;
 

@@ -1,27 +1,12 @@
 using Floerams.Features.Missions;
 using Floerams.UI.Popups.Missions;
+using static Floeram.Game.Tests.Fixtures.TestTimeZones;
 
 namespace Floeram.Game.Tests.Features;
 
 /// <summary>The first reset after the unlock, and the texts of the missions list and popup.</summary>
 public class MissionClockAndTextTests
 {
-    /// <summary>Central European time: +1, summer time +2 from the last Sunday of March 02:00 to the last Sunday of October 03:00.</summary>
-    public static readonly TimeZoneInfo Central = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1), "Central", "Central",
-        "Central Summer", new[]
-        {
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        });
-
-    public static TimeZoneInfo Zone(string name) => name == "central" ? Central : TimeZoneInfo.Utc;
-
-    /// <summary>The UTC instant at which the zone's clocks read <paramref name="local"/>.</summary>
-    public static DateTime AtLocal(string zone, string local) =>
-        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture),
-            DateTimeKind.Unspecified), Zone(zone));
-
     [Theory]
     // An unlock after midnight waits for the next night, not for this morning's three o'clock.
     [InlineData("utc", "2026-03-01 01:00:00", 3, 26 * 3600)]

@@ -1,7 +1,7 @@
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Storage;
-using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Features.Tutorial;

@@ -34,6 +34,7 @@ public class AutoEventTests
         var soft = new SoftCurrency();
         var gems = new HardCurrency();
         var rule = new RuleStandIn();
+        var missions = new Floerams.Features.Missions.DailyMissionItemSetInteractor();
         return new()
         {
             { "RuleStandIn.OnLevelUpEvent", (a, b, c) => { rule.OnLevelUpEvent += (_, _) => a(); rule.OnLevelUpEvent += (_, _) => b(); rule.OnLevelUpEvent += (_, _) => c(); },
@@ -48,6 +49,9 @@ public class AutoEventTests
                 () => soft.Add("reward", new BigNumber(5)) },
             { "HardCurrency.OnSpentEvent", (a, b, c) => { gems.OnSpentEvent += (_, _, _) => a(); gems.OnSpentEvent += (_, _, _) => b(); gems.OnSpentEvent += (_, _, _) => c(); },
                 () => gems.Spend("shop", 3) },
+            { "DailyMissionItemSetInteractor.OnMissionChangedEvent",
+                (a, b, c) => { missions.OnMissionChangedEvent += (_, _) => a(); missions.OnMissionChangedEvent += (_, _) => b(); missions.OnMissionChangedEvent += (_, _) => c(); },
+                () => missions.NotifyAboutMissionChanged("inspector", null!) },
         };
     }
 
@@ -80,6 +84,30 @@ public class AutoEventTests
 
         public void Purchase() => GuardedEvents.Raise(OnPurchasedEvent, this, nameof(OnPurchasedEvent), (this, "booster", 1),
             static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
+    }
+
+    [Fact]
+    public void AStaticEventsFailingListenerIsNamedAfterItsType()
+    {
+        using var host = new TestHost { rethrowLoggedExceptions = false };
+        var heard = 0;
+        Halvane.LocalizationFramework.Localization.LanguageChangedHandler failing = _ => throw new InvalidOperationException("boom");
+        Halvane.LocalizationFramework.Localization.LanguageChangedHandler counting = _ => heard++;
+        Halvane.LocalizationFramework.Localization.OnLanguageChangedEvent += failing;
+        Halvane.LocalizationFramework.Localization.OnLanguageChangedEvent += counting;
+        try
+        {
+            Halvane.LocalizationFramework.Localization.OnLanguageChanged(SystemLanguage.English);
+        }
+        finally
+        {
+            Halvane.LocalizationFramework.Localization.OnLanguageChangedEvent -= failing;
+            Halvane.LocalizationFramework.Localization.OnLanguageChangedEvent -= counting;
+        }
+
+        Assert.Equal(1, heard);
+        var failure = Assert.Single(host.logs.Of(LogType.Exception));
+        Assert.Equal("System.InvalidOperationException: A listener of Localization.OnLanguageChangedEvent failed: boom", failure.message);
     }
 
     [Fact]

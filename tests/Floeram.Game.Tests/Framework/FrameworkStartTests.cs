@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Framework;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Timing;
+using Floeram.Game.Tests.Fixtures.Framework;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -1,4 +1,5 @@
 using CorvelFramework;
+using Floeram.Game.Tests.Fixtures.Framework;
 
 namespace Floeram.Game.Tests.Framework;
 

@@ -1,6 +1,7 @@
 using Floeram.Engine;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Db;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;

@@ -1,7 +1,8 @@
-using CorvelFramework.Db;
 using CorvelFramework;
+using CorvelFramework.Db;
 using Floeram.Engine;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Persistence.Db;
 using Floerams.Persistence.Records;
 using Microsoft.Data.Sqlite;
@@ -215,24 +216,12 @@ public class ProductDaoTests : IDisposable
         Assert.Equal(["gems"], products.value.Select(p => p.id));
     }
 
-    /// <summary>A products table whose second row cannot be read: a type the shipped schema would have refused.</summary>
-    internal static void DamageProductsAfterTheFirstRow(Microsoft.Data.Sqlite.SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText =
-            "CREATE TABLE damaged (product_id TEXT, product_type TEXT, bundle TEXT);" +
-            "INSERT INTO damaged SELECT * FROM products;" +
-            "INSERT INTO damaged VALUES ('broken', NULL, '');" +
-            "DROP TABLE products; ALTER TABLE damaged RENAME TO products;";
-        command.ExecuteNonQuery();
-    }
-
     [Fact]
     public void ARowThatDoesNotReadIsSkippedWithAWarningNamingItAndTheRowsAfterItStillRead()
     {
         var dao = db.Dao<ProductDao>();
         dao.InsertEntity(new ProductData { id = "product_time_booster_1h", type = "booster", bundle = "2" });
-        DamageProductsAfterTheFirstRow(db.database.connection);
+        DatabaseDamage.DamageProductsAfterTheFirstRow(db.database.connection);
         dao.InsertEntity(new ProductData { id = "after", type = "booster", bundle = "1" });
 
         var products = new Reference<List<ProductData>>();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CorvelFramework.Repo;
 using Floeram.Engine;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Db;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;

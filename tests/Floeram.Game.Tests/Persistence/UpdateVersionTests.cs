@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvelFramework;
 using CorvelFramework.Repo;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Repo;
 
 namespace Floeram.Game.Tests.Persistence;

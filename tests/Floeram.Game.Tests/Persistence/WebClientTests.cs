@@ -1,6 +1,7 @@
 using CorvelFramework;
 using CorvelFramework.Client;
 using Floeram.Engine.Hosting;
+using Floeram.Game.Tests.Fixtures.Persistence;
 using Floerams.Persistence.Client;
 
 namespace Floeram.Game.Tests.Persistence;

@@ -1,8 +1,9 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Content;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Ships;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

@@ -1,7 +1,8 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Economy.Locations;
 using Floerams.Economy.Prestige;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Domain;
 using Floerams.Economy.Income;
 using Floerams.Economy.Locations;
@@ -10,7 +11,7 @@ using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

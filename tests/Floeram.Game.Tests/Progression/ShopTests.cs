@@ -1,11 +1,12 @@
 using System.Collections;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Economy.Boosters;
 using Floerams.Economy.Clock;
 using Floerams.Economy.Income;
 using Floerams.Economy.Shop;
 using Halvane.Tools;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

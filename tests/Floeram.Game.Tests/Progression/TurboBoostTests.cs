@@ -1,9 +1,10 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Db;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Turbo;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

@@ -1,10 +1,11 @@
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floerams.Db;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Upgrades;
 using Floerams.Persistence.Records;
 using Floerams.Persistence.Repositories;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Progression;
 

@@ -5,7 +5,7 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures.Boot;
 using Floerams.Services.Ads;
 
 namespace Floeram.Game.Tests.Services;

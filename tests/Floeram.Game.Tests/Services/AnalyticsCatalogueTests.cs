@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Platform;
+using Floeram.Game.Tests.Fixtures.Progression;
 using Floeram.Game.Tests.Progression;
 using Floerams.Economy.Boosters;
 using Floerams.Economy.Clock;
@@ -10,7 +11,7 @@ using Floerams.Economy.Shop;
 using Floerams.Economy.Upgrades;
 using Floerams.Persistence.Records;
 using Floerams.Services.Analytics;
-using static Floeram.Game.Tests.Progression.ProgressionFixture;
+using static Floeram.Game.Tests.Fixtures.Progression.ProgressionFixture;
 
 namespace Floeram.Game.Tests.Services;
 

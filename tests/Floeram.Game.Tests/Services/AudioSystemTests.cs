@@ -4,6 +4,7 @@ using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.Boot;
 using Floerams.Services;
 using Floerams.Services.Ads;
 using Floerams.Services.Audio;

@@ -1,6 +1,5 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floerams.Economy.Settings;
 using Floerams.Services;
 using Floerams.Services.Audio;

@@ -1,4 +1,3 @@
-using Floeram.Game.Tests.App;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Upgrades;
 using Floerams.Features.Tutorial;
@@ -6,7 +5,7 @@ using Floerams.Features.Tutorial.Scene;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Tutorial.TutorialPlay;
+using static Floeram.Game.Tests.Fixtures.TutorialPlay;
 
 namespace Floeram.Game.Tests.Tutorial;
 
@@ -99,7 +98,7 @@ public sealed class TutorialRulesTests : IDisposable
         Assert.Contains(Logged(), m => m.StartsWith("The tutorial step UITutorialObserverMakeUpgrade.OnPopupUpgradesShown failed"));
         Assert.Equal("make_upgrade", stageId);
         // The popup is open unguided; the player buys the upgrade there, and the next stage has its script.
-        var popup = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<Floerams.UI.Popups.Upgrades.UIPopupUpgrades>();
+        var popup = PopupTestKit.Popup<Floerams.UI.Popups.Upgrades.UIPopupUpgrades>();
         Assert.True(popup.isActive);
         var bow = popup.GetComponentsInChildren<Floerams.UI.Popups.Upgrades.UIWidgetUpgradeItem>().First(n => n.myUpgradeItem?.info.id == "reinforced_bow");
         game.Tap(bow.buttonSelect!);

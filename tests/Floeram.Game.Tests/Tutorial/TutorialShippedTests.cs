@@ -1,5 +1,4 @@
 using Floeram.Engine.Storage;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Ships;
 using Floerams.Economy.Upgrades;
@@ -11,7 +10,7 @@ using Floerams.Persistence.Repositories;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Screen.Hud;
 using Floerams.World.Ship;
-using static Floeram.Game.Tests.Tutorial.TutorialPlay;
+using static Floeram.Game.Tests.Fixtures.TutorialPlay;
 
 namespace Floeram.Game.Tests.Tutorial;
 
@@ -41,7 +40,7 @@ public sealed class TutorialShippedTests : IDisposable
         Assert.Equal("""{"isCompleted":true,"version":2,"stageId":"new_floe_ram","stageBundle":""}""", SavedRecord());
         // The HUD buttons come back once the tutorial is over.
         game.host.StepSeconds(6f);
-        Assert.False(Floeram.Game.Tests.Ui.HudShippedTests.Widget<UIWidgetButtonMap>().isHidden);
+        Assert.False(PopupTestKit.Widget<UIWidgetButtonMap>().isHidden);
         // The world runs the generated road: the tutorial section is switched off behind the ship.
         game.host.StepUntil(() => ShippedGame.Get<Floerams.Domain.GameplayInteractor>().gameManager
             .GetControllers<TutorialSimulator>().All(t => !t.gameObject.activeSelf), SailFrames, "the tutorial section left behind");

@@ -1,6 +1,5 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Ui;
 using Floerams.Composition;
 using Floerams.Features.Tutorial;
@@ -28,7 +27,7 @@ public class TutorialWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             var pictures = new Dictionary<string, FrameCapture>();
-            void Snap(string name) => pictures[name] = HudWindowTests.Capture(window, host, name + ".png");
+            void Snap(string name) => pictures[name] = WindowPictures.Capture(window, host, name + ".png");
             TutorialPlay.RescueShips(host, Snap);
             TutorialPlay.MakeUpgrade(host, Snap);
             TutorialPlay.NewFloeram(host, Snap);

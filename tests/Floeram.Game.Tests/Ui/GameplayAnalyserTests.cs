@@ -4,7 +4,7 @@ using Floerams.Services.Analytics;
 using Floerams.World;
 using Floerams.World.Objects;
 using Floerams.World.Tiles;
-using static Floeram.Game.Tests.Ui.RoadGame;
+using static Floeram.Game.Tests.Fixtures.RoadGame;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Content;
 using Floerams.Economy.Prestige;
 using Floerams.Economy.Ships;
@@ -12,8 +11,8 @@ using Floerams.UI.Popups.Prestige;
 using Floerams.UI.Popups.Tutorial;
 using Floerams.UI.Popups.Upgrades;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

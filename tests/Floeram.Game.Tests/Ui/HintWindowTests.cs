@@ -3,12 +3,12 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Prestige;
 using Floerams.UI.Popups.Hints;
 using Floerams.UI.Popups.Map;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;
@@ -59,7 +59,7 @@ public class HintWindowTests
                 host.StepFrames(3);
                 WindowInput.FeedScreen(window.size);
                 host.StepFrames(3);
-                var shot = HudWindowTests.Capture(window, host, $"hint-prestige-{width}x{height}.png");
+                var shot = WindowPictures.Capture(window, host, $"hint-prestige-{width}x{height}.png");
                 // The lifted button is drawn at full light; the prestige widget's panel beside it lies under the overlay.
                 var lifted = Brightness(shot, button);
                 var dimmed = Brightness(shot, hint.prestigeWidget.properties.textLevel!);

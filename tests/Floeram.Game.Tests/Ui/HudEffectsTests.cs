@@ -1,6 +1,5 @@
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.UI.Framework;
@@ -10,7 +9,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.FX;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 using static Floeram.Game.Tests.Ui.HudShippedTests;
 
 namespace Floeram.Game.Tests.Ui;

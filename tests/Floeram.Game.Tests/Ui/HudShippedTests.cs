@@ -1,7 +1,6 @@
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
@@ -17,7 +16,7 @@ using Floerams.UI.Screen.Hud;
 using Floerams.World.Ship;
 using Halvane.Tools;
 using Xunit.Sdk;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -31,8 +30,7 @@ public sealed class HudShippedTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    internal static T Widget<T>() where T : class =>
-        UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>().GetComponentInChildren<T>(includeInactive: true)!;
+    internal static T Widget<T>() where T : class => PopupTestKit.Widget<T>();
 
     private static SoftCurrency softCurrency => Get<BankInteractor>().softCurrency;
 
@@ -83,7 +81,7 @@ public sealed class HudShippedTests : IDisposable
         else
         {
             Assert.Equal(price - new BigNumber(1), soft);
-            Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
+            Assert.True(PopupTestKit.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
         }
         game.Quit();
     }
@@ -154,7 +152,7 @@ public sealed class HudShippedTests : IDisposable
             game.host.StepSeconds(0.5f);
         }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
-        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
+        Assert.True(PopupTestKit.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
         // Ten: the journal's first showing adds its new-ship hint, whose tap presses the (refused) buy.
         Assert.Equal(10, Clicks().Count);
         Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
@@ -217,7 +215,7 @@ public sealed class HudShippedTests : IDisposable
         journal.AnimatorOn();
         Assert.False(journal.isHidden);
         game.Tap(journal.properties.button!);
-        Assert.True(JournalShopShippedTests.Popup<Floerams.UI.Popups.Journal.UIPopupCollections>().isActive);
+        Assert.True(PopupTestKit.Popup<Floerams.UI.Popups.Journal.UIPopupCollections>().isActive);
         game.Quit();
     }
 }

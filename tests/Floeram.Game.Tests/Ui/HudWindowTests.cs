@@ -3,7 +3,7 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
@@ -36,27 +36,11 @@ public class HudWindowTests
         public Transform GetSourceTransform() => place;
     }
 
-    internal static Vector2 Middle(Component c)
-    {
-        var corners = new Vector3[4];
-        c.gameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
+    internal static Vector2 Middle(Component c) => WindowPictures.Middle(c);
 
-    internal static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at)
-    {
-        var (r, g, b, _) = frame.GetPixel((int)at.X, (int)at.Y);
-        return (r, g, b);
-    }
+    internal static (byte r, byte g, byte b) Pixel(FrameCapture frame, Vector2 at) => WindowPictures.Pixel(frame, at);
 
-    internal static FrameCapture Capture(DesktopWindow window, TestHost host, string? file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null && file != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
+    internal static FrameCapture Capture(DesktopWindow window, TestHost host, string? file) => WindowPictures.Capture(window, host, file);
 
     [UiDisplayFact]
     public void TheHudDrawsItsCountersAndButtonsAtThePortraitAndALandscapeSize()
@@ -68,7 +52,7 @@ public class HudWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             host.StepSeconds(4f);
-            var counter = HudShippedTests.Widget<UIWidgetCollectableCurrencySoft>();
+            var counter = PopupTestKit.Widget<UIWidgetCollectableCurrencySoft>();
             var portrait = Capture(window, host, "hud-540x960.png");
             var coin = Pixel(portrait, Middle(counter.transformFXCoinsTarget!));
             Assert.True(coin is { r: > 200, g: > 140, b: < 110 }, $"the counter's coin {coin}");
@@ -103,7 +87,7 @@ public class HudWindowTests
             Assert.True(at.X < 150 && at.Y > 500, $"the coin counter stays at the top left: {at}");
             coin = Pixel(landscape, at);
             Assert.True(coin is { r: > 200, g: > 140, b: < 110 }, $"the counter's coin {coin}");
-            var shop = Pixel(landscape, Middle(HudShippedTests.Widget<UIWidgetButtonShop>()));
+            var shop = Pixel(landscape, Middle(PopupTestKit.Widget<UIWidgetButtonShop>()));
             Assert.True(shop.r > 200 && shop.b < 120, $"the shop button in the middle of the dock {shop}");
             var ice = Pixel(landscape, new Vector2(6, 300));
             Assert.True(ice.b > 180, $"the world beside the dock {ice}");

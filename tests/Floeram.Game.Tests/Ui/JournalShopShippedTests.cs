@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
@@ -11,7 +10,7 @@ using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Shop;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -28,10 +27,7 @@ public sealed class JournalShopShippedTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    internal static T Popup<T>() => UIManager.instance!.GetUIController<UIController>()!.GetCachedElement<T>();
-
-    internal static List<(string name, IReadOnlyDictionary<string, string> texts)> Events(ShippedGame game) =>
-        ((LocalPlatformServices)game.host.context.platform).analytics.records.Where(r => r.texts != null).Select(r => (r.name, r.texts!)).ToList();
+    internal static T Popup<T>() => PopupTestKit.Popup<T>();
 
     private int Clicks() =>
         audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: Floerams.Services.Audio.GameSounds.SFX_CLICK });
@@ -109,7 +105,7 @@ public sealed class JournalShopShippedTests : IDisposable
 
         Assert.Equal(2, Get<FloeramStateInteractor>().floeramState.level);
         Assert.Equal(new BigNumber(0), soft);
-        var improved = Assert.Single(Events(game), e => e.name == "floeram_improved");
+        var improved = Assert.Single(game.events, e => e.name == "floeram_improved");
         Assert.Equal(source, improved.texts["source_id"]);
         Get<GameplayInteractor>().gameManager.ResumeGame(this);
         game.host.StepSeconds(1f);
@@ -141,7 +137,7 @@ public sealed class JournalShopShippedTests : IDisposable
         Assert.Equal(gems + count, bank.hardCurrency.GetValue());
         Assert.Equal(clicks + 2, Clicks());
         Assert.DoesNotContain(game.host.logs.entries, e => e.message.Contains("Can not receive reward"));
-        Assert.Single(Events(game), e => e.name == "floeram_reward_receiving");
+        Assert.Single(game.events, e => e.name == "floeram_reward_receiving");
 
         Restart();
         Assert.Equal(gems + count, bank.hardCurrency.GetValue());
@@ -151,55 +147,36 @@ public sealed class JournalShopShippedTests : IDisposable
         game.Quit();
     }
 
-    /// <summary>The shipped resources, copied, with a ship level whose ship is not in the fleet and a gem pack of an unknown kind.</summary>
-    private static string ResourcesWithStrayContent()
+    /// <summary>The shipped content with a ship level whose ship is not in the fleet and a gem pack of an unknown kind.</summary>
+    private void WriteStrayContent()
     {
-        var root = Path.Combine(Path.GetTempPath(), "floeram-stray-resources-" + Guid.NewGuid().ToString("N"));
-        var shipped = ShippedGame.resourcesSkippingTutorial;
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        JsonNode Read(string path) => JsonNode.Parse(File.ReadAllText(Path.Combine(root, path)))!;
-        void Write(string path, JsonNode node) => File.WriteAllText(Path.Combine(root, path), node.ToJsonString());
-
-        var levels = Read("Level/FloeramLevelConfig.json");
+        var levels = JsonNode.Parse(GameResources.ShippedAsset("Level/FloeramLevelConfig"))!;
         levels["levelInfoSet"]!.AsArray().Add(JsonNode.Parse("""{"floeramId":"ghost","level":11,"price":{"value":1.0,"order":20},"multiplier":900.0}"""));
-        Write("Level/FloeramLevelConfig.json", levels);
-        var pack = Read("Products/gems_small.json");
+        game.WriteAsset("Level/FloeramLevelConfig", levels.ToJsonString());
+        var pack = JsonNode.Parse(GameResources.ShippedAsset("Products/gems_small"))!;
         pack["id"] = "gems_odd";
         pack["adsReward"] = 7;
-        Write("Products/gems_odd.json", pack);
-        var categories = Read("Config/ProductCategoryConfig.json");
+        game.WriteAsset("Products/gems_odd", pack.ToJsonString());
+        var categories = JsonNode.Parse(GameResources.ShippedAsset("Config/ProductCategoryConfig"))!;
         categories["categoryInfoSet"]![1]!["productIdSet"]!.AsArray().Insert(0, "gems_odd");
-        Write("Config/ProductCategoryConfig.json", categories);
-        return root;
+        game.WriteAsset("Config/ProductCategoryConfig", categories.ToJsonString());
     }
 
     [Fact]
     public void ContentTheJournalOrTheShopCannotShowIsLeftOutWithAWarningAndTheRestShows()
     {
-        game.resourceRoot = ResourcesWithStrayContent();
-        try
-        {
-            BootAndOpenJournal();
-            Assert.Equal(Enumerable.Range(1, 10), Popup<UIPopupCollections>().list!.itemsMap.Keys);
-            var warnings = game.host.logs.Of(LogType.Warning).Select(e => e.message).ToList();
-            Assert.Contains(warnings, m => m.Contains("\"ghost\"") && m.Contains("journal"));
-            game.Tap("UIPopupCollections/Window/CloseButton");
-            game.host.StepSeconds(0.5f);
+        WriteStrayContent();
+        BootAndOpenJournal();
+        Assert.Equal(Enumerable.Range(1, 10), Popup<UIPopupCollections>().list!.itemsMap.Keys);
+        var warnings = game.host.logs.Of(LogType.Warning).Select(e => e.message).ToList();
+        Assert.Contains(warnings, m => m.Contains("\"ghost\"") && m.Contains("journal"));
+        game.Tap("UIPopupCollections/Window/CloseButton");
+        game.host.StepSeconds(0.5f);
 
-            game.Tap("UIWidgetButtonShop");
-            var gems = Popup<UIPopupShop>().scrollRectShopCategories!.uiShopItemCategories[1].uiShopItems;
-            Assert.Equal(new[] { "gems_video", "gems_small", "gems_medium", "gems_large" }, gems.Select(i => i.product!.id));
-            Assert.Contains(game.host.logs.Of(LogType.Warning), e => e.message.Contains("hard_currency_7") && e.message.Contains("gems_odd"));
-            game.Quit();
-        }
-        finally
-        {
-            Directory.Delete(game.resourceRoot, true);
-        }
+        game.Tap("UIWidgetButtonShop");
+        var gems = Popup<UIPopupShop>().scrollRectShopCategories!.uiShopItemCategories[1].uiShopItems;
+        Assert.Equal(new[] { "gems_video", "gems_small", "gems_medium", "gems_large" }, gems.Select(i => i.product!.id));
+        Assert.Contains(game.host.logs.Of(LogType.Warning), e => e.message.Contains("hard_currency_7") && e.message.Contains("gems_odd"));
+        game.Quit();
     }
 }

@@ -1,7 +1,7 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
@@ -12,7 +12,7 @@ using Floerams.UI.Popups.Shop;
 using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -42,13 +42,13 @@ public class JournalShopWindowTests
             // widget lifted above the overlay; passed before the coins arrive, so their tap buys nothing.
             host.Tap("UIWidgetButtonCollections");
             host.StepSeconds(0.5f);
-            HudWindowTests.Capture(window, host, "hint-journal-540x960.png");
+            WindowPictures.Capture(window, host, "hint-journal-540x960.png");
             host.Tap(PopupTestKit.Find<UIHintAboutShipJournalPopup>()!.buttonClick!);
             host.StepSeconds(0.5f);
-            var lifted = HudWindowTests.Capture(window, host, "hint-new-ship-540x960.png");
+            var lifted = WindowPictures.Capture(window, host, "hint-new-ship-540x960.png");
             var widget = PopupTestKit.Find<UIHintAboutNewFloeram>()!.buyWidget!.properties.btnBuy!;
-            var overlay = HudWindowTests.Pixel(lifted, new System.Numerics.Vector2(8, 8));
-            var liftedBuy = HudWindowTests.Pixel(lifted, Middle(widget));
+            var overlay = WindowPictures.Pixel(lifted, new System.Numerics.Vector2(8, 8));
+            var liftedBuy = WindowPictures.Pixel(lifted, Middle(widget));
             Assert.True(liftedBuy.r + liftedBuy.g + liftedBuy.b > overlay.r + overlay.g + overlay.b + 60,
                 $"the lifted Buy button {liftedBuy} draws above the overlay {overlay}");
             PopupTestKit.PassTheFirstLookHints(host);
@@ -63,7 +63,7 @@ public class JournalShopWindowTests
             host.Tap("UIWidgetButtonCollections");
             host.StepSeconds(0.5f);
             var journal = Capture(window, host, "journal-540x960.png");
-            var buy = Pixel(journal, Middle(JournalShopShippedTests.Popup<UIPopupCollections>().properties.widgetNewFloeram!.properties.btnBuy!));
+            var buy = Pixel(journal, Middle(PopupTestKit.Popup<UIPopupCollections>().properties.widgetNewFloeram!.properties.btnBuy!));
             Assert.True(buy.g > 150 && buy.g > buy.r + 40, $"the journal's Buy button {buy}");
             host.Tap("UIPopupCollections/Window/CloseButton");
             host.StepSeconds(0.5f);
@@ -72,7 +72,7 @@ public class JournalShopWindowTests
             host.StepSeconds(0.5f);
             Capture(window, host, "shop-540x960.png");
             // A booster bought and used: the clock plays over the shop.
-            var shop = JournalShopShippedTests.Popup<UIPopupShop>();
+            var shop = PopupTestKit.Popup<UIPopupShop>();
             var items = shop.scrollRectShopCategories!.uiShopItemCategories[0].uiShopItems;
             host.Tap(items[0].properties.button!);
             host.StepUntil(() => shop.GetComponentInChildren<UITimeBoosterAnimator>() != null, 120, "the clock");

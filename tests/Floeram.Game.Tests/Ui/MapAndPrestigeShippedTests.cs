@@ -2,7 +2,6 @@ using System.Numerics;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Input;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Domain;
 using Floerams.Economy.Locations;
@@ -18,8 +17,8 @@ using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -214,40 +213,24 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
     public void ASeaTheSavedProgressDoesNotKnowKeepsItsCardHiddenAndTheMapWorks()
     {
         // A catalogue that adds a sea to the route without adding it to the new game's locations.
-        var root = Path.Combine(Path.GetTempPath(), "floeram-extra-sea-" + Guid.NewGuid().ToString("N"));
-        var shipped = ShippedGame.resourcesSkippingTutorial;
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.WriteAllText(Path.Combine(root, "Locations", "06_drift_sea.json"), File.ReadAllText(Path.Combine(root, "Locations", "05_north_pole.json"))
+        game.WriteAsset("Locations/06_drift_sea", GameResources.ShippedAsset("Locations/05_north_pole")
             .Replace("north_pole", "drift_sea").Replace("NORTH_POLE", "DRIFT_SEA"));
-        var pipeline = Path.Combine(root, "Pipeline", "LocationPipeline.json");
-        File.WriteAllText(pipeline, File.ReadAllText(pipeline).Replace("\"north_pole\"", "\"north_pole\", \"drift_sea\""));
-        try
-        {
-            game.resourceRoot = root;
-            game.Boot();
-            PauseWorld(this);
-            Assert.Contains(game.host.logs.entries, e => e.message == "The map's card \"drift_sea\" names no location of the game; it is hidden");
+        game.WriteAsset("Pipeline/LocationPipeline", GameResources.ShippedAsset("Pipeline/LocationPipeline")
+            .Replace("\"north_pole\"", "\"north_pole\", \"drift_sea\""));
+        game.Boot();
+        PauseWorld(this);
+        Assert.Contains(game.host.logs.entries, e => e.message == "The map's card \"drift_sea\" names no location of the game; it is hidden");
 
-            game.Tap("UIWidgetButtonMap");
+        game.Tap("UIWidgetButtonMap");
 
-            PassTheFirstLookHints(game.host);
-            var map = Shown<UIPopupMap>();
-            var card = map.uiLocationItems.Single(c => c.properties.locationId == "drift_sea");
-            Assert.Null(card.myLocationItem);
-            Assert.False(card.gameObject.activeInHierarchy);
-            Assert.Equal("Frost Bay", Card("frost_bay").properties.textTitle!.text);
-            game.Tap(map.properties.btnClose!);
-            Assert.Null(Find<UIPopupMap>());
-            game.Quit();
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        PassTheFirstLookHints(game.host);
+        var map = Shown<UIPopupMap>();
+        var card = map.uiLocationItems.Single(c => c.properties.locationId == "drift_sea");
+        Assert.Null(card.myLocationItem);
+        Assert.False(card.gameObject.activeInHierarchy);
+        Assert.Equal("Frost Bay", Card("frost_bay").properties.textTitle!.text);
+        game.Tap(map.properties.btnClose!);
+        Assert.Null(Find<UIPopupMap>());
+        game.Quit();
     }
 }

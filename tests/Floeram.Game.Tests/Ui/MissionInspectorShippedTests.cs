@@ -1,15 +1,15 @@
 using System.Globalization;
 using CorvelFramework.Util;
-using Floerams.Features.Missions;
-using Floerams.World.Followers;
-using Floerams.World.Income;
-using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Save;
+using Floerams.Features.Missions;
 using Floerams.Features.Missions.Kinds;
+using Floerams.World.Followers;
+using Floerams.World.Income;
 using Floerams.World.Objects;
+using Halvane.Tools;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -32,7 +32,7 @@ public sealed partial class MissionShippedTests
 
     private void BootWithTheLastPick()
     {
-        RandomSource.source = new LastPick();
+        game.random = new LastPick();
         game.Boot();
         WaitForTiles(3);
         Assert.Equal(new[] { "rescue_ships_easy", "pass_distance_normal", "pass_checkpoints_hard" }, Missions().Select(m => m.id));

@@ -2,7 +2,6 @@ using CorvelFramework.Util;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floeram.Game.Tests.Features;
 using Floerams.Content;
 using Floerams.Db;
@@ -25,7 +24,7 @@ using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using Microsoft.Data.Sqlite;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -35,40 +34,16 @@ public sealed partial class MissionShippedTests : IDisposable
     private readonly RecordingAudioBackend audio = new();
     private readonly ShippedGame game;
 
-    public MissionShippedTests()
-    {
-        game = new ShippedGame { audio = audio };
-        // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
-        RandomSource.source = new FirstPick();
-    }
+    // Every draw takes the first candidate: Easy earns coins, Normal breaks icebergs, Hard passes checkpoints.
+    public MissionShippedTests() => game = new ShippedGame { audio = audio, random = new FirstPick() };
 
-    public void Dispose()
-    {
-        RandomSource.Reset();
-        game.Dispose();
-    }
-
-    /// <summary>A random source whose every draw is the first candidate, so the day's missions are known.</summary>
-    internal sealed class FirstPick : IRandomSource
-    {
-        private sealed class First : Random
-        {
-            public override int Next() => 0;
-            public override int Next(int maxValue) => 0;
-            public override int Next(int minValue, int maxValue) => minValue;
-            public override double NextDouble() => 0;
-        }
-
-        public int Range(int minInclusive, int maxExclusive) => minInclusive;
-        public float Range(float minInclusive, float maxInclusive) => minInclusive;
-        public Random NewGenerator() => new First();
-    }
+    public void Dispose() => game.Dispose();
 
     private static List<IDailyMission> Missions() => Get<DailyMissionItemSetInteractor>().missionSet.ToList();
 
     private static DailyMissionState state => Get<DailyMissionStateInteractor>().dailyMissionState;
 
-    private static UIWidgetDailyMissions List() => HudShippedTests.Widget<UIWidgetDailyMissions>();
+    private static UIWidgetDailyMissions List() => PopupTestKit.Widget<UIWidgetDailyMissions>();
 
     private static List<UIDailyMissionItem> Items() => List().uiMissionItemMap.Values.Where(i => !i.isDestroyed).ToList();
 
@@ -387,8 +362,8 @@ public sealed partial class MissionShippedTests : IDisposable
     [InlineData("central", "2026-03-28 23:00:00", 3 * 3600)]
     public void TheMissionsOfANewGameOpenWithACountdownToTheResetHourAfterTheNextLocalMidnight(string zone, string local, long seconds)
     {
-        game.timeZone = MissionClockAndTextTests.Zone(zone);
-        game.utcNow = MissionClockAndTextTests.AtLocal(zone, local);
+        game.timeZone = TestTimeZones.Zone(zone);
+        game.utcNow = TestTimeZones.AtLocal(zone, local);
         game.Boot();
         Assert.Equal(seconds, state.restSecondsToReset);
         Assert.Equal(seconds, Storage.GetCustom<DailyMissionState>(DailyMissionRepository.STATE_KEY, null)!.restSecondsToReset);
@@ -402,7 +377,7 @@ public sealed partial class MissionShippedTests : IDisposable
     [Fact]
     public void MissionsStayLockedThroughTheTutorialAndOpenTheMomentItCompletes()
     {
-        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow };
+        var tutorial = new ShippedGame { tutorialRunning = true, utcNow = game.utcNow, random = new FirstPick() };
         try
         {
             tutorial.Boot();

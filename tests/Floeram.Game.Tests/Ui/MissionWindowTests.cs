@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Features.Missions;
@@ -9,7 +9,7 @@ using Floerams.UI.Framework;
 using Floerams.UI.Popups.Missions;
 using Floerams.UI.Screen.Missions;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;
@@ -28,7 +28,7 @@ public class MissionWindowTests
     [UiDisplayFact]
     public void TheMissionTilesAndThePopupDrawAtThePortraitAndALandscapeSize()
     {
-        CorvelFramework.Util.RandomSource.source = new MissionShippedTests.FirstPick();
+        CorvelFramework.Util.RandomSource.source = new FirstPick();
         var (host, window) = windows.StartShippedGameHost();
         using var owned = host;
         try
@@ -36,7 +36,7 @@ public class MissionWindowTests
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
             host.StepSeconds(3f);
-            var list = HudShippedTests.Widget<UIWidgetDailyMissions>();
+            var list = PopupTestKit.Widget<UIWidgetDailyMissions>();
             var missions = ShippedGame.Get<DailyMissionItemSetInteractor>().missionSet.ToList();
             Assert.Equal(3, list.uiMissionItemMap.Count);
             var portrait = Capture(window, host, "missions-540x960.png");

@@ -1,10 +1,9 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
 using Floerams.UI.Screen.Abilities;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -16,7 +15,7 @@ public sealed class NextShipIconTests
     {
         using var game = new ShippedGame { tutorialRunning = true };
         game.Boot();
-        var p = HudShippedTests.Widget<UIWidgetCornerNextFloeram>().properties;
+        var p = PopupTestKit.Widget<UIWidgetCornerNextFloeram>().properties;
         Assert.All(new[] { p.imageIcon, p.imageBackground, p.imageDisc }, image => Assert.False(image!.enabled));
         Assert.False(p.button!.enabled);
     }
@@ -26,7 +25,7 @@ public sealed class NextShipIconTests
     {
         using var game = new ShippedGame();
         game.Boot();
-        var icon = HudShippedTests.Widget<UIWidgetCornerNextFloeram>();
+        var icon = PopupTestKit.Widget<UIWidgetCornerNextFloeram>();
         var soft = Get<BankInteractor>().softCurrency;
         Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
         Assert.Equal(Get<FloeramItemMapInteractor>().GetItem(next!.floeramId).info.spriteIconOpened, icon.properties.imageIcon!.sprite);

@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Income;
 using Floerams.Persistence.Records;
@@ -10,8 +9,8 @@ using Floerams.UI.Popups.Offline;
 using Floerams.UI.Popups.Settings;
 using Floerams.UI.Screen.Effects;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 

@@ -3,13 +3,13 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.UI.Popups.Map;
 using Floerams.UI.Popups.Settings;
 using Floerams.UI.Popups.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Floeram.Game.Tests.Ui;
@@ -25,7 +25,7 @@ public class PopupWindowTests
 
     public PopupWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => HudWindowTests.Capture(window, host, file);
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => WindowPictures.Capture(window, host, file);
 
     /// <summary>The colour at the middle of <paramref name="at"/>, moved by <paramref name="dx"/> screen pixels (off a caption).</summary>
     private static (byte r, byte g, byte b) Pixel(FrameCapture frame, Component at, float dx = 0)

@@ -1,10 +1,9 @@
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.UI.Screen.Road;
 using Floerams.World.Objects;
 using Floerams.World.Road;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.RoadGame;
+using static Floeram.Game.Tests.Fixtures.RoadGame;
 using State = Floerams.UI.Screen.Road.UIMinimapSosPlace.State;
 
 namespace Floeram.Game.Tests.Ui;

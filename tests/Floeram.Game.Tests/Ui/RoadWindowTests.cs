@@ -4,13 +4,13 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Income;
 using Floerams.UI.Screen.Booster;
 using Floerams.UI.Screen.Road;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Ui.HudWindowTests;
+using static Floeram.Game.Tests.Fixtures.WindowPictures;
 
 namespace Floeram.Game.Tests.Ui;
 

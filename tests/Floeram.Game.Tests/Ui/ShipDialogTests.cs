@@ -1,17 +1,16 @@
 using System.Numerics;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Bank;
+using Floerams.Economy.Locations;
+using Floerams.Economy.Prestige;
 using Floerams.Economy.Ships;
 using Floerams.UI.Framework;
 using Floerams.UI.Screen.Dialogs;
+using Floerams.UI.Screen.Hud;
 using Floerams.World.AirDrop;
 using Floerams.World.Ship;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using Floerams.Economy.Locations;
-using Floerams.Economy.Prestige;
-using Floerams.UI.Screen.Hud;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 

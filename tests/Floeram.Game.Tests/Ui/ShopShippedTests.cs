@@ -1,5 +1,4 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Boosters;
@@ -9,7 +8,7 @@ using Floerams.Economy.Shop;
 using Floerams.UI.Popups.Shop;
 using Floerams.UI.Screen.Booster;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -25,14 +24,14 @@ public sealed class ShopShippedTests : IDisposable
 
     private static BankInteractor bank => Get<BankInteractor>();
 
-    private static UIPopupShop shop => JournalShopShippedTests.Popup<UIPopupShop>();
+    private static UIPopupShop shop => PopupTestKit.Popup<UIPopupShop>();
 
     private static T Item<T>(string productId) where T : UIWidgetShopItem =>
         (T)shop.scrollRectShopCategories!.uiShopItemCategories.SelectMany(c => c.uiShopItems).Single(i => i.product!.id == productId);
 
     private List<string> Logged() => game.host.logs.entries.Select(e => e.message).ToList();
 
-    private List<string> EventNames() => JournalShopShippedTests.Events(game).Select(e => e.name).ToList();
+    private List<string> EventNames() => game.events.Select(e => e.name).ToList();
 
     /// <summary>Boots with <paramref name="gems"/>, stops the world from earning, and opens the shop from its HUD button.</summary>
     private void BootAndOpenShop(int gems)
@@ -64,7 +63,7 @@ public sealed class ShopShippedTests : IDisposable
         var prices = categories[1].uiShopItems.Select(i => i.GetComponentInChildren<Floerams.UI.Framework.UIWidgetPrice>(true)!.properties.textPriceValue!.text).ToList();
         Assert.Equal(new[] { "For an ad", "Free here", "Free here", "Free here" }, prices);
         Assert.Equal("Get", Item<UIWIdgetShopItemHardCurrency>("gems_video").textGet!.text);
-        Assert.Contains(JournalShopShippedTests.Events(game), e => e.name == "shop_popup_opened");
+        Assert.Contains(game.events, e => e.name == "shop_popup_opened");
 
         game.Tap(Item<UIWIdgetShopItemHardCurrency>("gems_small").properties.button!);
         Assert.Equal(60, bank.hardCurrency.GetValue());

@@ -7,7 +7,6 @@ using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
 using Floerams.Economy.Income;
 using Floerams.UI.Screen.Booster;
 using Halvane.Tools;

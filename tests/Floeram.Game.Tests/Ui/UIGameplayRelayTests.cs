@@ -1,7 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams.Features.Tutorial;
 using Floerams.UI;
 using Floerams.UI.Gameplay;
@@ -87,7 +87,7 @@ public class UIGameplayRelayTests
         FakeTutorialInteractor.listeners.Clear();
         UIGameplayManager? relay = null;
         FakePlayerInput? input = null;
-        var (fx, _, _) = UIStartUpTests.Start(root =>
+        var (fx, _, _) = UiStartUp.Start(root =>
         {
             relay = root.transform.Find("Observers")!.GetComponent<UIGameplayManager>();
             var inputObject = new GameObject("PlayerInput");

@@ -6,8 +6,8 @@ using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Boot;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams;
 using Floerams.Composition;
 using Floerams.Db;
@@ -47,29 +47,10 @@ public class UIStartUpTests
     private static readonly string[] Both = { FrameworkFixture.CoreAndTest };
 
     /// <summary>The game's own start-up with the controller template changed by <paramref name="customize"/>.</summary>
-    internal static (FrameworkFixture fx, PlatformWithSdks platform, UIManager manager) Start(Action<GameObject>? customize, params Type[] types)
-    {
-        StandInContentLayer.failure = null;
-        var platform = new PlatformWithSdks(new ControlledSdks { immediate = true });
-        var fx = new FrameworkFixture(Both, platform: platform, testTypes: BootStandIns.Minimal.Concat(types).Distinct().ToArray());
-        TemplateCatalogue.RegisterAll();
-        ScreenOnlyUi.Strip();
-        Resources.RegisterTemplate(UITemplates.CONTROLLER, () =>
-        {
-            var controller = UITemplates.BuildController();
-            customize?.Invoke(controller);
-            return controller;
-        });
-        return (fx, platform, UITemplates.CreateUIRoot());
-    }
+    internal static (FrameworkFixture fx, PlatformWithSdks platform, UIManager manager) Start(Action<GameObject>? customize, params Type[] types) =>
+        UiStartUp.Start(customize, types);
 
-    internal static T AddObserver<T>(GameObject controllerRoot) where T : UIBehaviourObserver, new()
-    {
-        var observer = controllerRoot.transform.Find("Observers")!.gameObject.AddComponent<T>();
-        var controller = controllerRoot.GetComponent<UIController>()!;
-        controller.behaviourObservers = controller.behaviourObservers.Append(observer).ToArray();
-        return observer;
-    }
+    internal static T AddObserver<T>(GameObject controllerRoot) where T : UIBehaviourObserver, new() => UiStartUp.AddObserver<T>(controllerRoot);
 
     [Fact]
     public void TheUiIsReadyBeforeTheBootAndTheLoadingScreenGoesAfterIt()
@@ -151,29 +132,15 @@ public class UIStartUpTests
     [MemberData(nameof(Logos))]
     public void TheLogoFollowsTheStoredLanguageElseTheDevice(SystemLanguage system, SystemLanguage? stored, string sprite)
     {
-        var data = Path.Combine(Path.GetTempPath(), "floeram-logo-" + Guid.NewGuid().ToString("N"));
-        using var host = new TestHost(new EngineOptions
-        {
-            dataFolder = data,
-            version = "1.2.3",
-            settings = AppSettings.LoadBesideProgram(), // the shipped storage texts
-            localPlatform = new LocalPlatformOptions { systemLanguage = system },
-        });
-        try
-        {
-            if (stored is { } language)
-                Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
-            TemplateCatalogue.RegisterAll();
-            var screen = Resources.Load<Template>(UIScreenLoadingTemplate.PATH)!.Instantiate<UIScreenLoading>();
-            Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
-            Assert.Equal("v. 1.2.3", screen.textVersion!.text);
-            Assert.False(screen.textError!.gameObject.activeSelf);
-            Assert.Equal(stored.HasValue, Storage.HasObject(LocalizationRepository.KEY_STATE)); // read only
-        }
-        finally
-        {
-            try { Directory.Delete(data, true); }
-            catch (IOException) { }
-        }
+        using var game = new ShippedGame { language = system, version = "1.2.3", programSettings = true }; // the shipped storage texts
+        game.StartEngine();
+        if (stored is { } language)
+            Storage.SetCustom(LocalizationRepository.KEY_STATE, new LocalizationState { language = language });
+        TemplateCatalogue.RegisterAll();
+        var screen = Resources.Load<Template>(UIScreenLoadingTemplate.PATH)!.Instantiate<UIScreenLoading>();
+        Assert.Equal(sprite, screen.imageLogo!.sprite!.name);
+        Assert.Equal("v. 1.2.3", screen.textVersion!.text);
+        Assert.False(screen.textError!.gameObject.activeSelf);
+        Assert.Equal(stored.HasValue, Storage.HasObject(LocalizationRepository.KEY_STATE)); // read only
     }
 }

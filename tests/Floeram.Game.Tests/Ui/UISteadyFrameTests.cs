@@ -4,7 +4,7 @@ using Floeram.Engine;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
-using Floeram.Game.Tests.Framework;
+using Floerams;
 using Floerams.Composition;
 using Floerams.UI.Framework;
 using Floerams.UI.Screen;
@@ -62,14 +62,11 @@ public class UISteadyFrameTests
     [Fact]
     public void TheGameScreenWith200ElementsAddsNoAllocationToAFrame()
     {
-        Corvel.ResetForTests();
-        TestComponentTable.Use();
-        using var host = new TestHost(new EngineOptions { settings = Floeram.Game.Tests.App.ShippedGame.LocalSettings() });
+        using var game = new ShippedGame { tutorialRunning = true, beforeStart = _ => CanvasSystem.screenSizeOverride = new Vector2(540, 960) };
+        var host = game.Launch();
         try
         {
-            CanvasSystem.screenSizeOverride = new Vector2(540, 960);
-            GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            game.StepUntilBooted();
             var screen = UIManager.instance!.GetUIController<UIController>()!.GetUIElement<UIScreenGamePlay>();
             Assert.Equal(200, Fill(screen, 50));
             // The world behind the screen plans roads as it sails, which allocates now and then;
@@ -92,7 +89,6 @@ public class UISteadyFrameTests
         finally
         {
             CanvasSystem.screenSizeOverride = null;
-            Corvel.ResetForTests();
         }
     }
 }

@@ -4,16 +4,6 @@ using Floerams.Composition;
 
 namespace Floeram.Game.Tests.Ui;
 
-/// <summary>A fact that needs a real X display; skipped, saying why, when none can be opened.</summary>
-public sealed class UiDisplayFactAttribute : FactAttribute
-{
-    public UiDisplayFactAttribute()
-    {
-        if (!XDisplay.IsAvailable(out var reason))
-            Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
-    }
-}
-
 [Collection(GameWindowCollection.Name)]
 public class UIWindowTests
 {
@@ -32,7 +22,7 @@ public class UIWindowTests
             window.RequestCapture();
             host.Step(1f / 60);
             var loading = window.lastCapture!;
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             window.RequestCapture();
             host.Step(1f / 60);
             var game = window.lastCapture!;
@@ -67,7 +57,7 @@ public class UIWindowTests
         try
         {
             GameEntry.Start();
-            Floeram.Game.Tests.App.ShippedGame.StepUntilBooted(host);
+            ShippedGame.StepUntilBooted(host);
             host.StepFrames(120);
             // The host draws only the frames a test looks at: a few drawn frames first, so the textures
             // and glyphs of the screen exist, as they do in a game that has drawn its frames.

@@ -1,5 +1,4 @@
 using Floeram.Engine.Audio;
-using Floeram.Game.Tests.App;
 using Floerams.Db;
 using Floerams.Economy.Upgrades;
 using Floerams.Persistence.Records;
@@ -8,8 +7,8 @@ using Floerams.Services.Audio;
 using Floerams.UI.Popups.Upgrades;
 using Floerams.UI.Screen.Upgrades;
 using Halvane.Tools;
-using static Floeram.Game.Tests.App.ShippedGame;
-using static Floeram.Game.Tests.Ui.PopupTestKit;
+using static Floeram.Game.Tests.Fixtures.ShippedGame;
+using static Floeram.Game.Tests.Fixtures.PopupTestKit;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -119,7 +118,7 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     {
         game.Boot();
         PauseWorld(this);
-        var widget = HudShippedTests.Widget<UIWidgetUpgrade>();
+        var widget = PopupTestKit.Widget<UIWidgetUpgrade>();
         Assert.False(widget.properties.exclamationMark!.gameObject.activeSelf);
         softCurrency.SetValue(this, new BigNumber(700)); // the bow (250) and the propellers (400) are affordable
         Assert.True(widget.properties.exclamationMark.gameObject.activeSelf);
@@ -197,7 +196,7 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     {
         game.tutorialRunning = true;
         game.Boot();
-        Assert.False(HudShippedTests.Widget<UIWidgetUpgrade>().gameObject.activeSelf);
+        Assert.False(PopupTestKit.Widget<UIWidgetUpgrade>().gameObject.activeSelf);
         game.Quit();
     }
 }

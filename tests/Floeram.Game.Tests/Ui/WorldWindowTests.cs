@@ -1,8 +1,7 @@
 using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.World;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Turbo;
@@ -12,7 +11,7 @@ using Floerams.World.AirDrop;
 using Floerams.World.Followers;
 using Halvane.Tools;
 using Raylib = Raylib_cs.Raylib;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.Ui;
 
@@ -28,7 +27,7 @@ public class WorldWindowTests
 
     public WorldWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => HudWindowTests.Capture(window, host, file);
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => WindowPictures.Capture(window, host, file);
 
     [UiDisplayFact]
     public void RescuedShipsTheCarrierTheTurboButtonAndTheBubbleShowInTheWindow()
@@ -61,7 +60,7 @@ public class WorldWindowTests
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
-            Assert.True(HudShippedTests.Widget<UIWidgetButtonTurbo>().isShown);
+            Assert.True(PopupTestKit.Widget<UIWidgetButtonTurbo>().isShown);
             Assert.True(WorldPlay.ship.dialogBubble!.isShowing);
             Raylib.SetWindowSize(900, 600);
             host.StepFrames(3);
@@ -74,7 +73,7 @@ public class WorldWindowTests
             host.StepFrames(3);
 
             // A road summary left up by a checkpoint on the way sits over the carrier's flight: collected first, as a player would.
-            var summary = HudShippedTests.Widget<Floerams.UI.Screen.Road.UIWidgetSummary>();
+            var summary = PopupTestKit.Widget<Floerams.UI.Screen.Road.UIWidgetSummary>();
             if (summary.isShown)
             {
                 host.Tap(summary.button!);
@@ -86,14 +85,14 @@ public class WorldWindowTests
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);
             Capture(window, host, "world-golden-ice.png");
-            Assert.NotEmpty(HudShippedTests.Widget<UIWidgetGameItems>().items);
+            Assert.NotEmpty(PopupTestKit.Widget<UIWidgetGameItems>().items);
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
             // Charged by icebergs broken on the way, whichever the road lays.
             for (var i = 0; i < 60 && !turbo.CanActivateTurboboost(); i++) BreakIceberg(host);
             Assert.True(turbo.CanActivateTurboboost(), "no full charge");
-            host.Tap(HudShippedTests.Widget<UIWidgetButtonTurbo>().properties.button!);
+            host.Tap(PopupTestKit.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");
             Assert.True(turbo.GetDurationRegressNormalized() > 0f);

@@ -1,5 +1,5 @@
 using CorvelFramework;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Abilities;
 using Floerams.World.Locations;
 using Floerams.World.Objects;
@@ -201,5 +201,5 @@ public class AbilityTests
     }
 
     private static void PlaySailUntil(ShippedWorld world, Func<bool> done, float seconds) =>
-        Play.WorldPlay.SailUntil(world.host, done, seconds + 0.5f, "the change");
+        WorldPlay.SailUntil(world.host, done, seconds + 0.5f, "the change");
 }

@@ -3,7 +3,7 @@ using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine;
 using Floeram.Engine.Hosting;
-using Floeram.Game.Tests.App;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World.AirDrop;
@@ -35,38 +35,13 @@ public sealed class AirDropRewardTests
     [Fact]
     public void AnAirDropRewardNamingAnAbilityTheShipLacksStopsTheBootWithItsNames()
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
-        var root = Path.Combine(Path.GetTempPath(), "floeram-air-drop-resources-" + Guid.NewGuid().ToString("N"));
-        var data = root + "-data";
-        try
-        {
-            foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(root, Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-            var reward = Path.Combine(root, "Rewards", "air_drop_golden_ice.json");
-            var node = JsonNode.Parse(File.ReadAllText(reward))!;
-            node["abilityId"] = "rocket_boots";
-            File.WriteAllText(reward, node.ToJsonString());
-
-            Corvel.ResetForTests();
-            Floeram.Game.Tests.Framework.TestComponentTable.Use();
-            using var host = new TestHost(new EngineOptions { dataFolder = data, resourceRoot = root, settings = ShippedGame.LocalSettings() });
-            host.rethrowLoggedExceptions = false;
-            GameEntry.Start();
-            host.StepUntil(() => GameEntry.IsBootCompleted || GameEntry.StartupError != null, ShippedGame.BootFrames, "the boot", 0.0001f);
-
-            Assert.False(GameEntry.IsBootCompleted);
-            Assert.Contains("\"air_drop_golden_ice\"", GameEntry.StartupError);
-            Assert.Contains("\"rocket_boots\"", GameEntry.StartupError);
-        }
-        finally
-        {
-            Corvel.ResetForTests();
-            foreach (var folder in new[] { root, data })
-                if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        }
+        using var game = new ShippedGame { tutorialRunning = true, beforeStart = host => host.rethrowLoggedExceptions = false };
+        var reward = JsonNode.Parse(GameResources.ShippedAsset("Rewards/air_drop_golden_ice"))!;
+        reward["abilityId"] = "rocket_boots";
+        game.WriteAsset("Rewards/air_drop_golden_ice", reward.ToJsonString());
+        game.Start();
+        Assert.False(GameEntry.IsBootCompleted);
+        Assert.Contains("\"air_drop_golden_ice\"", GameEntry.StartupError);
+        Assert.Contains("\"rocket_boots\"", GameEntry.StartupError);
     }
 }

@@ -1,7 +1,7 @@
 using Floeram.Engine.Physics;
 using System.Numerics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Followers;
 using Floerams.World.Locations;
 using Floerams.World.Objects;
@@ -16,7 +16,7 @@ public class FollowerTests
         new[] { world.tiles.previousTile, world.tiles.nextTile }.SelectMany(t => t!.currentSceneObjectMap.Values).OfType<T>().ToList();
 
     private static void SailUntil(ShippedWorld world, Func<bool> done, float seconds, string what) =>
-        Play.WorldPlay.SailUntil(world.host, done, seconds, what);
+        WorldPlay.SailUntil(world.host, done, seconds, what);
 
     /// <summary>Puts a stranded ship of the road in the floeram's way and sails until its trigger has entered it.</summary>
     private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null, SosShipPlace? other = null)
@@ -26,7 +26,7 @@ public class FollowerTests
         {
             if (!given) SailUntil(world, () => (place = OnRoad<SosShipPlace>(world).FirstOrDefault(p => !p.isPassed && p != other)) != null, 120f, "an SOS place");
             // Not just before a world shift, which would take the ship away from the place put before it.
-            SailUntil(world, () => world.ship.myPosition.Z < -Play.WorldPlay.ROOM_BEFORE_SHIFT, 5f, "room before the next world shift");
+            SailUntil(world, () => world.ship.myPosition.Z < -WorldPlay.ROOM_BEFORE_SHIFT, 5f, "room before the next world shift");
             if (given || OnRoad<SosShipPlace>(world).Contains(place!)) break;
         }
         var ahead = world.ship.myTransform.position + new Vector3(0f, 0f, 2.5f);

@@ -2,7 +2,7 @@ using CorvelFramework;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
-using Floeram.Game.Tests.Framework;
+using Floeram.Game.Tests.Fixtures.Framework;
 using Floerams.World;
 
 namespace Floeram.Game.Tests.World;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.World.Income;
@@ -9,7 +9,7 @@ using Floerams.World.Locations;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.World;
 

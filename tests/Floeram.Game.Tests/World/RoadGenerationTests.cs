@@ -1,3 +1,4 @@
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Locations;
 using Floerams.World.Road;
 using Floerams.World.Tiles;

@@ -1,9 +1,9 @@
 using Floeram.Engine.Platform;
-using Floeram.Game.Tests.App;
+using Floeram.Game.Tests.Fixtures;
 using Floerams.Domain;
 using Floerams.World.Locations;
 using Floerams.World.Tiles;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
 namespace Floeram.Game.Tests.World;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Audio;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World;
 using Floerams.World.Locations;
 using Floerams.World.Objects;

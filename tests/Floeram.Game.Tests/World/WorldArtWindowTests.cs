@@ -5,21 +5,20 @@ using Floeram.Engine.Hosting;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.App;
-using Floeram.Game.Tests.Ui;
-using Floeram.Game.Tests.World.Play;
+using Floeram.Game.Tests.Fixtures;
+using Floeram.Game.Tests.Fixtures.World;
+using Floerams.Composition;
+using Floerams.Content;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
 using Floerams.Economy.Ships;
-using Floerams.World.Objects;
-using Floerams.Composition;
-using Floerams.Content;
 using Floerams.World;
 using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
 using Halvane.Tools;
-using static Floeram.Game.Tests.World.Play.WorldPlay;
+using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 using EngineCamera = Floeram.Engine.Rendering.Camera;
 
 namespace Floeram.Game.Tests.World;
@@ -37,7 +36,7 @@ public class WorldArtWindowTests
 
     public WorldArtWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => Floeram.Game.Tests.Ui.HudWindowTests.Capture(window, host, file);
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => WindowPictures.Capture(window, host, file);
 
     [UiDisplayFact]
     public void TheFleetStandsOnTheIceAsTenModels()
@@ -157,8 +156,8 @@ public class WorldArtWindowTests
         {
             GameEntry.Start();
             ShippedGame.StepUntilBooted(host);
-            var observer = Floeram.Game.Tests.Tutorial.TutorialPlay.Element<Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShips>()!;
-            Floeram.Game.Tests.Tutorial.TutorialPlay.Until(host, () => observer.popupHelp is { isActive: true } help && help.gameObject.activeInHierarchy, "the welcome");
+            var observer = TutorialPlay.Element<Floerams.UI.Popups.Tutorial.UITutorialObserverRescueShips>()!;
+            TutorialPlay.Until(host, () => observer.popupHelp is { isActive: true } help && help.gameObject.activeInHierarchy, "the welcome");
             host.StepSeconds(0.4f);
             var picture = Capture(window, host, "art-welcome.png");
             var icon = observer.popupHelp!.GetComponentsInChildren<Floeram.Engine.Ui.Image>()

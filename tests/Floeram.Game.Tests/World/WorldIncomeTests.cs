@@ -1,7 +1,9 @@
 using System.Numerics;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
+using Floeram.Game.Tests.Fixtures.World;
+using Floerams;
 using Floerams.Composition;
 using Floerams.Content;
 using Floerams.Economy.Multipliers;
@@ -11,8 +13,7 @@ using Floerams.World.Locations;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
 using Floerams.World.Tiles;
-using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.World;
 
@@ -42,15 +43,7 @@ public class WorldIncomeTests
         coefficient.coefficient = 1f;
         scheme.GetGroup<SumGroupMultiplier>(TestProfile.WorldGroup).AddChild(coefficient);
         var manager = Get<TestGameplayHost>().gameManager;
-        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
-        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
-        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
-        manager.PrepareGame(this);
-        manager.ReadyGame(this);
-        manager.PlayGame(this);
-        var simulator = manager.GetController<WorldSimulator>();
-        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
-        simulator.enabled = true;
+        ShippedWorld.Launch(manager, this);
         var tiles = manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
         var iceberg = tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
         iceberg.myTransform.localPosition = new Vector3(0f, 0f, -15f);

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Floeram.Engine.Assets;
-using Floeram.Engine.Hosting;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Composition;
 using Floerams.Content;
 using Floerams.World;
@@ -16,29 +15,11 @@ namespace Floeram.Game.Tests.World;
 /// <summary>The shipped gameplay template with the real ship sailing a shipped location.</summary>
 public class WorldSailingTests
 {
-    private static (TestHost host, GameplayManager manager) Launch()
-    {
-        var host = new TestHost();
-        AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-        TemplateCatalogue.RegisterAll();
-        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
-        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
-        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
-        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
-        manager.PrepareGame(manager);
-        manager.ReadyGame(manager);
-        manager.PlayGame(manager);
-        var simulator = manager.GetController<WorldSimulator>();
-        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
-        simulator.enabled = true;
-        return (host, manager);
-    }
-
     [Fact]
     public void AnIcebergInTheShipsWayBreaksOnceAndThePassReachesTheListeners()
     {
-        var (host, manager) = Launch();
-        using var _ = host;
+        using var world = new ShippedWorld(withScheme: false);
+        var (host, manager) = (world.host, world.manager);
         var tiles = manager.GetController<LocationObjectController>().currentLocation!.GetGear<LocationTileSimuation>();
         var iceberg = tiles.nextTile!.currentSceneObjectMap.Values.OfType<Iceberg>().First();
         iceberg.myTransform.localPosition = new Vector3(0f, 0f, -20f);
@@ -56,21 +37,9 @@ public class WorldSailingTests
     [Fact]
     public void TheShipSailsThroughWorldShiftsWithoutJumpsInItsPlaceOrItsChannel()
     {
-        using var host = new TestHost();
-        AssetTypes.RegisterAssembly(typeof(FloeramLevelConfig).Assembly);
-        TemplateCatalogue.RegisterAll();
-        var manager = Resources.Load<Template>(WorldTemplates.GAMEPLAY_MANAGER)!.Instantiate<GameplayManager>();
-        var levels = Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG)!;
-        manager.GetController<FloeramObjectController>().CreateSkin(levels.levelInfoSet[0].floeramId, true);
-        manager.GetController<LocationObjectController>().CreateLocation("frost_bay");
-        manager.PrepareGame(this);
-        manager.ReadyGame(this);
-        manager.PlayGame(this);
-        var simulator = manager.GetController<WorldSimulator>();
         var shifts = 0;
-        simulator.OnWorldShiftedEvent += _ => shifts++;
-        simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
-        simulator.enabled = true;
+        using var world = new ShippedWorld(withScheme: false, beforeSetup: simulator => simulator.OnWorldShiftedEvent += _ => shifts++);
+        var (host, manager) = (world.host, world.manager);
         var ship = manager.GetController<FloeramObjectController>().floeram;
 
         // The channel may start with a long seeded segment behind the ship; a shift must add no gap of its own.

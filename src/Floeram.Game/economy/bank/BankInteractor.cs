@@ -29,15 +29,8 @@ public sealed class BankInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        bankRepository!.OnDataReadyEvent += OnDataReady;
-        autoSaveGameInteractor!.OnSaveGameEvent += Save;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (bankRepository != null) bankRepository.OnDataReadyEvent -= OnDataReady;
-        if (autoSaveGameInteractor != null) autoSaveGameInteractor.OnSaveGameEvent -= Save;
+        untilStop.Listen(h => bankRepository!.OnDataReadyEvent += h, h => bankRepository!.OnDataReadyEvent -= h, OnDataReady);
+        untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, Save);
     }
 
     public void Save(object sender)

@@ -12,26 +12,19 @@ public abstract class Currency<T> : ICurrency
 
     public delegate void CurrencyHandler(object sender, T oldValue, T newValue);
 
-    private readonly ListenerSet<CurrencyHandler> spent = new();
-    private readonly ListenerSet<CurrencyHandler> added = new();
-    private readonly ListenerSet<CurrencyHandler> changed = new();
+    public event CurrencyHandler? OnSpentEvent;
+    public event CurrencyHandler? OnAddedEvent;
+    public event CurrencyHandler? OnChangedEvent;
 
-    public event CurrencyHandler? OnSpentEvent
+    /// <summary>
+    /// Joins, in <paramref name="owner"/>, each event given a listener: the owner's base leaves them when
+    /// its life for them ends.
+    /// </summary>
+    public void Listen(Subscriptions owner, CurrencyHandler? added = null, CurrencyHandler? changed = null, CurrencyHandler? spent = null)
     {
-        add => spent.Add(value);
-        remove => spent.Remove(value);
-    }
-
-    public event CurrencyHandler? OnAddedEvent
-    {
-        add => added.Add(value);
-        remove => added.Remove(value);
-    }
-
-    public event CurrencyHandler? OnChangedEvent
-    {
-        add => changed.Add(value);
-        remove => changed.Remove(value);
+        if (added != null) owner.Listen<CurrencyHandler>(h => OnAddedEvent += h, h => OnAddedEvent -= h, added);
+        if (changed != null) owner.Listen<CurrencyHandler>(h => OnChangedEvent += h, h => OnChangedEvent -= h, changed);
+        if (spent != null) owner.Listen<CurrencyHandler>(h => OnSpentEvent += h, h => OnSpentEvent -= h, spent);
     }
 
     public abstract T GetValue();
@@ -44,18 +37,13 @@ public abstract class Currency<T> : ICurrency
 
     public bool IsEnough(T value) => CompareTo(value) >= 0;
 
-    protected void RaiseSpent(object sender, T oldValue, T newValue) => Raise(spent, nameof(OnSpentEvent), sender, oldValue, newValue);
+    protected void RaiseSpent(object sender, T oldValue, T newValue) => Raise(OnSpentEvent, nameof(OnSpentEvent), sender, oldValue, newValue);
 
-    protected void RaiseAdded(object sender, T oldValue, T newValue) => Raise(added, nameof(OnAddedEvent), sender, oldValue, newValue);
+    protected void RaiseAdded(object sender, T oldValue, T newValue) => Raise(OnAddedEvent, nameof(OnAddedEvent), sender, oldValue, newValue);
 
-    protected void RaiseChanged(object sender, T oldValue, T newValue) => Raise(changed, nameof(OnChangedEvent), sender, oldValue, newValue);
+    protected void RaiseChanged(object sender, T oldValue, T newValue) => Raise(OnChangedEvent, nameof(OnChangedEvent), sender, oldValue, newValue);
 
-    private void Raise(ListenerSet<CurrencyHandler> set, string eventName, object sender, T oldValue, T newValue)
-    {
-        foreach (var listener in set.listeners)
-        {
-            try { ((CurrencyHandler)listener)(sender, oldValue, newValue); }
-            catch (Exception e) { ListenerFailure.Report(GetType().Name + "." + eventName, e); }
-        }
-    }
+    private void Raise(CurrencyHandler? handler, string eventName, object sender, T oldValue, T newValue) =>
+        GuardedEvents.Raise(handler, this, eventName, (sender, oldValue, newValue),
+            static (listener, a) => listener(a.sender, a.oldValue, a.newValue));
 }

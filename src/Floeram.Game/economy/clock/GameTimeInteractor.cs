@@ -36,7 +36,6 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
     // float (fifty frames of 0.02 s add up to 0.99999998 s).
     private double tickAcc;
     private const double TICK_TOLERANCE = 1e-6;
-    private bool isListening;
 
     public override void OnCreate()
     {
@@ -55,18 +54,6 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         autoSaveInteractor = GetInteractor<AutoSaveGameInteractor>();
     }
 
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (!isListening) return;
-        isListening = false;
-        looper!.OnUpdateEvent.RemoveListener(OnUpdate);
-        observer!.OnApplicationFocusedEvent.RemoveListener(OnApplicationFocused);
-        observer.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
-        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
-        autoSaveInteractor!.OnSaveGameEvent -= OnSaveGame;
-    }
-
     public void AddPostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Add(postInitializer);
 
     public void RemovePostInitializer(IGameTimePostInitilializer postInitializer) => postInitilializers.Remove(postInitializer);
@@ -81,12 +68,11 @@ public sealed class GameTimeInteractor : CorvelInteractor, IGameTimeLaunch
         foreach (var postInitializer in postInitilializers.ToList())
             yield return postInitializer.PostInitialize();
 
-        isListening = true;
-        looper!.OnUpdateEvent.AddListener(OnUpdate);
-        observer!.OnApplicationFocusedEvent.AddListener(OnApplicationFocused);
-        observer.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
-        observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
-        autoSaveInteractor!.OnSaveGameEvent += OnSaveGame;
+        untilStop.Listen(looper!.OnUpdateEvent, OnUpdate);
+        untilStop.Listen(observer!.OnApplicationFocusedEvent, OnApplicationFocused);
+        untilStop.Listen(observer.OnApplicationReleasedEvent, OnApplicationReleased);
+        untilStop.Listen(observer.OnApplicationQuitEvent, OnApplicationQuit);
+        untilStop.Listen(h => autoSaveInteractor!.OnSaveGameEvent += h, h => autoSaveInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 
     private IEnumerator UpdateTimeByDate()

@@ -49,7 +49,7 @@ public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostIni
         {
             gameManager.AddController(controller);
             incomeControllerMap.Add(controller.GetType(), controller);
-            controller.OnApplyIncomeEvent += OnApplyIncome;
+            untilDestroy.Listen(h => controller.OnApplyIncomeEvent += h, h => controller.OnApplyIncomeEvent -= h, OnApplyIncome);
         }
     }
 
@@ -68,7 +68,6 @@ public sealed class FloeramIncomeInteractor : CorvelInteractor, IGameTimePostIni
     public override void OnDestroy()
     {
         base.OnDestroy();
-        foreach (var controller in incomeControllerMap.Values) controller.OnApplyIncomeEvent -= OnApplyIncome;
         incomeControllerMap.Clear();
     }
 

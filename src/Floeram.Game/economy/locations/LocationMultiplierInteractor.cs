@@ -24,13 +24,8 @@ public sealed class LocationMultiplierInteractor : CoefMultiplierInteractor<Loca
     public override void OnReady()
     {
         base.OnReady();
-        stateInteractor!.OnStateInitializedEvent += OnStateInitialized;
-    }
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
+        untilDestroy.Listen(
+            h => stateInteractor!.OnStateInitializedEvent += h, h => stateInteractor!.OnStateInitializedEvent -= h, OnStateInitialized);
     }
 
     // The item map is filled before the state arrives: the repository raises its set first.

@@ -31,19 +31,15 @@ public sealed class UIOfflineIncomeController : AutoBehaviour
         aggregator = App.GetInteractor<FloeramFastForwardTimeAggregator>();
         fastForwardTimeInteractor = App.GetInteractor<FastForwardTimeInteractor>();
         bankInteractor = App.GetInteractor<BankInteractor>();
-        fastForwardTimeInteractor.OnTimeRewindedEvent += FastForwardTimeFinished;
+        untilDestroy.Listen(
+            h => fastForwardTimeInteractor.OnTimeRewindedEvent += h, h => fastForwardTimeInteractor.OnTimeRewindedEvent -= h,
+            FastForwardTimeFinished);
     }
 
     protected override void OnDestroy()
     {
-        if (fastForwardTimeInteractor != null) fastForwardTimeInteractor.OnTimeRewindedEvent -= FastForwardTimeFinished;
-        foreach (var popup in subscribedPopups)
-        {
-            popup.OnIncomeDoubledEvent.RemoveListener(OnIncomeDoubled);
-            popup.OnCloseClickedEvent.RemoveListener(OnCloseBtnClick);
-        }
-        subscribedPopups.Clear();
         base.OnDestroy();
+        subscribedPopups.Clear();
     }
 
     public void FastForwardTimeFinished(object sender, FastForwardTimeArgs args) => TryShowPopup(args);
@@ -68,8 +64,8 @@ public sealed class UIOfflineIncomeController : AutoBehaviour
         if (!subscribedPopups.Contains(popup))
         {
             subscribedPopups.Add(popup);
-            popup.OnIncomeDoubledEvent.AddListener(OnIncomeDoubled);
-            popup.OnCloseClickedEvent.AddListener(OnCloseBtnClick);
+            untilDestroy.Listen(popup.OnIncomeDoubledEvent, OnIncomeDoubled);
+            untilDestroy.Listen(popup.OnCloseClickedEvent, OnCloseBtnClick);
         }
         popup.Setup(args);
         currentPopup = popup;

@@ -26,13 +26,7 @@ public sealed class FloeramPrestigeAddExperienceObserver : PrestigeAddExperience
     public override void OnReady()
     {
         base.OnReady();
-        levelInteractor!.OnLevelUpEvent += OnLevelUp;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (levelInteractor != null) levelInteractor.OnLevelUpEvent -= OnLevelUp;
+        untilStop.Listen(h => levelInteractor!.OnLevelUpEvent += h, h => levelInteractor!.OnLevelUpEvent -= h, OnLevelUp);
     }
 
     private void OnLevelUp(object sender, int level)

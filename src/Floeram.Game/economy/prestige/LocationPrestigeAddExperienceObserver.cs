@@ -22,13 +22,7 @@ public sealed class LocationPrestigeAddExperienceObserver : PrestigeAddExperienc
     public override void OnReady()
     {
         base.OnReady();
-        openerInteractor!.OnLocationOpenedEvent += OnLocationOpened;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (openerInteractor != null) openerInteractor.OnLocationOpenedEvent -= OnLocationOpened;
+        untilStop.Listen(h => openerInteractor!.OnLocationOpenedEvent += h, h => openerInteractor!.OnLocationOpenedEvent -= h, OnLocationOpened);
     }
 
     private void OnLocationOpened(object sender, LocationItem item)

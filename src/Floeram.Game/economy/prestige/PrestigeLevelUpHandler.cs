@@ -31,5 +31,5 @@ public abstract class PrestigeLevelUpHandler : CorvelInteractor, IPrestigeLevelU
 
     /// <summary>The world to reload after a reset; the rules also run without one, with nothing to show.</summary>
     protected static GameplayInteractor? FindWorld(CorvelDomainComponent component) =>
-        component.GetInteractors<GameplayInteractor>().FirstOrDefault();
+        component.FindInteractor<GameplayInteractor>();
 }

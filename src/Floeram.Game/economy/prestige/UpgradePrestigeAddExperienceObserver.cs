@@ -22,13 +22,7 @@ public sealed class UpgradePrestigeAddExperienceObserver : PrestigeAddExperience
     public override void OnReady()
     {
         base.OnReady();
-        levelUpInteractor!.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (levelUpInteractor != null) levelUpInteractor.OnUpgradeLevelUpEvent -= OnUpgradeLevelUp;
+        untilStop.Listen(h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
     }
 
     private void OnUpgradeLevelUp(object sender, UpgradeItem item)

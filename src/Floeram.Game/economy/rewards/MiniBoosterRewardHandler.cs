@@ -4,7 +4,7 @@ using Floerams.World;
 namespace Floerams.Economy.Rewards;
 
 [Using]
-public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>
+public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>, IGamePhaseListener
 {
     private IMiniBoosterAbilityManager? abilityManager;
     private GameplayManager? gameManager;
@@ -14,23 +14,17 @@ public sealed class MiniBoosterRewardHandler : RewardHandler<IMiniBoosterReward>
     public override void OnPrepare()
     {
         base.OnPrepare();
-        gameManager = GetInteractors<IGameplayManagerHost>().FirstOrDefault()?.gameManager;
+        gameManager = FindInteractor<IGameplayManagerHost>()?.gameManager;
     }
 
     // The world's ability manager is taken each time the world is prepared.
     public override void OnReady()
     {
         base.OnReady();
-        gameManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
+        if (gameManager != null) untilStop.ListenToPhases(gameManager, this, GamePhases.Prepare);
     }
 
-    public override void OnStop()
-    {
-        base.OnStop();
-        gameManager?.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-    }
-
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         if (gameManager!.GetControllers<IMiniBoosterAbilityManager>().FirstOrDefault() is { } manager) abilityManager = manager;
     }

@@ -19,13 +19,9 @@ public sealed class RewardReceiverInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        foreach (var handler in rewardHandlerMap.Values) handler.OnRewardReceivedEvent += OnRewardReceived;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        foreach (var handler in rewardHandlerMap.Values) handler.OnRewardReceivedEvent -= OnRewardReceived;
+        foreach (var handler in rewardHandlerMap.Values)
+            untilStop.Listen<RewardReceivedHandler>(
+                h => handler.OnRewardReceivedEvent += h, h => handler.OnRewardReceivedEvent -= h, OnRewardReceived);
     }
 
     public override void OnDestroy()

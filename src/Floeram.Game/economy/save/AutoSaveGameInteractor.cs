@@ -37,11 +37,7 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
     {
         base.OnStop();
         sessionLayer?.RemoveOnBeginSessionListener(this);
-        if (!isListening) return;
         isListening = false;
-        observer!.OnApplicationReleasedEvent.RemoveListener(OnApplicationReleased);
-        observer.OnApplicationQuitEvent.RemoveListener(OnApplicationQuit);
-        gameTimeInteractor!.OnSecondTickEvent -= OnSecondTick;
     }
 
     public IEnumerator OnBeginSessionAsync()
@@ -49,9 +45,9 @@ public sealed class AutoSaveGameInteractor : CorvelInteractor, ICorvelOnBeginSes
         if (!isListening)
         {
             isListening = true;
-            observer!.OnApplicationReleasedEvent.AddListener(OnApplicationReleased);
-            observer.OnApplicationQuitEvent.AddListener(OnApplicationQuit);
-            gameTimeInteractor!.OnSecondTickEvent += OnSecondTick;
+            untilStop.Listen(observer!.OnApplicationReleasedEvent, OnApplicationReleased);
+            untilStop.Listen(observer.OnApplicationQuitEvent, OnApplicationQuit);
+            untilStop.Listen(h => gameTimeInteractor!.OnSecondTickEvent += h, h => gameTimeInteractor!.OnSecondTickEvent -= h, OnSecondTick);
         }
         yield break;
     }

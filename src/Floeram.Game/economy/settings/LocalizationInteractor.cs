@@ -34,13 +34,7 @@ public sealed class LocalizationInteractor : CorvelInteractor, Localization.IDel
     public override void OnReady()
     {
         base.OnReady();
-        repository.OnStateReadyEvent += OnRepositoryStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        repository.OnStateReadyEvent -= OnRepositoryStateReady;
+        untilStop.Listen(h => repository.OnStateReadyEvent += h, h => repository.OnStateReadyEvent -= h, OnRepositoryStateReady);
     }
 
     private void OnRepositoryStateReady(LocalizationState state)

@@ -24,13 +24,7 @@ public sealed class SettingsStateInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnDataReadyEvent += OnDataReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnDataReadyEvent -= OnDataReady;
+        untilStop.Listen(h => repository!.OnDataReadyEvent += h, h => repository!.OnDataReadyEvent -= h, OnDataReady);
     }
 
     public void SaveSettingsState(object sender)

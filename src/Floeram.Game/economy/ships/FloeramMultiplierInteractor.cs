@@ -22,13 +22,7 @@ public sealed class FloeramMultiplierInteractor : CoefMultiplierInteractor<Floer
     public override void OnReady()
     {
         base.OnReady();
-        stateInteractor!.OnStateInitializedEvent += OnStateInitialized;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (stateInteractor != null) stateInteractor.OnStateInitializedEvent -= OnStateInitialized;
+        untilStop.Listen(h => stateInteractor!.OnStateInitializedEvent += h, h => stateInteractor!.OnStateInitializedEvent -= h, OnStateInitialized);
     }
 
     private void OnStateInitialized() => UpdateMultiplier(stateInteractor!.GetCurrentLevelInfo().multiplier);

@@ -20,13 +20,9 @@ public sealed class ProductPurchaserInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        foreach (var handler in handlerMap.Values) handler.OnProductPurchasedEvent += OnProductPurchased;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        foreach (var handler in handlerMap.Values) handler.OnProductPurchasedEvent -= OnProductPurchased;
+        foreach (var handler in handlerMap.Values)
+            untilStop.Listen<ProductPurchaseCallback>(
+                h => handler.OnProductPurchasedEvent += h, h => handler.OnProductPurchasedEvent -= h, OnProductPurchased);
     }
 
     public bool CanPurchaseProduct(IProduct product) => handlerMap[product.type].CanPurchaseProduct(product);

@@ -32,13 +32,7 @@ public sealed class ProductShopInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnDataSetReadyEvent += OnDataSetReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnDataSetReadyEvent -= OnDataSetReady;
+        untilStop.Listen(h => repository!.OnDataSetReadyEvent += h, h => repository!.OnDataSetReadyEvent -= h, OnDataSetReady);
     }
 
     private void OnDataSetReady(List<ProductData> rows)

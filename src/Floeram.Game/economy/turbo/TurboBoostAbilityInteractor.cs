@@ -21,7 +21,7 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
         base.OnPrepare();
         unlockerInteractor = GetInteractor<TurboBoostUnlockerInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
-        handler = GetInteractors<ITurboSpeedAbilitySource>().FirstOrDefault()?.GetTurboSpeedAbility(ABILITY_ID);
+        handler = FindInteractor<ITurboSpeedAbilitySource>()?.GetTurboSpeedAbility(ABILITY_ID);
     }
 
     public override void OnReady()
@@ -34,19 +34,18 @@ public sealed class TurboBoostAbilityInteractor : CorvelInteractor, IGameTimePos
     {
         base.OnStop();
         gameTimeInteractor?.RemovePostInitializer(this);
-        if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent -= Arm;
     }
 
     public IEnumerator PostInitialize()
     {
         if (unlockerInteractor!.IsTurboboostUnlocked()) Arm(this);
-        else unlockerInteractor.OnTurboUnlockedEvent += Arm;
+        else untilStop.Listen(h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, Arm);
         yield break;
     }
 
     private void Arm(object sender)
     {
-        unlockerInteractor!.OnTurboUnlockedEvent -= Arm;
+        untilStop.Drop(Arm);
         handler?.Activate();
     }
 

@@ -42,20 +42,15 @@ public sealed class UpgradeMultiplierInteractor : CorvelInteractor
             foreach (var groupId in multiplier.groupIdSet)
                 groupMap[groupId].AddChild(multiplier);
         // Rules run without a world too; then the multipliers stay at the scene root.
-        var world = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
+        var world = FindInteractor<GameplayInteractor>()?.gameManager;
         if (world != null) upgradesTransform!.SetParent(world.transform);
     }
 
     public override void OnReady()
     {
         base.OnReady();
-        itemMapInteractor!.OnItemsInitializedEvent += OnItemsInitialized;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (itemMapInteractor != null) itemMapInteractor.OnItemsInitializedEvent -= OnItemsInitialized;
+        untilStop.Listen(
+            h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     public override void OnDestroy()

@@ -13,6 +13,8 @@ public sealed class HintInspectorGlobalMapFirstLook : HintInspector<HintGlobalMa
     /// <summary>The hint UI shows the hint: it is stored as completed at this moment.</summary>
     public void CompleteHint()
     {
-        if (currentHint != null) OnHintCompletedEvent?.Invoke(this, currentHint);
+        if (currentHint != null)
+            GuardedEvents.Raise(OnHintCompletedEvent, this, nameof(OnHintCompletedEvent), (this, currentHint),
+                static (listener, a) => listener(a.Item1, a.Item2));
     }
 }

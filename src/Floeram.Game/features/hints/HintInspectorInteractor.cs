@@ -35,15 +35,11 @@ public sealed class HintInspectorInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        foreach (var inspector in inspectorMap.Values) inspector.OnHintCompletedEvent += OnHintCompleted;
-        itemMapInteractor!.OnItemsInitializedEvent += OnItemsInitialized;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        foreach (var inspector in inspectorMap.Values) inspector.OnHintCompletedEvent -= OnHintCompleted;
-        if (itemMapInteractor != null) itemMapInteractor.OnItemsInitializedEvent -= OnItemsInitialized;
+        foreach (var inspector in inspectorMap.Values)
+            untilStop.Listen<HintCompletedHandler>(
+                h => inspector.OnHintCompletedEvent += h, h => inspector.OnHintCompletedEvent -= h, OnHintCompleted);
+        untilStop.Listen(
+            h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     public T GetInspector<T>(string hintId) where T : IHintInspector => (T)inspectorMap[hintId];

@@ -26,13 +26,7 @@ public sealed class HintItemMapInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnDataSetReadyEvent += OnRepositoryDataSetReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnDataSetReadyEvent -= OnRepositoryDataSetReady;
+        untilStop.Listen(h => repository!.OnDataSetReadyEvent += h, h => repository!.OnDataSetReadyEvent -= h, OnRepositoryDataSetReady);
     }
 
     /// <summary>A new list: later changes of the map do not reach it.</summary>

@@ -19,13 +19,7 @@ public sealed class DailyMissionAirDropRelayInteractor : CorvelInteractor, IDail
     {
         base.OnPrepare();
         processor = GetInteractor<AirDropProcessorInteractor>();
-        processor.OnPresentDroppedEvent += Relay;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (processor != null) processor.OnPresentDroppedEvent -= Relay;
+        untilStop.Listen(h => processor.OnPresentDroppedEvent += h, h => processor.OnPresentDroppedEvent -= h, Relay);
     }
 
     private void Relay(IReward present) =>

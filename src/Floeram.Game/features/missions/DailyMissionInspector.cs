@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Domain;
 using Floerams.Persistence.Repositories;
 using Floerams.World;
@@ -8,7 +9,7 @@ namespace Floerams.Features.Missions;
 /// Advances the inspected missions of one kind on the events the kind counts, saves and announces
 /// them, and reports the ones that reached their goal. Hooked to the world's prepare, ready and play phases.
 /// </summary>
-public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissionInspector where T : class, IDailyMission
+public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissionInspector, IGamePhaseListener where T : class, IDailyMission
 {
     public override event QuestCompletedHandler? OnQuestCompletedEvent;
 
@@ -32,18 +33,7 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
     public override void OnReady()
     {
         base.OnReady();
-        gameManager!.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (gameManager == null || gameManager.isDestroyed) return;
-        gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.RemoveListener(OnPlayGame);
+        untilStop.ListenToPhases(gameManager!, this, GamePhases.Launch);
     }
 
     public virtual void OnPrepareGame(object sender) { }
@@ -84,6 +74,8 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
 
     public void NotifyAboutMissionsCompleted(IEnumerable<T> completed)
     {
-        foreach (var mission in completed) OnQuestCompletedEvent?.Invoke(this, mission);
+        foreach (var mission in completed)
+            GuardedEvents.Raise(OnQuestCompletedEvent, this, nameof(OnQuestCompletedEvent), (this, mission),
+                static (listener, a) => listener(a.Item1, a.mission));
     }
 }

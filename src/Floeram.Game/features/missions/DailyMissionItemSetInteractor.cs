@@ -19,15 +19,8 @@ public sealed class DailyMissionItemSetInteractor : CorvelInteractor, IAnalytics
     public event Action? OnMissionsInitializedEvent;
     public event Action<object, IDailyMission>? OnMissionAddedEvent;
     public event Action<object, IDailyMission>? OnMissionRemovedEvent;
-
-    private readonly ListenerSet<Action<object, IDailyMission>> changedListeners = new();
-
-    /// <summary>Raised on every step of a mission's progress: walked without allocating.</summary>
-    public event Action<object, IDailyMission>? OnMissionChangedEvent
-    {
-        add => changedListeners.Add(value);
-        remove => changedListeners.Remove(value);
-    }
+    /// <summary>Raised on every step of a mission's progress.</summary>
+    public event Action<object, IDailyMission>? OnMissionChangedEvent;
 
     private DailyMissionRepository? repository;
     private DailyMissionFactoryInteractor? factoryInteractor;
@@ -49,23 +42,11 @@ public sealed class DailyMissionItemSetInteractor : CorvelInteractor, IAnalytics
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnDataSetReadyEvent += OnDataSetReady;
+        untilStop.Listen(h => repository!.OnDataSetReadyEvent += h, h => repository!.OnDataSetReadyEvent -= h, OnDataSetReady);
     }
 
-    public override void OnStop()
-    {
-        base.OnStop();
-        repository!.OnDataSetReadyEvent -= OnDataSetReady;
-    }
-
-    public void NotifyAboutMissionChanged(object sender, IDailyMission mission)
-    {
-        foreach (var listener in changedListeners.listeners)
-        {
-            try { ((Action<object, IDailyMission>)listener)(sender, mission); }
-            catch (Exception e) { ListenerFailure.Report(nameof(DailyMissionItemSetInteractor) + "." + nameof(OnMissionChangedEvent), e); }
-        }
-    }
+    public void NotifyAboutMissionChanged(object sender, IDailyMission mission) =>
+        GuardedEvents.Raise(OnMissionChangedEvent, this, nameof(OnMissionChangedEvent), sender, mission);
 
     public void NotifyAboutMissionAdded(object sender, IDailyMission mission) =>
         GuardedEvents.Raise(OnMissionAddedEvent, this, nameof(OnMissionAddedEvent), sender, mission);

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.World;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
@@ -30,19 +31,12 @@ public abstract class DailyMissionPassInspector<T> : DailyMissionInspector<T> wh
     public override void OnReadyGame(object sender)
     {
         base.OnReadyGame(sender);
-        floeram!.OnPassObjectEvent.AddListener(OnPassObject);
+        untilStop.Listen(floeram!.OnPassObjectEvent, OnPassObject);
         if (worldSimulator == null) return;
-        worldSimulator.OnWorldShiftedEvent += OnWorldShifted;
-        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (floeram != null && !floeram.isDestroyed) floeram.OnPassObjectEvent.RemoveListener(OnPassObject);
-        if (worldSimulator == null) return;
-        worldSimulator.OnWorldShiftedEvent -= OnWorldShifted;
-        worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
+        untilStop.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
+        untilStop.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
     }
 
     public void OnPassObject(IPassBehaviour? passed)

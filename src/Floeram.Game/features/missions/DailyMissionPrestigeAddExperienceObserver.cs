@@ -24,13 +24,8 @@ public sealed class DailyMissionPrestigeAddExperienceObserver : PrestigeAddExper
     public override void OnReady()
     {
         base.OnReady();
-        inspectorInteractor!.OnQuestCompletedEvent += OnQuestCompleted;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        inspectorInteractor!.OnQuestCompletedEvent -= OnQuestCompleted;
+        untilStop.Listen(
+            h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
     }
 
     private void OnQuestCompleted(IQuest quest)

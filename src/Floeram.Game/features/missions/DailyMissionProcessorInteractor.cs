@@ -61,23 +61,19 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
         base.OnReady();
         fastForwardTimeInteractor!.AddHandler(this);
         gameTimeInteractor!.AddPostInitializer(this);
-        refreshMissionsRoutine.OnFinishedEvent.AddListener(OnRefreshFinished);
-        stateInteractor!.OnStateInitializedEvent += OnStateInitialized;
-        unlockerInteractor!.OnMissionsUnlockedEvent += OnMissionsUnlocked;
-        autoSaveGameInteractor!.OnSaveGameEvent += OnSaveGame;
+        untilStop.Listen(refreshMissionsRoutine.OnFinishedEvent, OnRefreshFinished);
+        untilStop.Listen(h => stateInteractor!.OnStateInitializedEvent += h, h => stateInteractor!.OnStateInitializedEvent -= h, OnStateInitialized);
+        untilStop.Listen(
+            h => unlockerInteractor!.OnMissionsUnlockedEvent += h, h => unlockerInteractor!.OnMissionsUnlockedEvent -= h, OnMissionsUnlocked);
+        untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        refreshMissionsRoutine.OnFinishedEvent.RemoveListener(OnRefreshFinished);
         fastForwardTimeInteractor!.RemoveHandler(this);
         gameTimeInteractor!.RemovePostInitializer(this);
-        if (isTickSubscribed) gameTimeInteractor.OnSecondTickEvent -= OnSecondTick;
         isTickSubscribed = false;
-        stateInteractor!.OnStateInitializedEvent -= OnStateInitialized;
-        unlockerInteractor!.OnMissionsUnlockedEvent -= OnMissionsUnlocked;
-        autoSaveGameInteractor!.OnSaveGameEvent -= OnSaveGame;
     }
 
     public override void OnDestroy()
@@ -176,7 +172,7 @@ public sealed class DailyMissionProcessorInteractor : CorvelInteractor, IGameTim
     {
         if (isTickSubscribed) return;
         isTickSubscribed = true;
-        gameTimeInteractor!.OnSecondTickEvent += OnSecondTick;
+        untilStop.Listen(h => gameTimeInteractor!.OnSecondTickEvent += h, h => gameTimeInteractor!.OnSecondTickEvent -= h, OnSecondTick);
     }
 
     private void OnRefreshFinished() => supplierInteractor!.NotifyAboutMissionsSupplied(this);

@@ -23,19 +23,15 @@ public sealed class DailyMissionUnlockerInteractor : CorvelInteractor
         base.OnPrepare();
         repository = GetRepository<DailyMissionRepository>();
         stateInteractor = GetInteractor<DailyMissionStateInteractor>();
-        tutorialCompletorInteractor = GetInteractors<TutorialCompletorInteractor>().FirstOrDefault();
+        tutorialCompletorInteractor = FindInteractor<TutorialCompletorInteractor>();
     }
 
     public override void OnReady()
     {
         base.OnReady();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
+        if (tutorialCompletorInteractor != null)
+            untilStop.Listen(
+                h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public bool IsMissionsLocked() => stateInteractor!.dailyMissionState.isLocked;

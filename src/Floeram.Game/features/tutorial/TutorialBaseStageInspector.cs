@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Domain;
 using Floerams.Features.Tutorial.Scene;
 using Floerams.World;
@@ -5,7 +6,7 @@ using Floerams.World;
 namespace Floerams.Features.Tutorial;
 
 /// <summary>An inspector of a stage that plays in the world: hooked to the world's phases.</summary>
-public abstract class TutorialBaseStageInspector<T> : TutorialStageInspector<T> where T : class, ITutorialStage
+public abstract class TutorialBaseStageInspector<T> : TutorialStageInspector<T>, IGamePhaseListener where T : class, ITutorialStage
 {
     protected GameplayInteractor? gameplayInteractor;
     protected GameplayManager? gameManager;
@@ -22,20 +23,7 @@ public abstract class TutorialBaseStageInspector<T> : TutorialStageInspector<T> 
     public override void OnReady()
     {
         base.OnReady();
-        gameManager!.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
-        gameManager.OnPauseGameEvent.AddListener(OnPauseGame);
-        gameManager.OnResumeGameEvent.AddListener(OnResumeGame);
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (gameManager == null || gameManager.isDestroyed) return;
-        gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-        gameManager.OnPauseGameEvent.RemoveListener(OnPauseGame);
-        gameManager.OnResumeGameEvent.RemoveListener(OnResumeGame);
+        untilStop.ListenToPhases(gameManager!, this, GamePhases.Prepare | GamePhases.Ready | GamePhases.Pause | GamePhases.Resume);
     }
 
     public virtual void OnPrepareGame(object sender)

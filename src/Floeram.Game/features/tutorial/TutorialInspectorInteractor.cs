@@ -21,13 +21,9 @@ public sealed class TutorialInspectorInteractor : CorvelInteractor
     public override void OnReady()
     {
         base.OnReady();
-        foreach (var inspector in inspectorMap.Values) inspector.OnStageCompletedEvent += OnStageCompleted;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        foreach (var inspector in inspectorMap.Values) inspector.OnStageCompletedEvent -= OnStageCompleted;
+        foreach (var inspector in inspectorMap.Values)
+            untilStop.Listen<StageCompletedHandler>(
+                h => inspector.OnStageCompletedEvent += h, h => inspector.OnStageCompletedEvent -= h, OnStageCompleted);
     }
 
     public void InspectStage(ITutorialStage stage) => inspectorMap[stage.id].InspectStage(stage);
@@ -37,12 +33,7 @@ public sealed class TutorialInspectorInteractor : CorvelInteractor
     private void OnStageCompleted(ITutorialStageInspector inspector, ITutorialStage stage)
     {
         inspector.DisposeStage();
-        var handler = OnStageCompletedEvent;
-        if (handler == null) return;
-        foreach (var listener in Delegate.EnumerateInvocationList(handler))
-        {
-            try { listener(inspector, stage); }
-            catch (Exception e) { Floeram.Engine.Platform.Debug.LogError($"A listener of {nameof(TutorialInspectorInteractor)}.{nameof(OnStageCompletedEvent)} failed: {e}"); }
-        }
+        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (inspector, stage),
+            static (listener, a) => listener(a.inspector, a.stage));
     }
 }

@@ -35,14 +35,14 @@ public sealed class TutorialProccessorInteractor : CorvelInteractor, IGameTimePo
     public override void OnReady()
     {
         base.OnReady();
-        inspectorInteractor!.OnStageCompletedEvent += TryGoNextStage;
+        untilStop.Listen<StageCompletedHandler>(
+            h => inspectorInteractor!.OnStageCompletedEvent += h, h => inspectorInteractor!.OnStageCompletedEvent -= h, TryGoNextStage);
         gameTimeInteractor!.AddPostInitializer(this);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        inspectorInteractor!.OnStageCompletedEvent -= TryGoNextStage;
         gameTimeInteractor!.RemovePostInitializer(this);
     }
 

@@ -10,6 +10,9 @@ public abstract class TutorialStageInspector<T> : CorvelDomainComponent, ITutori
     public T? currentStage { get; private set; }
     protected TutorialStateInteractor? stateInteractor;
 
+    /// <summary>Subscriptions of the held stage, left once its dispose step has run.</summary>
+    protected Subscriptions whileInspecting { get; } = new();
+
     public abstract string stageId { get; }
 
     public override void OnPrepare()
@@ -28,6 +31,7 @@ public abstract class TutorialStageInspector<T> : CorvelDomainComponent, ITutori
     {
         if (currentStage == null) return;
         OnDisposeStage();
+        whileInspecting.Release();
         currentStage = null;
     }
 
@@ -39,12 +43,7 @@ public abstract class TutorialStageInspector<T> : CorvelDomainComponent, ITutori
     protected void CompleteCurrentStage()
     {
         if (currentStage is not { } stage) return;
-        var handler = OnStageCompletedEvent;
-        if (handler == null) return;
-        foreach (var listener in Delegate.EnumerateInvocationList(handler))
-        {
-            try { listener(this, stage); }
-            catch (Exception e) { Floeram.Engine.Platform.Debug.LogError($"A listener of {GetType().Name}.OnStageCompletedEvent failed: {e}"); }
-        }
+        GuardedEvents.Raise(OnStageCompletedEvent, this, nameof(OnStageCompletedEvent), (this, stage),
+            static (listener, a) => listener(a.Item1, a.stage));
     }
 }

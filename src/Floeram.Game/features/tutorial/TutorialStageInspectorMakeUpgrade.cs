@@ -27,10 +27,9 @@ public sealed class TutorialStageInspectorMakeUpgrade : TutorialObservableStageI
     protected override void OnInspectStage()
     {
         TutorialAnalytics.Log2StageStarted();
-        levelUpInteractor!.OnUpgradeLevelUpEvent += OnUpgradeImproved;
+        whileInspecting.Listen(
+            h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeImproved);
     }
-
-    protected override void OnDisposeStage() => levelUpInteractor!.OnUpgradeLevelUpEvent -= OnUpgradeImproved;
 
     /// <summary>
     /// Another upgrade bought meanwhile (its price is spent by now) is no fault of the player's: the

@@ -27,16 +27,11 @@ public sealed class TutorialStageInspectorNewFloeram : TutorialObservableStageIn
     protected override void OnInspectStage()
     {
         levelInteractor ??= GetInteractor<FloeramLevelInteractor>();
-        levelInteractor.OnLevelUpEvent += OnLevelIncreased;
-        if (myObserver != null) myObserver.OnCheckpointReachedEvent += OnCheckpointReached;
+        whileInspecting.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnLevelIncreased);
+        if (myObserver != null)
+            whileInspecting.Listen(h => myObserver.OnCheckpointReachedEvent += h, h => myObserver.OnCheckpointReachedEvent -= h, OnCheckpointReached);
         // A ship that reached the level before the stage began has nothing left to buy here.
         if (GetInteractor<FloeramStateInteractor>().floeramState.level >= EXPECTED_LEVEL) CompleteCurrentStage();
-    }
-
-    protected override void OnDisposeStage()
-    {
-        if (levelInteractor != null) levelInteractor.OnLevelUpEvent -= OnLevelIncreased;
-        if (myObserver != null) myObserver.OnCheckpointReachedEvent -= OnCheckpointReached;
     }
 
     private void OnCheckpointReached() => TutorialAnalytics.Log3StageCheckpointReached();

@@ -19,17 +19,9 @@ public sealed class TutorialStageInspectorRescueShips : TutorialObservableStageI
     protected override void OnInspectStage()
     {
         if (myObserver == null) return;
-        myObserver.OnIntroCompletedEvent += OnIntroCompleted;
-        myObserver.OnStartLineReachedEvent += OnStartLineReached;
-        myObserver.OnCheckpointReachedEvent += OnCheckpointReached;
-    }
-
-    protected override void OnDisposeStage()
-    {
-        if (myObserver == null) return;
-        myObserver.OnIntroCompletedEvent -= OnIntroCompleted;
-        myObserver.OnStartLineReachedEvent -= OnStartLineReached;
-        myObserver.OnCheckpointReachedEvent -= OnCheckpointReached;
+        whileInspecting.Listen(h => myObserver.OnIntroCompletedEvent += h, h => myObserver.OnIntroCompletedEvent -= h, OnIntroCompleted);
+        whileInspecting.Listen(h => myObserver.OnStartLineReachedEvent += h, h => myObserver.OnStartLineReachedEvent -= h, OnStartLineReached);
+        whileInspecting.Listen(h => myObserver.OnCheckpointReachedEvent += h, h => myObserver.OnCheckpointReachedEvent -= h, OnCheckpointReached);
     }
 
     private void OnIntroCompleted() => GuardedEvents.Raise(OnIntroCompletedEvent, this, nameof(OnIntroCompletedEvent));

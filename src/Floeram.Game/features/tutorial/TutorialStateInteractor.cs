@@ -41,13 +41,7 @@ public sealed class TutorialStateInteractor : CorvelInteractor, ITutorialComplet
     public override void OnReady()
     {
         base.OnReady();
-        repository!.OnStateReadyEvent += OnStateReady;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (repository != null) repository.OnStateReadyEvent -= OnStateReady;
+        untilStop.Listen(h => repository!.OnStateReadyEvent += h, h => repository!.OnStateReadyEvent -= h, OnStateReady);
     }
 
     private void OnStateReady(TutorialState state)

@@ -10,9 +10,9 @@ public abstract class EventPipeline : AutoAsset, IEventPipeline
 
     public void RemovePipe(IEventPipe pipe) => DictionaryUtils.RemoveByType(pipeMap, pipe);
 
-    public T GetPipe<T>() => DictionaryUtils.Find<T, IEventPipe>(pipeMap);
+    public T GetPipe<T>() => Lookup.ByType<T, IEventPipe>(pipeMap);
 
-    public List<T> GetPipes<T>() => DictionaryUtils.FindAll<T, IEventPipe>(pipeMap);
+    public List<T> GetPipes<T>() => Lookup.AllByType<T, IEventPipe>(pipeMap);
 
     public IEnumerable<IEventPipe> pipes => pipeMap.Values;
 
@@ -21,5 +21,5 @@ public abstract class EventPipeline : AutoAsset, IEventPipeline
         foreach (var pipe in pipeMap.Values.ToArray()) pipe.PushEvent(e);
     }
 
-    public void NotifyAboutEventPushed(IEvent? e) => OnEventPushedEvent?.Invoke(e);
+    public void NotifyAboutEventPushed(IEvent? e) => GuardedEvents.Raise(OnEventPushedEvent, this, nameof(OnEventPushedEvent), e);
 }

@@ -26,14 +26,24 @@ public static class DictionaryUtils
         foreach (var item in items) AddByType(map, item);
     }
 
-    public static V Find<V>(IDictionary<Type, V> map, Type requiredType)
+    /// <summary>The entry under exactly <paramref name="requiredType"/>, else the first (in order) whose key is one.</summary>
+    public static bool TryFind<V>(IDictionary<Type, V> map, Type requiredType, out V found)
     {
-        if (map.TryGetValue(requiredType, out var exact)) return exact;
+        if (map.TryGetValue(requiredType, out found!)) return true;
         foreach (var (key, value) in map)
-            if (requiredType.IsAssignableFrom(key))
-                return value;
-        throw new InvalidOperationException($"Sequence contains no matching element: {requiredType.Name}");
+        {
+            if (!requiredType.IsAssignableFrom(key)) continue;
+            found = value;
+            return true;
+        }
+        found = default!;
+        return false;
     }
+
+    public static V Find<V>(IDictionary<Type, V> map, Type requiredType) =>
+        TryFind(map, requiredType, out var found)
+            ? found
+            : throw new InvalidOperationException($"Sequence contains no matching element: {requiredType.Name}");
 
     public static T Find<T>(IDictionary<Type, object> map) => ObjectUtils.As<T>(Find(map, typeof(T)));
 

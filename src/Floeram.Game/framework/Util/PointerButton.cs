@@ -13,16 +13,18 @@ public class PointerButton : Button, IPointerDownHandler, IPointerUpHandler, IPo
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         OnPointerDown(eventData);
-        OnPointerDownEvent?.Invoke(eventData);
+        GuardedEvents.Raise(OnPointerDownEvent, this, nameof(OnPointerDownEvent), eventData);
     }
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
     {
         OnPointerUp(eventData);
-        OnPointerUpEvent?.Invoke(eventData);
+        GuardedEvents.Raise(OnPointerUpEvent, this, nameof(OnPointerUpEvent), eventData);
     }
 
-    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => OnPointerEnterEvent?.Invoke(eventData);
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) =>
+        GuardedEvents.Raise(OnPointerEnterEvent, this, nameof(OnPointerEnterEvent), eventData);
 
-    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => OnPointerExitEvent?.Invoke(eventData);
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) =>
+        GuardedEvents.Raise(OnPointerExitEvent, this, nameof(OnPointerExitEvent), eventData);
 }

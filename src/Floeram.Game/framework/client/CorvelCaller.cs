@@ -10,7 +10,7 @@ public abstract class CorvelCaller<T> : CorvelComponent, ICorvelCaller
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         parentClient = application.GetClientLayer<ICorvelClientLayer>().GetClient<T>();
     }
 

@@ -8,7 +8,7 @@ public abstract class CorvelClient<T> : CorvelComponentLayer<T>, ICorvelClient w
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
     }
 
     public virtual TCaller GetCaller<TCaller>() => (TCaller)(object)this[typeof(TCaller)]!;

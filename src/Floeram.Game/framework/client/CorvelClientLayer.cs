@@ -7,7 +7,7 @@ public class CorvelClientLayer : CorvelComponentLayer<ICorvelClient>, ICorvelCli
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
     }
 
     public virtual T GetClient<T>() => (T)this[typeof(T)];

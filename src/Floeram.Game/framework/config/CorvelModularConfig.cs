@@ -23,14 +23,8 @@ public abstract class CorvelModularConfig : CorvelMainConfig, ICorvelModularConf
     public virtual List<T> GetModules<T>() => modules.Values.OfType<T>().ToList();
 
     /// <summary>The module under exactly T, else the first (in install order) that is a T.</summary>
-    public virtual T GetModule<T>()
-    {
-        if (modules.TryGetValue(typeof(T), out var exact)) return (T)exact;
-        foreach (var (key, module) in modules)
-            if (typeof(T).IsAssignableFrom(key))
-                return (T)module;
-        throw new KeyNotFoundException($"Module {typeof(T).Name} is absent in config!");
-    }
+    public virtual T GetModule<T>() =>
+        Lookup.TryByType(modules, out T module) ? module : throw new KeyNotFoundException($"Module {typeof(T).Name} is absent in config!");
 
     protected abstract OrderedDictionary<Type, ICorvelModule> LoadModuleMap();
 

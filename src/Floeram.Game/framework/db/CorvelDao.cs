@@ -10,7 +10,7 @@ public abstract class CorvelDao<T> : CorvelComponent, ICorvelDao
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         parentDatabase = application.GetDatabaseLayer<ICorvelDatabaseLayer>().GetDatabase<T>();
     }
 

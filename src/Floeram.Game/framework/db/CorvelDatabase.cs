@@ -8,7 +8,7 @@ public abstract class CorvelDatabase<T> : CorvelComponentLayer<T>, ICorvelDataba
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
     }
 
     public virtual TDao GetDao<TDao>() => (TDao)(object)this[typeof(TDao)]!;

@@ -7,7 +7,7 @@ public class CorvelDatabaseLayer : CorvelComponentLayer<ICorvelDatabase>, ICorve
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
     }
 
     public virtual T GetDatabase<T>() => (T)this[typeof(T)];

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Platform;
 
 namespace Halvane.LocalizationFramework;
@@ -31,7 +32,9 @@ public static class Localization
         currentDelegate.OnLanguageChangedEvent += OnLanguageChanged;
     }
 
-    public static void OnLanguageChanged(SystemLanguage language) => OnLanguageChangedEvent?.Invoke(language);
+    public static void OnLanguageChanged(SystemLanguage language) =>
+        GuardedEvents.Raise(OnLanguageChangedEvent, typeof(Localization), nameof(OnLanguageChangedEvent), language,
+            static (listener, a) => listener(a));
 
     public static string GetTranslation(string key) => currentDelegate != null ? currentDelegate.GetTranslation(key) : key;
 

@@ -11,7 +11,7 @@ public abstract class CorvelRepoComponent : CorvelComponent
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         repositoryLayer = application.GetRepositoryLayer<ICorvelRepositoryLayer?>();
         databaseLayer = application.GetDatabaseLayer<ICorvelDatabaseLayer?>();
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
@@ -21,6 +21,6 @@ public abstract class CorvelRepoComponent : CorvelComponent
     public T GetRepositoryLayer<T>() => (T)repositoryLayer!;
     public T GetDatabaseLayer<T>() => (T)databaseLayer!;
     public T GetClientLayer<T>() => (T)clientLayer!;
-    public T GetDatabase<T>() => CorvelDomainComponent.Require(databaseLayer, "Database").GetDatabase<T>();
-    public T GetClient<T>() => CorvelDomainComponent.Require(clientLayer, "Client").GetClient<T>();
+    public T GetDatabase<T>() => Lookup.Database<T>(databaseLayer);
+    public T GetClient<T>() => Lookup.Client<T>(clientLayer);
 }

@@ -11,7 +11,7 @@ public class CorvelRepositoryLayer : CorvelComponentLayer<ICorvelRepository>, IC
     public override void OnPrepare()
     {
         base.OnPrepare();
-        application = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<ICorvelApplication>();
         databaseLayer = application.GetDatabaseLayer<ICorvelDatabaseLayer?>();
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
     }

@@ -11,12 +11,7 @@ internal sealed class StateMap<TState> where TState : class, IState
 
     public TState this[Type type] => states[type];
 
-    public T Get<T>() where T : class
-    {
-        if (states.TryGetValue(typeof(T), out var exact))
-            return (T)(object)exact;
-        return (T)(object)states.First(pair => typeof(T).IsAssignableFrom(pair.Key)).Value;
-    }
+    public T Get<T>() where T : class => (T)(object)Lookup.ByType(states, typeof(T));
 
     public IEnumerable<T> GetAll<T>() where T : class
     {

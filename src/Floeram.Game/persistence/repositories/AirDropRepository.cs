@@ -13,7 +13,7 @@ public sealed class AirDropRepository : SingleRecordRepository<AirDropState>, IS
     protected override string recordKey => STATE_KEY;
     protected override Type updaterType => typeof(AirDropVersionUpdater);
 
-    protected override void RaiseReady(AirDropState record) => OnStateReadyEvent?.Invoke(record);
+    protected override void RaiseReady(AirDropState record) => GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), record);
 
     public void SaveState(AirDropState newState) => Write(newState);
 }

@@ -32,7 +32,7 @@ public sealed class BankRepository : Repository, ICorvelReadyDataRepository<Bank
         CheckStored<BankState>(KEY, Check);
         versionUpdater!.CheckForUpdates();
         var state = ReadRecord<BankState>(KEY, versionUpdater);
-        OnDataReadyEvent?.Invoke(state!);
+        GuardedEvents.Raise(OnDataReadyEvent, this, nameof(OnDataReadyEvent), state!);
     }
 
     // Coins that are no whole number are the first run's coins; a negative amount is none, one above the

@@ -51,9 +51,9 @@ public sealed class DailyMissionRepository : Repository
         var reference = new Reference<List<DailyMissionData>>();
         yield return dao.GetEntities(reference);
         MarkPaidRewards(reference.value);
-        OnDataSetReadyEvent?.Invoke(reference.value);
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent), reference.value);
         var state = ReadRecord<DailyMissionState>(STATE_KEY, versionUpdater)!;
-        OnStateReadyEvent?.Invoke(state);
+        GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), state);
     }
 
     /// <summary>The longest countdown the missions can save; an hour more for a night that daylight saving lengthens.</summary>

@@ -49,9 +49,10 @@ public sealed class FloeramRepository : Repository, IDataSetReadyRepository<Floe
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<FloeramCollectDataSet>(COLLECT_DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(dataMap, set.set, data => data.id, COLLECT_DATA_SET_KEY);
-        OnDataSetReadyEvent?.Invoke(new FloeramCollectDataSet { set = dataMap.Values.Select(data => data.Clone()).ToList() });
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent),
+            new FloeramCollectDataSet { set = dataMap.Values.Select(data => data.Clone()).ToList() });
         var state = ReadRecord<FloeramState>(STATE_KEY, versionUpdater)!;
-        OnStateReadyEvent?.Invoke(state);
+        GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), state);
         yield return base.OnBeginSession();
     }
 

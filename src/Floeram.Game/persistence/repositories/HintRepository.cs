@@ -33,7 +33,7 @@ public sealed class HintRepository : Repository
         yield return versionUpdater.CheckForUpdates();
         var reference = new Reference<List<HintData>>();
         yield return dao.GetEntities(reference);
-        OnDataSetReadyEvent?.Invoke(reference.value);
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent), reference.value);
     }
 
     // Rewrites an existing row only; an id without a row changes nothing.

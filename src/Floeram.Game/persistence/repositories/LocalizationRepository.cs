@@ -27,7 +27,7 @@ public sealed class LocalizationRepository : SingleRecordRepository<Localization
         content = App.GetContent<LocalizationContent>();
     }
 
-    protected override void RaiseReady(LocalizationState record) => OnStateReadyEvent?.Invoke(record);
+    protected override void RaiseReady(LocalizationState record) => GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), record);
 
     // A language the game has no texts for becomes the one the first run would have chosen.
     protected override void CheckRecord(LocalizationState record, RecordRepair repair)

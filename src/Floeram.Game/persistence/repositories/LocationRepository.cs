@@ -40,9 +40,10 @@ public sealed class LocationRepository : Repository, IDataSetReadyRepository<Loc
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<LocationDataSet>(DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(locationDataMap, set.set, data => data.id, DATA_SET_KEY);
-        OnDataSetReadyEvent?.Invoke(new LocationDataSet { set = locationDataMap.Values.Select(data => data.Clone()).ToList() });
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent),
+            new LocationDataSet { set = locationDataMap.Values.Select(data => data.Clone()).ToList() });
         var state = ReadRecord<LocationState>(STATE_KEY, versionUpdater)!;
-        OnStateReadyEvent?.Invoke(state);
+        GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), state);
         yield return base.OnBeginSession();
     }
 

@@ -22,7 +22,7 @@ public sealed class PrestigeRepository : SingleRecordRepository<PrestigeState>, 
         content = App.GetContent<PrestigeContent>();
     }
 
-    protected override void RaiseReady(PrestigeState record) => OnStateReadyEvent?.Invoke(record);
+    protected override void RaiseReady(PrestigeState record) => GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), record);
 
     // A level above the top one is the top one: the multiplier grows with the level and overflows far above it.
     protected override void CheckRecord(PrestigeState record, RecordRepair repair)

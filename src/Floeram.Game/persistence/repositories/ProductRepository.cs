@@ -26,7 +26,7 @@ public sealed class ProductRepository : Repository
         // The read runs on a worker; the event is raised here, on the main thread, once it has finished.
         var reference = new Reference<List<ProductData>>();
         yield return dao.GetEntities(reference);
-        OnDataSetReadyEvent?.Invoke(reference.value);
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent), reference.value);
     }
 
     public void InsertProduct(ProductData data) => dao.InsertEntity(data);

@@ -13,7 +13,7 @@ public sealed class SettingsRepository : SingleRecordRepository<SettingsState>
     protected override string recordKey => SETTINGS_PREFS_KEY;
     protected override Type updaterType => typeof(SettingsVersionUpdater);
 
-    protected override void RaiseReady(SettingsState record) => OnDataReadyEvent?.Invoke(record);
+    protected override void RaiseReady(SettingsState record) => GuardedEvents.Raise(OnDataReadyEvent, this, nameof(OnDataReadyEvent), record);
 
     public void SaveState(SettingsState settingsState) => Write(settingsState);
 }

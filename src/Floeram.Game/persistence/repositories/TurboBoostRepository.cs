@@ -15,7 +15,7 @@ public sealed class TurboBoostRepository : SingleRecordRepository<TurboBoostStat
     protected override string recordKey => STATE_KEY;
     protected override Type updaterType => typeof(TurboBoostVersionUpdater);
 
-    protected override void RaiseReady(TurboBoostState record) => OnStateReadyEvent?.Invoke(record);
+    protected override void RaiseReady(TurboBoostState record) => GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), record);
 
     public void SaveState(TurboBoostState state) => Write(state);
 }

@@ -15,7 +15,7 @@ public sealed class TutorialRepository : SingleRecordRepository<TutorialState>
     protected override string recordKey => STATE_KEY;
     protected override Type updaterType => typeof(TutorialVersionUpdater);
 
-    protected override void RaiseReady(TutorialState record) => OnStateReadyEvent?.Invoke(record);
+    protected override void RaiseReady(TutorialState record) => GuardedEvents.Raise(OnStateReadyEvent, this, nameof(OnStateReadyEvent), record);
 
     public void SaveState(TutorialState state) => Write(state);
 }

@@ -49,7 +49,8 @@ public sealed class UpgradeRepository : Repository, IDataSetReadyRepository<Floe
         versionUpdater.CheckForUpdates();
         var set = ReadRecord<FloeramUpgradeDataSet>(UPGRADE_DATA_SET_KEY, versionUpdater)!;
         RepositorySets.Refill(dataMap, set.set, data => data.id, UPGRADE_DATA_SET_KEY);
-        OnDataSetReadyEvent?.Invoke(new FloeramUpgradeDataSet { set = dataMap.Values.Select(data => data.Clone()).ToList() });
+        GuardedEvents.Raise(OnDataSetReadyEvent, this, nameof(OnDataSetReadyEvent),
+            new FloeramUpgradeDataSet { set = dataMap.Values.Select(data => data.Clone()).ToList() });
     }
 
     public void SaveData(FloeramUpgradeData data)

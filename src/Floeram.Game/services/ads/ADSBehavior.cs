@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 
 namespace Floerams.Services.Ads;
@@ -27,9 +28,12 @@ public abstract class ADSBehavior : Behaviour
     /// <summary>Gives up the video on its way: a result that still comes for it is dropped.</summary>
     public virtual void CancelVideo() { }
 
-    protected void NotifyAboutRewardedVideoSuccess() => OnRewardedVideoResult?.Invoke(true);
+    protected void NotifyAboutRewardedVideoSuccess() =>
+        GuardedEvents.Raise(OnRewardedVideoResult, this, nameof(OnRewardedVideoResult), true, static (listener, a) => listener(a));
 
-    protected void NotifyAboutRewardedVideoFail() => OnRewardedVideoResult?.Invoke(false);
+    protected void NotifyAboutRewardedVideoFail() =>
+        GuardedEvents.Raise(OnRewardedVideoResult, this, nameof(OnRewardedVideoResult), false, static (listener, a) => listener(a));
 
-    protected void NotifyAboutSkippableVideoResult(bool success) => OnSkippableVideoResult?.Invoke(success);
+    protected void NotifyAboutSkippableVideoResult(bool success) =>
+        GuardedEvents.Raise(OnSkippableVideoResult, this, nameof(OnSkippableVideoResult), success, static (listener, a) => listener(a));
 }

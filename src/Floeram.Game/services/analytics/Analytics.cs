@@ -50,7 +50,7 @@ public sealed class Analytics : Service
 
     /// <summary>The child of exactly type T, else the first whose type is one.</summary>
     public static T GetComponent<T>() =>
-        DictionaryUtils.Find<T, IAnalyticsComponent>((instance ?? throw new InvalidOperationException("Analytics is absent!")).componentMap);
+        Lookup.ByType<T, IAnalyticsComponent>((instance ?? throw new InvalidOperationException("Analytics is absent!")).componentMap);
 
     public static void LogEvent(string eventKey, params Param[] pairs)
     {

@@ -11,7 +11,7 @@ namespace Floerams.Services.Analytics;
 public abstract class AnalyticsComponent : CorvelComponent, IAnalyticsComponent
 {
     /// <summary>The interactor of type T, or null while the game has none linked in.</summary>
-    protected static T? FindInteractor<T>() where T : class => App.GetInteractors<T>().FirstOrDefault();
+    protected static T? FindInteractor<T>() where T : class => App.FindInteractor<T>();
 
     /// <summary>What an event needs; its absence drops the event with a clear message.</summary>
     protected static T Need<T>(T? value) where T : class =>

@@ -33,14 +33,13 @@ public sealed class GameplayAbilityAnalyser : GameplayAnalyser
         {
             if (subscribedSources.Contains(source)) continue;
             subscribedSources.Add(source);
-            source.OnAbilityIdAppliedEvent += OnAbilityApplied;
+            untilStop.Listen(h => source.OnAbilityIdAppliedEvent += h, h => source.OnAbilityIdAppliedEvent -= h, OnAbilityApplied);
         }
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        foreach (var source in subscribedSources) source.OnAbilityIdAppliedEvent -= OnAbilityApplied;
         subscribedSources.Clear();
     }
 

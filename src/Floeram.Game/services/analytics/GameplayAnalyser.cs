@@ -16,5 +16,5 @@ public abstract class GameplayAnalyser : CorvelComponent, IGameplayAnalyser
     public virtual void OnResumeGame(object sender) { }
 
     /// <summary>The interactor of type T, or null while the game has none linked in.</summary>
-    protected static T? FindInteractor<T>() where T : class => App.GetInteractors<T>().FirstOrDefault();
+    protected static T? FindInteractor<T>() where T : class => App.FindInteractor<T>();
 }

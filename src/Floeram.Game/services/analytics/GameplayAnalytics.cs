@@ -9,7 +9,7 @@ namespace Floerams.Services.Analytics;
 /// gameplay manager's phases to them.
 /// </summary>
 [Using]
-public sealed class GameplayAnalytics : AnalyticsComponent<GameplayAnalytics>
+public sealed class GameplayAnalytics : AnalyticsComponent<GameplayAnalytics>, IGamePhaseListener
 {
     public OrderedSet<IGameplayAnalyser> analyserSet { get; } = new();
     public GameplayManager? gameManager { get; private set; }
@@ -31,46 +31,30 @@ public sealed class GameplayAnalytics : AnalyticsComponent<GameplayAnalytics>
     public override void OnReady()
     {
         base.OnReady();
-        if (gameManager == null) return;
-        gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
-        gameManager.OnPauseGameEvent.AddListener(OnPauseGame);
-        gameManager.OnResumeGameEvent.AddListener(OnResumeGame);
+        if (gameManager != null) untilStop.ListenToPhases(gameManager, this, GamePhases.All);
     }
 
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (gameManager == null || gameManager.isDestroyed) return;
-        gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.RemoveListener(OnPlayGame);
-        gameManager.OnPauseGameEvent.RemoveListener(OnPauseGame);
-        gameManager.OnResumeGameEvent.RemoveListener(OnResumeGame);
-    }
-
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         foreach (var analyser in analyserSet) analyser.OnPrepareGame(sender);
     }
 
-    private void OnReadyGame(object sender)
+    public void OnReadyGame(object sender)
     {
         foreach (var analyser in analyserSet) analyser.OnReadyGame(sender);
     }
 
-    private void OnPlayGame(object sender)
+    public void OnPlayGame(object sender)
     {
         foreach (var analyser in analyserSet) analyser.OnPlayGame(sender);
     }
 
-    private void OnPauseGame(object sender)
+    public void OnPauseGame(object sender)
     {
         foreach (var analyser in analyserSet) analyser.OnPauseGame(sender);
     }
 
-    private void OnResumeGame(object sender)
+    public void OnResumeGame(object sender)
     {
         foreach (var analyser in analyserSet) analyser.OnResumeGame(sender);
     }

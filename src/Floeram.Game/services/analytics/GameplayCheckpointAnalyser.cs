@@ -53,7 +53,9 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     public override void OnReady()
     {
         base.OnReady();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+        if (tutorialCompletorInteractor != null)
+            untilStop.Listen(
+                h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public override void OnPrepareGame(object sender)
@@ -67,28 +69,22 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     {
         if (worldSubscribed || worldSimulator == null || floeram == null) return;
         worldSubscribed = true;
-        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
-        floeram.OnPassObjectEvent.AddListener(OnFloeramPassObject);
+        untilStop.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilStop.Listen(floeram.OnPassObjectEvent, OnFloeramPassObject);
     }
 
     public override void OnPlayGame(object sender)
     {
         if (fixedSubscribed || appLooper == null) return;
         fixedSubscribed = true;
-        appLooper.OnFixedUpdateEvent.AddListener(OnFixedUpdate);
+        untilStop.Listen(appLooper.OnFixedUpdateEvent, OnFixedUpdate);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        if (worldSubscribed)
-        {
-            worldSubscribed = false;
-            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-            if (floeram != null && !floeram.isDestroyed) floeram.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
-        }
-        if (fixedSubscribed && appLooper != null && !appLooper.isDestroyed) appLooper.OnFixedUpdateEvent.RemoveListener(OnFixedUpdate);
+        worldSubscribed = false;
         fixedSubscribed = false;
     }
 

@@ -20,8 +20,9 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     private LocationStateInteractor? locationStateInteractor;
     private FloeramStateInteractor? floeramStateInteractor;
     private IAnalyticsRoadSummary? widgetSummary;
-    private bool waitingForTutorial;
     private bool fixedSubscribed;
+    // The physics clock, heard while the summary waits to be collected.
+    private readonly Subscriptions whileTiming = new();
 
     public float stopwatchSeconds { get; private set; }
 
@@ -38,40 +39,17 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     public override void OnReady()
     {
         base.OnReady();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (bootInteractor != null)
+            untilStop.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnStop()
     {
         base.OnStop();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        if (waitingForTutorial && tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        waitingForTutorial = false;
-        if (widgetSummary != null)
-        {
-            widgetSummary.OnSummaryShownEvent -= OnSummaryShown;
-            widgetSummary.OnSummaryCollectedEvent -= OnSummaryClicked;
-        }
         StopWatch();
     }
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor == null || tutorialCompletorInteractor.IsTutorialCompleted())
-        {
-            Activate();
-            return;
-        }
-        waitingForTutorial = true;
-        tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender)
-    {
-        waitingForTutorial = false;
-        tutorialCompletorInteractor!.OnCompletedEvent -= OnTutorialCompleted;
-        Activate();
-    }
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilStop, Activate);
 
     private void Activate()
     {
@@ -79,8 +57,8 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
         if (widgetSummary != null) return;
         widgetSummary = FindActiveSummary();
         if (widgetSummary == null) return;
-        widgetSummary.OnSummaryShownEvent += OnSummaryShown;
-        widgetSummary.OnSummaryCollectedEvent += OnSummaryClicked;
+        untilStop.Listen(h => widgetSummary.OnSummaryShownEvent += h, h => widgetSummary.OnSummaryShownEvent -= h, OnSummaryShown);
+        untilStop.Listen(h => widgetSummary.OnSummaryCollectedEvent += h, h => widgetSummary.OnSummaryCollectedEvent -= h, OnSummaryClicked);
     }
 
     /// <summary>The first active summary of the scene, searched from the roots in order.</summary>
@@ -97,7 +75,7 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
         stopwatchSeconds = 0f;
         if (fixedSubscribed || appLooper == null) return;
         fixedSubscribed = true;
-        appLooper.OnFixedUpdateEvent.AddListener(OnFixedUpdate);
+        whileTiming.Listen(appLooper.OnFixedUpdateEvent, OnFixedUpdate);
     }
 
     private void OnFixedUpdate(float fixedDeltaTime) => stopwatchSeconds += fixedDeltaTime;
@@ -118,6 +96,6 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     {
         if (!fixedSubscribed) return;
         fixedSubscribed = false;
-        if (appLooper != null && !appLooper.isDestroyed) appLooper.OnFixedUpdateEvent.RemoveListener(OnFixedUpdate);
+        whileTiming.Release();
     }
 }

@@ -1,10 +1,10 @@
-using Floeram.Engine.Scene;
+using CorvelFramework;
 using Floeram.Engine.Ui;
 
 namespace Floerams.UI.Framework;
 
 /// <summary>A component that drives an animator by parameter: the base of animated effects and widgets.</summary>
-public class AnimObject : Behaviour
+public class AnimObject : AutoBehaviour
 {
     public Animator? m_animator;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 
@@ -23,7 +24,7 @@ public class ProgressBarAnimations : Behaviour
 
     public virtual IEnumerator AnimationRoutine(float startValueNormalized, float targetValueNormalized)
     {
-        OnAnimationStart?.Invoke(this);
+        GuardedEvents.Raise(OnAnimationStart, this, nameof(OnAnimationStart), this, static (listener, a) => listener(a));
         var progress = 0f;
         while (true)
         {
@@ -32,6 +33,6 @@ public class ProgressBarAnimations : Behaviour
             if (progress >= 1f) break;
             yield return null;
         }
-        OnAnimationOver?.Invoke(this);
+        GuardedEvents.Raise(OnAnimationOver, this, nameof(OnAnimationOver), this, static (listener, a) => listener(a));
     }
 }

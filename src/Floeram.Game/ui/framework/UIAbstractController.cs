@@ -1,3 +1,4 @@
+using CorvelFramework;
 using CorvelFramework.Util;
 
 namespace Floerams.UI.Framework;
@@ -21,25 +22,8 @@ public abstract class UIAbstractController : UIControllerBase
 
     public virtual IEnumerable<IUIObserver> LoadUIObservers() => Array.Empty<IUIObserver>();
 
-    public T GetObserver<T>() => DictionaryUtils.Find<T, IUIObserver>(uiObserverMap);
+    public T GetObserver<T>() => Lookup.ByType<T, IUIObserver>(uiObserverMap);
 
     /// <summary>The observer as <see cref="GetObserver{T}"/> finds it, or false when none fits.</summary>
-    public bool TryGetObserver<T>(out T observer)
-    {
-        if (uiObserverMap.TryGetValue(typeof(T), out var exact) && exact is T same)
-        {
-            observer = same;
-            return true;
-        }
-        foreach (var candidate in uiObserverMap.Values)
-        {
-            if (candidate is T found)
-            {
-                observer = found;
-                return true;
-            }
-        }
-        observer = default!;
-        return false;
-    }
+    public bool TryGetObserver<T>(out T observer) => Lookup.TryByType(uiObserverMap, out observer);
 }

@@ -8,13 +8,9 @@ public abstract class UIAssetObserver : AutoAsset, IUIObserver
     protected UIManager uiManager = null!;
     protected InteractorLayer interactorLayer = null!;
 
-    public virtual void OnInitialized()
-    {
-        uiManager = UIManager.instance!;
-        interactorLayer = Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY).GetInteractorLayer<InteractorLayer>();
-    }
+    public virtual void OnInitialized() => (uiManager, interactorLayer) = UIObserverLinks.Take();
 
-    public T GetInteractor<T>() => interactorLayer.GetInteractor<T>();
+    public T GetInteractor<T>() => Lookup.Interactor<T>(interactorLayer);
 
-    public List<T> GetInteractors<T>() => interactorLayer.GetInteractors<T>();
+    public List<T> GetInteractors<T>() => Lookup.Interactors<T>(interactorLayer);
 }

@@ -17,20 +17,16 @@ public abstract class UIBehaviourObserver : AutoBehaviour, IUIObserver
     {
         uiManager = UIManager.instance!;
         uiController = uiManager.GetUIController<UIController>()!;
-        application = Corvel.GetObject<App>(CorvelApplication.REGISTRY_KEY);
+        application = Lookup.Application<App>();
         interactorLayer = application.GetInteractorLayer<InteractorLayer>();
     }
 
-    public T GetInteractor<T>() => interactorLayer.GetInteractor<T>();
+    public T GetInteractor<T>() => Lookup.Interactor<T>(interactorLayer);
 
-    public List<T> GetInteractors<T>() => interactorLayer.GetInteractors<T>();
+    public List<T> GetInteractors<T>() => Lookup.Interactors<T>(interactorLayer);
 
     /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
-    public T? FindInteractor<T>() where T : class
-    {
-        var found = interactorLayer.GetInteractors<T>();
-        return found.Count > 0 ? found[0] : null;
-    }
+    public T? FindInteractor<T>() where T : class => Lookup.OptionalInteractor<T>(interactorLayer);
 
     public T GetObserver<T>() => uiController.GetObserver<T>();
 }

@@ -130,7 +130,7 @@ public abstract class UIControllerBase : AutoBehaviour
 
     private void OnStateChanged(UIElement uiElement, bool isActive)
     {
-        OnStateChangedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), this, static (listener, a) => listener(a));
         // A transient popup destroys itself when hidden; a new show makes a new instance.
         if (!isActive && uiElement is IUIPopup popup && !popup.IsPreCached() && subscribed.Remove(uiElement))
             uiElement.OnStateChangedEvent -= OnStateChanged;

@@ -39,6 +39,8 @@ public abstract class UIElement : AutoBehaviour, IUIElement
     protected override void OnDisable()
     {
         OnDisabled();
+        // What the element joined while enabled is left once its own hook has run, before anyone hears of it.
+        base.OnDisable();
         if (!isInitialized) return;
         isActive = false;
         NotifyAboutStateChanged(DEACTIVATED);
@@ -73,18 +75,16 @@ public abstract class UIElement : AutoBehaviour, IUIElement
         OnHide();
     }
 
-    public void NotifyAboutStateChanged(bool activated) => OnStateChangedEvent?.Invoke(this, activated);
+    public void NotifyAboutStateChanged(bool activated) =>
+        GuardedEvents.Raise(OnStateChangedEvent, this, nameof(OnStateChangedEvent), (this, activated),
+            static (listener, a) => listener(a.Item1, a.Item2));
 
     public T GetInteractor<T>() => App.GetInteractor<T>();
 
     public List<T> GetInteractors<T>() => App.GetInteractors<T>();
 
     /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
-    public T? FindInteractor<T>() where T : class
-    {
-        var found = App.GetInteractors<T>();
-        return found.Count > 0 ? found[0] : null;
-    }
+    public T? FindInteractor<T>() where T : class => App.FindInteractor<T>();
 
-    public ICorvelApplication GetApplication() => Corvel.GetObject<ICorvelApplication>(CorvelApplication.REGISTRY_KEY);
+    public ICorvelApplication GetApplication() => Lookup.Application<ICorvelApplication>();
 }

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
@@ -77,5 +78,6 @@ public abstract class UIPopup<P> : UIElement, IUIPopup
         OnHide();
     }
 
-    public virtual void NotifyAboutResults(P e) => OnDialogueResultsEvent?.Invoke(e);
+    public virtual void NotifyAboutResults(P e) =>
+        GuardedEvents.Raise(OnDialogueResultsEvent, this, nameof(OnDialogueResultsEvent), e, static (listener, a) => listener(a));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Ui;
 
@@ -66,13 +67,13 @@ public abstract class UIWidgetScrollRectOptimizedItem : UIWidget
         {
             props.content?.SetActive(true);
             OnBecomeVisible();
-            OnBecomeVisibleEvent?.Invoke(this);
+            GuardedEvents.Raise(OnBecomeVisibleEvent, this, nameof(OnBecomeVisibleEvent), this, static (listener, a) => listener(a));
         }
         else
         {
             props.content?.SetActive(false);
             OnBecomeInvisible();
-            OnBecomeInvisibleEvent?.Invoke(this);
+            GuardedEvents.Raise(OnBecomeInvisibleEvent, this, nameof(OnBecomeInvisibleEvent), this, static (listener, a) => listener(a));
         }
         isVisibleOnLastFrame = visible;
     }

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 
@@ -34,12 +35,7 @@ public class UIWidgetSwitcherOnOff : UIWidgetAnim
     public override void OnEnabled()
     {
         isAnimationWorking = false;
-        if (button != null) UIExtentionsButtons.AddListener(button, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (button != null) UIExtentionsButtons.RemoveListener(button, OnClick);
+        if (button != null) untilDisable.Listen(button.onClick, OnClick);
     }
 
     public void OnClick()
@@ -50,7 +46,7 @@ public class UIWidgetSwitcherOnOff : UIWidgetAnim
         animator?.SetBool(booleanOn, !wasOn);
         isAnimationWorking = true;
         lockedAt = Time.unscaledTime;
-        OnWidgetStateChangedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetStateChangedEvent, this, nameof(OnWidgetStateChangedEvent), this, static (listener, a) => listener(a));
     }
 
     /// <summary>Target of the end event of the switch's clips.</summary>

@@ -20,11 +20,8 @@ public abstract class UIGameplayController : AutoBehaviour
     public virtual void OnPlayGame(object sender) { }
     public virtual void OnReadyGame(object sender) { }
 
-    public T GetController<T>() => Require(gameManager, "Gameplay manager").GetController<T>();
-    public List<T> GetControllers<T>() => Require(gameManager, "Gameplay manager").GetControllers<T>();
-    public T GetUIController<T>() => Require(uiGameManager, "UI gameplay manager").GetUIController<T>();
-    public List<T> GetUIControllers<T>() => Require(uiGameManager, "UI gameplay manager").GetUIControllers<T>();
-
-    private static M Require<M>(M? manager, string what) where M : class =>
-        manager ?? throw new InvalidOperationException($"{what} is not injected yet");
+    public T GetController<T>() => Lookup.Injected(gameManager, "Gameplay manager").GetController<T>();
+    public List<T> GetControllers<T>() => Lookup.Injected(gameManager, "Gameplay manager").GetControllers<T>();
+    public T GetUIController<T>() => Lookup.Injected(uiGameManager, "UI gameplay manager").GetUIController<T>();
+    public List<T> GetUIControllers<T>() => Lookup.Injected(uiGameManager, "UI gameplay manager").GetUIControllers<T>();
 }

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Features.Tutorial;
@@ -9,7 +10,7 @@ namespace Floerams.UI.Gameplay;
 /// Ties the world to the UI-side gameplay controllers: relays the launch phases to them in
 /// registration order (the camera first) and sets the input mode from the tutorial when boot ends.
 /// </summary>
-public sealed class UIGameplayManager : UIBehaviourObserver
+public sealed class UIGameplayManager : UIBehaviourObserver, IGamePhaseListener
 {
     [Serializable]
     public sealed class Params
@@ -24,7 +25,6 @@ public sealed class UIGameplayManager : UIBehaviourObserver
     private UIGameplayController? playerCamera;
     private BootInteractor? bootInteractor;
     private ITutorialCompletion? tutorialInteractor;
-    private IUIPlayerInputMode? waitingInput;
     private IGameplayPhases? gameManager;
 
     public IEnumerable<UIGameplayController> uiGameplayControllers => uiGameplayControllerMap.Values;
@@ -47,31 +47,29 @@ public sealed class UIGameplayManager : UIBehaviourObserver
     {
         base.OnInitialized();
         bootInteractor = GetInteractor<BootInteractor>();
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        gameManager = GetInteractors<IGameplayPhasesHost>().FirstOrDefault()?.gameManager;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        gameManager = FindInteractor<IGameplayPhasesHost>()?.gameManager;
         if (gameManager == null) return;
         // A world waits for the tutorial's end: the input steers only once it is completed.
         tutorialInteractor = GetInteractor<ITutorialCompletion>();
-        gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
+        untilDestroy.ListenToPhases(gameManager, this, GamePhases.Launch);
     }
 
-    public T GetUIController<T>() => DictionaryUtils.Find<T, UIGameplayController>(uiGameplayControllerMap);
+    public T GetUIController<T>() => Lookup.ByType<T, UIGameplayController>(uiGameplayControllerMap);
 
-    public List<T> GetUIControllers<T>() => DictionaryUtils.FindAll<T, UIGameplayController>(uiGameplayControllerMap);
+    public List<T> GetUIControllers<T>() => Lookup.AllByType<T, UIGameplayController>(uiGameplayControllerMap);
 
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         foreach (var controller in uiGameplayControllerMap.Values) controller.OnPrepareGame(sender, this, gameManager);
     }
 
-    private void OnReadyGame(object sender)
+    public void OnReadyGame(object sender)
     {
         foreach (var controller in uiGameplayControllerMap.Values) controller.OnReadyGame(sender);
     }
 
-    private void OnPlayGame(object sender)
+    public void OnPlayGame(object sender)
     {
         foreach (var controller in uiGameplayControllerMap.Values) controller.OnPlayGame(sender);
     }
@@ -80,34 +78,12 @@ public sealed class UIGameplayManager : UIBehaviourObserver
     {
         var input = GetUIControllers<IUIPlayerInputMode>().FirstOrDefault();
         if (input == null || tutorialInteractor == null) return;
-        if (tutorialInteractor.IsTutorialCompleted())
-        {
-            input.SetManeuverMode(true);
-            return;
-        }
-        input.SetManeuverMode(false);
-        waitingInput = input;
-        tutorialInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender)
-    {
-        tutorialInteractor!.OnCompletedEvent -= OnTutorialCompleted;
-        waitingInput?.SetManeuverMode(true);
-        waitingInput = null;
+        if (!AfterTutorial.Run(tutorialInteractor, untilDestroy, () => input.SetManeuverMode(true))) input.SetManeuverMode(false);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (tutorialInteractor != null) tutorialInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        if (gameManager != null)
-        {
-            gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-            gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-            gameManager.OnPlayGameEvent.RemoveListener(OnPlayGame);
-        }
         if (EngineObject.IsAlive(playerCamera)) EngineObject.Destroy(playerCamera!.gameObject);
     }
 }

@@ -59,14 +59,8 @@ public sealed class GoldenIceAbilityHandler : AbilityHandler
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed) worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-        isSubscribed = false;
-        base.OnDestroy();
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
     }
 
     public override void ApplyAbility()

@@ -37,6 +37,8 @@ public sealed class GoldenIceLooper : AutoBehaviour
     private float fadePeriod;
     private float dAlpha;
     private bool isSubscribed;
+    // The world's shifts, heard while the golden ice is on.
+    private readonly Subscriptions whileOn = new();
 
     public float currentAlpha { get; private set; }
     public IReadOnlyDictionary<LocationTile, GoldenIce> laidGoldenIce => proccessingGoldenIceMap;
@@ -106,16 +108,17 @@ public sealed class GoldenIceLooper : AutoBehaviour
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        worldSimulator!.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent += OnWorldShifted;
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        whileOn.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldShifted);
     }
 
     private void Unsubscribe()
     {
         if (!isSubscribed) return;
         isSubscribed = false;
-        worldSimulator!.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent -= OnWorldShifted;
+        whileOn.Release();
     }
 
     protected override void OnDestroy()

@@ -71,19 +71,9 @@ public sealed class TurboSpeedAbilityHandler : AbilityHandler, ITurboSpeedAbilit
     {
         if (isActivated) return;
         isActivated = true;
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-        floeram!.OnPassObjectEvent.AddListener(OnFloeramPassObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isActivated)
-        {
-            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-            if (EngineObject.IsAlive(floeram)) floeram!.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
-            isActivated = false;
-        }
-        base.OnDestroy();
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen(floeram!.OnPassObjectEvent, OnFloeramPassObject);
     }
 
     public bool CanApplyAbility() => currentIcebergCount.value >= m_params.m_icebergCount && !abilityRoutine.IsRunning();

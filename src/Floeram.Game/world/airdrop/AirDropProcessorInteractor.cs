@@ -15,7 +15,7 @@ namespace Floerams.World.AirDrop;
 /// player's tap has dropped its present.
 /// </summary>
 [Using]
-public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePostInitilializer
+public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePostInitilializer, IGamePhaseListener
 {
     public event Action<IReward>? OnPresentDroppedEvent;
 
@@ -31,6 +31,8 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
     private RewardFactoryInteractor? rewardFactoryInteractor;
     private GameplayManager? gameManager;
     private WorldSimulator? worldSimulator;
+    // The cycle's clock, carrier and world, heard while air drops run.
+    private readonly Subscriptions whileActive = new();
 
     public AirDropRewardInfoSupplier rewardInfoSupplier { get; private set; } = null!;
     public bool isActivated { get; private set; }
@@ -49,25 +51,24 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
         stateInteractor = GetInteractor<AirDropStateInteractor>();
         gameTimeInteractor = GetInteractor<GameTimeInteractor>();
         rewardFactoryInteractor = GetInteractor<RewardFactoryInteractor>();
-        gameManager = GetInteractors<IGameplayManagerHost>().FirstOrDefault()?.gameManager;
+        gameManager = FindInteractor<IGameplayManagerHost>()?.gameManager;
     }
 
     public override void OnReady()
     {
         base.OnReady();
         gameTimeInteractor!.AddPostInitializer(this);
-        gameManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
+        if (gameManager != null) untilStop.ListenToPhases(gameManager, this, GamePhases.Prepare);
     }
 
     public override void OnStop()
     {
         base.OnStop();
         gameTimeInteractor?.RemovePostInitializer(this);
-        gameManager?.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
         Deactivate();
     }
 
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         airDropController = gameManager!.GetControllers<AirDropController>().FirstOrDefault();
         worldSimulator = gameManager.GetController<WorldSimulator>();
@@ -102,10 +103,11 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
     {
         if (isActivated || airDropController == null || worldSimulator == null) return;
         isActivated = true;
-        appLooper!.OnFixedUpdateEvent.AddListener(OnFixedUpdate);
-        airDropController.OnPresentDroppedEvent.AddListener(OnPresentDropped);
-        airDropController.OnCarrierFlownEvent.AddListener(OnCarrierFlown);
-        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
+        whileActive.Listen(appLooper!.OnFixedUpdateEvent, OnFixedUpdate);
+        whileActive.Listen(airDropController.OnPresentDroppedEvent, OnPresentDropped);
+        whileActive.Listen(airDropController.OnCarrierFlownEvent, OnCarrierFlown);
+        whileActive.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
         currentAnimationCountdown = content!.mainConfig.airDropCountdown;
         airDropController.enabled = true;
     }
@@ -114,13 +116,7 @@ public sealed class AirDropProcessorInteractor : CorvelInteractor, IGameTimePost
     {
         if (!isActivated) return;
         isActivated = false;
-        appLooper?.OnFixedUpdateEvent.RemoveListener(OnFixedUpdate);
-        if (airDropController != null && !airDropController.isDestroyed)
-        {
-            airDropController.OnPresentDroppedEvent.RemoveListener(OnPresentDropped);
-            airDropController.OnCarrierFlownEvent.RemoveListener(OnCarrierFlown);
-        }
-        if (worldSimulator != null) worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
+        whileActive.Release();
     }
 
     private void OnFixedUpdate(float delta)

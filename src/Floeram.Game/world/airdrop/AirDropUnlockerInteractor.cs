@@ -24,7 +24,7 @@ public sealed class AirDropUnlockerInteractor : CorvelInteractor
         base.OnPrepare();
         repository = GetRepository<AirDropRepository>();
         stateInteractor = GetInteractor<AirDropStateInteractor>();
-        processorInteractor = GetInteractors<AirDropProcessorInteractor>().FirstOrDefault();
+        processorInteractor = FindInteractor<AirDropProcessorInteractor>();
     }
 
     public bool IsAirDropUnlocked() => !stateInteractor!.airDropState.isLocked;

@@ -111,9 +111,9 @@ public sealed class UIPlayerCamera : UIGameplayController
 
     public override void OnReadyGame(object sender)
     {
-        floeramMoveController!.OnFloeramPositionChangedEvent.AddListener(OnFloeramPositionChanged);
-        floeramMoveController.OnFloeramPositionShiftedEvent.AddListener(OnFloeramPositionShifted);
-        floeram!.engine.OnRigidCollideEvent.AddListener(OnRigidCollide);
+        untilDestroy.Listen(floeramMoveController!.OnFloeramPositionChangedEvent, OnFloeramPositionChanged);
+        untilDestroy.Listen(floeramMoveController.OnFloeramPositionShiftedEvent, OnFloeramPositionShifted);
+        untilDestroy.Listen(floeram!.engine.OnRigidCollideEvent, OnRigidCollide);
     }
 
     public override void OnPlayGame(object sender)
@@ -172,12 +172,6 @@ public sealed class UIPlayerCamera : UIGameplayController
 
     protected override void OnDestroy()
     {
-        if (floeramMoveController != null)
-        {
-            floeramMoveController.OnFloeramPositionChangedEvent.RemoveListener(OnFloeramPositionChanged);
-            floeramMoveController.OnFloeramPositionShiftedEvent.RemoveListener(OnFloeramPositionShifted);
-        }
-        if (floeram != null && floeram.engine != null) floeram.engine.OnRigidCollideEvent.RemoveListener(OnRigidCollide);
         if (instance == this) instance = null;
         base.OnDestroy();
     }

@@ -87,23 +87,13 @@ public sealed class FollowerWorldController : GameplayController
     {
         if (isSubscribed) return;
         isSubscribed = true;
-        floeram!.OnPassObjectEvent.AddListener(OnFloeramPassObject);
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-        worldSimulator.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent += OnWorldPositionShifted;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed)
-        {
-            if (EngineObject.IsAlive(floeram)) floeram!.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
-            worldSimulator!.OnWorldChangedEvent -= OnWorldChanged;
-            worldSimulator.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
-            worldSimulator.OnWorldShiftedEvent -= OnWorldPositionShifted;
-            isSubscribed = false;
-        }
-        base.OnDestroy();
+        untilDestroy.Listen(floeram!.OnPassObjectEvent, OnFloeramPassObject);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnBeforeWorldShiftEvent += h, h => worldSimulator!.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator!.OnWorldShiftedEvent += h, h => worldSimulator!.OnWorldShiftedEvent -= h, OnWorldPositionShifted);
     }
 
     private void OnFloeramPassObject(IPassBehaviour passed)

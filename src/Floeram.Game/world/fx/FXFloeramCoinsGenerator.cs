@@ -1,6 +1,7 @@
 using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Scene;
+using Floerams.Economy.Bank;
 using Floerams.Services.Audio;
 using Floerams.World.AirDrop;
 using Floerams.World.Income;
@@ -32,22 +33,13 @@ public sealed class FXFloeramCoinsGenerator : FXFloeramGenerator<FXFloeramCoin>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        else bankInteractor!.softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        bankInteractor!.softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded);
 
-    protected override void OnReadyGame(object sender)
+    public override void OnReadyGame(object sender)
     {
         base.OnReadyGame(sender);
-        floeram?.OnPassObjectEvent.AddListener(OnPassObject);
-    }
-
-    protected override void OnDisable()
-    {
-        floeram?.OnPassObjectEvent.RemoveListener(OnPassObject);
-        base.OnDisable();
+        if (floeram != null) untilDisable.Listen(floeram.OnPassObjectEvent, OnPassObject);
     }
 
     private void OnPassObject(IPassBehaviour passed)

@@ -1,5 +1,6 @@
 using CorvelFramework;
 using Floeram.Engine.Scene;
+using Floerams.Economy.Bank;
 using Floerams.World.AirDrop;
 
 namespace Floerams.World.FX;
@@ -17,11 +18,8 @@ public sealed class FXFloeramGemsGenerator : FXFloeramGenerator<FXFloeramGem>
 
     protected override bool CreateSingleton() => Claim(current, this, giveUp: false);
 
-    protected override void SubscribeCurrency(bool on)
-    {
-        if (on) bankInteractor!.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
-        else bankInteractor!.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
-    }
+    protected override void ListenToCurrency() =>
+        bankInteractor!.hardCurrency.Listen(untilDestroy, added: OnHardCurrencyAdded);
 
     private void OnHardCurrencyAdded(object sender, int oldValue, int newValue)
     {

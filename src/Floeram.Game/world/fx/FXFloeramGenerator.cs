@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Scene;
 using Floerams.Domain;
@@ -14,7 +15,7 @@ namespace Floerams.World.FX;
 /// screen's effects, and when the world is prepared it rides under the ship, so bursts follow the
 /// ship's heading. A burst larger than the free pool shows what it can.
 /// </summary>
-public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeramCurrency
+public abstract class FXFloeramGenerator<T> : FXGenerator<T>, IGamePhaseListener where T : FXFloeramCurrency
 {
     /// <summary>Where move-income and pass bursts start.</summary>
     public Transform? transformSource;
@@ -49,13 +50,13 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
         base.OnInitialized();
         // Without the bank (a game with no economy linked in) only the passes burst.
         bankInteractor = FindInteractor<BankInteractor>();
-        if (bankInteractor != null) SubscribeCurrency(true);
-        gameplayManager = GetInteractors<GameplayInteractor>().FirstOrDefault()?.gameManager;
-        gameplayManager?.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameplayManager?.OnReadyGameEvent.AddListener(OnReadyGame);
+        if (bankInteractor != null) ListenToCurrency();
+        gameplayManager = FindInteractor<GameplayInteractor>()?.gameManager;
+        if (gameplayManager != null) untilDisable.ListenToPhases(gameplayManager, this, GamePhases.Prepare | GamePhases.Ready);
     }
 
-    protected abstract void SubscribeCurrency(bool on);
+    /// <summary>Subscribes, until destroyed, to the currency whose gains burst.</summary>
+    protected abstract void ListenToCurrency();
 
     protected override void InitFXPool()
     {
@@ -63,7 +64,7 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
         fxPool = NewPool(pref, poolCount, container.transform);
     }
 
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         var objects = gameplayManager!.GetController<FloeramObjectController>();
         floeram = objects.floeram;
@@ -74,21 +75,9 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T> where T : FXFloeram
         myTransform.localRotation = Quaternion.Identity;
     }
 
-    protected virtual void OnReadyGame(object sender) =>
-        floeramMoveController?.OnFloeramPositionShiftedEvent.AddListener(OnFloeramPositionShifted);
-
-    protected override void OnDisable()
+    public virtual void OnReadyGame(object sender)
     {
-        base.OnDisable();
-        floeramMoveController?.OnFloeramPositionShiftedEvent.RemoveListener(OnFloeramPositionShifted);
-        gameplayManager?.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-        gameplayManager?.OnReadyGameEvent.RemoveListener(OnReadyGame);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bankInteractor != null) SubscribeCurrency(false);
+        if (floeramMoveController != null) untilDisable.Listen(floeramMoveController.OnFloeramPositionShiftedEvent, OnFloeramPositionShifted);
     }
 
     // Flying effects stay with the ship when the world shifts back to the origin.

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Economy.Multipliers;
 using Halvane.Tools;
 
@@ -30,7 +31,7 @@ public abstract class FloeramIncomeController : GameplayController
     public void ApplyIncome(FloeramIncomeArgs args, BigNumber value)
     {
         if (!isEnabled) return;
-        OnApplyIncomeEvent?.Invoke(args, value);
+        GuardedEvents.Raise(OnApplyIncomeEvent, this, nameof(OnApplyIncomeEvent), args, value);
     }
 
     protected BigNumber Scaled(BigNumber income) => income * (double)group!.GetCoefficient();

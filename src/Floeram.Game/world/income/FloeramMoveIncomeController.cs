@@ -36,15 +36,9 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
         engine = ship!.engine;
     }
 
-    public override void OnReadyGame(object sender) => engine!.OnStepEvent.AddListener(OnStep);
+    public override void OnReadyGame(object sender) => untilDestroy.Listen(engine!.OnStepEvent, OnStep);
 
     public override void OnPlayGame(object sender) => isMoveEnabled = true;
-
-    protected override void OnDestroy()
-    {
-        engine?.OnStepEvent.RemoveListener(OnStep);
-        base.OnDestroy();
-    }
 
     /// <summary>One step pays at most once; the distance beyond the step size is dropped.</summary>
     public void OnStep(Vector3 step)

@@ -10,13 +10,7 @@ public abstract class FloeramPassIncomeController : FloeramIncomeController
 
     protected abstract bool Pays(Behaviour passed);
 
-    public override void OnReadyGame(object sender) => ship!.OnPassObjectEvent.AddListener(OnPassObject);
-
-    protected override void OnDestroy()
-    {
-        ship?.OnPassObjectEvent.RemoveListener(OnPassObject);
-        base.OnDestroy();
-    }
+    public override void OnReadyGame(object sender) => untilDestroy.Listen(ship!.OnPassObjectEvent, OnPassObject);
 
     // Every pass event pays: the objects guard themselves against a second pass.
     public void OnPassObject(Behaviour? passed)

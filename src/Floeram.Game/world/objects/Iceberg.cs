@@ -43,10 +43,10 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
         poofRoutine?.Cancel();
         SceneObjectEffects.SetActive(bodySceneObject, true);
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
-        OnAddToSceneEvent?.Invoke();
+        GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));
     }
 
-    public override void OnRemoveFromScene() => OnRemoveFromSceneEvent?.Invoke();
+    public override void OnRemoveFromScene() => GuardedEvents.Raise(OnRemoveFromSceneEvent, this, nameof(OnRemoveFromSceneEvent));
 
     public virtual void OnPass(object sender, Collider other)
     {

@@ -26,7 +26,6 @@ public sealed class IcebergDecorator : AutoBehaviour, IRandomOwner
     private Transform? bodyTransform;
     private Vector3 defaultScale;
     private Vector3 defaultRotation;
-    private bool isSubscribed;
 
     protected override void Awake()
     {
@@ -39,19 +38,8 @@ public sealed class IcebergDecorator : AutoBehaviour, IRandomOwner
     protected override void Start()
     {
         if (iceberg == null) return;
-        iceberg.OnAddToSceneEvent += OnAddToScene;
-        iceberg.OnRemoveFromSceneEvent += OnRemoveFromScene;
-        isSubscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isSubscribed && iceberg != null)
-        {
-            iceberg.OnAddToSceneEvent -= OnAddToScene;
-            iceberg.OnRemoveFromSceneEvent -= OnRemoveFromScene;
-        }
-        base.OnDestroy();
+        untilDestroy.Listen(h => iceberg.OnAddToSceneEvent += h, h => iceberg.OnAddToSceneEvent -= h, OnAddToScene);
+        untilDestroy.Listen(h => iceberg.OnRemoveFromSceneEvent += h, h => iceberg.OnRemoveFromSceneEvent -= h, OnRemoveFromScene);
     }
 
     private void OnAddToScene()

@@ -43,13 +43,13 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         poofRoutine?.Cancel();
         SceneObjectEffects.SetActive(hideOnCollisionObjects, true);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
-        OnAddToSceneEvent?.Invoke();
+        GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));
     }
 
     public override void OnRemoveFromScene()
     {
         SceneObjectEffects.SetEnabled(animator, false);
-        OnRemoveFromSceneEvent?.Invoke();
+        GuardedEvents.Raise(OnRemoveFromSceneEvent, this, nameof(OnRemoveFromSceneEvent));
     }
 
     public void OnPass(object sender, Collider other)

@@ -43,14 +43,14 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
         SceneObjectEffects.SetEnabled(animator, true);
         SceneObjectEffects.SetActive(hideCollisionObjects, true);
         SceneObjectEffects.SetActive(disappearFXObject, false);
-        OnAddToSceneEvent?.Invoke();
+        GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));
     }
 
     public override void OnRemoveFromScene()
     {
         SceneObjectEffects.SetEnabled(animator, false);
         showDisappearFxRoutine?.Cancel();
-        OnRemoveFromSceneEvent?.Invoke();
+        GuardedEvents.Raise(OnRemoveFromSceneEvent, this, nameof(OnRemoveFromSceneEvent));
     }
 
     public override void OnPass(object sender, Collider other)

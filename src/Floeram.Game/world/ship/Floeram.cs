@@ -64,7 +64,7 @@ public sealed class Floeram : AutoBehaviour, IFloeram, IFloeramIncomeShip, ISour
         stateMachine.Setup(this);
     }
 
-    public T GetData<T>() => DictionaryUtils.Find<T, FloeramData>(dataMap);
+    public T GetData<T>() => Lookup.ByType<T, FloeramData>(dataMap);
 
     public void MoveToPosition(Vector3 point) => stateMachine.OnMovePositionChanged(point);
 

@@ -27,9 +27,10 @@ public sealed class FloeramIceController : GameplayController
 
     public override void OnReadyGame(object sender)
     {
-        worldSimulator!.OnWorldChangedEvent += OnWorldChanged;
-        floeram!.OnVolumeEnteredEvent.AddListener(OnVolumeEntered);
-        floeram.OnVolumeExitedEvent.AddListener(OnVolumeExited);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator!.OnWorldChangedEvent += h, h => worldSimulator!.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen(floeram!.OnVolumeEnteredEvent, OnVolumeEntered);
+        untilDestroy.Listen(floeram.OnVolumeExitedEvent, OnVolumeExited);
     }
 
     private void OnVolumeEntered(Collider collider)
@@ -57,13 +58,5 @@ public sealed class FloeramIceController : GameplayController
         if (moveIncomeController != null) moveIncomeController.isMoveEnabled = isIceMode;
         var skin = objectController?.currentSkin;
         if (EngineObject.IsAlive(skin)) skin!.SetIceMode(isIceMode);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (worldSimulator != null) worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
-        floeram?.OnVolumeEnteredEvent.RemoveListener(OnVolumeEntered);
-        floeram?.OnVolumeExitedEvent.RemoveListener(OnVolumeExited);
     }
 }

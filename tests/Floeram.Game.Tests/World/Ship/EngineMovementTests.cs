@@ -2,6 +2,7 @@ using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Input;
 using Floeram.Engine.Physics;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Input;
 using Floerams.World.Ship;
 

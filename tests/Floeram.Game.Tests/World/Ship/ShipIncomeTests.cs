@@ -1,13 +1,14 @@
 using System.Numerics;
 using Floeram.Engine.Physics;
 using Floeram.Engine.Scene;
-using Floeram.Game.Tests.Economy;
+using Floeram.Game.Tests.Fixtures.Economy;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.Economy.Income;
 using Floerams.Economy.Multipliers;
 using Floerams.World.Income;
 using Floerams.World.Objects;
 using Halvane.Tools;
-using static Floeram.Game.Tests.Economy.EconomyFixture;
+using static Floeram.Game.Tests.Fixtures.Economy.EconomyFixture;
 
 namespace Floeram.Game.Tests.World.Ship;
 

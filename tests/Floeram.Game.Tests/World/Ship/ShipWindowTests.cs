@@ -2,19 +2,10 @@ using System.Numerics;
 using Floeram.Engine.RaylibBackend;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Xunit.Abstractions;
 
 namespace Floeram.Game.Tests.World.Ship;
-
-/// <summary>A fact that needs a real X display; skipped, saying why, when none can be opened.</summary>
-public sealed class ShipDisplayFactAttribute : FactAttribute
-{
-    public ShipDisplayFactAttribute()
-    {
-        if (!XDisplay.IsAvailable(out var reason))
-            Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
-    }
-}
 
 [Collection(GameWindowCollection.Name)]
 public class ShipWindowTests
@@ -28,7 +19,7 @@ public class ShipWindowTests
         this.windows = windows;
     }
 
-    [ShipDisplayFact]
+    [UiDisplayFact]
     public void TheShipSailsUpTheScreenCuttingADarkChannel()
     {
         using var world = new ShipWorld(withCamera: true, shipped: true);

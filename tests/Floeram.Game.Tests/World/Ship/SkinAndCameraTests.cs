@@ -1,6 +1,7 @@
 using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
+using Floeram.Game.Tests.Fixtures.World;
 using Floerams.World.Camera;
 using Floerams.World.Objects;
 using Floerams.World.Ship;

@@ -18,7 +18,7 @@ public sealed class DailyMissionBuilderCollectAirDrops : DailyMissionBuilder<Dai
     {
         base.OnPrepare();
         unlockerInteractor = GetInteractor<AirDropUnlockerInteractor>();
-        airDropSource = GetInteractors<IDailyMissionAirDropSource>().FirstOrDefault();
+        airDropSource = FindInteractor<IDailyMissionAirDropSource>();
     }
 
     public override bool CanBuildNewQuest(DailyMissionInfoCollectAirDrops info) =>

@@ -16,19 +16,14 @@ public sealed class DailyMissionInspectorCollectAirDrops : DailyMissionInspector
     public override void OnPrepare()
     {
         base.OnPrepare();
-        airDropSource = GetInteractors<IDailyMissionAirDropSource>().FirstOrDefault();
+        airDropSource = FindInteractor<IDailyMissionAirDropSource>();
     }
 
     public override void OnReady()
     {
         base.OnReady();
-        if (airDropSource != null) airDropSource.OnPresentDroppedEvent += OnPresentDropped;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        if (airDropSource != null) airDropSource.OnPresentDroppedEvent -= OnPresentDropped;
+        if (airDropSource != null)
+            untilStop.Listen(h => airDropSource.OnPresentDroppedEvent += h, h => airDropSource.OnPresentDroppedEvent -= h, OnPresentDropped);
     }
 
     private void OnPresentDropped(IReward present) => Advance(1, count, saveAll: true);

@@ -31,15 +31,8 @@ public sealed class DailyMissionInspectorCollectSoftCurrency : DailyMissionInspe
     public override void OnReady()
     {
         base.OnReady();
-        softCurrency!.OnAddedEvent += OnSoftCurrencyAdded;
-        autoSaveGameInteractor!.OnSaveGameEvent += OnSaveGame;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        softCurrency!.OnAddedEvent -= OnSoftCurrencyAdded;
-        autoSaveGameInteractor!.OnSaveGameEvent -= OnSaveGame;
+        softCurrency!.Listen(untilStop, added: OnSoftCurrencyAdded);
+        untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue)

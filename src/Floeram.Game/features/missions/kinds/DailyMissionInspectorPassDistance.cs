@@ -33,14 +33,7 @@ public sealed class DailyMissionInspectorPassDistance : DailyMissionInspector<Da
     public override void OnReady()
     {
         base.OnReady();
-        autoSaveGameInteractor!.OnSaveGameEvent += OnSaveGame;
-    }
-
-    public override void OnStop()
-    {
-        base.OnStop();
-        autoSaveGameInteractor!.OnSaveGameEvent -= OnSaveGame;
-        floeramEngine?.OnStepEvent.RemoveListener(OnStep);
+        untilStop.Listen(h => autoSaveGameInteractor!.OnSaveGameEvent += h, h => autoSaveGameInteractor!.OnSaveGameEvent -= h, OnSaveGame);
     }
 
     public override void OnPrepareGame(object sender)
@@ -52,7 +45,7 @@ public sealed class DailyMissionInspectorPassDistance : DailyMissionInspector<Da
     public override void OnReadyGame(object sender)
     {
         base.OnReadyGame(sender);
-        floeramEngine!.OnStepEvent.AddListener(OnStep);
+        untilStop.Listen(floeramEngine!.OnStepEvent, OnStep);
     }
 
     public void OnStep(Vector3 step)

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using System.Collections;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Routines;
@@ -41,7 +42,8 @@ public sealed class TutorialObserverIntro : TutorialObserver
         floeram = gameManager.GetController<FloeramObjectController>().floeram;
     }
 
-    private TutorialPassWatch watch => checkpointWatch ??= new TutorialPassWatch(() => OnCheckpointReachedEvent?.Invoke());
+    private TutorialPassWatch watch => checkpointWatch ??= new TutorialPassWatch(() =>
+        GuardedEvents.Raise(OnCheckpointReachedEvent, this, nameof(OnCheckpointReachedEvent)));
 
     public void SetupFloeramPosition() => moveController?.ChangeFloeramPosition(spawnPoint!.position);
 
@@ -74,14 +76,14 @@ public sealed class TutorialObserverIntro : TutorialObserver
             yield return null;
             waited += Floeram.Engine.Timing.Time.deltaTime;
         }
-        OnIntroCompletedEvent?.Invoke();
+        GuardedEvents.Raise(OnIntroCompletedEvent, this, nameof(OnIntroCompletedEvent));
     }
 
     private IEnumerator StartLineRoutine()
     {
         while (floeram != null && floeram.myPosition.Z < startLinePoint!.position.Z) yield return null;
         if (floeram != null) watch.Arm(floeram);
-        OnStartLineReachedEvent?.Invoke();
+        GuardedEvents.Raise(OnStartLineReachedEvent, this, nameof(OnStartLineReachedEvent));
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
@@ -46,7 +47,7 @@ public sealed class TutorialObserverObstacles : TutorialObserver
 
     public void ObserveCheckpointReach()
     {
-        checkpointWatch ??= new TutorialPassWatch(() => OnCheckpointReachedEvent?.Invoke());
+        checkpointWatch ??= new TutorialPassWatch(() => GuardedEvents.Raise(OnCheckpointReachedEvent, this, nameof(OnCheckpointReachedEvent)));
         if (floeram != null) checkpointWatch.Arm(floeram);
     }
 

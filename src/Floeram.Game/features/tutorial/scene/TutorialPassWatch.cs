@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.World.Objects;
 
 namespace Floerams.Features.Tutorial.Scene;
@@ -6,22 +7,17 @@ namespace Floerams.Features.Tutorial.Scene;
 internal sealed class TutorialPassWatch
 {
     private readonly Action report;
-    private Floerams.World.Ship.Floeram? floeram;
+    private readonly Subscriptions whileArmed = new();
 
     public TutorialPassWatch(Action report) => this.report = report;
 
     public void Arm(Floerams.World.Ship.Floeram ship)
     {
         Disarm();
-        floeram = ship;
-        ship.OnPassObjectEvent.AddListener(OnPass);
+        whileArmed.Listen(ship.OnPassObjectEvent, OnPass);
     }
 
-    public void Disarm()
-    {
-        if (floeram != null && !floeram.isDestroyed) floeram.OnPassObjectEvent.RemoveListener(OnPass);
-        floeram = null;
-    }
+    public void Disarm() => whileArmed.Release();
 
     private void OnPass(IPassBehaviour passed)
     {

@@ -1,5 +1,5 @@
+using CorvelFramework;
 using Floeram.Engine.Platform;
-using Floeram.Engine.Scene;
 
 namespace Halvane.LocalizationFramework;
 
@@ -7,19 +7,18 @@ namespace Halvane.LocalizationFramework;
 /// Refreshes its visuals on every language change while enabled, and at once when enabled after the
 /// first table has loaded.
 /// </summary>
-public abstract class LocalizationObject : Behaviour
+public abstract class LocalizationObject : AutoBehaviour
 {
     protected override void OnEnable()
     {
-        Localization.OnLanguageChangedEvent += OnLanguageChanged;
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
         var language = Localization.GetCurrentLanguage();
         if (language.HasValue)
             UpdateVisual(language.Value);
     }
 
     public abstract void UpdateVisual(SystemLanguage language);
-
-    protected override void OnDisable() => Localization.OnLanguageChangedEvent -= OnLanguageChanged;
 
     private void OnLanguageChanged(SystemLanguage language) => UpdateVisual(language);
 }

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Features.Hints;
 using Floerams.Services.Analytics;
 using Floerams.UI.Popups.Map;
@@ -25,7 +26,7 @@ public sealed class UIHintObserverGlobalMapFirstLook : UIBaseHintObserver<HintGl
     {
         if (subscribed) return;
         subscribed = true;
-        UIPopupMap.OnShowEvent += OnShowPopup;
+        untilDestroy.Listen<UIPopupMap.UIPopupMapHandler>(h => UIPopupMap.OnShowEvent += h, h => UIPopupMap.OnShowEvent -= h, OnShowPopup);
     }
 
     private void OnShowPopup(UIPopupMap popup)
@@ -42,15 +43,13 @@ public sealed class UIHintObserverGlobalMapFirstLook : UIBaseHintObserver<HintGl
     private void OnHintClicked()
     {
         isDisplayed = false;
-        OnFinishedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnFinishedEvent, this, nameof(OnFinishedEvent), this);
         uiHint?.OnClickEvent.RemoveListener(OnHintClicked);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (!subscribed) return;
         subscribed = false;
-        UIPopupMap.OnShowEvent -= OnShowPopup;
     }
 }

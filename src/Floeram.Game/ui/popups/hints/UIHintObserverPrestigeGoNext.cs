@@ -30,6 +30,8 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
     private PrestigeLevelUpInteractor? levelUpInteractor;
     private bool subscribed;
     private bool listeningToExperience;
+    // The hint's buttons, heard while it is shown.
+    private readonly Subscriptions whileShown = new();
 
     protected override void OnCreated()
     {
@@ -48,9 +50,10 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
     {
         if (subscribed) return;
         subscribed = true;
-        UIPopupMap.OnShowEvent += OnShowPopup;
-        UIPopupMap.OnHideEvent += OnHidePopup;
-        if (parent != null) parent.OnObserverDisposedEvent += OnObserverDisposed;
+        untilDestroy.Listen<UIPopupMap.UIPopupMapHandler>(h => UIPopupMap.OnShowEvent += h, h => UIPopupMap.OnShowEvent -= h, OnShowPopup);
+        untilDestroy.Listen<UIPopupMap.UIPopupMapHandler>(h => UIPopupMap.OnHideEvent += h, h => UIPopupMap.OnHideEvent -= h, OnHidePopup);
+        if (parent != null)
+            untilDestroy.Listen(h => parent.OnObserverDisposedEvent += h, h => parent.OnObserverDisposedEvent -= h, OnObserverDisposed);
     }
 
     private void OnShowPopup(UIPopupMap popup)
@@ -91,9 +94,9 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
     {
         HintAnalytics.LogPrestigeGoNext();
         isDisplayed = true;
-        uiHint!.OnLevelUpClickEvent.AddListener(OnLevelUpClick);
-        uiHint.OnCloseClickEvent.AddListener(OnCloseClick);
-        uiHint.OnTargetClickEvent.AddListener(OnTargetClick);
+        whileShown.Listen(uiHint!.OnLevelUpClickEvent, OnLevelUpClick);
+        whileShown.Listen(uiHint.OnCloseClickEvent, OnCloseClick);
+        whileShown.Listen(uiHint.OnTargetClickEvent, OnTargetClick);
         uiHint.mySceneObject.SetActive(true);
         FinishShowing(() => myInspector?.CompleteHint());
     }
@@ -121,14 +124,9 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
     private void HideHint()
     {
         isDisplayed = false;
-        if (uiHint != null)
-        {
-            uiHint.OnLevelUpClickEvent.RemoveListener(OnLevelUpClick);
-            uiHint.OnCloseClickEvent.RemoveListener(OnCloseClick);
-            uiHint.OnTargetClickEvent.RemoveListener(OnTargetClick);
-            uiHint.mySceneObject.SetActive(false);
-        }
-        OnFinishedEvent?.Invoke(this);
+        whileShown.Release();
+        uiHint?.mySceneObject.SetActive(false);
+        GuardedEvents.Raise(OnFinishedEvent, this, nameof(OnFinishedEvent), this);
     }
 
     private void ListenToExperience(bool on)
@@ -143,10 +141,6 @@ public sealed class UIHintObserverPrestigeGoNext : UIBaseHintObserver<HintPresti
     {
         base.Dispose();
         ListenToExperience(false);
-        if (!subscribed) return;
         subscribed = false;
-        UIPopupMap.OnShowEvent -= OnShowPopup;
-        UIPopupMap.OnHideEvent -= OnHidePopup;
-        if (parent != null) parent.OnObserverDisposedEvent -= OnObserverDisposed;
     }
 }

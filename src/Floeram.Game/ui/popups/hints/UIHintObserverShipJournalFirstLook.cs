@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Features.Hints;
 using Floerams.Services.Analytics;
 using Floerams.UI.Popups.Journal;
@@ -32,7 +33,7 @@ public sealed class UIHintObserverShipJournalFirstLook : UIBaseHintObserver<Hint
     {
         if (subscribed) return;
         subscribed = true;
-        UIPopupCollections.OnShowEvent += OnShowPopup;
+        untilDestroy.Listen(h => UIPopupCollections.OnShowEvent += h, h => UIPopupCollections.OnShowEvent -= h, OnShowPopup);
     }
 
     private void OnShowPopup(UIPopupCollections popup)
@@ -68,14 +69,12 @@ public sealed class UIHintObserverShipJournalFirstLook : UIBaseHintObserver<Hint
     private void Finish()
     {
         isDisplayed = false;
-        OnFinishedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnFinishedEvent, this, nameof(OnFinishedEvent), this);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (!subscribed) return;
         subscribed = false;
-        UIPopupCollections.OnShowEvent -= OnShowPopup;
     }
 }

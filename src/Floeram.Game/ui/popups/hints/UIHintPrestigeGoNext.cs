@@ -35,15 +35,9 @@ public sealed class UIHintPrestigeGoNext : UISimpleHint
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (buttonClose != null) UIExtentionsButtons.AddListener(buttonClose, OnCloseClick);
-        if (widgetPrestige != null) widgetPrestige.OnNextLevelClickedEvent += OnTargetClick;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (buttonClose != null) UIExtentionsButtons.RemoveListener(buttonClose, OnCloseClick);
-        if (widgetPrestige != null) widgetPrestige.OnNextLevelClickedEvent -= OnTargetClick;
+        if (buttonClose != null) untilDisable.Listen(buttonClose.onClick, OnCloseClick);
+        if (widgetPrestige != null)
+            untilDisable.Listen(h => widgetPrestige.OnNextLevelClickedEvent += h, h => widgetPrestige.OnNextLevelClickedEvent -= h, OnTargetClick);
     }
 
     public override void OnClick()

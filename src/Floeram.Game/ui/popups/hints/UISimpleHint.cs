@@ -36,14 +36,13 @@ public abstract class UISimpleHint : UIElementAnim
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (buttonClick != null) UIExtentionsButtons.AddListener(buttonClick, OnClick);
+        if (buttonClick != null) untilDisable.Listen(buttonClick.onClick, OnClick);
         Lift();
     }
 
     public override void OnDisabled()
     {
         base.OnDisabled();
-        if (buttonClick != null) UIExtentionsButtons.RemoveListener(buttonClick, OnClick);
         PutBack();
     }
 

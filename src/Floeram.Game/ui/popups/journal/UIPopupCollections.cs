@@ -37,13 +37,7 @@ public sealed class UIPopupCollections : UIPopupAnim<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.btnClose != null) UIExtentionsButtons.AddListener(properties.btnClose, OnCloseBtnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.btnClose != null) UIExtentionsButtons.RemoveListener(properties.btnClose, OnCloseBtnClick);
+        if (properties.btnClose != null) untilDisable.Listen(properties.btnClose.onClick, OnCloseBtnClick);
     }
 
     public override void OnShow()
@@ -57,7 +51,8 @@ public sealed class UIPopupCollections : UIPopupAnim<UIPopupArgs>
         }
         UpdateState();
         FloeramAnalytics.LogShipJournalPopupOpened();
-        RaiseSafely(OnShowEvent);
+        // The tutorial and the hints follow these; one that fails must not keep the journal half open.
+        GuardedEvents.Raise(OnShowEvent, typeof(UIPopupCollections), nameof(OnShowEvent), this);
     }
 
     public override void OnHide()
@@ -69,24 +64,7 @@ public sealed class UIPopupCollections : UIPopupAnim<UIPopupArgs>
             properties.widgetNewFloeram?.OnBuyClickEvent.RemoveAllListeners();
             if (levelInteractor != null) levelInteractor.OnLevelUpEvent -= OnFloeramLevelUp;
         }
-        RaiseSafely(OnHideEvent);
-    }
-
-    // The tutorial and the hints follow these; one that fails must not keep the journal half open.
-    private void RaiseSafely(Action<UIPopupCollections>? handlers)
-    {
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<UIPopupCollections>>())
-        {
-            try
-            {
-                handler(this);
-            }
-            catch (Exception e)
-            {
-                Floeram.Engine.Platform.Debug.LogException(e);
-            }
-        }
+        GuardedEvents.Raise(OnHideEvent, typeof(UIPopupCollections), nameof(OnHideEvent), this);
     }
 
     public void UpdateState() => properties.widgetNewFloeram?.UpdateState();

@@ -30,14 +30,8 @@ public class UIWidgetButtonExpand : UIWidgetAnim
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (m_button != null) UIExtentionsButtons.AddListener(m_button, OnClick);
+        if (m_button != null) untilDisable.Listen(m_button.onClick, OnClick);
         animator?.SetBool(booleanIsExpanded, isExpanded);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (m_button != null) UIExtentionsButtons.RemoveListener(m_button, OnClick);
     }
 
     private void OnClick()

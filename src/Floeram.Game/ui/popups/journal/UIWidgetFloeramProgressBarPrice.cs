@@ -26,14 +26,8 @@ public class UIWidgetFloeramProgressBarPrice : UIWidget
     {
         base.OnEnabled();
         if (bankInteractor == null) return;
-        bankInteractor.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
+        bankInteractor.softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
         UpdateState();
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (bankInteractor != null) bankInteractor.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue) => UpdateState();

@@ -32,7 +32,8 @@ public sealed class UIWidgetScrollRectOptimizedFloerams : UIWidgetScrollRectOpti
         if (scrollContent != null) defaultPosition = scrollContent.localPosition;
         itemMapInteractor = FindInteractor<FloeramItemMapInteractor>();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
         if (floeramsContainer == null) return;
         // The template's placeholders.
         foreach (var child in floeramsContainer.children.ToArray()) EngineObject.Destroy(child.gameObject);
@@ -73,10 +74,4 @@ public sealed class UIWidgetScrollRectOptimizedFloerams : UIWidgetScrollRectOpti
 
     /// <summary>The entry of the lowest level built: the first ship.</summary>
     public UIWidgetScrollRectOptimizedFloeramsItem? GetFirstWidget() => itemsMap.Count > 0 ? itemsMap.GetAt(0).Value : null;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-    }
 }

@@ -59,7 +59,7 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
         properties.widgetReward?.SetValue((info.rewardInfo?.hardCurrencyCount ?? 0).ToString(CultureInfo.InvariantCulture));
         levelInfo = content.levelConfig.GetLevel(info.id);
         if (properties.widgetProgressBarPrice != null) properties.widgetProgressBarPrice.price = levelInfo.price;
-        stateInteractor.OnStateInitializedEvent += Resetup;
+        untilDestroy.Listen(h => stateInteractor.OnStateInitializedEvent += h, h => stateInteractor.OnStateInitializedEvent -= h, Resetup);
     }
 
     public void Resetup()
@@ -155,10 +155,12 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
         base.OnEnabled();
         if (!linked) return;
         properties.widgetButtonExpand?.AddListener(OnExpandClick);
-        properties.widgetReward?.AddListener(OnRewardClick);
+        if (properties.widgetReward is { } reward)
+            untilDisable.Listen<Action>(h => reward.AddListener(h), h => reward.RemoveListener(h), OnRewardClick);
         properties.widgetButtonExpand?.ResetAnimator();
         properties.animator?.SetBool(booleadExpanded, false);
-        properties.widgetButtonPurchase?.AddListener(OnPurchaseClick);
+        if (properties.widgetButtonPurchase is { } purchase)
+            untilDisable.Listen<Action>(h => purchase.AddListener(h), h => purchase.RemoveListener(h), OnPurchaseClick);
         if (CurrentFloeramItem is { data.isCollected: false }) ListenToCoins(true);
     }
 
@@ -167,8 +169,6 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
         base.OnDisabled();
         if (!linked) return;
         properties.widgetButtonExpand?.RemoveListener();
-        properties.widgetReward?.RemoveListener(OnRewardClick);
-        properties.widgetButtonPurchase?.RemoveListener(OnPurchaseClick);
         ListenToCoins(false);
     }
 
@@ -215,10 +215,4 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
     }
 
     public Transform GetSourceTransform() => properties.gemFxTransform ?? transform;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (linked && CurrentFloeramItem != null) stateInteractor.OnStateInitializedEvent -= Resetup;
-    }
 }

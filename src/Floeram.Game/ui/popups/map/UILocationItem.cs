@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floerams.Domain;
 using Floerams.Economy.Bank;
@@ -40,7 +41,9 @@ public sealed class UILocationItem : UIElement
         openerInteractor = FindInteractor<LocationOpenerInteractor>();
         gameplayInteractor = FindInteractor<GameplayInteractor>();
         softCurrency = FindInteractor<BankInteractor>()?.softCurrency;
-        if (linked) itemMapInteractor!.OnItemsInitializedEvent += OnItemsInitialized;
+        if (linked)
+            untilDestroy.Listen(
+                h => itemMapInteractor!.OnItemsInitializedEvent += h, h => itemMapInteractor!.OnItemsInitializedEvent -= h, OnItemsInitialized);
     }
 
     private void OnItemsInitialized()
@@ -61,15 +64,8 @@ public sealed class UILocationItem : UIElement
     public override void OnEnabled()
     {
         if (!linked) return;
-        softCurrency!.OnChangedEvent += OnCurrencyChanged;
-        if (properties.buttonBuy != null) UIExtentionsButtons.AddListener(properties.buttonBuy, OnBuyClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (!linked) return;
-        softCurrency!.OnChangedEvent -= OnCurrencyChanged;
-        if (properties.buttonBuy != null) UIExtentionsButtons.RemoveListener(properties.buttonBuy, OnBuyClick);
+        softCurrency!.Listen(untilDisable, changed: OnCurrencyChanged);
+        if (properties.buttonBuy != null) untilDisable.Listen(properties.buttonBuy.onClick, OnBuyClick);
     }
 
     public void UpdateState()
@@ -120,12 +116,6 @@ public sealed class UILocationItem : UIElement
     {
         openerInteractor!.OpenLocation(this, myLocationItem!);
         if (gameplayInteractor != null) yield return gameplayInteractor.ReloadLocation(this);
-        OnLocationChangedEvent?.Invoke();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (linked) itemMapInteractor!.OnItemsInitializedEvent -= OnItemsInitialized;
+        GuardedEvents.Raise(OnLocationChangedEvent, this, nameof(OnLocationChangedEvent));
     }
 }

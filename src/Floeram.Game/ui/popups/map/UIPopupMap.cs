@@ -40,25 +40,14 @@ public sealed class UIPopupMap : UIPopup<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.btnClose != null) UIExtentionsButtons.AddListener(properties.btnClose, OnCloseBtnClick);
-        if (properties.widgetPrestige != null)
+        if (properties.btnClose != null) untilDisable.Listen(properties.btnClose.onClick, OnCloseBtnClick);
+        if (properties.widgetPrestige is { } prestige)
         {
-            properties.widgetPrestige.OnNextLevelClickedEvent += OnOpenOtherPopup;
-            properties.widgetPrestige.OnInfoClickedEvent += OnOpenOtherPopup;
+            untilDisable.Listen(h => prestige.OnNextLevelClickedEvent += h, h => prestige.OnNextLevelClickedEvent -= h, OnOpenOtherPopup);
+            untilDisable.Listen(h => prestige.OnInfoClickedEvent += h, h => prestige.OnInfoClickedEvent -= h, OnOpenOtherPopup);
         }
-        foreach (var card in uiLocationItems) card.OnLocationChangedEvent += OnLocationChanged;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.btnClose != null) UIExtentionsButtons.RemoveListener(properties.btnClose, OnCloseBtnClick);
-        if (properties.widgetPrestige != null)
-        {
-            properties.widgetPrestige.OnNextLevelClickedEvent -= OnOpenOtherPopup;
-            properties.widgetPrestige.OnInfoClickedEvent -= OnOpenOtherPopup;
-        }
-        foreach (var card in uiLocationItems) card.OnLocationChangedEvent -= OnLocationChanged;
+        foreach (var card in uiLocationItems)
+            untilDisable.Listen(h => card.OnLocationChangedEvent += h, h => card.OnLocationChangedEvent -= h, OnLocationChanged);
     }
 
     public override void OnPreShow()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvelFramework;
 using Floerams.Economy.Prestige;
 using Floerams.Persistence.Records;
 using Floerams.Services.Audio;
@@ -38,17 +39,10 @@ public sealed class UIWidgetPrestige : UIWidget
     public override void OnEnabled()
     {
         if (!linked) return;
-        adderInteractor!.OnExperienceAddedEvent += OnExperienceAdded;
-        if (properties.buttonNewLevel != null) UIExtentionsButtons.AddListener(properties.buttonNewLevel, OnNewLevelClick);
-        if (properties.buttonInfo != null) UIExtentionsButtons.AddListener(properties.buttonInfo, OnInfoClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (!linked) return;
-        adderInteractor!.OnExperienceAddedEvent -= OnExperienceAdded;
-        if (properties.buttonNewLevel != null) UIExtentionsButtons.RemoveListener(properties.buttonNewLevel, OnNewLevelClick);
-        if (properties.buttonInfo != null) UIExtentionsButtons.RemoveListener(properties.buttonInfo, OnInfoClick);
+        untilDisable.Listen<PrestigeExperienceAddedHandler>(
+            h => adderInteractor!.OnExperienceAddedEvent += h, h => adderInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
+        if (properties.buttonNewLevel != null) untilDisable.Listen(properties.buttonNewLevel.onClick, OnNewLevelClick);
+        if (properties.buttonInfo != null) untilDisable.Listen(properties.buttonInfo.onClick, OnInfoClick);
     }
 
     public void UpdateState()
@@ -98,7 +92,7 @@ public sealed class UIWidgetPrestige : UIWidget
         // The confirmation needs a level-up to confirm: the rules are asked at the tap, not the button.
         if (!linked || !levelUpInteractor!.CanLevelUp()) return;
         uiController?.ShowElement<UIPopupPrestigeGo>();
-        OnNextLevelClickedEvent?.Invoke();
+        GuardedEvents.Raise(OnNextLevelClickedEvent, this, nameof(OnNextLevelClickedEvent));
     }
 
     public void OnInfoClick()
@@ -106,7 +100,7 @@ public sealed class UIWidgetPrestige : UIWidget
         SoundUI.PlayClick();
         if (!linked || !stateInteractor!.HasNextLevelInfo(out _)) return;
         uiController?.ShowElement<UIPopupPrestigeInfo>().SetPreviousPopupType(typeof(UIPopupMap));
-        OnInfoClickedEvent?.Invoke();
+        GuardedEvents.Raise(OnInfoClickedEvent, this, nameof(OnInfoClickedEvent));
     }
 
     private void OnExperienceAdded(object sender, int oldValue, int newValue)

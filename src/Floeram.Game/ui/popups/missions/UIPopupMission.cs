@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floerams.Content;
 using Floerams.Economy.Rewards;
@@ -24,6 +25,7 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     private DailyMissionSupplierInteractor? supplierInteractor;
     private DailyMissionRewarderInteractor? rewarderInteractor;
     private bool subscribed;
+    private readonly Subscriptions whileShown = new();
 
     public IDailyMission? myMission { get; private set; }
     public IReward? reward { get; private set; }
@@ -44,15 +46,10 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.buttonClose != null) UIExtentionsButtons.AddListener(properties.buttonClose, OnCloseBtnClick);
-        if (properties.widgetReward != null) properties.widgetReward.OnClickedEvent += OnRewardClicked;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.buttonClose != null) UIExtentionsButtons.RemoveListener(properties.buttonClose, OnCloseBtnClick);
-        if (properties.widgetReward != null) properties.widgetReward.OnClickedEvent -= OnRewardClicked;
+        if (properties.buttonClose != null) untilDisable.Listen(properties.buttonClose.onClick, OnCloseBtnClick);
+        if (properties.widgetReward != null)
+            untilDisable.Listen<WidgetMissionRewardHardCurrencyHandler>(
+                h => properties.widgetReward.OnClickedEvent += h, h => properties.widgetReward.OnClickedEvent -= h, OnRewardClicked);
     }
 
     public override void OnPreShow()
@@ -61,9 +58,12 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
         if (subscribed) return;
         FetchInteractors();
         subscribed = true;
-        supplierInteractor!.OnMissionsSuppliedEvent += OnMissionsSupplied;
-        itemSetInteractor!.OnMissionChangedEvent += OnMissionChanged;
-        processorInteractor!.OnResetCountdownChangedEvent += OnResetCountdownChanged;
+        whileShown.Listen(
+            h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
+        whileShown.Listen(h => itemSetInteractor!.OnMissionChangedEvent += h, h => itemSetInteractor!.OnMissionChangedEvent -= h, OnMissionChanged);
+        whileShown.Listen(
+            h => processorInteractor!.OnResetCountdownChangedEvent += h, h => processorInteractor!.OnResetCountdownChangedEvent -= h,
+            OnResetCountdownChanged);
     }
 
     public override void OnShow()
@@ -88,9 +88,7 @@ public sealed class UIPopupMission : UIPopupAnim<UIPopupArgs>, IUISourceFXVisual
     {
         if (!subscribed) return;
         subscribed = false;
-        supplierInteractor!.OnMissionsSuppliedEvent -= OnMissionsSupplied;
-        itemSetInteractor!.OnMissionChangedEvent -= OnMissionChanged;
-        processorInteractor!.OnResetCountdownChangedEvent -= OnResetCountdownChanged;
+        whileShown.Release();
     }
 
     public Transform GetSourceTransform() => properties.gemFxTransform ?? transform;

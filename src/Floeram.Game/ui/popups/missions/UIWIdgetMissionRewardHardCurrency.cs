@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Ui;
 using Floerams.Services.Audio;
@@ -19,13 +20,7 @@ public sealed class UIWIdgetMissionRewardHardCurrency : UIWidget
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (buttonGet != null) UIExtentionsButtons.AddListener(buttonGet, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (buttonGet != null) UIExtentionsButtons.RemoveListener(buttonGet, OnClick);
+        if (buttonGet != null) untilDisable.Listen(buttonGet.onClick, OnClick);
     }
 
     public void SetRewardValue(string text) => widgetCurrency?.SetValue(text);
@@ -48,6 +43,6 @@ public sealed class UIWIdgetMissionRewardHardCurrency : UIWidget
     private void OnClick()
     {
         SoundUI.PlayClick();
-        OnClickedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnClickedEvent, this, nameof(OnClickedEvent), this, static (listener, a) => listener(a));
     }
 }

@@ -73,21 +73,12 @@ public sealed class UIPopupPrestigeGo : UIPopupAnim<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.buttonInfo != null) UIExtentionsButtons.AddListener(properties.buttonInfo, OnInfoClick);
-        if (properties.buttonClose != null) UIExtentionsButtons.AddListener(properties.buttonClose, OnClosePopup);
-        if (properties.buttonLater != null) UIExtentionsButtons.AddListener(properties.buttonLater, OnClosePopup);
-        if (properties.buttonGo != null) UIExtentionsButtons.AddListener(properties.buttonGo, OnGoClick);
-        if (levelUpInteractor != null) levelUpInteractor.OnLevelRisenEvent += OnLevelRisen;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.buttonInfo != null) UIExtentionsButtons.RemoveListener(properties.buttonInfo, OnInfoClick);
-        if (properties.buttonClose != null) UIExtentionsButtons.RemoveListener(properties.buttonClose, OnClosePopup);
-        if (properties.buttonLater != null) UIExtentionsButtons.RemoveListener(properties.buttonLater, OnClosePopup);
-        if (properties.buttonGo != null) UIExtentionsButtons.RemoveListener(properties.buttonGo, OnGoClick);
-        if (levelUpInteractor != null) levelUpInteractor.OnLevelRisenEvent -= OnLevelRisen;
+        if (properties.buttonInfo != null) untilDisable.Listen(properties.buttonInfo.onClick, OnInfoClick);
+        if (properties.buttonClose != null) untilDisable.Listen(properties.buttonClose.onClick, OnClosePopup);
+        if (properties.buttonLater != null) untilDisable.Listen(properties.buttonLater.onClick, OnClosePopup);
+        if (properties.buttonGo != null) untilDisable.Listen(properties.buttonGo.onClick, OnGoClick);
+        if (levelUpInteractor != null)
+            untilDisable.Listen(h => levelUpInteractor.OnLevelRisenEvent += h, h => levelUpInteractor.OnLevelRisenEvent -= h, OnLevelRisen);
     }
 
     public override void OnShow()

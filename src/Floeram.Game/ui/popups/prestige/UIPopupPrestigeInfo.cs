@@ -47,15 +47,8 @@ public sealed class UIPopupPrestigeInfo : UIPopupAnim<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.buttonClose != null) UIExtentionsButtons.AddListener(properties.buttonClose, OnClosePopup);
-        if (properties.buttonOk != null) UIExtentionsButtons.AddListener(properties.buttonOk, OnClosePopup);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.buttonClose != null) UIExtentionsButtons.RemoveListener(properties.buttonClose, OnClosePopup);
-        if (properties.buttonOk != null) UIExtentionsButtons.RemoveListener(properties.buttonOk, OnClosePopup);
+        if (properties.buttonClose != null) untilDisable.Listen(properties.buttonClose.onClick, OnClosePopup);
+        if (properties.buttonOk != null) untilDisable.Listen(properties.buttonOk.onClick, OnClosePopup);
     }
 
     public override void OnStart() => Setup();

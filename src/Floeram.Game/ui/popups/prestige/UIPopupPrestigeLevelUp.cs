@@ -50,13 +50,7 @@ public sealed class UIPopupPrestigeLevelUp : UIPopupAnim<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.buttonGetReward != null) UIExtentionsButtons.AddListener(properties.buttonGetReward, OnGetRewardClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.buttonGetReward != null) UIExtentionsButtons.RemoveListener(properties.buttonGetReward, OnGetRewardClick);
+        if (properties.buttonGetReward != null) untilDisable.Listen(properties.buttonGetReward.onClick, OnGetRewardClick);
     }
 
     /// <summary>Only closes: the rewards were granted by the level-up itself.</summary>

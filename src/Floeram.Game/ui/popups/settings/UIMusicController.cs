@@ -14,8 +14,9 @@ public sealed class UIMusicController : UISettingsObserver
     public override void OnInitialized()
     {
         base.OnInitialized();
-        bootInteractor = GetInteractors<BootInteractor>().FirstOrDefault();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        bootInteractor = FindInteractor<BootInteractor>();
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     protected override void OnSettingsInitialized(SettingsState settingsState) => AudioSystem.SetMusicEnabled(settingsState.isMusicEnabled);
@@ -26,10 +27,4 @@ public sealed class UIMusicController : UISettingsObserver
     }
 
     private void OnBootCompleted(object sender) => MusicMain.Play();
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-    }
 }

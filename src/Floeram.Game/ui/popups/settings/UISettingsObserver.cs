@@ -15,21 +15,16 @@ public abstract class UISettingsObserver : UIBehaviourObserver
     public override void OnInitialized()
     {
         base.OnInitialized();
-        settingsStateInteractor = GetInteractors<SettingsStateInteractor>().FirstOrDefault();
+        settingsStateInteractor = FindInteractor<SettingsStateInteractor>();
         if (settingsStateInteractor == null) return;
-        settingsStateInteractor.OnStateInitializedEvent += OnSettingsInitialized;
-        settingsStateInteractor.OnStateChangedEvent += OnSettingsChanged;
+        untilDestroy.Listen(
+            h => settingsStateInteractor.OnStateInitializedEvent += h, h => settingsStateInteractor.OnStateInitializedEvent -= h,
+            OnSettingsInitialized);
+        untilDestroy.Listen(
+            h => settingsStateInteractor.OnStateChangedEvent += h, h => settingsStateInteractor.OnStateChangedEvent -= h, OnSettingsChanged);
     }
 
     protected abstract void OnSettingsInitialized(SettingsState settingsState);
 
     protected abstract void OnSettingsChanged(object sender, SettingsState settingsState);
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (settingsStateInteractor == null) return;
-        settingsStateInteractor.OnStateInitializedEvent -= OnSettingsInitialized;
-        settingsStateInteractor.OnStateChangedEvent -= OnSettingsChanged;
-    }
 }

@@ -23,12 +23,9 @@ public abstract class UIWidgetSettingSounds : UIWidget
 
     public override void OnEnabled()
     {
-        if (switcher != null) switcher.OnWidgetStateChangedEvent += OnWidgetStateChanged;
-    }
-
-    public override void OnDisabled()
-    {
-        if (switcher != null) switcher.OnWidgetStateChangedEvent -= OnWidgetStateChanged;
+        if (switcher != null)
+            untilDisable.Listen<UIWidgetSwitcherOnOff.UIWidgetSwitcherHandler>(
+                h => switcher.OnWidgetStateChangedEvent += h, h => switcher.OnWidgetStateChangedEvent -= h, OnWidgetStateChanged);
     }
 
     public override void OnStart() => Setup();

@@ -25,25 +25,22 @@ public sealed class UIPopupShop : UIPopupAnim<UIPopupArgs>
         base.OnAwake();
         myTransform = transform;
         productShopInteractor = FindInteractor<ProductShopInteractor>();
-        if (productShopInteractor != null) productShopInteractor.OnProductsInitializedEvent += OnProductsInitialized;
+        if (productShopInteractor != null)
+            untilDestroy.Listen(
+                h => productShopInteractor.OnProductsInitializedEvent += h, h => productShopInteractor.OnProductsInitializedEvent -= h,
+                OnProductsInitialized);
     }
 
     private void OnProductsInitialized()
     {
-        productShopInteractor!.OnProductsInitializedEvent -= OnProductsInitialized;
-        scrollRectShopCategories?.Setup(productShopInteractor.productCategoryMap.Values);
+        untilDestroy.Drop(OnProductsInitialized);
+        scrollRectShopCategories?.Setup(productShopInteractor!.productCategoryMap.Values);
     }
 
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (closeButton != null) UIExtentionsButtons.AddListener(closeButton, OnCloseClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (closeButton != null) UIExtentionsButtons.RemoveListener(closeButton, OnCloseClick);
+        if (closeButton != null) untilDisable.Listen(closeButton.onClick, OnCloseClick);
     }
 
     public override void OnPreShow()
@@ -62,11 +59,5 @@ public sealed class UIPopupShop : UIPopupAnim<UIPopupArgs>
     {
         SoundUI.PlayClick();
         Hide();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (productShopInteractor != null) productShopInteractor.OnProductsInitializedEvent -= OnProductsInitialized;
     }
 }

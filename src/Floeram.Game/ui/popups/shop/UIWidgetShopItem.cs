@@ -30,13 +30,7 @@ public abstract class UIWidgetShopItem : UIWidgetScrollRectOptimizedItem, IUISou
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.button != null) UIExtentionsButtons.AddListener(properties.button, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.button != null) UIExtentionsButtons.RemoveListener(properties.button, OnClick);
+        if (properties.button != null) untilDisable.Listen(properties.button.onClick, OnClick);
     }
 
     public Transform GetSourceTransform() => transform;

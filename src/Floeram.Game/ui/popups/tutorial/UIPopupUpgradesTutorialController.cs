@@ -21,13 +21,7 @@ public sealed class UIPopupUpgradesTutorialController : UIElement
     public override void OnEnabled()
     {
         base.OnEnabled();
-        buttonClose?.onClick.AddListener(OnCloseButtonClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        buttonClose?.onClick.RemoveListener(OnCloseButtonClick);
+        if (buttonClose != null) untilDisable.Listen(buttonClose.onClick, OnCloseButtonClick);
     }
 
     public void ActivateStepTwo() => Lift(ref widgetUpgradesHandler, widgetUpgrades?.gameObject);

@@ -14,13 +14,7 @@ public sealed class UITutorPopupHelp : UIPopupAnim<UIPopupArgs>
     public override void OnEnabled()
     {
         base.OnEnabled();
-        buttonGo?.onClick.AddListener(OnGoClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        buttonGo?.onClick.RemoveListener(OnGoClick);
+        if (buttonGo != null) untilDisable.Listen(buttonGo.onClick, OnGoClick);
     }
 
     private void OnGoClick()

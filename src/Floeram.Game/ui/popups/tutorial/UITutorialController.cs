@@ -36,9 +36,13 @@ public sealed class UITutorialController : UIBehaviourObserver
         stateInteractor = FindInteractor<TutorialStateInteractor>();
         completorInteractor = FindInteractor<TutorialCompletorInteractor>();
         bootInteractor = FindInteractor<BootInteractor>();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        if (completorInteractor != null) completorInteractor.OnCompletedEvent += OnTutorialCompleted;
-        if (stateInteractor != null) stateInteractor.OnCurrentStageChangedEvent += OnCurrentStageChanged;
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        if (completorInteractor != null)
+            untilDestroy.Listen(h => completorInteractor.OnCompletedEvent += h, h => completorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
+        if (stateInteractor != null)
+            untilDestroy.Listen(
+                h => stateInteractor.OnCurrentStageChangedEvent += h, h => stateInteractor.OnCurrentStageChangedEvent -= h, OnCurrentStageChanged);
     }
 
     /// <summary>A stage reached without a script on screen (its predecessor's failed) gets its own.</summary>
@@ -55,14 +59,6 @@ public sealed class UITutorialController : UIBehaviourObserver
     {
         if (currentObserver is UITutorialObserver { isFinished: false } running and not UITutorialObserverNewFloeram)
             running.Cancel();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        if (completorInteractor != null) completorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        if (stateInteractor != null) stateInteractor.OnCurrentStageChangedEvent -= OnCurrentStageChanged;
-        base.OnDestroy();
     }
 
     private void OnBootCompleted(object sender)

@@ -27,13 +27,7 @@ public sealed class UITutorialMinimapInfo : UIElement
     public override void OnEnabled()
     {
         base.OnEnabled();
-        buttonNext?.onClick.AddListener(OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        buttonNext?.onClick.RemoveListener(OnClick);
+        if (buttonNext != null) untilDisable.Listen(buttonNext.onClick, OnClick);
     }
 
     public void OnClick()

@@ -62,14 +62,15 @@ public sealed class UITutorialObserverMakeUpgrade : UITutorialBaseObserver<Tutor
     {
         buttonUpgradeFinger!.OnClickEvent -= OnUpgradesDescritionButtonClick;
         buttonUpgradeFinger.SetShown(false);
-        UIPopupUpgrades.OnShowEvent += OnPopupUpgradesShown;
+        untilDestroy.Listen<UIPopupUpgrades.UIPopupUpgradesHandler>(
+            h => UIPopupUpgrades.OnShowEvent += h, h => UIPopupUpgrades.OnShowEvent -= h, OnPopupUpgradesShown);
         widgetUpgrade!.OnUpgradeBtnClick();
         TutorialAnalytics.Log2StageUpgradeButtonClicked();
     });
 
     private void OnPopupUpgradesShown(UIPopupUpgrades shown) => Guarded(nameof(OnPopupUpgradesShown), () =>
     {
-        UIPopupUpgrades.OnShowEvent -= OnPopupUpgradesShown;
+        untilDestroy.Drop((UIPopupUpgrades.UIPopupUpgradesHandler)OnPopupUpgradesShown);
         popup = shown;
         popupInfo = popupInfoTemplate!.Instantiate<UITutorialUpgradePopupInfoAboutUpgrades>(shown.transform);
         popupInfo.Setup(currentStage!);
@@ -116,12 +117,6 @@ public sealed class UITutorialObserverMakeUpgrade : UITutorialBaseObserver<Tutor
         popupInfo = null;
     }
 
-    public override void Dispose()
-    {
-        UIPopupUpgrades.OnShowEvent -= OnPopupUpgradesShown;
-        base.Dispose();
-    }
-
     protected override void Abort()
     {
         DropPopupInfo();
@@ -131,7 +126,6 @@ public sealed class UITutorialObserverMakeUpgrade : UITutorialBaseObserver<Tutor
 
     protected override void OnDestroy()
     {
-        UIPopupUpgrades.OnShowEvent -= OnPopupUpgradesShown;
         DropPopupInfo();
         base.OnDestroy();
     }

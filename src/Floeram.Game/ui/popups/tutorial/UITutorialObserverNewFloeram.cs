@@ -34,7 +34,6 @@ public sealed class UITutorialObserverNewFloeram : UITutorialBaseObserver<Tutori
     public bool isCollectionPopupIpened { get; private set; }
     public UIPopupCollections? collectionPopup { get; private set; }
 
-    private bool journalSubscribed;
     private bool levelSubscribed;
 
     protected override void OnCreated()
@@ -56,9 +55,8 @@ public sealed class UITutorialObserverNewFloeram : UITutorialBaseObserver<Tutori
 
     protected override void OnInspectStage()
     {
-        UIPopupCollections.OnShowEvent += OnCollectionPopupOpened;
-        UIPopupCollections.OnHideEvent += OnCollectionPopupClosed;
-        journalSubscribed = true;
+        untilDestroy.Listen(h => UIPopupCollections.OnShowEvent += h, h => UIPopupCollections.OnShowEvent -= h, OnCollectionPopupOpened);
+        untilDestroy.Listen(h => UIPopupCollections.OnHideEvent += h, h => UIPopupCollections.OnHideEvent -= h, OnCollectionPopupClosed);
         if (myObserver == null) throw new InvalidOperationException("The world has no tutorial obstacles");
         // The ship sails this stage's road from its start: the first stage of a session puts it there,
         // and so does a ship that has already sailed past the start (it waited for coins before).
@@ -161,17 +159,6 @@ public sealed class UITutorialObserverNewFloeram : UITutorialBaseObserver<Tutori
         maneuveringInfo.SetShown(false);
         Finish();
     });
-
-    public override void Dispose()
-    {
-        if (journalSubscribed)
-        {
-            UIPopupCollections.OnShowEvent -= OnCollectionPopupOpened;
-            UIPopupCollections.OnHideEvent -= OnCollectionPopupClosed;
-            journalSubscribed = false;
-        }
-        base.Dispose();
-    }
 
     protected override void OnDestroy()
     {

@@ -53,17 +53,12 @@ public sealed class UITutorialObserverRescueShips : UITutorialBaseObserver<Tutor
         base.OnEnabled();
         if (subscribed || myInspector == null) return;
         subscribed = true;
-        myInspector.OnIntroCompletedEvent += OnIntroCompleted;
-        myInspector.OnStartLineReachedEvent += OnStartLineReached;
+        untilDestroy.Listen(h => myInspector.OnIntroCompletedEvent += h, h => myInspector.OnIntroCompletedEvent -= h, OnIntroCompleted);
+        untilDestroy.Listen(h => myInspector.OnStartLineReachedEvent += h, h => myInspector.OnStartLineReachedEvent -= h, OnStartLineReached);
     }
 
     public override void Dispose()
     {
-        if (subscribed && myInspector != null)
-        {
-            myInspector.OnIntroCompletedEvent -= OnIntroCompleted;
-            myInspector.OnStartLineReachedEvent -= OnStartLineReached;
-        }
         subscribed = false;
         base.Dispose();
     }

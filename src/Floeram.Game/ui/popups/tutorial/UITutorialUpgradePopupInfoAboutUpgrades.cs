@@ -30,18 +30,18 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (slideAboutUpgrades != null) slideAboutUpgrades.OnClickEvent += OnAboutUpgradesPassed;
-        if (slideTimeToUpgrade != null) slideTimeToUpgrade.OnClickEvent += OnSelectItemClick;
-        if (slideUpgradeItem != null) slideUpgradeItem.OnClickEvent += OnUpgradeItem;
+        if (slideAboutUpgrades != null)
+            untilDisable.Listen(h => slideAboutUpgrades.OnClickEvent += h, h => slideAboutUpgrades.OnClickEvent -= h, OnAboutUpgradesPassed);
+        if (slideTimeToUpgrade != null)
+            untilDisable.Listen(h => slideTimeToUpgrade.OnClickEvent += h, h => slideTimeToUpgrade.OnClickEvent -= h, OnSelectItemClick);
+        if (slideUpgradeItem != null)
+            untilDisable.Listen(h => slideUpgradeItem.OnClickEvent += h, h => slideUpgradeItem.OnClickEvent -= h, OnUpgradeItem);
         tutorialController?.AddCloseButtonCallback(RaiseClose);
     }
 
     public override void OnDisabled()
     {
         base.OnDisabled();
-        if (slideAboutUpgrades != null) slideAboutUpgrades.OnClickEvent -= OnAboutUpgradesPassed;
-        if (slideTimeToUpgrade != null) slideTimeToUpgrade.OnClickEvent -= OnSelectItemClick;
-        if (slideUpgradeItem != null) slideUpgradeItem.OnClickEvent -= OnUpgradeItem;
         tutorialController?.RemoveCloseButtonCallback(RaiseClose);
     }
 

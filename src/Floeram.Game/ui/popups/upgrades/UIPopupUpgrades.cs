@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Ui;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
@@ -25,6 +26,8 @@ public sealed class UIPopupUpgrades : UIPopupAnim<UIPopupArgs>
 
     public UIPopupUpgradesProperties properties = new();
 
+    private readonly Subscriptions whileShown = new();
+
     protected override void Awake()
     {
         base.Awake();
@@ -34,17 +37,17 @@ public sealed class UIPopupUpgrades : UIPopupAnim<UIPopupArgs>
     public override void OnShow()
     {
         base.OnShow();
-        if (properties.btnClose != null) UIExtentionsButtons.AddListener(properties.btnClose, OnCloseBtnClick);
+        if (properties.btnClose != null) whileShown.Listen(properties.btnClose.onClick, OnCloseBtnClick);
         properties.widgetScrollRectOptimized?.UpdateState();
         UpgradeAnalytics.LogUpgradePopupOpened();
-        OnShowEvent?.Invoke(this);
+        GuardedEvents.Raise(OnShowEvent, typeof(UIPopupUpgrades), nameof(OnShowEvent), this, static (listener, a) => listener(a));
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        if (properties.btnClose != null) UIExtentionsButtons.RemoveListener(properties.btnClose, OnCloseBtnClick);
-        OnHideEvent?.Invoke(this);
+        whileShown.Release();
+        GuardedEvents.Raise(OnHideEvent, typeof(UIPopupUpgrades), nameof(OnHideEvent), this, static (listener, a) => listener(a));
     }
 
     /// <summary>The close button's action; the tutorial closes the popup through it too.</summary>

@@ -17,12 +17,14 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
     protected override void Awake()
     {
         base.Awake();
-        if (scrollRect != null) scrollRect.OnItemsCreatedEvent += OnItemsCreated;
+        if (scrollRect != null)
+            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(
+                h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
     }
 
     private void OnItemsCreated(UIWidgetScrollRectOptimizedUpgrades list)
     {
-        list.OnItemsCreatedEvent -= OnItemsCreated;
+        untilDestroy.Drop((UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler)OnItemsCreated);
         items = list.uiItems.ToArray();
         if (isActiveAndEnabled) Listen();
     }
@@ -36,18 +38,18 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (items == null || !listening) return;
         listening = false;
-        foreach (var item in items) item.OnClickedEvent -= OnItemClicked;
-        if (buttonEmpty != null) UIExtentionsButtons.RemoveListener(buttonEmpty, Hide);
     }
 
+    /// <summary>Listens to the items and the empty space until the animator is next disabled.</summary>
     private void Listen()
     {
         if (listening) return;
         listening = true;
-        foreach (var item in items!) item.OnClickedEvent += OnItemClicked;
-        if (buttonEmpty != null) UIExtentionsButtons.AddListener(buttonEmpty, Hide);
+        foreach (var item in items!)
+            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(
+                h => item.OnClickedEvent += h, h => item.OnClickedEvent -= h, OnItemClicked);
+        if (buttonEmpty != null) untilDisable.Listen(buttonEmpty.onClick, Hide);
     }
 
     private void OnItemClicked(UIWidgetUpgradeItem item) => Show();
@@ -55,10 +57,4 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
     public void Show() => SetBoolTrue(booleanShow);
 
     public void Hide() => SetBoolFalse(booleanShow);
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (scrollRect != null) scrollRect.OnItemsCreatedEvent -= OnItemsCreated;
-    }
 }

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 using Floerams.Economy.Upgrades;
@@ -37,12 +38,12 @@ public sealed class UIWidgetScrollRectOptimizedUpgrades : UIWidgetScrollRectOpti
         bootInteractor = FindInteractor<BootInteractor>();
         itemMapInteractor = FindInteractor<UpgradeItemMapInteractor>();
         if (bootInteractor == null || itemMapInteractor == null) return;
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     private void OnBootCompleted(object sender)
     {
-        bootInteractor!.OnBootCompletedEvent -= OnBootCompleted;
+        untilDestroy.Drop(OnBootCompleted);
         BuildNodes();
     }
 
@@ -80,7 +81,7 @@ public sealed class UIWidgetScrollRectOptimizedUpgrades : UIWidgetScrollRectOpti
         // Registered one by one: the hidden popup's nodes are inactive, which a search of the children skips.
         if (props.rectFrameMaskContainer != null && UIControllerBase.canvas != null)
             foreach (var node in nodes) SetupItem(node);
-        OnItemsCreatedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnItemsCreatedEvent, this, nameof(OnItemsCreatedEvent), this, static (listener, a) => listener(a));
     }
 
     /// <summary>Refreshes every node, while the tree is on screen.</summary>
@@ -88,11 +89,5 @@ public sealed class UIWidgetScrollRectOptimizedUpgrades : UIWidgetScrollRectOpti
     {
         if (!gameObject.activeInHierarchy) return;
         foreach (var node in nodes) node.UpdateState();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
     }
 }

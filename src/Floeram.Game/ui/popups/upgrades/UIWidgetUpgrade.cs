@@ -44,7 +44,8 @@ public sealed class UIWidgetUpgrade : UIElementAnim
     public override void OnStart()
     {
         LookUp();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        if (bootInteractor != null)
+            untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     private void LookUp()
@@ -62,14 +63,8 @@ public sealed class UIWidgetUpgrade : UIElementAnim
 
     public override void OnEnabled()
     {
-        if (properties.btnUpgrade != null) UIExtentionsButtons.AddListener(properties.btnUpgrade, OnUpgradeBtnClick);
-        if (properties.btnFastUpgrade != null) UIExtentionsButtons.AddListener(properties.btnFastUpgrade, OnFastUpgradeBtnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (properties.btnUpgrade != null) UIExtentionsButtons.RemoveListener(properties.btnUpgrade, OnUpgradeBtnClick);
-        if (properties.btnFastUpgrade != null) UIExtentionsButtons.RemoveListener(properties.btnFastUpgrade, OnFastUpgradeBtnClick);
+        if (properties.btnUpgrade != null) untilDisable.Listen(properties.btnUpgrade.onClick, OnUpgradeBtnClick);
+        if (properties.btnFastUpgrade != null) untilDisable.Listen(properties.btnFastUpgrade.onClick, OnFastUpgradeBtnClick);
     }
 
     private void OnBootCompleted(object sender)
@@ -86,8 +81,9 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         if (!activated)
         {
             activated = true;
-            bankInteractor!.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-            levelUpInteractor!.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
+            bankInteractor!.softCurrency.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
+            untilDestroy.Listen(
+                h => levelUpInteractor!.OnUpgradeLevelUpEvent += h, h => levelUpInteractor!.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
         }
         Refresh();
     }
@@ -153,13 +149,4 @@ public sealed class UIWidgetUpgrade : UIElementAnim
     public void Handle_SwitchArrowToActive() => properties.SetArrowAsOn();
 
     public void Handle_SwitchArrowToInactive() => properties.SetArrowAsOff();
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        if (!activated) return;
-        bankInteractor!.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        levelUpInteractor!.OnUpgradeLevelUpEvent -= OnUpgradeLevelUp;
-    }
 }

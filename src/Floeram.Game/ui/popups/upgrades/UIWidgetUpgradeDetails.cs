@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -59,7 +60,9 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     {
         base.Awake();
         widgetTree = GetComponentInParent<UIWidgetUpgradesTree>();
-        if (widgetTree != null) widgetTree.OnItemSelectedEvent += OnItemSelected;
+        if (widgetTree != null)
+            untilDestroy.Listen<UIWidgetUpgradesTree.UIWidgetUpgradesTreeItemHandler>(
+                h => widgetTree.OnItemSelectedEvent += h, h => widgetTree.OnItemSelectedEvent -= h, OnItemSelected);
     }
 
     private void LookUp()
@@ -78,17 +81,11 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     public override void OnEnabled()
     {
         LookUp();
-        if (softCurrency != null) softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        if (buttonPurchase != null) UIExtentionsButtons.AddListener(buttonPurchase, ForcePurchaseClick);
+        if (softCurrency != null)
+            softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
+        if (buttonPurchase != null) untilDisable.Listen(buttonPurchase.onClick, ForcePurchaseClick);
         // What it showed may be stale: a prestige reset or the fast-upgrade button changed the upgrade since.
         UpdateState();
-    }
-
-    public override void OnDisabled()
-    {
-        if (!lookedUp) return;
-        if (softCurrency != null) softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        if (buttonPurchase != null) UIExtentionsButtons.RemoveListener(buttonPurchase, ForcePurchaseClick);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue) => UpdateState();
@@ -162,12 +159,7 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
         UpdateState();
         SoundMain.Play(sfxUpgrade);
         UpgradeAnalytics.LogUpgradeImproved(item, SOURCE_ID);
-        OnUpgradePurchaseSuccessfullyEvent?.Invoke(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (widgetTree != null) widgetTree.OnItemSelectedEvent -= OnItemSelected;
+        GuardedEvents.Raise(OnUpgradePurchaseSuccessfullyEvent, this, nameof(OnUpgradePurchaseSuccessfullyEvent), this,
+            static (listener, a) => listener(a));
     }
 }

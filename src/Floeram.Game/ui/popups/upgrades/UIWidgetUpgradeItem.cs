@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
@@ -57,17 +58,11 @@ public class UIWidgetUpgradeItem : UIWidgetScrollRectOptimizedItem
     public override void OnEnabled()
     {
         LookUp();
-        if (softCurrency != null) softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        if (buttonSelect != null) UIExtentionsButtons.AddListener(buttonSelect, ForceSelectClick);
+        if (softCurrency != null)
+            softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
+        if (buttonSelect != null) untilDisable.Listen(buttonSelect.onClick, ForceSelectClick);
         RemoveSelection();
         UpdateState();
-    }
-
-    public override void OnDisabled()
-    {
-        if (!isSetupped) return;
-        if (softCurrency != null) softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        if (buttonSelect != null) UIExtentionsButtons.RemoveListener(buttonSelect, ForceSelectClick);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue) => UpdateState();
@@ -122,6 +117,6 @@ public class UIWidgetUpgradeItem : UIWidgetScrollRectOptimizedItem
     {
         SoundUI.PlayClick();
         Highlight();
-        OnClickedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnClickedEvent, this, nameof(OnClickedEvent), this, static (listener, a) => listener(a));
     }
 }

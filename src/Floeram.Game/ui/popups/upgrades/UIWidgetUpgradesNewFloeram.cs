@@ -57,15 +57,9 @@ public sealed class UIWidgetUpgradesNewFloeram : UIWidget
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.btnBuy != null) UIExtentionsButtons.AddListener(properties.btnBuy, OnBuyBtnClick);
-        if (bankInteractor != null) bankInteractor.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.btnBuy != null) UIExtentionsButtons.RemoveListener(properties.btnBuy, OnBuyBtnClick);
-        if (bankInteractor != null) bankInteractor.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
+        if (properties.btnBuy != null) untilDisable.Listen(properties.btnBuy.onClick, OnBuyBtnClick);
+        if (bankInteractor != null)
+            bankInteractor.softCurrency.Listen(untilDisable, changed: OnSoftCurrencyChanged);
     }
 
     private void OnSoftCurrencyChanged(object sender, BigNumber oldValue, BigNumber newValue)

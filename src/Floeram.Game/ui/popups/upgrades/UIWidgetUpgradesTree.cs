@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Upgrades;
@@ -26,12 +27,14 @@ public sealed class UIWidgetUpgradesTree : UIWidget
     protected override void Awake()
     {
         base.Awake();
-        if (scrollRect != null) scrollRect.OnItemsCreatedEvent += OnItemsCreated;
+        if (scrollRect != null)
+            untilDestroy.Listen<UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler>(
+                h => scrollRect.OnItemsCreatedEvent += h, h => scrollRect.OnItemsCreatedEvent -= h, OnItemsCreated);
     }
 
     private void OnItemsCreated(UIWidgetScrollRectOptimizedUpgrades list)
     {
-        list.OnItemsCreatedEvent -= OnItemsCreated;
+        untilDestroy.Drop((UIWidgetScrollRectOptimizedUpgrades.UIWidgetScrollRectOptimizedUpgradesHandler)OnItemsCreated);
         createdItemsMap = new Dictionary<string, UIWidgetUpgradeItem>();
         foreach (var cell in list.GetComponentsInChildren<UIWidgetUpgradeItemCell>(includeInactive: true))
             if (cell.item != null) createdItemsMap[cell.id] = cell.item;
@@ -46,27 +49,26 @@ public sealed class UIWidgetUpgradesTree : UIWidget
         Listen();
     }
 
-    public override void OnDisabled()
-    {
-        if (createdItemsMap == null || !listening) return;
-        listening = false;
-        foreach (var node in createdItemsMap.Values) node.OnClickedEvent -= OnNodeClicked;
-        if (widgetDetails != null) widgetDetails.OnUpgradePurchaseSuccessfullyEvent -= OnPurchased;
-    }
+    public override void OnDisabled() => listening = false;
 
+    /// <summary>Listens to the nodes and the purchases until the tree is next disabled.</summary>
     private void Listen()
     {
         if (listening) return;
         listening = true;
-        foreach (var node in createdItemsMap!.Values) node.OnClickedEvent += OnNodeClicked;
-        if (widgetDetails != null) widgetDetails.OnUpgradePurchaseSuccessfullyEvent += OnPurchased;
+        foreach (var node in createdItemsMap!.Values)
+            untilDisable.Listen<UIWidgetUpgradeItem.WidgetUpgradeHandler>(
+                h => node.OnClickedEvent += h, h => node.OnClickedEvent -= h, OnNodeClicked);
+        if (widgetDetails != null)
+            untilDisable.Listen<UIWidgetUpgradeDetails.UIWidgetUpgradeInfoHandler>(
+                h => widgetDetails.OnUpgradePurchaseSuccessfullyEvent += h, h => widgetDetails.OnUpgradePurchaseSuccessfullyEvent -= h, OnPurchased);
     }
 
     private void OnNodeClicked(UIWidgetUpgradeItem node)
     {
         if (widgetItemSelected != null && widgetItemSelected != node) widgetItemSelected.RemoveSelection();
         widgetItemSelected = node;
-        OnItemSelectedEvent?.Invoke(this, node);
+        GuardedEvents.Raise(OnItemSelectedEvent, this, nameof(OnItemSelectedEvent), (this, node), static (listener, a) => listener(a.Item1, a.Item2));
     }
 
     private void OnPurchased(UIWidgetUpgradeDetails details)
@@ -74,11 +76,5 @@ public sealed class UIWidgetUpgradesTree : UIWidget
         if (widgetItemSelected == null) return;
         widgetItemSelected.UpdateState();
         widgetItemSelected.Highlight();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (scrollRect != null) scrollRect.OnItemsCreatedEvent -= OnItemsCreated;
     }
 }

@@ -35,21 +35,19 @@ public sealed class UIWidgetButtonTurbo : UIElement
         base.OnEnabled();
         if (isBound || stateInteractor == null) return;
         isBound = true;
-        handler?.currentIcebergCount.OnValueChangedEvent.AddListener(OnIcebergCountChanged);
-        handler?.currentCountdown.OnValueChangedEvent.AddListener(OnCountdownChanged);
-        stateInteractor.OnStateInitializedEvent += OnStateInitialized;
-        if (properties.button != null) UIExtentionsButtons.AddListener(properties.button, OnClick);
+        if (handler is { } ability)
+        {
+            untilDisable.Listen(ability.currentIcebergCount.OnValueChangedEvent, OnIcebergCountChanged);
+            untilDisable.Listen(ability.currentCountdown.OnValueChangedEvent, OnCountdownChanged);
+        }
+        untilDisable.Listen(h => stateInteractor.OnStateInitializedEvent += h, h => stateInteractor.OnStateInitializedEvent -= h, OnStateInitialized);
+        if (properties.button != null) untilDisable.Listen(properties.button.onClick, OnClick);
     }
 
     public override void OnDisabled()
     {
         base.OnDisabled();
-        if (!isBound) return;
         isBound = false;
-        handler?.currentIcebergCount.OnValueChangedEvent.RemoveListener(OnIcebergCountChanged);
-        handler?.currentCountdown.OnValueChangedEvent.RemoveListener(OnCountdownChanged);
-        stateInteractor!.OnStateInitializedEvent -= OnStateInitialized;
-        if (properties.button != null) UIExtentionsButtons.RemoveListener(properties.button, OnClick);
     }
 
     public override void OnStart()
@@ -68,12 +66,14 @@ public sealed class UIWidgetButtonTurbo : UIElement
     private void OnStateInitialized()
     {
         if (stateInteractor!.state.isUnlocked) Appear();
-        else if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent += OnTurboUnlocked;
+        else if (unlockerInteractor != null)
+            untilDestroy.Listen(
+                h => unlockerInteractor.OnTurboUnlockedEvent += h, h => unlockerInteractor.OnTurboUnlockedEvent -= h, OnTurboUnlocked);
     }
 
     private void OnTurboUnlocked(object sender)
     {
-        unlockerInteractor!.OnTurboUnlockedEvent -= OnTurboUnlocked;
+        untilDestroy.Drop(OnTurboUnlocked);
         Appear();
     }
 
@@ -113,11 +113,5 @@ public sealed class UIWidgetButtonTurbo : UIElement
         if (abilityInteractor == null || !abilityInteractor.CanActivateTurboboost()) return;
         abilityInteractor.ActivateTurboboost(this);
         ResetState();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (unlockerInteractor != null) unlockerInteractor.OnTurboUnlockedEvent -= OnTurboUnlocked;
-        base.OnDestroy();
     }
 }

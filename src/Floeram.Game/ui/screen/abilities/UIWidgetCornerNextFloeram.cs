@@ -55,37 +55,22 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
     {
         base.OnEnabled();
         if (!isLinked) return;
-        if (properties.button != null) UIExtentionsButtons.AddListener(properties.button, OnButClick);
-        bootInteractor!.OnBootCompletedEvent += OnBootCompleted;
+        if (properties.button != null) untilDisable.Listen(properties.button.onClick, OnButClick);
+        untilDisable.Listen(h => bootInteractor!.OnBootCompletedEvent += h, h => bootInteractor!.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (!isLinked) return;
-        if (properties.button != null) UIExtentionsButtons.RemoveListener(properties.button, OnButClick);
-        bootInteractor!.OnBootCompletedEvent -= OnBootCompleted;
-    }
-
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor.IsTutorialCompleted()) Reveal();
-        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender) => Reveal();
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Reveal);
 
     private void Reveal()
     {
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         if (isRevealed) return;
         isRevealed = true;
         SetEnabled(properties.imageIcon, true);
         SetEnabled(properties.imageBackground, true);
         SetEnabled(properties.imageDisc, true);
         // Adding and spending go through the set, so the changed event covers every change of the coins.
-        softCurrency!.OnChangedEvent += OnSoftCurrencyChanged;
-        levelInteractor!.OnLevelChangedEvent += OnLevelChanged;
+        softCurrency!.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
+        untilDestroy.Listen(h => levelInteractor!.OnLevelChangedEvent += h, h => levelInteractor!.OnLevelChangedEvent -= h, OnLevelChanged);
         Setup();
     }
 
@@ -129,17 +114,6 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
         levelInteractor.LevelUp(this);
         StartRoutine(gameplayInteractor!.ReloadFloeram(this));
         FloeramAnalytics.LogFloeramImproved(SOURCE_ID);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (isRevealed)
-        {
-            softCurrency!.OnChangedEvent -= OnSoftCurrencyChanged;
-            levelInteractor!.OnLevelChangedEvent -= OnLevelChanged;
-        }
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        base.OnDestroy();
     }
 
     private static void SetEnabled(Behaviour? behaviour, bool enabled)

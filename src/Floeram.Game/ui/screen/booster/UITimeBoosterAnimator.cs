@@ -35,18 +35,8 @@ public sealed class UITimeBoosterAnimator : AutoBehaviour
     protected override void Awake()
     {
         if (clockAnimator == null) return;
-        clockAnimator.OnClockAppearEvent.AddListener(OnClockAppear);
-        clockAnimator.OnFinishedEvent.AddListener(OnClockFinished);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (clockAnimator != null && !clockAnimator.isDestroyed)
-        {
-            clockAnimator.OnClockAppearEvent.RemoveListener(OnClockAppear);
-            clockAnimator.OnFinishedEvent.RemoveListener(OnClockFinished);
-        }
-        base.OnDestroy();
+        untilDestroy.Listen(clockAnimator.OnClockAppearEvent, OnClockAppear);
+        untilDestroy.Listen(clockAnimator.OnFinishedEvent, OnClockFinished);
     }
 
     /// <summary>Whole hours of a rewind; a span beyond the 32-bit range counts as the largest one, a negative one as none.</summary>

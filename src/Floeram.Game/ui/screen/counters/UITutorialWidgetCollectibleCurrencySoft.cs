@@ -30,50 +30,32 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
         bootInteractor = GetInteractor<BootInteractor>();
         softCurrency = bank.softCurrency;
         tutorialCompletorInteractor = UITutorialGate.Of(this);
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnEnabled()
     {
         if (softCurrency == null) return;
         FXSoftCurrencyGenerator.instance?.SetTarget(transformFXCoinsTarget);
-        Localization.OnLanguageChangedEvent += OnLanguageChanged;
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
-
-    public override void OnDisabled() => Localization.OnLanguageChangedEvent -= OnLanguageChanged;
 
     private void OnLanguageChanged(Floeram.Engine.Platform.SystemLanguage language) => UpdateProgress();
 
+    // Shown only while the tutorial runs: its end hides it and ends all it listens to.
     private void OnBootCompleted(object sender)
     {
-        if (tutorialCompletorInteractor.IsTutorialCompleted())
-        {
-            Complete();
-            return;
-        }
+        if (AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Complete)) return;
         gameObject.SetActive(true);
-        tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-        softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent += OnSoftCurrencySpent;
+        softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded, changed: OnSoftCurrencyChanged, spent: OnSoftCurrencySpent);
         Setup();
     }
-
-    private void OnTutorialCompleted(object sender) => Complete();
 
     private void Complete()
     {
         gameObject.SetActive(false);
-        Unsubscribe();
-    }
-
-    private void Unsubscribe()
-    {
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent -= OnSoftCurrencySpent;
+        untilDestroy.Release();
     }
 
     public void Setup()
@@ -99,10 +81,4 @@ public sealed class UITutorialWidgetCollectibleCurrencySoft : UIWidget
     }
 
     private void OnSoftCurrencySpent(object sender, BigNumber oldValue, BigNumber newValue) => UpdateProgress();
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor != null) Unsubscribe();
-    }
 }

@@ -36,13 +36,7 @@ public abstract class UIWidgetCollectableCurrency : UIPanel, IUIWidgetCollectabl
     public override void OnEnabled()
     {
         if (!isLinked) return;
-        if (props.btn != null) UIExtentionsButtons.AddListener(props.btn, OnBtnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (!isLinked) return;
-        if (props.btn != null) UIExtentionsButtons.RemoveListener(props.btn, OnBtnClick);
+        if (props.btn != null) untilDisable.Listen(props.btn.onClick, OnBtnClick);
     }
 
     public virtual void OnBtnClick()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Floeram.Engine.Ui;
+using Floerams.Economy.Bank;
 using Floerams.Features.Tutorial;
 using Floerams.UI.Framework;
 
@@ -23,7 +24,8 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
     {
         base.OnCreate();
         bootInteractor = GetInteractor<BootInteractor>();
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        // Heard until the counter is first disabled, as the boot comes once.
+        untilDisable.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
         tutorialCompletorInteractor = UITutorialGate.Of(this);
         SetPlus(false);
         // The plus is a button of its own over the counter, so it opens the shop as the counter does.
@@ -36,36 +38,15 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
     {
         base.OnEnabled();
         if (!isLinked) return;
-        bankInteractor.OnInitializedEvent += OnCurrencyDataInitialized;
-        bankInteractor.hardCurrency.OnAddedEvent += OnHardCurrencyAdded;
-        bankInteractor.hardCurrency.OnSpentEvent += OnHardCurrencySpent;
-        bankInteractor.hardCurrency.OnChangedEvent += OnHardCurrencyChanged;
+        untilDisable.Listen(h => bankInteractor.OnInitializedEvent += h, h => bankInteractor.OnInitializedEvent -= h, OnCurrencyDataInitialized);
+        bankInteractor.hardCurrency.Listen(untilDisable, added: OnHardCurrencyAdded, changed: OnHardCurrencyChanged, spent: OnHardCurrencySpent);
         // Whatever changed while it was hidden shows at once.
         OnCurrencyDataInitialized();
     }
 
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (!isLinked) return;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        bankInteractor.OnInitializedEvent -= OnCurrencyDataInitialized;
-        bankInteractor.hardCurrency.OnAddedEvent -= OnHardCurrencyAdded;
-        bankInteractor.hardCurrency.OnSpentEvent -= OnHardCurrencySpent;
-        bankInteractor.hardCurrency.OnChangedEvent -= OnHardCurrencyChanged;
-    }
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, ShowPlus);
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor.IsTutorialCompleted()) SetPlus(true);
-        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender)
-    {
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        SetPlus(true);
-    }
+    private void ShowPlus() => SetPlus(true);
 
     private void SetPlus(bool on)
     {
@@ -95,13 +76,5 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
     {
         if (properties.textValue != null)
             properties.textValue.text = currentHardCurrencyValue.ToString(CultureInfo.InvariantCulture);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor == null) return;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
     }
 }

@@ -62,24 +62,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         levelInteractor = level;
         prestigeLevelUpInteractor = prestige;
         gameplayInteractor = gameplay;
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     public override void OnEnabled()
     {
         base.OnEnabled();
         if (!revealed) return;
-        if (buttonBuy != null) UIExtentionsButtons.AddListener(buttonBuy, OnBuyClick);
+        if (buttonBuy != null) untilDisable.Listen(buttonBuy.onClick, OnBuyClick);
         FXSoftCurrencyGenerator.instance?.SetTarget(properties.trandformFXCoinsTarget);
-        Localization.OnLanguageChangedEvent += OnLanguageChanged;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (!revealed) return;
-        if (buttonBuy != null) UIExtentionsButtons.RemoveListener(buttonBuy, OnBuyClick);
-        Localization.OnLanguageChangedEvent -= OnLanguageChanged;
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     // The order suffixes are words of the language ("K", "тыс").
@@ -88,25 +81,17 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         if (revealed) UpdateProgress();
     }
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor.IsTutorialCompleted()) Reveal();
-        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
-
-    private void OnTutorialCompleted(object sender) => Reveal();
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilDestroy, Reveal);
 
     private void Reveal()
     {
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         if (revealed) return;
         revealed = true;
         gameObject.SetActive(true);
-        levelInteractor.OnLevelUpEvent += OnFloeramLevelUp;
-        prestigeLevelUpInteractor.OnLevelRisenEvent += OnPrestigeLevelRisen;
-        softCurrency.OnAddedEvent += OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent += OnSoftCurrencySpent;
+        untilDestroy.Listen(h => levelInteractor.OnLevelUpEvent += h, h => levelInteractor.OnLevelUpEvent -= h, OnFloeramLevelUp);
+        untilDestroy.Listen(
+            h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
+        softCurrency.Listen(untilDestroy, added: OnSoftCurrencyAdded, changed: OnSoftCurrencyChanged, spent: OnSoftCurrencySpent);
         Setup();
     }
 
@@ -184,18 +169,5 @@ public sealed class UIWidgetCollectableCurrencySoft : UIWidgetCollectableCurrenc
         levelInteractor.LevelUp(this);
         StartRoutine(gameplayInteractor.ReloadFloeram(this));
         FloeramAnalytics.LogFloeramImproved(SOURCE_ID);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (levelInteractor == null) return;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        levelInteractor.OnLevelUpEvent -= OnFloeramLevelUp;
-        prestigeLevelUpInteractor.OnLevelRisenEvent -= OnPrestigeLevelRisen;
-        softCurrency.OnAddedEvent -= OnSoftCurrencyAdded;
-        softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        softCurrency.OnSpentEvent -= OnSoftCurrencySpent;
     }
 }

@@ -37,14 +37,13 @@ public sealed class UIShipDialogAirDropObserver : UIShipDialogObserver
         base.OnReadyGame();
         if (isListening || airDropController == null) return;
         isListening = true;
-        airDropController.OnLaunchCarrierEvent.AddListener(OnLaunchCarrier);
+        untilDisable.Listen(airDropController.OnLaunchCarrierEvent, OnLaunchCarrier);
     }
 
     protected override void OnDisable()
     {
-        if (!isListening) return;
         isListening = false;
-        airDropController!.OnLaunchCarrierEvent.RemoveListener(OnLaunchCarrier);
+        base.OnDisable();
     }
 
     public void OnLaunchCarrier()

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floerams.Domain;
 using Floerams.UI.Framework;
 using Floerams.World;
@@ -9,13 +10,12 @@ namespace Floerams.UI.Screen.Dialogs;
 /// Relays what the ship's topics want to say to the floeram's speech bubble, and the world's phases to the
 /// topics, from its initialization until it is disabled.
 /// </summary>
-public sealed class UIShipDialogController : UIBehaviourObserver
+public sealed class UIShipDialogController : UIBehaviourObserver, IGamePhaseListener
 {
     public FloeramDialogBubble? floeramDialogBubble { get; private set; }
     public GameplayManager? gameManager { get; private set; }
 
     private readonly OrderedDictionary<Type, IUIShipDialogObserver> controllerMap = new();
-    private bool isListening;
 
     public IEnumerable<IUIShipDialogObserver> observers => controllerMap.Values;
 
@@ -24,7 +24,7 @@ public sealed class UIShipDialogController : UIBehaviourObserver
         foreach (var observer in Observers())
         {
             controllerMap.Add(observer.GetType(), observer);
-            observer.OnDisplayMessageEvent += OnDisplayMessage;
+            untilDisable.Listen(h => observer.OnDisplayMessageEvent += h, h => observer.OnDisplayMessageEvent -= h, OnDisplayMessage);
         }
     }
 
@@ -35,55 +35,41 @@ public sealed class UIShipDialogController : UIBehaviourObserver
         base.OnInitialized();
         gameManager = FindInteractor<GameplayInteractor>()?.gameManager;
         if (gameManager == null) return;
-        isListening = true;
-        gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
-        gameManager.OnPlayGameEvent.AddListener(OnPlayGame);
-        gameManager.OnPauseGameEvent.AddListener(OnPauseGame);
-        gameManager.OnResumeGameEvent.AddListener(OnResumeGame);
+        untilDisable.ListenToPhases(gameManager, this, GamePhases.All);
         foreach (var observer in Observers()) observer.OnManagerProvided(gameManager);
     }
 
     public void OnDisplayMessage(FloeramDialogBubble.Message message) => floeramDialogBubble?.DisplayMessage(message);
 
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         floeramDialogBubble = gameManager!.GetController<FloeramObjectController>().floeram.dialogBubble;
         foreach (var observer in controllerMap.Values) observer.OnPrepareGame();
     }
 
-    private void OnReadyGame(object sender)
+    public void OnReadyGame(object sender)
     {
         foreach (var observer in controllerMap.Values) observer.OnReadyGame();
     }
 
-    private void OnPlayGame(object sender)
+    public void OnPlayGame(object sender)
     {
         foreach (var observer in controllerMap.Values) observer.OnPlayGame();
     }
 
-    private void OnPauseGame(object sender)
+    public void OnPauseGame(object sender)
     {
         foreach (var observer in controllerMap.Values) observer.OnPauseGame();
     }
 
-    private void OnResumeGame(object sender)
+    public void OnResumeGame(object sender)
     {
         foreach (var observer in controllerMap.Values) observer.OnResumeGame();
     }
 
     protected override void OnDisable()
     {
-        if (isListening)
-        {
-            isListening = false;
-            gameManager!.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-            gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-            gameManager.OnPlayGameEvent.RemoveListener(OnPlayGame);
-            gameManager.OnPauseGameEvent.RemoveListener(OnPauseGame);
-            gameManager.OnResumeGameEvent.RemoveListener(OnResumeGame);
-        }
-        foreach (var observer in controllerMap.Values) observer.OnDisplayMessageEvent -= OnDisplayMessage;
+        base.OnDisable();
         controllerMap.Clear();
     }
 }

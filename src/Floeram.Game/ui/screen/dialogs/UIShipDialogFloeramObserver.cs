@@ -44,35 +44,24 @@ public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
 
     protected override void OnEnable()
     {
-        if (isLinked) bootInteractor!.OnBootCompletedEvent += OnBootCompleted;
+        if (isLinked)
+            untilDisable.Listen(h => bootInteractor!.OnBootCompletedEvent += h, h => bootInteractor!.OnBootCompletedEvent -= h, OnBootCompleted);
     }
 
     protected override void OnDisable()
     {
-        if (!isLinked) return;
-        bootInteractor!.OnBootCompletedEvent -= OnBootCompleted;
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        if (!isActivated) return;
         isActivated = false;
-        softCurrency!.OnAddedEvent -= OnSoftCurrencyAdded;
-        levelInteractor!.OnLevelChangedEvent -= OnLevelChanged;
+        base.OnDisable();
     }
 
-    private void OnBootCompleted(object sender)
-    {
-        if (tutorialCompletorInteractor == null || tutorialCompletorInteractor.IsTutorialCompleted()) Activate(sender);
-        else tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
-    }
+    private void OnBootCompleted(object sender) => AfterTutorial.Run(tutorialCompletorInteractor, untilDisable, Activate);
 
-    private void OnTutorialCompleted(object sender) => Activate(sender);
-
-    private void Activate(object sender)
+    private void Activate()
     {
-        if (tutorialCompletorInteractor != null) tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
         if (isActivated) return;
         isActivated = true;
-        softCurrency!.OnAddedEvent += OnSoftCurrencyAdded;
-        levelInteractor!.OnLevelChangedEvent += OnLevelChanged;
+        softCurrency!.Listen(untilDisable, added: OnSoftCurrencyAdded);
+        untilDisable.Listen(h => levelInteractor!.OnLevelChangedEvent += h, h => levelInteractor!.OnLevelChangedEvent -= h, OnLevelChanged);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) => TryDisplayMessage();

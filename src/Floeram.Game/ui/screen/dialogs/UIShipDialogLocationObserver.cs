@@ -36,15 +36,10 @@ public sealed class UIShipDialogLocationObserver : UIShipDialogObserver
     protected override void OnEnable()
     {
         if (!isLinked) return;
-        softCurrency!.OnAddedEvent += OnSoftCurrencyAdded;
-        locationSelectorInteractor!.OnLocationSelectedEvent += OnLocationSelected;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!isLinked) return;
-        softCurrency!.OnAddedEvent -= OnSoftCurrencyAdded;
-        locationSelectorInteractor!.OnLocationSelectedEvent -= OnLocationSelected;
+        softCurrency!.Listen(untilDisable, added: OnSoftCurrencyAdded);
+        untilDisable.Listen(
+            h => locationSelectorInteractor!.OnLocationSelectedEvent += h, h => locationSelectorInteractor!.OnLocationSelectedEvent -= h,
+            OnLocationSelected);
     }
 
     private void OnSoftCurrencyAdded(object sender, BigNumber oldValue, BigNumber newValue) => TryDispayMessage();

@@ -24,9 +24,10 @@ public abstract class UIShipDialogObserver : AutoBehaviour, IUIShipDialogObserve
     public T GetInteractor<T>() => App.GetInteractor<T>();
 
     /// <summary>The interactor of type <typeparamref name="T"/>, or null when the game has none linked in.</summary>
-    public static T? FindInteractor<T>() where T : class => App.GetInteractors<T>().FirstOrDefault();
+    public static T? FindInteractor<T>() where T : class => App.FindInteractor<T>();
 
-    protected void DisplayMessage(FloeramDialogBubble.Message message) => OnDisplayMessageEvent?.Invoke(message);
+    protected void DisplayMessage(FloeramDialogBubble.Message message) =>
+        GuardedEvents.Raise(OnDisplayMessageEvent, this, nameof(OnDisplayMessageEvent), message);
 
     protected static FloeramDialogBubble.Message Message(string text, float displayTime, bool isImportant) =>
         new() { text = text, displayTime = displayTime, isImportant = isImportant };

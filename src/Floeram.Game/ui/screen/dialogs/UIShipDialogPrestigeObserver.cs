@@ -33,15 +33,9 @@ public sealed class UIShipDialogPrestigeObserver : UIShipDialogObserver
     protected override void OnEnable()
     {
         if (!isLinked) return;
-        levelUpInteractor!.OnLevelRisenEvent += OnLevelRisen;
-        experienceInteractor!.OnExperienceAddedEvent += OnExperienceAdded;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!isLinked) return;
-        levelUpInteractor!.OnLevelRisenEvent -= OnLevelRisen;
-        experienceInteractor!.OnExperienceAddedEvent -= OnExperienceAdded;
+        untilDisable.Listen(h => levelUpInteractor!.OnLevelRisenEvent += h, h => levelUpInteractor!.OnLevelRisenEvent -= h, OnLevelRisen);
+        untilDisable.Listen<PrestigeExperienceAddedHandler>(
+            h => experienceInteractor!.OnExperienceAddedEvent += h, h => experienceInteractor!.OnExperienceAddedEvent -= h, OnExperienceAdded);
     }
 
     private void OnLevelRisen(object sender, PrestigeLevelUpArgs args) => isMessageDisplayed = false;

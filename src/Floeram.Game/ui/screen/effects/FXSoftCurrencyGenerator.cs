@@ -13,5 +13,7 @@ public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator
 
     protected override bool CreateSingleton() => Claim<FXUICurrencyGenerator>(current, this, giveUp: true);
 
-    public override void NotifyAboutFXTargetReached(FXUICurrency fx) => OnFxCurrencyTargetReachedEvent?.Invoke(this, fx);
+    public override void NotifyAboutFXTargetReached(FXUICurrency fx) =>
+        GuardedEvents.Raise(OnFxCurrencyTargetReachedEvent, this, nameof(OnFxCurrencyTargetReachedEvent), (this, fx),
+            static (listener, a) => listener(a.Item1, a.Item2));
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CorvelFramework;
 using CorvelFramework.Util;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
@@ -126,7 +127,7 @@ public class FXUICurrency : Behaviour
             if (t >= 1f) break;
             yield return null;
         }
-        OnTargetReachedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnTargetReachedEvent, this, nameof(OnTargetReachedEvent), this, static (listener, a) => listener(a));
         while (t > 0f)
         {
             yield return null;

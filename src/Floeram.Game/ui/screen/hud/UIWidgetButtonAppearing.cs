@@ -37,27 +37,21 @@ public abstract class UIWidgetButtonAppearing : UIElement
     public override void OnStart()
     {
         SetLook(false);
-        bootInteractor.OnBootCompletedEvent += OnBootCompleted;
-        tutorialCompletorInteractor.OnCompletedEvent += OnTutorialCompleted;
+        untilDestroy.Listen(h => bootInteractor.OnBootCompletedEvent += h, h => bootInteractor.OnBootCompletedEvent -= h, OnBootCompleted);
+        untilDestroy.Listen(
+            h => tutorialCompletorInteractor.OnCompletedEvent += h, h => tutorialCompletorInteractor.OnCompletedEvent -= h, OnTutorialCompleted);
     }
 
     public override void OnEnabled()
     {
-        if (buttonProperties.button != null) UIExtentionsButtons.AddListener(buttonProperties.button, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        if (buttonProperties.button != null) UIExtentionsButtons.RemoveListener(buttonProperties.button, OnClick);
+        if (buttonProperties.button != null) untilDisable.Listen(buttonProperties.button.onClick, OnClick);
     }
 
     /// <summary>The button's press; the tutorial also sends it as the message "OnClick".</summary>
     public abstract void OnClick();
 
-    /// <summary>Subscribes to what changes the button's news.</summary>
+    /// <summary>Subscribes, until the button is destroyed, to what changes the button's news.</summary>
     protected virtual void Listen() { }
-
-    protected virtual void StopListening() { }
 
     /// <summary>Redraws the mark and the icon.</summary>
     protected virtual void UpdateLook() { }
@@ -111,14 +105,5 @@ public abstract class UIWidgetButtonAppearing : UIElement
         if (root != null && laidOutPosition is { } place) root.anchoredPosition = place;
         laidOutPosition = null;
         if (buttonProperties.animator != null) buttonProperties.animator.enabled = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (bootInteractor == null) return;
-        bootInteractor.OnBootCompletedEvent -= OnBootCompleted;
-        tutorialCompletorInteractor.OnCompletedEvent -= OnTutorialCompleted;
-        StopListening();
     }
 }

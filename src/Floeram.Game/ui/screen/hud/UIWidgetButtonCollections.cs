@@ -45,13 +45,7 @@ public sealed class UIWidgetButtonCollections : UIWidgetButtonAppearing
     {
         if (listening || itemMapInteractor == null) return;
         listening = true;
-        itemMapInteractor.OnItemChangedEvent += OnItemChanged;
-    }
-
-    protected override void StopListening()
-    {
-        listening = false;
-        if (itemMapInteractor != null) itemMapInteractor.OnItemChangedEvent -= OnItemChanged;
+        untilDestroy.Listen(h => itemMapInteractor.OnItemChangedEvent += h, h => itemMapInteractor.OnItemChangedEvent -= h, OnItemChanged);
     }
 
     protected override void UpdateLook() => SetLook(itemMapInteractor?.HasAnyNewItem() == true);

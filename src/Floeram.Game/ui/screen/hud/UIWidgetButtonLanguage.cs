@@ -17,13 +17,13 @@ public sealed class UIWidgetButtonLanguage : UIWidget
     public override void OnEnabled()
     {
         if (button != null) UIExtentionsButtons.AddListener(button, OnClick);
-        Localization.OnLanguageChangedEvent += OnLanguageChanged;
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, OnLanguageChanged);
     }
 
     public override void OnDisabled()
     {
         if (button != null) UIExtentionsButtons.RemoveAllListeners(button);
-        Localization.OnLanguageChangedEvent -= OnLanguageChanged;
     }
 
     public void OnClick()

@@ -34,24 +34,20 @@ public sealed class UIWidgetButtonMap : UIWidgetButtonAppearing
     public override void OnStart()
     {
         base.OnStart();
-        if (linked) locationOpenerInteractor!.OnLocationOpenedEvent += OnLocationOpened;
+        if (linked)
+            untilDestroy.Listen(
+                h => locationOpenerInteractor!.OnLocationOpenedEvent += h, h => locationOpenerInteractor!.OnLocationOpenedEvent -= h,
+                OnLocationOpened);
     }
 
     protected override void Listen()
     {
         if (listening || !linked) return;
         listening = true;
-        bankInteractor!.softCurrency.OnChangedEvent += OnSoftCurrencyChanged;
-        experienceAdderInteractor!.OnExperienceAddedEvent += OnExperienceAdded;
-    }
-
-    protected override void StopListening()
-    {
-        listening = false;
-        if (!linked) return;
-        bankInteractor!.softCurrency.OnChangedEvent -= OnSoftCurrencyChanged;
-        experienceAdderInteractor!.OnExperienceAddedEvent -= OnExperienceAdded;
-        locationOpenerInteractor!.OnLocationOpenedEvent -= OnLocationOpened;
+        bankInteractor!.softCurrency.Listen(untilDestroy, changed: OnSoftCurrencyChanged);
+        untilDestroy.Listen<PrestigeExperienceAddedHandler>(
+            h => experienceAdderInteractor!.OnExperienceAddedEvent += h, h => experienceAdderInteractor!.OnExperienceAddedEvent -= h,
+            OnExperienceAdded);
     }
 
     protected override void UpdateLook() =>

@@ -30,12 +30,7 @@ public sealed class UIGameItemAirDrop : UIGameItem
 
     protected override void OnEnable()
     {
-        if (properties.button != null) UIExtentionsButtons.AddListener(properties.button, OnClick);
-    }
-
-    protected override void OnDisable()
-    {
-        if (properties.button != null) UIExtentionsButtons.RemoveListener(properties.button, OnClick);
+        if (properties.button != null) untilDisable.Listen(properties.button.onClick, OnClick);
     }
 
     private void OnClick()

@@ -29,13 +29,10 @@ public sealed class UIGameItemsAirDropObserver : UIGameItemsObserver
         rewardReceiverInteractor = FindInteractor<RewardReceiverInteractor>();
         airDropProcessorInteractor = FindInteractor<AirDropProcessorInteractor>();
         airDropTemplate = m_params.m_airDropTemplate;
-        if (airDropProcessorInteractor != null) airDropProcessorInteractor.OnPresentDroppedEvent += OnAirDropPresentDropped;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (airDropProcessorInteractor != null) airDropProcessorInteractor.OnPresentDroppedEvent -= OnAirDropPresentDropped;
-        base.OnDestroy();
+        if (airDropProcessorInteractor != null)
+            untilDestroy.Listen(
+                h => airDropProcessorInteractor.OnPresentDroppedEvent += h, h => airDropProcessorInteractor.OnPresentDroppedEvent -= h,
+                OnAirDropPresentDropped);
     }
 
     public void OnAirDropPresentDropped(IReward? reward)

@@ -1,3 +1,4 @@
+using CorvelFramework;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.Content;
@@ -34,13 +35,7 @@ public sealed class UIDailyMissionItem : UIElement
     public override void OnEnabled()
     {
         base.OnEnabled();
-        if (properties.buttonClick != null) UIExtentionsButtons.AddListener(properties.buttonClick, OnClick);
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (properties.buttonClick != null) UIExtentionsButtons.RemoveListener(properties.buttonClick, OnClick);
+        if (properties.buttonClick != null) untilDisable.Listen(properties.buttonClick.onClick, OnClick);
     }
 
     public void Setup(IDailyMission mission)
@@ -80,5 +75,5 @@ public sealed class UIDailyMissionItem : UIElement
     /// <summary>The end of a destroy clip.</summary>
     public void OnDestroyAnimFinished() => EngineObject.Destroy(mySceneObject);
 
-    private void OnClick() => OnClickEvent?.Invoke(this);
+    private void OnClick() => GuardedEvents.Raise(OnClickEvent, this, nameof(OnClickEvent), this);
 }

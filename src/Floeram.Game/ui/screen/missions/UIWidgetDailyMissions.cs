@@ -42,20 +42,14 @@ public sealed class UIWidgetDailyMissions : UIWidget
     {
         base.OnEnabled();
         if (!linked) return;
-        supplierInteractor!.OnMissionsSuppliedEvent += OnMissionsSupplied;
-        itemSetInteractor!.OnMissionChangedEvent += OnMissionChanged;
-        inspectorInteractor!.OnQuestCompletedEvent += OnQuestCompleted;
-        rewarderInteractor!.OnMissionRewardReceivedEvent += OnMissionRewardReceived;
-    }
-
-    public override void OnDisabled()
-    {
-        base.OnDisabled();
-        if (!linked) return;
-        supplierInteractor!.OnMissionsSuppliedEvent -= OnMissionsSupplied;
-        itemSetInteractor!.OnMissionChangedEvent -= OnMissionChanged;
-        inspectorInteractor!.OnQuestCompletedEvent -= OnQuestCompleted;
-        rewarderInteractor!.OnMissionRewardReceivedEvent -= OnMissionRewardReceived;
+        untilDisable.Listen(
+            h => supplierInteractor!.OnMissionsSuppliedEvent += h, h => supplierInteractor!.OnMissionsSuppliedEvent -= h, OnMissionsSupplied);
+        untilDisable.Listen(h => itemSetInteractor!.OnMissionChangedEvent += h, h => itemSetInteractor!.OnMissionChangedEvent -= h, OnMissionChanged);
+        untilDisable.Listen(
+            h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
+        untilDisable.Listen(
+            h => rewarderInteractor!.OnMissionRewardReceivedEvent += h, h => rewarderInteractor!.OnMissionRewardReceivedEvent -= h,
+            OnMissionRewardReceived);
     }
 
     private void SetupMissions()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
@@ -66,6 +67,6 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
         }
         isFlightOver = true;
         flight = null;
-        OnFlyingOverEvent?.Invoke(this);
+        GuardedEvents.Raise(OnFlyingOverEvent, this, nameof(OnFlyingOverEvent), this);
     }
 }

@@ -27,7 +27,7 @@ namespace Floerams.UI.Screen.Road;
 /// into the road summary, each adding one ship's reward; when the next road begins the old markers
 /// go and the new ones are built, one per frame.
 /// </summary>
-public sealed class UIWidgetMinimap : UIWidget
+public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
 {
     public static readonly int ANIMATOR_STATE_KEY = Animator.StringToHash("State");
     public const int ANIMATION_HIDE = 1;
@@ -94,50 +94,34 @@ public sealed class UIWidgetMinimap : UIWidget
         aggregator = FindInteractor<FloeramFastForwardTimeAggregator>();
         multipliyerInteractor = FindInteractor<MultiplierSystemInteractor>();
         gameManager = gameplay.gameManager;
-        gameManager.OnPrepareGameEvent.AddListener(OnPrepareGame);
-        gameManager.OnReadyGameEvent.AddListener(OnReadyGame);
+        untilDestroy.ListenToPhases(gameManager, this, GamePhases.Prepare | GamePhases.Ready);
     }
 
     protected override void OnDestroy()
     {
-        if (gameManager != null && !gameManager.isDestroyed)
-        {
-            gameManager.OnPrepareGameEvent.RemoveListener(OnPrepareGame);
-            gameManager.OnReadyGameEvent.RemoveListener(OnReadyGame);
-        }
-        Unsubscribe();
         StopWaitingForSummary();
         base.OnDestroy();
     }
 
-    private void OnPrepareGame(object sender)
+    public void OnPrepareGame(object sender)
     {
         worldSimulator = gameManager!.GetController<WorldSimulator>();
         locationController = gameManager.GetController<LocationObjectController>();
         floeram = gameManager.GetController<FloeramObjectController>().floeram;
     }
 
-    private void OnReadyGame(object sender)
+    public void OnReadyGame(object sender)
     {
         if (subscribed || worldSimulator == null || floeram == null) return;
         subscribed = true;
-        worldSimulator.OnBeforeWorldShiftEvent += OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent += OnWorldShifted;
-        worldSimulator.OnWorldChangedEvent += OnWorldChanged;
-        floeram.OnPassObjectEvent.AddListener(OnFloeramPassObject);
-        floeram.engine.OnStepEvent.AddListener(OnFloeramStep);
-    }
-
-    private void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        worldSimulator!.OnBeforeWorldShiftEvent -= OnBeforeWorldShift;
-        worldSimulator.OnWorldShiftedEvent -= OnWorldShifted;
-        worldSimulator.OnWorldChangedEvent -= OnWorldChanged;
-        if (floeram == null || floeram.isDestroyed) return;
-        floeram.OnPassObjectEvent.RemoveListener(OnFloeramPassObject);
-        floeram.engine.OnStepEvent.RemoveListener(OnFloeramStep);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnBeforeWorldShiftEvent += h, h => worldSimulator.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
+        untilDestroy.Listen<WorldShiftedHandler>(
+            h => worldSimulator.OnWorldShiftedEvent += h, h => worldSimulator.OnWorldShiftedEvent -= h, OnWorldShifted);
+        untilDestroy.Listen<WorldChangedHandler>(
+            h => worldSimulator.OnWorldChangedEvent += h, h => worldSimulator.OnWorldChangedEvent -= h, OnWorldChanged);
+        untilDestroy.Listen(floeram.OnPassObjectEvent, OnFloeramPassObject);
+        untilDestroy.Listen(floeram.engine.OnStepEvent, OnFloeramStep);
     }
 
     // ---- the world -------------------------------------------------------------------------------

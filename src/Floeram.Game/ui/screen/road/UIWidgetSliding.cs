@@ -1,4 +1,5 @@
 using System.Collections;
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
@@ -62,7 +63,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
         lifeRoutine = null;
         SoundUI.PlayClick();
         Hide();
-        OnWidgetClickedEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetClickedEvent, this, nameof(OnWidgetClickedEvent), this);
     }
 
     /// <summary>Calls <paramref name="finish"/> after <see cref="SLIDE_TIME_LIMIT"/> unless <paramref name="pending"/> has turned false.</summary>

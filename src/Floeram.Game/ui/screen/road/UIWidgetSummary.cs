@@ -169,7 +169,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (tutorialStateInteractor?.IsTutorialCompleted() ?? true) OfferMultiplier();
         isShown = true;
         wasClosed = false;
-        OnWidgetShownEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetShownEvent, this, nameof(OnWidgetShownEvent), this);
         GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
 
@@ -183,7 +183,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         wasClosed = true;
         savedShipsCount = 0;
         reward = new BigNumber(0);
-        OnWidgetHiddenEvent?.Invoke(this);
+        GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
     private void OfferMultiplier()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using CorvelFramework;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
@@ -50,7 +51,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     public override void OnEnabled()
     {
-        if (button != null) UIExtentionsButtons.AddListener(button, OnClick);
+        if (button != null) untilDisable.Listen(button.onClick, OnClick);
         timer = 0f;
         isTimerWorking = true;
         if (imgTimer != null) imgTimer.fillAmount = 1f;
@@ -58,7 +59,6 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     public override void OnDisabled()
     {
-        if (button != null) UIExtentionsButtons.RemoveListener(button, OnClick);
         isTimerWorking = false;
         // An answer that comes after the button went changes nothing.
         request++;
@@ -90,7 +90,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
     {
         if (answered != request) return;
         isVideoPending = false;
-        if (watched && isActive && !hiding) OnADWatchedSuccessfullyEvent?.Invoke(this);
+        if (watched && isActive && !hiding) GuardedEvents.Raise(OnADWatchedSuccessfullyEvent, this, nameof(OnADWatchedSuccessfullyEvent), this);
     }
 
     public override void Hide()

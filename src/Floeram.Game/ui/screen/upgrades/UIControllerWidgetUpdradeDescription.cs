@@ -16,8 +16,9 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
         base.Start();
         // A UI standing without the game's framework has no upgrades to describe.
         if (!Corvel.isStarted) return;
-        interactor = App.GetInteractors<UpgradeLevelUpInteractor>().FirstOrDefault();
-        if (interactor != null) interactor.OnUpgradeLevelUpEvent += OnUpgradeLevelUp;
+        interactor = App.FindInteractor<UpgradeLevelUpInteractor>();
+        if (interactor != null)
+            untilDestroy.Listen(h => interactor.OnUpgradeLevelUpEvent += h, h => interactor.OnUpgradeLevelUpEvent -= h, OnUpgradeLevelUp);
     }
 
     private void OnUpgradeLevelUp(object sender, UpgradeItem upgradeItem)
@@ -26,11 +27,5 @@ public sealed class UIControllerWidgetUpdradeDescription : AutoBehaviour
         var stage = upgradeItem.info.GetStage(upgradeItem.data.currentLevel);
         widget.Setup(stage.multiplier, Localization.GetTranslation(upgradeItem.info.descriptionId));
         widget.Show();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (interactor != null) interactor.OnUpgradeLevelUpEvent -= OnUpgradeLevelUp;
-        base.OnDestroy();
     }
 }
