@@ -48,6 +48,7 @@ public static class WorldTemplates
     /// <summary>Registers the world templates whose paths hold nothing yet (a test may have put its own there).</summary>
     public static void RegisterAll()
     {
+        WorldMeshes.PrepareAhead();
         // The ship's skins and camera come with the world, when the ship level table ships with it.
         if (Resources.Load<Template>(ShipTemplates.CAMERA) == null && Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG) != null)
             ShipTemplates.RegisterAll();

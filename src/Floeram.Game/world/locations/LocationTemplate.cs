@@ -43,6 +43,15 @@ public static class LocationTemplate
 
     private static readonly string[] ROAD_KINDS = { TILE_FLOES, TILE_RIDGES, TILE_WATER };
 
+    /// <summary>The tile pools of a location and the look of each.</summary>
+    public static readonly (string poolId, TileTemplates.Decor decor)[] TILE_KINDS =
+    {
+        (TILE_FLOES, TileTemplates.Decor.Floes),
+        (TILE_RIDGES, TileTemplates.Decor.Ridges),
+        (TILE_WATER, TileTemplates.Decor.Water),
+        (TILE_CHECKPOINT, TileTemplates.Decor.Checkpoint),
+    };
+
     public static GameObject Build(LocationLook look)
     {
         var root = new GameObject("Location");
@@ -113,13 +122,7 @@ public static class LocationTemplate
     private static void BuildPools(GameObject root, LocationLook look)
     {
         var pools = Child(root, "Pools");
-        foreach (var (kind, decor) in new[]
-                 {
-                     (TILE_FLOES, TileTemplates.Decor.Floes),
-                     (TILE_RIDGES, TileTemplates.Decor.Ridges),
-                     (TILE_WATER, TileTemplates.Decor.Water),
-                     (TILE_CHECKPOINT, TileTemplates.Decor.Checkpoint),
-                 })
+        foreach (var (kind, decor) in TILE_KINDS)
         {
             var pool = Child(pools, kind);
             pool.AddComponent<LocationTilePool>().m_id = kind;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Floeram.Engine.Rendering;
 using static Floerams.UI.Style.UIStyle;
@@ -23,9 +22,9 @@ public static class IceMeshes
     public static readonly Color crystalLight = Rgb(0xA8, 0xD8, 0xFF);
     public static readonly Color crystalDeep = Rgb(0x2C, 0x62, 0xD8);
 
-    private static readonly ConcurrentDictionary<string, Mesh> meshes = new();
+    private static readonly MeshCache<string> meshes = new();
 
-    private static Mesh Cached(string name, Func<Mesh> build) => meshes.GetOrAdd(name, _ => build());
+    private static Mesh Cached(string name, Func<Mesh> build) => meshes.Get(name, build);
 
     /// <summary>One of the iceberg shapes (by <paramref name="variant"/>), white above, blue toward its foot, on a ring of snow.</summary>
     public static Mesh Iceberg(int variant) => Cached("iceberg_" + variant % ICEBERG_SHAPES, () =>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Floeram.Engine.Rendering;
 using static Floerams.UI.Style.UIStyle;
@@ -26,9 +25,9 @@ public static class ShipModels
     private static readonly (float t, float width)[] waterlines =
         { (0f, 0.84f), (0.3f, 1f), (0.62f, 0.95f), (0.82f, 0.66f), (0.94f, 0.3f) };
 
-    private static readonly ConcurrentDictionary<(ShipLook look, float size), Mesh> meshes = new();
+    private static readonly MeshCache<(ShipLook look, float size)> meshes = new();
 
-    public static Mesh MeshOf(ShipLook look, float size = 1f) => meshes.GetOrAdd((look, size), key => Build(key.look, key.size));
+    public static Mesh MeshOf(ShipLook look, float size = 1f) => meshes.Get((look, size), () => Build(look, size));
 
     /// <summary>From the stern to the tip of the bow, in world units.</summary>
     public static float LengthOf(ShipLook look, float size = 1f) => (2f * look.length + 0.06f) * SCALE * size;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floerams.World.Locations;
@@ -27,7 +26,7 @@ public static class IceField
     private const float ROW = 50f / 16f;
 
     private static readonly float[] columns = Columns();
-    private static readonly ConcurrentDictionary<string, Mesh> meshes = new();
+    private static readonly MeshCache<string> meshes = new();
 
     /// <summary>An open-water area of a tile: an uneven round pool at (<paramref name="x"/>, <paramref name="z"/>).</summary>
     public readonly record struct Pool(float x, float z, float radiusX, float radiusZ)
@@ -37,10 +36,10 @@ public static class IceField
     }
 
     public static Mesh Field(LocationLook look, string kind, int seed, Pool? pool = null) =>
-        meshes.GetOrAdd($"field/{look.id}/{kind}", _ => BuildField(look, seed, pool));
+        meshes.Get($"field/{look.id}/{kind}", () => BuildField(look, seed, pool));
 
     public static Mesh Decor(LocationLook look, string kind, int seed, TileTemplates.Decor decor) =>
-        meshes.GetOrAdd($"decor/{look.id}/{kind}", _ => BuildDecor(look, seed, decor));
+        meshes.Get($"decor/{look.id}/{kind}", () => BuildDecor(look, seed, decor));
 
     private static Mesh BuildField(LocationLook look, int seed, Pool? pool)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Floeram.Engine.Rendering;
 using Floerams.World.Objects;
@@ -16,12 +15,12 @@ public static class OpenWaterArt
     public const float SURFACE = 0.03f;
     private const int CORNERS = 22;
 
-    private static readonly ConcurrentDictionary<string, Mesh> meshes = new();
+    private static readonly MeshCache<string> meshes = new();
 
-    public static Mesh Water(IceField.Pool pool, int seed) => meshes.GetOrAdd($"water/{seed}/{pool}", _ => BuildWater(pool, seed));
+    public static Mesh Water(IceField.Pool pool, int seed) => meshes.Get($"water/{seed}/{pool}", () => BuildWater(pool, seed));
 
     public static Mesh Floes(IceField.Pool pool, int seed, Color top, Color side) =>
-        meshes.GetOrAdd($"floes/{seed}/{pool}/{top}", _ => BuildFloes(pool, seed, top, side));
+        meshes.Get($"floes/{seed}/{pool}/{top}", () => BuildFloes(pool, seed, top, side));
 
     /// <summary>The pool's edge: uneven, the same for the water and its floes.</summary>
     private static Vector3[] Edge(IceField.Pool pool, int seed, float scale)

@@ -30,19 +30,42 @@ public static class TileTemplates
         tile.m_locationTileParams.m_poolId = poolId;
         tile.m_locationTileParams.m_lengthZ = TILE_LENGTH;
 
-        // The look of a kind is fixed (the road's variety comes from its draws), so tiles of a kind share their meshes.
-        var seed = look.seed * 16 + (int)decor;
-        var pool = decor == Decor.Water ? WaterPool : (IceField.Pool?)null;
+        var (fieldMesh, decorMesh) = Meshes(look, poolId, decor);
         var field = root.AddComponent<MeshRenderer>();
-        field.mesh = IceField.Field(look, poolId, seed, pool);
+        field.mesh = fieldMesh;
         field.material = WorldMaterials.field;
         var decoration = Child(root, "Decor").AddComponent<MeshRenderer>();
-        decoration.mesh = IceField.Decor(look, poolId, seed, decor);
+        decoration.mesh = decorMesh;
         decoration.material = WorldMaterials.decor;
 
         if (decor == Decor.Checkpoint) BuildGate(root);
-        if (decor == Decor.Water) BuildOpenWater(root, look, seed);
+        if (decor == Decor.Water) BuildOpenWater(root, look, SeedOf(look, decor));
         return root;
+    }
+
+    /// <summary>
+    /// A tile kind's field and what lies on it. The look of a kind is fixed (the road's variety comes from
+    /// its draws), so tiles of a kind share their meshes.
+    /// </summary>
+    public static (Mesh field, Mesh decor) Meshes(LocationLook look, string poolId, Decor decor)
+    {
+        var seed = SeedOf(look, decor);
+        var pool = decor == Decor.Water ? WaterPool : (IceField.Pool?)null;
+        return (IceField.Field(look, poolId, seed, pool), IceField.Decor(look, poolId, seed, decor));
+    }
+
+    // The start tile is a tile of floes and looks like one.
+    private static int SeedOf(LocationLook look, Decor decor) => look.seed * 16 + (int)(decor == Decor.Start ? Decor.Floes : decor);
+
+    /// <summary>Builds every mesh a location's tiles use, so a worker can have them ready before the location is made.</summary>
+    public static void PrepareMeshes(LocationLook look, IEnumerable<(string poolId, Decor decor)> kinds)
+    {
+        foreach (var (poolId, decor) in kinds)
+        {
+            Meshes(look, poolId, decor);
+            if (decor == Decor.Water) WaterMeshes(look, SeedOf(look, decor));
+        }
+        _ = (CheckpointArt.gate.Value, CheckpointArt.line.Value, CheckpointArt.quay.Value);
     }
 
     /// <summary>The pool across the road, with the trigger that switches the ship to water mode while it is in it.</summary>
@@ -55,13 +78,20 @@ public static class TileTemplates
         trigger.isTrigger = true;
         // Inside the water's edge, so the ice effects stop once the bow is really in the water.
         trigger.size = new Vector3(WaterPool.radiusX * 1.6f, 4f, WaterPool.radiusZ * 1.4f);
-        var local = WaterPool with { x = 0f, z = 0f };
+        var (waterMesh, floesMesh) = WaterMeshes(look, seed);
         var water = area.AddComponent<MeshRenderer>();
-        water.mesh = OpenWaterArt.Water(local, seed);
+        water.mesh = waterMesh;
         water.material = WorldMaterials.water;
         var floes = Child(area, "Floes").AddComponent<MeshRenderer>();
-        floes.mesh = OpenWaterArt.Floes(local, seed, look.ice, look.iceShade);
+        floes.mesh = floesMesh;
         floes.material = WorldMaterials.ice;
+    }
+
+    /// <summary>The pool's water and the floes round its edge, about the pool's own centre.</summary>
+    private static (Mesh water, Mesh floes) WaterMeshes(LocationLook look, int seed)
+    {
+        var local = WaterPool with { x = 0f, z = 0f };
+        return (OpenWaterArt.Water(local, seed), OpenWaterArt.Floes(local, seed, look.ice, look.iceShade));
     }
 
     /// <summary>The checkpoint gate near the end of the tile, its trigger across the whole road.</summary>
