@@ -21,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
     private readonly RaylibCanvasPainter painter;
+    private readonly BatchRing batches;
     private readonly int targetFps;
     private bool open = true;
     private int appliedFps;
@@ -40,6 +41,7 @@ public sealed class DesktopWindow : IDisposable
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
         painter = new RaylibCanvasPainter(fonts, sprites);
+        batches = new BatchRing();
     }
 
     /// <summary>
@@ -254,6 +256,7 @@ public sealed class DesktopWindow : IDisposable
             return;
         open = false;
         world.Dispose();
+        batches.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

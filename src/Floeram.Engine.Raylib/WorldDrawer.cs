@@ -93,7 +93,7 @@ internal sealed class WorldDrawer : IDisposable
         stream.BeginFrame();
         for (var b = 0; b < batches.Count; b++)
             if (DrawBatch(batches[b])) meshBatchesDrawn++;
-        stream.Send();
+        stream.Send(opaque: true);
         seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
         if (seeThrough.Count > 0)
         {
@@ -127,7 +127,7 @@ internal sealed class WorldDrawer : IDisposable
             case TrailRenderer trail: DrawTrail(trail); break;
             case ParticleEmitter emitter: DrawParticles(emitter); break;
             case MeshRenderer mesh:
-                if (DrawMesh(mesh, mesh.material ?? PlainMaterial)) stream!.Send();
+                if (DrawMesh(mesh, mesh.material ?? PlainMaterial, opaque: false)) stream!.Send();
                 break;
         }
     }
@@ -143,13 +143,13 @@ internal sealed class WorldDrawer : IDisposable
         {
             var renderer = renderers[i];
             if (renderer.isDrawn && renderer.color.a >= 1f)
-                drawn |= DrawMesh(renderer, batch.material);
+                drawn |= DrawMesh(renderer, batch.material, opaque: true);
         }
         if (drawn) stream!.EndPart();
         return drawn;
     }
 
-    private bool DrawMesh(MeshRenderer renderer, Material material)
+    private bool DrawMesh(MeshRenderer renderer, Material material, bool opaque)
     {
         var mesh = renderer.mesh;
         if (mesh == null || mesh.triangleCount == 0)
@@ -175,7 +175,7 @@ internal sealed class WorldDrawer : IDisposable
         var colors = mesh.colors;
         var outline = material.outlineWidth > 0f;
         var stream = Stream();
-        stream.MakeRoom(mesh.triangleCount * (outline ? 6 : 3));
+        stream.MakeRoom(mesh.triangleCount * (outline ? 6 : 3), opaque);
         for (var t = 0; t < colors.Length; t++)
         {
             var colour = colors[t] * tint;
