@@ -1,7 +1,11 @@
 using Floeram.Engine.Platform;
 using Floeram.Game.Tests.Fixtures;
+using Floeram.Engine.Scene;
 using Floerams.Domain;
+using Floerams.Features.Tutorial.Scene;
+using Floerams.UI.Popups.Tutorial;
 using Floerams.World.Locations;
+using Floerams.World.Objects;
 using Floerams.World.Tiles;
 using static Floeram.Game.Tests.Fixtures.World.WorldPlay;
 
@@ -56,6 +60,44 @@ public class RoadSeedTests
         var seeds = first.log.Where(e => e.type == LogType.Log && e.message.StartsWith("The road of frost_bay is seeded with ")).ToList();
         Assert.Single(seeds);
         Assert.NotEqual(seeds[0].message, later.log.Single(e => e.message.StartsWith("The road of frost_bay is seeded with ")).message);
+    }
+
+    /// <summary>Where the tutorial's section lays its places and icebergs, and how its icebergs stand.</summary>
+    private static string TutorialSection()
+    {
+        var section = world.GetControllers<TutorialSimulator>().Single().transform;
+        static string At(Transform t) => $"{t.position.X:0.00},{t.position.Z:0.00}";
+        var icebergs = section.gameObject.GetComponentsInChildren<Iceberg>().Select(i =>
+        {
+            var body = (i.bodySceneObject ?? i.gameObject).transform;
+            return $"iceberg@{At(i.transform)} {body.localEulerAngles.Y:0} {body.localScale.X:0.00}";
+        });
+        var places = section.gameObject.GetComponentsInChildren<SosShipPlace>().Select(p => "sos@" + At(p.transform));
+        var gates = section.gameObject.GetComponentsInChildren<Checkpoint>().Select(c => "gate@" + At(c.transform));
+        return string.Join(" | ", icebergs.Concat(places).Concat(gates));
+    }
+
+    [Fact]
+    public void TheTutorialsSectionIsLaidAndLooksTheSameWhateverTheRoadsSeed()
+    {
+        string NewGameAt(DateTime utcNow)
+        {
+            using var game = new ShippedGame { utcNow = utcNow, tutorialRunning = true };
+            game.Boot();
+            // Played up to the last stage, whose icebergs are laid (and drawn their looks) on its road.
+            TutorialPlay.RescueShips(game.host);
+            TutorialPlay.MakeUpgrade(game.host);
+            TutorialPlay.Until(game.host, () => TutorialPlay.Element<UITutorialObserverNewFloeram>() != null, "the new-ship stage");
+            game.host.StepSeconds(3f);
+            var section = TutorialSection();
+            game.Quit();
+            return section;
+        }
+
+        var first = NewGameAt(Morning);
+        Assert.Equal(first, NewGameAt(Morning.AddHours(3)));
+        Assert.Contains("iceberg@", first);
+        Assert.Contains("sos@", first);
     }
 
     [Fact]

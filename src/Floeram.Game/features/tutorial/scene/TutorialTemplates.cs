@@ -1,4 +1,5 @@
 using System.Numerics;
+using CorvelFramework.Util;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.World.Locations;
@@ -33,6 +34,9 @@ public static class TutorialTemplates
         new(-1f, 0f, -230f), new(4f, 0f, -222f), new(-4f, 0f, -198f), new(0.5f, 0f, -190f), new(5f, 0f, -160f),
         new(-2f, 0f, -152f), new(3f, 0f, -118f), new(-4.5f, 0f, -112f),
     };
+
+    /// <summary>The first seed of the section's iceberg looks.</summary>
+    private const int ICEBERG_LOOKS = 9100;
 
     /// <summary>Field pieces a tile long, laid back from the start tile past the spawn point.</summary>
     private const int FIELD_PIECES = 8;
@@ -96,6 +100,9 @@ public static class TutorialTemplates
         for (var i = 0; i < OBSTACLES_ICEBERGS.Length; i++)
         {
             var iceberg = ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false);
+            // Each of the section's icebergs has draws of its own, so it looks the same at every start,
+            // whatever the road's seed and however many sections were laid before.
+            if (iceberg.GetComponent<IcebergDecorator>() is { } decorator) decorator.random = new SeededRandomSource(ICEBERG_LOOKS + i);
             Place(iceberg, go, OBSTACLES_ICEBERGS[i]);
         }
         for (var i = 0; i < OBSTACLES_SOS.Length; i++) Sos(go, OBSTACLES_SOS[i], i + 1);
