@@ -59,16 +59,16 @@ public class WorldArtWindowTests
             for (var i = 0; i < levels.Count; i++)
             {
                 var skin = Resources.Load<Template>(FloeramObjectController.SkinPath(levels[i].floeramId))!.Instantiate();
-                var row = i / 5;
-                skin.transform.position = new Vector3(-8f + (i % 5) * 4f, 0f, row * 7f);
+                // Two abreast in level order, the first pair farthest, each seen from its side like its portrait.
+                skin.transform.position = new Vector3(i % 2 == 0 ? -2.4f : 2.4f, 0f, (4 - i / 2) * 3f);
                 skin.transform.eulerAngles = new Vector3(0f, 90f, 0f);
             }
             var eye = new GameObject("Eye");
             var camera = eye.AddComponent<EngineCamera>();
             camera.fieldOfView = 50f;
             camera.backgroundColor = new Color(0.78f, 0.88f, 0.95f);
-            eye.transform.position = new Vector3(0f, 9f, -16f);
-            eye.transform.eulerAngles = new Vector3(24f, 0f, 0f);
+            eye.transform.position = new Vector3(0f, 13f, -13.5f);
+            eye.transform.eulerAngles = new Vector3(36f, 0f, 0f);
             host.StepFrames(3, 1f / 60);
             var picture = Capture(window, host, "art-fleet.png");
             Assert.Equal((540, 960), (picture.width, picture.height));
