@@ -34,8 +34,8 @@ public sealed class AppObserver : AutoBehaviour
 
     protected override void OnApplicationQuit()
     {
-        // Listeners save first, while every component is still prepared; a failing listener
-        // leaves the framework running.
+        // Listeners save first, while every component is still prepared; a failing listener is
+        // logged and makes the quit a failed one, and the framework still stops.
         OnApplicationQuitEvent.Invoke();
         Corvel.Stop();
     }
