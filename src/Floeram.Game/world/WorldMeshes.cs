@@ -12,13 +12,13 @@ namespace Floerams.World;
 /// </summary>
 public static class WorldMeshes
 {
-    private static Task? preparing;
+    private static int started;
 
-    /// <summary>Once per process; the meshes are plain data, so any thread may build them.</summary>
+    /// <summary>Once per process, whoever asks first; the meshes are plain data, so any thread may build them.</summary>
     public static void PrepareAhead()
     {
-        if (preparing != null) return;
-        preparing = Task.Run(() =>
+        if (Interlocked.Exchange(ref started, 1) == 1) return;
+        Task.Run(() =>
         {
             foreach (var look in WorldTemplates.LOCATIONS)
             {
