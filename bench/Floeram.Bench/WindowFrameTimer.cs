@@ -22,7 +22,6 @@ public static class WindowFrameTimer
         {
             // A returning player past the tutorial, sailing the generated road.
             using var game = BenchGame.Boot(window: window);
-            window.PrerenderSprites();
             var host = game.host;
             for (var i = 0; i < 120; i++) host.Step(1f / 60);
             var times = new double[frames];
