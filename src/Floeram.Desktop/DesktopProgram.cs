@@ -147,6 +147,8 @@ internal static class DesktopProgram
             settings = settings,
             // The player's links (the privacy policy) open in the desktop's browser.
             localPlatform = new LocalPlatformOptions { launchUrls = windowed },
+            // The console keeps to warnings, errors and the program's own lines; the detail goes to the data folder.
+            logFile = Path.Combine(dataFolder, LogFile.NAME),
         };
         // The audio device needs no window, and nothing is heard before the game is up: it opens beside the start.
         if (windowed)

@@ -17,6 +17,15 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The share of the monitor's height a fitted window may take, leaving room for panels and the title bar.</summary>
     public const float MonitorShare = 0.9f;
 
+    /// <summary>The smallest screen the game is made for (a common laptop's).</summary>
+    public const int SmallestScreenWidth = 1366, SmallestScreenHeight = 768;
+
+    /// <summary>
+    /// The smallest window the game allows: the one it opens on the smallest screen. Every text is drawn
+    /// at a readable size there, so the window cannot be made smaller (unless the monitor itself is).
+    /// </summary>
+    public static (int width, int height) SmallestSize => FitSize(DefaultWidth, DefaultHeight, SmallestScreenWidth, SmallestScreenHeight);
+
     private readonly FontSet fonts;
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
@@ -68,6 +77,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (fitToMonitor)
             FitToMonitor(width, height);
+        LimitSmallest();
         // Escape belongs to the game (it is the back button); closing goes through the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(targetFps);
@@ -91,6 +101,15 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
+
+    /// <summary>Keeps the player from shrinking the window below <see cref="SmallestSize"/> (or below the fitted size on a smaller monitor).</summary>
+    private static void LimitSmallest()
+    {
+        var (w, h) = SmallestSize;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fw, fh) = FitSize(DefaultWidth, DefaultHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowMinSize(Math.Min(w, fw), Math.Min(h, fh));
+    }
 
     private static void FitToMonitor(int width, int height)
     {

@@ -32,8 +32,8 @@ internal sealed class FontSet : IDisposable
         if (folder == null)
             return null;
         var codepoints = CodePoints();
-        var regular = RasteriseOne(Path.Combine(folder, "DejaVuSans.ttf"), codepoints);
-        var bold = RasteriseOne(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
+        var regular = RasteriseOne(Path.Combine(folder, Floeram.Engine.Ui.FontFiles.REGULAR), codepoints);
+        var bold = RasteriseOne(Path.Combine(folder, Floeram.Engine.Ui.FontFiles.BOLD), codepoints);
         return regular != null && bold != null ? new[] { regular, bold } : null;
     });
 
@@ -113,39 +113,9 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>Printable Latin (with Latin-1 and Extended-A), Cyrillic and the common punctuation signs.</summary>
-    internal static int[] CodePoints()
-    {
-        var list = new List<int>();
-        void Range(int from, int to)
-        {
-            for (var c = from; c <= to; c++)
-                list.Add(c);
-        }
-        Range(0x20, 0x7E);
-        Range(0xA0, 0x17F);
-        Range(0x400, 0x45F);
-        Range(0x2010, 0x2026);
-        list.AddRange(new[] { 0x20AC, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193 });
-        return list.ToArray();
-    }
+    internal static int[] CodePoints() => Floeram.Engine.Ui.FontFiles.CodePoints();
 
-    /// <summary>Beside the program first, then up the source tree (running from a build folder), then the system's.</summary>
-    private static string? FindFolder()
-    {
-        const string file = "DejaVuSans.ttf";
-        var besideProgram = Path.Combine(AppContext.BaseDirectory, "Fonts");
-        if (File.Exists(Path.Combine(besideProgram, file)))
-            return besideProgram;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var inSource = Path.Combine(dir.FullName, "src", "Floeram.Engine.Raylib", "Fonts");
-            if (File.Exists(Path.Combine(inSource, file)))
-                return inSource;
-        }
-        const string system = "/usr/share/fonts/truetype/dejavu";
-        return File.Exists(Path.Combine(system, file)) ? system : null;
-    }
+    private static string? FindFolder() => Floeram.Engine.Ui.FontFiles.FindFolder();
 
     public void Dispose()
     {

@@ -59,6 +59,17 @@ public static partial class XDisplay
         }
     }
 
+    /// <summary>
+    /// Why a test that needs a display is skipped, or null when it runs: a display is there, or the
+    /// environment says one must be (CI=true), where a missing display fails the test rather than hiding it.
+    /// </summary>
+    public static string? MissingDisplaySkip()
+    {
+        if (IsAvailable(out var reason)) return null;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)) return null;
+        return $"no X display: {reason} (run the tests under xvfb-run -a)";
+    }
+
     public const string Hint =
         "run it under a virtual display, e.g. xvfb-run -a dotnet run --project src/Floeram.Desktop, or pass --headless";
 }

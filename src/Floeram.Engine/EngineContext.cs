@@ -39,6 +39,8 @@ public sealed class EngineContext : IDisposable
 
     public EngineLoop loop { get; }
     public LogHub log { get; }
+    /// <summary>The file the log is kept in, when the options gave one.</summary>
+    public LogFile? logFile { get; }
     /// <summary>Work of this context on other threads; every piece that leaves the main thread goes through it.</summary>
     public BackgroundWork background { get; }
     public ResourceStore resources { get; }
@@ -53,6 +55,12 @@ public sealed class EngineContext : IDisposable
     private EngineContext(EngineOptions o, bool fresh)
     {
         log = new LogHub(o.echoLogToStderr ?? !fresh);
+        if (o.logFile != null)
+        {
+            logFile = new LogFile(o.logFile);
+            log.AddSink(logFile);
+            log.echoPlainLines = false;
+        }
         background = new BackgroundWork(log);
         if (o.dataFolder != null) dataFolder = o.dataFolder;
         else if (fresh)
@@ -126,6 +134,7 @@ public sealed class EngineContext : IDisposable
         // A write still on its way must land before the folder can go (or a later run read it).
         preferences.WaitForWrite();
         httpClient?.Dispose();
+        logFile?.Dispose();
         if (ReferenceEquals(active, this)) active = null;
         if (ownedTempFolder != null)
         {

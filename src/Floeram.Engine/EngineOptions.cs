@@ -34,4 +34,10 @@ public sealed class EngineOptions
 
     /// <summary>Write the debug log to stderr; default true for <see cref="EngineContext.Create"/>, false for fresh test contexts.</summary>
     public bool? echoLogToStderr { get; set; }
+
+    /// <summary>
+    /// A file that keeps every log line (see <see cref="Platform.LogFile"/>); with one, stderr shows only
+    /// warnings and errors. None by default.
+    /// </summary>
+    public string? logFile { get; set; }
 }

@@ -42,10 +42,11 @@ public sealed class LocalPlatformServices : IPlatformServices
     {
         urlsOpened.Add(url);
         if (!o.launchUrls) return;
-        // Only web links, passed as one argument: a link never becomes a command line.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // Only web links and files that are there, passed as one argument: a link never becomes a command line.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps
+                                                                      || uri.IsFile && File.Exists(uri.LocalPath)))
         {
-            Debug.LogWarning("Not opening a link that is not http(s): " + url);
+            Debug.LogWarning("Not opening a link that is neither http(s) nor a file that is there: " + url);
             return;
         }
         try

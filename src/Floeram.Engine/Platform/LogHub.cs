@@ -9,6 +9,9 @@ public sealed class LogHub
 
     public bool echoToStderr { get; set; }
 
+    /// <summary>Plain lines reach stderr too; off, stderr shows only warnings and errors (a log file keeps the rest).</summary>
+    public bool echoPlainLines { get; set; } = true;
+
     public LogHub(bool echoToStderr) => this.echoToStderr = echoToStderr;
 
     public void AddSink(ILogSink sink)
@@ -28,7 +31,7 @@ public sealed class LogHub
         lock (gate)
         {
             sinks = this.sinks;
-            if (echoToStderr) WriteStderr(entry);
+            if (echoToStderr && (echoPlainLines || entry.type != LogType.Log)) WriteStderr(entry);
         }
         foreach (var s in sinks) s.Write(entry);
     }

@@ -34,6 +34,9 @@ public static class CanvasSystem
     /// <summary>Fills <paramref name="list"/> with this frame's draw commands in order.</summary>
     public static void BuildDrawList(UiDrawList list) => state.BuildDrawList(list);
 
+    /// <summary>This moment's drawn graphics, bottom to top (what checks of the screen's layout walk).</summary>
+    public static void ListDrawn(List<DrawnGraphic> into) => state.ListDrawn(into);
+
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
     public static Graphic? Raycast(Vector2 screenPoint) => state.Raycast(screenPoint);
 

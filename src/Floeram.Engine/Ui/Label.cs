@@ -6,6 +6,10 @@ namespace Floeram.Engine.Ui;
 /// <summary>
 /// Text in its rectangle: face, size, colour, alignment, word wrap and the rich-text tags
 /// &lt;b&gt; and &lt;color=#RRGGBBAA&gt;. Laid out again only when something it depends on changed.
+/// With a <see cref="minFontSize"/> below its size the text fits its rectangle: a one-line label
+/// shrinks until it fits, down to the minimum, and only then wraps; a wrapping label wraps at its
+/// size and shrinks while its lines are taller than the rectangle. What still does not fit at the
+/// minimum wraps inside the rectangle's width and is reported by <see cref="overflows"/>.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
@@ -13,31 +17,36 @@ public sealed class Label : Graphic, ILayoutElement
     public string text { get; set { value ??= ""; if (value == field) return; field = value; Changed(); } } = "";
     public UiFont font { get; set { field = value; Changed(); } } = UiFont.Sans;
     public float fontSize { get; set { field = value; Changed(); } } = 40;
+    /// <summary>The smallest size the text may shrink to so it fits its rectangle; 0 (or not below the size): never shrinks.</summary>
+    public float minFontSize { get; set { field = value; Changed(); } }
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
     public bool richText { get; set { field = value; Changed(); } } = true;
-    /// <summary>Break lines at the rectangle's width; off, each paragraph stays on one line.</summary>
+    /// <summary>Break lines at the rectangle's width; off, each paragraph stays on one line while it fits.</summary>
     public bool wrap { get; set { field = value; Changed(); } } = true;
 
     void Changed() => gameObject.context.ui.changeVersion++;
 
     readonly TextLayout layoutInBox = new();
     readonly TextLayout layoutFree = new();
-    (string text, UiFont font, float size, float w, float h, TextAnchor align, bool rich, bool wrap, int measurer) boxKey;
+    readonly TextLayout layoutWrapped = new();
+    (string text, UiFont font, float size, float min, float w, float h, TextAnchor align, bool rich, bool wrap, int measurer) boxKey;
     (string text, UiFont font, float size, bool rich, int measurer) freeKey;
-    bool hasBox, hasFree;
+    (string text, UiFont font, float size, float w, bool rich, bool wrap, int measurer) wrappedKey;
+    bool hasBox, hasFree, hasWrapped;
 
-    /// <summary>The laid-out runs for the current rectangle (offsets from its top-left, y down).</summary>
+    bool shrinks => minFontSize > 0 && minFontSize < fontSize;
+
+    /// <summary>The laid-out runs for the current rectangle (offsets from its top-left, y down), fitted to it.</summary>
     public TextLayout layout
     {
         get
         {
             var size = rectTransform.rect.size;
             var ui = gameObject.context.ui;
-            var key = (text, font, fontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
+            var key = (text, font, fontSize, minFontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
             if (!hasBox || boxKey != key)
             {
-                layoutInBox.Build(text, richText, font, fontSize, wrap ? size.X : float.PositiveInfinity, size.X, size.Y,
-                    alignment, ui.measurer);
+                Fit(size, ui.measurer);
                 boxKey = key;
                 hasBox = true;
             }
@@ -45,7 +54,56 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Width of the text on one line per paragraph.</summary>
+    /// <summary>The size the text is drawn at: its own, or smaller where it had to shrink to fit.</summary>
+    public float fittedFontSize => layout.fontSize;
+
+    /// <summary>The text passes its rectangle even at the smallest size it may take.</summary>
+    public bool overflows
+    {
+        get
+        {
+            var l = layout;
+            var size = rectTransform.rect.size;
+            return text.Length > 0 && (l.width > size.X + Tolerance || l.inkHeight > size.Y + Tolerance);
+        }
+    }
+
+    const float Tolerance = 0.5f;
+
+    void Build(float size, bool wrapped, Vector2 box, ITextMeasurer m) =>
+        layoutInBox.Build(text, richText, font, size, wrapped ? box.X : float.PositiveInfinity, box.X, box.Y, alignment, m);
+
+    bool Fits(Vector2 box) => layoutInBox.width <= box.X + Tolerance && layoutInBox.inkHeight <= box.Y + Tolerance;
+
+    void Fit(Vector2 box, ITextMeasurer m)
+    {
+        Build(fontSize, wrap, box, m);
+        if (!shrinks || box.X <= 0 || box.Y <= 0 || text.Length == 0 || Fits(box)) return;
+        if (!wrap)
+        {
+            // One line per paragraph: widths and heights grow with the size, so the size that fits is one division away.
+            float scale = MathF.Min(box.X / MathF.Max(layoutInBox.width, 1e-3f), box.Y / MathF.Max(layoutInBox.inkHeight, 1e-3f));
+            float size = MathF.Max(minFontSize, MathF.Floor(fontSize * scale * 100f) / 100f);
+            Build(size, false, box, m);
+            if (Fits(box)) return;
+            // Too long even at the smallest size: it wraps inside the rectangle.
+            Build(minFontSize, true, box, m);
+            return;
+        }
+        // Wrapped lines change where they break as the size changes: search for the largest size that fits.
+        Build(minFontSize, true, box, m);
+        if (!Fits(box)) return;
+        float lo = minFontSize, hi = fontSize;
+        for (int i = 0; i < 8 && hi - lo > 0.25f; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Build(mid, true, box, m);
+            if (Fits(box)) lo = mid; else hi = mid;
+        }
+        Build(lo, true, box, m);
+    }
+
+    /// <summary>Width of the text on one line per paragraph, at its own size.</summary>
     public float preferredWidth
     {
         get
@@ -62,8 +120,23 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
-    /// <summary>Height of the text wrapped at the current width.</summary>
-    public float preferredHeight => layout.height;
+    /// <summary>Height of the text at its own size, wrapped at the current width (a wrapping label) or on one line per paragraph.</summary>
+    public float preferredHeight => shrinks ? PreferredHeightAt(rectTransform.rect.size.X) : layout.height;
+
+    /// <summary>Height of the text at its own size in a box <paramref name="width"/> wide (what a box that grows to its text needs).</summary>
+    public float PreferredHeightAt(float width)
+    {
+        var ui = gameObject.context.ui;
+        var key = (text, font, fontSize, width, richText, wrap, ui.textMeasurerVersion);
+        if (!hasWrapped || wrappedKey != key)
+        {
+            layoutWrapped.Build(text, richText, font, fontSize, wrap ? width : float.PositiveInfinity, width, 0, TextAnchor.UpperLeft,
+                ui.measurer);
+            wrappedKey = key;
+            hasWrapped = true;
+        }
+        return layoutWrapped.height;
+    }
 
     float ILayoutElement.minWidth => 0;
     float ILayoutElement.flexibleWidth => -1;

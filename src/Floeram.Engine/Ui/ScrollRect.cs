@@ -5,7 +5,10 @@ namespace Floeram.Engine.Ui;
 
 /// <summary>
 /// Scrolls its content inside a viewport by dragging and by the mouse wheel, with inertia; clamped keeps
-/// the content covering the viewport (a short content stays at the top or left).
+/// the content covering the viewport (a short content stays at the top or left, and does not move).
+/// The content's extent is its rectangle grown to hold every active child, so a list whose rows are
+/// placed by hand, or whose rows outgrow the size the content was given, still scrolls to its last row.
+/// Drags and the wheel reach it from anywhere inside it: a mask's hidden graphic catches the pointer too.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -26,6 +29,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public UiEvent<Vector2> onValueChanged { get; } = new();
 
     bool dragging;
+    /// <summary>How far the finger moved the content since the last frame's end, while dragging.</summary>
+    Vector2 draggedThisFrame;
 
     RectTransform view => viewport ?? GetComponent<RectTransform>()!;
 
@@ -34,10 +39,28 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         CanvasSystem.EnsureLayout();
         viewRect = view.rect;
         var c = content!;
-        var r = c.rect;
+        var r = Extent(c);
         var lp = c.localPosition;
         var s = c.localScale;
         contentRect = Rect.MinMax(new Vector2(lp.X + r.xMin * s.X, lp.Y + r.yMin * s.Y), new Vector2(lp.X + r.xMax * s.X, lp.Y + r.yMax * s.Y));
+    }
+
+    /// <summary>The content's rectangle grown to hold its active children (in its own space).</summary>
+    static Rect Extent(RectTransform c)
+    {
+        var r = c.rect;
+        var min = r.min;
+        var max = r.max;
+        for (int i = 0; i < c.childCount; i++)
+        {
+            if (c.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
+            var cr = child.rect;
+            var p = child.localPosition;
+            var cs = child.localScale;
+            min = Vector2.Min(min, new Vector2(p.X + cr.xMin * cs.X, p.Y + cr.yMin * cs.Y));
+            max = Vector2.Max(max, new Vector2(p.X + cr.xMax * cs.X, p.Y + cr.yMax * cs.Y));
+        }
+        return Rect.MinMax(min, max);
     }
 
     /// <summary>How far the content must move to sit within the clamp.</summary>
@@ -83,14 +106,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         dragging = true;
         velocity = Vector2.Zero;
+        draggedThisFrame = Vector2.Zero;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         var delta = eventData.delta / CanvasScale();
         MoveContent(delta);
-        float dt = Timing.Time.unscaledDeltaTime;
-        if (dt > 0) velocity = Vector2.Lerp(velocity, delta / dt, MathF.Min(1f, dt * 10f));
+        draggedThisFrame += delta;
     }
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
@@ -115,6 +138,13 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         if (content == null) return;
         float dt = Timing.Time.unscaledDeltaTime;
+        // The fling follows the finger's recent speed, frames it held still included: a finger that
+        // stops before it lifts leaves the list where it is.
+        if (dragging && dt > 0)
+        {
+            velocity = Vector2.Lerp(velocity, draggedThisFrame / dt, MathF.Min(1f, dt * 10f));
+            draggedThisFrame = Vector2.Zero;
+        }
         if (!dragging && inertia && velocity != Vector2.Zero && dt > 0)
         {
             velocity *= MathF.Pow(decelerationRate, dt);

@@ -25,7 +25,11 @@ public sealed class TextLayout
     /// <summary>Width of the widest line and height of all lines.</summary>
     public float width { get; private set; }
     public float height { get; private set; }
+    /// <summary>From the top of the first line to the bottom of the last line's letters (the last line's spacing left out).</summary>
+    public float inkHeight { get; private set; }
     public int lineCount => lines.Count;
+    /// <summary>The size the text was laid out at (a fitting label's may be below its own).</summary>
+    public float fontSize { get; private set; }
 
     public static bool TryParseHtmlColor(ReadOnlySpan<char> s, out Color color)
     {
@@ -45,6 +49,7 @@ public sealed class TextLayout
     {
         segments.Clear();
         lines.Clear();
+        this.fontSize = fontSize;
         ParseInto(text, richText);
         float lineHeight = measurer.LineHeight(font, fontSize);
         BreakLines(font, fontSize, wrapWidth, measurer);
@@ -52,9 +57,12 @@ public sealed class TextLayout
         width = 0;
         foreach (var l in lines) width = MathF.Max(width, l.width);
         height = lines.Count * lineHeight;
+        inkHeight = lines.Count == 0 ? 0 : (lines.Count - 1) * lineHeight + fontSize;
 
+        // Centred and bottom texts are placed by their letters, so a line's spacing below it does not
+        // push it up out of the middle of its box.
         int column = (int)alignment % 3, row = (int)alignment / 3;
-        float top = row switch { 0 => 0, 1 => (boxHeight - height) * 0.5f, _ => boxHeight - height };
+        float top = row switch { 0 => 0, 1 => (boxHeight - inkHeight) * 0.5f, _ => boxHeight - inkHeight };
         for (int li = 0; li < lines.Count; li++)
         {
             var (start, end, lineWidth) = lines[li];

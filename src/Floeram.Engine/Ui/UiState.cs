@@ -56,6 +56,8 @@ internal sealed class UiState
         public bool hasClip;
         public float alpha;
         public bool blocksRaycasts;
+        /// <summary>A mask's hidden graphic: it catches the pointer (so a list drags between its rows) but is not drawn.</summary>
+        public bool hidden;
     }
 
     /// <summary>A canvas takes the pointer unless it carries a switched-off raycaster.</summary>
@@ -219,12 +221,12 @@ internal sealed class UiState
         }
         var mask = t.gameObject.GetComponent<Mask>();
         if (mask is { enabled: false }) mask = null;
-        if (mask == null || mask.showMaskGraphic)
         {
+            bool hidden = mask != null && !mask.showMaskGraphic;
             var components = t.gameObject.components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Graphic g && g.enabled)
-                    scratch.Add(new Entry { graphic = g, world = world, clip = clip, hasClip = hasClip, alpha = alpha, blocksRaycasts = blocks });
+                    scratch.Add(new Entry { graphic = g, world = world, clip = clip, hasClip = hasClip, alpha = alpha, blocksRaycasts = blocks, hidden = hidden });
         }
         if (mask != null)
         {
@@ -265,6 +267,7 @@ internal sealed class UiState
         Rect current = default;
         foreach (var e in ordered)
         {
+            if (e.hidden) continue;
             if (e.hasClip != clipping || (e.hasClip && e.clip != current))
             {
                 ref var s = ref list.Add(UiDrawKind.Scissor);
@@ -277,6 +280,19 @@ internal sealed class UiState
             e.graphic.Populate(list, e.world, e.alpha);
         }
         if (clipping) list.Add(UiDrawKind.Scissor);
+    }
+
+    /// <summary>This moment's drawn graphics, bottom to top, with their screen boxes, clips and fades (built afresh).</summary>
+    public void ListDrawn(List<DrawnGraphic> into)
+    {
+        Rebuild();
+        into.Clear();
+        foreach (var e in ordered)
+        {
+            if (e.hidden) continue;
+            into.Add(new DrawnGraphic(e.graphic, CanvasSystem.ScreenBox(e.graphic.rectTransform.rect, e.world), e.world,
+                e.hasClip ? e.clip : null, e.alpha));
+        }
     }
 
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>

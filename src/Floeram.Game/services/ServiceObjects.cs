@@ -45,7 +45,9 @@ public static class ServiceObjects
 
         var ui = Child(root, "SoundUI");
         ui.AddComponent<AudioSource>().volume = SOUND_VOLUME;
-        ui.AddComponent<SoundUI>().sounds.sfxClick = Resources.Load<AudioClip>(GameSounds.SFX_CLICK);
+        var soundUI = ui.AddComponent<SoundUI>();
+        soundUI.sounds.sfxClick = Resources.Load<AudioClip>(GameSounds.SFX_CLICK);
+        soundUI.sounds.sfxRefuse = Resources.Load<AudioClip>(GameSounds.SFX_REFUSE);
         ui.AddComponent<AutoSoundSource>();
 
         Child(root, "ADS").AddComponent<ADS>().adType = ADSType.VideoADS;

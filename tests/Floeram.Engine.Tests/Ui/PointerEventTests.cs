@@ -150,9 +150,88 @@ public class PointerEventTests : UiFixture
 
         es.InjectPointer(-1, centre, false, false, new Vector2(0, 50));
         Assert.Equal(0f, content.anchoredPosition.Y, 3);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
 
-        scroll.verticalNormalizedPosition = 0.5f;
-        Assert.Equal(400f, content.anchoredPosition.Y, 3);
+        // Half way down the 800 that lie below the viewport.
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, -4));
+        Assert.Equal(0.5f, scroll.verticalNormalizedPosition, 3);
+    }
+
+    /// <summary>
+    /// A list as the popups build it: a viewport whose mask draws nothing, rows placed by hand below a
+    /// content rectangle that was made too short for them, and rows that take no pointer themselves.
+    /// </summary>
+    ScrollRect HandPlacedList(int rows, out RectTransform content, out List<Button> buttons)
+    {
+        var view = ImageBox("viewport", root, new Vector2(400, 400));
+        view.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        content = Box("content", view.transform, new Vector2(0, 200));
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.inertia = false;
+        buttons = new List<Button>();
+        for (int i = 0; i < rows; i++)
+        {
+            var row = ImageBox("row" + i, content, new Vector2(400, 180));
+            row.raycastTarget = false;
+            var rt = row.rectTransform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1);
+            rt.pivot = new Vector2(0.5f, 1);
+            rt.anchoredPosition = new Vector2(0, -i * 200);
+            buttons.Add(ImageBox("buy" + i, row, new Vector2(100, 60)).gameObject.AddComponent<Button>());
+        }
+        return scroll;
+    }
+
+    static Vector2 Middle(Component c)
+    {
+        var corners = new Vector3[4];
+        c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
+    [Fact]
+    public void AListScrollsByDragsBetweenItsRowsAndByTheWheelToItsLastRowWhichIsTappableOnlyOnceInSight()
+    {
+        var scroll = HandPlacedList(6, out var content, out var buttons);
+        int clicks = 0;
+        buttons[5].onClick.AddListener(() => clicks++);
+        // 6 rows of 200 hang 1180 below the top in a 400 viewport: 780 to scroll, whatever the content's own size says.
+        var last = Middle(buttons[5]);
+        HitTestTests.Tap(es, last);
+        Assert.Equal(0, clicks);
+
+        // A drag that starts on a row's empty part (no graphic of its own catches there) moves the list.
+        var between = centre + new Vector2(-70, 0);
+        es.InjectPointer(-1, between, true, false);
+        es.InjectPointer(-1, between + new Vector2(0, 40), false, false);
+        es.InjectPointer(-1, between + new Vector2(0, 80), false, true);
+        Assert.Equal(160f, content.anchoredPosition.Y, 3);
+
+        // The wheel takes it from there to the last row and no further.
+        for (int i = 0; i < 20; i++) es.InjectPointer(-1, centre, false, false, new Vector2(0, -1));
+        Assert.Equal(780f, content.anchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+        HitTestTests.Tap(es, Middle(buttons[5]));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AListThatFitsItsViewportDoesNotMove()
+    {
+        var scroll = HandPlacedList(2, out var content, out _);
+        es.InjectPointer(-1, centre, true, false);
+        es.InjectPointer(-1, centre + new Vector2(0, 60), false, false);
+        es.InjectPointer(-1, centre + new Vector2(0, 120), false, true);
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, -3));
+        es.InjectPointer(-1, centre, false, false, new Vector2(0, 3));
+        Assert.Equal(0f, content.anchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
     }
 
     [Fact]

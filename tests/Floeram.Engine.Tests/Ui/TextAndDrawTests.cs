@@ -63,6 +63,44 @@ public class TextAndDrawTests : UiFixture
         Assert.Equal((40f, 40f), (centred.runs[0].x, centred.runs[0].y));
     }
 
+    /// <summary>Every character half the size wide, lines 1.2 sizes apart: widths follow the size as real fonts do.</summary>
+    sealed class ProportionalMetrics : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, UiFont font, float fontSize) => text.Length * fontSize * 0.5f;
+        public float LineHeight(UiFont font, float fontSize) => fontSize * 1.2f;
+    }
+
+    [Theory]
+    // One-line labels shrink to fit (40 is 200 wide for ten characters), wrap only at the minimum, and say when even that does not fit.
+    [InlineData("abcdefghij", false, 20, 100, 100, 20, 1, false)]
+    [InlineData("abcdefghij", false, 20, 150, 100, 30, 1, false)]
+    [InlineData("abcdefghij", false, 20, 300, 100, 40, 1, false)]
+    [InlineData("abcdefghij", false, 20, 60, 100, 20, 2, false)]
+    [InlineData("abcdefghij", false, 20, 60, 30, 20, 2, true)]
+    [InlineData("abcdefghij", false, 0, 100, 100, 40, 1, true)]
+    // Too short a box shrinks a line as well: 40 needs 40 of height for its letters.
+    [InlineData("abc", false, 20, 300, 30, 30, 1, false)]
+    // Wrapping labels wrap at their size first and shrink only while the lines are too tall.
+    [InlineData("aa bb cc dd", true, 20, 200, 100, 40, 2, false)]
+    [InlineData("aa bb cc dd", true, 20, 80, 100, 32, 2, false)]
+    [InlineData("aa bb cc dd", true, 20, 40, 60, 20, 4, true)]
+    public void ALabelFitsItsBoxByShrinkingToItsMinimumThenWrapping(string text, bool wrap, float min, float width, float height,
+        float fitted, int lines, bool overflows)
+    {
+        TextMeasuring.measurer = new ProportionalMetrics();
+        var label = Box("label", root, new Vector2(width, height)).gameObject.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = 40;
+        label.minFontSize = min;
+        label.wrap = wrap;
+        Assert.InRange(label.fittedFontSize, fitted - 0.5f, fitted + 0.01f);
+        Assert.Equal(lines, label.layout.lineCount);
+        Assert.Equal(overflows, label.overflows);
+        Assert.True(label.layout.width <= width + 0.5f || min == 0, "a fitting label never passes its box's width");
+        // Layouts ask for the label's own size, whatever it shrank to.
+        Assert.Equal(text.Length * 20f, label.preferredWidth, 1);
+    }
+
     [Fact]
     public void TheHeadlessMetricIsDeterministicAndBoldIsWider()
     {

@@ -63,8 +63,8 @@ public class UiLoopTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
+    /// <summary>A long list, pressed at the middle and dragged up 100 pixels over five frames; the finger still down.</summary>
+    (Image view, ScrollRect scroll, RectTransform content) ListDraggedUp()
     {
         new GameObject("events").AddComponent<EventSystem>();
         var view = ImageBox("scroll", root, new Vector2(400, 400));
@@ -84,6 +84,30 @@ public class UiLoopTests : UiFixture
             InputFeed.SetMousePosition(p);
             host.Step(0.016f);
         }
+        return (view, scroll, content);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, false)]
+    public void AListGlidesOnAfterAFlingButNotAfterTheFingerHeldStillBeforeItLifted(int stillFrames, bool glides)
+    {
+        var (_, _, content) = ListDraggedUp();
+        host.StepFrames(stillFrames, 0.016f);
+        InputFeed.SetMouseButton(0, false);
+        host.Step(0.016f);
+        float released = content.anchoredPosition.Y;
+        host.StepSeconds(3f, 0.016f);
+
+        var glided = content.anchoredPosition.Y - released;
+        if (glides) Assert.True(glided > 100f, $"a fling glides on {glided}");
+        else Assert.True(glided < 5f, $"a finger held still half a second leaves the list gliding {glided}");
+    }
+
+    [Fact]
+    public void AFlungListGlidesToAStopWithinItsBoundsAndTheClipPlaysInFrames()
+    {
+        var (view, scroll, content) = ListDraggedUp();
         InputFeed.SetMouseButton(0, false);
         host.Step(0.016f);
         float released = content.anchoredPosition.Y;

@@ -9,14 +9,14 @@ using EngineColor = Floeram.Engine.Rendering.Color;
 namespace Floeram.Engine.Tests.Ui;
 
 /// <summary>
-/// Needs an X display; skipped, saying why, without one.
+/// Needs an X display; skipped, saying why, without one (failed instead where CI=true).
 /// </summary>
 public sealed class UiWindowFactAttribute : FactAttribute
 {
     public UiWindowFactAttribute()
     {
-        if (!XDisplay.IsAvailable(out var reason))
-            Skip = $"no X display: {reason} (run the tests under xvfb-run -a)";
+        // Skipped without a display, unless CI=true says there must be one: then the test fails.
+        Skip = XDisplay.MissingDisplaySkip();
     }
 }
 
@@ -80,6 +80,21 @@ public class UiWindowTests : UiFixture
         Assert.Equal(Bytes(sea), Rgb(capture.GetPixel(270, 130)));
         // Outside the panel: the clear colour.
         Assert.Equal(Bytes(sea), Rgb(capture.GetPixel(5, 5)));
+    }
+
+    [UiWindowFact]
+    public void TheFontFilesMeasureTextAsTheWindowsFontsDo()
+    {
+        new Scene.GameObject("camera").AddComponent<Camera>();
+        Render();
+        var window = TextMeasuring.measurer;
+        var files = FontFileTextMeasurer.TryLoad();
+        Assert.NotNull(files);
+        foreach (var text in new[] { "Free here", "Бесплатно здесь", "▷Забрать", "x5 = 216 M", "1897 Ёё Щщ", "Time booster: 12 hours", "?" })
+            foreach (var font in new[] { UiFont.Sans, UiFont.SansBold })
+                foreach (var size in new[] { 28f, 41.5f, 72f })
+                    Assert.True(MathF.Abs(window.MeasureWidth(text, font, size) - files!.MeasureWidth(text, font, size)) < 0.01f,
+                        $"\"{text}\" in {font} at {size}: the window measures {window.MeasureWidth(text, font, size)}, the font files {files.MeasureWidth(text, font, size)}");
     }
 
     static (byte r, byte g, byte b) Bytes(EngineColor c)

@@ -16,6 +16,8 @@ namespace Floeram.Game.Tests.App;
 /// The shipped balance, played headless by a greedy player who never steers and buys whatever it
 /// can afford (next location, then ship level, then upgrades) once a second: the second ship within
 /// about 5 minutes, the second location within about 20, the first prestige within about an hour.
+/// The player never taps a road's summary; each is paid for it when the next road ends, as for every
+/// player, so its rescued ships count from the first road on.
 /// </summary>
 public class BalanceTests
 {
@@ -80,6 +82,6 @@ public class BalanceTests
         game.Quit();
         Assert.InRange(secondShip ?? 99, 1.5, 8);
         Assert.InRange(secondLocation ?? 99, 12, 30);
-        Assert.InRange(prestigeAt ?? 99, 40, 75);
+        Assert.InRange(prestigeAt ?? 99, 20, 75);
     }
 }

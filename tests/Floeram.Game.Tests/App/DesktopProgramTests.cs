@@ -147,6 +147,21 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Matches(@"after \d+ ms \(runtime \d+, .*\d+ frames \d+", report);
     }
 
+    [Fact]
+    public void TheConsoleShowsOnlyTheProgramsOwnLinesAndWarningsAndTheDetailGoesToTheLogFile()
+    {
+        var (code, output) = Start(shippedProgram, "--frames", "300").End();
+        Assert.Equal(0, code);
+        // The README's lines: that the game runs and where it saves; warnings and errors say so.
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            Assert.True(line.StartsWith("floeram: ", StringComparison.Ordinal) || line.StartsWith("warning: ", StringComparison.Ordinal)
+                        || line.StartsWith("[warning] ", StringComparison.Ordinal) || line.StartsWith("[error] ", StringComparison.Ordinal),
+                $"the console says \"{line}\"");
+        Assert.Contains("floeram: the game is running; progress is saved in " + dataFolder, output);
+        var log = File.ReadAllText(Path.Combine(dataFolder, Engine.Platform.LogFile.NAME));
+        Assert.Contains("info UI is initialized.", log);
+    }
+
     [ReadOnlyMountFact]
     public void AReadOnlyDataFolderIsSaidToBeOneAndNotTakenForAnotherGame()
     {

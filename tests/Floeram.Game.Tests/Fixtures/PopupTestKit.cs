@@ -41,6 +41,10 @@ public static class PopupTestKit
     public static int Clicks(RecordingAudioBackend audio) =>
         audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_CLICK });
 
+    /// <summary>Taps the rules refused: each plays the refusal (and wobbles the control), never the click.</summary>
+    public static int Refusals(RecordingAudioBackend audio) =>
+        audio.records.Count(r => r is { call: AudioCall.PlayOneShot, source: "SoundUI", clip: GameSounds.SFX_REFUSE });
+
     public static int Played(RecordingAudioBackend audio, string source, string clip) =>
         audio.records.Count(r => r.call == AudioCall.PlayOneShot && r.source == source && r.clip == clip);
 
@@ -57,19 +61,21 @@ public static class PopupTestKit
     /// Taps through the one-time hints a first showing of the map or the journal puts over it, as a
     /// player does (their own tests are in HintShippedTests): each first-look view, then the journal's
     /// new-ship view (its tap presses the buy, which the rules refuse without the coins), then the
-    /// prestige hint's close button.
+    /// prestige hint's close button. <paramref name="look"/>, when given, is shown each hint's name before its tap.
     /// </summary>
-    public static void PassTheFirstLookHints(HeadlessHost host)
+    public static void PassTheFirstLookHints(HeadlessHost host, Action<string>? look = null)
     {
-        TapWhileShown<UIHintGlobalMapFirstLook>(host, view => view.buttonClick!);
-        TapWhileShown<UIHintAboutShipJournalPopup>(host, view => view.buttonClick!);
-        TapWhileShown<UIHintAboutNewFloeram>(host, view => view.buttonClick!);
-        TapWhileShown<UIHintPrestigeGoNext>(host, view => view.buttonClose!);
+        TapWhileShown<UIHintGlobalMapFirstLook>(host, view => view.buttonClick!, look);
+        TapWhileShown<UIHintAboutShipJournalPopup>(host, view => view.buttonClick!, look);
+        TapWhileShown<UIHintAboutNewFloeram>(host, view => view.buttonClick!, look);
+        TapWhileShown<UIHintPrestigeGoNext>(host, view => view.buttonClose!, look);
         host.StepSeconds(0.4f);
     }
 
-    private static void TapWhileShown<T>(HeadlessHost host, Func<T, Floeram.Engine.Scene.Component> button) where T : UISimpleHint
+    private static void TapWhileShown<T>(HeadlessHost host, Func<T, Floeram.Engine.Scene.Component> button, Action<string>? look) where T : UISimpleHint
     {
-        if (Find<T>() is { } view && view.gameObject.activeInHierarchy) host.Tap(button(view));
+        if (Find<T>() is not { } view || !view.gameObject.activeInHierarchy) return;
+        look?.Invoke(typeof(T).Name);
+        host.Tap(button(view));
     }
 }

@@ -97,10 +97,12 @@ public static class TutorialPlay
         snap?.Invoke("tutorial-2-about");
         host.Tap(info.slideAboutUpgrades!.button!);
         snap?.Invoke("tutorial-2-select");
-        host.Tap(info.slideTimeToUpgrade!.button!);
+        // The finger shows the first upgrade, then the details panel's buy button: the player taps there.
+        var popupUpgrades = Floeram.Game.Tests.Ui.JournalShopShippedTests.Popup<UIPopupUpgrades>();
+        TapOn(host, popupUpgrades.properties.widgetScrollRectOptimized!.uiItems[0].buttonSelect!, info.slideTimeToUpgrade!.button!);
         host.StepSeconds(0.5f);
         snap?.Invoke("tutorial-2-buy");
-        host.Tap(info.slideUpgradeItem!.button!);
+        TapOn(host, info.tutorialController!.widgetDetails!.buttonPurchase!, info.slideUpgradeItem!.button!);
         snap?.Invoke("tutorial-2-close");
         Assert.Equal("new_floe_ram", stageId);
         var popup = PopupTestKit.Popup<UIPopupUpgrades>();

@@ -76,6 +76,37 @@ public sealed class HudEffectsTests : IDisposable
     }
 
     [Fact]
+    public void NumbersThatComeAtOnceAtOnePlaceStackLegiblyAboveEachOther()
+    {
+        game.Boot();
+        var texts = FXCurrencyTextGenerator.instance!;
+        // An iceberg broken where the ship earns: a large and two small numbers in the same frame.
+        var place = new Vector3(0, 0, 30);
+        FXCurrencyTextGenerator.ShowFXLarge(place, new BigNumber(150));
+        FXCurrencyTextGenerator.ShowFXSimple(place, new BigNumber(15));
+        FXCurrencyTextGenerator.ShowFXSimple(place, new BigNumber(4));
+        game.host.Step(Floeram.Engine.Hosting.HeadlessHost.FrameSeconds);
+        var shown = texts.fxPool!.GetAllActiveElements().Concat(texts.fxPoolLarge!.GetAllActiveElements()).Select(fx => fx.textField!).ToList();
+        Assert.Equal(3, shown.Count);
+        var boxes = shown.Select(Letters).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"\"{shown[i].text}\" at {boxes[i]} covers \"{shown[j].text}\" at {boxes[j]}");
+        game.Quit();
+    }
+
+    /// <summary>The drawn letters of a number on screen.</summary>
+    private static Floeram.Engine.Ui.Rect Letters(Floeram.Engine.Ui.Label label)
+    {
+        var corners = new Vector3[4];
+        label.rectTransform.GetWorldCorners(corners);
+        var middle = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        var scale = (corners[2].X - corners[0].X) / label.rectTransform.rect.width;
+        var size = new Vector2(label.layout.width, label.layout.fontSize) * scale;
+        return new Floeram.Engine.Ui.Rect(middle - size / 2, size);
+    }
+
+    [Fact]
     public void AGemBurstLargerThanTheFreePoolShowsWhatItCanAndTheGemsComeBack()
     {
         game.Boot();

@@ -153,16 +153,21 @@ public sealed class HudShippedTests : IDisposable
         }
         game.Tap(Widget<UIWidgetCollectableCurrencyHard>().plusButton!);
         Assert.True(PopupTestKit.Popup<Floerams.UI.Popups.Shop.UIPopupShop>().isActive);
-        // Ten: the journal's first showing adds its new-ship hint, whose tap presses the (refused) buy.
-        Assert.Equal(10, Clicks().Count);
+        // Nine, and one refusal: the journal's first showing adds its new-ship hint, whose tap presses the buy, refused without the coins.
+        Assert.Equal(9, Clicks().Count);
         Assert.DoesNotContain(Logged(), m => m.EndsWith("popup is not in the game yet", StringComparison.Ordinal));
         game.Tap("UIPopupShop/Window/CloseButton");
         game.host.StepSeconds(0.5f);
 
+        // The privacy statement shipped beside the game: what it keeps, and that nothing about the player leaves the machine.
         game.Tap("UIWidgetButtonPrivacyPolicy");
-        var opened = ((LocalPlatformServices)game.host.context.platform).openedUrls;
-        Assert.Equal(new[] { game.host.context.settings.Get(UIWidgetButtonPrivacyPolicy.URL_SETTING)! }, opened);
-        Assert.StartsWith("https://", opened[0]);
+        var opened = Assert.Single(((LocalPlatformServices)game.host.context.platform).openedUrls);
+        var statement = new Uri(opened);
+        Assert.True(statement.IsFile, opened);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "privacy.html"), statement.LocalPath);
+        var text = File.ReadAllText(statement.LocalPath);
+        Assert.All(new[] { "preferences.json", "Floerams.db", "floeram.log", "nothing you do in the game is sent anywhere", "Ничего о вас" },
+            part => Assert.Contains(part, text));
         game.Quit();
     }
 

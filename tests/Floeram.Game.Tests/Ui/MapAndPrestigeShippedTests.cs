@@ -76,12 +76,19 @@ public sealed class MapAndPrestigeShippedTests : IDisposable
         Assert.Equal(opened ? "ice_fjord" : "frost_bay", WorldLocation());
         Assert.Equal(opened ? 1 : 0, worldChanges);
         Assert.Equal(new BigNumber(opened ? 0 : 14999), soft);
-        // Opening hides the map and rings the purchase; a refused tap only clicks and the map stays.
+        // Opening hides the map and rings the purchase; a refused tap is refused and the map stays.
         Assert.Equal(!opened, Find<UIPopupMap>() != null);
         Assert.Equal(opened ? 1 : 0, Played(audio, "SoundUI", GameSounds.SFX_CHECKPOINT));
-        Assert.Equal(2, Clicks(audio));
+        Assert.Equal(opened ? 2 : 1, Clicks(audio));
+        Assert.Equal(opened ? 0 : 1, Refusals(audio));
         Assert.Equal(opened ? 1 : 0, Events(game).Count(e => e.name == "location_explore_next"));
         if (!opened) return;
+        // The sea left behind says it was explored where the new one says the ship is there.
+        game.host.StepSeconds(0.5f);
+        game.Tap("UIWidgetButtonMap");
+        game.host.StepSeconds(0.5f);
+        Assert.Equal((true, false), (Card("frost_bay").properties.passedObject!.activeInHierarchy, Card("frost_bay").properties.pointerObject!.activeInHierarchy));
+        Assert.Equal((false, true), (Card("ice_fjord").properties.passedObject!.activeInHierarchy, Card("ice_fjord").properties.pointerObject!.activeInHierarchy));
         game.Quit();
 
         game.Boot();

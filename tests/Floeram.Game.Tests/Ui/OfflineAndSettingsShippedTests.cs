@@ -72,6 +72,8 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
         game.host.StepSeconds(1f);
         Assert.Equal("20 K", p.textOfflineCollected.text);
         Assert.True(p.btnClose.interactable);
+        // Alone now, Collect stands in the middle of the popup.
+        Assert.Equal(Middle(popup.transform.Find("Window")!).X, Middle(p.btnClose.transform).X, 1);
 
         game.Tap(p.btnClose);
         game.host.StepSeconds(0.5f);
@@ -84,6 +86,13 @@ public sealed class OfflineAndSettingsShippedTests : IDisposable
         Assert.Null(Find<UIPopupOfflineCollected>());
         Assert.Equal((before + earned, 0), (soft, hardCurrency.GetValue()));
         game.Quit();
+    }
+
+    private static System.Numerics.Vector2 Middle(Floeram.Engine.Scene.Transform t)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        t.gameObject.GetComponent<Floeram.Engine.Ui.RectTransform>()!.GetWorldCorners(corners);
+        return new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 
     private static SettingsState Saved() => Storage.GetCustom<SettingsState>(SettingsRepository.SETTINGS_PREFS_KEY, null)!;

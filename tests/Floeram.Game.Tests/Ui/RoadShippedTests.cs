@@ -149,24 +149,26 @@ public sealed class RoadShippedTests
     }
 
     [Fact]
-    public void ANewWorldWhileAMarkerFliesEndsTheFlightAndLeavesTheSummaryToBeCollected()
+    public void ANewWorldWhileAMarkerFliesEndsTheFlightAndPaysWhatTheSummaryHeldOnce()
     {
         using var road = new RoadGame();
         road.rescues = (number, _) => number == 1;
         road.Start();
         road.SailUntil(() => summary.isShown && summary.isClickLocked && summary.savedShipsCount == 1, "the second flight");
         var flying = minimap.disabledMarkers.Where(m => m.mySceneObject.activeSelf).ToList();
+        world.PauseGame(road);
+        var before = soft;
+        var held = summary.reward;
+        Assert.Equal(RewardPerShip(), held);
 
         road.Start();
+        // The road is gone: its one landed ship is paid, the flight in the air carries nothing, the summary goes.
+        Assert.Equal(before + held, soft);
         Assert.False(summary.isClickLocked);
         Assert.All(flying.Take(1), m => Assert.False(m.mySceneObject.activeSelf));
-        world.PauseGame(road);
         road.host.StepSeconds(2f);
-        Assert.Equal(1, summary.savedShipsCount);
-        var before = soft;
-        road.host.Tap(summary.button!);
-        road.host.StepSeconds(1f);
-        Assert.Equal(before + RewardPerShip(), soft);
+        Assert.False(summary.isShown);
+        Assert.Equal(before + held, soft);
 
         world.ResumeGame(road);
         road.SailUntil(() => minimap.isPlayMode, "the new road's play");
@@ -199,8 +201,9 @@ public sealed class RoadShippedTests
         Assert.True(minimap.virtualFloeramPositionZ >= marker.virtualPositionZ, "the ship has not passed the place yet");
         Assert.Equal(State.FAILED, marker.state);
 
+        // The first road's summary, left untapped, was paid when this road ended: this one counts this road only, where nothing was rescued.
         road.SailUntil(() => SummaryFilled && minimap.disabledMarkers.Contains(marker), "the second summary");
-        Assert.Equal(3, summary.savedShipsCount);
+        Assert.Equal(0, summary.savedShipsCount);
     }
 
     [Theory]
@@ -240,25 +243,40 @@ public sealed class RoadShippedTests
     }
 
     [Fact]
-    public void DuringTheTutorialTheSummaryOffersNoVideoAndOnceItIsCompletedItOffersOnePerShowing()
+    public void DuringTheTutorialTheSummaryOffersNoVideo()
     {
         using var game = new ShippedGame { tutorialRunning = true };
         game.Boot();
-        var multiplier = summary.uiWidgetSummaryMultiplier!;
-        void ShowAndHide(bool offered)
+        var offered = true;
+        TutorialPlay.RescueShips(game.host, view =>
         {
-            summary.Show();
-            game.host.StepSeconds(1f);
-            Assert.True(summary.isShown);
-            Assert.Equal(offered, multiplier.isActive);
-            summary.Hide();
-            game.host.StepSeconds(1f);
+            if (view == "tutorial-1-summary") offered = summary.uiWidgetSummaryMultiplier!.isActive;
+        });
+        Assert.False(offered);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheX10ComesOnceTheShipsHaveLandedAndTakesATapTheMomentItShowsAndNeverForNothing(bool anyRescued)
+    {
+        using var road = new RoadGame();
+        road.rescues = (number, _) => number == 1 && anyRescued;
+        road.Start();
+        var multiplier = summary.uiWidgetSummaryMultiplier!;
+        if (anyRescued)
+        {
+            road.SailUntil(() => summary.isShown && summary.isClickLocked, "the summary while the ships fly in");
             Assert.False(multiplier.isActive);
         }
-
-        ShowAndHide(offered: false);
-        ShippedGame.Get<Floerams.Features.Tutorial.TutorialCompletorInteractor>().CompleteTutorial(this);
-        ShowAndHide(offered: true);
-        ShowAndHide(offered: true);
+        road.SailUntil(() => SummaryFilled, "the filled summary");
+        Assert.Equal(anyRescued, multiplier.isActive);
+        if (!anyRescued) return;
+        // The frame it shows, while it still grows in: the tap asks for the video.
+        world.PauseGame(road);
+        road.host.Tap(multiplier.button!);
+        road.host.StepFrames(4);
+        Assert.Equal(1, road.ads.showCount);
+        Assert.Equal(RewardPerShip() * 3 * 10, summary.reward);
     }
 }

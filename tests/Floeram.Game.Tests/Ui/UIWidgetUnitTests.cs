@@ -74,17 +74,35 @@ public sealed class UIWidgetUnitTests : IDisposable
     [Fact]
     public void ScrollingAnItemOutAndBackSwitchesItsContentOnceEachWay()
     {
-        var item = Item(new Vector2(100, 100), Vector2.Zero, out _);
+        // The item in a list under the mask, moved by the mouse wheel: 100 canvas units a notch.
+        var view = Box("Mask", new Vector2(400, 600), Vector2.Zero);
+        view.gameObject.AddComponent<Image>();
+        view.gameObject.AddComponent<Mask>();
+        var list = view.gameObject.AddComponent<ScrollRect>();
+        var content = RectTransform.Create("Content", view);
+        content.sizeDelta = new Vector2(400, 600);
+        list.content = content;
+        list.horizontal = false;
+        list.inertia = false;
+        list.movementType = ScrollRect.MovementType.Unrestricted;
+        list.scrollSensitivity = 100f;
+        var rt = RectTransform.Create("Item", content);
+        rt.sizeDelta = new Vector2(100, 100);
+        var item = rt.gameObject.AddComponent<TestListItem>();
+        item.properties.m_content = RectTransform.Create("Content", rt).gameObject;
+        item.SetProperties(new UIWidgetScrollRectOptimizedItem.Properties(null, view, canvas.gameObject.GetComponent<Canvas>()!));
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var changes = new List<string>();
         item.OnBecomeVisibleEvent += _ => changes.Add("visible");
         item.OnBecomeInvisibleEvent += _ => changes.Add("invisible");
-        var rt = item.GetComponent<RectTransform>()!;
-        foreach (var y in new[] { 0f, 500f, 700f, 700f, 100f, 120f })
+        foreach (var notches in new[] { 0, 5, 2, 0, -6 })
         {
-            rt.anchoredPosition = new Vector2(0, y);
+            for (var i = 0; i < Math.Abs(notches); i++) events.InjectPointer(-1, new Vector2(270, 480), false, false, new Vector2(0, -Math.Sign(notches)));
             item.ForceUpdate();
         }
         Assert.Equal(new[] { "invisible", "visible" }, changes);
+        // 100 canvas units above the middle: 50 pixels on this screen.
+        Assert.Equal(50f, rt.transform.position.Y - view.transform.position.Y, 1);
         Assert.True(item.properties.m_content!.activeSelf);
         Assert.True(UIExtentionsRectFrame.IsFullyVisible(rt, Box("Mask2", new Vector2(400, 600), Vector2.Zero), null, canvas));
     }

@@ -31,9 +31,32 @@ public sealed class UpgradesPopupShippedTests : IDisposable
     {
         game.Tap("UIWidgetUpgrade/ButtonUpgrade");
         var list = Shown<UIPopupUpgrades>().properties.widgetScrollRectOptimized!;
-        game.Tap(list.uiItems.Single(n => n.myUpgradeItem!.info.id == id).buttonSelect!);
+        var node = list.uiItems.Single(n => n.myUpgradeItem!.info.id == id);
+        ListGestures.ScrollTo(game.host, node.buttonSelect!);
+        game.Tap(node.buttonSelect!);
         game.host.StepSeconds(0.3f); // the details slide in
         return Shown<UIWidgetUpgradeDetails>();
+    }
+
+    [Theory]
+    [InlineData("hull_plating", "Hull plating", "AURORA")]
+    [InlineData("nuclear_reactor", "Nuclear reactor", null)]
+    public void ALockedUpgradeShowsItsNameWhatItDoesAndTheShipItWaitsFor(string id, string title, string? ship)
+    {
+        game.Boot();
+        PauseWorld(this);
+        var details = OpenAndSelect(id);
+        var upgrade = Upgrade(id);
+        Assert.True(details.goContentLocked!.activeSelf);
+        Assert.False(details.goContentUnlocked!.activeSelf);
+        Assert.Equal(title, details.textLockedTitle!.text);
+        Assert.Equal(Halvane.LocalizationFramework.Localization.GetTranslation(upgrade.info.descriptionId), details.textLockedDescription!.text);
+        var waitsFor = ship ?? Halvane.LocalizationFramework.Localization.GetTranslation(
+            Get<Floerams.Economy.Ships.FloeramItemMapInteractor>().GetItem(Floerams.App.GetContent<Floerams.Content.FloeramContent>().levelConfig
+                .GetLevel(upgrade.info.requiredFloeramLevel).floeramId).info.nameId).ToUpperInvariant();
+        Assert.Equal($"Unlocked with the ship {waitsFor}", details.textLockedByFloeram!.text);
+        Assert.Same(upgrade.info.rectIconLocked, details.imageIconLocked!.sprite);
+        game.Quit();
     }
 
     [Theory]
@@ -64,8 +87,9 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal(bought ? 1 : 0, SavedLevel("reinforced_bow"));
         Assert.Equal(new BigNumber(bought ? 0 : 249), soft);
         Assert.Equal(bought ? 1 : 0, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "upgrades_popup"));
-        // The HUD button and the selection click; a refused purchase only clicks, a bought one rings the upgrade's sound.
-        Assert.Equal(bought ? 2 : 3, Clicks(audio));
+        // The HUD button and the selection click; a refused purchase is refused, a bought one rings the upgrade's sound.
+        Assert.Equal(2, Clicks(audio));
+        Assert.Equal(bought ? 0 : 1, Refusals(audio));
         Assert.Equal(bought ? 1 : 0, Played(audio, "SoundMain", GameSounds.SFX_CHANGE_SKIN));
         var banner = UIManagerFind<UIWidgetUpgradeDescription>();
         Assert.Equal(bought, banner.gameObject.activeSelf);
@@ -74,6 +98,28 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal("2", details.widgetGreenKnob!.textLevel!.text);
         Assert.Equal("2", node.widgetGreenKnob!.textLevel!.text);
         Assert.Equal("x1.1 A thicker bow breaks ice with less effort.", banner.properties.textField!.text);
+        game.Quit();
+    }
+
+    [Fact]
+    public void ABannerShowingWhenAPopupComesUpGoesToTheTopClearOfThePopupsRows()
+    {
+        game.Boot();
+        PauseWorld(this);
+        ShopMoves.Open(game.host);
+        ShopMoves.TakeTheFreeGems(game.host);
+        ShopMoves.UseTheLongBooster(game.host);
+        ShopMoves.Close(game.host);
+        game.Tap(HudShippedTests.Widget<UIWidgetUpgrade>().properties.btnFastUpgrade!);
+        var banner = UIManagerFind<UIWidgetUpgradeDescription>();
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal(0f, banner.GetComponent<Floeram.Engine.Ui.RectTransform>()!.anchorMin.Y);
+
+        game.Tap("UIWidgetButtonMap");
+        game.host.Step(Floeram.Engine.Hosting.HeadlessHost.FrameSeconds);
+        Assert.Equal(1f, banner.GetComponent<Floeram.Engine.Ui.RectTransform>()!.anchorMin.Y);
+        var rows = ListGestures.Viewport(Cached<Floerams.UI.Popups.Map.UIPopupMap>().GetComponentInChildren<Floeram.Engine.Ui.ScrollRect>()!);
+        Assert.True(ListGestures.Box(banner).yMin >= rows.yMax, $"the banner at {ListGestures.Box(banner)} lies over the map's rows {rows}");
         game.Quit();
     }
 
@@ -105,10 +151,11 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.True(node.goHighlighterMax!.activeSelf);
         Assert.False(node.goHighlighterSimple!.activeSelf);
 
-        // A fifth tap finds no stage to buy: only the click.
+        // A fifth tap finds no stage to buy: it is refused.
         var clicks = Clicks(audio);
         game.Tap(details.buttonPurchase!);
-        Assert.Equal(clicks + 1, Clicks(audio));
+        Assert.Equal(clicks, Clicks(audio));
+        Assert.Equal(1, Refusals(audio));
         Assert.Equal(4, propellers.data.currentLevel);
         game.Quit();
     }
@@ -133,8 +180,11 @@ public sealed class UpgradesPopupShippedTests : IDisposable
         Assert.Equal(new BigNumber(50), soft);
         Assert.False(widget.properties.exclamationMark.gameObject.activeSelf);
 
-        game.Tap(widget.properties.btnFastUpgrade!); // nothing affordable: the tap does nothing at all
+        // Nothing affordable: the button shows its own icon, and a tap is refused and buys nothing.
+        Assert.Same(widget.properties.m_spriteNothingToBuy, widget.properties.imgIconFastUpgrade.sprite);
+        game.Tap(widget.properties.btnFastUpgrade!);
         Assert.Equal(2, Clicks(audio));
+        Assert.Equal(1, Refusals(audio));
         Assert.Equal(2, Events(game).Count(e => e is { name: "upgrade_improved" } && e.texts["source_id"] == "fast_upgrade_btn"));
         Assert.Equal((1, 1), (SavedLevel("reinforced_bow"), SavedLevel("propeller_tuning")));
         game.Quit();

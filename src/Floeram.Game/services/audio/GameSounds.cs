@@ -11,6 +11,8 @@ public static class GameSounds
 {
     public const string MUSIC_MAIN = "music_main";
     public const string SFX_CLICK = "sfx_click";
+    /// <summary>A tap the rules refuse.</summary>
+    public const string SFX_REFUSE = "sfx_refuse";
     public const string SFX_ICEBERG_POOF = "sfx_iceberg_poof";
     public const string SFX_REWARD_POOF = "sfx_reward_poof";
     public const string SFX_SOS_RESCUE_1 = "sfx_sos_rescue_1";
@@ -48,6 +50,7 @@ public static class GameSounds
     {
         [MUSIC_MAIN] = MusicMain,
         [SFX_CLICK] = Click,
+        [SFX_REFUSE] = Refuse,
         [SFX_ICEBERG_POOF] = IceCrunch,
         [SFX_REWARD_POOF] = Coin,
         [SFX_SOS_RESCUE_1] = () => Chime(E5, A5),
@@ -79,6 +82,15 @@ public static class GameSounds
         s.Note(0, 1500, 0.01, 1f, Tick);
         s.Noise(0, 0.006, 0.5f, 2000, 7000, 0.002, 7);
         return s.Render(CLICK_PEAK);
+    }
+
+    /// <summary>A soft "no": two low wooden notes falling a third, dull and short.</summary>
+    public static short[] Refuse()
+    {
+        var s = new SoundSynth(0.55);
+        s.Note(0, SoundSynth.Pitch(E4), 0.06, 0.8f, Marimba);
+        s.Note(0.09, SoundSynth.Pitch(C4), 0.12, 1f, Marimba);
+        return s.Render(CLICK_PEAK * 1.3f);
     }
 
     /// <summary>Two quick bell notes, a fourth apart.</summary>

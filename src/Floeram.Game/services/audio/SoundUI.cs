@@ -12,6 +12,7 @@ public class SoundUI : Behaviour
     public sealed class SoundsLibrary
     {
         public AudioClip? sfxClick;
+        public AudioClip? sfxRefuse;
     }
 
     private static readonly ContextInstance<SoundUI> current = new();
@@ -39,6 +40,12 @@ public class SoundUI : Behaviour
     public static void PlayClick()
     {
         if (instance is { } ui) ui.PlayOneShotClick();
+    }
+
+    /// <summary>A tap the rules refuse (see <c>UIRefusal</c>, which also shakes the control).</summary>
+    public static void PlayRefuse()
+    {
+        if (instance is { sounds.sfxRefuse: { } clip, source: { } source }) source.PlayOneShot(clip);
     }
 
     private void PlayOneShotClick()

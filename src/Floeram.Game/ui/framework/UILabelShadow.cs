@@ -27,6 +27,9 @@ public sealed class UILabelShadow : Behaviour
         // Reference first: an unchanged text costs no comparison of characters.
         if (!ReferenceEquals(shadow.text, source.text)) shadow.text = source.text;
         if (shadow.fontSize != source.fontSize) shadow.fontSize = source.fontSize;
+        // The same fitting, so the shadow shrinks and wraps with its text.
+        if (shadow.minFontSize != source.minFontSize) shadow.minFontSize = source.minFontSize;
+        if (shadow.wrap != source.wrap) shadow.wrap = source.wrap;
         var visible = source.enabled && source.gameObject.activeSelf;
         if (shadow.enabled != visible) shadow.enabled = visible;
     }

@@ -17,14 +17,20 @@ public static class UIClips
         return animator;
     }
 
-    /// <summary>A pop-in: the target grows from small past its size and settles, fading in.</summary>
+    /// <summary>
+    /// A pop-in: the target swells a little past its size and settles, fading in. It starts near its full
+    /// size, so a button takes a tap anywhere on it from the moment it can be seen.
+    /// </summary>
     public static AnimationClip Appear(string path, float duration = 0.45f)
     {
         var clip = new AnimationClip("appear", duration);
-        clip.Track(path, AnimationProperty.Scale).Key(0, new Vector3(0.2f)).Key(duration * 0.6f, new Vector3(1.12f)).Key(duration, Vector3.One);
-        clip.Track(path, AnimationProperty.Alpha).Key(0, 0).Key(duration * 0.4f, 1);
+        clip.Track(path, AnimationProperty.Scale).Key(0, new Vector3(APPEAR_FROM)).Key(duration * 0.6f, new Vector3(1.08f)).Key(duration, Vector3.One);
+        clip.Track(path, AnimationProperty.Alpha).Key(0, 0).Key(duration * 0.25f, 1);
         return clip;
     }
+
+    /// <summary>Where a pop-in starts: near enough to the full size that a tap meant for the button lands on it.</summary>
+    public const float APPEAR_FROM = 0.9f;
 
     /// <summary>A short bounce on trigger "bounce", idle otherwise.</summary>
     public static Animator Bounce(GameObject go, string path = "")

@@ -19,18 +19,19 @@ public static class UIPanels
     public const string SPRITE_BAR_FILL = "ui_bar_fill";
 
     /// <summary>A rounded, nearly opaque panel with a light edge and a soft shadow below it.</summary>
-    public static RectTransform Panel(RectTransform rt, Color? fill = null, Color? edge = null, bool shadow = true)
+    public static RectTransform Panel(RectTransform rt, Color? fill = null, Color? edge = null, bool shadow = true, bool sheen = true)
     {
         if (shadow) Image(Stretch(RectTransform.Create("Shadow", rt), -18, -26, -18, -4), new Color(0, 0, 0, 0.5f), SPRITE_SHADOW, sliced: true);
         Image(Stretch(RectTransform.Create("Edge", rt), -4, -4, -4, -4), edge ?? panelEdge, SPRITE_ROUNDED, sliced: true);
         Image(Stretch(RectTransform.Create("Fill", rt)), fill ?? panel, SPRITE_ROUNDED, sliced: true);
+        if (!sheen) return rt;
         // A faint sheen on the upper half reads as a soft bevel.
-        var sheen = RectTransform.Create("Sheen", rt);
-        sheen.anchorMin = new Vector2(0, 0.5f);
-        sheen.anchorMax = Vector2.One;
-        sheen.offsetMin = new Vector2(6, 0);
-        sheen.offsetMax = new Vector2(-6, -5);
-        Image(sheen, new Color(1, 1, 1, 0.05f), SPRITE_ROUNDED, sliced: true);
+        var upper = RectTransform.Create("Sheen", rt);
+        upper.anchorMin = new Vector2(0, 0.5f);
+        upper.anchorMax = Vector2.One;
+        upper.offsetMin = new Vector2(6, 0);
+        upper.offsetMax = new Vector2(-6, -5);
+        Image(upper, new Color(1, 1, 1, 0.05f), SPRITE_ROUNDED, sliced: true);
         return rt;
     }
 

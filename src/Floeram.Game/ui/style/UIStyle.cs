@@ -61,7 +61,12 @@ public static class UIStyle
     public const float FONT_LARGE = 52f;
     public const float FONT_MEDIUM = 42f;
     public const float FONT_SMALL = 34f;
-    public const float FONT_TINY = 28f;
+    public const float FONT_TINY = 32f;
+    /// <summary>
+    /// The smallest text: a label shrinks to fit its box down to this size and no further. On the smallest
+    /// window the game allows (the one it opens on a 1366 x 768 screen) it is still over 11 pixels tall.
+    /// </summary>
+    public const float FONT_MIN = 32f;
 
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
@@ -133,6 +138,7 @@ public static class UIStyle
         var label = rt.gameObject.AddComponent<Label>();
         label.text = text;
         label.fontSize = size;
+        label.minFontSize = MathF.Min(size, FONT_MIN);
         label.color = color;
         label.font = bold ? UiFont.SansBold : UiFont.Sans;
         label.alignment = alignment;

@@ -7,9 +7,9 @@ using static Floerams.UI.Style.UIStyle;
 namespace Floerams.World.Ship;
 
 /// <summary>
-/// The floeram's speech bubble: a point over the deck and, drawn on a canvas of its own under the game
-/// screen's widgets, a light bubble with dark text that hangs at that point's place on the screen and pops
-/// in and out on the animator's bool "show".
+/// The floeram's speech bubble: a point over the deck and, drawn on a canvas of its own over the game
+/// screen's widgets (under the popups), a light bubble with dark text that hangs at that point's place on
+/// the screen and pops in and out on the animator's bool "show".
 /// </summary>
 public static class DialogBubbleTemplate
 {
@@ -18,8 +18,8 @@ public static class DialogBubbleTemplate
     public const float HEIGHT = 170f;
     public const float SHOW_TIME = 0.3f;
     public const float HIDE_TIME = 0.22f;
-    /// <summary>Under the game screen's layers (0 and up): widgets and popups cover the bubble.</summary>
-    public const int SORTING_ORDER = -1;
+    /// <summary>Over the game screen's layer (0), under the popups' (10): no HUD widget covers what the ship says.</summary>
+    public const int SORTING_ORDER = 5;
 
     public static FloeramDialogBubble Build(Transform ship)
     {

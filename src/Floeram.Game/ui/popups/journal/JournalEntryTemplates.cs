@@ -105,7 +105,9 @@ public static class JournalEntryTemplates
         var widget = rt.gameObject.AddComponent<UIWidgetButtonExpand>();
         widget.m_layer = Layer.Popup;
         widget.m_button = parts.button;
-        widget.textTitle = UIPanels.ShadowLabel(Fill("Title", parts.content), widget.expandStringId, FONT_SMALL, frost);
+        // The news mark sits on the top right corner: the title keeps left of it.
+        widget.textTitle = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Title", parts.content), 8, 0, 44, 0), widget.expandStringId, FONT_SMALL,
+            frost);
         widget.widgetExclamationMark = UIPanels.NewsMark(rt, 56f, new Vector2(14, 16));
         return widget;
     }

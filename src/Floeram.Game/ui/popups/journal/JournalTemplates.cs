@@ -62,7 +62,8 @@ public static class JournalTemplates
             SPRITE_CIRCLE);
         widget.properties.imgIcon = Image(Place(RectTransform.Create("Icon", rt), new Vector2(0, 0.5f), new Vector2(170, 170), new Vector2(30, 0)),
             Color.white, JournalIcons.ShipIcon("aurora"));
-        UIPanels.Translate(UIPanels.ShadowLabel(Stretch(RectTransform.Create("Caption", rt), 230, 100, 360, 20), KEY_NEXT_SHIP, FONT_MEDIUM, frost,
+        // Left of the Buy button, with a gap.
+        UIPanels.Translate(UIPanels.ShadowLabel(Stretch(RectTransform.Create("Caption", rt), 230, 100, 390, 20), KEY_NEXT_SHIP, FONT_MEDIUM, frost,
             alignment: TextAnchor.MiddleLeft), KEY_NEXT_SHIP);
 
         var buyRect = Place(RectTransform.Create("ButtonBuy", rt), new Vector2(1, 0.5f), new Vector2(340, 120), new Vector2(-24, 0));

@@ -203,12 +203,13 @@ public sealed class UIWidgetScrollRectOptimizedFloeramsItem : UIWidgetScrollRect
     /// </summary>
     public void OnPurchaseClick()
     {
-        SoundUI.PlayClick();
         if (!levelInteractor.CanLevelUp())
         {
+            UIRefusal.Refuse(properties.widgetButtonPurchase?.button);
             if (CurrentFloeramItem != null) SetupPriceLook();
             return;
         }
+        SoundUI.PlayClick();
         levelInteractor.LevelUp(this);
         FloeramAnalytics.LogFloeramImproved(SOURCE_ID);
         ListenToCoins(false);

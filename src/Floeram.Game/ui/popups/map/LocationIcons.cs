@@ -85,8 +85,9 @@ public static class LocationIcons
     private static void PolarStrait(SpriteArt a, Func<Color, Color> t)
     {
         SkyAndSea(a, t, Rgb(0xB4, 0xD7, 0xF0), Rgb(0xEA, 0xF6, 0xFD), 0.18f);
-        a.Convex(-0.88f, -0.88f, -0.88f, 0.24f, -0.2f, 0.24f, -0.34f, -0.88f).Fill(t(snow), t(snowShade));
-        a.Convex(0.88f, -0.88f, 0.88f, 0.24f, 0.26f, 0.24f, 0.42f, -0.88f).Fill(t(snow), t(snowShade));
+        // The banks' outer corners are cut along the picture's rounded ones.
+        a.Convex(-0.76f, -0.88f, -0.88f, -0.76f, -0.88f, 0.24f, -0.2f, 0.24f, -0.34f, -0.88f).Fill(t(snow), t(snowShade));
+        a.Convex(0.76f, -0.88f, 0.88f, -0.76f, 0.88f, 0.24f, 0.26f, 0.24f, 0.42f, -0.88f).Fill(t(snow), t(snowShade));
         a.Convex(0.34f, 0.24f, 0.5f, 0.52f, 0.7f, 0.24f).Fill(t(snow), t(snowShade));
         a.Convex(-0.7f, 0.24f, -0.52f, 0.44f, -0.4f, 0.24f).Fill(t(snow), t(snowShade));
         Floe(a, t, 0.04f, -0.2f, 0.1f, 0.04f);
@@ -96,7 +97,7 @@ public static class LocationIcons
     private static void AuroraSea(SpriteArt a, Func<Color, Color> t)
     {
         SkyAndSea(a, t, Rgb(0x0B, 0x12, 0x3A), Rgb(0x1E, 0x3A, 0x6E), -0.2f);
-        a.Capsule(-0.8f, 0.3f, 0.7f, 0.62f, 0.1f).Fill(t(new Color(0.42f, 1f, 0.62f, 0.55f)));
+        a.Capsule(-0.76f, 0.3f, 0.7f, 0.62f, 0.1f).Fill(t(new Color(0.42f, 1f, 0.62f, 0.55f)));
         a.Capsule(-0.7f, 0.1f, 0.8f, 0.4f, 0.08f).Fill(t(new Color(0.8f, 0.5f, 1f, 0.45f)));
         foreach (var (x, y) in new[] { (-0.6f, 0.7f), (0.1f, 0.78f), (0.6f, 0.2f), (-0.2f, 0.5f) }) a.Circle(x, y, 0.025f).Fill(t(Color.white));
         Floe(a, t, -0.4f, -0.42f, 0.3f, 0.08f);
@@ -106,7 +107,8 @@ public static class LocationIcons
     private static void NorthPole(SpriteArt a, Func<Color, Color> t)
     {
         SkyAndSea(a, t, Rgb(0xC9, 0xE3, 0xF6), Rgb(0xF2, 0xF9, 0xFE), -0.3f);
-        a.Ellipse(0, -0.5f, 0.92f, 0.42f).Fill(t(snow), t(snowShade));
+        // The pole's snow field, inside the tile's picture (it ends short of the frame).
+        a.Ellipse(0, -0.5f, 0.8f, 0.34f).Fill(t(snow), t(snowShade));
         for (var i = 0; i < 5; i++)
             a.Box(0.02f, -0.26f + i * 0.16f, 0.035f, 0.08f).Fill(t(i % 2 == 0 ? red : Color.white));
         a.Convex(0.06f, 0.64f, 0.06f, 0.38f, 0.44f, 0.51f).Fill(t(red), t(redDark));

@@ -25,6 +25,7 @@ public static class MapPopupTemplate
     public const string KEY_HERE = "ID_MAP_HERE";
     public const string KEY_EXPLORE = "ID_MAP_EXPLORE";
     public const string KEY_LOCKED = "ID_MAP_LOCKED";
+    public const string KEY_PASSED = "ID_MAP_PASSED";
 
     public const float WINDOW_WIDTH = 1000f;
     public const float WINDOW_HEIGHT = 1760f;
@@ -122,6 +123,13 @@ public static class MapPopupTemplate
         PopupParts.Icon(pointer, "Marker", MapIcons.SHIP_MARKER, 100, new Vector2(0, 0.5f), Vector2.Zero);
         PopupParts.Caption(Stretch(RectTransform.Create("Here", pointer), 110, 0, 0, 0), KEY_HERE, FONT_SMALL, goldLight, TextAnchor.MiddleLeft);
         p.pointerObject = pointer.gameObject;
+        // A sea sailed before: a check mark in the pointer's place.
+        var passed = Place(RectTransform.Create("Passed", opened), new Vector2(1, 0), new Vector2(420, 110), new Vector2(-24, 26));
+        PopupParts.Icon(passed, "Check", SymbolIcons.CHECK, 90, new Vector2(0, 0.5f), new Vector2(5, 0));
+        PopupParts.Caption(Stretch(RectTransform.Create("Text", passed), 110, 0, 0, 0), KEY_PASSED, FONT_SMALL, Rgb(0x7D, 0xF0, 0x8F),
+            TextAnchor.MiddleLeft);
+        p.passedObject = passed.gameObject;
+        passed.gameObject.SetActive(false);
 
         var closed = Fill("Closed", rt);
         p.containerClosed = closed.gameObject;

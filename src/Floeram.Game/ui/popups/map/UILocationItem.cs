@@ -82,7 +82,9 @@ public sealed class UILocationItem : UIElement
         if (item.data.isOpened)
         {
             isSpeechPanelEnabled = false;
-            properties.pointerObject?.SetActive(locationSelectorInteractor!.IsSelectedLocation(item));
+            var here = locationSelectorInteractor!.IsSelectedLocation(item);
+            properties.pointerObject?.SetActive(here);
+            properties.passedObject?.SetActive(!here);
             return;
         }
         var previousOpened = openerInteractor!.IsOpenedPreviousLocation(item);
@@ -108,8 +110,13 @@ public sealed class UILocationItem : UIElement
 
     public void OnBuyClick()
     {
+        if (myLocationItem == null || !openerInteractor!.CanOpenLocation(myLocationItem))
+        {
+            UIRefusal.Refuse(properties.buttonBuy);
+            return;
+        }
         SoundUI.PlayClick();
-        if (myLocationItem != null && openerInteractor!.CanOpenLocation(myLocationItem)) StartRoutine(OpenLocationRoutine());
+        StartRoutine(OpenLocationRoutine());
     }
 
     private IEnumerator OpenLocationRoutine()

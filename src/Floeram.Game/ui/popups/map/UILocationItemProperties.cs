@@ -15,6 +15,8 @@ public sealed class UILocationItemProperties : UIProperties
     public Color multiplierColor = Color.white;
     public GameObject? containerOpened;
     public GameObject? pointerObject;
+    /// <summary>Inside the opened container: shown on an opened sea the ship has sailed on from.</summary>
+    public GameObject? passedObject;
     public Image? imageOpenedMap;
     public GameObject? containerClosed;
     public Image? imageClosedMap;

@@ -40,7 +40,11 @@ public static class OfflinePopupTemplate
         p.textOfflineCollected = PopupParts.CoinAmount(Place(RectTransform.Create("Value", amount), new Vector2(0.5f, 0.5f), new Vector2(400, 100),
             new Vector2(-10, 0)), FONT_HUGE, goldLight);
 
-        var doubleRoot = Place(RectTransform.Create("ButtonDouble", body), new Vector2(0, 0), new Vector2(390, 150), new Vector2(10, 10));
+        // The two buttons side by side in the middle; once the doubling is taken, Collect stands alone in the middle.
+        var buttons = Strip(RectTransform.Create("Buttons", body), 0, 0, 0, 10, 150);
+        var row = Row(buttons, 40, TextAnchor.MiddleCenter);
+        row.childControlWidth = row.childControlHeight = false;
+        var doubleRoot = Size(RectTransform.Create("ButtonDouble", buttons), 390, 150);
         var parts = UIButtons.Raised(doubleRoot, new ButtonLook(jewel, jewelDark));
         p.btnDoubleForHard = parts.button;
         PopupParts.Caption(Strip(RectTransform.Create("Caption", parts.content), 1, 10, 10, -62, 54), KEY_DOUBLE, FONT_MEDIUM, Color.white);
@@ -50,7 +54,7 @@ public static class OfflinePopupTemplate
         price.properties.textPriceValue = PopupParts.CoinAmount(priceRow, FONT_MEDIUM, Color.white, CurrencyIcons.GEM);
         p.widgetHardPrice = price;
 
-        var collect = Place(RectTransform.Create("ButtonCollect", body), new Vector2(1, 0), new Vector2(390, 150), new Vector2(-10, 10));
+        var collect = Size(RectTransform.Create("ButtonCollect", buttons), 390, 150);
         p.btnClose = PopupParts.TextButton(collect, UIButtons.Green, KEY_COLLECT, FONT_LARGE).button;
 
         PopupClips.AddDoubling(frame.animator, "Window/Body/Amount");

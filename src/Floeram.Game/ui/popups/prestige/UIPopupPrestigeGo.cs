@@ -108,8 +108,13 @@ public sealed class UIPopupPrestigeGo : UIPopupAnim<UIPopupArgs>
     /// </summary>
     private void OnGoClick()
     {
+        if (levelUpInteractor!.isApplyingPrestige) return;
+        if (!levelUpInteractor.CanLevelUp())
+        {
+            UIRefusal.Refuse(properties.buttonGo);
+            return;
+        }
         SoundUI.PlayClick();
-        if (levelUpInteractor!.isApplyingPrestige || !levelUpInteractor.CanLevelUp()) return;
         applyLevelUpRoutine!.TryRun(ApplyLevelUpRoutine());
     }
 

@@ -32,9 +32,9 @@ public static class SettingsPopupTemplate
         var (vibration, row) = SwitchRow<UIWidgetSettingVibration>(rows, "Vibration", SettingsIcons.VIBRATION, KEY_VIBRATION);
         // The desktop has no vibrator: a note under the name says so while the switch is greyed.
         var name = row.transform.Find("Name")!.gameObject.GetComponent<RectTransform>()!;
-        name.offsetMin = new Vector2(name.offsetMin.X, ROW_HEIGHT * 0.42f);
-        var note = Strip(RectTransform.Create("Unavailable", row), 0, 170, 250, 22, 60);
-        PopupParts.Caption(note, KEY_NO_VIBRATOR, FONT_TINY, mist, TextAnchor.MiddleLeft, shadow: false);
+        name.offsetMin = new Vector2(name.offsetMin.X, ROW_HEIGHT * 0.5f);
+        var note = Strip(RectTransform.Create("Unavailable", row), 0, 170, 240, 8, ROW_HEIGHT * 0.5f - 4);
+        PopupParts.Caption(note, KEY_NO_VIBRATOR, FONT_TINY, mist, TextAnchor.MiddleLeft, shadow: false, wrap: true);
         vibration.goUnavailable = note.gameObject;
         vibration.groupSwitch = vibration.switcher!.gameObject.AddComponent<CanvasGroup>();
 

@@ -115,7 +115,8 @@ public static class ShopTemplates
             Color.white, CurrencyIcons.GEM);
         var title = Label(Stretch(RectTransform.Create("Title", content), 204, 92, 296, 14), "", FONT_SMALL, frost, bold: true,
             alignment: TextAnchor.MiddleLeft);
-        title.wrap = true;
+        // A long title shrinks before it wraps.
+        title.wrap = false;
         item.properties.textTitle = title;
         var buttonRect = Place(RectTransform.Create("Button", content), new Vector2(1, 0.5f), new Vector2(262, 116), new Vector2(-22, -4));
         var button = UIButtons.Raised(buttonRect, look);
@@ -154,13 +155,14 @@ public static class ShopTemplates
             // A play mark and "Get" on the button, "For an ad" above it.
             Image(Place(RectTransform.Create("Play", button.content), new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(22, 0)), Color.white,
                 ShopIcons.PLAY);
-            item.textGet = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Get", button.content), 86, 0, 12, 0), "", FONT_LARGE, Color.white);
+            item.textGet = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Get", button.content), 96, 0, 18, 0), "", FONT_LARGE, Color.white);
             var above = Place(RectTransform.Create("Price", content), new Vector2(1, 1), new Vector2(262, 44), new Vector2(-22, -8));
             item.properties.widgetPrice = Price(above, FONT_TINY);
         }
         else
         {
-            item.properties.widgetPrice = Price(Fill("Price", button.content), FONT_MEDIUM);
+            // Clear of the button's rounded ends: a long word ("Бесплатно здесь") shrinks, never touches them.
+            item.properties.widgetPrice = Price(Stretch(RectTransform.Create("Price", button.content), 18, 0, 18, 0), FONT_MEDIUM);
         }
         go.SetActive(true);
         return go;
@@ -182,13 +184,15 @@ public static class ShopTemplates
         return go;
     }
 
-    // A red notice over the row that pops in, stays a moment and fades, then switches itself off.
+    // A red notice under the title (the refused tap's reason) that pops in, stays a moment and fades, then
+    // switches itself off; it leaves the title and the price in sight.
     private static UIWidgetShopItemTimeBoosterNotEnoughGems NotEnoughGems(RectTransform content)
     {
-        var rt = Stretch(RectTransform.Create("UIWidgetShopItemTimeBoosterNotEnoughGems", content), 8, 8, 8, 8);
+        var rt = Strip(RectTransform.Create("UIWidgetShopItemTimeBoosterNotEnoughGems", content), 0, 196, 296, 12, 74);
         rt.gameObject.AddComponent<CanvasGroup>();
-        UIPanels.Panel(rt, WithAlpha(redDark, 0.94f), red, shadow: false);
-        UIPanels.Translate(UIPanels.ShadowLabel(Fill("Text", rt), KEY_NOT_ENOUGH_GEMS, FONT_LARGE, Color.white), KEY_NOT_ENOUGH_GEMS);
+        UIPanels.Panel(rt, WithAlpha(redDark, 0.94f), red, shadow: false, sheen: false);
+        UIPanels.Translate(UIPanels.ShadowLabel(Stretch(RectTransform.Create("Text", rt), 12, 0, 12, 0), KEY_NOT_ENOUGH_GEMS, FONT_SMALL,
+            Color.white), KEY_NOT_ENOUGH_GEMS);
         const float length = 1.4f;
         var clip = new AnimationClip("not_enough_gems", length);
         clip.Track("", AnimationProperty.Alpha).Key(0, 0).Key(0.12f, 1).Key(length - 0.3f, 1).Key(length, 0);

@@ -53,15 +53,17 @@ public sealed class UIWIdgetShopItemTimeBooster : UIWidgetShopItem
 
     public override void OnClick()
     {
+        // Too few gems for a booster the player does not own: the tap is refused, and the notice says why.
+        if (!isApplying && product is { count: <= 0 } && !CanPurchaseProduct())
+        {
+            UIRefusal.Refuse(properties.button);
+            ShowPurchaseError();
+            return;
+        }
         base.OnClick();
         if (isApplying || product == null) return;
         if (product.count <= 0)
         {
-            if (!CanPurchaseProduct())
-            {
-                ShowPurchaseError();
-                return;
-            }
             SetInteractable(false);
             PurchaseProduct();
             return;

@@ -37,6 +37,7 @@ public static class TutorialMinimapTemplate
         controller.m_layer = Layer.Screen;
         controller.widgetMinimap = minimap;
         controller.goFinish = finish.gameObject;
+        controller.goStrip = rt.gameObject;
         p.floeramContainer!.transform.SetAsLastSibling();
         go.SetActive(true);
         return go;

@@ -28,16 +28,41 @@ public static class TutorialParts
         return image;
     }
 
-    /// <summary>A card with a translated text, placed at <paramref name="anchorY"/> of its parent.</summary>
-    public static RectTransform Card(RectTransform parent, string key, float anchorY, float height = CARD_HEIGHT)
+    public const float CARD_BUTTON_WIDTH = 300f;
+    public const float CARD_BUTTON_HEIGHT = 130f;
+
+    /// <summary>
+    /// A card with a translated text, at <paramref name="anchorY"/> of its parent until it has a lifted
+    /// control to keep clear of; it takes the height its text needs. With <paramref name="buttonKey"/> it
+    /// has a green button at its right that says what it does (<paramref name="button"/>); a card that
+    /// is tapped through has none. <paramref name="sideButton"/>: a button of the parent's that the card
+    /// carries at its right instead (the minimap's slides share one).
+    /// </summary>
+    public static UITutorialCardPlacer Card(RectTransform parent, string key, float anchorY, out Button? button, string? buttonKey = null,
+        RectTransform? sideButton = null)
     {
-        var card = Place(RectTransform.Create("Card", parent), new Vector2(0.5f, anchorY), new Vector2(CARD_WIDTH, height), Vector2.Zero);
+        var card = Place(RectTransform.Create("Card", parent), new Vector2(0.5f, anchorY), new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero);
         Above(card);
-        UIPanels.Panel(card);
+        UIPanels.Panel(card, sheen: false);
         card.transform.Find("Fill")!.gameObject.GetComponent<Image>()!.raycastTarget = true;
-        var text = Stretch(RectTransform.Create("Text", card), 40, 30, 40, 30);
-        Wrapped(text, key, FONT_SMALL);
-        return card;
+        bool beside = buttonKey != null || sideButton != null;
+        var text = Stretch(RectTransform.Create("Text", card), 40, UITutorialCardPlacer.PADDING, beside ? 40 + CARD_BUTTON_WIDTH + 24 : 40,
+            UITutorialCardPlacer.PADDING);
+        var placer = card.gameObject.AddComponent<UITutorialCardPlacer>();
+        placer.text = Wrapped(text, key, FONT_SMALL);
+        placer.text.alignment = beside ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        button = null;
+        if (buttonKey != null)
+        {
+            var rt = Place(RectTransform.Create("Button", card), new Vector2(1, 0.5f), new Vector2(CARD_BUTTON_WIDTH, CARD_BUTTON_HEIGHT),
+                new Vector2(-UITutorialCardPlacer.PADDING, 0));
+            var parts = UIButtons.Raised(rt, UIButtons.Green);
+            UIPanels.Translate(UIPanels.ShadowLabel(parts.content, buttonKey, FONT_MEDIUM, Color.white), buttonKey);
+            button = parts.button;
+            placer.button = rt;
+        }
+        else if (sideButton != null) placer.button = sideButton;
+        return placer;
     }
 
     /// <summary>A translated text that wraps (a wrapped text carries no shadow copy).</summary>
@@ -46,15 +71,6 @@ public static class TutorialParts
         var label = UIPanels.Translate(Label(rt, key, size, frost, bold: true), key);
         label.wrap = true;
         return label;
-    }
-
-    /// <summary>A green button with a translated caption under a card.</summary>
-    public static Button CardButton(RectTransform card, string key)
-    {
-        var rt = Place(RectTransform.Create("Button", card), new Vector2(0.5f, 0), new Vector2(360, 130), new Vector2(0, -70));
-        var parts = UIButtons.Raised(rt, UIButtons.Green);
-        UIPanels.Translate(UIPanels.ShadowLabel(parts.content, key, FONT_MEDIUM, Color.white), key);
-        return parts.button;
     }
 
     /// <summary>Draws <paramref name="rt"/> above the controls the tutorial lifts.</summary>
@@ -78,10 +94,15 @@ public static class TutorialParts
         return button;
     }
 
-    /// <summary>The finger, bobbing towards the point it shows; drawn above the lifted control.</summary>
-    public static RectTransform Finger(RectTransform parent, Vector2 anchor, Vector2 position, float turn = 0f)
+    /// <summary>
+    /// The finger, bobbing towards the point it shows; drawn above the lifted control. It points at the
+    /// control the tutorial lifts (see <see cref="UITutorialPointer"/>); without one it stays at
+    /// <paramref name="position"/> of <paramref name="anchor"/>, turned by <paramref name="turn"/>.
+    /// </summary>
+    public static UITutorialPointer Finger(RectTransform parent, Vector2 anchor, Vector2 position, float turn = 0f)
     {
         var holder = Place(RectTransform.Create("Finger", parent), anchor, new Vector2(190, 190), position);
+        holder.gameObject.SetActive(false);
         Above(holder);
         var icon = Fill("Icon", holder);
         icon.transform.localEulerAngles = new Vector3(0, 0, turn);
@@ -92,7 +113,10 @@ public static class TutorialParts
         var controller = new AnimatorController("finger");
         controller.AddState("bob", bob);
         holder.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
-        return holder;
+        var pointer = holder.gameObject.AddComponent<UITutorialPointer>();
+        pointer.icon = icon;
+        holder.gameObject.SetActive(true);
+        return pointer;
     }
 
     /// <summary>A full-screen child of the element root.</summary>

@@ -79,6 +79,9 @@ public static class TutorialStageTemplates
         var rt = Fill("UITutorialMinimapInfo", parent);
         var info = rt.gameObject.AddComponent<UITutorialMinimapInfo>();
         Dim(rt);
+        // One Next button for the three slides; the shown slide's card carries it at its right.
+        var next = Place(RectTransform.Create("Next", rt), new Vector2(0.5f, 0.5f), new Vector2(CARD_BUTTON_WIDTH, CARD_BUTTON_HEIGHT),
+            new Vector2(0, -230));
         var slides = new List<UITutorialMinimapSlideBase>();
         for (var i = 0; i < KEY_MINIMAP.Length; i++)
         {
@@ -89,13 +92,14 @@ public static class TutorialStageTemplates
                 1 => slideRt.gameObject.AddComponent<UITutorialMinimapSlideTwo>(),
                 _ => slideRt.gameObject.AddComponent<UITutorialMinimapSlideThree>(),
             };
-            Card(slideRt, KEY_MINIMAP[i], 0.5f);
-            // The finger shows the part of the strip the slide speaks of: the strip, a marker, the flag.
-            Finger(slideRt, new Vector2(1f, 1f), new Vector2(-250, -470 - i * 105), -60f);
+            var card = Card(slideRt, KEY_MINIMAP[i], 0.5f, out _, sideButton: next);
+            // The finger shows the part of the strip the slide speaks of (the strip, a marker, the flag): what it lifts.
+            card.finger = Finger(slideRt, new Vector2(1f, 1f), new Vector2(-250, -470 - i * 105), -60f);
             slides.Add(slide);
         }
         info.infoSlides = slides.ToArray();
-        var next = Place(RectTransform.Create("Next", rt), new Vector2(0.5f, 0.5f), new Vector2(360, 130), new Vector2(0, -230));
+        next.transform.SetAsLastSibling();
+        Above(next);
         var parts = UIButtons.Raised(next, UIButtons.Green);
         UIPanels.Translate(UIPanels.ShadowLabel(parts.content, KEY_NEXT, FONT_MEDIUM, Color.white), KEY_NEXT);
         info.buttonNext = parts.button;
@@ -148,8 +152,8 @@ public static class TutorialStageTemplates
         var rt = Fill(name, parent);
         var slide = rt.gameObject.AddComponent<T>();
         Dim(rt);
-        Card(rt, key, cardY, 240f);
-        Finger(rt, fingerAnchor, fingerAt, fingerTurn);
+        var card = Card(rt, key, cardY, out _);
+        card.finger = Finger(rt, fingerAnchor, fingerAt, fingerTurn);
         slide.button = Catcher(catcherHolder ?? rt);
         return slide;
     }
@@ -177,25 +181,33 @@ public static class TutorialStageTemplates
         var go = rt.gameObject;
         go.SetActive(false);
         var info = go.AddComponent<UITutorialUpgradePopupInfoAboutUpgrades>();
+        // About upgrades is read and passed with Next; the next two are done where the finger shows: on
+        // the first upgrade, then on the details panel's own buy button (a tap anywhere does it).
         info.slideAboutUpgrades = PopupSlide(rt, "SlideAboutUpgrades", KEY_ABOUT_UPGRADES, KEY_NEXT, 0.35f);
-        info.slideTimeToUpgrade = PopupSlide(rt, "SlideTimeToUpgrade", KEY_TIME_TO_UPGRADE, KEY_NEXT, 0.35f);
-        info.slideUpgradeItem = PopupSlide(rt, "SlideUpgradeItem", KEY_UPGRADE_ITEM, KEY_BUY, 0.62f);
+        info.slideTimeToUpgrade = PopupSlide(rt, "SlideTimeToUpgrade", KEY_TIME_TO_UPGRADE, null, 0.35f);
+        info.slideUpgradeItem = PopupSlide(rt, "SlideUpgradeItem", KEY_UPGRADE_ITEM, null, 0.62f);
         var close = Fill("ButtonClose", rt);
         Dim(close).raycastTarget = false;
-        Card(close, KEY_CLOSE_UPGRADES, 0.6f, 220f);
-        Finger(close, new Vector2(1f, 1f), new Vector2(-35, -135), -35f);
+        Card(close, KEY_CLOSE_UPGRADES, 0.6f, out _).finger = Finger(close, new Vector2(1f, 1f), new Vector2(-35, -135), -35f);
         info.buttonClose = close.gameObject;
         go.SetActive(true);
         return go;
     }
 
-    private static UITutorialClickSlide PopupSlide(RectTransform parent, string name, string key, string buttonKey, float cardY)
+    /// <summary>A slide inside the upgrades popup: a card with its button, or, without <paramref name="buttonKey"/>, a finger and a tap catcher.</summary>
+    private static UITutorialClickSlide PopupSlide(RectTransform parent, string name, string key, string? buttonKey, float cardY)
     {
         var rt = Fill(name, parent);
         var slide = rt.gameObject.AddComponent<UITutorialClickSlide>();
         Dim(rt);
-        var card = Card(rt, key, cardY, 240f);
-        slide.button = CardButton(card, buttonKey);
+        var card = Card(rt, key, cardY, out var button, buttonKey);
+        if (button != null)
+        {
+            slide.button = button;
+            return slide;
+        }
+        card.finger = Finger(rt, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        slide.button = Catcher(rt);
         return slide;
     }
 
@@ -225,9 +237,9 @@ public static class TutorialStageTemplates
         var journal = Fill("UITutorialNewFloeramInfo", rt);
         var info = journal.gameObject.AddComponent<UITutorialNewFloeramInfo>();
         Dim(journal);
-        Card(journal, KEY_NEW_FLOERAM, 0.45f, 240f);
+        var journalCard = Card(journal, KEY_NEW_FLOERAM, 0.45f, out _);
         // The journal button stands in the bottom dock, right of the middle.
-        Finger(journal, new Vector2(0.5f, 0f), new Vector2(150, 360), 180f);
+        journalCard.finger = Finger(journal, new Vector2(0.5f, 0f), new Vector2(150, 360), 180f);
         var container = Fill("Clickable", journal);
         info.button = Catcher(container);
         info.clickableContainer = container.gameObject;
@@ -236,9 +248,8 @@ public static class TutorialStageTemplates
         var steer = Fill("UITutorialManeuveringInfo", rt);
         var maneuvering = steer.gameObject.AddComponent<UITutorialManeuveringInfo>();
         Dim(steer);
-        var card = Card(steer, KEY_MANEUVERING, 0.55f, 260f);
-        maneuvering.button = CardButton(card, KEY_OK);
-        Finger(steer, new Vector2(0.5f, 0.32f), Vector2.Zero);
+        Card(steer, KEY_MANEUVERING, 0.55f, out var ok, KEY_OK).finger = Finger(steer, new Vector2(0.5f, 0.32f), Vector2.Zero);
+        maneuvering.button = ok;
         observer.maneuveringInfo = maneuvering;
         go.SetActive(true);
         return go;

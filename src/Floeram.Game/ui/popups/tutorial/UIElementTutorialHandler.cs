@@ -27,6 +27,13 @@ public sealed class UIElementTutorialHandler : UIElement
 
     private static readonly ConditionalWeakTable<GameObject, Lift> lifts = new();
 
+    /// <summary>The controls lifted now in this engine, first lifted first: what the tutorial's cards keep clear of and its fingers point at.</summary>
+    public static IReadOnlyList<GameObject> liftedControls => (IReadOnlyList<GameObject>?)liftedByEngine.current ?? Array.Empty<GameObject>();
+
+    private static readonly CorvelFramework.ContextBound<List<GameObject>> liftedByEngine = new();
+
+    private static List<GameObject> lifted => liftedByEngine.current!;
+
     private Lift? lift;
 
     public Canvas? canvas => lift?.canvas;
@@ -51,6 +58,7 @@ public sealed class UIElementTutorialHandler : UIElement
         if (lift != null) return;
         lift = lifts.GetValue(gameObject, _ => new Lift());
         if (lift.count++ > 0) return;
+        lifted.Add(gameObject);
         SetupCanvas(lift);
         SetupRaycaster(lift);
     }
@@ -63,6 +71,7 @@ public sealed class UIElementTutorialHandler : UIElement
         lift = null;
         if (--shared.count > 0) return;
         lifts.Remove(gameObject);
+        lifted.Remove(gameObject);
         Restore(shared);
     }
 

@@ -32,6 +32,7 @@ public class UITutorialLiftSlide : UITutorialClickSlide
     private void Lift()
     {
         if (handler == null && target != null && !target.isDestroyed) handler = UIElementTutorialHandler.Add(target);
+        UITutorialLayout.PlaceAll(gameObject);
     }
 
     private void Drop()

@@ -12,6 +12,7 @@ public abstract class UITutorialMinimapSlideBase : UIElement
         tutorialController = controller;
         gameObject.SetActive(true);
         OnActivated();
+        UITutorialLayout.PlaceAll(gameObject);
     }
 
     public void Deactivate()

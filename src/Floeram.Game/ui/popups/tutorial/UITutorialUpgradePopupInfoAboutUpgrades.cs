@@ -25,6 +25,10 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
         base.Awake();
         // Made inside the upgrades popup, whose tutorial steps it drives.
         tutorialController = gameObject.GetComponentInParent<UIPopupUpgradesTutorialController>();
+        // The lift holds the whole details panel; the finger shows its buy button.
+        if (slideUpgradeItem?.GetComponentInChildren<UITutorialPointer>(true) is { } finger
+            && tutorialController?.widgetDetails?.buttonPurchase?.GetComponent<Floeram.Engine.Ui.RectTransform>() is { } buy)
+            finger.target = buy;
     }
 
     public override void OnEnabled()
@@ -51,6 +55,7 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
         slideAboutUpgrades?.Setup(stage);
         slideAboutUpgrades?.SetShown(true);
         tutorialController?.ActivateStepTwo();
+        UITutorialLayout.PlaceAll(gameObject);
         slideTimeToUpgrade?.SetShown(false);
         slideUpgradeItem?.SetShown(false);
         buttonClose?.SetActive(false);
@@ -63,6 +68,7 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
         slideTimeToUpgrade?.Setup(currentStage!);
         slideTimeToUpgrade?.SetShown(true);
         tutorialController?.ActivateStepThree();
+        UITutorialLayout.PlaceAll(gameObject);
     }
 
     private void OnSelectItemClick()
@@ -72,6 +78,7 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
         tutorialController?.DeactivateStepThree();
         slideUpgradeItem?.SetShown(true);
         tutorialController?.ActivateStepFour();
+        UITutorialLayout.PlaceAll(gameObject);
     }
 
     private void OnUpgradeItem()
@@ -81,6 +88,7 @@ public sealed class UITutorialUpgradePopupInfoAboutUpgrades : UIElement
         buttonClose?.SetActive(true);
         tutorialController?.DeactivateStepFour();
         tutorialController?.ActivateStepFive();
+        UITutorialLayout.PlaceAll(gameObject);
     }
 
     private void RaiseClose() => GuardedEvents.Raise(OnCloseEvent, this, nameof(OnCloseEvent));

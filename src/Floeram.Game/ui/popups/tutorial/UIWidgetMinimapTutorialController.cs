@@ -9,6 +9,8 @@ public sealed class UIWidgetMinimapTutorialController : UIWidget
 {
     public UIWidgetMinimapTutorial? widgetMinimap;
     public GameObject? goFinish;
+    /// <summary>The strip the player sees; the widget itself spans the screen. None: the widget is lifted.</summary>
+    public GameObject? goStrip;
 
     private UIElementTutorialHandler? mainHandler;
     private readonly List<UIElementTutorialHandler> minimapObjectHandlers = new();
@@ -16,7 +18,7 @@ public sealed class UIWidgetMinimapTutorialController : UIWidget
 
     public void ActivateStepOne()
     {
-        if (mainHandler == null && widgetMinimap != null) mainHandler = UIElementTutorialHandler.Add(widgetMinimap.gameObject);
+        if (mainHandler == null && widgetMinimap != null) mainHandler = UIElementTutorialHandler.Add(goStrip ?? widgetMinimap.gameObject);
     }
 
     public void DeactivateStepOne()

@@ -1,15 +1,24 @@
+using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
 
 namespace Floerams.UI.Popups.Upgrades;
 
-/// <summary>Slides the details panel in when a node is selected and out when the empty area around it is tapped.</summary>
+/// <summary>
+/// Slides the details panel in when a node is selected and out when the empty area around it is tapped.
+/// While the panel is in, the tree reaches further down (so its last row scrolls above the panel) and the
+/// hint under the tree, which the panel covers, is put away.
+/// </summary>
 public sealed class UIPopupUpgradesContentAnimator : AnimObject
 {
     public static readonly int booleanShow = Animator.StringToHash("show");
 
     public UIWidgetScrollRectOptimizedUpgrades? scrollRect;
     public Button? buttonEmpty;
+    /// <summary>Room at the foot of the tree's content, there while the panel is in.</summary>
+    public GameObject? spacer;
+    /// <summary>The line under the tree that asks for a tap on a node.</summary>
+    public GameObject? hint;
 
     private UIWidgetUpgradeItem[]? items;
     private bool listening;
@@ -32,6 +41,7 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
     protected override void OnEnable()
     {
         base.OnEnable();
+        SetPanelIn(animator != null && animator.GetBool(booleanShow));
         if (items != null) Listen();
     }
 
@@ -54,7 +64,21 @@ public sealed class UIPopupUpgradesContentAnimator : AnimObject
 
     private void OnItemClicked(UIWidgetUpgradeItem item) => Show();
 
-    public void Show() => SetBoolTrue(booleanShow);
+    public void Show()
+    {
+        SetBoolTrue(booleanShow);
+        SetPanelIn(true);
+    }
 
-    public void Hide() => SetBoolFalse(booleanShow);
+    public void Hide()
+    {
+        SetBoolFalse(booleanShow);
+        SetPanelIn(false);
+    }
+
+    private void SetPanelIn(bool shown)
+    {
+        spacer?.SetActive(shown);
+        hint?.SetActive(!shown);
+    }
 }

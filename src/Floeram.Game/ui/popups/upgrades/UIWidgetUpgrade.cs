@@ -15,6 +15,8 @@ namespace Floerams.UI.Popups.Upgrades;
 /// The HUD's upgrade buttons: one opens the upgrades popup, the other buys the next stage of the
 /// cheapest affordable upgrade in one tap and shows that upgrade's icon. The mark tells that an
 /// upgrade or the next ship can be bought. Shown once the first tutorial stage has been passed.
+/// The fast button always tells what a tap buys now: when nothing is affordable (after a prestige
+/// reset, or once the coins are spent) it shows its own icon and a tap is refused.
 /// </summary>
 public sealed class UIWidgetUpgrade : UIElementAnim
 {
@@ -107,10 +109,10 @@ public sealed class UIWidgetUpgrade : UIElementAnim
             }
         }
         var marker = cheapest != null;
-        if (cheapest != null && tutorialCompletion!.IsTutorialCompleted() && !ReferenceEquals(cheapest, cheapestUpgradeItem))
+        if (tutorialCompletion!.IsTutorialCompleted() && !ReferenceEquals(cheapest, cheapestUpgradeItem))
         {
             cheapestUpgradeItem = cheapest;
-            properties.SetIconFastUpgrade(cheapest.info.circleIconUnlocked);
+            properties.SetIconFastUpgrade(cheapest != null ? cheapest.info.circleIconUnlocked : properties.m_spriteNothingToBuy);
         }
         if (floeramStateInteractor!.HasNextLevelInfo(out _) && floeramLevelInteractor!.CanLevelUp()) marker = true;
         properties.exclamationMark?.SetActive(marker);
@@ -134,11 +136,15 @@ public sealed class UIWidgetUpgrade : UIElementAnim
         uiController?.ShowElement<UIPopupUpgrades>();
     }
 
-    /// <summary>Buys the cheapest affordable upgrade's next stage; a tap the rules refuse does nothing at all.</summary>
+    /// <summary>Buys the cheapest affordable upgrade's next stage; a tap the rules refuse is refused (sound and wobble).</summary>
     public void OnFastUpgradeBtnClick()
     {
         var item = cheapestUpgradeItem;
-        if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item)) return;
+        if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item))
+        {
+            UIRefusal.Refuse(properties.btnFastUpgrade);
+            return;
+        }
         levelUpInteractor.LevelUpUpgrade(this, item);
         SoundUI.PlayClick();
         SoundMain.Play(properties.sfxUpgrade);

@@ -33,6 +33,9 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
     public GameObject? goContentLocked;
     public GameObject? goContentUnlocked;
     public Label? textLockedByFloeram;
+    /// <summary>The locked upgrade's own name and what it does, above the notice of the ship it waits for.</summary>
+    public Label? textLockedTitle;
+    public Label? textLockedDescription;
     public Label? textUpgradeTitle;
     public Label? textUpgradeDescription;
     public UIWidgetUpgradeItemGreenKnob? widgetGreenKnob;
@@ -112,6 +115,8 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
         goContentUnlocked?.SetActive(!locked);
         if (locked && textLockedByFloeram != null)
             textLockedByFloeram.text = UIPopupTexts.Format(STRING_LOCKED_BY_FLOERAM, RequiredShipName(item.info.requiredFloeramLevel));
+        if (locked && textLockedTitle != null) textLockedTitle.text = Localization.GetTranslation(item.info.titleId);
+        if (locked && textLockedDescription != null) textLockedDescription.text = Localization.GetTranslation(item.info.descriptionId);
         if (imageIconUnlocked != null) imageIconUnlocked.sprite = item.GetRectSpriteIcon();
         if (imageIconLocked != null) imageIconLocked.sprite = item.info.rectIconLocked;
         if (locked) return;
@@ -152,7 +157,7 @@ public sealed class UIWidgetUpgradeDetails : UIWidget
         var item = myUpgradeItem;
         if (item == null || levelUpInteractor == null || !levelUpInteractor.CanLevelUpUpgrade(item))
         {
-            SoundUI.PlayClick();
+            UIRefusal.Refuse(buttonPurchase);
             return;
         }
         levelUpInteractor.LevelUpUpgrade(this, item);

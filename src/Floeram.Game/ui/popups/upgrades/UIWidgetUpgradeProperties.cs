@@ -11,6 +11,8 @@ public sealed class UIWidgetUpgradeProperties : UIProperties
     public Button? m_btnUpgrade;
     public Button? m_btnFastUpgrade;
     public Image? imgIconFastUpgrade;
+    /// <summary>The fast button's icon while nothing can be bought (the template's own).</summary>
+    public Sprite? m_spriteNothingToBuy;
     public Animator? animatorFastUpgrade;
     public Image? m_imgArrow;
     public Sprite? m_spriteArrowOff;

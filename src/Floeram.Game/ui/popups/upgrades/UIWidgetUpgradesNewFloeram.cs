@@ -67,9 +67,17 @@ public sealed class UIWidgetUpgradesNewFloeram : UIWidget
         if (stateInteractor != null && stateInteractor.HasNextLevelInfo(out var next)) UpdatePrice(next!.price);
     }
 
-    /// <summary>The buy press (the ship-journal hint sends it too); the journal decides what it buys.</summary>
+    /// <summary>
+    /// The buy press (the ship-journal hint sends it too); the journal decides what it buys. A press the
+    /// rules refuse (too few coins) is refused here and reaches nobody.
+    /// </summary>
     public void OnBuyBtnClick()
     {
+        if (levelInteractor != null && !levelInteractor.CanLevelUp())
+        {
+            UIRefusal.Refuse(properties.btnBuy);
+            return;
+        }
         SoundUI.PlayClick();
         OnBuyClickEvent.Invoke();
     }

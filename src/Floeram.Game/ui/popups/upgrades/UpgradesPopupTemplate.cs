@@ -57,8 +57,8 @@ public static class UpgradesPopupTemplate
         list.m_layer = Layer.Popup;
         list.properties.rectFrameMaskContainer = viewport;
         list.itemTemplate = Resources.Load<Template>(NODE);
-        list.container = Cells(viewport).transform;
-        PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
+        list.container = Cells(viewport, out var spacer).transform;
+        var hint = PopupParts.Caption(Strip(RectTransform.Create("Hint", body), 0, 20, 20, 4, 60), KEY_HINT, FONT_TINY, mist);
 
         var details = Details(body);
         popup.properties.widgetScrollRectOptimized = list;
@@ -68,6 +68,8 @@ public static class UpgradesPopupTemplate
         var animator = body.gameObject.AddComponent<UIPopupUpgradesContentAnimator>();
         animator.scrollRect = list;
         animator.buttonEmpty = buttonEmpty;
+        animator.spacer = spacer;
+        animator.hint = hint.transform.parent!.gameObject;
         animator.m_animator = PopupClips.SlideInOut(body.gameObject, "Details", -DETAILS_HEIGHT - 120f);
         Floerams.UI.Popups.Tutorial.TutorialStageTemplates.AddUpgradesController(frame.root.gameObject, frame.close, list, details, animator);
 
@@ -91,11 +93,17 @@ public static class UpgradesPopupTemplate
     }
 
     /// <summary>A row per required ship level, a cell per upgrade in it; a trunk runs down behind them.</summary>
-    private static RectTransform Cells(RectTransform viewport)
+    private static RectTransform Cells(RectTransform viewport, out GameObject spacer)
     {
         var rows = Upgrades().GroupBy(u => u.requiredFloeramLevel).ToList();
         var height = rows.Count * ROW_HEIGHT + 80f;
         var content = PopupParts.ScrollContent(viewport, height);
+        // While the details panel covers the tree's lower part, the list reaches that far further, so its
+        // last row still scrolls into sight above the panel.
+        var room = Place(RectTransform.Create("RoomUnderDetails", content), new Vector2(0.5f, 1), new Vector2(10, DETAILS_HEIGHT - 70f + 20f),
+            new Vector2(0, -height));
+        room.gameObject.SetActive(false);
+        spacer = room.gameObject;
         Image(Place(RectTransform.Create("Trunk", content), new Vector2(0.5f, 1), new Vector2(14, height - 200), new Vector2(0, -100)),
             WithAlpha(ice, 0.22f), SPRITE_ROUNDED, sliced: true);
         for (var r = 0; r < rows.Count; r++)
@@ -207,7 +215,16 @@ public static class UpgradesPopupTemplate
         details.goContentLocked = locked.gameObject;
         details.imageIconLocked = Image(Place(RectTransform.Create("LockedIcon", locked), new Vector2(0, 1), new Vector2(220, 220), new Vector2(34, -34)),
             Color.white, UpgradeIcons.HUD_UPGRADES);
-        details.textLockedByFloeram = PopupParts.Text(Stretch(RectTransform.Create("Notice", locked), 290, 60, 40, 60), FONT_MEDIUM, frost,
+        // The upgrade's name and what it gives, as the unlocked look shows them, and the ship it waits for
+        // where the price would be.
+        details.textLockedTitle = UIPanels.ShadowLabel(Strip(RectTransform.Create("Title", locked), 1, 280, 30, -110, 80), "", FONT_LARGE, mist,
+            alignment: TextAnchor.MiddleLeft);
+        details.textLockedDescription = PopupParts.Text(Strip(RectTransform.Create("Description", locked), 1, 280, 30, -270, 150), FONT_SMALL,
+            mist, TextAnchor.UpperLeft, bold: false, wrap: true);
+        var notice = Strip(RectTransform.Create("Notice", locked), 0, 34, 34, 40, 150);
+        PopupParts.Well(notice);
+        PopupParts.Icon(notice, "Lock", SymbolIcons.LOCK, 96, new Vector2(0, 0.5f), new Vector2(24, 0));
+        details.textLockedByFloeram = PopupParts.Text(Stretch(RectTransform.Create("Text", notice), 140, 10, 24, 10), FONT_MEDIUM, frost,
             TextAnchor.MiddleLeft, wrap: true);
         locked.gameObject.SetActive(false);
         return details;

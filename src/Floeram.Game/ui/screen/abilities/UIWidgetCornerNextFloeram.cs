@@ -105,12 +105,13 @@ public sealed class UIWidgetCornerNextFloeram : UIElement
 
     public void OnButClick()
     {
-        SoundUI.PlayClick();
         if (!levelInteractor!.CanLevelUp())
         {
+            UIRefusal.Refuse(properties.button);
             UpdateState();
             return;
         }
+        SoundUI.PlayClick();
         levelInteractor.LevelUp(this);
         StartRoutine(gameplayInteractor!.ReloadFloeram(this));
         FloeramAnalytics.LogFloeramImproved(SOURCE_ID);

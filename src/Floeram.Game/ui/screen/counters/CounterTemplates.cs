@@ -13,9 +13,10 @@ namespace Floerams.UI.Screen.Counters;
 /// </summary>
 public static class CounterTemplates
 {
-    public const float SOFT_WIDTH = 560f;
+    // Each keeps room for its widest amount at its smallest text: "9.99 млрд / 9.99 млрд" and seven digits of gems.
+    public const float SOFT_WIDTH = 520f;
     public const float SOFT_HEIGHT = 150f;
-    public const float HARD_WIDTH = 270f;
+    public const float HARD_WIDTH = 310f;
     public const float HARD_HEIGHT = 110f;
 
     public const string KEY_BUY_SHIP = "ID_HUD_BUY_SHIP";
@@ -78,7 +79,7 @@ public static class CounterTemplates
         var body = Body(root, out var button, out var animator);
         var gem = Image(Place(RectTransform.Create("GemIcon", body), new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(-22, 2)),
             Color.white, CurrencyIcons.GEM);
-        var label = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Value", body), 84, 0, 76, 0), "0", FONT_LARGE, frost);
+        var label = UIPanels.ShadowLabel(Stretch(RectTransform.Create("Value", body), 84, 0, 92, 0), "0", FONT_LARGE, frost);
         var plusRect = Place(RectTransform.Create("Plus", body), new Vector2(1, 0.5f), new Vector2(70, 70), new Vector2(-14, 0));
         var plusIcon = Image(plusRect, Color.white, SymbolIcons.PLUS);
         plusIcon.raycastTarget = true;

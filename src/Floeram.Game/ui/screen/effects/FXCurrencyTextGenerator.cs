@@ -13,7 +13,8 @@ namespace Floerams.UI.Screen.Effects;
 /// <summary>
 /// The floating numbers: small ones for the ship's own income, large ones over broken icebergs,
 /// rescued places, collected rewards and dropped presents. A request that finds every number busy
-/// shows nothing.
+/// shows nothing. Numbers that come at once at one place stack above each other instead of over each
+/// other, so "+150" and "+15" never read as one number.
 /// </summary>
 public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
 {
@@ -67,7 +68,47 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
         var camera = UIPlayerCamera.instance;
         var point = camera != null ? camera.ConvertToUIWorldPosition(worldPosition) : new Vector3(worldPosition.X, worldPosition.Y, 0f);
         if (!pool.HasFreeElement(out var fx)) return;
-        fx.transform.position = point;
         fx.SetText(text);
+        fx.transform.position = ClearOfOthers(fx, point);
+    }
+
+    /// <summary>The number's place, moved up past every number still showing where it would cover one.</summary>
+    private Vector3 ClearOfOthers(FXCurrencyText fx, Vector3 point)
+    {
+        var size = Size(fx);
+        for (var step = 0; step < MAX_STACK; step++)
+        {
+            var moved = false;
+            foreach (var other in Showing())
+            {
+                if (ReferenceEquals(other, fx) || other.textField == null) continue;
+                var at = other.textField.transform.position;
+                var room = (size + Size(other)) * 0.5f;
+                if (MathF.Abs(at.X - point.X) >= room.X || MathF.Abs(at.Y - point.Y) >= room.Y) continue;
+                point.Y = at.Y + room.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return point;
+    }
+
+    /// <summary>At most this many numbers are stacked up over one place; more go where they came.</summary>
+    private const int MAX_STACK = 4;
+
+    private IEnumerable<FXCurrencyText> Showing()
+    {
+        foreach (var pool in new[] { fxPool, fxPoolLarge })
+            if (pool != null)
+                foreach (var fx in pool.GetAllActiveElements())
+                    yield return fx;
+    }
+
+    /// <summary>The letters' size on screen: the text's width and its type size, in pixels.</summary>
+    private static Vector2 Size(FXCurrencyText fx)
+    {
+        if (fx.textField is not { } label) return Vector2.Zero;
+        var scale = label.gameObject.GetComponentInParent<Floeram.Engine.Ui.Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+        return new Vector2(label.preferredWidth, label.fontSize) * scale;
     }
 }

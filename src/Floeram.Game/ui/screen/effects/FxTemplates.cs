@@ -34,7 +34,7 @@ public static class FxTemplates
         Resources.RegisterTemplate(ICON_GEM, () => FlyingIcon("FXUIGem", CurrencyIcons.GEM));
     }
 
-    /// <summary>Under the game screen's layers (0 and up) and under the ship's speech bubble (-1).</summary>
+    /// <summary>Under the game screen's layers (0 and up) and under the ship's speech bubble (5).</summary>
     public const int WORLD_NUMBERS_SORTING_ORDER = -2;
 
     /// <summary>

@@ -116,7 +116,7 @@ public static class MissionListTemplates
 
     private static AnimationClip Pop(AnimationClip clip, float length, bool checkShown)
     {
-        clip.Track("Content", AnimationProperty.Scale).Key(0, new Vector3(0.3f)).Key(length * 0.6f, new Vector3(1.1f)).Key(length, Vector3.One);
+        clip.Track("Content", AnimationProperty.Scale).Key(0, new Vector3(UIClips.APPEAR_FROM)).Key(length * 0.6f, new Vector3(1.08f)).Key(length, Vector3.One);
         clip.Track("Content", AnimationProperty.Alpha).Key(0, 0f).Key(length * 0.4f, 1f);
         clip.Track("Content/Percent", AnimationProperty.Active).Key(0, checkShown ? 0f : 1f);
         clip.Track("Content/Check", AnimationProperty.Active).Key(0, checkShown ? 1f : 0f);

@@ -134,6 +134,8 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         // A new world: no pass of the old one counts.
         passed.Clear();
         CancelSummary();
+        // The summary of the old world's road goes with it.
+        widgetSummary?.EndWithItsRoad();
         allMinimapObjectsFlown = true;
         setupRoutine.ForceRun(SetupRoad(tileSystem?.currentRoadDefinition));
         SetState(ANIMATION_HIDE);
@@ -321,12 +323,9 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
             CloseMinimap();
             return;
         }
+        // A summary of an earlier road still waiting for its tap is paid now: this road's starts from nothing.
+        if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
-        if (widgetSummary.isShown)
-        {
-            summaryRoutine = StartRoutine(AnimateSummaryRoutine());
-            return;
-        }
         waitingForSummary = true;
         widgetSummary.OnWidgetShownEvent += OnSummaryWidgetShown;
         widgetSummary.Show();

@@ -22,6 +22,9 @@ namespace Floerams.UI.Screen.Road;
 /// ("x3 = 1.2 K") while the minimap's markers fly in, and pays the reward on a tap. After the tutorial
 /// it offers an x10 button for a watched video; its standalone ad button pays twice the reward for one.
 /// It pays at most once per showing.
+/// It belongs to its road: when the next road ends with it still uncollected, its reward is paid for the
+/// player and the next road's summary starts from nothing; when the world changes (a new sea), it is paid
+/// and goes; a prestige level-up takes it away unpaid, with the rest of that run's coins.
 /// </summary>
 public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IRewardedVideoTarget, IAnalyticsRoadSummary
 {
@@ -50,6 +53,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
 
     private ITutorialCompletion? tutorialStateInteractor;
     private BankInteractor? bankInteractor;
+    private Floerams.Economy.Prestige.PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
     private bool sliding;
     private bool slidingOut;
@@ -64,6 +68,9 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public override void OnStart()
     {
         bankInteractor = FindInteractor<BankInteractor>();
+        prestigeLevelUpInteractor = FindInteractor<Floerams.Economy.Prestige.PrestigeLevelUpInteractor>();
+        if (prestigeLevelUpInteractor != null)
+            untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
         uiWidgetSummaryMultiplier?.HideInstantly();
         wasClosed = true;
@@ -95,10 +102,15 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         yield break;
     }
 
+    /// <summary>
+    /// Locked while the markers fly in. Once it is unlocked with a reward to collect, after the tutorial,
+    /// the x10 button comes (once per showing): it takes taps from the moment it shows.
+    /// </summary>
     public void SetClickLocked(bool locked)
     {
         isClickLocked = locked;
         animator?.SetBool(readyAnimState, !locked);
+        if (!locked && isShown && !reward.bigIntegerValue.IsZero && (tutorialStateInteractor?.IsTutorialCompleted() ?? true)) OfferMultiplier();
     }
 
     public void AddReward(BigNumber rewardPart)
@@ -141,6 +153,41 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         bankInteractor?.softCurrency.Add(this, paid);
     }
 
+    /// <summary>Whether a reward of a road that ended waits here (shown, or on its way in).</summary>
+    public bool isPending => isShown || sliding;
+
+    /// <summary>
+    /// The world changed: the road this summary counted is gone. What it holds is paid once and it slides
+    /// out; during a prestige level-up it is dropped instead, as the run's coins are.
+    /// </summary>
+    public void EndWithItsRoad()
+    {
+        if (prestigeLevelUpInteractor is { isApplyingPrestige: true }) Drop();
+        else Collect();
+    }
+
+    /// <summary>Pays what the summary holds for the player (no tap) and slides it out.</summary>
+    public void Collect()
+    {
+        if (!isPending) return;
+        var paid = reward;
+        reward = new BigNumber(0);
+        Hide();
+        if (!paid.bigIntegerValue.IsZero) bankInteractor?.softCurrency.Add(this, paid);
+    }
+
+    /// <summary>Takes the summary away with nothing paid.</summary>
+    public void Drop()
+    {
+        if (!isPending) return;
+        reward = new BigNumber(0);
+        RefreshText();
+        Hide();
+    }
+
+    // The prestige has reset the run's coins: a reward of the old run is not carried into the new one.
+    private void OnPrestigeLevelRisen(object sender, Floerams.Economy.Prestige.PrestigeLevelUpArgs args) => Drop();
+
     public void ResetSetup()
     {
         wasClosed = true;
@@ -166,9 +213,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     {
         if (!sliding) return;
         sliding = false;
-        if (tutorialStateInteractor?.IsTutorialCompleted() ?? true) OfferMultiplier();
         isShown = true;
-        wasClosed = false;
         GuardedEvents.Raise(OnWidgetShownEvent, this, nameof(OnWidgetShownEvent), this);
         GuardedEvents.Raise(OnSummaryShownEvent, this, nameof(OnSummaryShownEvent));
     }
@@ -189,6 +234,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private void OfferMultiplier()
     {
         if (!wasClosed || uiWidgetSummaryMultiplier == null) return;
+        wasClosed = false;
         uiWidgetSummaryMultiplier.Show(multiplierSummary);
         if (offeredMultiplier) return;
         offeredMultiplier = true;

@@ -42,6 +42,7 @@ public static class UpgradeHudTemplates
         var faceImage = Image(face, warm, SPRITE_CIRCLE);
         faceImage.raycastTarget = true;
         p.imgIconFastUpgrade = Image(Stretch(RectTransform.Create("Icon", face), 12, 12, 12, 12), Color.white, UpgradeIcons.HUD_UPGRADES);
+        p.m_spriteNothingToBuy = p.imgIconFastUpgrade.sprite;
         p.m_imgArrow = Image(Place(RectTransform.Create("Arrow", fast), new Vector2(1, 0), new Vector2(62, 62), new Vector2(6, -4)), Color.white,
             UpgradeIcons.ARROW_OFF);
         p.m_spriteArrowOff = Sprite(UpgradeIcons.ARROW_OFF);
@@ -58,19 +59,29 @@ public static class UpgradeHudTemplates
         return widget;
     }
 
-    /// <summary>The description banner and its controller, at the top of the effects layer (above the popups).</summary>
+    /// <summary>Width of the description banner: between the missions on the left and the buttons on the right.</summary>
+    public const float DESCRIPTION_WIDTH = 660f;
+
+    /// <summary>
+    /// The description banner and its controller, in the effects layer (above the HUD and the popups). It
+    /// shows above the bottom bar between the side columns, clear of the summary, the minimap and the
+    /// ship's speech bubble at the top and of the buttons at the sides.
+    /// </summary>
     public static UIControllerWidgetUpdradeDescription Description(RectTransform layer)
     {
         var holder = Fill("UpgradeDescription", layer);
         var controller = holder.gameObject.AddComponent<UIControllerWidgetUpdradeDescription>();
-        var rt = Place(RectTransform.Create("UIWidgetUpgradeDescription", holder), new Vector2(0.5f, 1), new Vector2(940, 190), new Vector2(0, -250));
+        var rt = Place(RectTransform.Create("UIWidgetUpgradeDescription", holder), new Vector2(0.5f, 0), new Vector2(DESCRIPTION_WIDTH, 200),
+            new Vector2(0, Floerams.UI.Screen.UIScreenGamePlayTemplate.BOTTOM_BAR_HEIGHT + Floerams.UI.Screen.UIScreenGamePlayTemplate.BAR_MARGIN * 3));
+        controller.placeOverScreen = rt.anchoredPosition;
+        controller.placeOverPopup = new Vector2(0, -Floerams.UI.Screen.UIScreenGamePlayTemplate.BAR_MARGIN);
         rt.gameObject.AddComponent<CanvasGroup>();
         UIPanels.Panel(rt, Rgb(0x12, 0x3C, 0x2C), green);
-        Image(Place(RectTransform.Create("Arrow", rt), new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(28, 0)), Color.white,
+        Image(Place(RectTransform.Create("Arrow", rt), new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(22, 0)), Color.white,
             SymbolIcons.ARROW_UP);
         var widget = rt.gameObject.AddComponent<UIWidgetUpgradeDescription>();
         widget.m_layer = Layer.FX;
-        var text = PopupParts.Text(Stretch(RectTransform.Create("Text", rt), 160, 16, 30, 16), FONT_SMALL, frost, TextAnchor.MiddleLeft, wrap: true);
+        var text = PopupParts.Text(Stretch(RectTransform.Create("Text", rt), 134, 14, 24, 14), FONT_SMALL, frost, TextAnchor.MiddleLeft, wrap: true);
         widget.properties.textField = text;
         widget.animator = PopupClips.Banner(rt.gameObject, "", 2.2f);
         controller.widget = widget;
