@@ -46,7 +46,11 @@ internal sealed class GameInWindow : IDisposable
                          hidden: true, targetFps: 0)
                      ?? throw new InvalidOperationException($"The window benchmark needs an X display ({reason}): run it under xvfb-run -a");
         // A returning player past the tutorial, sailing the generated road.
-        return new GameInWindow(window, BenchGame.Boot(window: window));
+        var game = BenchGame.Boot(window: window);
+        // As the program does once the game has registered its drawings: the rest are rasterised ahead on
+        // spare cores, not on the main thread the first time a frame shows one.
+        window.PrerenderSprites();
+        return new GameInWindow(window, game);
     }
 
     public void Dispose()

@@ -30,6 +30,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly SpriteTextures sprites;
     private readonly WorldDrawer world;
     private readonly RaylibCanvasPainter painter;
+    private readonly BatchRing batches;
     private readonly int targetFps;
     private bool open = true;
     private int appliedFps;
@@ -49,6 +50,7 @@ public sealed class DesktopWindow : IDisposable
         sprites = new SpriteTextures(warn);
         world = new WorldDrawer(sprites);
         painter = new RaylibCanvasPainter(fonts, sprites);
+        batches = new BatchRing();
     }
 
     /// <summary>
@@ -66,6 +68,7 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         var glyphs = FontSet.Rasterise();
+        HeapTuning.KeepFreedMemory();
         RaylibLog.While(RaylibLog.Running, () => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
         {
@@ -161,6 +164,9 @@ public sealed class DesktopWindow : IDisposable
     public void RequestCapture() => captureNext = true;
 
     public FrameCapture? lastCapture { get; private set; }
+
+    /// <summary>How many mesh batches the last frame sent (one per material with a mesh in view).</summary>
+    internal int meshBatchesLastFrame => world.meshBatchesDrawn;
 
     /// <summary>
     /// Draws the frame only when a picture of it was asked for (<see cref="RequestCapture"/>,
@@ -268,6 +274,8 @@ public sealed class DesktopWindow : IDisposable
         if (!open)
             return;
         open = false;
+        world.Dispose();
+        batches.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

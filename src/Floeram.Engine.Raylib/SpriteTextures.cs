@@ -14,6 +14,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private const int Size = 128;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> repeating = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
 
     // One job per drawing, shared by the prerender threads and the main thread: whoever comes first
@@ -90,6 +91,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return texture;
     }
 
+    /// <summary>The sprite as a texture laid over and over along a ribbon: repeating, with mipmaps so it does not shimmer far off.</summary>
+    public Texture2D GetRepeating(string name)
+    {
+        var texture = Get(name);
+        if (!repeating.Add(name)) return texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        textures[name] = texture;
+        return texture;
+    }
+
     public void Dispose()
     {
         disposed = true;
@@ -100,5 +113,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         textures.Clear();
+        repeating.Clear();
     }
 }

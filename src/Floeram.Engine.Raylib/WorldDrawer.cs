@@ -3,18 +3,19 @@ using Floeram.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Floeram.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
+using Material = Floeram.Engine.Rendering.Material;
 
 namespace Floeram.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws the world's renderers through the main camera. Everything is mirrored in x on the way
-/// into Raylib (see <see cref="WorldMirror"/>). Opaque shapes go first, then the see-through ones
-/// from far to near. Only filled triangles are drawn here, so the batch never switches to lines.
+/// into Raylib (see <see cref="WorldMirror"/>). Opaque shapes go first, then the meshes material by
+/// material (one batch each, outlines with them), then the see-through ones from far to near. Only
+/// filled triangles are drawn here, so the batch never switches to lines. Meshes outside the view are
+/// skipped (pooled objects wait far away).
 /// </summary>
-internal sealed class WorldDrawer
+internal sealed class WorldDrawer : IDisposable
 {
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
-
     // A box's faces as corner indices (bit 0 = +x, bit 1 = +y, bit 2 = +z), four each. A field, not a
     // collection literal in the method, which an unoptimised build allocates on every call.
     private static readonly int[] BoxFaces = [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
@@ -23,6 +24,13 @@ internal sealed class WorldDrawer
     private readonly List<(float distance, Renderer renderer)> seeThrough = new();
     private Camera3D view;
     private Vector3 eye;
+    private ViewVolume volume;
+    // Corners of the mesh being drawn, placed in Raylib's space; grown when a larger mesh comes.
+    private Vector3[] placed = new Vector3[256];
+    private MeshStream? stream;
+    /// <summary>Mesh batches sent in the last frame drawn: one per material that had a mesh in view.</summary>
+    internal int meshBatchesDrawn { get; private set; }
+    private Vector3[] shell = new Vector3[256];
 
     public WorldDrawer(SpriteTextures sprites) => this.sprites = sprites;
 
@@ -46,6 +54,7 @@ internal sealed class WorldDrawer
     {
         view = ToRaylib(camera);
         eye = camera.transform.position;
+        volume = new ViewVolume(camera.projection, camera.farClipPlane);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
         try
@@ -70,11 +79,21 @@ internal sealed class WorldDrawer
             var renderer = renderers[r];
             if (!renderer.isDrawn)
                 continue;
+            // Meshes with a material are drawn below, by batch.
+            if (renderer is MeshRenderer { material: not null, color.a: >= 1f })
+                continue;
             if (renderer.color.a < 1f || renderer is TrailRenderer or ParticleEmitter or BillboardRenderer)
                 seeThrough.Add((Vector3.DistanceSquared(renderer.transform.position, eye), renderer));
             else
                 DrawOne(renderer);
         }
+        var batches = MeshBatch.all;
+        meshBatchesDrawn = 0;
+        var stream = Stream();
+        stream.BeginFrame();
+        for (var b = 0; b < batches.Count; b++)
+            if (DrawBatch(batches[b])) meshBatchesDrawn++;
+        stream.Send(opaque: true);
         seeThrough.Sort((a, b) => b.distance.CompareTo(a.distance));
         if (seeThrough.Count > 0)
         {
@@ -107,8 +126,91 @@ internal sealed class WorldDrawer
             case BillboardRenderer billboard: DrawBillboard(billboard); break;
             case TrailRenderer trail: DrawTrail(trail); break;
             case ParticleEmitter emitter: DrawParticles(emitter); break;
+            case MeshRenderer mesh:
+                if (DrawMesh(mesh, mesh.material ?? PlainMaterial, opaque: false)) stream!.Send();
+                break;
         }
     }
+
+    private static readonly Material PlainMaterial = new("plain");
+
+    /// <summary>The opaque meshes of one material, as one part of the frame's stream: one draw call for the material.</summary>
+    private bool DrawBatch(MeshBatch batch)
+    {
+        var renderers = batch.renderers;
+        var drawn = false;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.isDrawn && renderer.color.a >= 1f)
+                drawn |= DrawMesh(renderer, batch.material, opaque: true);
+        }
+        if (drawn) stream!.EndPart();
+        return drawn;
+    }
+
+    private bool DrawMesh(MeshRenderer renderer, Material material, bool opaque)
+    {
+        var mesh = renderer.mesh;
+        if (mesh == null || mesh.triangleCount == 0)
+            return false;
+        var m = renderer.transform.localToWorldMatrix;
+        var reach = mesh.boundsRadius * MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        if (!volume.Sees(Vector3.Transform(mesh.boundsCenter, m), reach + material.outlineWidth))
+            return false;
+
+        var positions = mesh.positions;
+        if (placed.Length < positions.Length)
+        {
+            placed = new Vector3[positions.Length * 2];
+            shell = new Vector3[positions.Length * 2];
+        }
+        for (var p = 0; p < positions.Length; p++)
+            placed[p] = WorldMirror.ToRaylib(Vector3.Transform(positions[p], m));
+
+        var tint = material.tint * renderer.color;
+        var corners = mesh.corners;
+        var normals = mesh.normals;
+        var colors = mesh.colors;
+        var outline = material.outlineWidth > 0f;
+        var stream = Stream();
+        stream.MakeRoom(mesh.triangleCount * (outline ? 6 : 3), opaque);
+        for (var t = 0; t < colors.Length; t++)
+        {
+            var colour = colors[t] * tint;
+            if (material.lit)
+            {
+                var normal = Vector3.TransformNormal(normals[t], m);
+                var length = normal.Length();
+                colour = WorldLight.Shade(colour, length > 1e-9f ? normal / length : Vector3.UnitY);
+            }
+            var (r, g, b, a) = colour.ToBytes();
+            var rgba = MeshStream.Pack(r, g, b, a);
+            // The mirror turns the winding round: a, c, b is the front in Raylib's space.
+            stream.Add(placed[corners[t * 3]], rgba);
+            stream.Add(placed[corners[t * 3 + 2]], rgba);
+            stream.Add(placed[corners[t * 3 + 1]], rgba);
+        }
+        if (outline)
+        {
+            // The shell: the model blown up by the outline's width and seen from inside, so only its rim shows round the model.
+            for (var p = 0; p < positions.Length; p++)
+                shell[p] = WorldMirror.ToRaylib(Vector3.Transform(mesh.OutlineCorner(p, material.outlineWidth), m));
+            var (r, g, b, a) = (material.outlineColor * renderer.color).ToBytes();
+            var rgba = MeshStream.Pack(r, g, b, a);
+            for (var t = 0; t < colors.Length; t++)
+            {
+                stream.Add(shell[corners[t * 3]], rgba);
+                stream.Add(shell[corners[t * 3 + 1]], rgba);
+                stream.Add(shell[corners[t * 3 + 2]], rgba);
+            }
+        }
+        return true;
+    }
+
+    // Made on the first mesh drawn: the GL context exists by then.
+    private MeshStream Stream() => stream ??= new MeshStream();
 
     private static Vector3 Place(Renderer r, Vector3 local)
     {
@@ -135,8 +237,7 @@ internal sealed class WorldDrawer
             var d = corners[faces[f * 4 + 3]];
             var faceCentre = (a + b + c + d) / 4f;
             var normal = faceCentre - middle;
-            var shade = Shade(normal);
-            var colour = RaylibCanvasPainter.ToRaylib(Tint(box.color, shade));
+            var colour = RaylibCanvasPainter.ToRaylib(Shade(box.color, normal));
             Quad(a, b, c, d, normal, colour);
         }
     }
@@ -192,9 +293,21 @@ internal sealed class WorldDrawer
         if (count < 2)
             return;
         var now = Floeram.Engine.Timing.Time.time;
-        Vector3 At(int i) => i < points.Count ? points[i].position : trail.transform.position;
+        var head = trail.transform.position;
+        var headDistance = trail.points.DistanceAt(head);
+        Vector3 At(int i) => i < points.Count ? points[i].position : head;
         float Age(int i) => i < points.Count ? trail.points.AgeFraction(i, now, trail.time) : 0f;
+        float Along(int i) => i < points.Count ? points[i].distance : headDistance;
 
+        var textured = trail.spriteName != null;
+        // Texture rows counted from a whole repeat below the oldest point, so they stay small however long the trail has run.
+        var repeat = MathF.Max(0.01f, trail.textureLength);
+        var rowBase = MathF.Floor(Along(0) / repeat);
+        if (textured)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(sprites.GetRepeating(trail.spriteName!).Id);
+        }
         for (var i = 0; i + 1 < count; i++)
         {
             var p0 = At(i);
@@ -202,14 +315,30 @@ internal sealed class WorldDrawer
             var along = p1 - p0;
             if (along.LengthSquared() < 1e-10f)
                 continue;
-            var side = Vector3.Cross(along, eye - (p0 + p1) * 0.5f);
+            var side = trail.flat ? new Vector3(along.Z, 0f, -along.X) : Vector3.Cross(along, eye - (p0 + p1) * 0.5f);
             if (side.LengthSquared() < 1e-10f)
                 continue;
             side = Vector3.Normalize(side);
-            var w0 = side * (trail.width * 0.5f * (1f - Age(i)));
-            var w1 = side * (trail.width * 0.5f * (1f - Age(i + 1)));
-            var c0 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (1f - Age(i))));
-            var c1 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (1f - Age(i + 1))));
+            var age0 = Age(i);
+            var age1 = Age(i + 1);
+            var w0 = side * (trail.width * 0.5f * (trail.taper ? 1f - age0 : 1f));
+            var w1 = side * (trail.width * 0.5f * (trail.taper ? 1f - age1 : 1f));
+            var c0 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (trail.fade ? 1f - age0 : 1f)));
+            var c1 = RaylibCanvasPainter.ToRaylib(trail.color.WithAlpha(trail.color.a * (trail.fade ? 1f - age1 : 1f)));
+            var v0 = Along(i) / repeat - rowBase;
+            var v1 = Along(i + 1) / repeat - rowBase;
+            if (textured)
+            {
+                // Quads: rlgl keeps a texture only for its default quad mode.
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Vertex(p0 - w0, c0, 0f, v0);
+                Vertex(p1 - w1, c1, 0f, v1);
+                Vertex(p1 + w1, c1, 1f, v1);
+                Vertex(p0 + w0, c0, 1f, v0);
+                Rlgl.End();
+                continue;
+            }
             Rlgl.CheckRenderBatchLimit(6);
             Rlgl.Begin((int)DrawMode.Triangles);
             Vertex(p0 - w0, c0);
@@ -219,6 +348,11 @@ internal sealed class WorldDrawer
             Vertex(p1 + w1, c1);
             Vertex(p1 - w1, c1);
             Rlgl.End();
+        }
+        if (textured)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
         }
     }
 
@@ -235,6 +369,8 @@ internal sealed class WorldDrawer
                 RaylibCanvasPainter.ToRaylib(emitter.color.WithAlpha(emitter.color.a * alpha)));
         }
     }
+
+    public void Dispose() => stream?.Dispose();
 
     /// <summary>Two triangles over a-b-c-d, wound so that their front faces <paramref name="outward"/> after the mirror.</summary>
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, RColor colour)
@@ -259,20 +395,15 @@ internal sealed class WorldDrawer
         Rlgl.End();
     }
 
-    private static void Vertex(Vector3 world, RColor colour)
+    private static void Vertex(Vector3 world, RColor colour, float u = 0f, float v = 0f)
     {
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(u, v);
         RawVertex(WorldMirror.ToRaylib(world));
     }
 
     private static void RawVertex(Vector3 raylib) => Rlgl.Vertex3f(raylib.X, raylib.Y, raylib.Z);
 
-    private static float Shade(Vector3 normal)
-    {
-        if (normal.LengthSquared() < 1e-12f)
-            return 1f;
-        return 0.65f + 0.35f * MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normal), LightDirection));
-    }
-
-    private static EngineColor Tint(EngineColor c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+    private static EngineColor Shade(EngineColor c, Vector3 normal) =>
+        normal.LengthSquared() < 1e-12f ? c : WorldLight.Shade(c, Vector3.Normalize(normal));
 }

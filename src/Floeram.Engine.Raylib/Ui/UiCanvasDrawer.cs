@@ -102,6 +102,8 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
 
     void DrawSprite(ICanvasPainter painter, in UiDrawCommand c, float screenHeight)
     {
+        // Nothing to see, yet the software GL would blend every pixel it covers.
+        if (c.color.a <= 0f) return;
         var min = c.center - c.size * 0.5f;
         bool whole = c.uvMin == Vector2.Zero && c.uvMax == Vector2.One;
         if (c.imageType == ImageType.Filled && c.radialAmount < 1f)

@@ -5,9 +5,11 @@ namespace Floeram.Engine.Rendering;
 /// <summary>The points a moving transform leaves behind, oldest first, each living a fixed time.</summary>
 public sealed class TrailPoints
 {
-    public readonly record struct Point(Vector3 position, float time);
+    /// <summary>A point of the trail: where and when, and how far the trail had run when it was laid (a texture keeps to it).</summary>
+    public readonly record struct Point(Vector3 position, float time, float distance = 0f);
 
     private readonly List<Point> points = new();
+    private float runDistance;
 
     public IReadOnlyList<Point> items => points;
     public int count => points.Count;
@@ -15,9 +17,13 @@ public sealed class TrailPoints
     /// <summary>Adds the head position when it moved at least <paramref name="minDistance"/> from the last point.</summary>
     public bool Record(Vector3 position, float now, float minDistance)
     {
-        if (points.Count > 0 && Vector3.Distance(points[^1].position, position) < minDistance)
-            return false;
-        points.Add(new Point(position, now));
+        if (points.Count > 0)
+        {
+            var step = Vector3.Distance(points[^1].position, position);
+            if (step < minDistance) return false;
+            runDistance += step;
+        }
+        points.Add(new Point(position, now, runDistance));
         return true;
     }
 
@@ -39,6 +45,9 @@ public sealed class TrailPoints
     }
 
     public void Clear() => points.Clear();
+
+    /// <summary>How far the trail runs from its newest point to <paramref name="head"/> (the object that leaves it).</summary>
+    public float DistanceAt(Vector3 head) => points.Count == 0 ? runDistance : runDistance + Vector3.Distance(points[^1].position, head);
 
     /// <summary>0 at the newest point, 1 at a point about to expire.</summary>
     public float AgeFraction(int index, float now, float lifetime) =>

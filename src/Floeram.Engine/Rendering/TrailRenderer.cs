@@ -10,6 +10,15 @@ public sealed class TrailRenderer : Renderer
     public float width = 0.2f;
     public float minVertexDistance = 0.1f;
     public bool emitting = true;
+    /// <summary>The ribbon turns to the camera (off) or lies flat on the ground under the points (on): a wake, a channel.</summary>
+    public bool flat;
+    /// <summary>Narrows to nothing at its old end.</summary>
+    public bool taper = true;
+    /// <summary>Fades out toward its old end.</summary>
+    public bool fade = true;
+    /// <summary>A sprite laid along the ribbon (its width across, repeating every <see cref="textureLength"/> units along); none: plain colour.</summary>
+    public string? spriteName;
+    public float textureLength = 4f;
 
     public TrailPoints points { get; } = new();
 

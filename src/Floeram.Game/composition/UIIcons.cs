@@ -1,6 +1,7 @@
 using Floerams.UI.Loading;
 using Floerams.UI.Popups.Journal;
 using Floerams.UI.Popups.Map;
+using Floerams.UI.Popups.Offline;
 using Floerams.UI.Popups.Missions;
 using Floerams.UI.Popups.Prestige;
 using Floerams.UI.Popups.Settings;
@@ -37,6 +38,7 @@ public static class UIIcons
         JournalIcons.Register();
         ShopIcons.Register();
         TutorialIcons.Register();
+        OfflineIcons.Register();
         LogoIcons.Register();
     }
 }

@@ -22,6 +22,9 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public GameplayManager gameManager { get; private set; } = null!;
 
+    /// <summary>The seeds of the roads this world sets up: the clock's, unless a test gives its own.</summary>
+    public IRoadSeeds roadSeeds { get; set; } = new ClockRoadSeeds();
+
     IGameplayPhases IGameplayPhasesHost.gameManager => gameManager;
 
     private CorvelAsyncRepositoryLayer? sessionLayer;
@@ -81,7 +84,9 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public IEnumerator LoadLocation()
     {
-        gameManager.GetController<LocationObjectController>().CreateLocation(locationStateInteractor!.locationState.selectedLocationId);
+        var locations = gameManager.GetController<LocationObjectController>();
+        locations.roadSeeds = roadSeeds;
+        locations.CreateLocation(locationStateInteractor!.locationState.selectedLocationId);
         yield break;
     }
 
@@ -118,6 +123,7 @@ public sealed class GameplayInteractor : CorvelInteractor, ICorvelOnBeginSession
 
     public IEnumerator ReloadLocation(object sender)
     {
+        gameManager.GetController<LocationObjectController>().roadSeeds = roadSeeds;
         gameManager.GetController<LocationChangeController>().ChangeLocation(sender, locationStateInteractor!.locationState.selectedLocationId);
         yield break;
     }

@@ -21,6 +21,8 @@ public static class WorldIcons
     public const string GOLDEN_ICE = "icon_golden_ice";
     /// <summary>A glint on golden ice: a bright four-point star, no glow around it.</summary>
     public const string GLINT = "fx_glint";
+    /// <summary>A burning flare's glow: a hot white core in red light, fading out.</summary>
+    public const string FLARE = "fx_flare";
     public const string EMOJI_SMILE = "emoji_smile";
     public const string EMOJI_HEART = "emoji_heart";
     public const string EMOJI_STAR = "emoji_star";
@@ -42,6 +44,11 @@ public static class WorldIcons
         SpriteArtLibrary.Register(new SpriteArt(RING_FULL, 256).Ring(0, 0, 0.86f, 0.11f).Fill(goldLight, goldDark)
             .Shadow(new Color(1f, 0.85f, 0.3f, 0.8f), 0, 0, 0.06f));
         IconArt.Register(GOLDEN_ICE, GoldenIce);
+        SpriteArtLibrary.Register(new SpriteArt(FLARE, 64)
+            .Circle(0, 0, 0.5f).Fill(new Color(1f, 0.3f, 0.15f, 0.35f)).Shadow(new Color(1f, 0.25f, 0.1f, 0.5f), 0, 0, 0.4f)
+            .Circle(0, 0, 0.28f).Fill(new Color(1f, 0.55f, 0.25f, 0.85f)).Shadow(new Color(1f, 0.5f, 0.2f, 0.7f), 0, 0, 0.14f)
+            .Circle(0, 0, 0.12f).Fill(new Color(1f, 0.97f, 0.85f)));
+        Floerams.World.Ship.ChannelArt.Register();
         SpriteArtLibrary.Register(new SpriteArt(GLINT, 64).Star(0, 0, 0.95f, 4, 0.2f).Fill(Color.white, goldLight).Outline(0.05f, goldDark));
         IconArt.Register(EMOJI_SMILE, a => Face(Bubble(a)).Stroke(new(-0.2f, 0.22f), new(-0.2f, 0.12f), 0.07f, IconArt.ink)
             .Stroke(new(0.2f, 0.22f), new(0.2f, 0.12f), 0.07f, IconArt.ink).Shape(Smile, 0f, -0.02f).Fill(IconArt.ink));
@@ -77,13 +84,21 @@ public static class WorldIcons
             .Box(0f, 0.02f, 0.28f, 0.1f).Fill(top).Rotate(10f)
             .Shine(-0.05f, 0.5f, 0.09f, 0.2f, -35f);
 
+    /// <summary>A chunk of golden ice in facets, lit from the top left like the icebergs, sparkling.</summary>
     private static void GoldenIce(SpriteArt a)
     {
-        a.Polygon(0, 0, 0.86f, 6).Fill(goldLight, goldDark).Round(0.05f).Body();
-        a.Polygon(0, 0.02f, 0.62f, 6).Fill(Rgb(0xFF, 0xF4, 0xC4), gold);
-        a.Convex(-0.42f, 0.24f, -0.1f, 0.5f, 0.16f, 0.1f, -0.2f, -0.12f).Fill(new Color(1f, 1f, 1f, 0.75f));
-        a.Convex(0.1f, -0.36f, 0.4f, -0.1f, 0.3f, -0.42f).Fill(new Color(1f, 1f, 1f, 0.5f));
-        a.Sparkle(0.52f, 0.56f, 0.26f);
+        var glint = Rgb(0xFF, 0xF4, 0xC4);
+        a.Convex(-0.84f, -0.46f, -0.56f, 0.3f, -0.08f, 0.8f, 0.44f, 0.42f, 0.86f, -0.46f, 0.3f, -0.72f, -0.4f, -0.72f).Fill(goldLight, goldDark).Body();
+        // Facets: the lit face, the shaded side, the foot.
+        a.Convex(-0.56f, 0.3f, -0.08f, 0.8f, 0.02f, 0.02f, -0.5f, -0.14f).Fill(glint, goldLight);
+        a.Convex(-0.08f, 0.8f, 0.44f, 0.42f, 0.86f, -0.46f, 0.02f, 0.02f).Fill(gold, goldDark);
+        a.Convex(-0.84f, -0.46f, -0.5f, -0.14f, 0.02f, 0.02f, 0.86f, -0.46f, 0.3f, -0.72f, -0.4f, -0.72f).Fill(Shade(gold, 0.9f), Shade(goldDark, 0.85f));
+        a.Stroke(new(0.02f, 0.02f), new(-0.08f, 0.8f), 0.02f, Shade(goldDark, 0.8f));
+        a.Stroke(new(0.02f, 0.02f), new(0.86f, -0.46f), 0.02f, Shade(goldDark, 0.8f));
+        a.Stroke(new(0.02f, 0.02f), new(-0.5f, -0.14f), 0.02f, Shade(goldDark, 0.8f));
+        a.Shine(-0.3f, 0.34f, 0.14f, 0.06f, 50f);
+        a.Sparkle(0.5f, 0.62f, 0.24f);
+        a.Sparkle(-0.62f, -0.2f, 0.14f);
     }
 
     /// <summary>A white speech bubble with its tail down to the left, the frame of every emoji.</summary>

@@ -31,19 +31,24 @@ public static class WorldTemplates
         "Gameplay/Tutorial",
     };
 
-    /// <summary>Location ids with their look; the ids are those of the location pipeline.</summary>
+    /// <summary>
+    /// Location ids with their look (the ice's light and shaded tones); the ids are those of the location
+    /// pipeline. Each sea's ice has its own cast: bright bay ice, a bluer fjord, the strait's steel grey,
+    /// the aurora sea's mint, the pole's white with a violet shade.
+    /// </summary>
     public static readonly LocationLook[] LOCATIONS =
     {
-        new("frost_bay", 11, new Color(0.92f, 0.97f, 1f), new Color(0.78f, 0.9f, 0.98f)),
-        new("ice_fjord", 23, new Color(0.84f, 0.93f, 0.99f), new Color(0.72f, 0.88f, 0.97f)),
-        new("polar_strait", 37, new Color(0.9f, 0.96f, 1f), new Color(0.8f, 0.9f, 1f)),
-        new("aurora_sea", 41, new Color(0.86f, 0.94f, 0.98f), new Color(0.74f, 0.95f, 0.93f)),
-        new("north_pole", 53, new Color(0.93f, 0.97f, 1f), new Color(0.82f, 0.9f, 0.98f)),
+        new("frost_bay", 11, new Color(0.93f, 0.97f, 1f), new Color(0.74f, 0.88f, 0.97f)),
+        new("ice_fjord", 23, new Color(0.83f, 0.92f, 0.99f), new Color(0.6f, 0.78f, 0.95f)),
+        new("polar_strait", 37, new Color(0.87f, 0.91f, 0.95f), new Color(0.68f, 0.76f, 0.86f)),
+        new("aurora_sea", 41, new Color(0.86f, 0.97f, 0.95f), new Color(0.6f, 0.86f, 0.84f)),
+        new("north_pole", 53, new Color(0.97f, 0.97f, 1f), new Color(0.8f, 0.8f, 0.95f)),
     };
 
     /// <summary>Registers the world templates whose paths hold nothing yet (a test may have put its own there).</summary>
     public static void RegisterAll()
     {
+        WorldMeshes.PrepareAhead();
         // The ship's skins and camera come with the world, when the ship level table ships with it.
         if (Resources.Load<Template>(ShipTemplates.CAMERA) == null && Resources.Load<FloeramLevelConfig>(FloeramContent.LEVEL_CONFIG) != null)
             ShipTemplates.RegisterAll();
@@ -88,16 +93,5 @@ public static class WorldTemplates
         var child = new GameObject(name);
         child.transform.SetParent(parent.transform, false);
         return child;
-    }
-
-    /// <summary>A coloured box of a model, placed in its parent.</summary>
-    internal static BoxRenderer Piece(GameObject parent, Vector3 position, Vector3 size, Color color)
-    {
-        var piece = Child(parent, "Piece");
-        piece.transform.localPosition = position;
-        var box = piece.AddComponent<BoxRenderer>();
-        box.size = size;
-        box.color = color;
-        return box;
     }
 }

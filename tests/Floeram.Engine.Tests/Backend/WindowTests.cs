@@ -101,6 +101,65 @@ public class WindowTests
         }
     }
 
+    [DisplayFact]
+    public void MeshesAreLitByTheSunOutlinedAndSentInOneBatchPerMaterial()
+    {
+        using var host = new TestHost();
+        var window = fixture.shared;
+        WindowInput.FeedScreen(window.size);
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 4f, -6f);
+        camera.transform.eulerAngles = new Vector3(33f, 0f, 0f);
+        camera.backgroundColor = Color.white;
+        var cube = new MeshBuilder().Box(new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.9f, 0.9f, 0.9f)).Build("cube");
+        var outlined = new Material("outlined") { outlineWidth = 0.06f, outlineColor = Color.black };
+        var plain = new Material("plain");
+        MeshRenderer Place(Vector3 at, Material material)
+        {
+            var renderer = new GameObject("mesh").AddComponent<MeshRenderer>();
+            renderer.mesh = cube;
+            renderer.material = material;
+            renderer.transform.position = at;
+            return renderer;
+        }
+        var near = Place(new Vector3(-1.2f, 0f, 0f), outlined);
+        Place(new Vector3(1.2f, 0f, 0f), outlined);
+        Place(new Vector3(0f, 0f, 3f), plain);
+        // Far behind the camera, as pooled objects wait: not drawn, no batch of its own.
+        Place(new Vector3(0f, 0f, -500f), new Material("parked"));
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            window.RequestCapture();
+            host.Step(1f / 60f);
+            var shot = window.lastCapture ?? throw new InvalidOperationException("no frame captured");
+            Assert.Equal(2, window.meshBatchesLastFrame);
+
+            int Grey(Vector3 world)
+            {
+                var at = camera.WorldToScreenPoint(world);
+                var (r, g, b, _) = shot.GetPixel((int)at.X, (int)at.Y);
+                return (r + g + b) / 3;
+            }
+            var top = Grey(near.transform.position + new Vector3(0f, 1f, 0f));
+            var front = Grey(near.transform.position + new Vector3(0f, 0.5f, -0.5f));
+            Assert.True(top > front + 20, $"the top ({top}) is not lit brighter than the side facing the camera ({front})");
+            Assert.True(front > 100, $"the shaded side is too dark ({front})");
+            // Just outside the cube's left edge: the outline, dark on the white background.
+            var edge = camera.WorldToScreenPoint(near.transform.position + new Vector3(-0.5f, 0.5f, -0.5f));
+            var darkest = Enumerable.Range(1, 6).Min(dx =>
+            {
+                var (r, g, b, _) = shot.GetPixel((int)edge.X - dx, (int)edge.Y);
+                return (r + g + b) / 3;
+            });
+            Assert.True(darkest < 60, $"no outline beside the cube (darkest {darkest})");
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+        }
+    }
+
     private sealed class Lines : ICanvasDrawer
     {
         public readonly string[] texts = { "Floeram 1.25K", "Ледокол ёЖ" };

@@ -92,8 +92,7 @@ public class ShippedWorldTests
         Run(game, ShippedGame.Get<GameplayInteractor>().ReloadLocation(this));
         Assert.True(oldLocation.gameObject.isDestroyed);
         Assert.Equal("ice_fjord", location.locationId);
-        // Built from the second location's own template: its road has its own seed.
-        Assert.Equal(WorldTemplates.LOCATIONS.Single(l => l.id == "ice_fjord").seed, location.randomSeed);
+        // A road of its own: the sea's set-up draws a seed of its own.
         Assert.NotEqual(oldLocation.randomSeed, location.randomSeed);
 
         // The road under the sailing ship is the new location's.

@@ -27,14 +27,7 @@ public class WorldWindowTests
 
     public WorldWindowTests(GameWindowFixture windows) => this.windows = windows;
 
-    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file)
-    {
-        var folder = Environment.GetEnvironmentVariable("FLOERAM_SCREENSHOT_DIR");
-        if (folder != null) window.RequestScreenshot(Path.Combine(folder, file));
-        window.RequestCapture();
-        host.Step(1f / 60);
-        return window.lastCapture!;
-    }
+    private static FrameCapture Capture(DesktopWindow window, TestHost host, string file) => WindowPictures.Capture(window, host, file);
 
     [UiDisplayFact]
     public void RescuedShipsTheCarrierTheTurboButtonAndTheBubbleShowInTheWindow()
@@ -49,18 +42,20 @@ public class WorldWindowTests
             UnlockTurbo(this);
             var processor = ShippedGame.Get<AirDropProcessorInteractor>();
             // The first carrier brings golden ice.
-            processor.rewardInfoSupplier.random = new ScriptedRandom(99, 99, 99);
+            processor.rewardInfoSupplier.random = new ScriptedRandom(Enumerable.Repeat(99, 100).ToArray());
 
             // Two stranded ships put in the floeram's way are rescued by its own trigger.
             var followers = world.GetController<FollowerWorldController>();
             var chain = followers.followChain!;
-            Rescue(host);
-            Rescue(host);
+            // Two in the chain: a checkpoint on the way hands the first one over, so rescue on until two sail behind.
+            for (var i = 0; i < 6 && chain.count < 2; i++) Rescue(host);
             Assert.Equal(2, chain.count);
 
             // The carrier comes after the air-drop countdown and its launch delay; coins make the ship speak.
             var controller = processor.airDropController!;
-            SailUntil(host, () => controller.airDropCarrier.canDropPresent, 20f, "the carrier's arrival");
+            // A carrier just arrived: one launched during the rescues may be about to leave the screen.
+            SailUntil(host, () => !controller.airDropCarrier.canDropPresent, 20f, "a carrier out of reach");
+            SailUntil(host, () => controller.airDropCarrier.canDropPresent, 40f, "the carrier's arrival");
             ShippedGame.Get<BankInteractor>().softCurrency.Add(this, new BigNumber(1_000_000));
             host.StepSeconds(1.2f);
             var picture = Capture(window, host, "world-540x960.png");
@@ -77,6 +72,15 @@ public class WorldWindowTests
             WindowInput.FeedScreen(window.size);
             host.StepFrames(3);
 
+            // A road summary left up by a checkpoint on the way sits over the carrier's flight: collected first, as a player would.
+            var summary = PopupTestKit.Widget<Floerams.UI.Screen.Road.UIWidgetSummary>();
+            if (summary.isShown)
+            {
+                host.Tap(summary.button!);
+                host.StepSeconds(0.6f);
+            }
+            Assert.True(controller.airDropCarrier.canDropPresent, "the carrier left before the tap");
+
             // A tap on the carrier: golden sheets on the ice and the present's item in the row.
             TapWorld(host, controller.airDropCarrier.transform);
             host.StepSeconds(1.8f);
@@ -85,7 +89,9 @@ public class WorldWindowTests
 
             // The charged turbo fired from its button.
             var turbo = ShippedGame.Get<TurboBoostAbilityInteractor>();
-            SailUntil(host, turbo.CanActivateTurboboost, 60f, "a full charge");
+            // Charged by icebergs broken on the way, whichever the road lays.
+            for (var i = 0; i < 60 && !turbo.CanActivateTurboboost(); i++) BreakIceberg(host);
+            Assert.True(turbo.CanActivateTurboboost(), "no full charge");
             host.Tap(PopupTestKit.Widget<UIWidgetButtonTurbo>().properties.button!);
             host.StepSeconds(0.6f);
             Capture(window, host, "world-turbo.png");

@@ -19,9 +19,16 @@ public class FollowerTests
         WorldPlay.SailUntil(world.host, done, seconds, what);
 
     /// <summary>Puts a stranded ship of the road in the floeram's way and sails until its trigger has entered it.</summary>
-    private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null)
+    private static SosShipPlace Rescue(ShippedWorld world, SosShipPlace? place = null, SosShipPlace? other = null)
     {
-        if (place == null) SailUntil(world, () => (place = OnRoad<SosShipPlace>(world).FirstOrDefault(p => !p.isPassed)) != null, 120f, "an SOS place");
+        var given = place != null;
+        while (true)
+        {
+            if (!given) SailUntil(world, () => (place = OnRoad<SosShipPlace>(world).FirstOrDefault(p => !p.isPassed && p != other)) != null, 120f, "an SOS place");
+            // Not just before a world shift, which would take the ship away from the place put before it.
+            SailUntil(world, () => world.ship.myPosition.Z < -WorldPlay.ROOM_BEFORE_SHIFT, 5f, "room before the next world shift");
+            if (given || OnRoad<SosShipPlace>(world).Contains(place!)) break;
+        }
         var ahead = world.ship.myTransform.position + new Vector3(0f, 0f, 2.5f);
         place!.myTransform.position = new Vector3(ahead.X, 0f, ahead.Z);
         var entered = false;
@@ -32,8 +39,10 @@ public class FollowerTests
         return place;
     }
 
+    /// <summary>A checkpoint of the location, not on the tile behind the ship (ships released to that one go at the next shift).</summary>
     private static Checkpoint AnyCheckpoint(ShippedWorld world) =>
-        world.manager.GetController<LocationObjectController>().currentLocation!.GetComponentsInChildren<Checkpoint>(includeInactive: true).First();
+        world.manager.GetController<LocationObjectController>().currentLocation!.GetComponentsInChildren<Checkpoint>(includeInactive: true)
+            .First(c => world.tiles.previousTile == null || !c.transform.IsChildOf(world.tiles.previousTile.transform));
 
     [Fact]
     public void EnteringOneSosPlaceTwiceRescuesOneShipAndEachShipJoinsTheEndOfTheChain()
@@ -94,12 +103,15 @@ public class FollowerTests
     {
         using var world = new ShippedWorld();
         var place = Rescue(world);
-        Rescue(world);
-        var released = world.chain.GetFollowerSequence();
+        // Another place: the road may have laid the first one anew already.
+        Rescue(world, other: place);
         world.ship.OnPassObjectEvent.Invoke(AnyCheckpoint(world));
         // The place placed anew, as the road reuses it, and put in the way: rescued before the released ships go.
         place.OnAddToScene();
         Rescue(world, place);
+        // Those handed over (here, or at a checkpoint of the road on the way) and the one in the chain.
+        var released = world.followers.releasedFollowers.ToList();
+        Assert.NotEmpty(released);
         var chained = world.chain.GetFollowerSequence().Single();
         var everyone = released.Append(chained).ToList();
         var before = everyone.Select(f => f.myTransform.position).ToList();

@@ -229,8 +229,8 @@ public class RoadGenerationTests
 
     [Theory]
     [InlineData(0, 0, new int[] { 0 }, new[] { Checkpoint })]
-    [InlineData(2, 3, new[] { 2, 59, 60 }, new[] { Floes, LocationTemplate.TILE_RIDGES, Checkpoint })]
-    [InlineData(1, 3, new[] { 3, 0, 99, 60 }, new[] { Floes, LocationTemplate.TILE_RIDGES, LocationTemplate.TILE_RIDGES, Checkpoint })]
+    [InlineData(2, 3, new[] { 2, 49, 50 }, new[] { Floes, LocationTemplate.TILE_RIDGES, Checkpoint })]
+    [InlineData(1, 3, new[] { 3, 0, 99, 84 }, new[] { Floes, LocationTemplate.TILE_WATER, LocationTemplate.TILE_RIDGES, Checkpoint })]
     public void ARoadIsItsDrawnLengthOfWeightedTileKindsThenTheCheckpoint(int min, int max, int[] script, string[] tiles)
     {
         var random = new ScriptedRandom(script);

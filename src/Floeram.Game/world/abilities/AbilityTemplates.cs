@@ -6,6 +6,7 @@ using Floerams.Economy;
 using Floerams.Economy.Multipliers;
 using Floerams.Services.Audio;
 using Floerams.World.Tiles;
+using static Floerams.UI.Style.UIStyle;
 using static Floerams.World.WorldTemplates;
 
 namespace Floerams.World.Abilities;
@@ -54,15 +55,55 @@ public static class AbilityTemplates
         return root;
     }
 
+    private static readonly Lazy<Mesh> goldenFacets = new(BuildGoldenFacets);
+
+    /// <summary>The sheet in facets of gold, a shade apart, a few catching the light; its edges rise over the snow beside the lane.</summary>
+    private static Mesh BuildGoldenFacets()
+    {
+        var b = new MeshBuilder();
+        var random = new Random(503);
+        const int columns = 8, rows = 20;
+        var half = TileTemplates.TILE_LENGTH / 2f;
+        var corners = new Vector3[columns + 1, rows + 1];
+        for (var j = 0; j <= rows; j++)
+            for (var i = 0; i <= columns; i++)
+            {
+                var x = -SHEET_WIDTH / 2f + i * SHEET_WIDTH / columns;
+                var z = -half + j * TileTemplates.TILE_LENGTH / rows;
+                var inside = i > 0 && i < columns && j > 0 && j < rows;
+                if (inside)
+                {
+                    x += ((float)random.NextDouble() - 0.5f) * 0.6f;
+                    z += ((float)random.NextDouble() - 0.5f) * 0.8f;
+                }
+                corners[i, j] = new Vector3(x, i == 0 || i == columns ? 0.06f : 0.012f, z);
+            }
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i < columns; i++)
+            {
+                var (a, c) = (corners[i, j], corners[i + 1, j + 1]);
+                var (p, q) = (corners[i + 1, j], corners[i, j + 1]);
+                b.FaceUp(GoldTone(random), a, p, c);
+                b.FaceUp(GoldTone(random), a, c, q);
+            }
+        return b.Build("golden_ice");
+    }
+
+    private static Color GoldTone(Random random)
+    {
+        var t = (float)random.NextDouble();
+        return t > 0.9f ? Rgb(0xFF, 0xF1, 0xB8) : Color.Lerp(Rgb(0xFF, 0xD2, 0x4A), Rgb(0xF0, 0xA8, 0x1E), t / 0.9f);
+    }
+
     /// <summary>A golden sheet over the road of one tile, with a sheen down its middle and sparkles on it.</summary>
     private static GoldenIce BuildSheet(GameObject container, int index)
     {
         var sheet = Child(container, "GoldenIce" + index);
         var renderers = new List<Renderer>();
-        var plane = sheet.AddComponent<PlaneRenderer>();
-        plane.center = new Vector3(0f, 0.012f, 0f);
-        plane.size = new Vector2(SHEET_WIDTH, TileTemplates.TILE_LENGTH);
-        plane.color = SHEET;
+        var plane = sheet.AddComponent<MeshRenderer>();
+        plane.mesh = goldenFacets.Value;
+        plane.material = WorldMaterials.field;
+        plane.color = Color.white.WithAlpha(SHEET.a);
         renderers.Add(plane);
         for (var i = 0; i < 5; i++)
         {

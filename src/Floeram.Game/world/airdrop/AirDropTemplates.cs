@@ -35,6 +35,76 @@ public static class AirDropTemplates
     private static readonly Color GIFT = new(0.85f, 0.2f, 0.55f);
     private static readonly Color RIBBON = new(1f, 0.85f, 0.25f);
 
+    private static readonly Lazy<Mesh> helicopter = new(BuildHelicopter);
+    private static readonly Lazy<Mesh> blades = new(BuildBlades);
+    private static readonly Lazy<Mesh> gift = new(BuildGift);
+
+    /// <summary>The helicopter along +z: a rounded cabin with its glass nose, the tail boom and fin, skids and the rotor mast.</summary>
+    private static Mesh BuildHelicopter()
+    {
+        var b = new MeshBuilder();
+        // The cabin, ring by ring from the tail end to the nose.
+        var stations = new[] { (-1f, 0.46f, 0.42f, 0.05f), (-0.3f, 0.66f, 0.58f, 0f), (0.5f, 0.66f, 0.56f, -0.02f), (1.05f, 0.5f, 0.42f, -0.08f), (1.35f, 0.2f, 0.18f, -0.14f) };
+        var rings = new List<Vector3[]>();
+        foreach (var (z, halfWidth, halfHeight, drop) in stations)
+        {
+            var ring = new Vector3[8];
+            for (var i = 0; i < 8; i++)
+            {
+                var a = MathF.Tau * (i + 0.5f) / 8f;
+                ring[i] = new Vector3(MathF.Cos(a) * halfWidth, drop + MathF.Sin(a) * halfHeight, z);
+            }
+            rings.Add(ring);
+        }
+        // The glass wraps the nose's upper half.
+        b.Loft(rings, (band, i) => band >= 2 && i >= 1 && i <= 3 ? GLASS : band == 0 && i >= 5 ? BODY_DARK : BODY, BODY_DARK, GLASS);
+        b.Box(new Vector3(0f, -0.36f, 0.1f), new Vector3(1.22f, 0.12f, 1.6f), BODY_DARK);
+        // The boom and its fin.
+        b.Prism(new[] { new Vector2(-0.16f, -0.9f), new Vector2(0.16f, -0.9f), new Vector2(0.06f, -2.9f), new Vector2(-0.06f, -2.9f) }, 0.05f, 0.3f, BODY, BODY, BODY);
+        b.transform = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -2.75f);
+        b.Prism(new[] { new Vector2(-0.05f, 0.1f), new Vector2(0.75f, 0.35f), new Vector2(0.8f, -0.05f), new Vector2(0.1f, -0.3f) }, -0.05f, 0.05f, BODY_DARK, BODY_DARK, BODY_DARK);
+        b.transform = Matrix4x4.Identity;
+        foreach (var side in new[] { -0.6f, 0.6f })
+        {
+            b.Box(new Vector3(side, -0.95f, 0.1f), new Vector3(0.1f, 0.08f, 2.4f), METAL);
+            b.Box(new Vector3(side, -0.7f, 0.5f), new Vector3(0.06f, 0.5f, 0.08f), METAL);
+            b.Box(new Vector3(side, -0.7f, -0.4f), new Vector3(0.06f, 0.5f, 0.08f), METAL);
+        }
+        b.Cylinder(new Vector3(0f, 0.5f, 0.1f), 0.12f, 0.46f, 6, METAL);
+        return b.Build("helicopter");
+    }
+
+    /// <summary>Two blades crossed, turning about the mast.</summary>
+    private static Mesh BuildBlades()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, new Vector3(4.6f, 0.05f, 0.24f), ROTOR);
+        b.Box(Vector3.Zero, new Vector3(0.24f, 0.05f, 4.6f), ROTOR);
+        b.Cylinder(new Vector3(0f, -0.05f, 0f), 0.18f, 0.12f, 6, METAL);
+        return b.Build("rotor");
+    }
+
+    /// <summary>The present: a box tied with a ribbon both ways and a bow on top.</summary>
+    private static Mesh BuildGift()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), GIFT);
+        b.Box(Vector3.Zero, new Vector3(0.22f, 0.82f, 0.92f), RIBBON);
+        b.Box(Vector3.Zero, new Vector3(0.92f, 0.82f, 0.22f), RIBBON);
+        b.transform = Matrix4x4.CreateRotationY(MathF.PI / 4f);
+        b.Box(new Vector3(0f, 0.48f, 0f), new Vector3(0.5f, 0.16f, 0.16f), RIBBON);
+        b.Box(new Vector3(0f, 0.48f, 0f), new Vector3(0.16f, 0.16f, 0.5f), RIBBON);
+        return b.Build("present");
+    }
+
+    private static MeshRenderer Model(GameObject holder, Mesh mesh)
+    {
+        var renderer = holder.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = WorldMaterials.models;
+        return renderer;
+    }
+
     public static void Register() => RegisterMissing(PART, BuildPart);
 
     public static GameObject BuildPart()
@@ -56,34 +126,16 @@ public static class AirDropTemplates
 
         var body = Child(go, "Body");
         body.transform.localScale = new Vector3(BODY_SCALE);
-        Piece(body, new Vector3(0f, 0f, 0.1f), new Vector3(1.3f, 1.1f, 2.2f), BODY);
-        Piece(body, new Vector3(0f, 0.05f, 1.2f), new Vector3(1.1f, 0.8f, 0.5f), GLASS);
-        Piece(body, new Vector3(0f, -0.45f, 0.1f), new Vector3(1.32f, 0.22f, 2.1f), BODY_DARK);
-        Piece(body, new Vector3(0f, 0.2f, -1.9f), new Vector3(0.3f, 0.3f, 2.2f), BODY);
-        Piece(body, new Vector3(0f, 0.6f, -2.9f), new Vector3(0.12f, 0.8f, 0.5f), BODY_DARK);
-        foreach (var side in new[] { -0.6f, 0.6f })
-        {
-            Piece(body, new Vector3(side, -0.95f, 0.1f), new Vector3(0.1f, 0.08f, 2.4f), METAL);
-            Piece(body, new Vector3(side, -0.75f, 0.1f), new Vector3(0.06f, 0.4f, 0.08f), METAL);
-        }
-        var mast = Child(body, "Mast").AddComponent<CylinderRenderer>();
-        mast.center = new Vector3(0f, 0.75f, 0.1f);
-        mast.radius = 0.1f;
-        mast.height = 0.4f;
-        mast.color = METAL;
+        Model(body, helicopter.Value);
         var rotor = Child(body, "Rotor");
         rotor.transform.localPosition = new Vector3(0f, 0.98f, 0.1f);
-        Piece(rotor, Vector3.Zero, new Vector3(4.6f, 0.05f, 0.26f), ROTOR);
-        Piece(rotor, Vector3.Zero, new Vector3(0.26f, 0.05f, 4.6f), ROTOR);
+        Model(rotor, blades.Value);
         Spin(rotor, 0.22f);
 
         var present = Child(go, "Present");
         present.transform.localPosition = new Vector3(0f, -1.2f, 0f);
         present.transform.localScale = new Vector3(0.8f);
-        Piece(present, Vector3.Zero, new Vector3(0.9f, 0.8f, 0.9f), GIFT);
-        Piece(present, Vector3.Zero, new Vector3(0.22f, 0.82f, 0.92f), RIBBON);
-        Piece(present, Vector3.Zero, new Vector3(0.92f, 0.82f, 0.22f), RIBBON);
-        Piece(present, new Vector3(0f, 0.5f, 0f), new Vector3(0.45f, 0.2f, 0.45f), RIBBON);
+        Model(present, gift.Value);
         var poof = Child(present, "Poof").AddComponent<ParticleEmitter>();
         poof.playOnAwake = false;
         poof.burstCount = 30;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Floeram.Engine;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
-using Floerams.World.Objects;
+using Floerams.World.Ship;
 using static Floerams.World.WorldTemplates;
 
 namespace Floerams.World.Followers;
@@ -12,17 +12,20 @@ public static class FollowerTemplates
 {
     public const string PART = "Gameplay/Followers";
 
-    private static readonly Color HULL = new(0.75f, 0.2f, 0.18f);
-    private static readonly Color STRIPE = new(0.96f, 0.96f, 0.92f);
-    private static readonly Color CABIN = new(0.96f, 0.96f, 0.92f);
-    private static readonly Color ROOF = new(0.2f, 0.45f, 0.75f);
-    private static readonly Color MAST = new(0.35f, 0.3f, 0.28f);
+    /// <summary>The rescued boats' size beside the fleet's models.</summary>
+    public const float BOAT_SIZE = 0.8f;
+
     private static readonly Color RESCUE = new(0.4f, 1f, 0.5f);
 
+    /// <summary>The part, and one follower per stranded boat's livery.</summary>
     public static void Register()
     {
         RegisterMissing(PART, BuildPart);
-        RegisterMissing(FollowerTemplateController.FOLLOWER_DIR + "/" + ObjectTemplates.SOS_FOLLOWER_ID, () => BuildFollower(ObjectTemplates.SOS_FOLLOWER_ID));
+        foreach (var boat in ShipLooks.boats)
+        {
+            var id = boat.id;
+            RegisterMissing(FollowerTemplateController.FOLLOWER_DIR + "/" + id, () => BuildFollower(id));
+        }
     }
 
     public static GameObject BuildPart()
@@ -38,7 +41,10 @@ public static class FollowerTemplates
         return root;
     }
 
-    /// <summary>A small rescued boat with a tail point behind it, an appearing puff and an emoji bubble above.</summary>
+    /// <summary>
+    /// A rescued boat (the stranded ship it was, sailing again) with a tail point behind it, an appearing
+    /// puff and an emoji bubble above.
+    /// </summary>
     public static GameObject BuildFollower(string id)
     {
         var root = new GameObject("Follower");
@@ -46,17 +52,9 @@ public static class FollowerTemplates
         follower.m_params.m_id = id;
 
         var body = Child(root, "Body");
-        Piece(body, new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 1.7f), HULL);
-        var bow = Piece(body, new Vector3(0f, 0.22f, 0.85f), new Vector3(0.57f, 0.44f, 0.57f), HULL);
-        bow.transform.localEulerAngles = new Vector3(0f, 45f, 0f);
-        Piece(body, new Vector3(0f, 0.46f, 0f), new Vector3(0.82f, 0.06f, 1.5f), STRIPE);
-        Piece(body, new Vector3(0f, 0.72f, -0.3f), new Vector3(0.56f, 0.46f, 0.62f), CABIN);
-        Piece(body, new Vector3(0f, 0.98f, -0.3f), new Vector3(0.62f, 0.08f, 0.7f), ROOF);
-        var mast = Child(body, "Mast").AddComponent<CylinderRenderer>();
-        mast.center = new Vector3(0f, 1.25f, 0.35f);
-        mast.radius = 0.05f;
-        mast.height = 1.2f;
-        mast.color = MAST;
+        var hull = body.AddComponent<MeshRenderer>();
+        hull.mesh = ShipModels.MeshOf(ShipLooks.boats.FirstOrDefault(b => b.id == id) ?? ShipLooks.boats[0], BOAT_SIZE);
+        hull.material = WorldMaterials.models;
         follower.m_params.m_rotatingBody = body.transform;
 
         var tail = Child(root, "Tail");

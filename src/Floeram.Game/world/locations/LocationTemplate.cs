@@ -9,13 +9,15 @@ using static Floerams.World.WorldTemplates;
 namespace Floerams.World.Locations;
 
 /// <summary>
-/// One location: its gears and states, the tile pools (two ordinary kinds and the checkpoint tile)
-/// and the object pools, sized for the objects of two live tiles including kneaded additions.
+/// One location: its gears and states, the tile pools (floes, ridges, a pool of open water across the
+/// road, and the checkpoint tile) and the object pools, sized for the objects of two live tiles
+/// including kneaded additions.
 /// </summary>
 public static class LocationTemplate
 {
     public const string TILE_FLOES = "TileFloes";
     public const string TILE_RIDGES = "TileRidges";
+    public const string TILE_WATER = "TileOpenWater";
     public const string TILE_CHECKPOINT = "TileCheckpoint";
     public const string SPECIAL_ICEBERG_POOL = "SpecialIcebergPool";
     public const string REWARD_POOL = "RewardPool";
@@ -33,10 +35,22 @@ public static class LocationTemplate
     public const int MIN_X = -40;
     public const int MAX_X = 40;
 
-    private static readonly Color ICEBERG = new(0.66f, 0.91f, 1f);
-    private static readonly Color ICEBERG_SHADE = new(0.42f, 0.78f, 0.94f);
-    private static readonly Color SPECIAL_ICEBERG = new(0.36f, 0.7f, 1f);
-    private static readonly Color SPECIAL_ICEBERG_SHADE = new(0.2f, 0.52f, 0.92f);
+    /// <summary>The share of each kind among a road's drawn tiles: about one tile in seven is open water.</summary>
+    public static readonly WeightPair[] TILE_WEIGHTS =
+    {
+        new(TILE_FLOES, 50), new(TILE_RIDGES, 35), new(TILE_WATER, 15),
+    };
+
+    private static readonly string[] ROAD_KINDS = { TILE_FLOES, TILE_RIDGES, TILE_WATER };
+
+    /// <summary>The tile pools of a location and the look of each.</summary>
+    public static readonly (string poolId, TileTemplates.Decor decor)[] TILE_KINDS =
+    {
+        (TILE_FLOES, TileTemplates.Decor.Floes),
+        (TILE_RIDGES, TileTemplates.Decor.Ridges),
+        (TILE_WATER, TileTemplates.Decor.Water),
+        (TILE_CHECKPOINT, TileTemplates.Decor.Checkpoint),
+    };
 
     public static GameObject Build(LocationLook look)
     {
@@ -66,18 +80,18 @@ public static class LocationTemplate
 
         var inflaters = Child(gears, "TileInflaters");
         inflaters.AddComponent<LocationTileInflaterManager>();
-        foreach (var kind in new[] { TILE_FLOES, TILE_RIDGES, TILE_CHECKPOINT })
+        foreach (var kind in new[] { TILE_FLOES, TILE_RIDGES, TILE_WATER, TILE_CHECKPOINT })
             Child(inflaters, kind).AddComponent<LocationTileBaseInflater>().poolId = kind;
 
         var supplier = Child(gears, "TileIdRoadSupplier").AddComponent<LocationTileIdRoadSupplier>();
-        supplier.m_params.m_weightPairs = new[] { new WeightPair(TILE_FLOES, 60), new WeightPair(TILE_RIDGES, 40) };
+        supplier.m_params.m_weightPairs = TILE_WEIGHTS.ToArray();
         supplier.m_params.checkpointTileId = TILE_CHECKPOINT;
         supplier.m_params.m_minReachCheckpointIndex = 3;
         supplier.m_params.m_maxReachCheckpointIndex = 6;
 
         var factory = Child(gears, "RoadDefinitionFactory");
         factory.AddComponent<LocationRoadDefinitionFactory>();
-        foreach (var kind in new[] { TILE_FLOES, TILE_RIDGES })
+        foreach (var kind in ROAD_KINDS)
         {
             var builder = Child(factory, kind).AddComponent<LocationDefaultTileDefinitionBuilder>();
             builder.poolId = kind;
@@ -108,12 +122,7 @@ public static class LocationTemplate
     private static void BuildPools(GameObject root, LocationLook look)
     {
         var pools = Child(root, "Pools");
-        foreach (var (kind, decor) in new[]
-                 {
-                     (TILE_FLOES, TileTemplates.Decor.Floes),
-                     (TILE_RIDGES, TileTemplates.Decor.Ridges),
-                     (TILE_CHECKPOINT, TileTemplates.Decor.Checkpoint),
-                 })
+        foreach (var (kind, decor) in TILE_KINDS)
         {
             var pool = Child(pools, kind);
             pool.AddComponent<LocationTilePool>().m_id = kind;
@@ -124,12 +133,12 @@ public static class LocationTemplate
 
         var icebergs = Child(pools, IcebergPool.ID);
         icebergs.AddComponent<IcebergPool>().m_id = IcebergPool.ID;
-        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE), icebergs);
+        for (var i = 0; i < ICEBERG_COUNT; i++) Park(ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false), icebergs);
 
         var special = Child(pools, SPECIAL_ICEBERG_POOL);
         special.AddComponent<IcebergPool>().m_id = SPECIAL_ICEBERG_POOL;
         for (var i = 0; i < SPECIAL_ICEBERG_COUNT; i++)
-            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true, SPECIAL_ICEBERG, SPECIAL_ICEBERG_SHADE), special);
+            Park(ObjectTemplates.BuildIceberg(i, SPECIAL_ICEBERG_POOL, true), special);
 
         var rewards = Child(pools, REWARD_POOL);
         rewards.AddComponent<RewardPool>().m_id = REWARD_POOL;

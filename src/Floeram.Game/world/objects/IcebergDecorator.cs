@@ -5,10 +5,13 @@ using Floeram.Engine.Scene;
 
 namespace Floerams.World.Objects;
 
-/// <summary>Gives each iceberg a random heading and size whenever it is laid on a tile.</summary>
-public sealed class IcebergDecorator : AutoBehaviour
+/// <summary>
+/// Gives each iceberg a random heading and size whenever it is laid on a tile. Its draws come from the
+/// location's seed (so a road's icebergs look new with every road and the same for one seed); icebergs
+/// outside a location (the tutorial's) draw from one fixed source.
+/// </summary>
+public sealed class IcebergDecorator : AutoBehaviour, IRandomOwner
 {
-    // Shared so that one seed replays the look of the whole road.
     public static IRandomSource sharedRandom = new SeededRandomSource(7);
 
     public float minScaleCoef = 0.9f;
@@ -17,7 +20,7 @@ public sealed class IcebergDecorator : AutoBehaviour
     public float maxRotationY = 360f;
     public float stepRotationY = 10f;
 
-    public IRandomSource? random;
+    public IRandomSource? random { get; set; }
 
     private Iceberg? iceberg;
     private Transform? bodyTransform;

@@ -24,6 +24,8 @@ public sealed class FloeramSkin : Behaviour
     public FloeramTurboFX? turboFx;
     public ParticleEmitter[] fxs = Array.Empty<ParticleEmitter>();
     public TrailRenderer? trailRenderer;
+    /// <summary>Foam laid on the wake: on, off and shifted with it.</summary>
+    public TrailRenderer[] wakeTrails = Array.Empty<TrailRenderer>();
     public ParticleEmitter[] iceFxs = Array.Empty<ParticleEmitter>();
     public GameObject? iceAnimation;
     public Vector3 startTrailOffset = new(0f, 0f, -25f);
@@ -37,6 +39,7 @@ public sealed class FloeramSkin : Behaviour
     {
         turboFx?.SetEnable();
         trailRenderer?.SetEnable(true);
+        foreach (var wake in wakeTrails) wake.SetEnable(true);
         foreach (var fx in fxs) fx.Play();
     }
 
@@ -44,6 +47,7 @@ public sealed class FloeramSkin : Behaviour
     {
         turboFx?.SetDisable();
         trailRenderer?.SetEnable(false);
+        foreach (var wake in wakeTrails) wake.SetEnable(false);
         foreach (var fx in fxs) fx.Stop();
     }
 
@@ -51,6 +55,7 @@ public sealed class FloeramSkin : Behaviour
     {
         turboFx?.Shift(offset);
         trailRenderer?.Shift(offset);
+        foreach (var wake in wakeTrails) wake.Shift(offset);
         foreach (var fx in fxs) fx.ShiftParticles(offset);
     }
 

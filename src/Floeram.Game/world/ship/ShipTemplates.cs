@@ -8,6 +8,7 @@ using Floerams.Content;
 using Floerams.World.Camera;
 using Floerams.World.Followers;
 using Floerams.World.Input;
+using Floerams.World.Objects;
 using EngineCamera = Floeram.Engine.Rendering.Camera;
 using FloeramShip = Floerams.World.Ship.Floeram;
 using PhysicsRaycaster = Floeram.Engine.Ui.PhysicsRaycaster;
@@ -34,15 +35,10 @@ public static class ShipTemplates
     public const float IDLE_REACH_SPEED = 6f;
     public const float TARGET_REACH_SPEED = 6f;
 
-    public static readonly Color ChannelColor = new(0.04f, 0.1f, 0.26f);
-
-    // Hull colours in level order; ships beyond the table get a colour from their id.
-    private static readonly Color[] HullColors =
-    {
-        new(0.85f, 0.2f, 0.18f), new(0.95f, 0.6f, 0.1f), new(0.2f, 0.55f, 0.25f), new(0.15f, 0.45f, 0.8f),
-        new(0.55f, 0.25f, 0.7f), new(0.1f, 0.65f, 0.65f), new(0.35f, 0.35f, 0.38f), new(0.6f, 0.12f, 0.3f),
-        new(0.85f, 0.75f, 0.15f), new(0.12f, 0.18f, 0.45f),
-    };
+    /// <summary>Where every model's bow reaches, just past the front of the ship's trigger volume.</summary>
+    public const float BOW_Z = 1.45f;
+    /// <summary>Where the channel's head sits under the ship: the hull hides it.</summary>
+    public const float CHANNEL_Z = 0.2f;
 
     /// <summary>
     /// Registers the ship, the camera and a skin for every ship id of the level table. Without a level
@@ -61,27 +57,27 @@ public static class ShipTemplates
 
     public static void RegisterSkin(string id, int index)
     {
-        var look = new SkinLook(HullColorOf(id, index), SkinConfigOf(index));
+        var ship = ShipLooks.Of(id, index);
+        var look = new SkinLook(ship.hull, SkinConfigOf(index, ship), ship);
         Resources.RegisterTemplate(FloeramObjectController.SkinPath(id), () => BuildSkin(look));
         Floerams.World.WorldIcons.RegisterShipIcon(id, look.hull);
     }
 
-    public static Color HullColorOf(string id, int index)
-    {
-        if (index >= 0 && index < HullColors.Length) return HullColors[index];
-        var hash = StringUtils.StableHash(id);
-        return new Color(0.3f + (hash & 0xff) / 400f, 0.3f + ((hash >> 8) & 0xff) / 400f, 0.3f + ((hash >> 16) & 0xff) / 400f);
-    }
+    public static Color HullColorOf(string id, int index) => ShipLooks.Of(id, index).hull;
 
-    /// <summary>Later ships cruise and run a little faster; all stay below the speed that ignores rams.</summary>
-    public static FloeramSkin.GameConfig SkinConfigOf(int index) => new()
+    /// <summary>
+    /// Later ships cruise and run a little faster; all stay below the speed that ignores rams. The
+    /// rescued ships' chain starts a little behind the stern.
+    /// </summary>
+    public static FloeramSkin.GameConfig SkinConfigOf(int index, ShipLook? ship = null) => new()
     {
         idleSpeedCoefficient = 1f + 0.03f * index,
         fastSpeedCoefficient = Math.Min(1.5f + 0.04f * index, 1.9f),
-        followChainPositionZ = -2f,
+        followChainPositionZ = ship == null ? -2f : MathF.Min(-2f, BOW_Z - ShipModels.LengthOf(ship) - 0.5f),
     };
 
-    public readonly record struct SkinLook(Color hull, FloeramSkin.GameConfig config);
+    /// <summary>A skin's look: its hull colour and tuning, and the ship it shows (a ship of that hull colour when none is given).</summary>
+    public readonly record struct SkinLook(Color hull, FloeramSkin.GameConfig config, ShipLook? ship = null);
 
     // ---- the ship -----------------------------------------------------------------------------
 
@@ -175,51 +171,64 @@ public static class ShipTemplates
             fastSpeedCoefficient = look.config.fastSpeedCoefficient,
             followChainPositionZ = look.config.followChainPositionZ,
         };
+        var ship = look.ship ?? new ShipLook("skin", look.hull, Floerams.UI.Style.UIStyle.frost, 0.7f, 1);
+        var length = ShipModels.LengthOf(ship);
+        var beam = ShipModels.BeamOf(ship);
+        var stern = BOW_Z - length;
 
-        // The wake first, so the hull draws over the channel it cuts.
-        var trail = Child(root.transform, "Channel", new Vector3(0f, 0.02f, -0.6f)).AddComponent<TrailRenderer>();
-        trail.color = ChannelColor;
-        trail.width = 1.7f;
-        trail.time = 9f;
-        trail.minVertexDistance = 0.3f;
+        // The channel the hull cuts first, then the foam of the wake on it, so the hull draws over both.
+        var trail = Child(root.transform, "Channel", new Vector3(0f, 0.02f, CHANNEL_Z)).AddComponent<TrailRenderer>();
+        trail.flat = true;
+        trail.taper = false;
+        trail.fade = false;
+        trail.spriteName = ChannelArt.CHANNEL;
+        trail.width = beam * 2f;
+        trail.textureLength = trail.width * 1.5f;
+        // Long enough to reach past the bottom of the screen, even at turbo speed.
+        trail.time = 4.5f;
+        trail.minVertexDistance = 0.5f;
         skin.trailRenderer = trail;
+        var wake = Child(root.transform, "Wake", new Vector3(0f, 0.035f, stern + 0.2f)).AddComponent<TrailRenderer>();
+        wake.flat = true;
+        wake.taper = false;
+        wake.spriteName = ChannelArt.WAKE;
+        wake.color = new Color(1f, 1f, 1f, 0.85f);
+        wake.width = beam * 1.2f;
+        wake.textureLength = wake.width * 1.5f;
+        wake.time = 2.4f;
+        wake.minVertexDistance = 0.5f;
+        skin.wakeTrails = new[] { wake };
 
-        var model = Child(root.transform, "Model");
-        var hull = look.hull;
-        var deck = new Color(0.93f, 0.9f, 0.84f);
-        Box(model, "Hull", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 2.4f), hull);
-        // A square turned on its corner reads as a pointed bow from above.
-        var bow = Box(model, "Bow", new Vector3(0f, 0.3f, 1.2f), new Vector3(0.85f, 0.6f, 0.85f), hull);
-        bow.transform.localEulerAngles = new Vector3(0f, 45f, 0f);
-        Box(model, "Deck", new Vector3(0f, 0.62f, -0.1f), new Vector3(1.05f, 0.05f, 2.1f), deck);
-        Box(model, "Cabin", new Vector3(0f, 0.95f, -0.4f), new Vector3(0.8f, 0.6f, 0.9f), deck);
-        var funnel = Child(model.transform, "Funnel", new Vector3(0f, 1.45f, -0.55f)).AddComponent<CylinderRenderer>();
-        funnel.radius = 0.2f;
-        funnel.height = 0.7f;
-        funnel.color = Darker(hull, 0.6f);
+        var model = Child(root.transform, "Model", new Vector3(0f, 0f, BOW_Z - (ship.length + 0.03f) * ShipModels.SCALE));
+        var hull = model.AddComponent<MeshRenderer>();
+        hull.mesh = ShipModels.MeshOf(ship);
+        hull.material = WorldMaterials.models;
 
-        var foam = Child(root.transform, "Foam", new Vector3(0f, 0.1f, 1.5f)).AddComponent<ParticleEmitter>();
+        var foam = Child(root.transform, "Foam", new Vector3(0f, 0.1f, BOW_Z)).AddComponent<ParticleEmitter>();
         ConfigureSpray(foam, new Color(0.95f, 0.97f, 1f, 0.9f), 14f);
         skin.fxs = new[] { foam };
 
-        var iceBreaker = Child(root.transform, "IceBreaker", new Vector3(0f, 0.05f, 1.55f));
-        Box(iceBreaker, "Plate", Vector3.Zero, new Vector3(1.3f, 0.1f, 0.3f), new Color(0.8f, 0.92f, 1f));
-        var chips = Child(iceBreaker.transform, "IceChips").AddComponent<ParticleEmitter>();
+        // In the ice the bow pushes broken floes aside and throws chips.
+        var iceBreaker = Child(root.transform, "IceBreaker", new Vector3(0f, 0f, BOW_Z));
+        var shards = iceBreaker.AddComponent<MeshRenderer>();
+        shards.mesh = IceMeshes.BowShards(beam);
+        shards.material = WorldMaterials.ice;
+        var chips = Child(iceBreaker.transform, "IceChips", new Vector3(0f, 0.1f, 0.1f)).AddComponent<ParticleEmitter>();
         ConfigureSpray(chips, new Color(0.75f, 0.9f, 1f), 8f);
         skin.iceAnimation = iceBreaker;
         skin.iceFxs = new[] { chips };
 
         var turbo = Child(root.transform, "Turbo").AddComponent<FloeramTurboFX>();
         var lines = new List<TrailRenderer>();
-        foreach (var side in new[] { -0.6f, 0.6f })
+        foreach (var side in new[] { -1f, 1f })
         {
-            var line = Child(turbo.transform, "SpeedLine", new Vector3(side, 0.3f, -1f)).AddComponent<TrailRenderer>();
+            var line = Child(turbo.transform, "SpeedLine", new Vector3(side * beam * 0.55f, 0.3f, stern + 0.3f)).AddComponent<TrailRenderer>();
             line.color = new Color(1f, 1f, 1f, 0.8f);
             line.width = 0.12f;
             line.time = 0.6f;
             lines.Add(line);
         }
-        var splash = Child(turbo.transform, "Splash", new Vector3(0f, 0.1f, -1.2f)).AddComponent<ParticleEmitter>();
+        var splash = Child(turbo.transform, "Splash", new Vector3(0f, 0.1f, stern)).AddComponent<ParticleEmitter>();
         ConfigureSpray(splash, new Color(0.85f, 0.95f, 1f, 0.8f), 0f);
         splash.playOnAwake = false;
         turbo.m_params.m_speedlines = lines.ToArray();
@@ -295,13 +304,4 @@ public static class ShipTemplates
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition = default) =>
         Child(parent.transform, name, localPosition);
 
-    private static BoxRenderer Box(GameObject parent, string name, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var box = Child(parent, name, localPosition).AddComponent<BoxRenderer>();
-        box.size = size;
-        box.color = color;
-        return box;
-    }
-
-    private static Color Darker(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 }

@@ -44,6 +44,9 @@ public static class WorldPlay
         return found;
     }
 
+    /// <summary>How far before the world's origin a ship must be for an object put in its way to be passed before the shift.</summary>
+    public const float ROOM_BEFORE_SHIFT = 8f;
+
     /// <summary>Moves a road object to <paramref name="ahead"/> units in front of the ship, on its course, so the ship sails into it.</summary>
     public static void PutInTheWay(ISceneObject item, float ahead)
     {
@@ -59,6 +62,9 @@ public static class WorldPlay
     {
         T? item = null;
         SailUntil(host, () => (item = OnRoad<T>().FirstOrDefault(usable)) != null, 120f, $"a {typeof(T).Name} on the road");
+        // Not just before a world shift, which would take the ship away from what was put before it.
+        SailUntil(host, () => ship.myPosition.Z < -ROOM_BEFORE_SHIFT, 5f, "room before the next world shift");
+        if (!usable(item!) || !OnRoad<T>().Contains(item!)) return Pass(host, usable, passed, ahead);
         PutInTheWay(item!, ahead);
         SailUntil(host, () => passed(item!), 5f, $"the pass of the {typeof(T).Name}");
         return item!;
@@ -67,6 +73,22 @@ public static class WorldPlay
     public static SosShipPlace Rescue(TestHost host) => Pass<SosShipPlace>(host, p => !p.isPassed, p => p.isPassed);
 
     public static Iceberg BreakIceberg(TestHost host) => Pass<Iceberg>(host, b => !b.isPassed, b => b.isPassed, 2.5f);
+
+    /// <summary>Runs a routine of the rules (a reload) on the game's routine scope and steps until it has ended and its frame is over.</summary>
+    public static void RunRoutine(TestHost host, System.Collections.IEnumerator routine)
+    {
+        var done = false;
+        CorvelFramework.RoutineScope.Launch(Then(routine, () => done = true));
+        host.Step(1f / 60); // destroys take effect at the end of the frame
+        for (var i = 0; i < 10 && !done; i++) host.Step(1f / 60);
+        Assert.True(done, "the routine did not end");
+    }
+
+    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
     public static void SailUntil(TestHost host, Func<bool> done, float seconds, string what, float frame = 1f / 60)

@@ -60,7 +60,8 @@ public class ShipWindowTests
             var (r0, g0, b0, _) = first.GetPixel(x, y);
             var (r, g, b, _) = last.GetPixel(x, y);
             if (Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0) > 30) changed++;
-            if (r < 40 && g < 50 && b > 40 && b < 110) channel++;
+            // The channel's open water: dark blue, between its broken-ice edges.
+            if (r < 50 && g < 100 && b > 60 && b < 150 && b - r > 50) channel++;
         }
         output.WriteLine($"changed samples {changed}, channel samples {channel}");
         Assert.True(changed > 200, $"the picture hardly changed ({changed} samples)");

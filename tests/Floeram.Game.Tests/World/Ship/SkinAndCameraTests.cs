@@ -74,7 +74,7 @@ public class SkinChangeTests
         var trail = world.objects.currentSkin!.trailRenderer!;
         // Recorded 25 behind the wake's place, which is back where it belongs once the frame ended.
         Assert.Equal(-25f, trail.points.items[0].position.Z - trail.transform.position.Z, 3);
-        Assert.Equal(world.ship.myTransform.position.Z - 0.6f, trail.transform.position.Z, 3);
+        Assert.Equal(world.ship.myTransform.position.Z + ShipTemplates.CHANNEL_Z, trail.transform.position.Z, 3);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Numerics;
+using CorvelFramework.Util;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
 using Floerams.World.Locations;
 using Floerams.World.Objects;
+using Floerams.World;
 using Floerams.World.Tiles;
 using static Floerams.World.WorldTemplates;
 
@@ -33,13 +35,12 @@ public static class TutorialTemplates
         new(-2f, 0f, -152f), new(3f, 0f, -118f), new(-4.5f, 0f, -112f),
     };
 
-    private const float FIELD_WIDTH = 70f;
-    private static readonly Color ICE = new(0.92f, 0.97f, 1f);
-    private static readonly Color ICE_SHADE = new(0.78f, 0.9f, 0.98f);
-    private static readonly Color LANE = new(0.72f, 0.86f, 0.97f);
+    /// <summary>The first seed of the section's iceberg looks.</summary>
+    private const int ICEBERG_LOOKS = 9100;
+
+    /// <summary>Field pieces a tile long, laid back from the start tile past the spawn point.</summary>
+    private const int FIELD_PIECES = 8;
     private static readonly Color START_LINE = new(0.3f, 0.85f, 0.45f);
-    private static readonly Color ICEBERG = new(0.62f, 0.9f, 1f);
-    private static readonly Color ICEBERG_SHADE = new(0.42f, 0.78f, 0.94f);
 
     public static void Register() => RegisterMissing(PART, Build);
 
@@ -54,26 +55,23 @@ public static class TutorialTemplates
         return root;
     }
 
-    /// <summary>The ice the section lies on, from behind the spawn point up to the road's first tile.</summary>
+    /// <summary>The ice the section lies on, from behind the spawn point up to the road's start tile: the first sea's faceted field.</summary>
     private static void BuildField(GameObject root)
     {
-        const float from = SPAWN_Z - 40f, to = -60f;
-        var field = Child(root, "Field").AddComponent<PlaneRenderer>();
-        field.center = new Vector3(0f, 0f, (from + to) / 2f);
-        field.size = new Vector2(FIELD_WIDTH, to - from);
-        field.color = ICE;
-        var lane = Child(root, "Lane").AddComponent<PlaneRenderer>();
-        lane.center = new Vector3(0f, 0.005f, (from + to) / 2f);
-        lane.size = new Vector2(9f, to - from);
-        lane.color = LANE;
-        for (var z = from + 10f; z < to; z += 18f)
+        var look = LOCATIONS[0];
+        const float to = -75f;
+        for (var i = 0; i < FIELD_PIECES; i++)
         {
-            var floe = Child(root, "Floe").AddComponent<CylinderRenderer>();
-            var side = ((int)(z / 18f) % 2 == 0) ? -1f : 1f;
-            floe.center = new Vector3(side * (9f + (Math.Abs((int)z) % 7)), 0.05f, z);
-            floe.radius = 1.6f + (Math.Abs((int)z) % 3) * 0.5f;
-            floe.height = 0.1f;
-            floe.color = ICE_SHADE;
+            var piece = Child(root, "Field");
+            piece.transform.localPosition = new Vector3(0f, 0f, to - TileTemplates.TILE_LENGTH * (i + 0.5f));
+            var kind = "TutorialField" + i % 3;
+            var seed = 9000 + i % 3;
+            var field = piece.AddComponent<MeshRenderer>();
+            field.mesh = IceField.Field(look, kind, seed);
+            field.material = WorldMaterials.field;
+            var decor = Child(piece, "Decor").AddComponent<MeshRenderer>();
+            decor.mesh = IceField.Decor(look, kind, seed, i % 3 == 1 ? TileTemplates.Decor.Ridges : TileTemplates.Decor.Floes);
+            decor.material = WorldMaterials.decor;
         }
     }
 
@@ -86,7 +84,7 @@ public static class TutorialTemplates
         intro.startLinePoint = Point(go, "StartLinePoint", START_LINE_Z);
         intro.roadSizeZ = INTRO_ROAD_SIZE;
         var line = Child(go, "StartLine").AddComponent<PlaneRenderer>();
-        line.center = new Vector3(0f, 0.02f, START_LINE_Z);
+        line.center = new Vector3(0f, 0.015f, START_LINE_Z);
         line.size = new Vector2(12f, 0.8f);
         line.color = START_LINE;
         intro.sosShipPlaces = INTRO_SOS.Select((at, i) => Sos(go, at, i)).ToArray();
@@ -101,7 +99,10 @@ public static class TutorialTemplates
         obstacles.roadSizeZ = OBSTACLES_ROAD_SIZE;
         for (var i = 0; i < OBSTACLES_ICEBERGS.Length; i++)
         {
-            var iceberg = ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false, ICEBERG, ICEBERG_SHADE);
+            var iceberg = ObjectTemplates.BuildIceberg(i, IcebergPool.ID, false);
+            // Each of the section's icebergs has draws of its own, so it looks the same at every start,
+            // whatever the road's seed and however many sections were laid before.
+            if (iceberg.GetComponent<IcebergDecorator>() is { } decorator) decorator.random = new SeededRandomSource(ICEBERG_LOOKS + i);
             Place(iceberg, go, OBSTACLES_ICEBERGS[i]);
         }
         for (var i = 0; i < OBSTACLES_SOS.Length; i++) Sos(go, OBSTACLES_SOS[i], i + 1);

@@ -1,5 +1,6 @@
 using Floeram.Engine.Rendering;
 using Floerams.UI.Style;
+using Floerams.World.Ship;
 using static Floerams.UI.Style.UIStyle;
 
 namespace Floerams.UI.Popups.Journal;
@@ -7,27 +8,13 @@ namespace Floerams.UI.Popups.Journal;
 /// <summary>
 /// The ships of the journal: each ship's portrait (its hull and funnel colours on a polar sea), its
 /// closed portrait (a dark silhouette with a question mark) and the small icons of the next-ship
-/// widget; the hulls take the colours the ships have in the world. The names are the ones the ship content asks for: "ship_ID_portrait", "..._portrait_closed",
+/// widget. The looks are the fleet's own (<see cref="ShipLooks"/>), which the world's models are built
+/// from too. The names are the ones the ship content asks for: "ship_ID_portrait", "..._portrait_closed",
 /// "ship_ID_icon" and "..._icon_closed".
 /// </summary>
 public static class JournalIcons
 {
-    /// <summary>A ship's look: hull, funnel band, and how far its hull reaches (bigger ships reach further).</summary>
-    public readonly record struct Look(string id, Color hull, Color band, float length, int funnels);
-
-    public static readonly Look[] fleet =
-    {
-        new("pilot", Rgb(0x5E, 0x7D, 0x99), Rgb(0xF2, 0xC1, 0x4E), 0.62f, 1),
-        new("aurora", Rgb(0x3C, 0x3F, 0x4A), Rgb(0xE0, 0x5A, 0x47), 0.68f, 1),
-        new("northwind", Rgb(0x2E, 0x55, 0x8C), Rgb(0xF2, 0xF2, 0xF2), 0.72f, 2),
-        new("glacier", Rgb(0x8C, 0x2D, 0x2D), Rgb(0xF2, 0xC1, 0x4E), 0.76f, 2),
-        new("polaris", Rgb(0xE8, 0x6A, 0x1F), Rgb(0x2E, 0x55, 0x8C), 0.78f, 1),
-        new("borealis", Rgb(0x24, 0x7A, 0x6A), Rgb(0xF2, 0xF2, 0xF2), 0.8f, 2),
-        new("titan", Rgb(0xB3, 0x23, 0x2F), Rgb(0x20, 0x20, 0x28), 0.84f, 1),
-        new("leviathan", Rgb(0x2B, 0x2F, 0x52), Rgb(0x9F, 0xDB, 0xF5), 0.86f, 2),
-        new("zenith", Rgb(0xF0, 0xF0, 0xF0), Rgb(0xC0, 0x4D, 0xF5), 0.88f, 1),
-        new("colossus", Rgb(0x1E, 0x1E, 0x24), Rgb(0xFF, 0xC8, 0x3D), 0.9f, 3),
-    };
+    public static IReadOnlyList<ShipLook> fleet => ShipLooks.fleet;
 
     public static string Portrait(string id) => "ship_" + id + "_portrait";
     public static string PortraitClosed(string id) => "ship_" + id + "_portrait_closed";
@@ -36,10 +23,8 @@ public static class JournalIcons
 
     public static void Register()
     {
-        for (var i = 0; i < fleet.Length; i++)
+        foreach (var look in fleet)
         {
-            // The hull in the colour the ship has in the world.
-            var look = fleet[i] with { hull = Floerams.World.Ship.ShipTemplates.HullColorOf(fleet[i].id, i) };
             SpriteArtLibrary.Register(new SpriteArt(Portrait(look.id), 192).Also(a => PortraitArt(a, look, closed: false)));
             SpriteArtLibrary.Register(new SpriteArt(PortraitClosed(look.id), 192).Also(a => PortraitArt(a, look, closed: true)));
             IconArt.Register(ShipIcon(look.id), a => Ship(a, look, 0f, 0f, 1f, closed: false));
@@ -53,7 +38,7 @@ public static class JournalIcons
         return art;
     }
 
-    public static void PortraitArt(SpriteArt a, Look look, bool closed)
+    public static void PortraitArt(SpriteArt a, ShipLook look, bool closed)
     {
         var skyTop = closed ? Rgb(0x1A, 0x2C, 0x44) : Rgb(0x7E, 0xC8, 0xF0);
         var skyLow = closed ? Rgb(0x22, 0x3A, 0x58) : Rgb(0xD8, 0xF1, 0xFC);
@@ -80,7 +65,7 @@ public static class JournalIcons
     }
 
     /// <summary>The ship seen from the side, bow to the right, centred at (x, y).</summary>
-    public static void Ship(SpriteArt a, Look look, float x, float y, float scale, bool closed)
+    public static void Ship(SpriteArt a, ShipLook look, float x, float y, float scale, bool closed)
     {
         var s = scale;
         var l = look.length * s;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Floeram.Engine.Rendering;
+using Floerams.UI.Popups.Journal;
 using Floerams.UI.Style;
+using Floerams.World.Ship;
 using static Floerams.UI.Style.UIStyle;
 
 namespace Floerams.UI.Popups.Missions;
@@ -38,7 +40,7 @@ public static class MissionIcons
         IconArt.Register(ICEBERGS, Iceberg);
         IconArt.Register(CHECKPOINTS, Flag);
         IconArt.Register(DISTANCE, Compass);
-        IconArt.Register(RESCUE, Lifebuoy);
+        IconArt.Register(RESCUE, Rescue);
         IconArt.Register(CLOCK, Clock);
         IconArt.Register(EASY_BACKGROUND, a => Tile(a, easy));
         IconArt.Register(NORMAL_BACKGROUND, a => Tile(a, normal));
@@ -135,15 +137,23 @@ public static class MissionIcons
         a.Circle(0, 0, 0.09f).Fill(red);
     }
 
-    private static void Lifebuoy(SpriteArt a)
+    /// <summary>A stranded boat on the ice, its flare burning red above it and its lifebuoy out in front.</summary>
+    private static void Rescue(SpriteArt a)
     {
-        a.Ring(0, 0, 0.6f, 0.24f).Fill(red, redDark).Body();
+        // The floe it is stuck on.
+        a.Convex(-0.9f, -0.34f, 0.86f, -0.3f, 0.7f, -0.62f, -0.76f, -0.64f).Fill(Color.white, ice).Body();
+        JournalIcons.Ship(a, ShipLooks.boats[0], -0.1f, -0.02f, 1.15f, closed: false);
+        // The flare on its stick, glowing.
+        a.Capsule(0.62f, -0.32f, 0.7f, 0.46f, 0.03f).Fill(Rgb(0x3A, 0x32, 0x2C));
+        a.Circle(0.71f, 0.56f, 0.12f).Fill(Rgb(0xFF, 0xF1, 0xC8), Rgb(0xFF, 0x6A, 0x2E))
+            .Shadow(new Color(1f, 0.3f, 0.15f, 0.85f), 0, 0, 0.16f);
+        // The lifebuoy, red and white in quarters.
+        a.Ring(-0.5f, -0.52f, 0.26f, 0.1f).Fill(red, redDark).Outline(0.04f, IconArt.ink);
         foreach (var angle in new[] { 45f, 135f, 225f, 315f })
         {
             var d = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
-            a.Box(d.X * 0.6f, d.Y * 0.6f, 0.12f, 0.25f).Fill(Color.white, Rgb(0xDD, 0xE6, 0xEE)).Rotate(angle - 90f);
+            a.Box(-0.5f + d.X * 0.26f, -0.52f + d.Y * 0.26f, 0.06f, 0.1f).Fill(Color.white, Rgb(0xDD, 0xE6, 0xEE)).Rotate(angle - 90f);
         }
-        a.Ring(0, 0, 0.6f, 0.24f).Fill(new Color(0, 0, 0, 0)).Outline(IconArt.OUTLINE, IconArt.ink);
-        a.Shine(-0.38f, 0.5f, 0.16f, 0.07f);
+        a.Ring(-0.5f, -0.52f, 0.26f, 0.1f).Fill(new Color(0, 0, 0, 0)).Outline(0.035f, IconArt.ink);
     }
 }

@@ -31,8 +31,7 @@ public static class OfflinePopupTemplate
         var body = frame.body;
 
         var ship = Place(RectTransform.Create("Ship", body), new Vector2(0.5f, 1), new Vector2(220, 220), new Vector2(0, 0));
-        Image(ship, WithAlpha(ice, 0.16f), SPRITE_CIRCLE);
-        Image(Stretch(RectTransform.Create("Icon", ship), 30, 30, 30, 30), ice, ShipIcons.SHIP);
+        Image(ship, Color.white, OfflineIcons.NIGHT_SAIL);
         PopupParts.Caption(Strip(RectTransform.Create("Earned", body), 1, 10, 10, -330, 100), KEY_EARNED, FONT_MEDIUM, frost, wrap: true);
 
         // The amount: the doubling clip swells it, so it has a rectangle of its own.

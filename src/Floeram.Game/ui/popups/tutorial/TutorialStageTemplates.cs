@@ -114,7 +114,7 @@ public static class TutorialStageTemplates
         popup.preCached = true;
         popup.animator = frame.animator;
         Image(Place(RectTransform.Create("Ship", frame.body), new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -10)),
-            Color.white, ShipIcons.SHIP);
+            Color.white, TutorialIcons.WELCOME);
         var text = Stretch(RectTransform.Create("Text", frame.body), 10, 170, 10, 210);
         Wrapped(text, KEY_HELP_TEXT, FONT_SMALL);
         var go = Place(RectTransform.Create("ButtonGo", frame.body), new Vector2(0.5f, 0), new Vector2(380, 140), new Vector2(0, 10));
