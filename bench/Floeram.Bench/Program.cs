@@ -11,6 +11,10 @@ if (args.Length == 2 && args[0] == "make-save")
     return 0;
 }
 
+// "frame-cost [FRAMES]" times headless frames of a returning player, by tenths of the run.
+if (args.Length >= 1 && args[0] == "frame-cost")
+    return FrameCost.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 216_000);
+
 // "steady-frames [--window]" counts the bytes of steady frames directly; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "steady-frames")
     return SteadyFrames.Run(window: args.Contains("--window"));

@@ -49,6 +49,46 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AKeptWorldPlacementFollowsEveryChangeAboveIt()
+    {
+        // Each placement is read between the changes, so a stale kept matrix, rotation or scale shows.
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        var other = new GameObject("other").transform;
+        middle.SetParent(top, false);
+        leaf.SetParent(middle, false);
+        leaf.localPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), Round(leaf.position));
+
+        top.position = new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(1, 0, 10), Round(leaf.position));
+        var unrelated = new GameObject("unrelated").transform;
+        unrelated.position = new Vector3(5, 5, 5);
+        Assert.Equal(new Vector3(1, 0, 10), Round(leaf.position));
+
+        middle.localEulerAngles = new Vector3(0, 90, 0);
+        Assert.Equal(new Vector3(0, 0, 9), Round(leaf.position));
+        Assert.Equal(new Vector3(0, 90, 0), Round(leaf.eulerAngles));
+
+        top.localScale = new Vector3(2, 2, 2);
+        Assert.Equal(new Vector3(2, 2, 2), leaf.lossyScale);
+        Assert.Equal(new Vector3(0, 0, 8), Round(leaf.position));
+
+        leaf.position = new Vector3(4, 0, 6);
+        Assert.Equal(new Vector3(4, 0, 6), Round(leaf.position));
+        top.position = new Vector3(0, 0, 20);
+        leaf.position = new Vector3(4, 0, 6);
+        Assert.Equal(new Vector3(4, 0, 6), Round(leaf.position));
+        leaf.localPosition = new Vector3(1, 0, 0);
+
+        other.position = new Vector3(100, 0, 0);
+        middle.SetParent(other, false);
+        Assert.Equal(new Vector3(100, 0, -1), Round(leaf.position));
+        Assert.Equal(Vector3.One, leaf.lossyScale);
+    }
+
+    [Fact]
     public void DeltaTimeIsTheFixedDeltaDuringFixedSteps()
     {
         var seen = new List<float>();

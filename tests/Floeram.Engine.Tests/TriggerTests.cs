@@ -95,6 +95,26 @@ public class TriggerTests : IDisposable
         Assert.Empty(bergLog.events);
     }
 
+    [Fact]
+    public void AStillColliderMeetsTheShipWhenWhatHoldsItMovesOrItGrows()
+    {
+        // The berg's shape is kept between passes while nothing about it changes; each change must show.
+        var tile = new GameObject("tile").transform;
+        berg.transform.SetParent(tile, true);
+        ship.transform.position = new Vector3(0, 0, 5);
+        FixedStep();
+        Assert.Empty(shipLog.events);
+        tile.position = new Vector3(0, 0, -4);
+        FixedStep();
+        Assert.Equal(["enter:berg"], shipLog.events);
+        tile.position = Vector3.Zero;
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg"], shipLog.events);
+        berg.GetComponent<BoxCollider>()!.size = new Vector3(8, 2, 8);
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:berg"], shipLog.events);
+    }
+
     public static IEnumerable<object[]> Leaves() =>
     [
         ["park away", (Action<GameObject>)(b => b.transform.position = new Vector3(0, -1000, 10000)), true],

@@ -81,13 +81,12 @@ internal sealed class InputState
             button[i] = fedButton[i] || pendingDown[i] && !pendingUp[i];
             pendingDown[i] = pendingUp[i] = false;
         }
-        for (int i = 0; i < KeyCount; i++)
-        {
-            keyDown[i] = pendingKeyDown[i];
-            keyUp[i] = pendingKeyUp[i];
-            key[i] = fedKey[i];
-            pendingKeyDown[i] = pendingKeyUp[i] = false;
-        }
+        // Whole-array copies: the key table is walked every frame, almost always with nothing pressed.
+        Array.Copy(pendingKeyDown, keyDown, KeyCount);
+        Array.Copy(pendingKeyUp, keyUp, KeyCount);
+        Array.Copy(fedKey, key, KeyCount);
+        Array.Clear(pendingKeyDown);
+        Array.Clear(pendingKeyUp);
 
         touches.Clear();
         for (int i = 0; i < fingers.Count; i++)

@@ -18,6 +18,15 @@ internal sealed class PhysicsWorld
     private HashSet<Pair> currentSet = new(), previousSet = new();
     private readonly HashSet<Pair> ignored = new();
     private Shape[] shapes = new Shape[64];
+    private ShapeSource[] shapeSources = new ShapeSource[64];
+
+    /// <summary>What a kept shape was made from: a collider whose transform and size are as they were keeps it.</summary>
+    private struct ShapeSource
+    {
+        public Collider? collider;
+        public int worldVersion;
+        public Vector3 center, size;
+    }
 
     /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
     private struct Shape
@@ -84,12 +93,17 @@ internal sealed class PhysicsWorld
         if (ignored.Count > 0) ignored.RemoveWhere(p => p.a.isDestroyed || p.b.isDestroyed);
         if (colliders.Count == 0 && previous.Count == 0) return;
         bodies.Clear();
-        if (shapes.Length < colliders.Count) shapes = new Shape[Math.Max(colliders.Count, shapes.Length * 2)];
+        if (shapes.Length < colliders.Count)
+        {
+            var length = Math.Max(colliders.Count, shapes.Length * 2);
+            shapes = new Shape[length];
+            shapeSources = new ShapeSource[length];
+        }
         foreach (var c in colliders)
         {
             c!.body = c.attachedRigidbody;
             if (c.body != null) bodies.Add(c);
-            shapes[c.physicsIndex] = ShapeOf(c);
+            UpdateShape(c);
         }
         (current, previous) = (previous, current);
         (currentSet, previousSet) = (previousSet, currentSet);
@@ -141,6 +155,24 @@ internal sealed class PhysicsWorld
             }
             catch (Exception e) { Debug.LogException(e); }
         }
+    }
+
+    // Most colliders (the road's ice) stay where they are between passes: their shape is made again only
+    // when their transform's world placement or their own centre and size changed.
+    private void UpdateShape(Collider c)
+    {
+        var (center, size) = c switch
+        {
+            SphereCollider s => (s.center, new Vector3(s.radius)),
+            BoxCollider b => (b.center, b.size),
+            _ => (Vector3.Zero, Vector3.Zero),
+        };
+        var version = c.transform.worldVersion;
+        ref var source = ref shapeSources[c.physicsIndex];
+        if (ReferenceEquals(source.collider, c) && source.worldVersion == version && source.center == center && source.size == size)
+            return;
+        shapes[c.physicsIndex] = ShapeOf(c);
+        source = new ShapeSource { collider = c, worldVersion = version, center = center, size = size };
     }
 
     private static Shape ShapeOf(Collider c)

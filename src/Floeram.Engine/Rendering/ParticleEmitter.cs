@@ -38,7 +38,10 @@ public sealed class ParticleEmitter : Renderer
         elapsed = 0f;
         rateCarry = 0f;
         if (burstCount > 0)
+        {
+            simulation.Reserve(burstCount);
             Emit(burstCount);
+        }
     }
 
     public void Stop(bool clear = false)

@@ -32,6 +32,9 @@ public sealed class ParticleSimulation
         }
     }
 
+    /// <summary>Makes room for <paramref name="amount"/> particles at once, so a first burst grows the list once, not step by step.</summary>
+    public void Reserve(int amount) => particles.EnsureCapacity(Math.Min(amount, maxParticles));
+
     public void Step(float delta, Vector3 gravity)
     {
         // Compacts the living in place, in order: removing the dead one by one shifted the rest each time.

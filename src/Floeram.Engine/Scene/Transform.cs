@@ -30,14 +30,59 @@ public sealed class Transform : Component
     public Vector3 localScale { get => ownScale; set { ownScale = value; Moved(); } }
 
     // The world matrix is asked for many times a step (every collider's shape, every child's position)
-    // between moves: it is kept until any transform of the scene moves, scales, turns or changes parent.
+    // between moves. While no transform of the scene has changed since it was last checked it is taken as
+    // it is; otherwise it is made again only when this transform or one above it moved, scaled, turned or
+    // changed parent since it was made (a moving ship leaves the still road's matrices alone).
     private Matrix4x4 worldMatrix;
     private int worldMatrixStamp = -1;
+    private int localVersion;
+    private int madeFromLocal = -1;
+    private Transform? madeUnder;
+    private int madeFromParentWorld = -1;
     private SceneState? ownScene;
 
     private SceneState sceneOfObject => ownScene ??= gameObject.scene;
 
-    private void Moved() => sceneOfObject.transformChanges++;
+    private void Moved()
+    {
+        localVersion++;
+        sceneOfObject.transformChanges++;
+    }
+
+    /// <summary>
+    /// Changes whenever the world matrix does (this transform or one above it moved, or the parent
+    /// changed): a reader that keeps something worked out from the world placement compares it.
+    /// </summary>
+    internal int worldVersion
+    {
+        get
+        {
+            EnsureWorldMatrix();
+            return ownWorldVersion;
+        }
+    }
+
+    private int ownWorldVersion;
+
+    private void EnsureWorldMatrix()
+    {
+        var stamp = sceneOfObject.transformChanges;
+        if (worldMatrixStamp == stamp) return;
+        var parentNow = parentTransform;
+        if (parentNow != null) parentNow.EnsureWorldMatrix();
+        if (madeFromLocal != localVersion || !ReferenceEquals(madeUnder, parentNow) ||
+            (parentNow != null && madeFromParentWorld != parentNow.ownWorldVersion))
+        {
+            var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
+                    Matrix4x4.CreateTranslation(ownPosition);
+            worldMatrix = parentNow == null ? m : m * parentNow.worldMatrix;
+            madeFromLocal = localVersion;
+            madeUnder = parentNow;
+            madeFromParentWorld = parentNow?.ownWorldVersion ?? 0;
+            ownWorldVersion++;
+        }
+        worldMatrixStamp = stamp;
+    }
 
     public int childCount => childList.Count;
 
@@ -50,17 +95,28 @@ public sealed class Transform : Component
     {
         get
         {
-            var stamp = sceneOfObject.transformChanges;
-            if (worldMatrixStamp == stamp) return worldMatrix;
-            var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
-                    Matrix4x4.CreateTranslation(ownPosition);
-            worldMatrix = parentTransform == null ? m : m * parentTransform.localToWorldMatrix;
-            worldMatrixStamp = stamp;
+            EnsureWorldMatrix();
             return worldMatrix;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            // Setting a world position under a parent inverts the parent's matrix: kept while it stands.
+            var version = worldVersion;
+            if (inverseVersion != version)
+            {
+                inverseMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = version;
+            }
+            return inverseMatrix;
+        }
+    }
+
+    private Matrix4x4 inverseMatrix;
+    private int inverseVersion = -1;
 
     public Vector3 position
     {
@@ -74,7 +130,17 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => parentTransform == null ? ownRotation : Normalize(parentTransform.rotation * ownRotation);
+        get
+        {
+            if (parentTransform == null) return ownRotation;
+            var version = worldVersion;
+            if (worldRotationVersion != version)
+            {
+                worldRotation = Normalize(parentTransform.rotation * ownRotation);
+                worldRotationVersion = version;
+            }
+            return worldRotation;
+        }
         set
         {
             ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
@@ -82,7 +148,26 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 lossyScale => parentTransform == null ? ownScale : parentTransform.lossyScale * ownScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentTransform == null) return ownScale;
+            var version = worldVersion;
+            if (worldScaleVersion != version)
+            {
+                worldScale = parentTransform.lossyScale * ownScale;
+                worldScaleVersion = version;
+            }
+            return worldScale;
+        }
+    }
+
+    // The world rotation and scale, kept with the world version they were made at.
+    private Quaternion worldRotation;
+    private int worldRotationVersion = -1;
+    private Vector3 worldScale;
+    private int worldScaleVersion = -1;
 
     public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
 

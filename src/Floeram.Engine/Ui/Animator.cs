@@ -224,8 +224,7 @@ public sealed class Animator : Behaviour
     {
         foreach (var c in t.conditions)
         {
-            int hash = StringToHash(c.parameter);
-            if (!paramIndex.TryGetValue(hash, out int i)) return false;
+            if (!paramIndex.TryGetValue(c.parameterHash, out int i)) return false;
             var type = controller!.parameters[i].type;
             bool ok = c.mode switch
             {
@@ -245,7 +244,7 @@ public sealed class Animator : Behaviour
     void Take(AnimatorStateTransition t)
     {
         foreach (var c in t.conditions)
-            if (paramIndex.TryGetValue(StringToHash(c.parameter), out int i) && controller!.parameters[i].type == AnimatorControllerParameterType.Trigger)
+            if (paramIndex.TryGetValue(c.parameterHash, out int i) && controller!.parameters[i].type == AnimatorControllerParameterType.Trigger)
                 bools[i] = false;
         EnterState(t.destination);
     }

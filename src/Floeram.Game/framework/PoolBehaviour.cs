@@ -60,7 +60,18 @@ public class PoolBehaviour<T> where T : Component
 
     public T[] GetAllElements() => pool.ToArray();
 
+    /// <summary>How many copies the pool holds, free or taken; with the indexer, a walk that makes no array.</summary>
+    public int count => pool.Count;
+
+    public T this[int index] => pool[index];
+
     public T[] GetAllActiveElements() => pool.Where(e => !IsFree(e)).ToArray();
 
-    public int GetFreeElementsCount() => pool.Count(IsFree);
+    public int GetFreeElementsCount()
+    {
+        var free = 0;
+        foreach (var element in pool)
+            if (IsFree(element)) free++;
+        return free;
+    }
 }

@@ -162,6 +162,21 @@ public partial struct BigNumber
     /// </summary>
     private static (BigInteger numerator, BigInteger scale) ShortestDecimal(float factor)
     {
+        // Income multiplies by the same few factors step after step: the last one's decimal is kept, so a
+        // payment reads no text. One holder swapped whole, so a reader on another thread sees a matching pair.
+        var last = lastDecimal;
+        if (last != null && last.factor.Equals(factor)) return (last.numerator, last.scale);
+        var made = ParseShortestDecimal(factor);
+        lastDecimal = new FactorDecimal(factor, made.numerator, made.scale);
+        return made;
+    }
+
+    private sealed record FactorDecimal(float factor, BigInteger numerator, BigInteger scale);
+
+    private static volatile FactorDecimal? lastDecimal;
+
+    private static (BigInteger numerator, BigInteger scale) ParseShortestDecimal(float factor)
+    {
         var text = factor.ToString("R", CultureInfo.InvariantCulture);
         var exponent = 0;
         var e = text.IndexOfAny(new[] { 'E', 'e' });

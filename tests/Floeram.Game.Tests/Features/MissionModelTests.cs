@@ -13,6 +13,10 @@ namespace Floeram.Game.Tests.Features;
 /// <summary>The mission kinds' progress and rows, the quest core's completion, and the memory of passed objects.</summary>
 public class MissionModelTests
 {
+    // The progress texts read the current language; a game an earlier test left behind may have been
+    // switched to another, so these start from none (English), as a process before its first game does.
+    public MissionModelTests() => Halvane.LocalizationFramework.Localization.Reset();
+
     private static readonly IReward gems = new HardCurrencyReward { id = "mission_easy", type = RewardTypes.HARD_CURRENCY, hardCurrencyCount = 3 };
 
     private static DailyMissionDestroyIcebergs Icebergs(int required, int current = 0) => new(new DailyMissionInfoDestroyIcebergs

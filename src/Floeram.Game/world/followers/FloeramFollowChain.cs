@@ -43,6 +43,9 @@ public sealed class FloeramFollowChain : AutoBehaviour
 
     public List<Follower> GetFollowerSequence() => new(followerSequence);
 
+    /// <summary>The ship at <paramref name="index"/> in the chain, nearest first: with <see cref="count"/>, a walk that copies nothing.</summary>
+    public Follower this[int index] => followerSequence[index];
+
     /// <summary>Empties the chain; the ships themselves stay for their owner to release.</summary>
     public void DisposeAllFollowers()
     {

@@ -166,8 +166,9 @@ public sealed class FollowerWorldController : GameplayController
     /// <summary>Chained and released ships alike move with the world, so the released ones still reach the quay.</summary>
     private void OnWorldPositionShifted(Vector3 offset)
     {
-        foreach (var follower in floeramFollowChain!.GetFollowerSequence()) Shift(follower, offset);
-        foreach (var follower in destroyingFollowers.Keys) Shift(follower, offset);
+        var chain = floeramFollowChain!;
+        for (var i = 0; i < chain.count; i++) Shift(chain[i], offset);
+        for (var i = 0; i < destroyingFollowers.Count; i++) Shift(destroyingFollowers.GetAt(i).Key, offset);
     }
 
     /// <summary>

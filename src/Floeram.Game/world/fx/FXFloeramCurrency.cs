@@ -36,11 +36,11 @@ public abstract class FXFloeramCurrency : AnimObject
 
     /// <summary>
     /// Launches the effect; it moves once at once and then once a frame after the frame's updates, as a
-    /// routine would, but without making one: a burst on every payment must not allocate.
+    /// routine would, but without making one: a burst on every payment must not allocate. Its turn and pace
+    /// are drawn from <paramref name="random"/>, the generator's, so no effect makes one of its own.
     /// </summary>
-    public void Push(Transform source, Vector3 pushDirection, Vector3 startPosition)
+    public void Push(Transform source, Vector3 pushDirection, Vector3 startPosition, Random random)
     {
-        var random = this.random;
         myTransform.position = startPosition;
         myTransform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((float)random.NextDouble() * 360f - 180f) * MathF.PI / 180f);
         transformSource = source;
@@ -74,9 +74,6 @@ public abstract class FXFloeramCurrency : AnimObject
     private float leftPower;
     private float returned;
     private int steppedFrame = -1;
-    private Random? ownRandom;
-
-    private Random random => ownRandom ??= RandomSource.New();
 
     /// <summary>One step of the flight: pushed out while its speed lasts, then pulled back into the ship.</summary>
     private void StepLife()

@@ -84,7 +84,7 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T>, IGamePhaseListener
     private void OnFloeramPositionShifted(Vector3 offset)
     {
         if (fxPool == null) return;
-        foreach (var fx in fxPool.GetAllElements()) fx.ShiftPosition(offset);
+        for (var i = 0; i < fxPool.count; i++) fxPool[i].ShiftPosition(offset);
     }
 
     /// <summary>r × intensity rounded half to even, r drawn from [fxCountMin, fxCountMax].</summary>
@@ -100,7 +100,7 @@ public abstract class FXFloeramGenerator<T> : FXGenerator<T>, IGamePhaseListener
             if (fxPool == null || !fxPool.HasFreeElement(out var fx)) break;
             fx.SetSize(Between(random, sizeMin, sizeMax) * sizeNormalized);
             fx.power = GetRandomPower(random, floeramForwardMotor?.currentSpeed ?? 0f);
-            fx.Push(myTransform, GetDirection(random), start);
+            fx.Push(myTransform, GetDirection(random), start, random);
             launched++;
         }
         return launched;

@@ -62,19 +62,20 @@ public sealed class FloeramMoveController : GameplayController, IFloeramWorldMov
     public void ChangeFloeramPosition(Vector3 newPosition)
     {
         var offset = newPosition - floeram.myPosition;
-        MoveWithSkin(offset, () => floeram.myTransform.position = newPosition);
+        MoveWithSkin(offset, newPosition);
         OnFloeramPositionChangedEvent.Invoke(newPosition);
     }
 
     public void ShiftFloeramPosition(Vector3 offset)
     {
         targetMoveState.startPointFromCommand += offset;
-        MoveWithSkin(offset, () => floeram.myTransform.position += offset);
+        MoveWithSkin(offset, floeram.myTransform.position + offset);
         OnFloeramPositionShiftedEvent.Invoke(offset);
     }
 
-    // Trails and live particles move with the ship instead of drawing a streak along the jump.
-    private void MoveWithSkin(Vector3 offset, Action move)
+    // Trails and live particles move with the ship instead of drawing a streak along the jump. The new
+    // place is a value, not a closure: the world shifts the ship every few seconds of sailing.
+    private void MoveWithSkin(Vector3 offset, Vector3 newPosition)
     {
         var skin = objectController.currentSkin;
         var hasSkin = EngineObject.IsAlive(skin);
@@ -83,7 +84,7 @@ public sealed class FloeramMoveController : GameplayController, IFloeramWorldMov
             skin!.SetDisable();
             skin.Shift(offset);
         }
-        move();
+        floeram.myTransform.position = newPosition;
         if (hasSkin) skin!.SetEnable();
     }
 }

@@ -78,16 +78,8 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
         var size = Size(fx);
         for (var step = 0; step < MAX_STACK; step++)
         {
-            var moved = false;
-            foreach (var other in Showing())
-            {
-                if (ReferenceEquals(other, fx) || other.textField == null) continue;
-                var at = other.textField.transform.position;
-                var room = (size + Size(other)) * 0.5f;
-                if (MathF.Abs(at.X - point.X) >= room.X || MathF.Abs(at.Y - point.Y) >= room.Y) continue;
-                point.Y = at.Y + room.Y;
-                moved = true;
-            }
+            var moved = ClearOf(fxPool, fx, size, ref point);
+            moved |= ClearOf(fxPoolLarge, fx, size, ref point);
             if (!moved) break;
         }
         return point;
@@ -96,12 +88,23 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
     /// <summary>At most this many numbers are stacked up over one place; more go where they came.</summary>
     private const int MAX_STACK = 4;
 
-    private IEnumerable<FXCurrencyText> Showing()
+    // The numbers showing from one pool, walked in place: a number shows on every payment, so the walk
+    // makes no array and no iterator.
+    private static bool ClearOf(PoolBehaviour<FXCurrencyText>? pool, FXCurrencyText fx, Vector2 size, ref Vector3 point)
     {
-        foreach (var pool in new[] { fxPool, fxPoolLarge })
-            if (pool != null)
-                foreach (var fx in pool.GetAllActiveElements())
-                    yield return fx;
+        if (pool == null) return false;
+        var moved = false;
+        for (var i = 0; i < pool.count; i++)
+        {
+            var other = pool[i];
+            if (!other.gameObject.activeInHierarchy || ReferenceEquals(other, fx) || other.textField == null) continue;
+            var at = other.textField.transform.position;
+            var room = (size + Size(other)) * 0.5f;
+            if (MathF.Abs(at.X - point.X) >= room.X || MathF.Abs(at.Y - point.Y) >= room.Y) continue;
+            point.Y = at.Y + room.Y;
+            moved = true;
+        }
+        return moved;
     }
 
     /// <summary>The letters' size on screen: the text's width and its type size, in pixels.</summary>
