@@ -7,6 +7,7 @@ using Floeram.Engine.Scene;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Floerams.Economy.Bank;
+using Floerams.Economy.Prestige;
 using Floerams.Features.Tutorial;
 using Floerams.Services.Ads;
 using Floerams.Services.Analytics;
@@ -53,7 +54,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
 
     private ITutorialCompletion? tutorialStateInteractor;
     private BankInteractor? bankInteractor;
-    private Floerams.Economy.Prestige.PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
+    private PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
     private bool sliding;
     private bool slidingOut;
@@ -68,7 +69,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     public override void OnStart()
     {
         bankInteractor = FindInteractor<BankInteractor>();
-        prestigeLevelUpInteractor = FindInteractor<Floerams.Economy.Prestige.PrestigeLevelUpInteractor>();
+        prestigeLevelUpInteractor = FindInteractor<PrestigeLevelUpInteractor>();
         if (prestigeLevelUpInteractor != null)
             untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
@@ -186,7 +187,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     }
 
     // The prestige has reset the run's coins: a reward of the old run is not carried into the new one.
-    private void OnPrestigeLevelRisen(object sender, Floerams.Economy.Prestige.PrestigeLevelUpArgs args) => Drop();
+    private void OnPrestigeLevelRisen(object sender, PrestigeLevelUpArgs args) => Drop();
 
     public void ResetSetup()
     {
