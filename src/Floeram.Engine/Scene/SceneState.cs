@@ -305,6 +305,7 @@ internal sealed class SceneState
         c.isDestroyed = true;
         c.OnRemovedInternal();
         c.gameObject.componentList.Remove(c);
+        if (ReferenceEquals(c.gameObject.rect, c)) c.gameObject.rect = c.gameObject.GetComponent<Ui.RectTransform>();
         structureChanges++;
     }
 

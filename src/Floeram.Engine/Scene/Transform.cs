@@ -23,11 +23,35 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; Moved(); } }
+    // Writing what is already there (an animator holding its pose, a label kept in place each frame) is no
+    // move: the kept world matrices of the whole scene stay good.
+    public Vector3 localPosition { get => ownPosition; set { if (Same(ownPosition, value)) return; ownPosition = value; Moved(); } }
 
-    public Quaternion localRotation { get => ownRotation; set { ownRotation = Normalize(value); Moved(); } }
+    public Quaternion localRotation
+    {
+        get => ownRotation;
+        set
+        {
+            var q = Normalize(value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
+            Moved();
+        }
+    }
 
-    public Vector3 localScale { get => ownScale; set { ownScale = value; Moved(); } }
+    public Vector3 localScale { get => ownScale; set { if (Same(ownScale, value)) return; ownScale = value; Moved(); } }
+
+    // Bit for bit, so a turn from 0 to -0 still counts as a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     // The world matrix is asked for many times a step (every collider's shape, every child's position)
     // between moves. While no transform of the scene has changed since it was last checked it is taken as

@@ -21,7 +21,7 @@ public sealed class Canvas : Behaviour
 
     internal Matrix3x2 rootMatrix = Matrix3x2.Identity;
 
-    public RectTransform? rectTransform => GetComponent<RectTransform>();
+    public RectTransform? rectTransform => gameObject.rect;
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool isRootCanvas

@@ -24,7 +24,7 @@ internal sealed class LayoutPass
         depths.Clear();
         foreach (var c in controllers)
         {
-            if (c.isDestroyed || !c.isActiveAndEnabled || c.GetComponent<RectTransform>() == null) continue;
+            if (c.isDestroyed || !c.isActiveAndEnabled || c.gameObject.rect == null) continue;
             // Parents before children; on one object the fitter sizes it before its group places the children.
             int d = c.depth * 2 + (c is ContentSizeFitter ? 0 : 1);
             int k = sorted.Count;

@@ -156,7 +156,7 @@ internal sealed class UiState
         {
             if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
             child.ApplyPosition(size);
-            SyncChildren(child, child.ComputeSize());
+            SyncChildren(child, child.ComputeSize(size));
         }
     }
 
@@ -190,7 +190,7 @@ internal sealed class UiState
             batch.start = scratch.Count;
             var rt = batch.canvas.rectTransform!;
             var world = batch.canvas.isRootCanvas ? batch.canvas.rootMatrix : rt.LocalMatrix() * batch.parentWorld;
-            Visit(rt, world, batch.clip, batch.hasClip, batch.alpha, batch.blocksRaycasts, ref seq);
+            Visit(rt, rt.ComputeSize(), world, batch.clip, batch.hasClip, batch.alpha, batch.blocksRaycasts, ref seq);
             batch.end = scratch.Count;
             batches[b] = batch;
         }
@@ -212,7 +212,7 @@ internal sealed class UiState
     static bool Before(in Batch a, in Batch b) =>
         a.layer != b.layer ? a.layer < b.layer : a.order != b.order ? a.order < b.order : a.seq < b.seq;
 
-    void Visit(RectTransform t, in Matrix3x2 world, Rect clip, bool hasClip, float alpha, bool blocks, ref int seq)
+    void Visit(RectTransform t, Vector2 size, in Matrix3x2 world, Rect clip, bool hasClip, float alpha, bool blocks, ref int seq)
     {
         if (t.gameObject.TryGetComponent<CanvasGroup>(out var group) && group.enabled)
         {
@@ -234,7 +234,6 @@ internal sealed class UiState
             clip = hasClip ? Rect.Intersect(clip, box) : box;
             hasClip = true;
         }
-        var size = t.ComputeSize();
         for (int i = 0; i < t.childCount; i++)
         {
             if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
@@ -254,7 +253,7 @@ internal sealed class UiState
                     continue;
                 }
             }
-            Visit(child, childWorld, clip, hasClip, alpha, blocks, ref seq);
+            Visit(child, child.ComputeSize(size), childWorld, clip, hasClip, alpha, blocks, ref seq);
         }
     }
 
