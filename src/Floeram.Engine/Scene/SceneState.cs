@@ -9,8 +9,6 @@ internal sealed class SceneState
 {
     private readonly EngineContext context;
     internal readonly List<GameObject> roots = new();
-    /// <summary>Counts moves, turns, scalings and parent changes of every transform: kept world matrices are good while it stands.</summary>
-    internal int transformChanges;
     /// <summary>Counts parent changes and components added or destroyed: lookups up the hierarchy are good while it stands.</summary>
     internal int structureChanges;
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];

@@ -133,7 +133,21 @@ public sealed class RectTransform : Component
 
     internal Vector2 ParentSize() => parentRect is { } p ? p.ComputeSize() : Vector2.Zero;
 
-    internal Vector2 ComputeSize() => ComputeSize(ParentSize());
+    // Sizes follow only the anchors and size deltas of the rectangles above (their setters count UI
+    // changes) and the hierarchy: kept until either changes, so asking every frame walks nothing.
+    Vector2 keptSize;
+    int keptAtUi = -1, keptAtStructure = -1;
+
+    internal Vector2 ComputeSize()
+    {
+        var go = gameObject;
+        int ui = go.context.ui.changeVersion, structure = go.scene.structureChanges;
+        if (keptAtUi == ui && keptAtStructure == structure) return keptSize;
+        keptSize = ComputeSize(ParentSize());
+        keptAtUi = ui;
+        keptAtStructure = structure;
+        return keptSize;
+    }
 
     /// <summary>The size in a parent of <paramref name="parentSize"/> (a walk down the tree knows it already).</summary>
     internal Vector2 ComputeSize(Vector2 parentSize) => parentSize * (anchorMax - anchorMin) + sizeDelta;
