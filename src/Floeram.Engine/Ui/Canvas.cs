@@ -42,6 +42,22 @@ public sealed class Canvas : Behaviour
     private bool isRoot;
     private int rootStamp = -1;
 
+    /// <summary>The scaler on the canvas's object, or null; looked up again only when the hierarchy changes.</summary>
+    internal CanvasScaler? scaler
+    {
+        get
+        {
+            var scene = gameObject.scene;
+            if (scalerStamp == scene.structureChanges) return ownScaler;
+            ownScaler = gameObject.GetComponent<CanvasScaler>();
+            scalerStamp = scene.structureChanges;
+            return ownScaler;
+        }
+    }
+
+    private CanvasScaler? ownScaler;
+    private int scalerStamp = -1;
+
     /// <summary>The root canvas this one belongs to (itself when it is a root).</summary>
     public Canvas rootCanvas
     {

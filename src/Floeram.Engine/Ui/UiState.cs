@@ -130,7 +130,7 @@ internal sealed class UiState
             var c = canvases[i];
             if (c.isDestroyed) { canvases.RemoveAt(i); continue; }
             if (!c.isRootCanvas || c.rectTransform is not { } rt) continue;
-            float s = c.TryGetComponent<CanvasScaler>(out var scaler) && scaler.enabled ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
+            float s = c.scaler is { enabled: true } scaler ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
             c.scaleFactor = s;
             c.rootMatrix = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
             rt.pivot = new Vector2(0.5f, 0.5f);
