@@ -37,6 +37,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value || isDestroyed) return;
         activeSelf = value;
+        scene.arrangementChanges++;
         scene.RefreshActive(this);
     }
 

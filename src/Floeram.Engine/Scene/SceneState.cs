@@ -11,6 +11,8 @@ internal sealed class SceneState
     internal readonly List<GameObject> roots = new();
     /// <summary>Counts parent changes and components added or destroyed: lookups up the hierarchy are good while it stands.</summary>
     internal int structureChanges;
+    /// <summary>Counts objects switched on or off and children moved among their siblings.</summary>
+    internal int arrangementChanges;
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> deferredAwake = new();
@@ -30,6 +32,7 @@ internal sealed class SceneState
 
     internal void MoveRoot(GameObject go, int index)
     {
+        arrangementChanges++;
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }

@@ -290,6 +290,7 @@ public sealed class Transform : Component
             gameObject.scene.MoveRoot(gameObject, index);
             return;
         }
+        gameObject.scene.arrangementChanges++;
         var list = parentTransform.childList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -95,12 +95,14 @@ internal sealed class UiState
     internal void Register(LayoutController c)
     {
         if (!controllers.Contains(c)) controllers.Add(c);
+        layoutPass.controllerChanges++;
         changeVersion++;
     }
 
     internal void Unregister(LayoutController c)
     {
         controllers.Remove(c);
+        layoutPass.controllerChanges++;
         changeVersion++;
     }
 
@@ -109,7 +111,7 @@ internal sealed class UiState
     {
         // Cheap, and catches a resized window or a changed scaler: the roots' setters bump the version.
         PlaceRoots();
-        if (layoutVersion == changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
+        if (layoutVersion == changeVersion && !layoutPass.AnyChildrenChanged(controllers)) return;
         layoutPass.Run(controllers);
         SyncPositions();
         layoutVersion = changeVersion;
