@@ -125,23 +125,54 @@ internal sealed class SceneState
         var list = hookLists[slot];
         list.Compact();
         int n = list.count;
-        for (int i = 0; i < n; i++)
+        // The list is read afresh for each entry: a hook may grow it (a new array) or switch off an entry.
+        // One loop per hook, so the loop a frame runs three times tests no hook kind per behaviour.
+        switch (slot)
         {
-            var b = list.items[i];
-            if (b == null) continue;
-            try
-            {
-                switch (slot)
+            case HookList.Update:
+                for (int i = 0; i < n; i++)
                 {
-                    case HookList.Update: b.CallUpdate(); break;
-                    case HookList.FixedUpdate: b.CallFixedUpdate(); break;
-                    case HookList.LateUpdate: b.CallLateUpdate(); break;
-                    case HookList.Pause: b.CallOnApplicationPause(arg); break;
-                    case HookList.Focus: b.CallOnApplicationFocus(arg); break;
-                    default: b.CallOnApplicationQuit(); break;
+                    var b = list.items[i];
+                    if (b == null) continue;
+                    try { b.CallUpdate(); }
+                    catch (Exception e) { Debug.LogException(e); }
                 }
-            }
-            catch (Exception e) { Debug.LogException(e); }
+                break;
+            case HookList.FixedUpdate:
+                for (int i = 0; i < n; i++)
+                {
+                    var b = list.items[i];
+                    if (b == null) continue;
+                    try { b.CallFixedUpdate(); }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+                break;
+            case HookList.LateUpdate:
+                for (int i = 0; i < n; i++)
+                {
+                    var b = list.items[i];
+                    if (b == null) continue;
+                    try { b.CallLateUpdate(); }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+                break;
+            default:
+                for (int i = 0; i < n; i++)
+                {
+                    var b = list.items[i];
+                    if (b == null) continue;
+                    try
+                    {
+                        switch (slot)
+                        {
+                            case HookList.Pause: b.CallOnApplicationPause(arg); break;
+                            case HookList.Focus: b.CallOnApplicationFocus(arg); break;
+                            default: b.CallOnApplicationQuit(); break;
+                        }
+                    }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+                break;
         }
     }
 

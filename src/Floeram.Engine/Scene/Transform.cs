@@ -81,7 +81,7 @@ public sealed class Transform : Component
     {
         get
         {
-            EnsureWorldMatrix();
+            if (!worldMatrixKept) EnsureWorldMatrix();
             return ownWorldVersion;
         }
     }
@@ -92,7 +92,7 @@ public sealed class Transform : Component
     {
         if (worldMatrixKept) return;
         var parentNow = parentTransform;
-        if (parentNow != null) parentNow.EnsureWorldMatrix();
+        if (parentNow != null && !parentNow.worldMatrixKept) parentNow.EnsureWorldMatrix();
         var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
                 Matrix4x4.CreateTranslation(ownPosition);
         worldMatrix = parentNow == null ? m : m * parentNow.worldMatrix;
@@ -111,7 +111,7 @@ public sealed class Transform : Component
     {
         get
         {
-            EnsureWorldMatrix();
+            if (!worldMatrixKept) EnsureWorldMatrix();
             return worldMatrix;
         }
     }

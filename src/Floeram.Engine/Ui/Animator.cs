@@ -215,7 +215,7 @@ public sealed class Animator : Behaviour
 
     bool TryTransition()
     {
-        if (transitionsKnown && normalizedTime < recheckAt) return false;
+        if (transitionsKnown && (float.IsPositiveInfinity(recheckAt) || normalizedTime < recheckAt)) return false;
         foreach (var t in controller!.anyStateTransitions)
             if ((t.destination != state || t.canTransitionToSelf) && Holds(t)) { Take(t); return true; }
         if (state == null) return false;
