@@ -15,4 +15,33 @@ public static class ParticleSystemUtils
         yield return new WaitForSeconds(particleSystem.duration);
         particleSystem.Stop();
     }
+
+    /// <summary>The same as a body made once per effect and run again and again without allocating.</summary>
+    public sealed class OneShot
+    {
+        private readonly RoutineSteps steps;
+        private ParticleEmitter? system;
+        private WaitForSeconds? wait;
+
+        public OneShot() => steps = new RoutineSteps(Step);
+
+        public RoutineSteps Play(ParticleEmitter? particleSystem)
+        {
+            system = particleSystem;
+            return steps.Restart();
+        }
+
+        private object? Step(int step)
+        {
+            if (system == null || step > 1) return RoutineSteps.End;
+            if (step == 1)
+            {
+                system.Stop();
+                return RoutineSteps.End;
+            }
+            system.Play();
+            if (wait == null || wait.seconds != system.duration) wait = new WaitForSeconds(system.duration);
+            return wait;
+        }
+    }
 }

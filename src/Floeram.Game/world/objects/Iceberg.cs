@@ -27,12 +27,15 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     protected Routine? poofRoutine;
     protected GameObject? poofParticleSystemObject;
+    private RoutineSteps? poof;
+    private readonly ParticleSystemUtils.OneShot poofShot = new();
 
     public override string poolId { get => m_poolId; set => m_poolId = value; }
 
     protected override void OnCreate()
     {
         poofRoutine = NewRoutine();
+        poof = new RoutineSteps(Poof);
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
     }
@@ -52,16 +55,21 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         if (isPassed) return;
         isPassed = true;
-        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(Poof());
+        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(poof!.Restart());
     }
 
-    private IEnumerator Poof()
+    // The poof, a body made once: the sound, the body swapped for the effect, the effect played once, then hidden.
+    private object? Poof(int step)
     {
-        SceneObjectEffects.PlaySound(poofAudioClip);
-        SceneObjectEffects.SetActive(poofParticleSystemObject, true);
-        SceneObjectEffects.SetActive(bodySceneObject, false);
-        yield return ParticleSystemUtils.PlayOneShot(poofParticleSystem);
+        if (step == 0)
+        {
+            SceneObjectEffects.PlaySound(poofAudioClip);
+            SceneObjectEffects.SetActive(poofParticleSystemObject, true);
+            SceneObjectEffects.SetActive(bodySceneObject, false);
+            return poofShot.Play(poofParticleSystem);
+        }
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
+        return RoutineSteps.End;
     }
 
     public virtual Transform GetSourceTransform() => myTransform;
