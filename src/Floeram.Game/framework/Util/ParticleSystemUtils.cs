@@ -1,6 +1,7 @@
 using System.Collections;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
+using Floeram.Engine.Scene;
 
 namespace CorvelFramework.Util;
 
@@ -21,27 +22,38 @@ public static class ParticleSystemUtils
     {
         private readonly RoutineSteps steps;
         private ParticleEmitter? system;
+        private GameObject? shown;
         private WaitForSeconds? wait;
 
         public OneShot() => steps = new RoutineSteps(Step);
 
-        public RoutineSteps Play(ParticleEmitter? particleSystem)
+        public RoutineSteps Play(ParticleEmitter? particleSystem) => PlayShown(particleSystem, null);
+
+        /// <summary>The same with <paramref name="shownObject"/> shown for the while it plays (and hidden after, while it lives).</summary>
+        public RoutineSteps PlayShown(ParticleEmitter? particleSystem, GameObject? shownObject)
         {
-            system = particleSystem;
+            (system, shown) = (particleSystem, shownObject);
             return steps.Restart();
         }
 
         private object? Step(int step)
         {
-            if (system == null || step > 1) return RoutineSteps.End;
+            if (step == 0 && shown != null) shown.SetActive(true);
+            if (system == null || step > 1) return Hide();
             if (step == 1)
             {
                 system.Stop();
-                return RoutineSteps.End;
+                return Hide();
             }
             system.Play();
             if (wait == null || wait.seconds != system.duration) wait = new WaitForSeconds(system.duration);
             return wait;
+        }
+
+        private object Hide()
+        {
+            if (shown != null && EngineObject.IsAlive(shown)) shown.SetActive(false);
+            return RoutineSteps.End;
         }
     }
 }

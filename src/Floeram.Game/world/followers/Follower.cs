@@ -108,16 +108,10 @@ public sealed class Follower : AutoBehaviour
 
     private object? Appear(int step)
     {
+        if (step > 0) return RoutineSteps.End;
+        if (dialogBubble != null) dialogBubble.gameObject.SetActive(false);
         var fx = m_params.m_appearingFx;
-        if (step == 0)
-        {
-            if (dialogBubble != null) dialogBubble.gameObject.SetActive(false);
-            if (fx == null) return RoutineSteps.End;
-            fx.gameObject.SetActive(true);
-            return appearShot.Play(fx);
-        }
-        if (EngineObject.IsAlive(fx)) fx!.gameObject.SetActive(false);
-        return RoutineSteps.End;
+        return fx == null ? RoutineSteps.End : appearShot.PlayShown(fx, fx.gameObject);
     }
 
     protected override void FixedUpdate() => UpdateMoveTransform();

@@ -61,15 +61,10 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     // The poof, a body made once: the sound, the body swapped for the effect, the effect played once, then hidden.
     private object? Poof(int step)
     {
-        if (step == 0)
-        {
-            SceneObjectEffects.PlaySound(poofAudioClip);
-            SceneObjectEffects.SetActive(poofParticleSystemObject, true);
-            SceneObjectEffects.SetActive(bodySceneObject, false);
-            return poofShot.Play(poofParticleSystem);
-        }
-        SceneObjectEffects.SetActive(poofParticleSystemObject, false);
-        return RoutineSteps.End;
+        if (step > 0) return RoutineSteps.End;
+        SceneObjectEffects.PlaySound(poofAudioClip);
+        SceneObjectEffects.SetActive(bodySceneObject, false);
+        return poofShot.PlayShown(poofParticleSystem, poofParticleSystemObject);
     }
 
     public virtual Transform GetSourceTransform() => myTransform;

@@ -25,6 +25,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public IRandomSource? random;
 
     private Routine? showDisappearFxRoutine;
+    private readonly ParticleSystemUtils.OneShot disappearShot = new();
     private GameObject? disappearFXObject;
 
     public bool isPassed { get; private set; }
@@ -59,16 +60,9 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
         isPassed = true;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(hideCollisionObjects, false);
-        showDisappearFxRoutine?.ForceRun(ShowDisappearFx());
+        showDisappearFxRoutine?.ForceRun(disappearShot.PlayShown(disappearFx, disappearFXObject));
         if (sfxPass.Length > 0)
             SceneObjectEffects.PlaySound(sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
-    }
-
-    private IEnumerator ShowDisappearFx()
-    {
-        SceneObjectEffects.SetActive(disappearFXObject, true);
-        yield return ParticleSystemUtils.PlayOneShot(disappearFx);
-        SceneObjectEffects.SetActive(disappearFXObject, false);
     }
 
     public Transform GetSourceTransform() => myTransform;
