@@ -79,6 +79,20 @@ public sealed class Routine : IDisposable
         if (!run.ended) routine = handle;
     }
 
+    private static readonly RoutineSteps nothing = new(_ => RoutineSteps.End);
+
+    /// <summary>
+    /// Makes the handle a run starts in now, while the dispatcher is active (an object taken from a pool
+    /// onto the road), so that its first run allocates nothing, as none after it does. Does nothing once
+    /// there is one, or while the dispatcher is inactive.
+    /// </summary>
+    public void Prime()
+    {
+        if (disposed || spent != null || routine != null || !EngineObject.IsAlive(dispatcher) || !dispatcher.isActiveAndEnabled) return;
+        idle ??= new Wrapper(this);
+        spent = dispatcher.StartRoutine(nothing.Restart());
+    }
+
     private void Ended(Wrapper run)
     {
         if (current == run)

@@ -134,10 +134,15 @@ public class RoutineTests : IDisposable
             host.StepFrames(3, 0.016f);
         }
         for (var i = 0; i < 3; i++) RunOnce();
+        // One never run, primed while its dispatcher is active: even its first run allocates nothing.
+        var primed = new Routine(dispatcher);
+        primed.Prime();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++) RunOnce();
+        primed.Run(body.Restart());
+        host.StepFrames(3, 0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.False(quiet.IsRunning());
+        Assert.False(quiet.IsRunning() || primed.IsRunning());
     }
 
     [Fact]

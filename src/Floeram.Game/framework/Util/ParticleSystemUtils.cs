@@ -17,6 +17,9 @@ public static class ParticleSystemUtils
         particleSystem.Stop();
     }
 
+    /// <summary>Makes room for the effect's burst now, so that its first play allocates nothing.</summary>
+    public static void Prewarm(ParticleEmitter? particleSystem) => particleSystem?.simulation.Reserve(particleSystem.burstCount);
+
     /// <summary>The same as a body made once per effect and run again and again without allocating.</summary>
     public sealed class OneShot
     {

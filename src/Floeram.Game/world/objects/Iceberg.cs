@@ -35,6 +35,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     protected override void OnCreate()
     {
         poofRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(poofParticleSystem);
         poof = new RoutineSteps(Poof);
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
@@ -44,6 +45,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         isPassed = false;
         poofRoutine?.Cancel();
+        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(bodySceneObject, true);
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));

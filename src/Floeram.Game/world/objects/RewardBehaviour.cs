@@ -35,6 +35,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     protected override void OnCreate()
     {
         poofRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(poofParticleSystem);
         poof = new RoutineSteps(Poof);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
     }
@@ -44,6 +45,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         isPassed = false;
         SceneObjectEffects.SetEnabled(animator, true);
         poofRoutine?.Cancel();
+        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(hideOnCollisionObjects, true);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));

@@ -33,6 +33,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     protected override void OnCreate()
     {
         showDisappearFxRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(disappearFx);
         disappearFXObject = disappearFx?.gameObject;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(disappearFXObject, false);
@@ -41,6 +42,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public override void OnAddToScene()
     {
         isPassed = false;
+        showDisappearFxRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetEnabled(animator, true);
         SceneObjectEffects.SetActive(hideCollisionObjects, true);
         SceneObjectEffects.SetActive(disappearFXObject, false);
