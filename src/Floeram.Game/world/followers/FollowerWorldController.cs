@@ -169,7 +169,7 @@ public sealed class FollowerWorldController : GameplayController
                 continue;
             }
             destroyingFollowers.RemoveAt(i);
-            Destroy(follower);
+            TakeAway(follower);
         }
     }
 
@@ -201,7 +201,7 @@ public sealed class FollowerWorldController : GameplayController
         foreach (var follower in gone)
         {
             destroyingFollowers.Remove(follower);
-            Destroy(follower);
+            TakeAway(follower);
         }
         gone.Clear();
     }
@@ -227,7 +227,7 @@ public sealed class FollowerWorldController : GameplayController
         floeramFollowChain.DisposeAllFollowers();
         foreach (var follower in destroyingFollowers.Keys) gone.Add(follower);
         destroyingFollowers.Clear();
-        foreach (var follower in gone) Destroy(follower);
+        foreach (var follower in gone) TakeAway(follower);
         gone.Clear();
     }
 
@@ -245,7 +245,7 @@ public sealed class FollowerWorldController : GameplayController
     }
 
     /// <summary>Takes the ship out of the world: hidden, parked for the next rescue of its kind.</summary>
-    private void Destroy(Follower follower)
+    private void TakeAway(Follower follower)
     {
         if (!EngineObject.IsAlive(follower) || !follower.mySceneObject.activeSelf) return;
         follower.targetTailTransform = null;
