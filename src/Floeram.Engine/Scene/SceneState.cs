@@ -124,57 +124,40 @@ internal sealed class SceneState
     {
         var list = hookLists[slot];
         list.Compact();
-        int n = list.count;
-        // The list is read afresh for each entry: a hook may grow it (a new array) or switch off an entry.
-        // One loop per hook, so the loop a frame runs three times tests no hook kind per behaviour.
         switch (slot)
         {
-            case HookList.Update:
-                for (int i = 0; i < n; i++)
-                {
-                    var b = list.items[i];
-                    if (b == null) continue;
-                    try { b.CallUpdate(); }
-                    catch (Exception e) { Debug.LogException(e); }
-                }
-                break;
-            case HookList.FixedUpdate:
-                for (int i = 0; i < n; i++)
-                {
-                    var b = list.items[i];
-                    if (b == null) continue;
-                    try { b.CallFixedUpdate(); }
-                    catch (Exception e) { Debug.LogException(e); }
-                }
-                break;
-            case HookList.LateUpdate:
-                for (int i = 0; i < n; i++)
-                {
-                    var b = list.items[i];
-                    if (b == null) continue;
-                    try { b.CallLateUpdate(); }
-                    catch (Exception e) { Debug.LogException(e); }
-                }
-                break;
-            default:
-                for (int i = 0; i < n; i++)
-                {
-                    var b = list.items[i];
-                    if (b == null) continue;
-                    try
-                    {
-                        switch (slot)
-                        {
-                            case HookList.Pause: b.CallOnApplicationPause(arg); break;
-                            case HookList.Focus: b.CallOnApplicationFocus(arg); break;
-                            default: b.CallOnApplicationQuit(); break;
-                        }
-                    }
-                    catch (Exception e) { Debug.LogException(e); }
-                }
-                break;
+            case HookList.Update: RunEach<UpdateCall>(list, arg); break;
+            case HookList.FixedUpdate: RunEach<FixedUpdateCall>(list, arg); break;
+            case HookList.LateUpdate: RunEach<LateUpdateCall>(list, arg); break;
+            case HookList.Pause: RunEach<PauseCall>(list, arg); break;
+            case HookList.Focus: RunEach<FocusCall>(list, arg); break;
+            default: RunEach<QuitCall>(list, arg); break;
         }
     }
+
+    // One loop per hook (the struct picks the call when the loop is compiled), so the loops a frame runs
+    // test no hook kind per behaviour. The list is read afresh for each entry: a hook may grow it (a new
+    // array) or switch an entry off.
+    private static void RunEach<TCall>(HookList list, bool arg) where TCall : struct, IHookCall
+    {
+        var call = default(TCall);
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list.items[i];
+            if (b == null) continue;
+            try { call.Call(b, arg); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private interface IHookCall { void Call(Behaviour b, bool arg); }
+    private struct UpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallUpdate(); }
+    private struct FixedUpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallFixedUpdate(); }
+    private struct LateUpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallLateUpdate(); }
+    private struct PauseCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationPause(arg); }
+    private struct FocusCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationFocus(arg); }
+    private struct QuitCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationQuit(); }
 
     // ---- activation -------------------------------------------------------------------------
 

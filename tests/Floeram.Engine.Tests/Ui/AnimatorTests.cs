@@ -227,20 +227,19 @@ public class AnimatorTests : UiFixture
         Quiet(1);
         Assert.Equal("go", animator.currentState!.name);
 
-        Quiet(100);
-        animator.SetInteger("count", 2);
-        Quiet(50);
-        Assert.Equal("go", animator.currentState!.name);
-        animator.SetInteger("count", 3);
-        Quiet(1);
-        Assert.Equal("three", animator.currentState!.name);
+        // After a quiet stretch a parameter that misses its condition moves nothing, one that meets it does.
+        void Expect(Action miss, string stays, Action meet, string reaches)
+        {
+            Quiet(100);
+            miss();
+            Quiet(50);
+            Assert.Equal(stays, animator.currentState!.name);
+            meet();
+            Quiet(1);
+            Assert.Equal(reaches, animator.currentState!.name);
+        }
+        Expect(() => animator.SetInteger("count", 2), "go", () => animator.SetInteger("count", 3), "three");
         animator.SetInteger("count", 0);
-        Quiet(100);
-        animator.SetFloat("speed", 0.4f);
-        Quiet(50);
-        Assert.Equal("three", animator.currentState!.name);
-        animator.SetFloat("speed", 0.6f);
-        Quiet(1);
-        Assert.Equal("away", animator.currentState!.name);
+        Expect(() => animator.SetFloat("speed", 0.4f), "three", () => animator.SetFloat("speed", 0.6f), "away");
     }
 }
