@@ -68,14 +68,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 while (!disposed && now.TryDequeue(out var name))
                     if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
                 if (rest.IsEmpty) return;
-                try
-                {
-                    later.Wait();
-                }
-                catch (ObjectDisposedException)
-                {
-                    return;
-                }
+                // Disposing sets it before it waits for these threads.
+                later.Wait();
                 while (!disposed && rest.TryDequeue(out var name))
                     if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
             })
