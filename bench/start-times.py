@@ -80,7 +80,8 @@ def main():
     for prefix, game in builds:
         env = environment(tempfile.mkdtemp(dir=work))
         # The game's first start after a build has no compile profile yet: one run to make it, not counted.
-        run([game, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
+        if a.only != "hour":
+            run([game, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
         run([game, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)
 
         def start(game=game, env=env, returning=True, headless=False, cold=False):
