@@ -14,6 +14,8 @@ public sealed class RoutineHandle
     internal int readyFrame;
     internal double target;
     internal object? waitObject;
+    // How many slots of the frame's queues hold it: an ended handle still queued cannot be started again.
+    internal int queued;
 
     internal RoutineHandle(Behaviour owner) => this.owner = owner;
 

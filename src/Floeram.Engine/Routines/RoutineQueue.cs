@@ -22,10 +22,12 @@ internal sealed class RoutineQueue
             }
             if (addCount == adds.Length) Array.Resize(ref adds, adds.Length * 2);
             adds[addCount++] = h;
+            h.queued++;
             return;
         }
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count++] = h;
+        h.queued++;
     }
 
     internal void FlushAdds()

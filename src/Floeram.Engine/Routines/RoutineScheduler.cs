@@ -20,10 +20,14 @@ internal sealed class RoutineScheduler
 
     internal int waitingCount => frame.count + @fixed.count + endOfFrame.count;
 
-    public RoutineHandle Start(Behaviour owner, IEnumerator routine)
+    /// <summary>
+    /// Starts the routine; in <paramref name="reuse"/>, an ended handle of the same owner that no queue
+    /// still holds, when given one, so a routine run again and again allocates nothing.
+    /// </summary>
+    public RoutineHandle Start(Behaviour owner, IEnumerator routine, RoutineHandle? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var h = new RoutineHandle(owner);
+        var h = reuse is { running: false, queued: 0 } && ReferenceEquals(reuse.owner, owner) ? reuse : new RoutineHandle(owner);
         if (!owner.isActiveAndEnabled)
         {
             Debug.LogError($"Routine couldn't be started because {owner.GetType().Name} on {owner.name} is inactive or disabled");
@@ -200,6 +204,7 @@ internal sealed class RoutineScheduler
         {
             var h = items[i]!;
             items[i] = null;
+            h.queued--;
             if (!h.running) continue;
             bool ready;
             if (!checkReady) ready = true;
@@ -216,12 +221,17 @@ internal sealed class RoutineScheduler
             if (!ready)
             {
                 items[w++] = h;
+                h.queued++;
                 continue;
             }
             q.current = h;
             q.keepCurrent = false;
             Resume(h);
-            if (q.keepCurrent && h.running) items[w++] = h;
+            if (q.keepCurrent && h.running)
+            {
+                items[w++] = h;
+                h.queued++;
+            }
             q.current = null;
         }
         q.count = w;

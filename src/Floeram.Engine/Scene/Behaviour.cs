@@ -78,6 +78,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine on this behaviour; its first step runs at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => gameObject.context.routines.Start(this, routine);
 
+    /// <summary>
+    /// The same, started in <paramref name="reuse"/> when it is an ended run of this behaviour's that
+    /// nothing waits on any more (else in a new handle): a routine run again and again allocates nothing.
+    /// The caller must own the handle: whoever kept it sees the new run.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine, RoutineHandle? reuse) => gameObject.context.routines.Start(this, routine, reuse);
+
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle != null && ReferenceEquals(handle.owner, this)) gameObject.context.routines.Kill(handle);

@@ -10,19 +10,49 @@ namespace Floeram.Engine.Storage;
 public static partial class DurableFile
 {
     /// <summary>Writes <paramref name="length"/> bytes of <paramref name="bytes"/> to <paramref name="path"/> atomically.</summary>
-    public static void Write(string path, byte[] bytes, int length, Action? beforeRename = null)
+    public static void Write(string path, byte[] bytes, int length, Action? beforeRename = null) =>
+        Write(new Target(path), bytes, length, beforeRename);
+
+    /// <summary>A file written again and again: its folder and temporary name, worked out once.</summary>
+    public sealed class Target(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        public string path { get; } = path;
+        public readonly string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        public readonly string temporary = path + ".tmp";
+    }
+
+    /// <summary>The same for a target worked out once: the bytes go straight to the file, through no stream or buffer of its own.</summary>
+    public static void Write(Target target, byte[] bytes, int length, Action? beforeRename = null)
+    {
+        if (!Directory.Exists(target.folder)) Directory.CreateDirectory(target.folder);
+        using (var file = File.OpenHandle(target.temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            fs.Write(bytes, 0, length);
-            fs.Flush(flushToDisk: true);
+            RandomAccess.Write(file, bytes.AsSpan(0, length), 0);
+            RandomAccess.FlushToDisk(file);
         }
         beforeRename?.Invoke();
-        File.Move(tmp, path, overwrite: true);
-        FlushFolder(dir);
+        File.Move(target.temporary, target.path, overwrite: true);
+        FlushFolder(target.folder);
+    }
+
+    /// <summary>
+    /// Whether the file holds exactly <paramref name="expected"/>, read into <paramref name="buffer"/> (made
+    /// larger when it must be), so a check of a file written again and again allocates nothing.
+    /// </summary>
+    public static bool Holds(string path, ReadOnlySpan<byte> expected, ref byte[] buffer)
+    {
+        using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        long size = RandomAccess.GetLength(file);
+        if (size != expected.Length) return false;
+        if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2L)];
+        int read = 0;
+        while (read < size)
+        {
+            int n = RandomAccess.Read(file, buffer.AsSpan(read, (int)size - read), read);
+            if (n == 0) return false;
+            read += n;
+        }
+        return buffer.AsSpan(0, read).SequenceEqual(expected);
     }
 
     /// <summary>Copies a file atomically: the copy is complete and on disk before it takes its name.</summary>

@@ -90,14 +90,20 @@ internal static partial class PreferenceFile
         writer.WriteStartObject();
         writer.WriteNumber("format", 1);
         writer.WriteStartObject("entries");
-        foreach (var k in sortedKeys)
+        Span<char> number = stackalloc char[32];
+        for (var n = 0; n < sortedKeys.Count; n++)
         {
+            var k = sortedKeys[n];
             var e = entries[k];
             writer.WriteStartObject(k);
             switch (e.kind)
             {
                 case PreferenceKind.Int: writer.WriteNumber("int", e.i); break;
-                case PreferenceKind.Float: writer.WriteString("float", e.f.ToString("R", CultureInfo.InvariantCulture)); break;
+                case PreferenceKind.Float:
+                    // The round-trip text, formatted without a string of its own.
+                    e.f.TryFormat(number, out var written, "R", CultureInfo.InvariantCulture);
+                    writer.WriteString("float", number[..written]);
+                    break;
                 default: writer.WriteString("string", e.s); break;
             }
             writer.WriteEndObject();

@@ -327,16 +327,20 @@ public sealed class PreferenceStore
         return reads;
     }
 
+    // Worked out once: the file and its last good copy are written again and again.
+    private DurableFile.Target? fileTarget, backupTarget;
+    // The worker's: what the file read back as.
+    private byte[] readBack = new byte[8192];
+
     private void WriteFiles(int length, bool replaceBackup)
     {
         var bytes = GetBufferArray();
-        DurableFile.Write(path, bytes, length, beforeRename);
+        DurableFile.Write(fileTarget ??= new DurableFile.Target(path), bytes, length, beforeRename);
         if (!replaceBackup) return;
         // The last good copy is replaced only by a file that reads back as written.
-        var back = File.ReadAllBytes(path);
-        if (!back.AsSpan().SequenceEqual(bytes.AsSpan(0, length)))
+        if (!DurableFile.Holds(path, bytes.AsSpan(0, length), ref readBack))
             throw new IOException($"The preferences file {path} did not read back as written");
-        DurableFile.Write(backupPath, bytes, length);
+        DurableFile.Write(backupTarget ??= new DurableFile.Target(backupPath), bytes, length);
     }
 
     private byte[] GetBufferArray() =>

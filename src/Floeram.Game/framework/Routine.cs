@@ -10,13 +10,42 @@ namespace CorvelFramework;
 /// </summary>
 public sealed class Routine : IDisposable
 {
-    private sealed class RunState
+    // One run's wrapper: yields the body (or waits a frame when there is none), then ends the run. An
+    // ended wrapper is used again by the next run, so a run allocates nothing of its own.
+    private sealed class Wrapper(Routine owner) : IEnumerator
     {
+        private IEnumerator? body;
+        private int step;
         public bool ended;
+        public bool finishing;
+
+        public object? Current { get; private set; }
+
+        public void Begin(IEnumerator? body) => (this.body, step, ended, Current) = (body, 0, false, null);
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                Current = body;
+                return true;
+            }
+            if (step == 2) return false;
+            step = 2;
+            (Current, body, ended) = (null, null, true);
+            owner.Ended(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private RoutineHandle? routine;
-    private RunState? current;
+    // The handle of the last run, which the next run starts in when it has ended.
+    private RoutineHandle? spent;
+    private Wrapper? current;
+    private Wrapper? idle;
     private bool disposed;
 
     public AutoEvent OnFinishedEvent { get; } = new();
@@ -32,29 +61,48 @@ public sealed class Routine : IDisposable
     public bool IsRunning() =>
         !disposed && routine != null && EngineObject.IsAlive(dispatcher) && dispatcher.isActiveAndEnabled && routine.isRunning;
 
+    /// <summary>Runs the body; a body that is an object kept and reset by its owner makes a run allocate nothing.</summary>
     public void Run(IEnumerator? body)
     {
         if (disposed) return;
         if (IsRunning()) throw new InvalidOperationException("Routine is already running!");
-        var run = new RunState();
+        // The wrapper of a run that ended, or was cancelled, is free again; not while it ends (a finished
+        // listener that runs the routine again).
+        var run = idle is { finishing: false } ? idle : new Wrapper(this);
+        idle = run;
+        run.Begin(body);
         current = run;
         routine = null;
-        var handle = dispatcher.StartRoutine(Wrap(body, run));
+        var handle = dispatcher.StartRoutine(run, spent);
+        spent = handle;
         // A body that ends inside its first step has already emptied the handle.
         if (!run.ended) routine = handle;
     }
 
-    private IEnumerator Wrap(IEnumerator? body, RunState run)
+    private static readonly RoutineSteps nothing = new(_ => RoutineSteps.End);
+
+    /// <summary>
+    /// Makes the handle a run starts in now, while the dispatcher is active (an object taken from a pool
+    /// onto the road), so that its first run allocates nothing, as none after it does. Does nothing once
+    /// there is one, or while the dispatcher is inactive.
+    /// </summary>
+    public void Prime()
     {
-        if (body == null) yield return null;
-        else yield return body;
-        run.ended = true;
+        if (disposed || spent != null || routine != null || !EngineObject.IsAlive(dispatcher) || !dispatcher.isActiveAndEnabled) return;
+        idle ??= new Wrapper(this);
+        spent = dispatcher.StartRoutine(nothing.Restart());
+    }
+
+    private void Ended(Wrapper run)
+    {
         if (current == run)
         {
             current = null;
             routine = null;
         }
-        OnFinishedEvent.Invoke();
+        run.finishing = true;
+        try { OnFinishedEvent.Invoke(); }
+        finally { run.finishing = false; }
     }
 
     public bool Cancel()

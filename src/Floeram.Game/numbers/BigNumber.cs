@@ -162,18 +162,22 @@ public partial struct BigNumber
     /// </summary>
     private static (BigInteger numerator, BigInteger scale) ShortestDecimal(float factor)
     {
-        // Income multiplies by the same few factors step after step: the last one's decimal is kept, so a
-        // payment reads no text. One holder swapped whole, so a reader on another thread sees a matching pair.
-        var last = lastDecimal;
-        if (last != null && last.factor.Equals(factor)) return (last.numerator, last.scale);
+        // Income and rewards multiply by the same few factors step after step: the last few factors' decimals
+        // are kept, so a payment reads no text. Each holder is swapped whole, so a reader on another thread
+        // sees a matching pair.
+        var kept = keptDecimals;
+        for (var i = 0; i < kept.Length; i++)
+            if (Volatile.Read(ref kept[i]) is { } known && known.factor.Equals(factor)) return (known.numerator, known.scale);
         var made = ParseShortestDecimal(factor);
-        lastDecimal = new FactorDecimal(factor, made.numerator, made.scale);
+        var slot = (int)((uint)Interlocked.Increment(ref nextKeptDecimal) % (uint)kept.Length);
+        Volatile.Write(ref kept[slot], new FactorDecimal(factor, made.numerator, made.scale));
         return made;
     }
 
     private sealed record FactorDecimal(float factor, BigInteger numerator, BigInteger scale);
 
-    private static volatile FactorDecimal? lastDecimal;
+    private static readonly FactorDecimal?[] keptDecimals = new FactorDecimal?[8];
+    private static int nextKeptDecimal = -1;
 
     private static (BigInteger numerator, BigInteger scale) ParseShortestDecimal(float factor)
     {

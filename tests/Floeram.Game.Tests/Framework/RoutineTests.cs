@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Hosting;
 
@@ -91,6 +92,57 @@ public class RoutineTests : IDisposable
         host.StepFrames(6, 0.016f);
         Assert.Equal(new[] { "a0", "a1", "b0" }, log);
         Assert.Equal(new[] { "canceled", "finished" }, events);
+    }
+
+    // A body made once (two ends of frame, then the end) and run again: after a cancel in the same frame
+    // (the cancelled run's handle still sits in the end-of-frame queue), from the finished listener, and plainly.
+    [Fact]
+    public void ABodyMadeOnceRunsWholeEachTimeAndStepsOnceAFrame()
+    {
+        var log = new List<int>();
+        var endOfFrame = new WaitForEndOfFrame();
+        var body = new RoutineSteps(step =>
+        {
+            log.Add(step);
+            return step < 2 ? endOfFrame : RoutineSteps.End;
+        });
+        routine.Run(body.Restart());
+        host.Step(0.016f);
+        Assert.True(routine.Cancel());
+        routine.Run(body.Restart());
+        Assert.Equal([0, 1, 0], log);
+        host.Step(0.016f);
+        Assert.Equal([0, 1, 0, 1], log); // one step a frame: the cancelled run's place is not taken over
+
+        var again = 1;
+        routine.OnFinishedEvent.AddListener(() => { if (again-- > 0) routine.Run(body.Restart()); });
+        log.Clear();
+        host.StepFrames(4, 0.016f);
+        Assert.Equal([2, 0, 1, 2], log);
+        Assert.False(routine.IsRunning());
+        Assert.Equal(["canceled", "finished", "finished"], events);
+    }
+
+    [Fact]
+    public void ARoutineRunAgainAndAgainWithABodyMadeOnceAllocatesNothing()
+    {
+        var body = new RoutineSteps(step => step < 2 ? null : RoutineSteps.End);
+        var quiet = new Routine(dispatcher); // no listeners that keep a log
+        void RunOnce()
+        {
+            quiet.Run(body.Restart());
+            host.StepFrames(3, 0.016f);
+        }
+        for (var i = 0; i < 3; i++) RunOnce();
+        // One never run, primed while its dispatcher is active: even its first run allocates nothing.
+        var primed = new Routine(dispatcher);
+        primed.Prime();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) RunOnce();
+        primed.Run(body.Restart());
+        host.StepFrames(3, 0.016f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(quiet.IsRunning() || primed.IsRunning());
     }
 
     [Fact]

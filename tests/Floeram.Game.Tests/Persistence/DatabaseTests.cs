@@ -171,6 +171,38 @@ public class TableDaoTests : IDisposable
         Assert.Equal(("text", ""), (reader.GetString(0), reader.GetString(1)));
     }
 
+    public static TheoryData<string, string> MissionBundles => new()
+    {
+        { "missing text", "" },
+        { "empty text", "" },
+        { "number", "12" },
+        { "awkward text", Tricky },
+    };
+
+    // A mission's change goes through a statement prepared once and bound from its values: each bundle
+    // is stored as the same text the record's string would be, never as NULL or a number.
+    [Theory]
+    [MemberData(nameof(MissionBundles))]
+    public void AMissionsChangeStoresItsBundleAsText(string kind, string stored)
+    {
+        var dao = db.Dao<DailyMissionDao>();
+        var id = dao.InsertEntity(new DailyMissionData { questId = "q", questType = "t", bundle = "old" });
+        RowValue bundle = kind switch
+        {
+            "missing text" => RowValue.Text(null),
+            "number" => RowValue.Number(12),
+            _ => RowValue.Text(stored),
+        };
+        dao.UpdateEntity(id, isCompleted: true, bundle, isRewardReceived: false);
+        dao.UpdateEntity(id, isCompleted: true, bundle, isRewardReceived: false); // the statement again, rebound
+        using var command = db.database.connection.CreateCommand();
+        command.CommandText = "SELECT typeof(bundle), bundle, typeof(is_completed), is_completed, is_reward_received FROM daily_missions";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(("text", stored, "integer", 1L, 0L),
+            (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3), reader.GetInt64(4)));
+    }
+
     [Fact]
     public void FlagsAreStoredAsNumbers()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Floeram.Engine.Storage;
 using Floerams.Db;
 using Floerams.Persistence.Db;
 using Floerams.Persistence.Records;
@@ -210,5 +211,63 @@ public class StorageGetterTests : IDisposable
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+}
+
+public class StorageWriteAndCheckTests : IDisposable
+{
+    readonly StorageFixture fixture = new();
+    MemoryPreferences prefs => fixture.prefs;
+
+    public void Dispose() => fixture.Dispose();
+
+    string Stored(string key) => (string)prefs.values[key];
+
+    // A record is its JSON enciphered; written again unchanged it leaves the store's text as it is (the
+    // very same text), and it is written anew when it changed or the store lost or changed the key.
+    [Fact]
+    public void ARecordIsItsEncipheredJsonAndIsWrittenAgainOnlyWhenItOrTheStoreChanged()
+    {
+        var bank = new BankState { softCurrencyString = "12 \"é\" ü", hardCurrency = 3 };
+        Storage.SetCustom("bank", bank);
+        var first = Stored("bank");
+        Assert.Equal(fixture.cipher.Encrypt(JsonRecords.ToJson(bank)), first);
+
+        Storage.SetCustom("bank", new BankState { softCurrencyString = "12 \"é\" ü", hardCurrency = 3 });
+        Assert.Same(first, Stored("bank"));
+
+        bank.hardCurrency = 4;
+        Storage.SetCustom("bank", bank);
+        Assert.Equal(fixture.cipher.Encrypt(JsonRecords.ToJson(bank)), Stored("bank"));
+
+        foreach (var change in new Action[] { () => prefs.DeleteKey("bank"), () => prefs.SetString("bank", "other") })
+        {
+            change();
+            Storage.SetCustom("bank", bank);
+            Assert.Equal(fixture.cipher.Encrypt(JsonRecords.ToJson(bank)), Stored("bank"));
+        }
+    }
+
+    public static TheoryData<string, string, bool> StoredTexts => new()
+    {
+        { "nothing", "", true },
+        { "a record", "{\"level\":4}", true },
+        { "a list after white space", " \n[1, 2]", true },
+        { "a text", "hello", true },
+        { "a text with a line break and a tab", "a\nb\tc", true },
+        { "a broken record", "{\"level\":", false },
+        { "a record with more after it", "{} {}", false },
+        { "a text with a control character", "a\u0001b", false },
+        { "a text with a C1 control character", "a\u0085b", false },
+    };
+
+    // What the last good copy's check asks of a stored text: it deciphers into text, and a record in it is whole.
+    [Theory]
+    [MemberData(nameof(StoredTexts))]
+    public void AStoredTextReadsWhenItDeciphersIntoTextAndItsRecordIsWhole(string what, string plain, bool reads)
+    {
+        Assert.True(reads == Storage.StoredValueReads("k", fixture.cipher.Encrypt(plain)), what);
+        var otherDevice = StorageCipher.FromTexts(StorageFixture.Texts with { deviceModel = "Other Model" });
+        if (plain.Length > 0) Assert.False(Storage.StoredValueReads("k", otherDevice.Encrypt(plain)), what + " under another key");
     }
 }

@@ -90,7 +90,7 @@ public class FollowerTests
         Assert.Equal(new[] { 1, 1, 2, 2, 3 }, shown);
 
         world.host.StepSeconds(2.6f, 1f / 60);
-        Assert.All(escort, f => Assert.True(f.isDestroyed));
+        Assert.All(escort, f => Assert.False(f.mySceneObject.activeInHierarchy)); // gone from the world
         Assert.Empty(world.followers.releasedFollowers);
 
         // A checkpoint passed with no ship in the chain releases nothing.
@@ -126,7 +126,38 @@ public class FollowerTests
         world.host.Step(1f / 60);
         Assert.Equal(0, world.chain.count);
         Assert.Empty(world.followers.releasedFollowers);
-        Assert.All(everyone, f => Assert.True(f.isDestroyed));
+        Assert.All(everyone, f => Assert.False(f.mySceneObject.activeInHierarchy));
+    }
+
+    // A ship gone after its hand-over is the next rescued one of its kind, and starts as a new ship would.
+    [Fact]
+    public void TheNextRescueSendsAShipGoneEarlierOutAgainAsANewOne()
+    {
+        using var world = new ShippedWorld();
+        var place = Rescue(world);
+        var first = world.chain[0];
+        var (newName, escortTime) = (first.mySceneObject.name, first.moveSmoothTime);
+        var quay = AnyCheckpoint(world);
+        world.followers.random = new ScriptedRandom(0, 0); // its bubble shows
+        world.ship.OnPassObjectEvent.Invoke(quay);
+        world.host.StepSeconds(6f, 1f / 60);
+        Assert.False(first.mySceneObject.activeInHierarchy);
+        Assert.True(first.dialogBubble!.gameObject.activeSelf);
+
+        place.OnAddToScene();
+        Rescue(world, place);
+        var again = world.chain[0];
+        Assert.Same(first, again);
+        Assert.True(again.mySceneObject.activeInHierarchy);
+        Assert.Equal(newName, again.mySceneObject.name);
+        Assert.Same(world.ship.followChain!.rootFollowTransform, again.targetTailTransform);
+        Assert.Equal(escortTime, again.moveSmoothTime); // not the hand-over's slower one
+        Assert.False(again.dialogBubble!.gameObject.activeSelf);
+        Assert.True(again.m_params.m_appearingFx!.gameObject.activeSelf); // its puff plays again
+        world.host.StepSeconds(1f, 1f / 60);
+        Assert.False(again.m_params.m_appearingFx!.gameObject.activeSelf);
+        Assert.True(Vector3.Distance(again.myTransform.position, world.ship.followChain!.rootFollowTransform.position) < 3f,
+            "the ship sent out again sails after the floeram");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CorvelFramework.Db;
 using Floerams.Content;
 using Floerams.Economy.Rewards;
 using Floerams.Persistence.Records;
@@ -27,6 +28,9 @@ public abstract class DailyMission : IDailyMission
 
     /// <summary>The kind's progress as the text of its row.</summary>
     public abstract string ToBundle();
+
+    /// <summary>The same text as a row value; a kind whose bundle is a whole number gives the number, which makes no string.</summary>
+    public virtual RowValue ToRowBundle() => ToBundle();
 
     public virtual string GetDescriptionId() => GetInfo().descriptionTextId;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvelFramework.Db;
 using Floerams.Content;
 using Floerams.Economy.Rewards;
 
@@ -26,6 +27,8 @@ public abstract class DailyMissionCounted<TInfo> : DailyMission, ICountedMission
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentCount, requiredCount);
 
     public override string ToBundle() => currentCount.ToString(CultureInfo.InvariantCulture);
+
+    public override RowValue ToRowBundle() => currentCount;
 
     public bool Count(int step)
     {

@@ -55,17 +55,26 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
             if (advance(mission, step)) completedMissions.Add(mission);
         // Loops over the concrete collections: an IEnumerable parameter would box their enumerators.
         if (saveAll)
-            foreach (var mission in inspectingQuests) repository!.UpdateMission(mission.ToData());
+            foreach (var mission in inspectingQuests) Save(mission);
         else
-            foreach (var mission in completedMissions) repository!.UpdateMission(mission.ToData());
+            foreach (var mission in completedMissions) Save(mission);
         foreach (var mission in inspectingQuests) itemSetInteractor!.NotifyAboutMissionChanged(this, mission);
         if (completedMissions.Count > 0) NotifyAboutMissionsCompleted(completedMissions.ToArray());
     }
 
     public void SaveMissions(IEnumerable<T> missions)
     {
-        foreach (var mission in missions) repository!.UpdateMission(mission.ToData());
+        foreach (var mission in missions) Save(mission);
     }
+
+    /// <summary>The inspected missions, walked without boxing the set's enumerator.</summary>
+    public void SaveMissions(OrderedSet<T> missions)
+    {
+        foreach (var mission in missions) Save(mission);
+    }
+
+    private void Save(T mission) =>
+        repository!.UpdateMission(mission.entityId, mission.isCompleted, mission.ToRowBundle(), mission.isRewardReceived);
 
     public void NotifyAboutMissionsChanged(IEnumerable<T> missions)
     {

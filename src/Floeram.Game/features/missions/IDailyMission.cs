@@ -1,3 +1,4 @@
+using CorvelFramework.Db;
 using Floerams.Content;
 using Floerams.Persistence.Records;
 using Floerams.Services.Analytics;
@@ -14,6 +15,8 @@ public interface IDailyMission : IRewardableQuest, IAnalyticsMission
     new string id { get; }
     new bool isCompleted { get; set; }
     DailyMissionData ToData();
+    /// <summary>The bundle of <see cref="ToData"/> as the row's value, made without a string where the kind can.</summary>
+    RowValue ToRowBundle();
     DailyMissionInfo GetInfo();
     string GetDescriptionId();
 }

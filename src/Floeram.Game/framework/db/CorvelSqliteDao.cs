@@ -30,6 +30,9 @@ public abstract partial class CorvelSqliteDao : CorvelDao<CorvelSqliteDatabase>
     /// </summary>
     protected void Write(string commandText, Action<SqliteCommand> prepare) => parentDatabase.Write(commandText, prepare);
 
+    /// <summary>The same for a statement prepared once, with the change's values; allocates nothing.</summary>
+    protected void Write(PreparedWrite statement, in RowValues values) => parentDatabase.Write(statement, values);
+
     /// <summary>The value group of one row: one parameter slot per value. The values are bound, never spliced.</summary>
     protected static string SerializeItem(SqliteCommand command, params object?[] values)
     {

@@ -24,9 +24,13 @@ public abstract partial class CorvelSqliteDatabase
     /// <summary>Real seconds between two tries of writes that were put off.</summary>
     public const float RetrySeconds = 0.5f;
 
-    private readonly record struct PendingWrite(string commandText, Action<SqliteCommand> prepare);
+    // A change: a prepared statement with its values, or a command made for it (prepare binds its values).
+    private readonly record struct PendingWrite(string commandText, Action<SqliteCommand>? prepare, PreparedWrite? statement, RowValues values);
 
     private readonly List<PendingWrite> pendingWrites = new();
+    // The statements prepared on the open connection, released when it closes.
+    private readonly List<PreparedWrite> preparedWrites = new();
+    private readonly PreparedWrite begin = new("BEGIN IMMEDIATE"), commit = new("COMMIT");
     // Of the pending writes, how many the open transaction holds already (written, not yet committed).
     private int appliedWrites;
     private bool inTransaction;
@@ -40,9 +44,14 @@ public abstract partial class CorvelSqliteDatabase
     public int pendingWriteCount => pendingWrites.Count;
 
     /// <summary>Queues one statement (<paramref name="prepare"/> binds its values) and writes what waits, unless something waits already.</summary>
-    internal void Write(string commandText, Action<SqliteCommand> prepare)
+    internal void Write(string commandText, Action<SqliteCommand> prepare) => Queue(new PendingWrite(commandText, prepare, null, default));
+
+    /// <summary>Queues one run of a prepared statement with its values and writes what waits, unless something waits already; allocates nothing.</summary>
+    internal void Write(PreparedWrite statement, in RowValues values) => Queue(new PendingWrite(statement.commandText, null, statement, values));
+
+    private void Queue(in PendingWrite write)
     {
-        pendingWrites.Add(new PendingWrite(commandText, prepare));
+        pendingWrites.Add(write);
         // What waits already waits for a reason: the new change joins it and goes with the next try.
         if (pendingWrites.Count == 1 && !retryPosted) FlushWrites(PlayBusyMilliseconds);
     }
@@ -52,38 +61,43 @@ public abstract partial class CorvelSqliteDatabase
     {
         if (pendingWrites.Count == 0) return true;
         if (connection is null || workerReads > 0) return ScheduleRetry(); // a worker has the connection: later
-        var handle = connection.Handle;
+        var handle = connection.Handle ?? throw new InvalidOperationException(CANNOT_CONNECT);
         raw.sqlite3_busy_timeout(handle, busyMilliseconds);
         try
         {
             if (!inTransaction)
             {
-                int begun = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE", null, null, out var beginError);
-                if (begun != raw.SQLITE_OK) return PutOff(begun, beginError);
+                int begun = begin.Run(handle, default, preparedWrites, out var beginError);
+                if (begun != raw.SQLITE_DONE) return PutOff(begun, beginError);
                 inTransaction = true;
                 appliedWrites = 0;
             }
             while (appliedWrites < pendingWrites.Count)
             {
                 var write = pendingWrites[appliedWrites];
+                if (write.statement != null)
+                {
+                    int written = write.statement.Run(handle, write.values, preparedWrites, out var writeError);
+                    if (written == raw.SQLITE_DONE) appliedWrites++;
+                    else if (CanSucceedLater(written)) return PutOff(written, writeError);
+                    else Refused(writeError ?? "");
+                    continue;
+                }
                 try
                 {
                     using var command = connection.CreateCommand();
                     command.CommandText = write.commandText;
-                    write.prepare(command);
+                    write.prepare!(command);
                     command.ExecuteNonQuery();
                     appliedWrites++;
                 }
                 catch (SqliteException e) when (!CanSucceedLater(e.SqliteErrorCode))
                 {
-                    // SQLite refuses this one change outright (a constraint, a table that is not there): it can
-                    // never be written; it goes, and the others are.
-                    pendingWrites.RemoveAt(appliedWrites);
-                    Debug.LogError($"A change to the database {databasePath} was refused and dropped: {e.Message}");
+                    Refused(e.Message);
                 }
             }
-            int committed = raw.sqlite3_exec(handle, "COMMIT", null, null, out var commitError);
-            if (committed != raw.SQLITE_OK) return PutOff(committed, commitError);
+            int committed = commit.Run(handle, default, preparedWrites, out var commitError);
+            if (committed != raw.SQLITE_DONE) return PutOff(committed, commitError);
             inTransaction = false;
             appliedWrites = 0;
             pendingWrites.Clear();
@@ -99,6 +113,14 @@ public abstract partial class CorvelSqliteDatabase
         {
             if (connection != null) raw.sqlite3_busy_timeout(connection.Handle, 0);
         }
+    }
+
+    // SQLite refuses the next change outright (a constraint, a table that is not there): it can never be
+    // written; it goes, and the others are.
+    private void Refused(string message)
+    {
+        pendingWrites.RemoveAt(appliedWrites);
+        Debug.LogError($"A change to the database {databasePath} was refused and dropped: {message}");
     }
 
     /// <summary>Keeps what waits for a later try; says once per spell why, naming the file.</summary>
@@ -175,10 +197,13 @@ public abstract partial class CorvelSqliteDatabase
     }
 
     // Closing the connection rolls an open transaction back: its writes are still queued and go again.
+    // The prepared statements go with it, before it closes.
     private void ForgetOpenTransaction()
     {
         inTransaction = false;
         appliedWrites = 0;
+        foreach (var statement in preparedWrites) statement.Release();
+        preparedWrites.Clear();
     }
 
     /// <summary>Busy, a full disk, a file gone or unwritable: another try may succeed. A refused statement never will.</summary>

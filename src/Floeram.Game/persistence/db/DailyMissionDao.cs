@@ -54,13 +54,18 @@ public sealed class DailyMissionDao : SqliteDao
         return id;
     }
 
-    public void UpdateEnitity(DailyMissionData entity)
-    {
-        // The values as they are now: the record may change again before a queued statement runs.
-        var (isCompleted, bundle, isRewardReceived, entityId) = (entity.isCompleted, entity.bundle, entity.isRewardReceived, entity.entityId);
-        Write("UPDATE daily_missions SET is_completed = @p0, bundle = @p1, is_reward_received = @p2 WHERE entity_id = @p3",
-            command => BindAll(command, isCompleted, bundle, isRewardReceived, entityId));
-    }
+    private readonly PreparedWrite update =
+        new("UPDATE daily_missions SET is_completed = @p0, bundle = @p1, is_reward_received = @p2 WHERE entity_id = @p3");
+
+    public void UpdateEnitity(DailyMissionData entity) =>
+        UpdateEntity(entity.entityId, entity.isCompleted, entity.bundle, entity.isRewardReceived);
+
+    /// <summary>
+    /// Writes a mission's changing columns; the values are taken as they are now (the mission may change
+    /// again before a queued change runs), and writing allocates nothing.
+    /// </summary>
+    public void UpdateEntity(int entityId, bool isCompleted, RowValue bundle, bool isRewardReceived) =>
+        Write(update, new RowValues(isCompleted, bundle, isRewardReceived, entityId));
 
     public void DeleteEntity(DailyMissionData entity)
     {

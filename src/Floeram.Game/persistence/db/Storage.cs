@@ -59,8 +59,14 @@ public static class Storage
     public static void SetDateTime(string prefKey, DateTime? value) =>
         preferences.SetString(prefKey, Encrypt(value is { } date ? StoredDate.Format(date) : ""));
 
-    public static void SetCustom<T>(string prefKey, T? value) where T : class =>
-        preferences.SetString(prefKey, Encrypt(value is null ? "" : JsonRecords.ToJson(value)));
+    /// <summary>A record as enciphered JSON; a record unchanged since it was last written costs nothing.</summary>
+    public static void SetCustom<T>(string prefKey, T? value) where T : class
+    {
+        if (value is null) preferences.SetString(prefKey, Encrypt(""));
+        else recordWriter.Write(preferences, cipher, prefKey, value);
+    }
+
+    static readonly StoredRecordWriter recordWriter = new();
 
     public static float GetFloat(string prefKey, float defaultValue)
     {
@@ -195,6 +201,8 @@ public static class Storage
     internal static bool StoredValueReads(string prefKey, string value)
     {
         if (value.Length == 0) return true;
+        // The usual case, checked in buffers kept for it: a record's or a text's cipher text.
+        if (StorageCipher.IsCipherShaped(value)) return cipher.DeciphersToReadableText(value);
         var text = value;
         if (StorageCipher.IsCipherShaped(value))
         {

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Floerams.Persistence.Db;
 
@@ -43,6 +45,19 @@ internal sealed class StorageCipher
     public static StorageCipher FromTexts(StorageTexts texts) =>
         new(texts.deviceModel + texts.passwordSuffix, texts.saltPrefix + texts.deviceModel + texts.saltSuffix, texts.ivText);
 
+    /// <summary>The same for text already in UTF-8, padded in a buffer kept for the next.</summary>
+    public string Encrypt(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length == 0) return "";
+        int padded = (utf8.Length + BlockBytes - 1) / BlockBytes * BlockBytes;
+        if (plainBuffer.Length < padded) plainBuffer = new byte[Math.Max(padded, plainBuffer.Length * 2)];
+        utf8.CopyTo(plainBuffer);
+        plainBuffer.AsSpan(utf8.Length, padded - utf8.Length).Clear();
+        return Convert.ToBase64String(encryptor.TransformFinalBlock(plainBuffer, 0, padded));
+    }
+
+    byte[] plainBuffer = new byte[256];
+
     public string Encrypt(string plainText)
     {
         ArgumentNullException.ThrowIfNull(plainText);
@@ -60,8 +75,54 @@ internal sealed class StorageCipher
     public static bool IsCipherShaped(string text)
     {
         if (text.Length == 0) return false;
-        var bytes = new byte[text.Length * 3 / 4];
+        var bytes = Scratch(ref cipherScratch, text.Length * 3 / 4);
         return Convert.TryFromBase64String(text, bytes, out int count) && count > 0 && count % BlockBytes == 0;
+    }
+
+    // Buffers of the checks, one set per thread (tests run side by side); they grow, never shrink.
+    [ThreadStatic] static byte[]? cipherScratch;
+    [ThreadStatic] static byte[]? plainScratch;
+
+    static Span<byte> Scratch(ref byte[]? buffer, int length)
+    {
+        if (buffer == null || buffer.Length < length) buffer = new byte[Math.Max(length, 512)];
+        return buffer.AsSpan(0, length);
+    }
+
+    /// <summary>
+    /// What a stored cipher text must do to count as readable, in kept buffers: it deciphers
+    /// (<see cref="Deciphers"/>), and when its text starts with a brace or a bracket, past any white space,
+    /// the text is one whole JSON value.
+    /// </summary>
+    public bool DeciphersToReadableText(string encryptedText)
+    {
+        if (encryptedText.Length == 0) return false;
+        var bytes = Scratch(ref cipherScratch, encryptedText.Length * 3 / 4);
+        if (!Convert.TryFromBase64String(encryptedText, bytes, out int count) || count == 0 || count % BlockBytes != 0) return false;
+        var plain = Scratch(ref plainScratch, count);
+        try
+        {
+            int end = aes.DecryptCbc(bytes[..count], iv, plain, PaddingMode.None);
+            while (end > 0 && plain[end - 1] == 0) end--;
+            var text = plain[..end];
+            if (!Utf8.IsValid(text)) return false;
+            var first = default(Rune?);
+            for (var rest = text; !rest.IsEmpty;)
+            {
+                Rune.DecodeFromUtf8(rest, out var rune, out int used);
+                rest = rest[used..];
+                if (Rune.IsControl(rune) && rune.Value is not ('\n' or '\r' or '\t')) return false;
+                if (first == null && !Rune.IsWhiteSpace(rune)) first = rune;
+            }
+            if (first is not { Value: '{' or '[' }) return true;
+            var reader = new Utf8JsonReader(text);
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (Exception e) when (e is CryptographicException or JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

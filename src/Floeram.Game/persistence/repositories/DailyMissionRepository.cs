@@ -1,5 +1,6 @@
 using System.Collections;
 using CorvelFramework;
+using CorvelFramework.Db;
 using Floerams.Content;
 using Floerams.Db;
 using Floerams.Persistence.Db;
@@ -65,6 +66,10 @@ public sealed class DailyMissionRepository : Repository
     public int InsertMission(DailyMissionData data) => dao.InsertEntity(data);
 
     public void UpdateMission(DailyMissionData data) => dao.UpdateEnitity(data);
+
+    /// <summary>The same from the mission's values, without making its record: the bundle as a row value.</summary>
+    public void UpdateMission(int entityId, bool isCompleted, RowValue bundle, bool isRewardReceived) =>
+        dao.UpdateEntity(entityId, isCompleted, bundle, isRewardReceived);
 
     public void DeleteMission(DailyMissionData data)
     {

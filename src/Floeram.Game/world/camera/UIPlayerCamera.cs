@@ -67,6 +67,8 @@ public sealed class UIPlayerCamera : UIGameplayController
     public float shakeMagnitude { get; private set; }
     public float shakeDuration { get; private set; }
     public Routine shakeRoutine { get; private set; } = null!;
+    private RoutineSteps? shake;
+    private float shakeElapsed;
 
     /// <summary>Source of the shake's offsets; tests give a seeded one.</summary>
     public Random shakeRandom { get; set; } = RandomSource.New();
@@ -90,6 +92,7 @@ public sealed class UIPlayerCamera : UIGameplayController
         shakeMagnitude = m_params.m_shakeMagnitude;
         shakeDuration = m_params.m_shakeDuration;
         shakeRoutine = NewRoutine();
+        shake = new RoutineSteps(Shake);
     }
 
     /// <summary>A world point as a point of the UI's world (z = 0), for texts that fly from the ship.</summary>
@@ -147,25 +150,29 @@ public sealed class UIPlayerCamera : UIGameplayController
     {
         // A hit during a shake neither restarts nor extends it.
         if (shakeRoutine.IsRunning() || !isActiveAndEnabled) return;
-        shakeRoutine.Run(Shake());
+        shakeRoutine.Run(shake!.Restart());
     }
 
     /// <summary>
     /// Decays linearly from the full magnitude to zero over the shake duration, measured in real frame
     /// time as it passes, so neither a zero nor a slow frame can stretch or cancel it.
     /// </summary>
-    private IEnumerator Shake()
+    private object? Shake(int step)
     {
-        if (shakeTransform == null) yield break;
-        var elapsed = 0f;
-        while (elapsed < shakeDuration)
+        if (step == 0)
         {
-            var m = shakeMagnitude * (1f - elapsed / shakeDuration);
-            shakeTransform.localPosition = startShakePosition + new Vector3(RandomSigned(m), RandomSigned(m), RandomSigned(m));
-            yield return null;
-            elapsed += Time.unscaledDeltaTime;
+            if (shakeTransform == null) return RoutineSteps.End;
+            shakeElapsed = 0f;
         }
-        shakeTransform.localPosition = startShakePosition;
+        else shakeElapsed += Time.unscaledDeltaTime;
+        if (shakeElapsed < shakeDuration)
+        {
+            var m = shakeMagnitude * (1f - shakeElapsed / shakeDuration);
+            shakeTransform!.localPosition = startShakePosition + new Vector3(RandomSigned(m), RandomSigned(m), RandomSigned(m));
+            return null; // a frame
+        }
+        shakeTransform!.localPosition = startShakePosition;
+        return RoutineSteps.End;
     }
 
     private float RandomSigned(float magnitude) => ((float)shakeRandom.NextDouble() * 2f - 1f) * magnitude;

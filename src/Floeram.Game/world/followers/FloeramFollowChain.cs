@@ -36,12 +36,19 @@ public sealed class FloeramFollowChain : AutoBehaviour
 
     public void RegisterFollower(Follower follower)
     {
-        follower.mySceneObject.name += $" {followerSequence.Count}";
+        follower.mySceneObject.name = follower.NameInChain(followerSequence.Count);
         followerSequence.Add(follower);
         OnRegisterFollowerEvent.Invoke(follower);
     }
 
     public List<Follower> GetFollowerSequence() => new(followerSequence);
+
+    /// <summary>The chain, nearest first, into <paramref name="into"/> (cleared first): a copy that allocates nothing.</summary>
+    public void CopyFollowerSequence(List<Follower> into)
+    {
+        into.Clear();
+        into.AddRange(followerSequence);
+    }
 
     /// <summary>The ship at <paramref name="index"/> in the chain, nearest first: with <see cref="count"/>, a walk that copies nothing.</summary>
     public Follower this[int index] => followerSequence[index];
@@ -49,7 +56,8 @@ public sealed class FloeramFollowChain : AutoBehaviour
     /// <summary>Empties the chain; the ships themselves stay for their owner to release.</summary>
     public void DisposeAllFollowers()
     {
-        OnAllFollowersDisposedEvent.Invoke(new List<Follower>(followerSequence));
+        // A fresh list only when someone listens: it is theirs to keep.
+        if (OnAllFollowersDisposedEvent.listenerCount > 0) OnAllFollowersDisposedEvent.Invoke(new List<Follower>(followerSequence));
         followerSequence.Clear();
     }
 

@@ -12,7 +12,8 @@ namespace Floerams.World.Followers;
 
 /// <summary>
 /// A rescued ship: sails after the point it follows with critically damped smoothing and turns its body
-/// toward where it is going. Created when an SOS place is passed, destroyed after the hand-over.
+/// toward where it is going. Made when an SOS place is passed, parked after the hand-over and sent out
+/// again as the next rescued ship of its kind (<see cref="Reappear"/>), which it then is in every way.
 /// </summary>
 public sealed class Follower : AutoBehaviour
 {
@@ -32,6 +33,8 @@ public sealed class Follower : AutoBehaviour
     public Params m_params = new();
 
     public string id { get; private set; } = "";
+    /// <summary>The follower id whose template made it: the kind of rescue it is sent out again for.</summary>
+    public string templateId { get; set; } = "";
     public Transform myTailTransform { get; private set; } = null!;
     public Transform myTransform { get; private set; } = null!;
     public GameObject mySceneObject { get; private set; } = null!;
@@ -51,6 +54,16 @@ public sealed class Follower : AutoBehaviour
     public Vector3 distanceToTarget { get; private set; }
 
     private float fixedDeltaTime;
+    private Quaternion bodyRotation;
+    private string baseName = "";
+    private string[] chainNames = Array.Empty<string>();
+    private RoutineSteps? appear;
+    private readonly ParticleSystemUtils.OneShot appearShot = new();
+    private RoutineSteps? bubbleShow;
+    private Sprite? bubbleSprite;
+    private WaitForSeconds? bubbleWait;
+    // The waits of the delays bubbles are shown after: a few multiples of one delay, shared, never changed.
+    private static readonly Dictionary<float, WaitForSeconds> bubbleWaits = new();
 
     public FollowerDialogBubble? dialogBubble { get; private set; }
 
@@ -66,18 +79,39 @@ public sealed class Follower : AutoBehaviour
         minDistanceToTarget = m_params.m_minDistanceToTarget;
         dialogBubble = m_params.m_dialogBubble;
         fixedDeltaTime = Time.fixedDeltaTime;
+        bodyRotation = rotatingBody.localRotation;
+        baseName = mySceneObject.name;
+        appear = new RoutineSteps(Appear);
+        bubbleShow = new RoutineSteps(ShowBubble);
     }
 
-    protected override void Start() => StartRoutine(Appear());
+    protected override void Start() => StartRoutine(appear!.Restart());
 
-    private IEnumerator Appear()
+    /// <summary>
+    /// Sent out again after being parked: it starts as a new ship would (no speed, its body straight, no
+    /// bubble, its name without a place in a chain) and appears with its puff. Call it once active again.
+    /// </summary>
+    public void Reappear()
     {
+        moveVelocity = Vector3.Zero;
+        rotatingBody.localRotation = bodyRotation;
+        mySceneObject.name = baseName;
+        StartRoutine(appear!.Restart());
+    }
+
+    /// <summary>Its name at <paramref name="index"/> in a chain, made once per place.</summary>
+    public string NameInChain(int index)
+    {
+        if (index >= chainNames.Length) Array.Resize(ref chainNames, Math.Max(index + 1, chainNames.Length * 2));
+        return chainNames[index] ??= $"{baseName} {index}";
+    }
+
+    private object? Appear(int step)
+    {
+        if (step > 0) return RoutineSteps.End;
         if (dialogBubble != null) dialogBubble.gameObject.SetActive(false);
         var fx = m_params.m_appearingFx;
-        if (fx == null) yield break;
-        fx.gameObject.SetActive(true);
-        yield return ParticleSystemUtils.PlayOneShot(fx);
-        if (EngineObject.IsAlive(fx)) fx.gameObject.SetActive(false);
+        return fx == null ? RoutineSteps.End : appearShot.PlayShown(fx, fx.gameObject);
     }
 
     protected override void FixedUpdate() => UpdateMoveTransform();
@@ -114,14 +148,21 @@ public sealed class Follower : AutoBehaviour
             rotatingBody.eulerAngles = new Vector3(0f, heading, 0f);
     }
 
-    public void ShowDialogBubble(Sprite sprite, float delay) => StartRoutine(ShowDialogBubbleRoutine(sprite, delay));
-
     /// <summary>After <paramref name="delay"/> seconds of game time the emoji shows, until the follower goes.</summary>
-    public IEnumerator ShowDialogBubbleRoutine(Sprite sprite, float delay)
+    public void ShowDialogBubble(Sprite sprite, float delay)
     {
-        if (delay > 0f) yield return new WaitForSeconds(delay);
-        if (dialogBubble == null) yield break;
+        bubbleSprite = sprite;
+        bubbleWait = null;
+        if (delay > 0f && !bubbleWaits.TryGetValue(delay, out bubbleWait)) bubbleWaits[delay] = bubbleWait = new WaitForSeconds(delay);
+        StartRoutine(bubbleShow!.Restart());
+    }
+
+    private object? ShowBubble(int step)
+    {
+        if (step == 0 && bubbleWait != null) return bubbleWait;
+        if (dialogBubble == null) return RoutineSteps.End;
         dialogBubble.gameObject.SetActive(true);
-        dialogBubble.Show(sprite);
+        dialogBubble.Show(bubbleSprite!);
+        return RoutineSteps.End;
     }
 }

@@ -13,8 +13,9 @@ namespace Floerams.World.Followers;
 
 /// <summary>
 /// Spawns a follower when the floeram passes an SOS place, hands the chain over at the checkpoint (the
-/// first ship sails to the quay, some show an emoji) and destroys the released ships a few seconds later;
-/// moves every follower with the world's shifts and destroys them all when the world is set up anew.
+/// first ship sails to the quay, some show an emoji) and takes the released ships away a few seconds later;
+/// moves every follower with the world's shifts and takes them all away when the world is set up anew. A
+/// ship taken away is parked, hidden, and sent out again as the next rescued ship of its kind.
 /// </summary>
 public sealed class FollowerWorldController : GameplayController
 {
@@ -43,6 +44,9 @@ public sealed class FollowerWorldController : GameplayController
     // Insertion order: the countdown walks the released ships in the order they were released.
     private readonly OrderedDictionary<Follower, float> destroyingFollowers = new();
     private readonly List<Follower> goneOnShift = new();
+    private readonly List<Follower> escort = new();
+    // Parked ships by follower id, sent out again before any is made.
+    private readonly Dictionary<string, Stack<Follower>> parked = new();
 
     private Transform? followerContainerTransform;
     private float destroyFollowerDelay;
@@ -105,7 +109,12 @@ public sealed class FollowerWorldController : GameplayController
     /// <summary>One ship per pass; the floeram reports a stranded ship's place once per placement on the road.</summary>
     public Follower SpawnFollowerBySource(IFollowerSource source)
     {
-        var follower = templateController!.GetTemplate(source.followerId).Instantiate<Follower>(followerContainerTransform);
+        var follower = Unpark(source.followerId);
+        if (follower == null)
+        {
+            follower = templateController!.GetTemplate(source.followerId).Instantiate<Follower>(followerContainerTransform);
+            follower.templateId = source.followerId;
+        }
         follower.moveSmoothTime = followerEscortSmoothTime;
         follower.maxMoveSpeed = followerMaxMoveSpeed;
         var tail = floeramFollowChain!.GetFollowerTailTransform();
@@ -118,7 +127,8 @@ public sealed class FollowerWorldController : GameplayController
 
     public void HandleFollowersOnCheckpoint(ICheckpoint checkpoint)
     {
-        var escort = floeramFollowChain!.GetFollowerSequence();
+        var escort = this.escort;
+        floeramFollowChain!.CopyFollowerSequence(escort);
         floeramFollowChain.DisposeAllFollowers();
         if (escort.Count == 0) return;
         foreach (var follower in escort) destroyingFollowers[follower] = destroyFollowerDelay;
@@ -159,7 +169,7 @@ public sealed class FollowerWorldController : GameplayController
                 continue;
             }
             destroyingFollowers.RemoveAt(i);
-            if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
+            TakeAway(follower);
         }
     }
 
@@ -191,7 +201,7 @@ public sealed class FollowerWorldController : GameplayController
         foreach (var follower in gone)
         {
             destroyingFollowers.Remove(follower);
-            Destroy(follower);
+            TakeAway(follower);
         }
         gone.Clear();
     }
@@ -212,16 +222,35 @@ public sealed class FollowerWorldController : GameplayController
 
     public void DestroyAllFollowers()
     {
-        var chained = floeramFollowChain!.GetFollowerSequence();
+        var gone = goneOnShift;
+        floeramFollowChain!.CopyFollowerSequence(gone);
         floeramFollowChain.DisposeAllFollowers();
-        foreach (var follower in chained) Destroy(follower);
-        var released = destroyingFollowers.Keys.ToArray();
+        foreach (var follower in destroyingFollowers.Keys) gone.Add(follower);
         destroyingFollowers.Clear();
-        foreach (var follower in released) Destroy(follower);
+        foreach (var follower in gone) TakeAway(follower);
+        gone.Clear();
     }
 
-    private static void Destroy(Follower follower)
+    private Follower? Unpark(string followerId)
     {
-        if (EngineObject.IsAlive(follower)) EngineObject.Destroy(follower.mySceneObject);
+        if (!parked.TryGetValue(followerId, out var waiting)) return null;
+        while (waiting.TryPop(out var follower))
+        {
+            if (!EngineObject.IsAlive(follower)) continue;
+            follower.mySceneObject.SetActive(true);
+            follower.Reappear();
+            return follower;
+        }
+        return null;
+    }
+
+    /// <summary>Takes the ship out of the world: hidden, parked for the next rescue of its kind.</summary>
+    private void TakeAway(Follower follower)
+    {
+        if (!EngineObject.IsAlive(follower) || !follower.mySceneObject.activeSelf) return;
+        follower.targetTailTransform = null;
+        follower.mySceneObject.SetActive(false);
+        if (!parked.TryGetValue(follower.templateId, out var waiting)) parked[follower.templateId] = waiting = new Stack<Follower>();
+        waiting.Push(follower);
     }
 }

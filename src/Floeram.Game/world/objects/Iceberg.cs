@@ -27,12 +27,16 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
 
     protected Routine? poofRoutine;
     protected GameObject? poofParticleSystemObject;
+    private RoutineSteps? poof;
+    private readonly ParticleSystemUtils.OneShot poofShot = new();
 
     public override string poolId { get => m_poolId; set => m_poolId = value; }
 
     protected override void OnCreate()
     {
         poofRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(poofParticleSystem);
+        poof = new RoutineSteps(Poof);
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
     }
@@ -41,6 +45,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         isPassed = false;
         poofRoutine?.Cancel();
+        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(bodySceneObject, true);
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));
@@ -52,16 +57,16 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         if (isPassed) return;
         isPassed = true;
-        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(Poof());
+        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(poof!.Restart());
     }
 
-    private IEnumerator Poof()
+    // The poof, a body made once: the sound, the body swapped for the effect, the effect played once, then hidden.
+    private object? Poof(int step)
     {
+        if (step > 0) return RoutineSteps.End;
         SceneObjectEffects.PlaySound(poofAudioClip);
-        SceneObjectEffects.SetActive(poofParticleSystemObject, true);
         SceneObjectEffects.SetActive(bodySceneObject, false);
-        yield return ParticleSystemUtils.PlayOneShot(poofParticleSystem);
-        SceneObjectEffects.SetActive(poofParticleSystemObject, false);
+        return poofShot.PlayShown(poofParticleSystem, poofParticleSystemObject);
     }
 
     public virtual Transform GetSourceTransform() => myTransform;

@@ -27,12 +27,16 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     public AudioClip? poofAudioClip;
 
     public Routine? poofRoutine { get; private set; }
+    private RoutineSteps? poof;
+    private readonly ParticleSystemUtils.OneShot poofShot = new();
 
     public override string poolId { get => m_poolId; set => m_poolId = value; }
 
     protected override void OnCreate()
     {
         poofRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(poofParticleSystem);
+        poof = new RoutineSteps(Poof);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
     }
 
@@ -41,6 +45,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         isPassed = false;
         SceneObjectEffects.SetEnabled(animator, true);
         poofRoutine?.Cancel();
+        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(hideOnCollisionObjects, true);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));
@@ -56,17 +61,18 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     {
         if (isPassed) return;
         isPassed = true;
-        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(Poof());
+        if (poofRoutine != null && !poofRoutine.IsRunning()) poofRoutine.Run(poof!.Restart());
     }
 
-    private IEnumerator Poof()
+    // A body made once. The stopped effect stays shown until the next add to the scene.
+    private object? Poof(int step)
     {
+        if (step > 0) return RoutineSteps.End;
         SceneObjectEffects.PlaySound(poofAudioClip);
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, true);
         SceneObjectEffects.SetActive(hideOnCollisionObjects, false);
-        // The stopped effect stays shown until the next add to the scene.
-        yield return ParticleSystemUtils.PlayOneShot(poofParticleSystem);
+        return poofShot.Play(poofParticleSystem);
     }
 
     public Transform GetSourceTransform() => myTransform;

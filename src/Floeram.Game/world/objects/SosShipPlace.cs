@@ -25,6 +25,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public IRandomSource? random;
 
     private Routine? showDisappearFxRoutine;
+    private readonly ParticleSystemUtils.OneShot disappearShot = new();
     private GameObject? disappearFXObject;
 
     public bool isPassed { get; private set; }
@@ -32,6 +33,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     protected override void OnCreate()
     {
         showDisappearFxRoutine = NewRoutine();
+        ParticleSystemUtils.Prewarm(disappearFx);
         disappearFXObject = disappearFx?.gameObject;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(disappearFXObject, false);
@@ -40,6 +42,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public override void OnAddToScene()
     {
         isPassed = false;
+        showDisappearFxRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetEnabled(animator, true);
         SceneObjectEffects.SetActive(hideCollisionObjects, true);
         SceneObjectEffects.SetActive(disappearFXObject, false);
@@ -59,16 +62,9 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
         isPassed = true;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(hideCollisionObjects, false);
-        showDisappearFxRoutine?.ForceRun(ShowDisappearFx());
+        showDisappearFxRoutine?.ForceRun(disappearShot.PlayShown(disappearFx, disappearFXObject));
         if (sfxPass.Length > 0)
             SceneObjectEffects.PlaySound(sfxPass[(random ?? IcebergDecorator.sharedRandom).Range(0, sfxPass.Length)]);
-    }
-
-    private IEnumerator ShowDisappearFx()
-    {
-        SceneObjectEffects.SetActive(disappearFXObject, true);
-        yield return ParticleSystemUtils.PlayOneShot(disappearFx);
-        SceneObjectEffects.SetActive(disappearFXObject, false);
     }
 
     public Transform GetSourceTransform() => myTransform;

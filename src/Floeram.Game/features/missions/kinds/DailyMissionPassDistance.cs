@@ -1,4 +1,5 @@
 using System.Globalization;
+using CorvelFramework.Db;
 using Floerams.Content;
 using Floerams.Economy.Rewards;
 
@@ -26,6 +27,8 @@ public sealed class DailyMissionPassDistance : DailyMission
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)currentDistance, info.requiredDistance);
 
     public override string ToBundle() => ((int)currentDistance).ToString(CultureInfo.InvariantCulture);
+
+    public override RowValue ToRowBundle() => (int)currentDistance;
 
     /// <summary>A stretch sailed: true when it reached the goal now.</summary>
     public bool Sail(float distance)
