@@ -5,13 +5,16 @@ Run it under one virtual display from the repository's root, after a Release bui
 
     dotnet build -c Release Floeram.slnx && dotnet build -c Release bench/Floeram.BareWindow
     xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/start-times.py [--runs 5] [--only start|hour|memory]
+        [--also OTHER-CHECKOUT] [--game PUBLISHED/Floeram] [--cold]
 
 Each round runs every case once, in turn, so load from other work on the machine falls on all of them
 alike. "start" is the time from the process's start to its first game-screen frame (the bare window's
 first frame), as --startup-report says it; "CPU" is the process's CPU time at that moment; memory is
 the peak resident size of the whole process; the headless hour is the whole process's wall time for
 216,000 frames. A returning player starts from a save left by `Floeram.Bench make-save` (past the
-tutorial), copied afresh for every run; a first launch starts from an empty data folder.
+tutorial), copied afresh for every run; a first launch starts from an empty data folder. Each build
+keeps its compile profile in a cache folder of its own (XDG_CACHE_HOME); "after install" starts with
+an empty one.
 """
 import argparse, os, re, resource, shutil, statistics, subprocess, sys, tempfile, time
 
@@ -49,11 +52,12 @@ def main():
     ap.add_argument("--only", choices=["start", "hour", "memory"])
     ap.add_argument("--hour-frames", type=int, default=216000)
     ap.add_argument("--also", metavar="ROOT", help="another checkout's Release build, timed in the same rounds (before/after)")
+    ap.add_argument("--game", metavar="PROGRAM", help="time this build of the game (a published one) instead of the Release build's")
+    ap.add_argument("--cold", action="store_true", help="also time window starts with no compile profile yet (a first start after install)")
     a = ap.parse_args()
     work = tempfile.mkdtemp(prefix="floeram-times-")
     save = os.path.join(work, "save")
     subprocess.run([BENCH, "make-save", save], check=True, stdout=subprocess.DEVNULL)
-    env = dict(os.environ)
 
     def folder(returning):
         d = tempfile.mkdtemp(dir=work)
@@ -62,49 +66,61 @@ def main():
             shutil.copytree(save, target)
         return target
 
-    # The game's first start after a build has no compile profile yet: one run to make it, not counted.
-    run([GAME, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
-    run([GAME, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)
+    def environment(cache):
+        # Each build keeps its compile profile in a cache of its own, so that two builds timed in turn
+        # do not throw each other's away.
+        env = dict(os.environ)
+        env["XDG_CACHE_HOME"] = cache
+        return env
 
+    builds = [("", os.path.abspath(a.game) if a.game else GAME)]
+    if a.also:
+        builds.append(("also: ", os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")))
     cases = []
+    for prefix, game in builds:
+        env = environment(tempfile.mkdtemp(dir=work))
+        # The game's first start after a build has no compile profile yet: one run to make it, not counted.
+        if a.only != "hour":
+            run([game, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
+        run([game, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)
+
+        def start(game=game, env=env, returning=True, headless=False, cold=False):
+            cmd = [game, "--data-dir", folder(returning), "--frames", "60", "--startup-report"]
+            if headless:
+                cmd.insert(3, "--headless")
+            return started(run(cmd, environment(tempfile.mkdtemp(dir=work)) if cold else env)[1])
+
+        if a.only in (None, "start"):
+            cases += [
+                (prefix + "window, returning", lambda start=start: start()),
+                (prefix + "window, first launch", lambda start=start: start(returning=False)),
+                (prefix + "headless, returning", lambda start=start: start(headless=True)),
+                (prefix + "headless, first launch", lambda start=start: start(returning=False, headless=True)),
+            ]
+            if a.cold:
+                cases += [(prefix + "window, after install", lambda start=start: start(cold=True))]
+        if a.only in (None, "memory"):
+            cases += [(prefix + "window, 600 frames, peak MiB",
+                       lambda game=game, env=env: (run([game, "--data-dir", folder(True), "--frames", "600"], env)[2], None))]
+        if a.only in (None, "hour"):
+            cases += [(prefix + "headless hour, s", ("hour", game, env)), (prefix + "headless hour, peak MiB", None)]
+    env = dict(os.environ)
     if a.only in (None, "start"):
-        cases += [
-            ("bare window", lambda: started(run([BARE], env)[1])),
-            ("window, returning", lambda: started(run([GAME, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)[1])),
-            ("window, first launch", lambda: started(run([GAME, "--data-dir", folder(False), "--frames", "60", "--startup-report"], env)[1])),
-            ("headless, returning", lambda: started(run([GAME, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)[1])),
-            ("headless, first launch", lambda: started(run([GAME, "--data-dir", folder(False), "--headless", "--frames", "60", "--startup-report"], env)[1])),
-        ]
-    if a.also and a.only in (None, "start"):
-        other = os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")
-        run([other, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)
-        cases += [
-            ("also: window, returning", lambda: started(run([other, "--data-dir", folder(True), "--frames", "60", "--startup-report"], env)[1])),
-            ("also: headless, returning", lambda: started(run([other, "--data-dir", folder(True), "--headless", "--frames", "60", "--startup-report"], env)[1])),
-        ]
+        cases.insert(0, ("bare window", lambda: started(run([BARE], env)[1])))
     if a.only in (None, "memory"):
-        cases += [
-            ("bare scene, 600 frames, peak MiB", lambda: (run([BARE, "--frames", "600"], env)[2], None)),
-            ("window, 600 frames, peak MiB", lambda: (run([GAME, "--data-dir", folder(True), "--frames", "600"], env)[2], None)),
-        ]
-        if a.also:
-            other = os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")
-            cases += [("also: window, 600 frames, peak MiB", lambda: (run([other, "--data-dir", folder(True), "--frames", "600"], env)[2], None))]
-    if a.only in (None, "hour"):
-        cases += [
-            ("headless hour, s", lambda: (round(run([GAME, "--data-dir", folder(True), "--headless", "--frames", str(a.hour_frames)], env)[0], 3), None)),
-            ("headless hour, peak MiB", None),
-        ]
+        cases.insert(0, ("bare scene, 600 frames, peak MiB", lambda: (run([BARE, "--frames", "600"], env)[2], None)))
+
     results = {name: [] for name, _ in cases}
     cpu = {name: [] for name, _ in cases}
     for r in range(a.runs):
         for name, case in cases:
             if case is None:
                 continue
-            if name == "headless hour, s":
-                wall, _, rss, _ = run([GAME, "--data-dir", folder(True), "--headless", "--frames", str(a.hour_frames)], env)
+            if isinstance(case, tuple):
+                _, game, genv = case
+                wall, _, rss, _ = run([game, "--data-dir", folder(True), "--headless", "--frames", str(a.hour_frames)], genv)
                 results[name].append(wall)
-                results["headless hour, peak MiB"].append(rss)
+                results[name.replace(", s", ", peak MiB")].append(rss)
                 continue
             value, c = case()
             results[name].append(value)
@@ -121,18 +137,18 @@ def main():
         if not values:
             continue
         m = statistics.median(values)
-        line = f"  {name:34} {m:9.3f}  (runs: {', '.join(f'{v:.0f}' if v >= 10 else f'{v:.3f}' for v in values)})"
-        if bare and name.startswith(("window,", "headless,", "also:")) and "MiB" not in name:
+        line = f"  {name:40} {m:9.3f}  (runs: {', '.join(f'{v:.0f}' if v >= 10 else f'{v:.3f}' for v in values)})"
+        plain = name.removeprefix("also: ")
+        if bare and plain.startswith(("window,", "headless,")) and "MiB" not in name and "hour" not in name:
             line += f"  {m / bare:.2f}x the bare window"
             if cpu[name] and bare_cpu:
                 cm = statistics.median(cpu[name])
                 line += f"; CPU {cm:.0f} ms = {cm / bare_cpu:.1f}x the bare window's {bare_cpu:.0f} ms"
-        if bare_mem and name in ("window, 600 frames, peak MiB", "also: window, 600 frames, peak MiB"):
+        if bare_mem and plain == "window, 600 frames, peak MiB":
             line += f"  {m / bare_mem:.2f}x the bare scene"
-        if name == "headless hour, s":
+        if plain == "headless hour, s":
             line += f"  {3600 / m:.0f}x real time"
         print(line)
-
 
 if __name__ == "__main__":
     main()

@@ -59,8 +59,9 @@ internal static class DesktopProgram
                     report?.Alongside("window", alongside);
                     if (window == null)
                         return Fail($"the window did not open ({reason})", 1);
-                    // The game has registered its drawings by now.
-                    window.PrerenderSprites();
+                    // The game has registered its drawings by now: those the last start showed first are
+                    // rasterised at once, the others once the game is up.
+                    window.PrerenderSprites(CompileAhead.StartSprites());
                     WindowInput.FeedScreen(window.size);
                 }
                 return RunGame(options, dataFolder, window, context, report);
@@ -179,6 +180,11 @@ internal static class DesktopProgram
             if (!announced && Floerams.Composition.GameEntry.IsBootCompleted)
             {
                 announced = true;
+                if (window != null)
+                {
+                    CompileAhead.KeepStartSprites(window.spritesDrawn);
+                    window.PrerenderLaterSprites();
+                }
                 Console.Error.WriteLine($"floeram: the game is running; progress is saved in {context.dataFolder}");
             }
             return window == null && Floerams.Composition.GameEntry.StartupError != null;

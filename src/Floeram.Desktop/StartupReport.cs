@@ -14,6 +14,8 @@ internal sealed class StartupReport
     private readonly long processStart;
     private readonly Phases main = new();
     private readonly List<(string during, Phases phases)> alongside = new();
+    // When the last main-thread phase ended, then when each frame of the start ended.
+    private readonly List<long> frameEnds = new();
     private bool reported;
 
     public StartupReport()
@@ -34,7 +36,10 @@ internal sealed class StartupReport
     /// <summary>Called after each frame; reports once, at the first frame shown with the boot complete.</summary>
     public void AfterFrame(int frame, bool bootCompleted)
     {
-        if (reported || !bootCompleted) return;
+        if (reported) return;
+        if (frameEnds.Count == 0) frameEnds.Add(main.last);
+        frameEnds.Add(Stopwatch.GetTimestamp());
+        if (!bootCompleted) return;
         reported = true;
         Mark($"{frame} frames");
         var line = new StringBuilder(Marker);
@@ -45,6 +50,9 @@ internal sealed class StartupReport
         line.Append($"; compiling {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
         // The cores a start keeps busy: CPU time of every thread so far, against the time since the start.
         line.Append($"; CPU {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0} ms");
+        // Which frames of the start took the time.
+        line.Append("; each frame");
+        for (var i = 1; i < frameEnds.Count; i++) line.Append(' ').Append(Milliseconds(frameEnds[i] - frameEnds[i - 1]));
         Console.Error.WriteLine(line.Append(')').ToString());
     }
 

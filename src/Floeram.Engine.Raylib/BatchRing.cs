@@ -10,8 +10,13 @@ namespace Floeram.Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class BatchRing : IDisposable
 {
-    /// <summary>More than the sends of a busy frame, so a buffer comes round again only in the next frame.</summary>
-    public const int Buffers = 128;
+    /// <summary>
+    /// More than the sends of a busy frame (a sailing frame sends about 13, the shop, the journal, the map
+    /// and the upgrades popups 16-17), so a buffer comes round again only in the next frame. Each buffer
+    /// costs its memory twice, in rlgl and in the GL, about 170 KB in all: more than needed would only
+    /// swell the window's memory.
+    /// </summary>
+    public const int Buffers = 48;
     /// <summary>Quads a buffer holds; a longer run of one texture is sent in several.</summary>
     public const int Quads = 512;
 

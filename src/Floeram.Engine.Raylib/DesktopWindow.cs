@@ -150,8 +150,18 @@ public sealed class DesktopWindow : IDisposable
     public static int FrameRateFor(bool paced, bool waitingOnBackground, int targetFps) =>
         paced || targetFps == 0 ? targetFps : waitingOnBackground ? Math.Max(targetFps, UnpacedFrameRate) : 0;
 
-    /// <summary>Rasterises the sprite art registered so far on spare cores, ahead of its first use.</summary>
-    public void PrerenderSprites() => sprites.PrerenderAll();
+    /// <summary>
+    /// Rasterises the sprite art registered so far on spare cores, ahead of its first use: the drawings
+    /// named in <paramref name="first"/> at once and the others after <see cref="PrerenderLaterSprites"/>,
+    /// or all at once without a list.
+    /// </summary>
+    public void PrerenderSprites(IReadOnlyList<string>? first = null) => sprites.PrerenderAll(first);
+
+    /// <summary>Lets the prerender go on to the drawings not named first (once the start is over).</summary>
+    public void PrerenderLaterSprites() => sprites.PrerenderLater();
+
+    /// <summary>The sprites drawn so far, in the order they were first drawn.</summary>
+    public IReadOnlyList<string> spritesDrawn => sprites.madeSoFar;
 
     public bool closeRequested => Raylib.WindowShouldClose();
     public bool isFocused => Raylib.IsWindowFocused();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Floeram.Engine.RaylibBackend;
 
@@ -27,6 +28,7 @@ public static class SpriteShapes
     public static void Register(string name, Func<Vector2, float> signedDistance) => shapes[name] = signedDistance;
 
     /// <summary>RGBA8 pixels, rows from the top, of the named shape (the fallback shape for unknown names).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Rasterise(string name, int size)
     {
         var shape = shapes.TryGetValue(name, out var known) ? known : shapes[Fallback];

@@ -7,12 +7,15 @@ namespace Floeram.Engine.RaylibBackend;
 /// <summary>
 /// One texture per sprite name, made on first use: the game's sprite art, else a shape. Rasterising
 /// the art is most of a start's drawing work, so <see cref="PrerenderAll"/> can do it ahead on spare
-/// cores; first use then only uploads the pixels.
+/// cores (the drawings the start shows first, the others once it is over); first use then only
+/// uploads the pixels.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 128;
+    private const int PrerenderThreads = 2;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> made = new();
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> repeating = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
@@ -21,30 +24,53 @@ internal sealed unsafe class SpriteTextures : IDisposable
     // rasterises it, the other waits for that result or finds it done, so nothing is drawn twice.
     private readonly ConcurrentDictionary<string, (SpriteArt art, Lazy<byte[]> pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Thread> prerenderers = new();
+    private readonly ManualResetEventSlim later = new();
     private volatile bool disposed;
 
     public SpriteTextures(Action<string> warn) => this.warn = warn;
 
+    /// <summary>The sprites made so far, in the order they were first drawn.</summary>
+    public IReadOnlyList<string> madeSoFar => made;
+
     /// <summary>
-    /// Starts rasterising every drawing registered so far on background threads of low priority,
-    /// which share nothing with the main thread but the finished pixels.
+    /// Starts rasterising the drawings registered so far on background threads of low priority, which
+    /// share nothing with the main thread but the finished pixels: those named in <paramref name="first"/>
+    /// (in that order) at once, the others after <see cref="PrerenderLater"/>. Without a list, all of them at once.
     /// </summary>
-    public void PrerenderAll()
+    public void PrerenderAll(IReadOnlyList<string>? first = null)
     {
-        var queue = new ConcurrentQueue<string>();
-        foreach (var art in SpriteArtLibrary.Snapshot())
+        var now = new ConcurrentQueue<string>();
+        var rest = new ConcurrentQueue<string>();
+        var arts = SpriteArtLibrary.Snapshot();
+        foreach (var art in arts)
         {
             var drawn = art;
             prerendered[drawn.name] = (drawn, new Lazy<byte[]>(() => SpriteArtRasterizer.Rasterise(drawn), LazyThreadSafetyMode.ExecutionAndPublication));
-            queue.Enqueue(drawn.name);
         }
-        var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
-        for (var i = 0; i < threads; i++)
+        if (first == null)
+        {
+            foreach (var art in arts) now.Enqueue(art.name);
+            later.Set();
+        }
+        else
+        {
+            var early = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var name in first)
+                if (prerendered.ContainsKey(name) && early.Add(name)) now.Enqueue(name);
+            foreach (var art in arts)
+                if (!early.Contains(art.name)) rest.Enqueue(art.name);
+        }
+        for (var i = 0; i < PrerenderThreads; i++)
         {
             var thread = new Thread(() =>
             {
                 // A drawing the main thread took already is gone from the table and skipped.
-                while (!disposed && queue.TryDequeue(out var name))
+                while (!disposed && now.TryDequeue(out var name))
+                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
+                if (rest.IsEmpty) return;
+                // Disposing sets it before it waits for these threads.
+                later.Wait();
+                while (!disposed && rest.TryDequeue(out var name))
                     if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
             })
             { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sprite prerender" };
@@ -52,6 +78,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
             thread.Start();
         }
     }
+
+    /// <summary>Lets the prerender go on to the drawings that were not named first.</summary>
+    public void PrerenderLater() => later.Set();
 
     public Texture2D Get(string name)
     {
@@ -88,6 +117,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[name] = texture;
+        made.Add(name);
         return texture;
     }
 
@@ -106,8 +136,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public void Dispose()
     {
         disposed = true;
+        later.Set();
         foreach (var thread in prerenderers)
             thread.Join();
+        later.Dispose();
         prerenderers.Clear();
         prerendered.Clear();
         foreach (var texture in textures.Values)

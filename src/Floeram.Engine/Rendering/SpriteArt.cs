@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Floeram.Engine.Rendering;
 
@@ -94,7 +95,8 @@ public sealed class SpriteArt
             var edge = points[(i + 1) % points.Length] - points[i];
             normals[i] = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * turn;
         }
-        return q =>
+        // Sampled for every pixel of the drawing: optimised at once, as the rasteriser is.
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (q) =>
         {
             var p = q + centre;
             float worst = float.MinValue;

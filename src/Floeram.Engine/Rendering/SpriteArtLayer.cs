@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Floeram.Engine.Rendering;
 
@@ -37,6 +38,7 @@ public sealed class SpriteArtLayer
     public bool erase;
 
     /// <summary>Signed distance (negative inside) of a point of the square to this layer's shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var q = p - center;
@@ -65,6 +67,7 @@ public sealed class SpriteArtLayer
         return top > bottom ? Math.Clamp((top - p.Y) / (top - bottom), 0f, 1f) : 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color FillAt(Vector2 p) => colorBottom is { } b ? Color.Lerp(color, b, Depth(p)) : color;
 
     static float Ellipse(Vector2 q, Vector2 r)
@@ -75,6 +78,7 @@ public sealed class SpriteArtLayer
         return (k - 1f) * MathF.Min(r.X, r.Y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float RoundedBox(Vector2 q, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -82,6 +86,7 @@ public sealed class SpriteArtLayer
         return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Polygon(Vector2 q, float radius, int sides)
     {
         float half = MathF.PI / Math.Max(3, sides);
@@ -95,6 +100,7 @@ public sealed class SpriteArtLayer
         return p.Length() * MathF.Sign(p.X);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Star(Vector2 q, float radius, int count, float innerRatio)
     {
         count = Math.Max(3, count);

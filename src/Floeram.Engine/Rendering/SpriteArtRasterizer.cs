@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Floeram.Engine.Rendering;
 
@@ -13,11 +14,15 @@ public static class SpriteArtRasterizer
 
     public static byte[] Rasterise(SpriteArt art, int size) => Rasterise(art, size, skipFarLayers: true);
 
+    // The per-pixel code is compiled optimised at its first call: a start rasterises the drawings it
+    // shows at once, long before tiered compilation would get round to these loops, and ahead-compiled
+    // code cannot inline the vector maths it is made of.
     /// <summary>
     /// <paramref name="skipFarLayers"/> leaves out, pixel by pixel, the layers whose shape, outline and
     /// shadow lie wholly beyond the pixel (most layers of a detailed drawing cover a small part of it);
     /// the picture is the same to the byte either way.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static byte[] Rasterise(SpriteArt art, int size, bool skipFarLayers)
     {
         var pixels = new byte[size * size * 4];
@@ -102,6 +107,7 @@ public static class SpriteArtRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Composite(SpriteArtLayer layer, Vector2 p, float pixel, ref Vector4 dst)
     {
         float d = layer.Distance(p);
