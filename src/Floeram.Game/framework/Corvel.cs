@@ -41,5 +41,7 @@ public static partial class Corvel
         isStarted = false;
         objectMap.Clear();
         ResetConfig();
+        // The language a game before was switched to belongs to that game, not to the next one.
+        Halvane.LocalizationFramework.Localization.Reset();
     }
 }
