@@ -89,6 +89,35 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void WritingThePlacementAlreadyThereKeepsEveryKeptMatrixAndAnyOtherRenewsThem()
+    {
+        var parent = new GameObject("parent").transform;
+        var child = new GameObject("child").transform;
+        child.SetParent(parent, false);
+        parent.localPosition = new Vector3(1, 2, 3);
+        parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        parent.localScale = new Vector3(2, 2, 2);
+        var kept = child.worldVersion;
+
+        parent.localPosition = new Vector3(1, 2, 3);
+        parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        parent.localScale = new Vector3(2, 2, 2);
+        Assert.Equal(kept, child.worldVersion);
+
+        // A different bit pattern is a change, even one that compares equal (0 and -0).
+        var zero = new GameObject("zero").transform;
+        child.SetParent(zero, false);
+        kept = child.worldVersion;
+        zero.localPosition = new Vector3(-0f, 0, 0);
+        Assert.NotEqual(kept, child.worldVersion);
+        Assert.True(float.IsNegative(zero.localPosition.X));
+        kept = child.worldVersion;
+        zero.localScale = new Vector3(1, 3, 1);
+        Assert.NotEqual(kept, child.worldVersion);
+        Assert.Equal(new Vector3(0, 0, 0), child.position);
+    }
+
+    [Fact]
     public void DeltaTimeIsTheFixedDeltaDuringFixedSteps()
     {
         var seen = new List<float>();

@@ -219,7 +219,7 @@ public sealed class UiCanvasDrawer : ICanvasDrawer, IDisposable
         {
             var run = runs[i];
             var color = Label.RunColor(in run, c.color);
-            painter.DrawText(run.text, topLeft + new Vector2(run.x * scale, -run.y * scale), layout.fontSize * scale, color,
+            painter.DrawText(run.chars, topLeft + new Vector2(run.x * scale, -run.y * scale), layout.fontSize * scale, color,
                 run.font == UiFont.SansBold);
         }
     }

@@ -52,6 +52,7 @@ internal sealed class PhysicsWorld
         if (c.physicsIndex >= 0) return;
         c.physicsIndex = colliders.Count;
         colliders.Add(c);
+        bodiesKnown = false;
     }
 
     internal void Remove(Collider c)
@@ -60,7 +61,14 @@ internal sealed class PhysicsWorld
         colliders[c.physicsIndex] = null;
         c.physicsIndex = -1;
         holes = true;
+        bodiesKnown = false;
     }
+
+    // Which colliders ride a body stands while the set of colliders and the hierarchy do (parent changes,
+    // components added or destroyed): a pass then takes the bodies it found last.
+    private bool bodiesKnown;
+    private int bodiesStamp;
+    private SceneState? scene;
 
     private void Compact()
     {
@@ -92,19 +100,26 @@ internal sealed class PhysicsWorld
         Compact();
         if (ignored.Count > 0) ignored.RemoveWhere(p => p.a.isDestroyed || p.b.isDestroyed);
         if (colliders.Count == 0 && previous.Count == 0) return;
-        bodies.Clear();
         if (shapes.Length < colliders.Count)
         {
             var length = Math.Max(colliders.Count, shapes.Length * 2);
             shapes = new Shape[length];
             shapeSources = new ShapeSource[length];
         }
-        foreach (var c in colliders)
+        if (colliders.Count > 0) scene ??= colliders[0]!.gameObject.scene;
+        int stamp = scene?.structureChanges ?? 0;
+        if (!bodiesKnown || stamp != bodiesStamp)
         {
-            c!.body = c.attachedRigidbody;
-            if (c.body != null) bodies.Add(c);
-            UpdateShape(c);
+            bodies.Clear();
+            foreach (var c in colliders)
+            {
+                c!.body = c.attachedRigidbody;
+                if (c.body != null) bodies.Add(c);
+            }
+            bodiesKnown = true;
+            bodiesStamp = stamp;
         }
+        foreach (var c in colliders) UpdateShape(c!);
         (current, previous) = (previous, current);
         (currentSet, previousSet) = (previousSet, currentSet);
         current.Clear();

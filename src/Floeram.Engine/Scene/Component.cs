@@ -7,7 +7,11 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException("The component is not attached to a GameObject");
+    // Asked for everywhere: kept small so it is inlined, with the failure out of line.
+    public GameObject gameObject => owner ?? Unattached();
+
+    [DoesNotReturn]
+    private static GameObject Unattached() => throw new InvalidOperationException("The component is not attached to a GameObject");
 
     public Transform transform => gameObject.transform;
 

@@ -6,6 +6,9 @@ namespace Floeram.Engine.Scene;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> componentList = new(4);
+
+    /// <summary>The object's first rectangle, what <c>GetComponent&lt;RectTransform&gt;()</c> finds: the UI's walks ask for it of every object.</summary>
+    internal Ui.RectTransform? rect;
     internal readonly EngineContext context;
     internal readonly SceneState scene;
     internal bool activeInHierarchyFlag;
@@ -34,6 +37,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value || isDestroyed) return;
         activeSelf = value;
+        scene.arrangementChanges++;
         scene.RefreshActive(this);
     }
 
@@ -52,6 +56,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("A GameObject has exactly one Transform");
         c.Attach(this);
         componentList.Add(c);
+        if (c is Ui.RectTransform r) rect ??= r;
         scene.structureChanges++;
         if (c is Behaviour b) scene.OnBehaviourAdded(b);
         return c;

@@ -9,10 +9,10 @@ internal sealed class SceneState
 {
     private readonly EngineContext context;
     internal readonly List<GameObject> roots = new();
-    /// <summary>Counts moves, turns, scalings and parent changes of every transform: kept world matrices are good while it stands.</summary>
-    internal int transformChanges;
     /// <summary>Counts parent changes and components added or destroyed: lookups up the hierarchy are good while it stands.</summary>
     internal int structureChanges;
+    /// <summary>Counts objects switched on or off and children moved among their siblings.</summary>
+    internal int arrangementChanges;
     internal readonly HookList[] hookLists = new HookList[HookList.SlotCount];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> deferredAwake = new();
@@ -32,6 +32,7 @@ internal sealed class SceneState
 
     internal void MoveRoot(GameObject go, int index)
     {
+        arrangementChanges++;
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }
@@ -123,26 +124,40 @@ internal sealed class SceneState
     {
         var list = hookLists[slot];
         list.Compact();
+        switch (slot)
+        {
+            case HookList.Update: RunEach<UpdateCall>(list, arg); break;
+            case HookList.FixedUpdate: RunEach<FixedUpdateCall>(list, arg); break;
+            case HookList.LateUpdate: RunEach<LateUpdateCall>(list, arg); break;
+            case HookList.Pause: RunEach<PauseCall>(list, arg); break;
+            case HookList.Focus: RunEach<FocusCall>(list, arg); break;
+            default: RunEach<QuitCall>(list, arg); break;
+        }
+    }
+
+    // One loop per hook (the struct picks the call when the loop is compiled), so the loops a frame runs
+    // test no hook kind per behaviour. The list is read afresh for each entry: a hook may grow it (a new
+    // array) or switch an entry off.
+    private static void RunEach<TCall>(HookList list, bool arg) where TCall : struct, IHookCall
+    {
+        var call = default(TCall);
         int n = list.count;
         for (int i = 0; i < n; i++)
         {
             var b = list.items[i];
             if (b == null) continue;
-            try
-            {
-                switch (slot)
-                {
-                    case HookList.Update: b.CallUpdate(); break;
-                    case HookList.FixedUpdate: b.CallFixedUpdate(); break;
-                    case HookList.LateUpdate: b.CallLateUpdate(); break;
-                    case HookList.Pause: b.CallOnApplicationPause(arg); break;
-                    case HookList.Focus: b.CallOnApplicationFocus(arg); break;
-                    default: b.CallOnApplicationQuit(); break;
-                }
-            }
+            try { call.Call(b, arg); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
+
+    private interface IHookCall { void Call(Behaviour b, bool arg); }
+    private struct UpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallUpdate(); }
+    private struct FixedUpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallFixedUpdate(); }
+    private struct LateUpdateCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallLateUpdate(); }
+    private struct PauseCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationPause(arg); }
+    private struct FocusCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationFocus(arg); }
+    private struct QuitCall : IHookCall { public void Call(Behaviour b, bool arg) => b.CallOnApplicationQuit(); }
 
     // ---- activation -------------------------------------------------------------------------
 
@@ -305,6 +320,7 @@ internal sealed class SceneState
         c.isDestroyed = true;
         c.OnRemovedInternal();
         c.gameObject.componentList.Remove(c);
+        if (ReferenceEquals(c.gameObject.rect, c)) c.gameObject.rect = c.gameObject.GetComponent<Ui.RectTransform>();
         structureChanges++;
     }
 

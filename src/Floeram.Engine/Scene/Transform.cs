@@ -23,30 +23,54 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public Vector3 localPosition { get => ownPosition; set { ownPosition = value; Moved(); } }
+    // Writing what is already there (an animator holding its pose, a label kept in place each frame) is no
+    // move: the kept world matrices of the whole scene stay good.
+    public Vector3 localPosition { get => ownPosition; set { if (Same(ownPosition, value)) return; ownPosition = value; Moved(); } }
 
-    public Quaternion localRotation { get => ownRotation; set { ownRotation = Normalize(value); Moved(); } }
+    public Quaternion localRotation
+    {
+        get => ownRotation;
+        set
+        {
+            var q = Normalize(value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
+            Moved();
+        }
+    }
 
-    public Vector3 localScale { get => ownScale; set { ownScale = value; Moved(); } }
+    public Vector3 localScale { get => ownScale; set { if (Same(ownScale, value)) return; ownScale = value; Moved(); } }
+
+    // Bit for bit, so a turn from 0 to -0 still counts as a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     // The world matrix is asked for many times a step (every collider's shape, every child's position)
-    // between moves. While no transform of the scene has changed since it was last checked it is taken as
-    // it is; otherwise it is made again only when this transform or one above it moved, scaled, turned or
-    // changed parent since it was made (a moving ship leaves the still road's matrices alone).
+    // between moves. It is kept until this transform or one above it moves, scales, turns or changes
+    // parent: a move marks the kept matrices below it stale (a moving ship leaves the still road's
+    // matrices alone, and asking a kept one costs no walk up the hierarchy). A kept matrix is only ever
+    // below kept ones, so the marking stops at the first stale transform.
     private Matrix4x4 worldMatrix;
-    private int worldMatrixStamp = -1;
-    private int localVersion;
-    private int madeFromLocal = -1;
-    private Transform? madeUnder;
-    private int madeFromParentWorld = -1;
-    private SceneState? ownScene;
-
-    private SceneState sceneOfObject => ownScene ??= gameObject.scene;
-
+    private bool worldMatrixKept;
     private void Moved()
     {
-        localVersion++;
-        sceneOfObject.transformChanges++;
+        if (worldMatrixKept) Forget();
+    }
+
+    private void Forget()
+    {
+        worldMatrixKept = false;
+        var children = childList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].worldMatrixKept) children[i].Forget();
     }
 
     /// <summary>
@@ -57,7 +81,7 @@ public sealed class Transform : Component
     {
         get
         {
-            EnsureWorldMatrix();
+            if (!worldMatrixKept) EnsureWorldMatrix();
             return ownWorldVersion;
         }
     }
@@ -66,22 +90,14 @@ public sealed class Transform : Component
 
     private void EnsureWorldMatrix()
     {
-        var stamp = sceneOfObject.transformChanges;
-        if (worldMatrixStamp == stamp) return;
+        if (worldMatrixKept) return;
         var parentNow = parentTransform;
-        if (parentNow != null) parentNow.EnsureWorldMatrix();
-        if (madeFromLocal != localVersion || !ReferenceEquals(madeUnder, parentNow) ||
-            (parentNow != null && madeFromParentWorld != parentNow.ownWorldVersion))
-        {
-            var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
-                    Matrix4x4.CreateTranslation(ownPosition);
-            worldMatrix = parentNow == null ? m : m * parentNow.worldMatrix;
-            madeFromLocal = localVersion;
-            madeUnder = parentNow;
-            madeFromParentWorld = parentNow?.ownWorldVersion ?? 0;
-            ownWorldVersion++;
-        }
-        worldMatrixStamp = stamp;
+        if (parentNow != null && !parentNow.worldMatrixKept) parentNow.EnsureWorldMatrix();
+        var m = Matrix4x4.CreateScale(ownScale) * Matrix4x4.CreateFromQuaternion(ownRotation) *
+                Matrix4x4.CreateTranslation(ownPosition);
+        worldMatrix = parentNow == null ? m : m * parentNow.worldMatrix;
+        ownWorldVersion++;
+        worldMatrixKept = true;
     }
 
     public int childCount => childList.Count;
@@ -95,7 +111,7 @@ public sealed class Transform : Component
     {
         get
         {
-            EnsureWorldMatrix();
+            if (!worldMatrixKept) EnsureWorldMatrix();
             return worldMatrix;
         }
     }
@@ -274,6 +290,7 @@ public sealed class Transform : Component
             gameObject.scene.MoveRoot(gameObject, index);
             return;
         }
+        gameObject.scene.arrangementChanges++;
         var list = parentTransform.childList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -90,6 +90,7 @@ public sealed class Animator : Behaviour
             ints[i] = p.defaultInt;
             bools[i] = p.type != AnimatorControllerParameterType.Trigger && p.defaultBool;
         }
+        transitionsKnown = false;
     }
 
     void EnterState(AnimatorState? s)
@@ -98,6 +99,7 @@ public sealed class Animator : Behaviour
         stateTime = 0;
         entered = true;
         settled = false;
+        transitionsKnown = false;
         int n = s?.motion?.tracks.Count ?? 0;
         if (targets.Length < n) targets = new Transform?[n];
         for (int i = 0; i < n; i++) targets[i] = null;
@@ -110,19 +112,19 @@ public sealed class Animator : Behaviour
     }
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-    public void SetBool(int id, bool value) { int i = Index(id, AnimatorControllerParameterType.Bool); if (i >= 0) bools[i] = value; }
+    public void SetBool(int id, bool value) { int i = Index(id, AnimatorControllerParameterType.Bool); if (i >= 0 && bools[i] != value) { bools[i] = value; transitionsKnown = false; } }
     public bool GetBool(string name) => GetBool(StringToHash(name));
     public bool GetBool(int id) { int i = Index(id, AnimatorControllerParameterType.Bool); return i >= 0 && bools[i]; }
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = true; }
+    public void SetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0 && !bools[i]) { bools[i] = true; transitionsKnown = false; } }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = false; }
+    public void ResetTrigger(int id) { int i = Index(id, AnimatorControllerParameterType.Trigger); if (i >= 0 && bools[i]) { bools[i] = false; transitionsKnown = false; } }
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-    public void SetInteger(int id, int value) { int i = Index(id, AnimatorControllerParameterType.Int); if (i >= 0) ints[i] = value; }
+    public void SetInteger(int id, int value) { int i = Index(id, AnimatorControllerParameterType.Int); if (i >= 0 && ints[i] != value) { ints[i] = value; transitionsKnown = false; } }
     public int GetInteger(string name) => GetInteger(StringToHash(name));
     public int GetInteger(int id) { int i = Index(id, AnimatorControllerParameterType.Int); return i >= 0 ? ints[i] : 0; }
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-    public void SetFloat(int id, float value) { int i = Index(id, AnimatorControllerParameterType.Float); if (i >= 0) floats[i] = value; }
+    public void SetFloat(int id, float value) { int i = Index(id, AnimatorControllerParameterType.Float); if (i >= 0 && !floats[i].Equals(value)) { floats[i] = value; transitionsKnown = false; } }
     public float GetFloat(string name) => GetFloat(StringToHash(name));
     public float GetFloat(int id) { int i = Index(id, AnimatorControllerParameterType.Float); return i >= 0 ? floats[i] : 0; }
 
@@ -206,8 +208,14 @@ public sealed class Animator : Behaviour
         }
     }
 
+    // Transitions hang on the parameters, the state and the time in it: once none holds, none can until a
+    // parameter changes, the state changes or the time in the state reaches the next exit time.
+    bool transitionsKnown;
+    float recheckAt;
+
     bool TryTransition()
     {
+        if (transitionsKnown && (float.IsPositiveInfinity(recheckAt) || normalizedTime < recheckAt)) return false;
         foreach (var t in controller!.anyStateTransitions)
             if ((t.destination != state || t.canTransitionToSelf) && Holds(t)) { Take(t); return true; }
         if (state == null) return false;
@@ -217,6 +225,11 @@ public sealed class Animator : Behaviour
             if (!t.hasExitTime && t.conditions.Count == 0) continue;
             if (Holds(t)) { Take(t); return true; }
         }
+        float now = normalizedTime, next = float.PositiveInfinity;
+        foreach (var t in state.transitions)
+            if (t.hasExitTime && now < t.exitTime && t.exitTime < next) next = t.exitTime;
+        transitionsKnown = true;
+        recheckAt = next;
         return false;
     }
 

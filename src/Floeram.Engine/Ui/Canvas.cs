@@ -21,7 +21,7 @@ public sealed class Canvas : Behaviour
 
     internal Matrix3x2 rootMatrix = Matrix3x2.Identity;
 
-    public RectTransform? rectTransform => GetComponent<RectTransform>();
+    public RectTransform? rectTransform => gameObject.rect;
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool isRootCanvas
@@ -41,6 +41,22 @@ public sealed class Canvas : Behaviour
 
     private bool isRoot;
     private int rootStamp = -1;
+
+    /// <summary>The scaler on the canvas's object, or null; looked up again only when the hierarchy changes.</summary>
+    internal CanvasScaler? scaler
+    {
+        get
+        {
+            var scene = gameObject.scene;
+            if (scalerStamp == scene.structureChanges) return ownScaler;
+            ownScaler = gameObject.GetComponent<CanvasScaler>();
+            scalerStamp = scene.structureChanges;
+            return ownScaler;
+        }
+    }
+
+    private CanvasScaler? ownScaler;
+    private int scalerStamp = -1;
 
     /// <summary>The root canvas this one belongs to (itself when it is a root).</summary>
     public Canvas rootCanvas

@@ -14,7 +14,50 @@ namespace Floeram.Engine.Ui;
 public sealed class Label : Graphic, ILayoutElement
 {
     // Text and its style change the sizes layouts read, so each change asks for a layout pass.
-    public string text { get; set { value ??= ""; if (value == field) return; field = value; Changed(); } } = "";
+    public string text
+    {
+        get => textString ??= new string(textBuffer, 0, textLength);
+        set
+        {
+            value ??= "";
+            if (textString != null ? value == textString : value.AsSpan().SequenceEqual(textChars)) return;
+            textString = value;
+            TextChanged();
+        }
+    }
+
+    // The text is a string given to it, or characters copied into a buffer of its own (a counter's,
+    // written without a string); the string of buffered characters is made only when asked for.
+    string? textString = "";
+    char[] textBuffer = Array.Empty<char>();
+    int textLength;
+    int textVersion;
+
+    /// <summary>The text's characters, without a copy.</summary>
+    public ReadOnlySpan<char> textChars => textString != null ? textString.AsSpan() : textBuffer.AsSpan(0, textLength);
+
+    /// <summary>Counts the text's changes: a reader that follows the text compares it.</summary>
+    public int textChanges => textVersion;
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied into the label's own buffer: a text that changes often (a
+    /// counter, a percentage) takes its new characters without making a string. The same text changes nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(textChars)) return;
+        if (textBuffer.Length < value.Length) textBuffer = new char[Math.Max(value.Length, textBuffer.Length * 2)];
+        value.CopyTo(textBuffer);
+        textLength = value.Length;
+        textString = null;
+        TextChanged();
+    }
+
+    void TextChanged()
+    {
+        textVersion++;
+        Changed();
+    }
     public UiFont font { get; set { field = value; Changed(); } } = UiFont.Sans;
     public float fontSize { get; set { field = value; Changed(); } } = 40;
     /// <summary>The smallest size the text may shrink to so it fits its rectangle; 0 (or not below the size): never shrinks.</summary>
@@ -26,12 +69,15 @@ public sealed class Label : Graphic, ILayoutElement
 
     void Changed() => gameObject.context.ui.changeVersion++;
 
+    int TextLength() => textString?.Length ?? textLength;
+
     readonly TextLayout layoutInBox = new();
     readonly TextLayout layoutFree = new();
     readonly TextLayout layoutWrapped = new();
-    (string text, UiFont font, float size, float min, float w, float h, TextAnchor align, bool rich, bool wrap, int measurer) boxKey;
-    (string text, UiFont font, float size, bool rich, int measurer) freeKey;
-    (string text, UiFont font, float size, float w, bool rich, bool wrap, int measurer) wrappedKey;
+    // Layouts are kept by the text's change count, not by its string (a buffered text has none).
+    (int text, UiFont font, float size, float min, float w, float h, TextAnchor align, bool rich, bool wrap, int measurer) boxKey;
+    (int text, UiFont font, float size, bool rich, int measurer) freeKey;
+    (int text, UiFont font, float size, float w, bool rich, bool wrap, int measurer) wrappedKey;
     bool hasBox, hasFree, hasWrapped;
 
     bool shrinks => minFontSize > 0 && minFontSize < fontSize;
@@ -43,7 +89,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var size = rectTransform.rect.size;
             var ui = gameObject.context.ui;
-            var key = (text, font, fontSize, minFontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
+            var key = (textVersion, font, fontSize, minFontSize, size.X, size.Y, alignment, richText, wrap, ui.textMeasurerVersion);
             if (!hasBox || boxKey != key)
             {
                 Fit(size, ui.measurer);
@@ -64,21 +110,21 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var l = layout;
             var size = rectTransform.rect.size;
-            return text.Length > 0 && (l.width > size.X + Tolerance || l.inkHeight > size.Y + Tolerance);
+            return TextLength() > 0 && (l.width > size.X + Tolerance || l.inkHeight > size.Y + Tolerance);
         }
     }
 
     const float Tolerance = 0.5f;
 
     void Build(float size, bool wrapped, Vector2 box, ITextMeasurer m) =>
-        layoutInBox.Build(text, richText, font, size, wrapped ? box.X : float.PositiveInfinity, box.X, box.Y, alignment, m);
+        layoutInBox.Build(textChars, richText, font, size, wrapped ? box.X : float.PositiveInfinity, box.X, box.Y, alignment, m);
 
     bool Fits(Vector2 box) => layoutInBox.width <= box.X + Tolerance && layoutInBox.inkHeight <= box.Y + Tolerance;
 
     void Fit(Vector2 box, ITextMeasurer m)
     {
         Build(fontSize, wrap, box, m);
-        if (!shrinks || box.X <= 0 || box.Y <= 0 || text.Length == 0 || Fits(box)) return;
+        if (!shrinks || box.X <= 0 || box.Y <= 0 || TextLength() == 0 || Fits(box)) return;
         if (!wrap)
         {
             // One line per paragraph: widths and heights grow with the size, so the size that fits is one division away.
@@ -109,10 +155,10 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             var ui = gameObject.context.ui;
-            var key = (text, font, fontSize, richText, ui.textMeasurerVersion);
+            var key = (textVersion, font, fontSize, richText, ui.textMeasurerVersion);
             if (!hasFree || freeKey != key)
             {
-                layoutFree.Build(text, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, ui.measurer);
+                layoutFree.Build(textChars, richText, font, fontSize, float.PositiveInfinity, 0, 0, TextAnchor.UpperLeft, ui.measurer);
                 freeKey = key;
                 hasFree = true;
             }
@@ -127,10 +173,10 @@ public sealed class Label : Graphic, ILayoutElement
     public float PreferredHeightAt(float width)
     {
         var ui = gameObject.context.ui;
-        var key = (text, font, fontSize, width, richText, wrap, ui.textMeasurerVersion);
+        var key = (textVersion, font, fontSize, width, richText, wrap, ui.textMeasurerVersion);
         if (!hasWrapped || wrappedKey != key)
         {
-            layoutWrapped.Build(text, richText, font, fontSize, wrap ? width : float.PositiveInfinity, width, 0, TextAnchor.UpperLeft,
+            layoutWrapped.Build(textChars, richText, font, fontSize, wrap ? width : float.PositiveInfinity, width, 0, TextAnchor.UpperLeft,
                 ui.measurer);
             wrappedKey = key;
             hasWrapped = true;
@@ -146,7 +192,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     internal override void Populate(UiDrawList list, in Matrix3x2 world, float alpha)
     {
-        if (text.Length == 0) return;
+        if (TextLength() == 0) return;
         _ = layout;
         ref var cmd = ref list.Add(UiDrawKind.Text);
         Place(ref cmd, world, rectTransform.rect);

@@ -10,11 +10,27 @@ internal sealed class LayoutPass
     readonly List<LayoutController> sorted = new();
     readonly List<int> depths = new();
 
-    public static bool AnyChildrenChanged(List<LayoutController> controllers)
+    // The children's signatures change only with the hierarchy, with objects switched on or off or moved
+    // among their siblings, or with the controllers themselves: while none of those changed since the last
+    // look, none of them needs a look.
+    int lookedAtStructure = -1, lookedAtArrangement = -1, lookedAtControllers = -1;
+
+    /// <summary>Bumped when a layout component joins or leaves.</summary>
+    public int controllerChanges;
+
+    public bool AnyChildrenChanged(List<LayoutController> controllers)
     {
+        if (controllers.Count == 0) return false;
+        var scene = controllers[0].gameObject.scene;
+        if (lookedAtStructure == scene.structureChanges && lookedAtArrangement == scene.arrangementChanges &&
+            lookedAtControllers == controllerChanges)
+            return false;
         bool any = false;
         foreach (var c in controllers)
             if (c.isActiveAndEnabled && c.ChildrenChanged()) any = true;
+        lookedAtStructure = scene.structureChanges;
+        lookedAtArrangement = scene.arrangementChanges;
+        lookedAtControllers = controllerChanges;
         return any;
     }
 
@@ -24,7 +40,7 @@ internal sealed class LayoutPass
         depths.Clear();
         foreach (var c in controllers)
         {
-            if (c.isDestroyed || !c.isActiveAndEnabled || c.GetComponent<RectTransform>() == null) continue;
+            if (c.isDestroyed || !c.isActiveAndEnabled || c.gameObject.rect == null) continue;
             // Parents before children; on one object the fitter sizes it before its group places the children.
             int d = c.depth * 2 + (c is ContentSizeFitter ? 0 : 1);
             int k = sorted.Count;

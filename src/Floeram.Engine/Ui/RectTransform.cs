@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
             if (!ReferenceEquals(p, cachedParent) || (cachedParentRect != null && cachedParentRect.isDestroyed))
             {
                 cachedParent = p;
-                cachedParentRect = p?.gameObject.GetComponent<RectTransform>();
+                cachedParentRect = p?.gameObject.rect;
             }
             return cachedParentRect;
         }
@@ -62,7 +62,7 @@ public sealed class RectTransform : Component
     public int childCount => transform.childCount;
 
     /// <summary>The rectangle of child <paramref name="i"/>, or null when that child is not a UI object.</summary>
-    public RectTransform? GetChildRect(int i) => transform.GetChild(i).gameObject.GetComponent<RectTransform>();
+    public RectTransform? GetChildRect(int i) => transform.GetChild(i).gameObject.rect;
 
     internal struct LayoutSizes
     {
@@ -133,11 +133,24 @@ public sealed class RectTransform : Component
 
     internal Vector2 ParentSize() => parentRect is { } p ? p.ComputeSize() : Vector2.Zero;
 
+    // Sizes follow only the anchors and size deltas of the rectangles above (their setters count UI
+    // changes) and the hierarchy: kept until either changes, so asking every frame walks nothing.
+    Vector2 keptSize;
+    int keptAtUi = -1, keptAtStructure = -1;
+
     internal Vector2 ComputeSize()
     {
-        var parentSize = ParentSize();
-        return parentSize * (anchorMax - anchorMin) + sizeDelta;
+        var go = gameObject;
+        int ui = go.context.ui.changeVersion, structure = go.scene.structureChanges;
+        if (keptAtUi == ui && keptAtStructure == structure) return keptSize;
+        keptSize = ComputeSize(ParentSize());
+        keptAtUi = ui;
+        keptAtStructure = structure;
+        return keptSize;
     }
+
+    /// <summary>The size in a parent of <paramref name="parentSize"/> (a walk down the tree knows it already).</summary>
+    internal Vector2 ComputeSize(Vector2 parentSize) => parentSize * (anchorMax - anchorMin) + sizeDelta;
 
     internal Vector2 AnchorReference(Vector2 parentSize)
     {

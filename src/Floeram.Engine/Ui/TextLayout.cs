@@ -17,7 +17,9 @@ public sealed class TextLayout
     }
 
     readonly List<TextSegment> segments = new();
-    readonly List<char> plain = new();
+    // The text without its tags; the runs show slices of it.
+    char[] plain = new char[32];
+    int plainCount;
     readonly List<Style> styles = new();
     readonly List<(int start, int end, float width)> lines = new();
 
@@ -44,7 +46,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Lays out <paramref name="text"/>; <paramref name="wrapWidth"/> of +inf means one line per paragraph.</summary>
-    public void Build(string text, bool richText, UiFont font, float fontSize, float wrapWidth, float boxWidth, float boxHeight,
+    public void Build(ReadOnlySpan<char> text, bool richText, UiFont font, float fontSize, float wrapWidth, float boxWidth, float boxHeight,
         TextAnchor alignment, ITextMeasurer measurer)
     {
         segments.Clear();
@@ -68,13 +70,14 @@ public sealed class TextLayout
             var (start, end, lineWidth) = lines[li];
             float x = column switch { 0 => 0, 1 => (boxWidth - lineWidth) * 0.5f, _ => boxWidth - lineWidth };
             float y = top + li * lineHeight;
-            EmitLine(text, start, end, x, y, font, fontSize, measurer);
+            EmitLine(start, end, x, y, font, fontSize, measurer);
         }
     }
 
-    void ParseInto(string text, bool richText)
+    void ParseInto(ReadOnlySpan<char> text, bool richText)
     {
-        plain.Clear();
+        if (plain.Length < text.Length) plain = new char[Math.Max(text.Length, plain.Length * 2)];
+        plainCount = 0;
         styles.Clear();
         var style = new Style();
         int boldDepth = 0;
@@ -86,10 +89,11 @@ public sealed class TextLayout
             char c = text[i];
             if (richText && c == '<')
             {
-                int close = text.IndexOf('>', i + 1);
+                int close = text[(i + 1)..].IndexOf('>');
+                if (close >= 0) close += i + 1;
                 if (close > i)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
+                    var tag = text.Slice(i + 1, close - i - 1);
                     bool handled = true;
                     if (tag.SequenceEqual("b")) boldDepth++;
                     else if (tag.SequenceEqual("/b")) boldDepth = Math.Max(0, boldDepth - 1);
@@ -110,7 +114,7 @@ public sealed class TextLayout
                     }
                 }
             }
-            plain.Add(c);
+            plain[plainCount++] = c;
             styles.Add(style);
             i++;
         }
@@ -127,8 +131,7 @@ public sealed class TextLayout
             if (i == end || (i > runStart && styles[i].bold != styles[runStart].bold))
             {
                 if (i > runStart)
-                    w += m.MeasureWidth(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart),
-                        FontAt(runStart, baseFont), size);
+                    w += m.MeasureWidth(plain.AsSpan(runStart, i - runStart), FontAt(runStart, baseFont), size);
                 runStart = i;
             }
         }
@@ -137,7 +140,7 @@ public sealed class TextLayout
 
     void BreakLines(UiFont font, float size, float wrapWidth, ITextMeasurer m)
     {
-        int n = plain.Count;
+        int n = plainCount;
         int lineStart = 0, lineEnd = 0; // [lineStart, lineEnd) holds what is placed so far
         float lineWidth = 0;
         int i = 0;
@@ -207,7 +210,7 @@ public sealed class TextLayout
         }
     }
 
-    void EmitLine(string source, int start, int end, float x, float y, UiFont font, float size, ITextMeasurer m)
+    void EmitLine(int start, int end, float x, float y, UiFont font, float size, ITextMeasurer m)
     {
         int runStart = start;
         for (int i = start; i <= end; i++)
@@ -218,11 +221,8 @@ public sealed class TextLayout
             {
                 float w = Measure(runStart, i, font, size, m);
                 var s = styles[runStart];
-                // A plain one-line text is drawn as the very string it came in (a counter allocates nothing more).
-                var str = runStart == 0 && i == source.Length && plain.Count == source.Length
-                    ? source
-                    : new string(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plain).Slice(runStart, i - runStart));
-                segments.Add(new TextSegment(str, x, y, w, FontAt(runStart, font), s.hasColor ? s.color : null));
+                // A run is a slice of the plain text: laying out a new text allocates nothing once the buffers have grown.
+                segments.Add(new TextSegment(plain, runStart, i - runStart, x, y, w, FontAt(runStart, font), s.hasColor ? s.color : null));
                 x += w;
             }
             runStart = i;

@@ -2,10 +2,15 @@ using Floeram.Engine.Rendering;
 
 namespace Floeram.Engine.Ui;
 
-/// <summary>One run of text drawn with one face and one colour.</summary>
+/// <summary>
+/// One run of text drawn with one face and one colour. A laid-out run shows the characters of its layout
+/// (<see cref="chars"/>), good until that layout is built again; drawing reads them as they are.
+/// </summary>
 public readonly struct TextSegment
 {
-    public readonly string text;
+    private readonly string? own;
+    private readonly char[]? buffer;
+    private readonly int start, length;
     /// <summary>Offset of the run's top-left from the label rectangle's top-left, in canvas units, y down.</summary>
     public readonly float x, y;
     public readonly float width;
@@ -15,6 +20,19 @@ public readonly struct TextSegment
 
     public TextSegment(string text, float x, float y, float width, UiFont font, Color? color)
     {
-        this.text = text; this.x = x; this.y = y; this.width = width; this.font = font; this.color = color;
+        own = text; buffer = null; start = 0; length = text.Length;
+        this.x = x; this.y = y; this.width = width; this.font = font; this.color = color;
     }
+
+    internal TextSegment(char[] buffer, int start, int length, float x, float y, float width, UiFont font, Color? color)
+    {
+        own = null; this.buffer = buffer; this.start = start; this.length = length;
+        this.x = x; this.y = y; this.width = width; this.font = font; this.color = color;
+    }
+
+    /// <summary>The run's characters, without a copy.</summary>
+    public ReadOnlySpan<char> chars => own != null ? own.AsSpan() : buffer.AsSpan(start, length);
+
+    /// <summary>The run's characters as a string (a new one for a laid-out run: for checks, not for drawing).</summary>
+    public string text => own ?? new string(buffer!, start, length);
 }

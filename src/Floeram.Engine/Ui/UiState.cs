@@ -95,12 +95,14 @@ internal sealed class UiState
     internal void Register(LayoutController c)
     {
         if (!controllers.Contains(c)) controllers.Add(c);
+        layoutPass.controllerChanges++;
         changeVersion++;
     }
 
     internal void Unregister(LayoutController c)
     {
         controllers.Remove(c);
+        layoutPass.controllerChanges++;
         changeVersion++;
     }
 
@@ -109,7 +111,7 @@ internal sealed class UiState
     {
         // Cheap, and catches a resized window or a changed scaler: the roots' setters bump the version.
         PlaceRoots();
-        if (layoutVersion == changeVersion && !LayoutPass.AnyChildrenChanged(controllers)) return;
+        if (layoutVersion == changeVersion && !layoutPass.AnyChildrenChanged(controllers)) return;
         layoutPass.Run(controllers);
         SyncPositions();
         layoutVersion = changeVersion;
@@ -130,7 +132,7 @@ internal sealed class UiState
             var c = canvases[i];
             if (c.isDestroyed) { canvases.RemoveAt(i); continue; }
             if (!c.isRootCanvas || c.rectTransform is not { } rt) continue;
-            float s = c.TryGetComponent<CanvasScaler>(out var scaler) && scaler.enabled ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
+            float s = c.scaler is { enabled: true } scaler ? scaler.ScaleFor(screen.X, screen.Y) : 1f;
             c.scaleFactor = s;
             c.rootMatrix = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
             rt.pivot = new Vector2(0.5f, 0.5f);
@@ -156,7 +158,7 @@ internal sealed class UiState
         {
             if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
             child.ApplyPosition(size);
-            SyncChildren(child, child.ComputeSize());
+            SyncChildren(child, child.ComputeSize(size));
         }
     }
 
@@ -190,7 +192,7 @@ internal sealed class UiState
             batch.start = scratch.Count;
             var rt = batch.canvas.rectTransform!;
             var world = batch.canvas.isRootCanvas ? batch.canvas.rootMatrix : rt.LocalMatrix() * batch.parentWorld;
-            Visit(rt, world, batch.clip, batch.hasClip, batch.alpha, batch.blocksRaycasts, ref seq);
+            Visit(rt, rt.ComputeSize(), world, batch.clip, batch.hasClip, batch.alpha, batch.blocksRaycasts, ref seq);
             batch.end = scratch.Count;
             batches[b] = batch;
         }
@@ -212,7 +214,7 @@ internal sealed class UiState
     static bool Before(in Batch a, in Batch b) =>
         a.layer != b.layer ? a.layer < b.layer : a.order != b.order ? a.order < b.order : a.seq < b.seq;
 
-    void Visit(RectTransform t, in Matrix3x2 world, Rect clip, bool hasClip, float alpha, bool blocks, ref int seq)
+    void Visit(RectTransform t, Vector2 size, in Matrix3x2 world, Rect clip, bool hasClip, float alpha, bool blocks, ref int seq)
     {
         if (t.gameObject.TryGetComponent<CanvasGroup>(out var group) && group.enabled)
         {
@@ -234,7 +236,6 @@ internal sealed class UiState
             clip = hasClip ? Rect.Intersect(clip, box) : box;
             hasClip = true;
         }
-        var size = t.ComputeSize();
         for (int i = 0; i < t.childCount; i++)
         {
             if (t.GetChildRect(i) is not { } child || !child.gameObject.activeSelf) continue;
@@ -254,7 +255,7 @@ internal sealed class UiState
                     continue;
                 }
             }
-            Visit(child, childWorld, clip, hasClip, alpha, blocks, ref seq);
+            Visit(child, child.ComputeSize(size), childWorld, clip, hasClip, alpha, blocks, ref seq);
         }
     }
 

@@ -180,4 +180,66 @@ public class AnimatorTests : UiFixture
         Assert.Equal(10f, ease.Evaluate(2));
         Assert.Equal(2.5f, AnimationCurve.Linear(0, 0, 1, 10).Evaluate(0.25f), 4);
     }
+
+    [Fact]
+    public void TransitionsStillFireAfterLongQuietStretches()
+    {
+        // idle loops a half-second clip; it leaves for "late" once "late" is set and two seconds have passed
+        // in it, for "go" on a trigger; "three" is reached from anywhere when "count" is 3, "away" from
+        // "three" when "speed" passes 0.5.
+        var rt = RectTransform.Create("clock", root);
+        var animator = rt.gameObject.AddComponent<Animator>();
+        var loop = new AnimationClip("loop", 0.5f, loop: true);
+        loop.Track("", AnimationProperty.Scale).Key(0, Vector3.One).Key(0.5f, new Vector3(2, 2, 1));
+        var c = new AnimatorController("clock")
+            .AddParameter("late", AnimatorControllerParameterType.Bool)
+            .AddParameter("go", AnimatorControllerParameterType.Trigger)
+            .AddParameter("count", AnimatorControllerParameterType.Int)
+            .AddParameter("speed", AnimatorControllerParameterType.Float);
+        var idle = c.AddState("idle", loop);
+        var late = c.AddState("late");
+        var go = c.AddState("go");
+        var three = c.AddState("three");
+        var away = c.AddState("away");
+        var timed = idle.AddTransition(late, hasExitTime: true).When(AnimatorConditionMode.If, "late");
+        timed.exitTime = 4f;
+        idle.AddTransition(go).When(AnimatorConditionMode.If, "go");
+        c.AddAnyStateTransition(three).When(AnimatorConditionMode.Equals, "count", 3);
+        three.AddTransition(away).When(AnimatorConditionMode.Greater, "speed", 0.5f);
+        animator.runtimeAnimatorController = c;
+
+        void Quiet(int frames) { for (int i = 0; i < frames; i++) animator.Advance(0.01f); }
+
+        Quiet(100);
+        animator.SetBool("late", true);
+        Quiet(95);
+        Assert.Equal("idle", animator.currentState!.name);
+        Quiet(10);
+        Assert.Equal("late", animator.currentState!.name);
+
+        // Back at the start of idle, with "late" still set: the exit time counts again from there.
+        animator.Play("idle");
+        Quiet(150);
+        Assert.Equal("idle", animator.currentState!.name);
+        animator.SetBool("late", false);
+        Quiet(100);
+        animator.SetTrigger("go");
+        Quiet(1);
+        Assert.Equal("go", animator.currentState!.name);
+
+        // After a quiet stretch a parameter that misses its condition moves nothing, one that meets it does.
+        void Expect(Action miss, string stays, Action meet, string reaches)
+        {
+            Quiet(100);
+            miss();
+            Quiet(50);
+            Assert.Equal(stays, animator.currentState!.name);
+            meet();
+            Quiet(1);
+            Assert.Equal(reaches, animator.currentState!.name);
+        }
+        Expect(() => animator.SetInteger("count", 2), "go", () => animator.SetInteger("count", 3), "three");
+        animator.SetInteger("count", 0);
+        Expect(() => animator.SetFloat("speed", 0.4f), "three", () => animator.SetFloat("speed", 0.6f), "away");
+    }
 }

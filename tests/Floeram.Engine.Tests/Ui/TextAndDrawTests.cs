@@ -101,6 +101,54 @@ public class TextAndDrawTests : UiFixture
         Assert.Equal(text.Length * 20f, label.preferredWidth, 1);
     }
 
+    [Theory]
+    [InlineData("1.23 K / 5 K", false)]
+    [InlineData("<b>12</b> of <color=#FF0000>40</color>", false)]
+    [InlineData("aa bb cc dd ee ff gg", true)]
+    public void ALabelTakesTextsFromABufferWithoutAllocatingAndLaysThemOutAsStrings(string text, bool wrap)
+    {
+        Label Make(string name)
+        {
+            var l = Box(name, root, new Vector2(120, 200)).gameObject.AddComponent<Label>();
+            l.fontSize = 20;
+            l.wrap = wrap;
+            return l;
+        }
+        var given = Make("string");
+        given.text = text;
+        var buffered = Make("buffer");
+        buffered.SetText(text.AsSpan());
+
+        Assert.Equal(text, buffered.text);
+        Assert.Equal(given.preferredWidth, buffered.preferredWidth);
+        Assert.Equal(given.preferredHeight, buffered.preferredHeight);
+        static string[] Runs(Label l) => l.layout.runs.Select(r => $"{r.chars} {r.x} {r.y} {r.width} {r.font} {r.color}").ToArray();
+        Assert.Equal(Runs(given), Runs(buffered));
+
+        // The same characters again change nothing: no new layout is asked for.
+        var changes = buffered.textChanges;
+        buffered.SetText(text.AsSpan());
+        given.SetText(text.AsSpan());
+        Assert.Equal(changes, buffered.textChanges);
+
+        // A counter going up: each new text is laid out (as drawing and layouts read it) without garbage.
+        var digits = new char[24];
+        void Show(int n)
+        {
+            n.TryFormat(digits, out var written);
+            buffered.SetText(digits.AsSpan(0, written));
+            _ = buffered.layout;
+            _ = buffered.preferredWidth;
+            _ = buffered.preferredHeight;
+        }
+        for (int i = 0; i < 20; i++) Show(1_000_000 + i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Show(2_000_000 + i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("2000199", buffered.text);
+        Assert.Equal("2000199", buffered.layout.runs.Single().text);
+    }
+
     [Fact]
     public void TheHeadlessMetricIsDeterministicAndBoldIsWider()
     {

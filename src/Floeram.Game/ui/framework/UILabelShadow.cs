@@ -12,6 +12,8 @@ public sealed class UILabelShadow : Behaviour
     public Label? source;
 
     private Label? shadow;
+    private Label? followed;
+    private int sourceChanges, shadowChanges;
 
     protected override void Awake()
     {
@@ -24,8 +26,15 @@ public sealed class UILabelShadow : Behaviour
     private void Follow()
     {
         if (source == null || shadow == null) return;
-        // Reference first: an unchanged text costs no comparison of characters.
-        if (!ReferenceEquals(shadow.text, source.text)) shadow.text = source.text;
+        // Counts first: an unchanged text costs no comparison of characters, and a buffered one is copied
+        // as characters, without a string.
+        if (!ReferenceEquals(source, followed) || source.textChanges != sourceChanges || shadow.textChanges != shadowChanges)
+        {
+            shadow.SetText(source.textChars);
+            followed = source;
+            sourceChanges = source.textChanges;
+            shadowChanges = shadow.textChanges;
+        }
         if (shadow.fontSize != source.fontSize) shadow.fontSize = source.fontSize;
         // The same fitting, so the shadow shrinks and wraps with its text.
         if (shadow.minFontSize != source.minFontSize) shadow.minFontSize = source.minFontSize;

@@ -7,7 +7,7 @@ namespace Floerams.UI.Screen.Counters;
 /// <summary>
 /// Texts of numbers that change often (a counter repainted on every payment, the floating number of
 /// each payment), made without garbage: a label's text is composed in a buffer on the stack and the
-/// label gets a new string only when what it shows is different; texts of amounts that recur come
+/// label copies it into a buffer of its own only when what it shows is different; texts of amounts that recur come
 /// from a cache.
 /// </summary>
 public static class LabelText
@@ -18,12 +18,8 @@ public static class LabelText
     /// <summary>Amounts remembered per cache before it starts again: more than a session pays in kinds.</summary>
     public const int CacheCapacity = 512;
 
-    /// <summary>Shows <paramref name="text"/> on the label, making a string only when it differs from the label's.</summary>
-    public static void Set(Label? label, ReadOnlySpan<char> text)
-    {
-        if (label == null || label.text.AsSpan().SequenceEqual(text)) return;
-        label.text = new string(text);
-    }
+    /// <summary>Shows <paramref name="text"/> on the label, copied into the label's buffer when it differs from what the label shows.</summary>
+    public static void Set(Label? label, ReadOnlySpan<char> text) => label?.SetText(text);
 
     /// <summary>Writes the number at <paramref name="at"/> in the format, trailing spaces cut; returns the new end.</summary>
     public static int AppendNumber(Span<char> buffer, int at, BigNumber value, string format, IBigNumberDictionary? dictionary)

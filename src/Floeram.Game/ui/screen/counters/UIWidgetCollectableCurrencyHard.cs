@@ -74,7 +74,9 @@ public sealed class UIWidgetCollectableCurrencyHard : UIWidgetCollectableCurrenc
 
     private void UpdateValue()
     {
-        if (properties.textValue != null)
-            properties.textValue.text = currentHardCurrencyValue.ToString(CultureInfo.InvariantCulture);
+        if (properties.textValue == null) return;
+        Span<char> text = stackalloc char[16];
+        currentHardCurrencyValue.TryFormat(text, out var written, provider: CultureInfo.InvariantCulture);
+        LabelText.Set(properties.textValue, text[..written]);
     }
 }

@@ -13,6 +13,7 @@ using Floerams.Services.Ads;
 using Floerams.Services.Analytics;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
+using Floerams.UI.Screen.Counters;
 using Halvane.Tools;
 using Halvane.Tools.Numerics;
 
@@ -262,8 +263,15 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private void RefreshText()
     {
         if (textRewardValue == null) return;
-        textRewardValue.text = string.Format(CultureInfo.InvariantCulture, REWARD_FORMAT, savedShipsCount,
-            reward.ToString(BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary()));
+        // REWARD_FORMAT composed in a buffer: each checkpoint shows its reward without new strings.
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var at = LabelText.Append(text, 0, "x");
+        savedShipsCount.TryFormat(text[at..], out var written, provider: CultureInfo.InvariantCulture);
+        at = LabelText.Append(text, at + written, " = ");
+        // The number as its format writes it, a trailing space included.
+        if (!reward.TryFormat(text[at..], out written, BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary()))
+            throw new InvalidOperationException("The reward's text is longer than its label's buffer");
+        LabelText.Set(textRewardValue, text[..(at + written)]);
         UIExtentions.Recalculate(textRewardValue.transform.parent, null);
     }
 
