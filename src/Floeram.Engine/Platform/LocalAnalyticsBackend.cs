@@ -3,7 +3,7 @@ namespace Floeram.Engine.Platform;
 /// <summary>
 /// Local stand-in for every analytics role: sends nothing anywhere, keeps the last events it received
 /// (at most <see cref="capacity"/>, oldest first) so tests and a debug view can see them. Once full, the
-/// oldest record makes room in place and its lists and maps hold the new event's copies, so a long game
+/// oldest record makes room in place and its lists and maps take later events' copies, so a long game
 /// keeps allocating only the small record itself; a record read from <see cref="records"/> stays as it
 /// is until that many events came after it.
 /// </summary>
@@ -35,6 +35,9 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
     public void Clear()
     {
         recorded.Clear();
+        spareLists.Clear();
+        spareValues.Clear();
+        spareTexts.Clear();
         oldest = 0;
     }
 
@@ -43,29 +46,40 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
     {
         if (recorded.Count < ringCapacity)
         {
-            recorded.Add(new(backend, name, Copy(null, parameters), Copy(null, values), Copy(null, texts)));
+            recorded.Add(new(backend, name, Copy(spareLists, parameters), Copy(spareValues, values), Copy(spareTexts, texts)));
             return;
         }
+        // The oldest record's lists and maps are kept for the next records that need one of their kind.
         var evicted = recorded[oldest];
-        recorded[oldest] = new(backend, name, Copy(evicted.parameters, parameters), Copy(evicted.values, values), Copy(evicted.texts, texts));
+        if (evicted.parameters is List<AnalyticsParameter> list) spareLists.Push(list);
+        if (evicted.values is Dictionary<string, object> valueMap) spareValues.Push(valueMap);
+        if (evicted.texts is Dictionary<string, string> textMap) spareTexts.Push(textMap);
+        recorded[oldest] = new(backend, name, Copy(spareLists, parameters), Copy(spareValues, values), Copy(spareTexts, texts));
         oldest = (oldest + 1) % ringCapacity;
     }
 
-    private static List<AnalyticsParameter>? Copy(IReadOnlyList<AnalyticsParameter>? reuse, IReadOnlyList<AnalyticsParameter>? from)
+    private readonly Stack<List<AnalyticsParameter>> spareLists = new();
+    private readonly Stack<Dictionary<string, object>> spareValues = new();
+    private readonly Stack<Dictionary<string, string>> spareTexts = new();
+
+    private static List<AnalyticsParameter>? Copy(Stack<List<AnalyticsParameter>> spares, IReadOnlyList<AnalyticsParameter>? from)
     {
         if (from == null) return null;
-        if (reuse is not List<AnalyticsParameter> list) return new List<AnalyticsParameter>(from);
+        if (!spares.TryPop(out var list)) return new List<AnalyticsParameter>(from);
         list.Clear();
         for (int i = 0; i < from.Count; i++) list.Add(from[i]);
         return list;
     }
 
-    private static Dictionary<string, T>? Copy<T>(IReadOnlyDictionary<string, T>? reuse, IReadOnlyDictionary<string, T>? from)
+    private static Dictionary<string, T>? Copy<T>(Stack<Dictionary<string, T>> spares, IReadOnlyDictionary<string, T>? from)
     {
         if (from == null) return null;
-        if (reuse is not Dictionary<string, T> map) return new Dictionary<string, T>(from);
+        if (!spares.TryPop(out var map)) return new Dictionary<string, T>(from);
         map.Clear();
-        foreach (var (key, value) in from) map.Add(key, value);
+        if (from is Dictionary<string, T> plain)
+            foreach (var (key, value) in plain) map.Add(key, value); // the struct enumerator: nothing allocated
+        else
+            foreach (var (key, value) in from) map.Add(key, value);
         return map;
     }
 

@@ -27,6 +27,11 @@ public sealed class Analytics : Service
             this.id = id;
             this.value = value;
         }
+
+        /// <summary>A whole number; the small ones (counts, seconds, levels) share one box each.</summary>
+        public Param(string id, int value) : this(id, SmallNumbers.Boxed(value))
+        {
+        }
     }
 
     public static Analytics? instance { get; private set; }
@@ -114,7 +119,7 @@ public sealed class Analytics : Service
     /// <summary>Integers in decimal, booleans "True" or "False", texts unchanged.</summary>
     internal static string TextOf(object v) => v switch
     {
-        int i => i.ToString(CultureInfo.InvariantCulture),
+        int i => SmallNumbers.Text(i),
         bool b => b ? "True" : "False",
         string s => s,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
