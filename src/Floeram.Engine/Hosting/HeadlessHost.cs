@@ -78,8 +78,8 @@ public class HeadlessHost : GameHost
     }
 
     /// <summary>
-    /// The preference write and the queued output a frame started have landed when the frame returns, so what is on disk after a
-    /// step never depends on the machine's speed (a test that kills the game then finds that write).
+    /// The preference write and the queued output a frame started have landed when the frame returns, so
+    /// what is on disk after a step never depends on the machine's speed (a test that kills the game then finds that write).
     /// </summary>
     protected override void AfterFrame()
     {

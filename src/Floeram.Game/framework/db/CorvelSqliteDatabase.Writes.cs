@@ -137,7 +137,10 @@ public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWo
             }
             catch (Exception e)
             {
-                Debug.LogError($"The database {databasePath} cannot be written now ({e.Message}); the changes wait and are written as soon as it can be");
+                // Nothing the writer does should throw; if it does, the changes wait as for a locked file.
+                if (failureReported == null)
+                    Debug.LogError($"The database {databasePath} cannot be written now ({e.Message}); the changes wait and are written as soon as it can be");
+                failureReported = e.Message;
                 written = false;
             }
             if (!written) writerContext!.Post(putOff ??= () => ScheduleRetry());
@@ -196,6 +199,10 @@ public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWo
                 catch (SqliteException e) when (!CanSucceedLater(e.SqliteErrorCode))
                 {
                     Refused(e.Message);
+                }
+                catch (Exception e) when (e is not SqliteException)
+                {
+                    Refused(e.Message); // its values could not be bound: it never can be
                 }
             }
             int committed = commit.Run(handle, default, preparedWrites, out var commitError);
