@@ -146,8 +146,9 @@ internal static class DesktopProgram
         {
             dataFolder = dataFolder,
             settings = settings,
-            // The player's links (the privacy policy) open in the desktop's browser.
-            localPlatform = new LocalPlatformOptions { launchUrls = windowed },
+            // The player's links (the privacy policy) open in the desktop's browser. The analytics go nowhere:
+            // the last records are kept for a look in a debugger, refilled in place once it is full.
+            localPlatform = new LocalPlatformOptions { launchUrls = windowed, analyticsRecords = 64 },
             // The console keeps to warnings, errors and the program's own lines; the detail goes to the data folder.
             logFile = Path.Combine(dataFolder, LogFile.NAME),
         };

@@ -41,6 +41,49 @@ public class PlatformTests : IDisposable
         Assert.Equal((SystemLanguage.Russian, "TestPhone"), (platform.systemLanguage, platform.deviceModel));
     }
 
+    // The stand-in keeps the newest events in a ring whose oldest record makes room in place: the records
+    // read in arrival order, each with its own event's values, whatever the caller did with its buffers
+    // after the call (the game reuses them) and however often the ring went round.
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    [InlineData(3, 8)]
+    [InlineData(1, 4)]
+    public void AnalyticsKeepTheNewestEventsInOrderEachWithItsOwnValues(int capacity, int events)
+    {
+        var backend = new LocalAnalyticsBackend { capacity = capacity };
+        var parameters = new List<AnalyticsParameter>();
+        var values = new Dictionary<string, object>();
+        var texts = new Dictionary<string, string>();
+        for (int i = 0; i < events; i++)
+        {
+            parameters.Clear();
+            values.Clear();
+            texts.Clear();
+            parameters.Add(AnalyticsParameter.Of("n", i));
+            values["n"] = i;
+            texts["n"] = "t" + i;
+            ((ITypedAnalyticsBackend)backend).LogEvent("e" + i, parameters);
+            ((IValueMapAnalyticsBackend)backend).LogEvent("e" + i, values);
+            ((ITextMapAnalyticsBackend)backend).LogEvent("e" + i, i % 2 == 0 ? texts : null);
+        }
+        parameters.Clear();
+        values.Clear();
+        texts["n"] = "changed";
+
+        var expected = Enumerable.Range(0, events).SelectMany(i => new[]
+        {
+            $"typed e{i} n={i}", $"valueMap e{i} n={i}", i % 2 == 0 ? $"textMap e{i} n=t{i}" : $"textMap e{i} none",
+        }).TakeLast(capacity);
+        Assert.Equal(expected, backend.records.Select(Described));
+        Assert.Equal(expected.Last(), Described(backend.records[^1]));
+    }
+
+    private static string Described(AnalyticsRecord r) => $"{r.backend} {r.name} " + (
+        r.parameters?.Select(p => $"{p.key}={p.integerValue}").Single() ??
+        r.values?.Select(v => $"{v.Key}={v.Value}").Single() ??
+        r.texts?.Select(t => $"{t.Key}={t.Value}").Single() ?? "none");
+
     [Theory]
     [InlineData("ru-RU", SystemLanguage.Russian)]
     [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]

@@ -15,6 +15,7 @@ public sealed class BackgroundWork
     private readonly object gate = new();
     private readonly List<(Task task, string name, bool output)> pending = new();
     private readonly LogHub log;
+    private volatile IOutputQueue[] outputQueues = [];
 
     internal BackgroundWork(LogHub log) => this.log = log;
 
@@ -38,6 +39,23 @@ public sealed class BackgroundWork
         ArgumentNullException.ThrowIfNull(task);
         lock (gate) pending.Add((task, name, output));
         return task;
+    }
+
+    /// <summary>Adds a queue of output whose worker runs beside the frames; waited for like other output.</summary>
+    public void AddOutputQueue(IOutputQueue queue)
+    {
+        lock (gate) outputQueues = [.. outputQueues, queue];
+    }
+
+    public void RemoveOutputQueue(IOutputQueue queue)
+    {
+        lock (gate) outputQueues = Array.FindAll(outputQueues, q => !ReferenceEquals(q, queue));
+    }
+
+    /// <summary>Blocks until every output queue has written, or put off, what it holds.</summary>
+    public void WaitForOutputQueues()
+    {
+        foreach (var queue in outputQueues) queue.WaitIdle();
     }
 
     /// <summary>Work started and still running.</summary>
@@ -100,7 +118,11 @@ public sealed class BackgroundWork
                 var waited = 0;
                 foreach (var p in pending)
                     if (includeOutput || !p.output) waited++;
-                if (waited == 0) return true;
+                if (waited == 0)
+                {
+                    if (includeOutput) WaitForOutputQueues();
+                    return true;
+                }
                 running = new Task[waited];
                 waited = 0;
                 foreach (var p in pending)

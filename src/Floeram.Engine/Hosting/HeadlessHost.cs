@@ -78,12 +78,14 @@ public class HeadlessHost : GameHost
     }
 
     /// <summary>
-    /// The preference write a frame started has landed when the frame returns, so what is on disk after a
-    /// step never depends on the machine's speed (a test that kills the game then finds that write).
+    /// The preference write and the queued output a frame started have landed when the frame returns, so
+    /// what is on disk after a step never depends on the machine's speed (a test that kills the game then finds that write).
     /// </summary>
     protected override void AfterFrame()
     {
-        if (waitForWrites) context.preferences.WaitForWrite();
+        if (!waitForWrites) return;
+        context.preferences.WaitForWrite();
+        context.background.WaitForOutputQueues();
     }
 
     private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];

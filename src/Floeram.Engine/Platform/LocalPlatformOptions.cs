@@ -12,4 +12,6 @@ public sealed class LocalPlatformOptions
     public Func<long>? elapsedRealtimeMillis { get; set; }
     /// <summary>Hand http(s) links to the desktop's opener (xdg-open); off in tests, where links are only recorded.</summary>
     public bool launchUrls { get; set; }
+    /// <summary>How many analytics records the local stand-in keeps (the newest); tests keep a whole session's.</summary>
+    public int analyticsRecords { get; set; } = 10_000;
 }

@@ -10,11 +10,12 @@ public sealed class LocalPlatformServices : IPlatformServices
 
     private readonly LocalPlatformOptions o;
     private readonly List<string> urlsOpened = new();
-    private readonly LocalAnalyticsBackend localAnalytics = new();
+    private readonly LocalAnalyticsBackend localAnalytics;
 
     public LocalPlatformServices(AppSettings settings, LocalPlatformOptions options, EngineContext? context = null)
     {
         o = options;
+        localAnalytics = new LocalAnalyticsBackend { capacity = options.analyticsRecords };
         deviceModel = options.deviceModel ?? settings.Get(DeviceModelSetting) ?? "";
         systemLanguage = options.systemLanguage ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
         vibrator = new LocalVibratorBridge();

@@ -295,6 +295,12 @@ public sealed class ShippedGame : IDisposable
     // An engine on the closed game's data folder, with the shipped settings.
     private TestHost Editor() => new(new EngineOptions { dataFolder = dataFolder, settings = LocalSettings() });
 
+    /// <summary>
+    /// What the game queued for its files is on disk, as at the end of a frame: for a test that reads the
+    /// database file itself right after a rule changed it.
+    /// </summary>
+    public void WaitForWrites() => host.context.background.WaitForOutputQueues();
+
     /// <summary>Quits as the platform does: the quit event saves, then the framework stops.</summary>
     public void Quit()
     {

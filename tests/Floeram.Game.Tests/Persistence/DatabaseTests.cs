@@ -146,6 +146,31 @@ public class TableDaoTests : IDisposable
         Assert.True(dao.InsertEntity(c) > b.entityId); // a deleted id is not handed out again
     }
 
+    // The changes are written beside the frames, and a change made while the writer writes joins its turn
+    // or the next: none may be dropped, none may overtake another. Rows made and changed as fast as the
+    // file syncs: a lost change leaves a row missing or with its first bundle, a change that overtook its
+    // insert changes nothing, and a deleted row that came back was deleted too early.
+    [Fact]
+    public void ChangesMadeWhileTheWriterWritesLandAllAndInTheOrderMade()
+    {
+        var dao = db.Dao<DailyMissionDao>();
+        var expected = new List<(int, string, bool)>();
+        for (int k = 1; k <= 2000; k++)
+        {
+            var id = dao.InsertEntity(new DailyMissionData { questId = "q", questType = "soft", bundle = "new" });
+            dao.UpdateEntity(id, isCompleted: k % 2 == 0, k, isRewardReceived: false);
+            if (k % 3 == 0) dao.DeleteEntity(new DailyMissionData { entityId = id });
+            else expected.Add((id, k.ToString(System.Globalization.CultureInfo.InvariantCulture), k % 2 == 0));
+            // The rest of a frame's work: the writer catches up, commits and is asked again, so changes also
+            // come while it commits.
+            Thread.SpinWait(k % 7 * 500);
+        }
+
+        var rows = Read<DailyMissionData>(dao.GetEntities).OrderBy(r => r.entityId);
+        Assert.Equal(expected, rows.Select(r => (r.entityId, r.bundle, r.isCompleted)));
+        Assert.Equal(0, db.database.pendingWriteCount);
+    }
+
     [Fact]
     public void HintsKeepAwkwardTextsAndAMissingIdUpdatesNothing()
     {

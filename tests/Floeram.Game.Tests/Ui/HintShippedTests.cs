@@ -44,6 +44,7 @@ public sealed class HintShippedTests : IDisposable
     /// <summary>The hints table as the game saved it: id -> (completed, bundle).</summary>
     private Dictionary<string, (bool completed, string bundle)> Table()
     {
+        game.WaitForWrites();
         var rows = new Dictionary<string, (bool, string)>();
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")}"))
         {

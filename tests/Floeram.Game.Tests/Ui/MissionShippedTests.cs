@@ -64,6 +64,7 @@ public sealed partial class MissionShippedTests : IDisposable
 
     private List<Row> Rows()
     {
+        game.WaitForWrites();
         using var connection = new SqliteConnection($"Data Source={Path.Combine(game.dataFolder, "Floerams.db")};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();

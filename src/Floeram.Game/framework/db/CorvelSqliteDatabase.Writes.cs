@@ -1,4 +1,5 @@
 using Floeram.Engine;
+using Floeram.Engine.Hosting;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Platform;
 using Microsoft.Data.Sqlite;
@@ -7,13 +8,15 @@ using SQLitePCL;
 namespace CorvelFramework.Db;
 
 /// <summary>
-/// The database's writes: each goes into a queue and is written at once, inside a transaction that is
-/// begun without waiting more than a moment for another program's lock. What cannot be written now (the
-/// file is locked, the disk is full, the file is gone) keeps its place in the queue, in order, and is
-/// tried again on a later frame; the log says so once per spell. The quit tries once more and waits
-/// longer; what it cannot write then is reported as an error. No frame ever waits for another program.
+/// The database's writes: each goes into a queue, in order, and the database's writer (a turn on a pool
+/// thread, one at a time) writes what waits inside a transaction that is begun without waiting more than a moment for another
+/// program's lock, so no frame waits for the disk. What cannot be written now (the file is locked, the
+/// disk is full, the file is gone) keeps its place in the queue, in order, and is tried again on a later
+/// frame; the log says so once per spell. Reads on the main thread first wait for the writer (see
+/// <see cref="connection"/>), so the connection is used by one thread at a time. The quit waits for the
+/// writer, tries once more and waits longer; what it cannot write then is reported as an error.
 /// </summary>
-public abstract partial class CorvelSqliteDatabase
+public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWorkItem
 {
     /// <summary>How long a write made during play waits for another program's lock before it is put off.</summary>
     public const int PlayBusyMilliseconds = 5;
@@ -27,41 +30,144 @@ public abstract partial class CorvelSqliteDatabase
     // A change: a prepared statement with its values, or a command made for it (prepare binds its values).
     private readonly record struct PendingWrite(string commandText, Action<SqliteCommand>? prepare, PreparedWrite? statement, RowValues values);
 
+    // Guards the queue and the writer's flags: the main thread adds while the writer writes.
+    private readonly object gate = new();
     private readonly List<PendingWrite> pendingWrites = new();
     // The statements prepared on the open connection, released when it closes.
     private readonly List<PreparedWrite> preparedWrites = new();
     private readonly PreparedWrite begin = new("BEGIN IMMEDIATE"), commit = new("COMMIT");
     // Of the pending writes, how many the open transaction holds already (written, not yet committed).
+    // These and the transaction belong to whichever thread writes: the writer, or the main thread once it has joined it.
     private int appliedWrites;
     private bool inTransaction;
     private string? failureReported;
     private bool retryPosted;
     private double retryAt;
-    private Action? retry;
+    private Action? retry, putOff;
     private int workerReads;
+    // The writer: asked to write (requested), its turn queued or under way (busy); the engine it reports to.
+    private EngineContext? writerContext;
+    private bool writeRequested, writerBusy;
 
     /// <summary>Changes made that are not yet in the file.</summary>
-    public int pendingWriteCount => pendingWrites.Count;
+    public int pendingWriteCount
+    {
+        get
+        {
+            lock (gate) return pendingWrites.Count;
+        }
+    }
 
-    /// <summary>Queues one statement (<paramref name="prepare"/> binds its values) and writes what waits, unless something waits already.</summary>
+    /// <summary>Queues one statement (<paramref name="prepare"/> binds its values) and has what waits written, unless something waits already.</summary>
     internal void Write(string commandText, Action<SqliteCommand> prepare) => Queue(new PendingWrite(commandText, prepare, null, default));
 
-    /// <summary>Queues one run of a prepared statement with its values and writes what waits, unless something waits already; allocates nothing.</summary>
+    /// <summary>Queues one run of a prepared statement with its values and has what waits written, unless something waits already; allocates nothing.</summary>
     internal void Write(PreparedWrite statement, in RowValues values) => Queue(new PendingWrite(statement.commandText, null, statement, values));
 
     private void Queue(in PendingWrite write)
     {
-        pendingWrites.Add(write);
-        // What waits already waits for a reason: the new change joins it and goes with the next try.
-        if (pendingWrites.Count == 1 && !retryPosted) FlushWrites(PlayBusyMilliseconds);
+        bool first;
+        lock (gate)
+        {
+            pendingWrites.Add(write);
+            first = pendingWrites.Count == 1;
+        }
+        // What waits already waits for a reason, or the writer has it in hand: the new change joins it.
+        if (first && !retryPosted) RequestWrite();
     }
 
-    /// <summary>Writes every change that waits, waiting at most <paramref name="busyMilliseconds"/> for a lock; true when none waits any more.</summary>
+    /// <summary>
+    /// Writes every change that waits on the calling thread, after the writer, waiting at most
+    /// <paramref name="busyMilliseconds"/> for a lock; true when none waits any more.
+    /// </summary>
     public bool FlushWrites(int busyMilliseconds)
     {
-        if (pendingWrites.Count == 0) return true;
-        if (connection is null || workerReads > 0) return ScheduleRetry(); // a worker has the connection: later
-        var handle = connection.Handle ?? throw new InvalidOperationException(CANNOT_CONNECT);
+        JoinWriter();
+        if (pendingWriteCount == 0) return true;
+        if (open is null || workerReads > 0) return ScheduleRetry(); // a worker has the connection: later
+        return Flush(busyMilliseconds) || ScheduleRetry();
+    }
+
+    /// <summary>Blocks until the writer has written, or put off, everything asked of it (the headless host's wait).</summary>
+    void IOutputQueue.WaitIdle() => JoinWriter();
+
+    private void RequestWrite()
+    {
+        if (open is null || workerReads > 0)
+        {
+            ScheduleRetry(); // no connection, or a worker reads on it: later
+            return;
+        }
+        if (writerContext == null)
+        {
+            writerContext = EngineContext.current;
+            writerContext.background.AddOutputQueue(this);
+        }
+        lock (gate)
+        {
+            writeRequested = true;
+            if (writerBusy) return; // the turn under way goes on with it
+            writerBusy = true;
+        }
+        // The database is its own work item: asking for a turn allocates nothing.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    // The writer's turn on a pool thread: writes what waits, again while more is asked for; a change queued
+    // while it writes goes in the same turn. What it puts off goes back to the main thread, which tries again later.
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                if (!writeRequested)
+                {
+                    writerBusy = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                writeRequested = false;
+            }
+            bool written;
+            try
+            {
+                do written = Flush(PlayBusyMilliseconds);
+                while (written && pendingWriteCount > 0);
+            }
+            catch (Exception e)
+            {
+                // Nothing the writer does should throw; if it does, the changes wait as for a locked file.
+                if (failureReported == null)
+                    Debug.LogError($"The database {databasePath} cannot be written now ({e.Message}); the changes wait and are written as soon as it can be");
+                failureReported = e.Message;
+                written = false;
+            }
+            if (!written) writerContext!.Post(putOff ??= () => ScheduleRetry());
+        }
+    }
+
+    /// <summary>Waits until the writer has done what it was asked; the connection is then the caller's.</summary>
+    private void JoinWriter()
+    {
+        lock (gate)
+        {
+            while (writerBusy) Monitor.Wait(gate);
+        }
+    }
+
+    private void StopWriter()
+    {
+        JoinWriter();
+        writerContext?.background.RemoveOutputQueue(this);
+        writerContext = null;
+    }
+
+    // Writes what waits on the calling thread, which has the connection to itself: true when none waits.
+    private bool Flush(int busyMilliseconds)
+    {
+        var db = open ?? throw new InvalidOperationException(CANNOT_CONNECT);
+        var handle = db.Handle ?? throw new InvalidOperationException(CANNOT_CONNECT);
         raw.sqlite3_busy_timeout(handle, busyMilliseconds);
         try
         {
@@ -72,9 +178,8 @@ public abstract partial class CorvelSqliteDatabase
                 inTransaction = true;
                 appliedWrites = 0;
             }
-            while (appliedWrites < pendingWrites.Count)
+            while (NextWrite(out var write))
             {
-                var write = pendingWrites[appliedWrites];
                 if (write.statement != null)
                 {
                     int written = write.statement.Run(handle, write.values, preparedWrites, out var writeError);
@@ -85,7 +190,7 @@ public abstract partial class CorvelSqliteDatabase
                 }
                 try
                 {
-                    using var command = connection.CreateCommand();
+                    using var command = db.CreateCommand();
                     command.CommandText = write.commandText;
                     write.prepare!(command);
                     command.ExecuteNonQuery();
@@ -95,12 +200,17 @@ public abstract partial class CorvelSqliteDatabase
                 {
                     Refused(e.Message);
                 }
+                catch (Exception e) when (e is not SqliteException)
+                {
+                    Refused(e.Message); // its values could not be bound: it never can be
+                }
             }
             int committed = commit.Run(handle, default, preparedWrites, out var commitError);
             if (committed != raw.SQLITE_DONE) return PutOff(committed, commitError);
             inTransaction = false;
+            // Only what the transaction held leaves the queue: a change queued meanwhile waits for the next turn.
+            lock (gate) pendingWrites.RemoveRange(0, appliedWrites);
             appliedWrites = 0;
-            pendingWrites.Clear();
             if (failureReported != null) Debug.Log($"The database {databasePath} is written again.");
             failureReported = null;
             return true;
@@ -111,7 +221,17 @@ public abstract partial class CorvelSqliteDatabase
         }
         finally
         {
-            if (connection != null) raw.sqlite3_busy_timeout(connection.Handle, 0);
+            raw.sqlite3_busy_timeout(handle, 0);
+        }
+    }
+
+    private bool NextWrite(out PendingWrite write)
+    {
+        lock (gate)
+        {
+            bool more = appliedWrites < pendingWrites.Count;
+            write = more ? pendingWrites[appliedWrites] : default;
+            return more;
         }
     }
 
@@ -119,21 +239,22 @@ public abstract partial class CorvelSqliteDatabase
     // written; it goes, and the others are.
     private void Refused(string message)
     {
-        pendingWrites.RemoveAt(appliedWrites);
+        lock (gate) pendingWrites.RemoveAt(appliedWrites);
         Debug.LogError($"A change to the database {databasePath} was refused and dropped: {message}");
     }
 
-    /// <summary>Keeps what waits for a later try; says once per spell why, naming the file.</summary>
+    /// <summary>Keeps what waits for a later try; says once per spell why, naming the file. False: the caller has the retry scheduled.</summary>
     private bool PutOff(int code, string? message)
     {
         var locked = SqliteLock.IsBusy(code);
-        if (!locked && connection != null)
+        var handle = open?.Handle;
+        if (!locked && handle != null)
         {
             // After a full disk or an I/O error SQLite may have rolled the transaction back; make sure it did,
             // and write it all again on the next try.
-            if (raw.sqlite3_get_autocommit(connection.Handle) == 0) raw.sqlite3_exec(connection.Handle, "ROLLBACK");
+            if (raw.sqlite3_get_autocommit(handle) == 0) raw.sqlite3_exec(handle, "ROLLBACK");
         }
-        if (connection != null && raw.sqlite3_get_autocommit(connection.Handle) != 0)
+        if (handle != null && raw.sqlite3_get_autocommit(handle) != 0)
         {
             inTransaction = false;
             appliedWrites = 0;
@@ -141,13 +262,13 @@ public abstract partial class CorvelSqliteDatabase
         var why = locked ? SqliteLock.BusyText : message ?? raw.sqlite3_errstr(code).utf8_to_string();
         if (failureReported == null)
         {
-            var text = $"The database {databasePath} cannot be written now ({why}); {pendingWrites.Count} changes wait and are " +
+            var text = $"The database {databasePath} cannot be written now ({why}); {pendingWriteCount} changes wait and are " +
                        "written as soon as it can be";
             if (locked) Debug.LogWarning(text);
             else Debug.LogError(text);
         }
         failureReported = why;
-        return ScheduleRetry();
+        return false;
     }
 
     private bool ScheduleRetry()
@@ -162,14 +283,14 @@ public abstract partial class CorvelSqliteDatabase
     private void Retry()
     {
         retryPosted = false;
-        if (pendingWrites.Count == 0 || connection is null) return;
+        if (pendingWriteCount == 0 || open is null) return;
         if (Time.realtimeSinceStartup < retryAt)
         {
             retryPosted = true;
             EngineContext.current.Post(retry!);
             return;
         }
-        FlushWrites(PlayBusyMilliseconds);
+        RequestWrite();
     }
 
     /// <summary>
@@ -180,20 +301,25 @@ public abstract partial class CorvelSqliteDatabase
     public override void OnStop()
     {
         base.OnStop();
-        if (connection is null) return;
+        JoinWriter();
+        if (open is null) return;
         if (!FlushWrites(QuitBusyMilliseconds))
-            Debug.LogError($"{pendingWrites.Count} changes to the daily missions, hints and boosters could not be written " +
+            Debug.LogError($"{pendingWriteCount} changes to the daily missions, hints and boosters could not be written " +
                              $"to the database {databasePath} at quit ({failureReported}); they are lost");
         Disconnect();
     }
 
-    /// <summary>A worker reads on the connection: no write may use it meanwhile.</summary>
-    internal void BeginWorkerRead() => workerReads++;
+    /// <summary>A worker reads on the connection: no write may use it meanwhile (the writer has done its turn first).</summary>
+    internal void BeginWorkerRead()
+    {
+        JoinWriter();
+        workerReads++;
+    }
 
     internal void EndWorkerRead()
     {
         workerReads--;
-        if (workerReads == 0 && pendingWrites.Count > 0) ScheduleRetry();
+        if (workerReads == 0 && pendingWriteCount > 0) ScheduleRetry();
     }
 
     // Closing the connection rolls an open transaction back: its writes are still queued and go again.

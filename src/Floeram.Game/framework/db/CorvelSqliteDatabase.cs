@@ -14,7 +14,20 @@ public abstract partial class CorvelSqliteDatabase : CorvelDatabase<CorvelSqlite
     public const string NOT_INITIALIZED = "Database is not initialized! Did you forget call method CorvelSqliteDatabase.Initialize()";
     public const string CANNOT_CONNECT = "Can not connect to db!";
 
-    public SqliteConnection connection { get; private set; } = null!;
+    /// <summary>
+    /// The open connection, for reads on the main thread: the changes being written on the writer's
+    /// thread land first, so the connection is used by one thread at a time.
+    /// </summary>
+    public SqliteConnection connection
+    {
+        get
+        {
+            JoinWriter();
+            return open!;
+        }
+    }
+
+    private SqliteConnection? open;
     public string connectionUri { get; private set; } = "";
     /// <summary>Where the shipped files are (the resource folder beside the program).</summary>
     public string dataPath { get; protected set; } = "";
@@ -52,8 +65,8 @@ public abstract partial class CorvelSqliteDatabase : CorvelDatabase<CorvelSqlite
         bool waited = false;
         while (true)
         {
-            connection = DatabaseFile.OpenUnchecked(databasePath);
-            var state = DatabaseFile.Check(connection, shippedPath, out var problem);
+            open = DatabaseFile.OpenUnchecked(databasePath);
+            var state = DatabaseFile.Check(open, shippedPath, out var problem);
             if (state == DatabaseFile.State.Ready) break;
             Disconnect();
             if (state == DatabaseFile.State.Damaged)
@@ -67,7 +80,7 @@ public abstract partial class CorvelSqliteDatabase : CorvelDatabase<CorvelSqlite
             yield return null;
         }
         if (waited) Debug.Log($"The database {databasePath} is free again.");
-        if (connection.State != System.Data.ConnectionState.Open) throw new InvalidOperationException(CANNOT_CONNECT);
+        if (open.State != System.Data.ConnectionState.Open) throw new InvalidOperationException(CANNOT_CONNECT);
         yield return OnConnect();
         foreach (var dao in allComponents.ToList())
             yield return dao.OnConnect();
@@ -76,10 +89,11 @@ public abstract partial class CorvelSqliteDatabase : CorvelDatabase<CorvelSqlite
     /// <summary>Closes the connection and releases the file, so it can be moved or deleted. Writes still waiting stay queued.</summary>
     public void Disconnect()
     {
-        if (connection is null) return;
+        StopWriter();
+        if (open is null) return;
         ForgetOpenTransaction();
-        connection.Dispose();
-        connection = null!;
+        open.Dispose();
+        open = null;
         SqliteConnection.ClearAllPools();
     }
 

@@ -27,6 +27,11 @@ public sealed class Analytics : Service
             this.id = id;
             this.value = value;
         }
+
+        /// <summary>A whole number; the small ones (counts, seconds, levels) share one box each.</summary>
+        public Param(string id, int value) : this(id, SmallNumbers.Boxed(value))
+        {
+        }
     }
 
     public static Analytics? instance { get; private set; }
@@ -76,26 +81,45 @@ public sealed class Analytics : Service
             platform.textMapAnalytics.LogEvent(eventKey, null);
             return;
         }
-        var values = new Dictionary<string, object>();
-        var texts = new Dictionary<string, string>();
-        var typed = new AnalyticsParameter[pairs.Length];
-        for (var i = 0; i < pairs.Length; i++)
+        // The back ends copy what they keep, so one set of buffers serves every event; an event sent from
+        // inside a back end's call gets buffers of its own.
+        var nested = sending;
+        var values = nested ? new Dictionary<string, object>() : valueBuffer;
+        var texts = nested ? new Dictionary<string, string>() : textBuffer;
+        var typed = nested ? new List<AnalyticsParameter>() : typedBuffer;
+        sending = true;
+        try
         {
-            var id = pairs[i].id;
-            var v = pairs[i].value ?? NULL_STRING;
-            values.Add(id, v);
-            texts.Add(id, TextOf(v));
-            typed[i] = AnalyticsUtils.BuildEventParameter(id, v);
+            values.Clear();
+            texts.Clear();
+            typed.Clear();
+            for (var i = 0; i < pairs.Length; i++)
+            {
+                var id = pairs[i].id;
+                var v = pairs[i].value ?? NULL_STRING;
+                values.Add(id, v);
+                texts.Add(id, TextOf(v));
+                typed.Add(AnalyticsUtils.BuildEventParameter(id, v));
+            }
+            platform.typedAnalytics.LogEvent(eventKey, typed);
+            platform.valueMapAnalytics.LogEvent(eventKey, values);
+            platform.textMapAnalytics.LogEvent(eventKey, texts);
         }
-        platform.typedAnalytics.LogEvent(eventKey, typed);
-        platform.valueMapAnalytics.LogEvent(eventKey, values);
-        platform.textMapAnalytics.LogEvent(eventKey, texts);
+        finally
+        {
+            sending = nested;
+        }
     }
+
+    private readonly Dictionary<string, object> valueBuffer = new();
+    private readonly Dictionary<string, string> textBuffer = new();
+    private readonly List<AnalyticsParameter> typedBuffer = new();
+    private bool sending;
 
     /// <summary>Integers in decimal, booleans "True" or "False", texts unchanged.</summary>
     internal static string TextOf(object v) => v switch
     {
-        int i => i.ToString(CultureInfo.InvariantCulture),
+        int i => SmallNumbers.Text(i),
         bool b => b ? "True" : "False",
         string s => s,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Floerams.Services.Analytics;
+
+/// <summary>
+/// The boxes and invariant texts of the small whole numbers the events carry (counts, seconds, levels),
+/// each made once: an event sent again and again allocates neither. Larger numbers are made each time.
+/// </summary>
+internal static class SmallNumbers
+{
+    private const int Count = 1024;
+    private static readonly object?[] boxes = new object?[Count];
+    private static readonly string?[] texts = new string?[Count];
+
+    // A race makes a box or a text twice, equal either way.
+    public static object Boxed(int value) => (uint)value < Count ? boxes[value] ??= value : value;
+
+    public static string Text(int value) =>
+        (uint)value < Count ? texts[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+}
