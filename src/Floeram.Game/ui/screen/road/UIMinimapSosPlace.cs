@@ -1,5 +1,6 @@
 using System.Collections;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
 
@@ -26,11 +27,21 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
 
     public State state { get; private set; }
 
+    private Color madeColor;
+    private bool made;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         state = State.NONE;
-        if (image != null) image.sprite = spriteSos;
+        if (image != null)
+        {
+            // Its clips change the image's alpha: a marker kept for a later road starts from the made colour.
+            if (!made) madeColor = image.color;
+            image.color = madeColor;
+            image.sprite = spriteSos;
+        }
+        made = true;
         if (animator != null) animator.enabled = false;
     }
 
