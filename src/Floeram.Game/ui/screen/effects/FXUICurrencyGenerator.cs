@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
+using CorvelFramework;
 using Floerams.UI.Gameplay;
 
 namespace Floerams.UI.Screen.Effects;
@@ -47,20 +47,58 @@ public abstract class FXUICurrencyGenerator : FXGenerator<FXUICurrency>
         return (int)MathF.Ceiling(countMin + (countMax - countMin) * t);
     }
 
-    public void MakeFX(Vector3 worldPosition, float countNormalized) => StartRoutine(Stream(worldPosition, CountFor(countNormalized)));
+    public void MakeFX(Vector3 worldPosition, float countNormalized)
+    {
+        // Streams may overlap: each takes a run whose last stream has ended, or a new one.
+        Stream? run = null;
+        foreach (var kept in streams)
+            if (kept.handle is not { isRunning: true })
+            {
+                run = kept;
+                break;
+            }
+        if (run == null) streams.Add(run = new Stream(this));
+        (run.position, run.count) = (worldPosition, CountFor(countNormalized));
+        run.handle = StartRoutine(run.steps.Restart(), run.handle);
+    }
 
-    private IEnumerator Stream(Vector3 position, int count)
+    private readonly List<Stream> streams = new();
+    private WaitForSeconds? stepWait;
+
+    // One stream of icons: a body made once and started again in the handle of its last stream.
+    private sealed class Stream
+    {
+        private readonly FXUICurrencyGenerator owner;
+        public readonly RoutineSteps steps;
+        public RoutineHandle? handle;
+        public Vector3 position;
+        public int count;
+
+        public Stream(FXUICurrencyGenerator owner)
+        {
+            this.owner = owner;
+            steps = new RoutineSteps(Step);
+        }
+
+        // Step i sends icon i, if one is free, and waits the time step.
+        private object? Step(int i) => i < count && owner.Send(position) ? owner.StepWait() : RoutineSteps.End;
+    }
+
+    private bool Send(Vector3 position)
     {
         reachHandler ??= OnTargetReached;
-        for (var i = 0; i < count; i++)
-        {
-            if (fxPool == null || !fxPool.HasFreeElement(out var fx)) yield break;
-            fx.transform.position = position;
-            fx.Activate();
-            fx.OnTargetReachedEvent -= reachHandler;
-            fx.OnTargetReachedEvent += reachHandler;
-            yield return new WaitForSeconds(timeStep);
-        }
+        if (fxPool == null || !fxPool.HasFreeElement(out var fx)) return false;
+        fx.transform.position = position;
+        fx.Activate();
+        fx.OnTargetReachedEvent -= reachHandler;
+        fx.OnTargetReachedEvent += reachHandler;
+        return true;
+    }
+
+    private WaitForSeconds StepWait()
+    {
+        if (stepWait == null || stepWait.seconds != timeStep) stepWait = new WaitForSeconds(timeStep);
+        return stepWait;
     }
 
     private void OnTargetReached(FXUICurrency fx)

@@ -1,4 +1,4 @@
-using System.Collections;
+using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
@@ -69,13 +69,24 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
         if (image != null) image.sprite = spriteFailed;
     }
 
-    public IEnumerator EnableAnimatorRoutine(float delay)
+    private RoutineSteps? wake;
+    private RoutineHandle? spentWake;
+    private WaitForSeconds? wakeWait;
+
+    /// <summary>Wakes the animator once <paramref name="delay"/> has passed.</summary>
+    public void StartAnimatorAfter(WaitForSeconds delay)
     {
-        yield return new WaitForSeconds(delay);
-        if (animator != null) animator.enabled = true;
+        wakeWait = delay;
+        wake ??= new RoutineSteps(WakeStep);
+        spentWake = StartRoutine(wake.Restart(), spentWake);
     }
 
-    public void StartAnimatorWithDelay(float delay) => StartRoutine(EnableAnimatorRoutine(delay));
+    private object? WakeStep(int step)
+    {
+        if (step == 0) return wakeWait;
+        if (animator != null) animator.enabled = true;
+        return RoutineSteps.End;
+    }
 
     private void Fire(int trigger)
     {

@@ -75,6 +75,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private UIMinimapObject? flyingMarker;
     private int flightIndex;
     private BigNumber flightReward;
+    private Action<UIWidgetSummary>? summaryShown;
     private bool waitingForSummary;
     private bool subscribed;
 
@@ -414,7 +415,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
         waitingForSummary = true;
-        widgetSummary.OnWidgetShownEvent += OnSummaryWidgetShown;
+        widgetSummary.OnWidgetShownEvent += summaryShown ??= OnSummaryWidgetShown;
         widgetSummary.Show();
     }
 
@@ -428,7 +429,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     {
         if (!waitingForSummary) return;
         waitingForSummary = false;
-        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= OnSummaryWidgetShown;
+        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= summaryShown;
     }
 
     // The summary's show: a pause, then the rescued markers fly in one after another, each adding one
