@@ -31,6 +31,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     private RoutineHandle? spentLife;
     private TimeLimits? limits;
     private bool clickBound;
+    private Action? click;
 
     public bool isShown { get; protected set; }
 
@@ -79,7 +80,8 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     {
         if (button == null || clickBound == bind) return;
         clickBound = bind;
-        if (bind) UIExtentionsButtons.AddListener(button, OnClick);
-        else UIExtentionsButtons.RemoveListener(button, OnClick);
+        click ??= OnClick;
+        if (bind) UIExtentionsButtons.AddListener(button, click);
+        else UIExtentionsButtons.RemoveListener(button, click);
     }
 }
