@@ -49,39 +49,23 @@ public abstract class FXUICurrencyGenerator : FXGenerator<FXUICurrency>
 
     public void MakeFX(Vector3 worldPosition, float countNormalized)
     {
-        // Streams may overlap: each takes a run whose last stream has ended, or a new one.
-        Stream? run = null;
-        foreach (var kept in streams)
-            if (kept.handle is not { isRunning: true })
-            {
-                run = kept;
-                break;
-            }
-        if (run == null) streams.Add(run = new Stream(this));
+        // Streams may overlap: each runs in one of its own.
+        streams ??= new RoutineRuns<Stream>(this, () => new Stream(this));
+        var run = streams.Take();
         (run.position, run.count) = (worldPosition, CountFor(countNormalized));
-        run.handle = StartRoutine(run.steps.Restart(), run.handle);
+        streams.Start(run);
     }
 
-    private readonly List<Stream> streams = new();
+    private RoutineRuns<Stream>? streams;
     private WaitForSeconds? stepWait;
 
-    // One stream of icons: a body made once and started again in the handle of its last stream.
-    private sealed class Stream
+    // One stream of icons: step i sends icon i, if one is free, and waits the time step.
+    private sealed class Stream(FXUICurrencyGenerator owner) : RoutineRun
     {
-        private readonly FXUICurrencyGenerator owner;
-        public readonly RoutineSteps steps;
-        public RoutineHandle? handle;
         public Vector3 position;
         public int count;
 
-        public Stream(FXUICurrencyGenerator owner)
-        {
-            this.owner = owner;
-            steps = new RoutineSteps(Step);
-        }
-
-        // Step i sends icon i, if one is free, and waits the time step.
-        private object? Step(int i) => i < count && owner.Send(position) ? owner.StepWait() : RoutineSteps.End;
+        protected override object? Step(int i) => i < count && owner.Send(position) ? owner.StepWait() : RoutineSteps.End;
     }
 
     private bool Send(Vector3 position)
