@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Floeram.Engine.Rendering;
 using Floeram.Engine.Scene;
@@ -295,27 +296,36 @@ public sealed class Animator : Behaviour
         call(e.parameter);
     }
 
+    // The method each behaviour type answers an event with (or none), looked up once per type and name:
+    // animators of one template (markers, numbers) are made again and again. Shared by every engine
+    // context, whatever thread it runs on.
+    static readonly ConcurrentDictionary<(Type, string), (MethodInfo? method, bool takesParameter)> receiverMethods = new();
+
+    static (MethodInfo? method, bool takesParameter) ReceiverMethod(Type behaviourType, string name) =>
+        receiverMethods.GetOrAdd((behaviourType, name), static key => LookUpReceiver(key.Item1, key.Item2));
+
+    static (MethodInfo? method, bool takesParameter) LookUpReceiver(Type behaviourType, string name)
+    {
+        (MethodInfo? method, bool takesParameter) found = (null, false);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var type = behaviourType; type != null && type != typeof(Behaviour); type = type.BaseType)
+        {
+            var m = type.GetMethod(name, flags);
+            if (m == null) continue;
+            var count = m.GetParameters().Length;
+            found = (count <= 1 ? m : null, count == 1);
+            break;
+        }
+        return found;
+    }
+
     Action<object?>? FindReceiver(string name)
     {
         Action<object?>? all = null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         foreach (var c in gameObject.components)
         {
-            if (c is not Behaviour b) continue;
-            for (var type = b.GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
-            {
-                var m = type.GetMethod(name, flags | BindingFlags.DeclaredOnly);
-                if (m == null) continue;
-                var ps = m.GetParameters();
-                Action<object?>? one = ps.Length switch
-                {
-                    0 => MakeCall(b, m),
-                    1 => p => { if (!b.isDestroyed) m.Invoke(b, new[] { p }); },
-                    _ => null,
-                };
-                if (one != null) all += one;
-                break;
-            }
+            if (c is not Behaviour b || ReceiverMethod(b.GetType(), name) is not ({ } m, var takesParameter)) continue;
+            all += takesParameter ? p => { if (!b.isDestroyed) m.Invoke(b, new[] { p }); } : MakeCall(b, m);
         }
         return all;
     }

@@ -176,6 +176,41 @@ public sealed class RoadShippedTests
     }
 
     [Fact]
+    public void TheNextRoadsMarkersShowNothingOfTheLastRoad()
+    {
+        using var road = new RoadGame();
+        // The first road leaves two checks that flew into the summary and a cross that stayed on the strip.
+        SailFirstRoad(road, 0, 2);
+        var first = minimap.disabledMarkers.Cast<UIMinimapSosPlace>().ToList();
+        var firstRoad = minimap.currentRoadDefinition;
+        road.host.Tap(summary.button!);
+        world.ResumeGame(road);
+        road.SailUntil(() => minimap.isPlayMode && minimap.currentRoadDefinition != firstRoad, "the next road's play");
+
+        var markers = minimap.activeMarkers.Cast<UIMinimapSosPlace>().ToList();
+        Assert.Equal(SosIds(minimap.currentRoadDefinition!), markers.Select(m => m.currentDefinition!.id));
+        // Made again from the last road's, so what they show must be their own.
+        Assert.Contains(markers, first.Contains);
+        var strip = minimap.properties.roadContainer!;
+        Assert.Equal(markers.OrderBy(m => m.transform.GetSiblingIndex()),
+            strip.gameObject.GetComponentsInChildren<UIMinimapSosPlace>().Where(m => m.gameObject.activeInHierarchy));
+        // The ship's icon stays over the markers.
+        Assert.Equal(strip.transform.childCount - 1, minimap.properties.floeramContainer!.transform.GetSiblingIndex());
+        foreach (var marker in markers.Where(m => m.state == State.NONE))
+        {
+            Assert.Same(marker.spriteSos, marker.image!.sprite);
+            Assert.Equal(0.6f, marker.image.color.a, 3);
+            Assert.Equal(System.Numerics.Vector3.One, marker.myTransform.localScale);
+            Assert.Equal(minimap.GetStripY(marker.virtualPositionZ), marker.myTransform.localPosition.Y, 3);
+            Assert.Equal("wake", marker.animator!.currentState!.name);
+        }
+        // Missed and rescued alike, this road's places are judged on this road alone.
+        road.SailUntil(() => SummaryFilled && minimap.disabledMarkers.Contains(markers[0]), "the next road's summary");
+        Assert.Equal(markers.Select(_ => State.FAILED), MarkerStates());
+        Assert.Equal(0, summary.savedShipsCount);
+    }
+
+    [Fact]
     public void AnObjectIdUsedAgainOnTheNextRoadDoesNotCountAsRescued()
     {
         using var road = new RoadGame();

@@ -7,16 +7,12 @@ namespace Floerams.UI.Screen.Counters;
 /// <summary>
 /// Texts of numbers that change often (a counter repainted on every payment, the floating number of
 /// each payment), made without garbage: a label's text is composed in a buffer on the stack and the
-/// label copies it into a buffer of its own only when what it shows is different; texts of amounts that recur come
-/// from a cache.
+/// label copies it into a buffer of its own only when what it shows is different.
 /// </summary>
 public static class LabelText
 {
     /// <summary>Room for two numbers of 93 digits and a separator.</summary>
     public const int BufferLength = 256;
-
-    /// <summary>Amounts remembered per cache before it starts again: more than a session pays in kinds.</summary>
-    public const int CacheCapacity = 512;
 
     /// <summary>Shows <paramref name="text"/> on the label, copied into the label's buffer when it differs from what the label shows.</summary>
     public static void Set(Label? label, ReadOnlySpan<char> text) => label?.SetText(text);
@@ -34,24 +30,5 @@ public static class LabelText
     {
         text.CopyTo(buffer[at..]);
         return at + text.Length;
-    }
-
-    /// <summary>Texts of amounts by amount, for one dictionary at a time (a change of language starts it again).</summary>
-    public sealed class Cache(Func<BigNumber, IBigNumberDictionary, string> make)
-    {
-        private readonly Dictionary<BigNumber, string> texts = new();
-        private IBigNumberDictionary? dictionary;
-
-        public string Get(BigNumber value, IBigNumberDictionary dictionary)
-        {
-            if (!ReferenceEquals(dictionary, this.dictionary) || texts.Count >= CacheCapacity)
-            {
-                texts.Clear();
-                this.dictionary = dictionary;
-            }
-            if (!texts.TryGetValue(value, out var text))
-                texts[value] = text = make(value, dictionary);
-            return text;
-        }
     }
 }

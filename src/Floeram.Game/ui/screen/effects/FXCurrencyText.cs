@@ -2,6 +2,7 @@ using CorvelFramework.Util;
 using Floeram.Engine.Timing;
 using Floeram.Engine.Ui;
 using Floerams.UI.Framework;
+using Floerams.UI.Screen.Counters;
 
 namespace Floerams.UI.Screen.Effects;
 
@@ -35,10 +36,7 @@ public class FXCurrencyText : AnimObject
         if (shownSeconds >= lifetime) Deactivate();
     }
 
-    public void SetText(string text)
-    {
-        if (textField != null) textField.text = text;
-    }
+    public void SetText(ReadOnlySpan<char> text) => LabelText.Set(textField, text);
 
     /// <summary>Target of the clip's closing event.</summary>
     public void Handle_AnimationOver() => Deactivate();

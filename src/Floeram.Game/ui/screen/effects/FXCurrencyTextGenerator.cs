@@ -47,20 +47,34 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
         fxPoolLarge = NewPool(prefFxCurrencyLarge, fxLargePoolCount, transform);
     }
 
-    public static void ShowFXSimple(Vector3 worldPosition, BigNumber value) => instance?.Show(instance.fxPool, worldPosition, Text(value));
+    public static void ShowFXSimple(Vector3 worldPosition, BigNumber value)
+    {
+        if (instance is not { } generator) return;
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        generator.Show(generator.fxPool, worldPosition, text[..Text(text, value)]);
+    }
 
-    public static void ShowFXLarge(Vector3 worldPosition, BigNumber value) => instance?.Show(instance.fxPoolLarge, worldPosition, Text(value));
+    public static void ShowFXLarge(Vector3 worldPosition, BigNumber value)
+    {
+        if (instance is not { } generator) return;
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        generator.Show(generator.fxPoolLarge, worldPosition, text[..Text(text, value)]);
+    }
 
-    public static void ShowFXLarge(Vector3 worldPosition, int value) =>
-        instance?.Show(instance.fxPoolLarge, worldPosition, "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static void ShowFXLarge(Vector3 worldPosition, int value)
+    {
+        if (instance is not { } generator) return;
+        Span<char> text = stackalloc char[LabelText.BufferLength];
+        var at = LabelText.Append(text, 0, "+");
+        value.TryFormat(text[at..], out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        generator.Show(generator.fxPoolLarge, worldPosition, text[..(at + written)]);
+    }
 
-    /// <summary>A gain as the numbers show it: "+1.25 K". Payments repeat their amounts, so their texts are kept.</summary>
-    public static string Text(BigNumber value) => gains.Get(value, BigNumberLocalizator.GetSimpleDictionary());
+    /// <summary>Writes a gain as the numbers show it ("+1.25 K") into <paramref name="text"/>; returns its length.</summary>
+    public static int Text(Span<char> text, BigNumber value) =>
+        LabelText.AppendNumber(text, LabelText.Append(text, 0, "+"), value, BigNumber.FORMAT_DYNAMIC_3_C, BigNumberLocalizator.GetSimpleDictionary());
 
-    private static readonly LabelText.Cache gains = new((value, dictionary) =>
-        "+" + value.ToString(BigNumber.FORMAT_DYNAMIC_3_C, dictionary).TrimEnd());
-
-    private void Show(PoolBehaviour<FXCurrencyText>? pool, Vector3 worldPosition, string text)
+    private void Show(PoolBehaviour<FXCurrencyText>? pool, Vector3 worldPosition, ReadOnlySpan<char> text)
     {
         if (pool == null) return;
         // A popup covers the world: its numbers would float over the popup's own texts.

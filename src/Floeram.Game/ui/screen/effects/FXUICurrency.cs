@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
@@ -53,13 +52,30 @@ public class FXUICurrency : Behaviour
     public Transform? transformTarget { get; set; }
     public Transform myTransform { get; private set; } = null!;
 
-    protected override void Awake() => myTransform = transform;
+    private enum Phase { Appear, Pause, Fly, BounceUp, BounceDown }
+
+    // One life at a time, a body made once and started again in the handle of the last life.
+    private RoutineSteps life = null!;
+    private RoutineHandle? spentLife;
+    private WaitForSeconds? pauseWait;
+    // Made at the first life and drawn from in every later one.
+    private Random? random;
+    private Phase phase;
+    private Vector3 start;
+    private Vector3 target;
+    private float t;
+
+    protected override void Awake()
+    {
+        myTransform = transform;
+        life = new RoutineSteps(LifeStep);
+    }
 
     public void Activate()
     {
         StopAllRoutines();
         gameObject.SetActive(true);
-        StartRoutine(Life());
+        spentLife = StartRoutine(life.Restart(), spentLife);
     }
 
     public void Deactivate()
@@ -68,72 +84,69 @@ public class FXUICurrency : Behaviour
         gameObject.SetActive(false);
     }
 
-    private IEnumerator Life()
+    // Springs out, rests, flies to the target and swells there: one step a frame.
+    private object? LifeStep(int step)
     {
-        yield return Appear();
-        yield return new WaitForSeconds(pauseProperties.pauseDuration);
-        yield return Fly();
-        yield return Bounce();
-        Deactivate();
-    }
-
-    private IEnumerator Appear()
-    {
-        var random = RandomSource.New();
-        var start = myTransform.position;
-        var dx = Offset(random);
-        var dy = Offset(random);
-        var target = start + new Vector3(dx, dy, 0f);
-        var t = 0f;
-        while (true)
+        if (step == 0)
         {
-            t = MathF.Min(t + Time.deltaTime / appearProperties.appearDuration, 1f);
-            myTransform.position = Vector3.Lerp(start, target, t);
-            yield return null;
-            if (t >= 1f) break;
+            (phase, t, start) = (Phase.Appear, 0f, myTransform.position);
+            var dx = Offset();
+            var dy = Offset();
+            target = start + new Vector3(dx, dy, 0f);
+        }
+        switch (phase)
+        {
+            case Phase.Appear:
+                if (t < 1f)
+                {
+                    t = MathF.Min(t + Time.deltaTime / appearProperties.appearDuration, 1f);
+                    myTransform.position = Vector3.Lerp(start, target, t);
+                    return null;
+                }
+                phase = Phase.Pause;
+                if (pauseWait == null || pauseWait.seconds != pauseProperties.pauseDuration) pauseWait = new WaitForSeconds(pauseProperties.pauseDuration);
+                return pauseWait;
+            case Phase.Pause:
+                (phase, t, start) = (Phase.Fly, 0f, myTransform.position);
+                goto case Phase.Fly;
+            case Phase.Fly:
+                if (t < 1f)
+                {
+                    t = MathF.Min(t + Time.deltaTime / flyingProperties.flyingDuration, 1f);
+                    var to = transformTarget != null && !transformTarget.isDestroyed ? transformTarget.position : start;
+                    myTransform.position = Vector3.Lerp(start, to, t);
+                    return null;
+                }
+                (phase, t) = (Phase.BounceUp, 0f);
+                goto case Phase.BounceUp;
+            case Phase.BounceUp:
+                t = MathF.Min(t + Time.deltaTime / (bounceProperties.bounceDuration * 0.5f), 1f);
+                Scale(t);
+                if (t < 1f) return null;
+                GuardedEvents.Raise(OnTargetReachedEvent, this, nameof(OnTargetReachedEvent), this, static (listener, a) => listener(a));
+                phase = Phase.BounceDown;
+                return t > 0f ? null : EndLife();
+            default:
+                t = MathF.Max(t - Time.deltaTime / (bounceProperties.bounceDuration * 0.5f), 0f);
+                Scale(t);
+                return t > 0f ? null : EndLife();
         }
     }
 
-    private float Offset(Random random)
+    private object EndLife()
     {
+        Deactivate();
+        return RoutineSteps.End;
+    }
+
+    private float Offset()
+    {
+        random ??= RandomSource.New();
         var max = appearProperties.distanceMax;
         var d = (float)(random.NextDouble() * 2 - 1) * max;
         var min = appearProperties.distanceMin;
         if (MathF.Abs(d) < min) d = d < 0f ? -min : min;
         return d;
-    }
-
-    private IEnumerator Fly()
-    {
-        var start = myTransform.position;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t = MathF.Min(t + Time.deltaTime / flyingProperties.flyingDuration, 1f);
-            var target = transformTarget != null && !transformTarget.isDestroyed ? transformTarget.position : start;
-            myTransform.position = Vector3.Lerp(start, target, t);
-            yield return null;
-        }
-    }
-
-    private IEnumerator Bounce()
-    {
-        var half = bounceProperties.bounceDuration * 0.5f;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t = MathF.Min(t + Time.deltaTime / half, 1f);
-            Scale(t);
-            if (t >= 1f) break;
-            yield return null;
-        }
-        GuardedEvents.Raise(OnTargetReachedEvent, this, nameof(OnTargetReachedEvent), this, static (listener, a) => listener(a));
-        while (t > 0f)
-        {
-            yield return null;
-            t = MathF.Max(t - Time.deltaTime / half, 0f);
-            Scale(t);
-        }
     }
 
     private void Scale(float t) => myTransform.localScale = new Vector3(1f + (bounceProperties.scaleMax - 1f) * t);

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
+using CorvelFramework;
 using Floerams.UI.Gameplay;
 
 namespace Floerams.UI.Screen.Effects;
@@ -47,20 +47,42 @@ public abstract class FXUICurrencyGenerator : FXGenerator<FXUICurrency>
         return (int)MathF.Ceiling(countMin + (countMax - countMin) * t);
     }
 
-    public void MakeFX(Vector3 worldPosition, float countNormalized) => StartRoutine(Stream(worldPosition, CountFor(countNormalized)));
+    public void MakeFX(Vector3 worldPosition, float countNormalized)
+    {
+        // Streams may overlap: each runs in one of its own.
+        streams ??= new RoutineRuns<Stream>(this, () => new Stream(this));
+        var run = streams.Take();
+        (run.position, run.count) = (worldPosition, CountFor(countNormalized));
+        streams.Start(run);
+    }
 
-    private IEnumerator Stream(Vector3 position, int count)
+    private RoutineRuns<Stream>? streams;
+    private WaitForSeconds? stepWait;
+
+    // One stream of icons: step i sends icon i, if one is free, and waits the time step.
+    private sealed class Stream(FXUICurrencyGenerator owner) : RoutineRun
+    {
+        public Vector3 position;
+        public int count;
+
+        protected override object? Step(int i) => i < count && owner.Send(position) ? owner.StepWait() : RoutineSteps.End;
+    }
+
+    private bool Send(Vector3 position)
     {
         reachHandler ??= OnTargetReached;
-        for (var i = 0; i < count; i++)
-        {
-            if (fxPool == null || !fxPool.HasFreeElement(out var fx)) yield break;
-            fx.transform.position = position;
-            fx.Activate();
-            fx.OnTargetReachedEvent -= reachHandler;
-            fx.OnTargetReachedEvent += reachHandler;
-            yield return new WaitForSeconds(timeStep);
-        }
+        if (fxPool == null || !fxPool.HasFreeElement(out var fx)) return false;
+        fx.transform.position = position;
+        fx.Activate();
+        fx.OnTargetReachedEvent -= reachHandler;
+        fx.OnTargetReachedEvent += reachHandler;
+        return true;
+    }
+
+    private WaitForSeconds StepWait()
+    {
+        if (stepWait == null || stepWait.seconds != timeStep) stepWait = new WaitForSeconds(timeStep);
+        return stepWait;
     }
 
     private void OnTargetReached(FXUICurrency fx)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.World.Road;
@@ -14,6 +15,12 @@ public abstract class UIMinimapObject : Behaviour
     public string objectPoolId = "";
 
     private float virtualPosition;
+    private Vector3 madeScale;
+
+    /// <summary>The template it was made from, which it is kept for when its road is over.</summary>
+    public Template? template { get; set; }
+    /// <summary>Hidden and kept for a later road.</summary>
+    public bool isFree { get; set; }
 
     public LocationObjectDefinition? currentDefinition { get; set; }
     public GameObject mySceneObject { get; private set; } = null!;
@@ -31,6 +38,14 @@ public abstract class UIMinimapObject : Behaviour
         mySceneObject = gameObject;
         myTransform = gameObject.GetComponent<RectTransform>()
                       ?? throw new InvalidOperationException($"The minimap marker {gameObject.name} is not on the UI");
+        madeScale = myTransform.localScale;
+        OnCreate();
+    }
+
+    /// <summary>Back to how it was made, for a new road: what its clips changed included.</summary>
+    public void Renew()
+    {
+        myTransform.localScale = madeScale;
         OnCreate();
     }
 

@@ -1,5 +1,6 @@
-using System.Collections;
+using CorvelFramework;
 using Floeram.Engine.Assets;
+using Floeram.Engine.Rendering;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Ui;
 
@@ -26,11 +27,21 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
 
     public State state { get; private set; }
 
+    private Color madeColor;
+    private bool made;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         state = State.NONE;
-        if (image != null) image.sprite = spriteSos;
+        if (image != null)
+        {
+            // Its clips change the image's alpha: a marker kept for a later road starts from the made colour.
+            if (!made) madeColor = image.color;
+            image.color = madeColor;
+            image.sprite = spriteSos;
+        }
+        made = true;
         if (animator != null) animator.enabled = false;
     }
 
@@ -58,13 +69,24 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
         if (image != null) image.sprite = spriteFailed;
     }
 
-    public IEnumerator EnableAnimatorRoutine(float delay)
+    private RoutineSteps? wake;
+    private RoutineHandle? spentWake;
+    private WaitForSeconds? wakeWait;
+
+    /// <summary>Wakes the animator once <paramref name="delay"/> has passed.</summary>
+    public void StartAnimatorAfter(WaitForSeconds delay)
     {
-        yield return new WaitForSeconds(delay);
-        if (animator != null) animator.enabled = true;
+        wakeWait = delay;
+        wake ??= new RoutineSteps(WakeStep);
+        spentWake = StartRoutine(wake.Restart(), spentWake);
     }
 
-    public void StartAnimatorWithDelay(float delay) => StartRoutine(EnableAnimatorRoutine(delay));
+    private object? WakeStep(int step)
+    {
+        if (step == 0) return wakeWait;
+        if (animator != null) animator.enabled = true;
+        return RoutineSteps.End;
+    }
 
     private void Fire(int trigger)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CorvelFramework;
 using Floeram.Engine.Routines;
@@ -19,6 +18,11 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
     public float flyingDuration = 0.45f;
 
     private RoutineHandle? flight;
+    // The handle of the last flight, which the next starts in: a marker flies once a road.
+    private RoutineHandle? spentFlight;
+    private RoutineSteps flySteps = null!;
+    private Vector3 flightStart;
+    private float flightTime;
 
     public BigNumber rewardPart { get; private set; }
     public UIMinimapSosPlace? sosPlace { get; private set; }
@@ -32,6 +36,7 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
     {
         myTransform = transform;
         sosPlace = GetComponent<UIMinimapSosPlace>();
+        flySteps = new RoutineSteps(FlyStep);
     }
 
     public RoutineHandle Fly(Transform target, BigNumber reward)
@@ -40,7 +45,7 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
         rewardPart = reward;
         isFlightOver = false;
         Stop();
-        flight = StartRoutine(FlyRoutine());
+        flight = spentFlight = StartRoutine(flySteps.Restart(), spentFlight);
         return flight;
     }
 
@@ -51,22 +56,22 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
         flight = null;
     }
 
-    private IEnumerator FlyRoutine()
+    private object? FlyStep(int step)
     {
-        var start = myTransform.position;
-        var t = 0f;
-        while (true)
+        if (step == 0) (flightStart, flightTime) = (myTransform.position, 0f);
+        else if (flightTime >= 1f)
         {
-            t = flyingDuration > 0f ? MathF.Min(t + Time.deltaTime / flyingDuration, 1f) : 1f;
-            var target = transformTarget != null && !transformTarget.isDestroyed ? transformTarget.position : start;
-            // The curve is in canvas units: scaled like the marker, so the arc keeps its shape at any window size.
-            var side = (flyingOffsetX?.Evaluate(t) ?? 0f) * (myTransform.parent?.lossyScale.X ?? 1f);
-            myTransform.position = Vector3.Lerp(start, target, t) + new Vector3(side, 0f, 0f);
-            yield return null;
-            if (t >= 1f) break;
+            isFlightOver = true;
+            flight = null;
+            GuardedEvents.Raise(OnFlyingOverEvent, this, nameof(OnFlyingOverEvent), this);
+            return RoutineSteps.End;
         }
-        isFlightOver = true;
-        flight = null;
-        GuardedEvents.Raise(OnFlyingOverEvent, this, nameof(OnFlyingOverEvent), this);
+        var start = flightStart;
+        var t = flightTime = flyingDuration > 0f ? MathF.Min(flightTime + Time.deltaTime / flyingDuration, 1f) : 1f;
+        var target = transformTarget != null && !transformTarget.isDestroyed ? transformTarget.position : start;
+        // The curve is in canvas units: scaled like the marker, so the arc keeps its shape at any window size.
+        var side = (flyingOffsetX?.Evaluate(t) ?? 0f) * (myTransform.parent?.lossyScale.X ?? 1f);
+        myTransform.position = Vector3.Lerp(start, target, t) + new Vector3(side, 0f, 0f);
+        return null;
     }
 }

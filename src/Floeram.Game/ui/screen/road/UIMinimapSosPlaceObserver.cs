@@ -1,3 +1,4 @@
+using Floeram.Engine.Routines;
 using Floerams.World.Objects;
 using Floerams.World.Road;
 using Floerams.World.Tiles;
@@ -20,6 +21,8 @@ public sealed class UIMinimapSosPlaceObserver : UIMinimapObjectObserver
 
     private readonly List<UIMinimapSosPlace> uiMinimapSosPlaces = new();
     private readonly List<UIMinimapSosPlace> playBuffer = new();
+    // The stagger's waits, a few delays taken in turn.
+    private readonly Dictionary<float, WaitForSeconds> startDelays = new();
 
     public IReadOnlyList<UIMinimapSosPlace> markers => uiMinimapSosPlaces;
 
@@ -43,13 +46,19 @@ public sealed class UIMinimapSosPlaceObserver : UIMinimapObjectObserver
     public void ActivateObject(UIMinimapSosPlace marker, float shipZ)
     {
         if (shipZ < marker.virtualPositionZ)
-            marker.StartRoutine(marker.EnableAnimatorRoutine(minimapObjectStartDelaySeconds * minimapObjectStartDelayCounter));
+            marker.StartAnimatorAfter(StartDelay(minimapObjectStartDelaySeconds * minimapObjectStartDelayCounter));
         else if (marker.currentDefinition != null && parent.WasPassed(marker.currentDefinition.id))
             marker.SetVisualAsSuccess();
         else
             marker.SetVisualAsFailed();
         var next = minimapObjectStartDelayCounter + 1;
         minimapObjectStartDelayCounter = next > minimapObjectStartDelayTimes ? 1 : next;
+    }
+
+    private WaitForSeconds StartDelay(float seconds)
+    {
+        if (!startDelays.TryGetValue(seconds, out var wait)) startDelays[seconds] = wait = new WaitForSeconds(seconds);
+        return wait;
     }
 
     public override void OnFloeramStep(FloeramShip floeram, ISceneObject sceneObject, UIMinimapObject marker)

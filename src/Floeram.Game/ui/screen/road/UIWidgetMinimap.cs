@@ -25,7 +25,7 @@ namespace Floerams.UI.Screen.Road;
 /// The road minimap: a strip down the side of the screen with one marker per SOS place of the road,
 /// a bar and a ship icon that move down as the ship sails. At the checkpoint the rescued markers fly
 /// into the road summary, each adding one ship's reward; when the next road begins the old markers
-/// go and the new ones are built, one per frame.
+/// go and the new ones are placed, one per frame. Markers that went wait, hidden, for a later road.
 /// </summary>
 public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
 {
@@ -55,9 +55,27 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private readonly Dictionary<int, ISceneObject> sceneObjectMap = new();
     private readonly Dictionary<string, UIMinimapObjectObserver> minimapObserverMap = new(StringComparer.Ordinal);
     private readonly List<UIMinimapObject> stepBuffer = new();
+    // Markers of earlier roads, hidden, by the template they were made from.
+    private readonly Dictionary<Template, List<UIMinimapObject>> freeMarkers = new();
+    private readonly List<UIMinimapObject> retireBuffer = new();
+    private readonly List<UIMinimapObject> flightBuffer = new();
     private Routine setupRoutine = null!;
+    private RoutineSteps setupSteps = null!;
+    private RoutineSteps summarySteps = null!;
+    private WaitForSeconds? reloadWait;
+    private static readonly WaitForSeconds summaryDelay = new(SUMMARY_DELAY);
+    private LocationRoadDefinition? setupRoad;
+    private int setupIndex;
+    private int setupTile;
+    private int setupObject;
+    private float setupTileOffsetZ;
     private RoutineHandle? summaryRoutine;
+    private RoutineHandle? spentSummaryRoutine;
     private UIMinimapSosPlaceFlyer? currentFlyer;
+    private UIMinimapObject? flyingMarker;
+    private int flightIndex;
+    private BigNumber flightReward;
+    private Action<UIWidgetSummary>? summaryShown;
     private bool waitingForSummary;
     private bool subscribed;
 
@@ -79,6 +97,8 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     {
         base.Awake();
         setupRoutine = NewRoutine();
+        setupSteps = new RoutineSteps(SetupStep);
+        summarySteps = new RoutineSteps(AnimateSummaryStep);
         foreach (var observer in GetComponentsInChildren<UIMinimapObjectObserver>(includeInactive: true))
         {
             observer.OnParentProvided(this);
@@ -152,7 +172,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         AddTileObjects(tileSimuation?.nextTile, newlyLaid: true);
         var road = tileSystem?.currentRoadDefinition;
         // A road change that arrives while a setup runs is tried again at the next shift.
-        if (road != null && road != currentRoadDefinition) setupRoutine.TryRun(SetupRoad(road));
+        if (road != null && road != currentRoadDefinition && !setupRoutine.IsRunning()) setupRoutine.Run(SetupRoad(road));
     }
 
     private void AddTileObjects(LocationTile? tile, bool newlyLaid)
@@ -173,46 +193,114 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
 
     private IEnumerator SetupRoad(LocationRoadDefinition? road)
     {
-        while (isPlayMode) yield return null;
-        if (road == null) yield break;
-        currentRoadDefinition = road;
-        AddTileObjects(tileSimuation?.nextTile, newlyLaid: false);
-        virtualFloeramPositionZ = (floeram?.myTransform.position.Z ?? 0f) + properties.virtualPositionOffset;
+        setupRoad = road;
+        return setupSteps.Restart();
+    }
 
-        while (!allMinimapObjectsFlown) yield return null;
-        allMinimapObjectsFlown = false;
-        yield return new WaitForSeconds(properties.reloadCountdown);
-
-        foreach (var marker in disabledMinimapObjectSet.ToList())
+    // The setup of a road, one step a frame: wait for the play to stop, for the markers to have flown
+    // and for the reload countdown, then hide the old markers one a frame and place the new ones one a
+    // frame, and play once the ship is on the minimap.
+    private object? SetupStep(int step)
+    {
+        const int waitPlay = 0, waitFlown = 1, retire = 2, place = 3, waitShip = 4;
+        if (step == 0) setupIndex = waitPlay;
+        switch (setupIndex)
         {
-            if (EngineObject.IsAlive(marker)) Destroy(marker.mySceneObject);
-            yield return null;
+            case waitPlay:
+                if (isPlayMode) return null;
+                if (setupRoad == null) return RoutineSteps.End;
+                currentRoadDefinition = setupRoad;
+                AddTileObjects(tileSimuation?.nextTile, newlyLaid: false);
+                virtualFloeramPositionZ = (floeram?.myTransform.position.Z ?? 0f) + properties.virtualPositionOffset;
+                setupIndex = waitFlown;
+                goto case waitFlown;
+            case waitFlown:
+                if (!allMinimapObjectsFlown) return null;
+                allMinimapObjectsFlown = false;
+                retireBuffer.Clear();
+                retireBuffer.AddRange(disabledMinimapObjectSet);
+                setupObject = 0;
+                setupIndex = retire;
+                if (reloadWait == null || reloadWait.seconds != properties.reloadCountdown) reloadWait = new WaitForSeconds(properties.reloadCountdown);
+                return reloadWait;
+            case retire:
+                if (setupObject < retireBuffer.Count)
+                {
+                    var old = retireBuffer[setupObject++];
+                    disabledMinimapObjectSet.Remove(old);
+                    if (EngineObject.IsAlive(old)) FreeMarker(old);
+                    return null;
+                }
+                retireBuffer.Clear();
+                disabledMinimapObjectSet.Clear();
+                (setupTile, setupObject, setupTileOffsetZ) = (0, 0, 0f);
+                setupIndex = place;
+                goto case place;
+            case place:
+                var tiles = currentRoadDefinition!.tileDefinitionList;
+                while (setupTile < tiles.Count)
+                {
+                    var tile = tiles[setupTile];
+                    while (setupObject < tile.objectDefinitions.Count)
+                    {
+                        var definition = tile.objectDefinitions[setupObject++];
+                        if (!UIMinimapObjectFactory.TryGetTemplate(definition.poolId, out var template) || template == null) continue;
+                        var marker = CreateMarker(template, definition, setupTileOffsetZ);
+                        if (marker == null) continue;
+                        activeMinimapObjectMap[definition.id] = marker;
+                        return null;
+                    }
+                    setupTileOffsetZ += tile.tileSizeZ;
+                    (setupTile, setupObject) = (setupTile + 1, 0);
+                }
+                setupIndex = waitShip;
+                goto case waitShip;
+            case waitShip:
+                if (virtualFloeramPositionZ < 0f) return null;
+                Play();
+                return RoutineSteps.End;
         }
-        disabledMinimapObjectSet.Clear();
+        return RoutineSteps.End;
+    }
 
-        var realTileOffsetZ = 0f;
-        foreach (var tile in road.tileDefinitionList)
+    private void FreeMarker(UIMinimapObject marker)
+    {
+        if (marker.template == null || marker.isFree)
         {
-            foreach (var definition in tile.objectDefinitions)
+            if (!marker.isFree) Destroy(marker.mySceneObject);
+            return;
+        }
+        marker.isFree = true;
+        marker.currentDefinition = null;
+        marker.mySceneObject.SetActive(false);
+        if (!freeMarkers.TryGetValue(marker.template, out var free)) freeMarkers[marker.template] = free = new List<UIMinimapObject>();
+        free.Add(marker);
+    }
+
+    private UIMinimapObject TakeMarker(Template template, Transform? road)
+    {
+        if (freeMarkers.TryGetValue(template, out var free))
+            while (free.Count > 0)
             {
-                if (!UIMinimapObjectFactory.TryGetTemplate(definition.poolId, out var template) || template == null) continue;
-                var marker = CreateMarker(template, definition, realTileOffsetZ);
-                if (marker == null) continue;
-                activeMinimapObjectMap[definition.id] = marker;
-                yield return null;
+                var kept = free[^1];
+                free.RemoveAt(free.Count - 1);
+                if (!EngineObject.IsAlive(kept)) continue;
+                kept.isFree = false;
+                // Last among its siblings, as a marker just made is.
+                kept.transform.SetAsLastSibling();
+                kept.Renew();
+                kept.mySceneObject.SetActive(true);
+                return kept;
             }
-            realTileOffsetZ += tile.tileSizeZ;
-        }
-
-        while (virtualFloeramPositionZ < 0f) yield return null;
-        Play();
+        var marker = template.Instantiate<UIMinimapObject>(road);
+        marker.template = template;
+        return marker;
     }
 
     private UIMinimapObject? CreateMarker(Template template, LocationObjectDefinition definition, float realTileOffsetZ)
     {
         var road = properties.roadContainer;
-        var marker = template.Instantiate<UIMinimapObject>(road?.transform);
-        marker.gameObject.name = definition.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var marker = TakeMarker(template, road?.transform);
         marker.currentDefinition = definition;
         if (!minimapObserverMap.TryGetValue(marker.type, out var observer))
         {
@@ -327,30 +415,63 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
         waitingForSummary = true;
-        widgetSummary.OnWidgetShownEvent += OnSummaryWidgetShown;
+        widgetSummary.OnWidgetShownEvent += summaryShown ??= OnSummaryWidgetShown;
         widgetSummary.Show();
     }
 
     private void OnSummaryWidgetShown(UIWidgetSummary summary)
     {
         StopWaitingForSummary();
-        summaryRoutine = StartRoutine(AnimateSummaryRoutine());
+        summaryRoutine = spentSummaryRoutine = StartRoutine(summarySteps.Restart(), spentSummaryRoutine);
     }
 
     private void StopWaitingForSummary()
     {
         if (!waitingForSummary) return;
         waitingForSummary = false;
-        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= OnSummaryWidgetShown;
+        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= summaryShown;
     }
 
-    private IEnumerator AnimateSummaryRoutine()
+    // The summary's show: a pause, then the rescued markers fly in one after another, each adding one
+    // ship's reward; then the summary takes taps and the minimap closes.
+    private object? AnimateSummaryStep(int step)
     {
-        yield return new WaitForSeconds(SUMMARY_DELAY);
-        yield return FlyMinimapObjectsRoutine();
+        if (step == 0) return summaryDelay;
+        if (step == 1)
+        {
+            flightReward = GetRewardPerShip();
+            flightBuffer.Clear();
+            flightBuffer.AddRange(disabledMinimapObjectSet);
+            flightIndex = 0;
+        }
+        else EndFlight();
+        while (flightIndex < flightBuffer.Count)
+        {
+            var marker = flightBuffer[flightIndex++];
+            if (!EngineObject.IsAlive(marker) || marker.isFree) continue;
+            if (marker is UIMinimapSosPlace { state: not UIMinimapSosPlace.State.SUCCESS }) continue;
+            var flyer = marker.GetComponent<UIMinimapSosPlaceFlyer>();
+            if (flyer == null || widgetSummary == null) continue;
+            currentFlyer = flyer;
+            flyingMarker = marker;
+            return flyer.Fly(widgetSummary.transformGreenCheckTarget, flightReward);
+        }
+        flightBuffer.Clear();
         summaryRoutine = null;
         widgetSummary?.SetClickLocked(false);
         CloseMinimap();
+        return RoutineSteps.End;
+    }
+
+    private void EndFlight()
+    {
+        var flyer = currentFlyer;
+        var marker = flyingMarker;
+        (currentFlyer, flyingMarker) = (null, null);
+        // A flight that was stopped or whose marker went on the way carries nothing.
+        if (flyer == null || marker == null || !EngineObject.IsAlive(flyer) || !flyer.isFlightOver || widgetSummary == null) return;
+        widgetSummary.AddReward(flightReward);
+        marker.mySceneObject.SetActive(false);
     }
 
     /// <summary>One ship's reward: its seconds of income at the checkpoint multiplier.</summary>
@@ -360,25 +481,6 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         var coefficient = multipliyerInteractor.multiplierScheme.GetGroup<GroupMultiplier>(CHECKPOINT_MULTIPLIER_ID).GetCoefficient();
         var factor = (double)(coefficient * content.gameplayConfig.rewardTimePerShip);
         return aggregator.GetIncomePerSecond() * factor;
-    }
-
-    private IEnumerator FlyMinimapObjectsRoutine()
-    {
-        var reward = GetRewardPerShip();
-        foreach (var marker in disabledMinimapObjectSet.ToList())
-        {
-            if (!EngineObject.IsAlive(marker)) continue;
-            if (marker is UIMinimapSosPlace { state: not UIMinimapSosPlace.State.SUCCESS }) continue;
-            var flyer = marker.GetComponent<UIMinimapSosPlaceFlyer>();
-            if (flyer == null || widgetSummary == null) continue;
-            currentFlyer = flyer;
-            yield return flyer.Fly(widgetSummary.transformGreenCheckTarget, reward);
-            currentFlyer = null;
-            // A flight that was stopped or whose marker went on the way carries nothing.
-            if (!EngineObject.IsAlive(flyer) || !flyer.isFlightOver) continue;
-            widgetSummary.AddReward(reward);
-            marker.mySceneObject.SetActive(false);
-        }
     }
 
     /// <summary>A new world while markers fly: the flight ends where it is and the summary takes taps again.</summary>
@@ -397,6 +499,8 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
             currentFlyer.gameObject.SetActive(false);
         }
         currentFlyer = null;
+        flyingMarker = null;
+        flightBuffer.Clear();
         if (widgetSummary != null && widgetSummary.isClickLocked) widgetSummary.SetClickLocked(false);
     }
 

@@ -27,7 +27,11 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     public AudioClip? sfxOpen;
 
     private RoutineHandle? lifeRoutine;
+    // The handle of the last life, which the next starts in.
+    private RoutineHandle? spentLife;
+    private TimeLimits? limits;
     private bool clickBound;
+    private Action? click;
 
     public bool isShown { get; protected set; }
 
@@ -35,7 +39,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     {
         if (isShown || !Setup()) return;
         SetBoolTrue(booleanShown);
-        lifeRoutine = StartRoutine(LifeRoutine());
+        lifeRoutine = spentLife = StartRoutine(LifeRoutine(), spentLife);
         Bind(true);
         if (sfxOpen != null) SoundUI.Play(sfxOpen);
         OnShow();
@@ -67,11 +71,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     }
 
     /// <summary>Calls <paramref name="finish"/> after <see cref="SLIDE_TIME_LIMIT"/> unless <paramref name="pending"/> has turned false.</summary>
-    protected IEnumerator FinishInTime(Func<bool> pending, Action finish)
-    {
-        yield return new WaitForSecondsRealtime(SLIDE_TIME_LIMIT);
-        if (pending()) finish();
-    }
+    protected void FinishInTime(Func<bool> pending, Action finish) => (limits ??= new TimeLimits(this, SLIDE_TIME_LIMIT)).Start(pending, finish);
 
     /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
     protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;
@@ -80,7 +80,8 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     {
         if (button == null || clickBound == bind) return;
         clickBound = bind;
-        if (bind) UIExtentionsButtons.AddListener(button, OnClick);
-        else UIExtentionsButtons.RemoveListener(button, OnClick);
+        click ??= OnClick;
+        if (bind) UIExtentionsButtons.AddListener(button, click);
+        else UIExtentionsButtons.RemoveListener(button, click);
     }
 }

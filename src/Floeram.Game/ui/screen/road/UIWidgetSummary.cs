@@ -57,6 +57,15 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private BankInteractor? bankInteractor;
     private PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
+    private RoutineHandle? spentBounce;
+    private RoutineSteps? bounce;
+    private float bounceTime;
+    private Func<bool>? isSliding;
+    private Func<bool>? isSlidingOut;
+    private Action? showOver;
+    private Action? hideOver;
+    // The summary never hides by itself: its life ends at once.
+    private readonly RoutineSteps noLife = new(_ => RoutineSteps.End);
     private bool sliding;
     private bool slidingOut;
     private bool offeredMultiplier;
@@ -95,14 +104,11 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         slidingOut = false;
         // Without a running animator no clip will report the end of the slide.
         if (!animatorRuns) Handle_ShowAnimationIsOver();
-        else StartRoutine(FinishInTime(() => sliding, Handle_ShowAnimationIsOver));
+        else FinishInTime(isSliding ??= () => sliding, showOver ??= Handle_ShowAnimationIsOver);
     }
 
     /// <summary>The summary never hides by itself.</summary>
-    public override IEnumerator LifeRoutine()
-    {
-        yield break;
-    }
+    public override IEnumerator LifeRoutine() => noLife.Restart();
 
     /// <summary>
     /// Locked while the markers fly in. Once it is unlocked with a reward to collect, after the tutorial,
@@ -121,7 +127,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         savedShipsCount += 1;
         RefreshText();
         if (bounceRoutine != null) StopRoutine(bounceRoutine);
-        bounceRoutine = StartRoutine(BounceRoutine());
+        bounce ??= new RoutineSteps(BounceStep);
+        bounceRoutine = spentBounce = StartRoutine(bounce.Restart(), spentBounce);
     }
 
     /// <summary>A tap (or the tutorial's "OnClick" message): pays the pending reward once, and slides out.</summary>
@@ -207,7 +214,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         sliding = false;
         slidingOut = true;
         if (!animatorRuns) Handle_AnimationHideIsOver();
-        else StartRoutine(FinishInTime(() => slidingOut, Handle_AnimationHideIsOver));
+        else FinishInTime(isSlidingOut ??= () => slidingOut, hideOver ??= Handle_AnimationHideIsOver);
     }
 
     /// <summary>The end of the slide-in clip.</summary>
@@ -275,20 +282,19 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         UIExtentions.Recalculate(textRewardValue.transform.parent, null);
     }
 
-    private IEnumerator BounceRoutine()
+    // The green check swells and shrinks back, then rests a frame.
+    private object? BounceStep(int step)
     {
-        var check = transformGreenCheckTarget;
-        var t = 1f;
-        var half = bounceProperties.duration * 0.5f;
-        while (true)
+        if (step == 0) bounceTime = 1f;
+        else if (bounceTime <= 0f)
         {
-            t = half > 0f ? MathF.Max(t - Time.deltaTime / half, 0f) : 0f;
-            check.localScale = Vector3.One * (1f + (bounceProperties.scaleTarget - 1f) * t);
-            if (t <= 0f) break;
-            yield return null;
+            bounceRoutine = null;
+            return RoutineSteps.End;
         }
-        yield return null;
-        bounceRoutine = null;
+        var half = bounceProperties.duration * 0.5f;
+        bounceTime = half > 0f ? MathF.Max(bounceTime - Time.deltaTime / half, 0f) : 0f;
+        transformGreenCheckTarget.localScale = Vector3.One * (1f + (bounceProperties.scaleTarget - 1f) * bounceTime);
+        return null;
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using CorvelFramework;
 using Floeram.Engine.Routines;
@@ -7,6 +6,7 @@ using Floeram.Engine.Ui;
 using Floerams.Services.Ads;
 using Floerams.Services.Audio;
 using Floerams.UI.Framework;
+using Floerams.UI.Screen.Counters;
 
 namespace Floerams.UI.Screen.Road;
 
@@ -29,6 +29,10 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     private int request;
     private bool hiding;
+    private TimeLimits? limits;
+    private Func<bool>? isHiding;
+    private Action? outOver;
+    private Action? click;
 
     public UIWidgetSummary? widgetSummary { get; private set; }
     public float timer { get; private set; }
@@ -44,14 +48,20 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     public void Show(int multiplier)
     {
-        if (textMultiplierValue != null) textMultiplierValue.text = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+        if (textMultiplierValue != null)
+        {
+            Span<char> text = stackalloc char[LabelText.BufferLength];
+            var at = LabelText.Append(text, 0, "x");
+            multiplier.TryFormat(text[at..], out var written, provider: CultureInfo.InvariantCulture);
+            LabelText.Set(textMultiplierValue, text[..(at + written)]);
+        }
         hiding = false;
         Show();
     }
 
     public override void OnEnabled()
     {
-        if (button != null) untilDisable.Listen(button.onClick, OnClick);
+        if (button != null) untilDisable.Listen(button.onClick, click ??= OnClick);
         timer = 0f;
         isTimerWorking = true;
         if (imgTimer != null) imgTimer.fillAmount = 1f;
@@ -104,13 +114,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
         }
         hiding = true;
         base.Hide();
-        StartRoutine(FinishHideInTime());
-    }
-
-    private IEnumerator FinishHideInTime()
-    {
-        yield return new WaitForSecondsRealtime(HIDE_TIME_LIMIT);
-        if (hiding) Handle_AnimationOutOver();
+        (limits ??= new TimeLimits(this, HIDE_TIME_LIMIT)).Start(isHiding ??= () => hiding, outOver ??= Handle_AnimationOutOver);
     }
 
     public override void Handle_AnimationOutOver()
