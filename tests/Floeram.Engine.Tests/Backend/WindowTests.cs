@@ -211,6 +211,52 @@ public class WindowTests
         }
     }
 
+    /// <summary>A list as busy as the game's fullest popup: clipped rows of icons, boxes and long lines of text.</summary>
+    private sealed class BusyList : ICanvasDrawer
+    {
+        private const string Line = "Ледокол Floeram 1.25K x3800, 2012 г. — a long caption that wraps in a row";
+
+        public void Draw(ICanvasPainter painter)
+        {
+            for (var row = 0; row < 14; row++)
+            {
+                var top = 20f + row * 64f;
+                painter.PushClip(new Vector2(10f, top), new Vector2(500f, 60f));
+                painter.FillRect(new Vector2(10f, top), new Vector2(500f, 60f), Color.blue);
+                painter.DrawSprite("circle", new Vector2(14f, top + 4f), new Vector2(52f, 52f), Color.white);
+                painter.DrawText(Line, new Vector2(70f, top + 4f), 18f, Color.white);
+                painter.DrawText(Line, new Vector2(70f, top + 30f), 18f, Color.white, bold: true);
+                painter.DrawSprite("rounded_rect", new Vector2(440f, top + 10f), new Vector2(60f, 40f), Color.green);
+                painter.PopClip();
+            }
+        }
+    }
+
+    // The draw batch's buffers are used in turn so that no send writes a buffer the GL has still to draw
+    // from; a frame that filled more of them than the ring holds would come round onto its own draws.
+    [DisplayFact]
+    public void ABusyFrameFillsFewerBatchBuffersThanTheRingHolds()
+    {
+        using var host = new TestHost();
+        var window = fixture.shared;
+        var list = new BusyList();
+        CanvasPainting.Add(list);
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            host.Step(1f / 60f);
+            host.Step(1f / 60f);
+            output.WriteLine($"batch buffers filled: {window.batchBuffersLastFrame} of {BatchRing.Buffers}");
+            // Every row's clip sends the batch at least once.
+            Assert.InRange(window.batchBuffersLastFrame, 14, BatchRing.Buffers - 8);
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            CanvasPainting.Remove(list);
+        }
+    }
+
     private sealed class QuitProbe : Behaviour
     {
         public bool windowOpenAtQuit;
