@@ -75,8 +75,50 @@ internal sealed class FontSet : IDisposable
                 return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-            return new Rasterised(glyphs, recs, atlas, codepoints.Length);
+            // Drawing reads only the atlas; the glyphs' own pictures would be a second copy of it.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Rasterised(glyphs, recs, CoverageOnly(atlas), codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Raylib's atlas is white with the glyphs' coverage as alpha, two bytes a pixel; one byte holds the
+    /// same, and the texture reads it back as white with that alpha (<see cref="Rasterised.Upload"/>).
+    /// </summary>
+    private static unsafe Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            return atlas;
+        var count = atlas.Width * atlas.Height;
+        var coverage = (byte*)Raylib.MemAlloc((uint)count);
+        var from = (byte*)atlas.Data;
+        for (var i = 0; i < count; i++)
+            coverage[i] = from[i * 2 + 1];
+        Raylib.UnloadImage(atlas);
+        atlas.Data = coverage;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
+    }
+
+    // The texture's channels as the shader reads them: one channel of coverage becomes white with that alpha.
+    private const int GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlRed = 0x1903, GlOne = 1;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern void glBindTexture(int target, uint texture);
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern unsafe void glTexParameteriv(int target, int name, int* values);
+
+    private static unsafe void WhiteWithCoverage(Texture2D texture)
+    {
+        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        glBindTexture(GlTexture2D, texture.Id);
+        glTexParameteriv(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        glBindTexture(GlTexture2D, 0);
     }
 
     /// <summary>One font's glyphs and their atlas picture, before the atlas becomes a texture.</summary>
@@ -99,6 +141,8 @@ internal sealed class FontSet : IDisposable
         public Font Upload()
         {
             var texture = Raylib.LoadTextureFromImage(atlas);
+            if (atlas.Format == PixelFormat.UncompressedGrayscale)
+                WhiteWithCoverage(texture);
             Raylib.UnloadImage(atlas);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return new Font

@@ -162,6 +162,7 @@ public class WindowTests
 
     private sealed class Lines : ICanvasDrawer
     {
+        public static readonly Color Panel = new(0f, 0f, 1f, 1f);
         public readonly string[] texts = { "Floeram 1.25K", "Ледокол ёЖ" };
         public readonly List<Vector2> sizes = new();
 
@@ -171,8 +172,11 @@ public class WindowTests
             for (var i = 0; i < texts.Length; i++)
             {
                 var top = painter.screenSize.Y - 40f - i * 80f;
+                var size = painter.MeasureText(texts[i], 48f, bold: i == 1);
+                // Over a panel, so that the glyphs' clear parts must show it.
+                painter.FillRect(new Vector2(20f, top - size.Y), size, Panel);
                 painter.DrawText(texts[i], new Vector2(20f, top), 48f, Color.white, bold: i == 1);
-                sizes.Add(painter.MeasureText(texts[i], 48f, bold: i == 1));
+                sizes.Add(size);
             }
         }
     }
@@ -196,12 +200,18 @@ public class WindowTests
                 // A line of 48-pixel glyphs: as tall as the size, several glyphs wide (no empty or one-box font).
                 Assert.InRange(size.Y, 40f, 60f);
                 Assert.InRange(size.X, 200f, 460f);
-                // Its box on screen (rows from the top) holds lit glyph pixels, and not only at one spot.
-                int lit = 0, top = 40 + i * 80;
+                // Its box on screen (rows from the top) holds lit glyph pixels, and not only at one spot;
+                // between the glyphs the panel shows through untouched.
+                int lit = 0, panel = 0, top = 40 + i * 80;
                 for (var y = top; y < top + (int)size.Y; y++)
                     for (var x = 20; x < 20 + (int)size.X; x++)
-                        if (shot.GetPixel(x, window.height - 1 - y).r > 128) lit++;
+                    {
+                        var pixel = shot.GetPixel(x, window.height - 1 - y);
+                        if (pixel.r > 128) lit++;
+                        if (pixel is { r: 0, g: 0, b: 255 }) panel++;
+                    }
                 Assert.InRange(lit, (int)(size.X * size.Y * 0.05f), (int)(size.X * size.Y * 0.6f));
+                Assert.InRange(panel, (int)(size.X * size.Y * 0.3f), (int)(size.X * size.Y * 0.95f));
             }
         }
         finally
