@@ -181,15 +181,29 @@ public class WindowTests
         }
     }
 
-    [DisplayFact]
-    public void TextInLatinAndCyrillicIsDrawnWithTheShippedFonts()
+    /// <summary>Steps a host whose frames the shared window draws, with <paramref name="drawer"/> on its canvas.</summary>
+    private void DrawnWith(ICanvasDrawer drawer, Action<TestHost, DesktopWindow> play)
     {
         using var host = new TestHost();
         var window = fixture.shared;
-        var lines = new Lines();
-        CanvasPainting.Add(lines);
+        CanvasPainting.Add(drawer);
         host.context.loop.OnDraw += window.DrawFrame;
         try
+        {
+            play(host, window);
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            CanvasPainting.Remove(drawer);
+        }
+    }
+
+    [DisplayFact]
+    public void TextInLatinAndCyrillicIsDrawnWithTheShippedFonts()
+    {
+        var lines = new Lines();
+        DrawnWith(lines, (host, window) =>
         {
             window.RequestCapture();
             host.Step(1f / 60f);
@@ -213,12 +227,7 @@ public class WindowTests
                 Assert.InRange(lit, (int)(size.X * size.Y * 0.05f), (int)(size.X * size.Y * 0.6f));
                 Assert.InRange(panel, (int)(size.X * size.Y * 0.3f), (int)(size.X * size.Y * 0.95f));
             }
-        }
-        finally
-        {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            CanvasPainting.Remove(lines);
-        }
+        });
     }
 
     /// <summary>A list as busy as the game's fullest popup: clipped rows of icons, boxes and long lines of text.</summary>
@@ -245,27 +254,15 @@ public class WindowTests
     // The draw batch's buffers are used in turn so that no send writes a buffer the GL has still to draw
     // from; a frame that filled more of them than the ring holds would come round onto its own draws.
     [DisplayFact]
-    public void ABusyFrameFillsFewerBatchBuffersThanTheRingHolds()
-    {
-        using var host = new TestHost();
-        var window = fixture.shared;
-        var list = new BusyList();
-        CanvasPainting.Add(list);
-        host.context.loop.OnDraw += window.DrawFrame;
-        try
+    public void ABusyFrameFillsFewerBatchBuffersThanTheRingHolds() =>
+        DrawnWith(new BusyList(), (host, window) =>
         {
             host.Step(1f / 60f);
             host.Step(1f / 60f);
             output.WriteLine($"batch buffers filled: {window.batchBuffersLastFrame} of {BatchRing.Buffers}");
             // Every row's clip sends the batch at least once.
             Assert.InRange(window.batchBuffersLastFrame, 14, BatchRing.Buffers - 8);
-        }
-        finally
-        {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            CanvasPainting.Remove(list);
-        }
-    }
+        });
 
     private sealed class QuitProbe : Behaviour
     {
