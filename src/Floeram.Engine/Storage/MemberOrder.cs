@@ -4,9 +4,10 @@ namespace Floeram.Engine.Storage;
 
 /// <summary>
 /// Where a member stands in its type's declaration, for writing records and reading assets field by
-/// field in the order they were written. The JIT runtime's reflection may hand members back in another
-/// order once some were asked for alone, so the order is their metadata token's. A program compiled
-/// wholly ahead has no tokens, and there reflection lists the members in declaration order, always.
+/// field in the order they were written. Reflection does not promise declaration order, so where members
+/// carry metadata tokens (the JIT runtime) the order is theirs. A program compiled wholly ahead has no
+/// tokens; its reflection lists a type's members in the order its metadata holds them, which is the
+/// declaration order (a record written by both builds is the same text).
 /// </summary>
 internal static class MemberOrder
 {
