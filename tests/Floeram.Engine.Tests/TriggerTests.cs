@@ -113,6 +113,13 @@ public class TriggerTests : IDisposable
         berg.GetComponent<BoxCollider>()!.size = new Vector3(8, 2, 8);
         FixedStep();
         Assert.Equal(["enter:berg", "exit:berg", "enter:berg"], shipLog.events);
+        berg.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, 6);
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:berg", "exit:berg"], shipLog.events);
+        // The ship's own sphere is kept too: growing it reaches the berg again.
+        ship.GetComponent<SphereCollider>()!.radius = 8;
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:berg", "exit:berg", "enter:berg"], shipLog.events);
     }
 
     public static IEnumerable<object[]> Leaves() =>

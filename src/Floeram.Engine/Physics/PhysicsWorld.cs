@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 
@@ -24,8 +25,7 @@ internal sealed class PhysicsWorld
     private struct ShapeSource
     {
         public Collider? collider;
-        public int worldVersion;
-        public Vector3 center, size;
+        public int worldVersion, shapeVersion;
     }
 
     /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
@@ -119,14 +119,16 @@ internal sealed class PhysicsWorld
             bodiesKnown = true;
             bodiesStamp = stamp;
         }
-        foreach (var c in colliders) UpdateShape(c!);
+        // Nothing below calls out of the engine (the events go out after), so the lists stand while they are walked.
+        var all = CollectionsMarshal.AsSpan(colliders);
+        for (int i = 0; i < all.Length; i++) UpdateShape(all[i]!, i);
         (current, previous) = (previous, current);
         (currentSet, previousSet) = (previousSet, currentSet);
         current.Clear();
         currentSet.Clear();
-        foreach (var a in bodies)
+        foreach (var a in CollectionsMarshal.AsSpan(bodies))
         {
-            foreach (var b in colliders)
+            foreach (var b in all)
             {
                 if (ReferenceEquals(a, b)) continue;
                 if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
@@ -174,20 +176,14 @@ internal sealed class PhysicsWorld
 
     // Most colliders (the road's ice) stay where they are between passes: their shape is made again only
     // when their transform's world placement or their own centre and size changed.
-    private void UpdateShape(Collider c)
+    private void UpdateShape(Collider c, int index)
     {
-        var (center, size) = c switch
-        {
-            SphereCollider s => (s.center, new Vector3(s.radius)),
-            BoxCollider b => (b.center, b.size),
-            _ => (Vector3.Zero, Vector3.Zero),
-        };
         var version = c.transform.worldVersion;
-        ref var source = ref shapeSources[c.physicsIndex];
-        if (ReferenceEquals(source.collider, c) && source.worldVersion == version && source.center == center && source.size == size)
+        ref var source = ref shapeSources[index];
+        if (ReferenceEquals(source.collider, c) && source.worldVersion == version && source.shapeVersion == c.shapeVersion)
             return;
-        shapes[c.physicsIndex] = ShapeOf(c);
-        source = new ShapeSource { collider = c, worldVersion = version, center = center, size = size };
+        shapes[index] = ShapeOf(c);
+        source = new ShapeSource { collider = c, worldVersion = version, shapeVersion = c.shapeVersion };
     }
 
     private static Shape ShapeOf(Collider c)
