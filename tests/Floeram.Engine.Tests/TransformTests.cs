@@ -142,6 +142,25 @@ public class TransformTests : IDisposable
         parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         parent.localScale = new Vector3(2, 2, 2);
         Assert.Equal(kept, child.worldVersion);
+        // So is a world placement that works out to the local one already there, under a parent that stands.
+        var grandchild = new GameObject("grandchild").transform;
+        grandchild.SetParent(child, false);
+        grandchild.localPosition = new Vector3(0.25f, 0.5f, -3);
+        var world = grandchild.position;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var euler = new Vector3(10, 20, 30);
+        // The first writes may round to other local bits; writing the same again is no move.
+        child.localEulerAngles = euler;
+        grandchild.position = world;
+        grandchild.rotation = turn;
+        kept = grandchild.worldVersion;
+        child.localEulerAngles = euler;
+        grandchild.position = world;
+        grandchild.rotation = turn;
+        Assert.Equal(kept, grandchild.worldVersion);
+        grandchild.position = world + new Vector3(0, 0, 1);
+        Assert.NotEqual(kept, grandchild.worldVersion);
+        Assert.Equal(Round(world + new Vector3(0, 0, 1)), Round(grandchild.position));
 
         // A different bit pattern is a change, even one that compares equal (0 and -0).
         var zero = new GameObject("zero").transform;

@@ -145,7 +145,11 @@ public sealed class Transform : Component
         get => parentTransform == null ? ownPosition : Vector3.Transform(ownPosition, parentTransform.localToWorldMatrix);
         set
         {
-            ownPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+            // A world position written each frame under a still parent (a canvas kept on the screen) works
+            // out to the same local one: no move.
+            var p = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+            if (Same(ownPosition, p)) return;
+            ownPosition = p;
             Moved();
         }
     }
@@ -161,7 +165,9 @@ public sealed class Transform : Component
         }
         set
         {
-            ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+            var q = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
             Moved();
         }
     }
@@ -182,7 +188,17 @@ public sealed class Transform : Component
 
     public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
 
-    public Vector3 localEulerAngles { get => ToEuler(ownRotation); set { ownRotation = FromEuler(value); Moved(); } }
+    public Vector3 localEulerAngles
+    {
+        get => ToEuler(ownRotation);
+        set
+        {
+            var q = FromEuler(value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
+            Moved();
+        }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
