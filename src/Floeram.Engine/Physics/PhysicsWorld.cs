@@ -36,6 +36,8 @@ internal sealed class PhysicsWorld
         public float radius;
         public Vector2 right, forward;
         public Vector3 halfExtents;
+        /// <summary>The radius of a circle about the centre that holds the whole footprint.</summary>
+        public float bound;
     }
 
     private readonly record struct Pair(Collider a, Collider b)
@@ -132,7 +134,9 @@ internal sealed class PhysicsWorld
             {
                 if (ReferenceEquals(a, b)) continue;
                 if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
-                if (!Overlaps(shapes[a.physicsIndex], shapes[b.physicsIndex])) continue;
+                ref var sa = ref shapes[a.physicsIndex];
+                ref var sb = ref shapes[b.physicsIndex];
+                if (FarApart(sa, sb) || !Overlaps(sa, sb)) continue;
                 var p = Pair.Of(a, b);
                 if (ignored.Count > 0 && ignored.Contains(p)) continue;
                 if (currentSet.Add(p)) current.Add(p);
@@ -191,13 +195,29 @@ internal sealed class PhysicsWorld
         switch (c)
         {
             case SphereCollider s:
-                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = s.worldRadius };
+                var radius = s.worldRadius;
+                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = radius, bound = radius };
             case BoxCollider box:
                 box.PlanarAxes(out var right, out var forward);
-                return new Shape { center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = box.worldHalfExtents };
+                var h = box.worldHalfExtents;
+                return new Shape
+                {
+                    center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = h,
+                    bound = MathF.Sqrt(h.X * h.X + h.Z * h.Z),
+                };
             default:
                 throw new NotSupportedException("Unknown collider shape " + c.GetType().Name);
         }
+    }
+
+    /// <summary>
+    /// Whether the two footprints' bounding circles lie apart, by more than rounding could ever close: most
+    /// of the road's ice is far from the ship, and this spares it the exact test (which then says no too).
+    /// </summary>
+    private static bool FarApart(in Shape a, in Shape b)
+    {
+        float r = a.bound + b.bound;
+        return (a.center - b.center).LengthSquared() > r * r * 1.001f + 1e-4f;
     }
 
     private static bool Overlaps(in Shape a, in Shape b)
