@@ -7,6 +7,7 @@ using Floerams.Economy.Bank;
 using Floerams.Economy.Save;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
+using System.Diagnostics.Tracing;
 
 namespace Floeram.Bench;
 
@@ -25,8 +26,13 @@ internal static class SteadyFrames
 {
     const int Settle = 60 * 120, Measured = 60 * 90;
 
-    public static int Run(bool window)
+    /// <summary>With <c>--trace</c>, every frame that allocates is listed (its number and bytes), and the measured
+    /// spans are marked for an EventPipe trace (provider "Floeram-Bench") so an allocation trace can be cut to them.</summary>
+    static bool trace;
+
+    public static int Run(bool window, bool trace = false)
     {
+        SteadyFrames.trace = trace;
         Console.WriteLine($"bytes per frame over {Measured} frames, after {Settle} to settle:");
         var clean = true;
         using (var game = BenchGame.Boot())
@@ -50,22 +56,20 @@ internal static class SteadyFrames
         for (var i = 0; i < Settle; i++) frame();
         var bank = App.GetInteractor<BankInteractor>().softCurrency;
         var ship = App.GetInteractor<GameplayInteractor>().gameManager!.GetController<FloeramObjectController>().floeram;
-        int payments = 0, icebergs = 0, rescues = 0;
+        int payments = 0, icebergs = 0, rescues = 0, checkpoints = 0;
         SoftCurrency.CurrencyHandler paid = (_, _, _) => payments++;
         Action<IPassBehaviour> passed = p =>
         {
             if (p is Iceberg) icebergs++;
             else if (p is SosShipPlace) rescues++;
+            else if (p is ICheckpoint) checkpoints++;
         };
         bank.OnAddedEvent += paid;
         ship.OnPassObjectEvent.AddListener(passed);
-        var analytics = ((LocalPlatformServices)EngineContext.current.platform).analytics;
-        var before = analytics.records.Count(r => r.name == "checkpoint_reached");
         try
         {
             var m = Measure(frame, settle: false);
-            var checkpoints = analytics.records.Count(r => r.name == "checkpoint_reached") - before;
-            return m with { what = $"{payments} payments, {icebergs} icebergs passed, {rescues} ship places entered, {checkpoints} checkpoints" };
+            return m with { what = $"{payments} payments, {icebergs} icebergs passed, {rescues} ship places entered, {checkpoints} checkpoints entered" };
         }
         finally
         {
@@ -91,6 +95,11 @@ internal static class SteadyFrames
         saving.OnSaveGameEvent += onSave;
         long total = 0, most = 0, saveBytes = 0, saveMost = 0;
         int allocating = 0, saves = 0;
+        if (trace)
+        {
+            Console.WriteLine($"    measuring ({((LocalPlatformServices)EngineContext.current.platform).analytics.records.Count} analytics records kept):");
+            MeasuredSpan.log.Start();
+        }
         try
         {
             for (var i = 0; i < Measured; i++)
@@ -99,6 +108,7 @@ internal static class SteadyFrames
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 frame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (trace && bytes > 0) Console.WriteLine($"    frame {i,5}: {bytes,6} B{(saved ? " (auto-save)" : "")}");
                 if (saved)
                 {
                     saves++;
@@ -113,6 +123,7 @@ internal static class SteadyFrames
         }
         finally
         {
+            if (trace) MeasuredSpan.log.Stop();
             saving.OnSaveGameEvent -= onSave;
         }
         return new Measurement(total, allocating, most, saves, saveBytes, saveMost, "");
@@ -130,4 +141,13 @@ internal static class SteadyFrames
     }
 
     readonly record struct Measurement(long total, int allocating, long most, int saves, long saveBytes, long saveMost, string what);
+
+    /// <summary>Marks the measured frames in an EventPipe trace.</summary>
+    [EventSource(Name = "Floeram-Bench")]
+    sealed class MeasuredSpan : EventSource
+    {
+        public static readonly MeasuredSpan log = new();
+        [Event(1)] public void Start() => WriteEvent(1);
+        [Event(2)] public void Stop() => WriteEvent(2);
+    }
 }

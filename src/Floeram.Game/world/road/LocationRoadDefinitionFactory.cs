@@ -23,15 +23,28 @@ public sealed class LocationRoadDefinitionFactory : LocationGear
         foreach (var builder in builderMap.Values) builder.ProvideParent(Parent);
     }
 
+    // Two plans filled in turn: the road in progress keeps its plan while the next one is planned, and a
+    // plan is filled anew only two roads later, when nobody holds that road any more.
+    private readonly LocationRoadDefinition[] plans = { new(), new() };
+    private int nextPlan;
+    // Counted over the whole process, so a road of a new location never takes an old road's number.
+    private static int roadsPlanned;
+
+    /// <summary>
+    /// Plans a road into the older of the two plans and returns it, numbered as the next road; the plan it
+    /// returned two calls before is the one filled.
+    /// </summary>
     public LocationRoadDefinition BuildRoadDefinition(LocationTileIdRoad tileIdRoad)
     {
-        var road = new LocationRoadDefinition();
+        var road = plans[nextPlan];
+        nextPlan = 1 - nextPlan;
+        road.Restart(++roadsPlanned);
         for (var i = 0; i < tileIdRoad.tileIdList.Count; i++)
         {
             var tileId = tileIdRoad.tileIdList[i];
             if (!builderMap.TryGetValue(tileId, out var builder))
                 throw new KeyNotFoundException($"Location \"{Parent.DisplayName}\" has no tile builder for \"{tileId}\"");
-            var definition = builder.BuildTileDefinition(i);
+            var definition = builder.BuildTileDefinition(i, road.TakeTile());
             GenerateTileIdentifiers(definition);
             road.tileDefinitionList.Add(definition);
             road.roadSizeZ += definition.tileSizeZ;

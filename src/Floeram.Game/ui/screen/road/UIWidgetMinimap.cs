@@ -65,6 +65,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private WaitForSeconds? reloadWait;
     private static readonly WaitForSeconds summaryDelay = new(SUMMARY_DELAY);
     private LocationRoadDefinition? setupRoad;
+    private int setupRoadNumber;
     private int setupIndex;
     private int setupTile;
     private int setupObject;
@@ -83,7 +84,9 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     public float virtualFloeramPositionZ { get; private set; }
     /// <summary>The objects the ship has passed, by object id; an id laid on the road again forgets its old pass.</summary>
     public IReadOnlyDictionary<int, ISceneObject> passedObjectMap => passed;
+    /// <summary>The plan of the road shown; plans are filled anew two roads later, so roads are told apart by <see cref="currentRoadNumber"/>.</summary>
     public LocationRoadDefinition? currentRoadDefinition { get; private set; }
+    public int currentRoadNumber { get; private set; }
     public bool isPlayMode { get; private set; }
     public bool allMinimapObjectsFlown { get; private set; } = true;
     public IEnumerable<UIMinimapObject> activeMarkers => activeMinimapObjectMap.Values;
@@ -172,7 +175,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         AddTileObjects(tileSimuation?.nextTile, newlyLaid: true);
         var road = tileSystem?.currentRoadDefinition;
         // A road change that arrives while a setup runs is tried again at the next shift.
-        if (road != null && road != currentRoadDefinition && !setupRoutine.IsRunning()) setupRoutine.Run(SetupRoad(road));
+        if (road != null && road.number != currentRoadNumber && !setupRoutine.IsRunning()) setupRoutine.Run(SetupRoad(road));
     }
 
     private void AddTileObjects(LocationTile? tile, bool newlyLaid)
@@ -194,6 +197,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private IEnumerator SetupRoad(LocationRoadDefinition? road)
     {
         setupRoad = road;
+        setupRoadNumber = road?.number ?? 0;
         return setupSteps.Restart();
     }
 
@@ -208,8 +212,10 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         {
             case waitPlay:
                 if (isPlayMode) return null;
-                if (setupRoad == null) return RoutineSteps.End;
+                // A plan filled with a later road while this setup waited is that road's to set up, at a later shift.
+                if (setupRoad == null || setupRoad.number != setupRoadNumber) return RoutineSteps.End;
                 currentRoadDefinition = setupRoad;
+                currentRoadNumber = setupRoadNumber;
                 AddTileObjects(tileSimuation?.nextTile, newlyLaid: false);
                 virtualFloeramPositionZ = (floeram?.myTransform.position.Z ?? 0f) + properties.virtualPositionOffset;
                 setupIndex = waitFlown;
