@@ -28,6 +28,21 @@ public sealed class LocationRoadDefinition
         number = roadNumber;
     }
 
+    /// <summary>Makes room for a road of <paramref name="tiles"/> tiles of up to <paramref name="objectsPerTile"/> objects each.</summary>
+    internal void Reserve(int tiles, int objectsPerTile)
+    {
+        tileDefinitionList.EnsureCapacity(tiles);
+        spareTiles.EnsureCapacity(tiles);
+        foreach (var tile in tileDefinitionList) tile.Reserve(objectsPerTile);
+        foreach (var tile in spareTiles) tile.Reserve(objectsPerTile);
+        while (tileDefinitionList.Count + spareTiles.Count < tiles)
+        {
+            var tile = new LocationTileDefinition();
+            tile.Reserve(objectsPerTile);
+            spareTiles.Push(tile);
+        }
+    }
+
     /// <summary>An empty tile plan: one of an earlier road's, or a new one.</summary>
     internal LocationTileDefinition TakeTile() => spareTiles.TryPop(out var tile) ? tile : new LocationTileDefinition();
 }

@@ -34,6 +34,9 @@ public abstract class LocationTileBaseDefinitionBuilder : LocationTileDefinition
         return into;
     }
 
+    // The knead may add an iceberg beside every object drawn.
+    public override int mostObjectsOnATile => 2 * maxObjectCountOnTrack;
+
     public virtual int TakeObjectCount() => Random.Range(minObjectCountOnTrack, maxObjectCountOnTrack + 1);
 
     public abstract void SetupTileDefinition(LocationTileDefinition definition);

@@ -26,6 +26,14 @@ public sealed class LocationTileDefinition
     /// <summary>Keeps <paramref name="item"/>, taken off this tile, for a later object.</summary>
     public void Free(LocationObjectDefinition item) => spareObjects.Push(item);
 
+    /// <summary>Makes room for <paramref name="objects"/> objects on the tile.</summary>
+    internal void Reserve(int objects)
+    {
+        objectDefinitions.EnsureCapacity(objects);
+        spareObjects.EnsureCapacity(objects);
+        while (objectDefinitions.Count + spareObjects.Count < objects) spareObjects.Push(new LocationObjectDefinition());
+    }
+
     /// <summary>Empties the tile plan, keeping its objects for reuse.</summary>
     internal void Clear()
     {

@@ -22,6 +22,9 @@ public abstract class LocationTileDefinitionBuilder : AutoBehaviour
     /// <summary>Plans tile <paramref name="tileIndex"/> into <paramref name="into"/>, an empty tile plan kept for reuse.</summary>
     public abstract LocationTileDefinition BuildTileDefinition(int tileIndex, LocationTileDefinition into);
 
+    /// <summary>The most objects one tile of this kind can hold, for making room in the road plans ahead.</summary>
+    public virtual int mostObjectsOnATile => 0;
+
     /// <summary>The most objects one tile can take from the pool, for the pool-size check at load.</summary>
     public abstract int MaxObjectsFrom(string objectPoolId);
 

@@ -154,8 +154,10 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         isPlayMode = false;
         RetireActiveMarkers();
         sceneObjectMap.Clear();
-        // A new world: no pass of the old one counts.
+        // A new world: no pass of the old one counts. Room for every object id at once, so that sailing
+        // never grows the map.
         passed.Clear();
+        if (location?.GetGear<LocationIdGenerator>() is { } ids) passed.EnsureCapacity(ids.m_params.m_maxObjectId);
         CancelSummary();
         // The summary of the old world's road goes with it.
         widgetSummary?.EndWithItsRoad();
@@ -224,7 +226,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
                 if (!allMinimapObjectsFlown) return null;
                 allMinimapObjectsFlown = false;
                 retireBuffer.Clear();
-                retireBuffer.AddRange(disabledMinimapObjectSet);
+                foreach (var marker in disabledMinimapObjectSet) retireBuffer.Add(marker);
                 setupObject = 0;
                 setupIndex = retire;
                 if (reloadWait == null || reloadWait.seconds != properties.reloadCountdown) reloadWait = new WaitForSeconds(properties.reloadCountdown);
@@ -355,7 +357,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (!isPlayMode) return;
         UpdateProgress();
         stepBuffer.Clear();
-        stepBuffer.AddRange(activeMinimapObjectMap.Values);
+        foreach (var (_, marker) in activeMinimapObjectMap) stepBuffer.Add(marker);
         foreach (var marker in stepBuffer)
         {
             if (marker.currentDefinition == null || !sceneObjectMap.TryGetValue(marker.currentDefinition.id, out var item)) continue;
@@ -447,7 +449,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         {
             flightReward = GetRewardPerShip();
             flightBuffer.Clear();
-            flightBuffer.AddRange(disabledMinimapObjectSet);
+            foreach (var marker in disabledMinimapObjectSet) flightBuffer.Add(marker);
             flightIndex = 0;
         }
         else EndFlight();
