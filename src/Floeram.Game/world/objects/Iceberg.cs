@@ -37,6 +37,8 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
         poofRoutine = NewRoutine();
         ParticleSystemUtils.Prewarm(poofParticleSystem);
         poof = new RoutineSteps(Poof);
+        // Made with the pool, where it can be: a first use on the road then makes nothing either.
+        poofRoutine?.Prime();
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
     }
