@@ -10,9 +10,10 @@ public sealed class AnalyticsRecord
     // Room for more values than the game's events carry, so that no later event makes them grow.
     private const int RoomForValues = 8;
 
-    private readonly List<AnalyticsParameter> ownParameters = new(RoomForValues);
-    private readonly Dictionary<string, object> ownValues = new(RoomForValues);
-    private readonly Dictionary<string, string> ownTexts = new(RoomForValues);
+    // Made with the record when it is made ahead, else when an event first needs them, as large as it needs.
+    private List<AnalyticsParameter>? ownParameters;
+    private Dictionary<string, object>? ownValues;
+    private Dictionary<string, string>? ownTexts;
 
     public string backend { get; private set; } = "";
     public string name { get; private set; } = "";
@@ -20,8 +21,13 @@ public sealed class AnalyticsRecord
     public IReadOnlyDictionary<string, object>? values { get; private set; }
     public IReadOnlyDictionary<string, string>? texts { get; private set; }
 
-    internal AnalyticsRecord()
+    /// <summary>A record to fill; <paramref name="madeAhead"/> makes its list and maps now, with room for any event.</summary>
+    internal AnalyticsRecord(bool madeAhead)
     {
+        if (!madeAhead) return;
+        ownParameters = new(RoomForValues);
+        ownValues = new(RoomForValues);
+        ownTexts = new(RoomForValues);
     }
 
     /// <summary>Takes this event in place of the one held, copying what the caller passed.</summary>
@@ -29,9 +35,9 @@ public sealed class AnalyticsRecord
         IReadOnlyDictionary<string, object>? values, IReadOnlyDictionary<string, string>? texts)
     {
         (this.backend, this.name) = (backend, name);
-        this.parameters = parameters == null ? null : Copy(ownParameters, parameters);
-        this.values = values == null ? null : Copy(ownValues, values);
-        this.texts = texts == null ? null : Copy(ownTexts, texts);
+        this.parameters = parameters == null ? null : Copy(ownParameters ??= new(parameters.Count), parameters);
+        this.values = values == null ? null : Copy(ownValues ??= new(values.Count), values);
+        this.texts = texts == null ? null : Copy(ownTexts ??= new(texts.Count), texts);
     }
 
     private static List<AnalyticsParameter> Copy(List<AnalyticsParameter> into, IReadOnlyList<AnalyticsParameter> from)

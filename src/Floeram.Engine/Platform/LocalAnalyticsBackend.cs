@@ -18,7 +18,7 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
     private int oldest;
     private int ringCapacity = 10_000;
 
-    /// <summary>A ring of at most this many records is made whole when it is sized (about 1 KB a record).</summary>
+    /// <summary>A ring of at most this many records is made whole when it is sized (about 1 KB a record, with room for any event).</summary>
     public const int MadeAheadUpTo = 1_000;
 
     public LocalAnalyticsBackend() => records = new InArrivalOrder(this);
@@ -37,7 +37,7 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
             Clear();
             if (slots.Count > value) slots.RemoveRange(value, slots.Count - value);
             if (value <= MadeAheadUpTo)
-                while (slots.Count < value) slots.Add(new AnalyticsRecord());
+                while (slots.Count < value) slots.Add(new AnalyticsRecord(madeAhead: true));
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
         AnalyticsRecord record;
         if (count < ringCapacity)
         {
-            if (count == slots.Count) slots.Add(new AnalyticsRecord());
+            if (count == slots.Count) slots.Add(new AnalyticsRecord(madeAhead: false));
             record = slots[count++];
         }
         else

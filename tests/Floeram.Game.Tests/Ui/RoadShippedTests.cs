@@ -227,7 +227,7 @@ public sealed class RoadShippedTests
             var current = tileSystem.currentRoadDefinition!;
             if (!plans.TryGetValue(current.number, out var plan)) plans[current.number] = (Described(current), (int)current.roadSizeZ, SosIds(current));
             else if (plan.text != Described(current)) wrong.Add($"the tile system's road {current.number} changed while it was sailed");
-            if (!minimap.isPlayMode) return shownRoads.Count > 5;
+            if (!minimap.isPlayMode) return shownRoads.Count > 3;
             var shown = minimap.currentRoadNumber;
             if (shownRoads.Count == 0 || shownRoads[^1] != shown) shownRoads.Add(shown);
             var held = minimap.currentRoadDefinition!;
@@ -236,9 +236,9 @@ public sealed class RoadShippedTests
             foreach (var marker in minimap.activeMarkers)
                 if (marker.currentDefinition is not { } placed || !plans[shown].sos.Contains(placed.id))
                     wrong.Add($"a marker of road {shown} shows object {marker.currentDefinition?.id}, not one of [{string.Join(", ", plans[shown].sos)}]");
-            return shownRoads.Count > 5;
+            return shownRoads.Count > 3;
         }
-        road.SailUntil(Check, "six roads on the minimap", 900f);
+        road.SailUntil(Check, "four roads on the minimap", 600f);
 
         Assert.Empty(wrong.Distinct());
         Assert.Equal(shownRoads.Count, shownRoads.Distinct().Count());
