@@ -5,7 +5,7 @@ Run it under one virtual display from the repository's root, after a Release bui
 
     dotnet build -c Release Floeram.slnx && dotnet build -c Release bench/Floeram.BareWindow
     xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/start-times.py [--runs 5] [--only start|hour|memory]
-        [--also OTHER-CHECKOUT] [--game PUBLISHED/Floeram] [--cold]
+        [--also OTHER-CHECKOUT|PROGRAM ...] [--game PUBLISHED/Floeram] [--cold]
 
 Each round runs every case once, in turn, so load from other work on the machine falls on all of them
 alike. "start" is the time from the process's start to its first game-screen frame (the bare window's
@@ -51,7 +51,9 @@ def main():
     ap.add_argument("--runs", type=int, default=5)
     ap.add_argument("--only", choices=["start", "hour", "memory"])
     ap.add_argument("--hour-frames", type=int, default=216000)
-    ap.add_argument("--also", metavar="ROOT", help="another checkout's Release build, timed in the same rounds (before/after)")
+    ap.add_argument("--also", metavar="ROOT", action="append", default=[],
+                    help="another checkout's Release build, or another build of the game (a published one), timed in the "
+                         "same rounds (before/after); may be given more than once")
     ap.add_argument("--game", metavar="PROGRAM", help="time this build of the game (a published one) instead of the Release build's")
     ap.add_argument("--cold", action="store_true", help="also time window starts with no compile profile yet (a first start after install)")
     a = ap.parse_args()
@@ -74,8 +76,11 @@ def main():
         return env
 
     builds = [("", os.path.abspath(a.game) if a.game else GAME)]
-    if a.also:
-        builds.append(("also: ", os.path.join(os.path.abspath(a.also), "src/Floeram.Desktop/bin/Release/net10.0/Floeram")))
+    for n, also in enumerate(a.also):
+        program = os.path.abspath(also)
+        if os.path.isdir(program):
+            program = os.path.join(program, "src/Floeram.Desktop/bin/Release/net10.0/Floeram")
+        builds.append((f"also{n + 1 if n else ''}: ", program))
     cases = []
     for prefix, game in builds:
         env = environment(tempfile.mkdtemp(dir=work))
@@ -138,7 +143,7 @@ def main():
             continue
         m = statistics.median(values)
         line = f"  {name:40} {m:9.3f}  (runs: {', '.join(f'{v:.0f}' if v >= 10 else f'{v:.3f}' for v in values)})"
-        plain = name.removeprefix("also: ")
+        plain = re.sub(r"^also\d*: ", "", name)
         if bare and plain.startswith(("window,", "headless,")) and "MiB" not in name and "hour" not in name:
             line += f"  {m / bare:.2f}x the bare window"
             if cpu[name] and bare_cpu:

@@ -19,6 +19,9 @@ internal static class BenchGame
     /// <summary>What the first game sails after its tutorial before it quits: a road or two.</summary>
     public const float FirstGameSeconds = 90f;
 
+    /// <summary>How many analytics records the desktop program keeps.</summary>
+    public const int ProgramAnalyticsRecords = 64;
+
     /// <summary>A game not started yet, saving in <paramref name="dataFolder"/> (kept) or in a folder of its own.</summary>
     public static ShippedGame New(string? dataFolder = null) => dataFolder == null
         ? new() { tutorialRunning = true, deviceClocks = true }
@@ -36,6 +39,8 @@ internal static class BenchGame
         game.beforeStart = beforeStart;
         game.window = window;
         game.Launch();
+        // The analytics stand-in keeps as many records as the program's does, so a long run reuses them as it does.
+        game.analytics.capacity = ProgramAnalyticsRecords;
         game.StepUntilBooted();
         return game;
     }

@@ -15,8 +15,8 @@ if (args.Length == 2 && args[0] == "make-save")
 if (args.Length >= 1 && args[0] == "frame-cost")
     return FrameCost.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 216_000);
 
-// "steady-frames [--window]" counts the bytes of steady frames directly; anything else goes to BenchmarkDotNet.
+// "steady-frames [--window] [--trace]" counts the bytes of steady frames directly; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "steady-frames")
-    return SteadyFrames.Run(window: args.Contains("--window"));
+    return SteadyFrames.Run(window: args.Contains("--window"), trace: args.Contains("--trace"));
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -7,6 +7,7 @@ using Floerams.Economy.Bank;
 using Floerams.Economy.Save;
 using Floerams.World.Objects;
 using Floerams.World.Ship;
+using System.Diagnostics.Tracing;
 
 namespace Floeram.Bench;
 
@@ -16,17 +17,24 @@ namespace Floeram.Bench;
 /// makes its effect's buffers and its routine the first time it is passed), then counts the bytes each
 /// further frame allocates on the main thread (<see cref="GC.GetAllocatedBytesForCurrentThread"/>): the whole
 /// frame with the world sailing (income paid, icebergs broken, ships rescued, checkpoints passed, which it
-/// says), the whole frame with the world standing still, and, in the window, the drawing alone. The frames of
-/// an auto-save are the one exemption, reported apart: the records that changed since the last save (the
-/// bank, the clock) are enciphered into new texts of the preference store. Every other frame is asserted to
-/// allocate nothing, by what happened in it; exits 1 when one did.
+/// says), the whole frame with the world standing still, and, in the window, the drawing alone. Every frame
+/// is asserted to allocate nothing, but for two kinds said apart: an auto-save frame may make the new texts
+/// of the records that changed (the store holds texts) and the write's hand-off (<see cref="SaveBeyondTexts"/>),
+/// and a frame that made scene objects (a pool grew for a road with more than any before it) is counted as
+/// growth. Exits 1 when any other frame allocated or a save made more. <c>--trace</c> lists every frame that
+/// allocated and marks the frames for an EventPipe allocation trace.
 /// </summary>
 internal static class SteadyFrames
 {
     const int Settle = 60 * 120, Measured = 60 * 90;
 
-    public static int Run(bool window)
+    /// <summary>With <c>--trace</c>, every frame that allocates is listed (its number and bytes), and the measured
+    /// spans are marked for an EventPipe trace (provider "Floeram-Bench") so an allocation trace can be cut to them.</summary>
+    static bool trace;
+
+    public static int Run(bool window, bool trace = false)
     {
+        SteadyFrames.trace = trace;
         Console.WriteLine($"bytes per frame over {Measured} frames, after {Settle} to settle:");
         var clean = true;
         using (var game = BenchGame.Boot())
@@ -50,22 +58,20 @@ internal static class SteadyFrames
         for (var i = 0; i < Settle; i++) frame();
         var bank = App.GetInteractor<BankInteractor>().softCurrency;
         var ship = App.GetInteractor<GameplayInteractor>().gameManager!.GetController<FloeramObjectController>().floeram;
-        int payments = 0, icebergs = 0, rescues = 0;
+        int payments = 0, icebergs = 0, rescues = 0, checkpoints = 0;
         SoftCurrency.CurrencyHandler paid = (_, _, _) => payments++;
         Action<IPassBehaviour> passed = p =>
         {
             if (p is Iceberg) icebergs++;
             else if (p is SosShipPlace) rescues++;
+            else if (p is ICheckpoint) checkpoints++;
         };
         bank.OnAddedEvent += paid;
         ship.OnPassObjectEvent.AddListener(passed);
-        var analytics = ((LocalPlatformServices)EngineContext.current.platform).analytics;
-        var before = analytics.records.Count(r => r.name == "checkpoint_reached");
         try
         {
             var m = Measure(frame, settle: false);
-            var checkpoints = analytics.records.Count(r => r.name == "checkpoint_reached") - before;
-            return m with { what = $"{payments} payments, {icebergs} icebergs passed, {rescues} ship places entered, {checkpoints} checkpoints" };
+            return m with { what = $"{payments} payments, {icebergs} icebergs passed, {rescues} ship places entered, {checkpoints} checkpoints entered" };
         }
         finally
         {
@@ -81,6 +87,15 @@ internal static class SteadyFrames
         finally { Time.timeScale = 1f; }
     }
 
+    /// <summary>
+    /// What an auto-save frame may allocate beyond the new texts of the records that changed (the store holds
+    /// texts, so a changed record is a new string): the write's hand-off to a pool thread (the engine's
+    /// <c>PreferenceStore.StartWrite</c> through <c>BackgroundWork.RunOutput</c>: a task, its closure and
+    /// delegate, 160 B), headless the host's wait for that write (40 B), and 56 B more, measured at the save's
+    /// listeners (32 B) and the frame's end (24 B) but not traced to an allocation.
+    /// </summary>
+    const long SaveBeyondTexts = 256;
+
     static Measurement Measure(Action frame, bool settle)
     {
         if (settle)
@@ -89,23 +104,52 @@ internal static class SteadyFrames
         var saved = false;
         Action<object> onSave = _ => saved = true;
         saving.OnSaveGameEvent += onSave;
-        long total = 0, most = 0, saveBytes = 0, saveMost = 0;
-        int allocating = 0, saves = 0;
+        var preferences = EngineContext.current.preferences;
+        long total = 0, most = 0, saveBytes = 0, saveMost = 0, saveTexts = 0, saveOver = 0, grownBytes = 0;
+        int allocating = 0, saves = 0, grown = 0;
+        if (trace)
+        {
+            Console.WriteLine($"    measuring ({((LocalPlatformServices)EngineContext.current.platform).analytics.records.Count} analytics records kept):");
+            MeasuredSpan.log.Start();
+        }
         try
         {
+            var texts = preferences.Strings();
+            var objects = SceneObjects();
             for (var i = 0; i < Measured; i++)
             {
                 saved = false;
+                if (trace) MeasuredSpan.log.Frame(i);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 frame();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var objectsNow = SceneObjects();
+                var made = objectsNow - objects;
+                objects = objectsNow;
                 if (saved)
                 {
+                    // The store keeps texts: a record that changed is a new text, and nothing else may be made.
+                    var textsNow = preferences.Strings();
+                    var newTexts = NewTextBytes(texts, textsNow);
+                    texts = textsNow;
                     saves++;
                     saveBytes += bytes;
+                    saveTexts += newTexts;
                     saveMost = Math.Max(saveMost, bytes);
+                    saveOver = Math.Max(saveOver, bytes - newTexts - SaveBeyondTexts);
+                    if (trace) Console.WriteLine($"    frame {i,5}: {bytes,6} B (auto-save: {newTexts} B of new texts)");
                     continue;
                 }
+                if (made > 0 && bytes > 0)
+                {
+                    // A pool that grew (a road with more rescues or SOS places than any before it) makes its
+                    // objects: growth, said apart, never while the pools are as large as the road needs.
+                    grown++;
+                    grownBytes += bytes;
+                    if (trace) Console.WriteLine($"    frame {i,5}: {bytes,6} B (made {made} scene objects)");
+                    continue;
+                }
+                if (trace && bytes > 0) Console.WriteLine($"    frame {i,5}: {bytes,6} B");
                 total += bytes;
                 most = Math.Max(most, bytes);
                 if (bytes > 0) allocating++;
@@ -113,21 +157,60 @@ internal static class SteadyFrames
         }
         finally
         {
+            if (trace) MeasuredSpan.log.Stop();
             saving.OnSaveGameEvent -= onSave;
         }
-        return new Measurement(total, allocating, most, saves, saveBytes, saveMost, "");
+        return new Measurement(total, allocating, most, saves, saveBytes, saveMost, saveTexts, saveOver, grown, grownBytes, "");
+    }
+
+    /// <summary>How many scene objects there are, walked from the roots (outside the measured span: it allocates).</summary>
+    static int SceneObjects()
+    {
+        var count = 0;
+        var stack = new Stack<Floeram.Engine.Scene.Transform>();
+        foreach (var root in Floeram.Engine.Scene.SceneManager.GetRootObjects()) stack.Push(root.transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            count++;
+            for (var c = 0; c < t.childCount; c++) stack.Push(t.GetChild(c));
+        }
+        return count;
+    }
+
+    /// <summary>The bytes of the texts the store holds now that it did not hold before (a string's size on a 64-bit runtime).</summary>
+    static long NewTextBytes(IReadOnlyList<KeyValuePair<string, string>> before, IReadOnlyList<KeyValuePair<string, string>> now)
+    {
+        var held = new HashSet<string>(before.Select(p => p.Value), ReferenceEqualityComparer.Instance);
+        long bytes = 0;
+        foreach (var (_, text) in now)
+            if (!held.Contains(text) && text.Length > 0) bytes += (22 + 2L * text.Length + 7) / 8 * 8;
+        return bytes;
     }
 
     static bool Report(string what, Measurement m)
     {
-        var others = Measured - m.saves;
+        var others = Measured - m.saves - m.grown;
         Console.WriteLine($"  {what,-24} {m.total / (double)others,9:0.0} B mean, {m.allocating} of {others} frames allocated, largest {m.most} B" +
                           (m.what.Length > 0 ? $" ({m.what})" : ""));
+        if (m.grown > 0)
+            Console.WriteLine($"  {"",-24} growth: {m.grown} frames made scene objects (a pool grew), {m.grownBytes} B in all");
         if (m.saves > 0)
-            Console.WriteLine($"  {"",-24} exempt: {m.saves} auto-save frames, {m.saveBytes / m.saves} B each on average, largest {m.saveMost} B " +
-                              "(the changed records enciphered anew)");
-        return m.total == 0;
+            Console.WriteLine($"  {"",-24} auto-save: {m.saves} frames, {m.saveBytes / m.saves} B each on average ({m.saveTexts / m.saves} B of them the new texts " +
+                              $"of the records that changed), largest {m.saveMost} B; beyond the texts and the {SaveBeyondTexts} B hand-off allowed: {Math.Max(0, m.saveOver)} B");
+        return m.total == 0 && m.saveOver <= 0;
     }
 
-    readonly record struct Measurement(long total, int allocating, long most, int saves, long saveBytes, long saveMost, string what);
+    readonly record struct Measurement(long total, int allocating, long most, int saves, long saveBytes, long saveMost, long saveTexts,
+        long saveOver, int grown, long grownBytes, string what);
+
+    /// <summary>Marks the measured frames in an EventPipe trace.</summary>
+    [EventSource(Name = "Floeram-Bench")]
+    sealed class MeasuredSpan : EventSource
+    {
+        public static readonly MeasuredSpan log = new();
+        [Event(1)] public void Start() => WriteEvent(1);
+        [Event(2)] public void Stop() => WriteEvent(2);
+        [Event(3)] public void Frame(int number) => WriteEvent(3, number);
+    }
 }

@@ -17,6 +17,7 @@ internal static class CompileAhead
     private const string Extension = ".jitprofile";
     private const string SpritesPrefix = "start-sprites-";
     private const string SpritesExtension = ".txt";
+    private const string ShippedSprites = "start-sprites.txt";
 
     private static string? spritesFile;
     private static IReadOnlyList<string>? spritesRead;
@@ -46,14 +47,25 @@ internal static class CompileAhead
         ProfileOptimization.StartProfile(name);
     }
 
-    /// <summary>The drawings the last starts of this build showed first, in order, or null when none are known.</summary>
+    /// <summary>
+    /// The drawings the last starts of this build showed first, in order; before the first start (just
+    /// installed, or a cache folder cleared) those a first launch and a returning player show, as listed
+    /// beside the program; null when neither is known.
+    /// </summary>
     public static IReadOnlyList<string>? StartSprites()
     {
-        if (spritesFile == null) return null;
+        if (spritesFile != null && ReadNames(spritesFile) is { } names)
+            return spritesRead = names;
+        return ReadNames(Path.Combine(AppContext.BaseDirectory, ShippedSprites));
+    }
+
+    /// <summary>The names a list holds, one a line ('#' begins a comment line), or null when it holds none or cannot be read.</summary>
+    private static string[]? ReadNames(string file)
+    {
         try
         {
-            var names = File.ReadAllLines(spritesFile).Where(l => l.Length > 0).ToArray();
-            return spritesRead = names.Length > 0 ? names : null;
+            var names = File.ReadAllLines(file).Select(l => l.Trim()).Where(l => l.Length > 0 && l[0] != '#').ToArray();
+            return names.Length > 0 ? names : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -101,6 +101,7 @@ public sealed class EngineContext : IDisposable
     internal void RunPosted()
     {
         // Only what was posted before this frame; actions posting again run next frame.
+        if (posted.IsEmpty) return;
         int n = posted.Count;
         for (int i = 0; i < n && posted.TryDequeue(out var a); i++)
         {

@@ -163,6 +163,30 @@ public class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void KeysGoDownAndUpForOneFrameAndAreHeldBetween()
+    {
+        var k = Enum.GetValues<KeyCode>()[1];
+        (string what, Action? feed, bool held, bool down, bool up)[] frames =
+        [
+            ("nothing fed", null, false, false, false),
+            ("pressed", () => InputFeed.SetKey(k, true), true, true, false),
+            ("held", null, true, false, false),
+            ("still held", null, true, false, false),
+            ("released", () => InputFeed.SetKey(k, false), false, false, true),
+            ("after the release", null, false, false, false),
+            ("tapped between two frames", () => { InputFeed.SetKey(k, true); InputFeed.SetKey(k, false); }, false, true, true),
+            ("after the tap", null, false, false, false),
+            ("fed again as it is", () => InputFeed.SetKey(k, false), false, false, false),
+        ];
+        foreach (var (what, feed, held, down, up) in frames)
+        {
+            feed?.Invoke();
+            host.Step(0.01f);
+            Assert.True((held, down, up) == (Input.Input.GetKey(k), Input.Input.GetKeyDown(k), Input.Input.GetKeyUp(k)), what);
+        }
+    }
+
+    [Fact]
     public void AudioSourceStopsWhenDisabled()
     {
         var backend = (RecordingAudioBackend)host.context.audio;

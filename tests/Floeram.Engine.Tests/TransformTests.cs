@@ -89,6 +89,45 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AKeptWorldRotationAndScaleReadWithoutThePlacementFollowEveryChangeAbove()
+    {
+        // Only rotations and scales are read here, never a position, so no matrix is kept on the way: the
+        // kept turns and scales alone must be marked stale by what moves above them, a root included.
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        middle.SetParent(top, false);
+        leaf.SetParent(middle, false);
+        Assert.Equal(Vector3.Zero, Round(leaf.eulerAngles));
+        Assert.Equal(Vector3.One, leaf.lossyScale);
+
+        top.localEulerAngles = new Vector3(0, 90, 0);
+        Assert.Equal(new Vector3(0, 90, 0), Round(leaf.eulerAngles));
+        top.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.Equal(new Vector3(0, 180, 0), Round(leaf.eulerAngles));
+        middle.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        Assert.Equal(new Vector3(0, 90, 0), Round(leaf.eulerAngles));
+        Assert.Equal(new Vector3(1, 0, 0), Round(leaf.forward));
+
+        top.localScale = new Vector3(2, 2, 2);
+        Assert.Equal(new Vector3(2, 2, 2), leaf.lossyScale);
+        middle.localScale = new Vector3(1, 3, 1);
+        Assert.Equal(new Vector3(2, 6, 2), leaf.lossyScale);
+        // A move alone changes neither, and what is read after it is still right.
+        top.position = new Vector3(5, 0, 5);
+        Assert.Equal(new Vector3(2, 6, 2), leaf.lossyScale);
+        Assert.Equal(new Vector3(0, 90, 0), Round(leaf.eulerAngles));
+
+        var other = new GameObject("other").transform;
+        other.localEulerAngles = new Vector3(0, 30, 0);
+        middle.SetParent(other, false);
+        Assert.Equal(new Vector3(0, 300, 0), Round(leaf.eulerAngles));
+        Assert.Equal(new Vector3(1, 3, 1), leaf.lossyScale);
+        other.localScale = new Vector3(4, 4, 4);
+        Assert.Equal(new Vector3(4, 12, 4), leaf.lossyScale);
+    }
+
+    [Fact]
     public void WritingThePlacementAlreadyThereKeepsEveryKeptMatrixAndAnyOtherRenewsThem()
     {
         var parent = new GameObject("parent").transform;
@@ -103,6 +142,25 @@ public class TransformTests : IDisposable
         parent.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         parent.localScale = new Vector3(2, 2, 2);
         Assert.Equal(kept, child.worldVersion);
+        // So is a world placement that works out to the local one already there, under a parent that stands.
+        var grandchild = new GameObject("grandchild").transform;
+        grandchild.SetParent(child, false);
+        grandchild.localPosition = new Vector3(0.25f, 0.5f, -3);
+        var world = grandchild.position;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var euler = new Vector3(10, 20, 30);
+        // The first writes may round to other local bits; writing the same again is no move.
+        child.localEulerAngles = euler;
+        grandchild.position = world;
+        grandchild.rotation = turn;
+        kept = grandchild.worldVersion;
+        child.localEulerAngles = euler;
+        grandchild.position = world;
+        grandchild.rotation = turn;
+        Assert.Equal(kept, grandchild.worldVersion);
+        grandchild.position = world + new Vector3(0, 0, 1);
+        Assert.NotEqual(kept, grandchild.worldVersion);
+        Assert.Equal(Round(world + new Vector3(0, 0, 1)), Round(grandchild.position));
 
         // A different bit pattern is a change, even one that compares equal (0 and -0).
         var zero = new GameObject("zero").transform;

@@ -113,6 +113,13 @@ public class TriggerTests : IDisposable
         berg.GetComponent<BoxCollider>()!.size = new Vector3(8, 2, 8);
         FixedStep();
         Assert.Equal(["enter:berg", "exit:berg", "enter:berg"], shipLog.events);
+        berg.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, 6);
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:berg", "exit:berg"], shipLog.events);
+        // The ship's own sphere is kept too: growing it reaches the berg again.
+        ship.GetComponent<SphereCollider>()!.radius = 8;
+        FixedStep();
+        Assert.Equal(["enter:berg", "exit:berg", "enter:berg", "exit:berg", "enter:berg"], shipLog.events);
     }
 
     public static IEnumerable<object[]> Leaves() =>
@@ -149,12 +156,27 @@ public class TriggerTests : IDisposable
     [InlineData(0f, 1.8f, true)]     // axis-aligned 4x4 box: corner region at (1.8, 1.8) is inside the box
     [InlineData(45f, 1.8f, false)]   // rotated 45°: the same point lies outside the diamond
     [InlineData(45f, 0.9f, true)]
+    [InlineData(0f, 2.07f, true)]    // just touching the corner: at the edge of the box's bounding circle
+    [InlineData(0f, 2.08f, false)]
+    [InlineData(30f, 2.9f, false)]
     public void BoxesMayBeRotatedAboutY(float yaw, float offset, bool overlaps)
     {
         ship.GetComponent<SphereCollider>()!.radius = 0.1f;
         berg.GetComponent<BoxCollider>()!.size = new Vector3(4, 4, 4);
         berg.transform.eulerAngles = new Vector3(0, yaw, 0);
         ship.transform.position = berg.transform.position + new Vector3(offset, 5, -offset); // height is ignored
+        FixedStep();
+        Assert.Equal(overlaps, shipLog.events.Count == 1);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]       // touching counts
+    [InlineData(2.001f, false)]
+    public void TwoSpheresMeetOnceTheirRadiiReachEachOther(float distance, bool overlaps)
+    {
+        EngineObject.DestroyImmediate(berg.GetComponent<BoxCollider>()!);
+        berg.AddComponent<SphereCollider>().radius = 1;
+        ship.transform.position = berg.transform.position + new Vector3(distance, 0, 0);
         FixedStep();
         Assert.Equal(overlaps, shipLog.events.Count == 1);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Reflection;
 using Floeram.Engine.Scene;
@@ -7,6 +8,7 @@ namespace Floeram.Engine.Assets;
 /// <summary>Working copies of config assets: value fields deep-copied, references to other assets shared.</summary>
 internal static class AssetCopier
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
     public static T Instantiate<T>(T asset) where T : ConfigAsset
     {
         ArgumentNullException.ThrowIfNull(asset);
@@ -19,6 +21,9 @@ internal static class AssetCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     private static object? Copy(object? value)
     {
         switch (value)
@@ -61,6 +66,8 @@ internal static class AssetCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static IEnumerable<FieldInfo> AllFields(Type type)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Floeram.Engine.Scene;
+using Floeram.Engine.Storage;
 
 namespace Floeram.Engine.Assets;
 
@@ -28,6 +30,7 @@ public static class AssetTypes
     }
 
     /// <summary>Registers every concrete config asset class of the assembly.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead")]
     public static void RegisterAssembly(Assembly assembly)
     {
         Type?[] types;
@@ -48,6 +51,7 @@ public static class AssetTypes
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fields = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static FieldInfo[] ComputeFields(Type type)
     {
         var chain = new List<Type>();
@@ -58,7 +62,7 @@ public static class AssetTypes
         foreach (var t in chain)
         {
             var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            Array.Sort(fields, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            if (MemberOrder.hasTokens) Array.Sort(fields, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
             foreach (var f in fields)
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;

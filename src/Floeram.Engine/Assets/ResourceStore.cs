@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -24,6 +25,7 @@ public sealed class ResourceStore
 
     public string root { get; }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     public ResourceStore(string root)
     {
         this.root = root;
@@ -150,6 +152,8 @@ public sealed class ResourceStore
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static ConfigAsset Create(JsonElement obj, Type expected, string file)
     {
         if (obj.ValueKind != JsonValueKind.Object)
@@ -170,6 +174,8 @@ public sealed class ResourceStore
         return (ConfigAsset)Activator.CreateInstance(type, nonPublic: true)!;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     private void Fill(ConfigAsset asset, JsonElement obj, string file)
     {
         foreach (var field in AssetTypes.SerializedFields(asset.GetType()))

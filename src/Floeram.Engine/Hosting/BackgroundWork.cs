@@ -37,9 +37,18 @@ public sealed class BackgroundWork
     private Task Track(string name, Task task, bool output)
     {
         ArgumentNullException.ThrowIfNull(task);
-        lock (gate) pending.Add((task, name, output));
+        lock (gate)
+        {
+            pending.Add((task, name, output));
+            tracked = pending.Count;
+        }
         return task;
     }
+
+    // How many pieces the list holds, readable without the lock: the headless host asks before every frame,
+    // and most frames have nothing tracked at all. Work tracked from inside tracked work is added while
+    // that work still runs (and is still listed), so the count never passes through zero in between.
+    private volatile int tracked;
 
     /// <summary>Adds a queue of output whose worker runs beside the frames; waited for like other output.</summary>
     public void AddOutputQueue(IOutputQueue queue)
@@ -91,6 +100,7 @@ public sealed class BackgroundWork
                 pending.RemoveAt(i);
                 if (task.IsFaulted) (failed ??= new()).Insert(0, (task, name));
             }
+            tracked = pending.Count;
         }
         if (failed == null) return;
         foreach (var (task, name) in failed)
@@ -107,6 +117,11 @@ public sealed class BackgroundWork
     /// </summary>
     public bool WaitIdle(TimeSpan limit, bool includeOutput = true)
     {
+        if (tracked == 0)
+        {
+            if (includeOutput) WaitForOutputQueues();
+            return true;
+        }
         long start = Stopwatch.GetTimestamp();
         while (true)
         {

@@ -44,10 +44,15 @@ internal sealed class InputState
 
     internal void FeedScroll(Vector2 delta) => fedScroll += delta;
 
+    // Whether a key was fed since the last frame, and whether the frame's key tables already say what the
+    // feed does with no key going down or up: then a frame has nothing to copy.
+    private bool keysFed, keysSettled;
+
     internal void FeedKey(KeyCode k, bool down)
     {
         int i = (int)k;
         if ((uint)i >= KeyCount) return;
+        keysFed = true;
         if (down && !fedKey[i]) pendingKeyDown[i] = true;
         if (!down && fedKey[i]) pendingKeyUp[i] = true;
         fedKey[i] = down;
@@ -81,12 +86,17 @@ internal sealed class InputState
             button[i] = fedButton[i] || pendingDown[i] && !pendingUp[i];
             pendingDown[i] = pendingUp[i] = false;
         }
-        // Whole-array copies: the key table is walked every frame, almost always with nothing pressed.
-        Array.Copy(pendingKeyDown, keyDown, KeyCount);
-        Array.Copy(pendingKeyUp, keyUp, KeyCount);
-        Array.Copy(fedKey, key, KeyCount);
-        Array.Clear(pendingKeyDown);
-        Array.Clear(pendingKeyUp);
+        // Whole-array copies, and only after a key was fed (or in the frame after one went down or up).
+        if (keysFed || !keysSettled)
+        {
+            Array.Copy(pendingKeyDown, keyDown, KeyCount);
+            Array.Copy(pendingKeyUp, keyUp, KeyCount);
+            Array.Copy(fedKey, key, KeyCount);
+            Array.Clear(pendingKeyDown);
+            Array.Clear(pendingKeyUp);
+            keysSettled = !keysFed;
+            keysFed = false;
+        }
 
         touches.Clear();
         for (int i = 0; i < fingers.Count; i++)

@@ -4,8 +4,8 @@ namespace Floeram.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center { get; set { if (field == value) return; field = value; shapeVersion++; } }
+    public Vector3 size { get; set { if (field == value) return; field = value; shapeVersion++; } } = Vector3.One;
 
     internal Vector3 worldCenter => transform.TransformPoint(center);
 

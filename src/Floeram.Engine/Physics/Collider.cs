@@ -11,6 +11,8 @@ public abstract class Collider : Behaviour
 {
     internal int physicsIndex = -1;
     internal Rigidbody? body;
+    /// <summary>Bumped when the collider's own centre or size changes, so the trigger pass knows its kept shape stands.</summary>
+    internal int shapeVersion;
 
     public bool isTrigger { get; set; } = true;
 

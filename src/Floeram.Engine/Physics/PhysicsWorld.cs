@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Floeram.Engine.Platform;
 using Floeram.Engine.Scene;
 
@@ -24,8 +25,7 @@ internal sealed class PhysicsWorld
     private struct ShapeSource
     {
         public Collider? collider;
-        public int worldVersion;
-        public Vector3 center, size;
+        public int worldVersion, shapeVersion;
     }
 
     /// <summary>A collider's footprint in the x-z plane, worked out once per pass (nothing moves during one).</summary>
@@ -36,6 +36,8 @@ internal sealed class PhysicsWorld
         public float radius;
         public Vector2 right, forward;
         public Vector3 halfExtents;
+        /// <summary>The radius of a circle about the centre that holds the whole footprint.</summary>
+        public float bound;
     }
 
     private readonly record struct Pair(Collider a, Collider b)
@@ -119,18 +121,22 @@ internal sealed class PhysicsWorld
             bodiesKnown = true;
             bodiesStamp = stamp;
         }
-        foreach (var c in colliders) UpdateShape(c!);
+        // Nothing below calls out of the engine (the events go out after), so the lists stand while they are walked.
+        var all = CollectionsMarshal.AsSpan(colliders);
+        for (int i = 0; i < all.Length; i++) UpdateShape(all[i]!, i);
         (current, previous) = (previous, current);
         (currentSet, previousSet) = (previousSet, currentSet);
         current.Clear();
         currentSet.Clear();
-        foreach (var a in bodies)
+        foreach (var a in CollectionsMarshal.AsSpan(bodies))
         {
-            foreach (var b in colliders)
+            foreach (var b in all)
             {
                 if (ReferenceEquals(a, b)) continue;
                 if (b!.body != null && (ReferenceEquals(b.body, a.body) || (BodyIndexLess(b, a)))) continue;
-                if (!Overlaps(shapes[a.physicsIndex], shapes[b.physicsIndex])) continue;
+                ref var sa = ref shapes[a.physicsIndex];
+                ref var sb = ref shapes[b.physicsIndex];
+                if (FarApart(sa, sb) || !Overlaps(sa, sb)) continue;
                 var p = Pair.Of(a, b);
                 if (ignored.Count > 0 && ignored.Contains(p)) continue;
                 if (currentSet.Add(p)) current.Add(p);
@@ -174,20 +180,14 @@ internal sealed class PhysicsWorld
 
     // Most colliders (the road's ice) stay where they are between passes: their shape is made again only
     // when their transform's world placement or their own centre and size changed.
-    private void UpdateShape(Collider c)
+    private void UpdateShape(Collider c, int index)
     {
-        var (center, size) = c switch
-        {
-            SphereCollider s => (s.center, new Vector3(s.radius)),
-            BoxCollider b => (b.center, b.size),
-            _ => (Vector3.Zero, Vector3.Zero),
-        };
         var version = c.transform.worldVersion;
-        ref var source = ref shapeSources[c.physicsIndex];
-        if (ReferenceEquals(source.collider, c) && source.worldVersion == version && source.center == center && source.size == size)
+        ref var source = ref shapeSources[index];
+        if (ReferenceEquals(source.collider, c) && source.worldVersion == version && source.shapeVersion == c.shapeVersion)
             return;
-        shapes[c.physicsIndex] = ShapeOf(c);
-        source = new ShapeSource { collider = c, worldVersion = version, center = center, size = size };
+        shapes[index] = ShapeOf(c);
+        source = new ShapeSource { collider = c, worldVersion = version, shapeVersion = c.shapeVersion };
     }
 
     private static Shape ShapeOf(Collider c)
@@ -195,13 +195,29 @@ internal sealed class PhysicsWorld
         switch (c)
         {
             case SphereCollider s:
-                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = s.worldRadius };
+                var radius = s.worldRadius;
+                return new Shape { sphere = true, center = Planar(s.worldCenter), radius = radius, bound = radius };
             case BoxCollider box:
                 box.PlanarAxes(out var right, out var forward);
-                return new Shape { center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = box.worldHalfExtents };
+                var h = box.worldHalfExtents;
+                return new Shape
+                {
+                    center = Planar(box.worldCenter), right = right, forward = forward, halfExtents = h,
+                    bound = MathF.Sqrt(h.X * h.X + h.Z * h.Z),
+                };
             default:
                 throw new NotSupportedException("Unknown collider shape " + c.GetType().Name);
         }
+    }
+
+    /// <summary>
+    /// Whether the two footprints' bounding circles lie apart, by more than rounding could ever close: most
+    /// of the road's ice is far from the ship, and this spares it the exact test (which then says no too).
+    /// </summary>
+    private static bool FarApart(in Shape a, in Shape b)
+    {
+        float r = a.bound + b.bound;
+        return (a.center - b.center).LengthSquared() > r * r * 1.001f + 1e-4f;
     }
 
     private static bool Overlaps(in Shape a, in Shape b)

@@ -4,8 +4,8 @@ namespace Floeram.Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
+    public Vector3 center { get; set { if (field == value) return; field = value; shapeVersion++; } }
+    public float radius { get; set { if (field == value) return; field = value; shapeVersion++; } } = 0.5f;
 
     internal Vector3 worldCenter => transform.TransformPoint(center);
 

@@ -3,22 +3,30 @@ namespace Floeram.Engine.Platform;
 /// <summary>
 /// Local stand-in for every analytics role: sends nothing anywhere, keeps the last events it received
 /// (at most <see cref="capacity"/>, oldest first) so tests and a debug view can see them. Once full, the
-/// oldest record makes room in place and its lists and maps take later events' copies, so a long game
-/// keeps allocating only the small record itself; a record read from <see cref="records"/> stays as it
-/// is until that many events came after it.
+/// oldest record takes the next event in place, copied into that record's own list and maps, so a long game
+/// allocates nothing here; a record read from <see cref="records"/> stays as it is until that many events
+/// came after it.
 /// </summary>
 public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAnalyticsBackend, ITextMapAnalyticsBackend, IAttributionBackend
 {
     public const string Typed = "typed", ValueMap = "valueMap", TextMap = "textMap", Attribution = "attribution";
 
-    // A ring: in arrival order from `oldest` once it holds `capacity` records.
-    private readonly List<AnalyticsRecord> recorded = new();
+    // A ring: in arrival order from `oldest` once it holds `capacity` records. `slots` may hold records made
+    // ahead beyond the `count` that hold events.
+    private readonly List<AnalyticsRecord> slots = new();
+    private int count;
     private int oldest;
     private int ringCapacity = 10_000;
 
+    /// <summary>A ring of at most this many records is made whole when it is sized (about 1 KB a record, with room for any event).</summary>
+    public const int MadeAheadUpTo = 1_000;
+
     public LocalAnalyticsBackend() => records = new InArrivalOrder(this);
 
-    /// <summary>How many records are kept; changing it forgets those kept.</summary>
+    /// <summary>
+    /// How many records are kept; changing it forgets those kept. A small ring (the program's) is made
+    /// whole at once, so that no event allocates; a larger one (the tests') grows as events come.
+    /// </summary>
     public int capacity
     {
         get => ringCapacity;
@@ -27,60 +35,37 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             ringCapacity = value;
             Clear();
+            if (slots.Count > value) slots.RemoveRange(value, slots.Count - value);
+            if (value <= MadeAheadUpTo)
+                while (slots.Count < value) slots.Add(new AnalyticsRecord(madeAhead: true));
         }
     }
 
     public IReadOnlyList<AnalyticsRecord> records { get; }
 
+    /// <summary>Forgets the records kept; a ring made whole keeps its records to fill again.</summary>
     public void Clear()
     {
-        recorded.Clear();
-        spareLists.Clear();
-        spareValues.Clear();
-        spareTexts.Clear();
+        count = 0;
         oldest = 0;
+        if (ringCapacity > MadeAheadUpTo) slots.Clear();
     }
 
     private void Add(string backend, string name, IReadOnlyList<AnalyticsParameter>? parameters,
         IReadOnlyDictionary<string, object>? values, IReadOnlyDictionary<string, string>? texts)
     {
-        if (recorded.Count < ringCapacity)
+        AnalyticsRecord record;
+        if (count < ringCapacity)
         {
-            recorded.Add(new(backend, name, Copy(spareLists, parameters), Copy(spareValues, values), Copy(spareTexts, texts)));
-            return;
+            if (count == slots.Count) slots.Add(new AnalyticsRecord(madeAhead: false));
+            record = slots[count++];
         }
-        // The oldest record's lists and maps are kept for the next records that need one of their kind.
-        var evicted = recorded[oldest];
-        if (evicted.parameters is List<AnalyticsParameter> list) spareLists.Push(list);
-        if (evicted.values is Dictionary<string, object> valueMap) spareValues.Push(valueMap);
-        if (evicted.texts is Dictionary<string, string> textMap) spareTexts.Push(textMap);
-        recorded[oldest] = new(backend, name, Copy(spareLists, parameters), Copy(spareValues, values), Copy(spareTexts, texts));
-        oldest = (oldest + 1) % ringCapacity;
-    }
-
-    private readonly Stack<List<AnalyticsParameter>> spareLists = new();
-    private readonly Stack<Dictionary<string, object>> spareValues = new();
-    private readonly Stack<Dictionary<string, string>> spareTexts = new();
-
-    private static List<AnalyticsParameter>? Copy(Stack<List<AnalyticsParameter>> spares, IReadOnlyList<AnalyticsParameter>? from)
-    {
-        if (from == null) return null;
-        if (!spares.TryPop(out var list)) return new List<AnalyticsParameter>(from);
-        list.Clear();
-        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
-        return list;
-    }
-
-    private static Dictionary<string, T>? Copy<T>(Stack<Dictionary<string, T>> spares, IReadOnlyDictionary<string, T>? from)
-    {
-        if (from == null) return null;
-        if (!spares.TryPop(out var map)) return new Dictionary<string, T>(from);
-        map.Clear();
-        if (from is Dictionary<string, T> plain)
-            foreach (var (key, value) in plain) map.Add(key, value); // the struct enumerator: nothing allocated
         else
-            foreach (var (key, value) in from) map.Add(key, value);
-        return map;
+        {
+            record = slots[oldest];
+            oldest = (oldest + 1) % ringCapacity;
+        }
+        record.Fill(backend, name, parameters, values, texts);
     }
 
     void ITypedAnalyticsBackend.LogEvent(string name) => Add(Typed, name, null, null, null);
@@ -101,10 +86,10 @@ public sealed class LocalAnalyticsBackend : ITypedAnalyticsBackend, IValueMapAna
 
     private sealed class InArrivalOrder(LocalAnalyticsBackend backend) : IReadOnlyList<AnalyticsRecord>
     {
-        public int Count => backend.recorded.Count;
+        public int Count => backend.count;
 
         public AnalyticsRecord this[int index] => (uint)index < (uint)Count
-            ? backend.recorded[(backend.oldest + index) % Count]
+            ? backend.slots[(backend.oldest + index) % Count]
             : throw new ArgumentOutOfRangeException(nameof(index));
 
         public IEnumerator<AnalyticsRecord> GetEnumerator()

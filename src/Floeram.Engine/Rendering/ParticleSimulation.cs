@@ -20,12 +20,17 @@ public sealed class ParticleSimulation
     public void Spawn(int amount, Vector3 origin, Vector3 direction, float spreadDegrees, float speed, float lifetime, float size)
     {
         var axis = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitY;
+        // What depends only on the axis and the spread is worked out once for the whole spawn.
+        var cosMax = MathF.Cos(Math.Clamp(spreadDegrees, 0f, 180f) * MathF.PI / 180f);
+        var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var u = Vector3.Normalize(Vector3.Cross(helper, axis));
+        var v = Vector3.Cross(axis, u);
         for (var i = 0; i < amount && particles.Count < maxParticles; i++)
         {
             particles.Add(new Particle
             {
                 position = origin,
-                velocity = RandomDirection(axis, spreadDegrees) * speed,
+                velocity = RandomDirection(axis, cosMax, u, v) * speed,
                 lifetime = lifetime,
                 size = size,
             });
@@ -65,16 +70,12 @@ public sealed class ParticleSimulation
 
     public void Clear() => particles.Clear();
 
-    private Vector3 RandomDirection(Vector3 axis, float spreadDegrees)
+    /// <summary>Uniform over the spherical cap around the axis whose half angle has cosine <paramref name="cosMax"/>; u and v span the plane across the axis.</summary>
+    private Vector3 RandomDirection(Vector3 axis, float cosMax, Vector3 u, Vector3 v)
     {
-        // Uniform over the spherical cap of the given half angle around the axis.
-        var cosMax = MathF.Cos(Math.Clamp(spreadDegrees, 0f, 180f) * MathF.PI / 180f);
         var cos = 1f - (float)random.NextDouble() * (1f - cosMax);
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         var phi = (float)random.NextDouble() * MathF.PI * 2f;
-        var helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-        var u = Vector3.Normalize(Vector3.Cross(helper, axis));
-        var v = Vector3.Cross(axis, u);
         return axis * cos + (u * MathF.Cos(phi) + v * MathF.Sin(phi)) * sin;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Floeram.Engine.Physics;
@@ -23,6 +24,7 @@ internal static class HookCache
 
     public static HookMask Get(Type type) => masks.GetOrAdd(type, Compute);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.None;

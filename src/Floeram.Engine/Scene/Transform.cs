@@ -58,19 +58,25 @@ public sealed class Transform : Component
     // parent: a move marks the kept matrices below it stale (a moving ship leaves the still road's
     // matrices alone, and asking a kept one costs no walk up the hierarchy). A kept matrix is only ever
     // below kept ones, so the marking stops at the first stale transform.
+    // The world rotation and scale are kept the same way, each on its own: asking a moving object which way it
+    // faces makes no matrix. Whatever is kept here is kept above too (working it out asks the parent for it),
+    // so the marking still stops at the first transform that keeps nothing.
     private Matrix4x4 worldMatrix;
-    private bool worldMatrixKept;
+    private bool worldMatrixKept, worldRotationKept, worldScaleKept;
     private void Moved()
     {
-        if (worldMatrixKept) Forget();
+        if (worldMatrixKept || worldRotationKept || worldScaleKept) Forget();
     }
 
     private void Forget()
     {
-        worldMatrixKept = false;
+        worldMatrixKept = worldRotationKept = worldScaleKept = false;
         var children = childList;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].worldMatrixKept) children[i].Forget();
+        {
+            var c = children[i];
+            if (c.worldMatrixKept || c.worldRotationKept || c.worldScaleKept) c.Forget();
+        }
     }
 
     /// <summary>
@@ -139,7 +145,11 @@ public sealed class Transform : Component
         get => parentTransform == null ? ownPosition : Vector3.Transform(ownPosition, parentTransform.localToWorldMatrix);
         set
         {
-            ownPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+            // A world position written each frame under a still parent (a canvas kept on the screen) works
+            // out to the same local one: no move.
+            var p = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+            if (Same(ownPosition, p)) return;
+            ownPosition = p;
             Moved();
         }
     }
@@ -148,18 +158,16 @@ public sealed class Transform : Component
     {
         get
         {
-            if (parentTransform == null) return ownRotation;
-            var version = worldVersion;
-            if (worldRotationVersion != version)
-            {
-                worldRotation = Normalize(parentTransform.rotation * ownRotation);
-                worldRotationVersion = version;
-            }
+            if (worldRotationKept) return worldRotation;
+            worldRotation = parentTransform == null ? ownRotation : Normalize(parentTransform.rotation * ownRotation);
+            worldRotationKept = true;
             return worldRotation;
         }
         set
         {
-            ownRotation = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+            var q = parentTransform == null ? Normalize(value) : Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
             Moved();
         }
     }
@@ -168,26 +176,29 @@ public sealed class Transform : Component
     {
         get
         {
-            if (parentTransform == null) return ownScale;
-            var version = worldVersion;
-            if (worldScaleVersion != version)
-            {
-                worldScale = parentTransform.lossyScale * ownScale;
-                worldScaleVersion = version;
-            }
+            if (worldScaleKept) return worldScale;
+            worldScale = parentTransform == null ? ownScale : parentTransform.lossyScale * ownScale;
+            worldScaleKept = true;
             return worldScale;
         }
     }
 
-    // The world rotation and scale, kept with the world version they were made at.
     private Quaternion worldRotation;
-    private int worldRotationVersion = -1;
     private Vector3 worldScale;
-    private int worldScaleVersion = -1;
 
     public Vector3 eulerAngles { get => ToEuler(rotation); set => rotation = FromEuler(value); }
 
-    public Vector3 localEulerAngles { get => ToEuler(ownRotation); set { ownRotation = FromEuler(value); Moved(); } }
+    public Vector3 localEulerAngles
+    {
+        get => ToEuler(ownRotation);
+        set
+        {
+            var q = FromEuler(value);
+            if (Same(ownRotation, q)) return;
+            ownRotation = q;
+            Moved();
+        }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);

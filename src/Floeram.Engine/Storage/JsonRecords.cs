@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -14,6 +15,8 @@ namespace Floeram.Engine.Storage;
 /// names, relaxed escaping (quotes and non-ASCII stay readable); get-only properties are left out. A
 /// whole-number field also reads a number written with a fraction of zero (3.0 is 3).
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
+[UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
 public static class JsonRecords
 {
     public static readonly JsonSerializerOptions options = new()
@@ -142,6 +145,6 @@ public static class JsonRecords
         if (m == null) return (int.MaxValue, 2, 0);
         int depth = 0;
         for (var t = m.DeclaringType?.BaseType; t != null; t = t.BaseType) depth++;
-        return (depth, m is FieldInfo ? 0 : 1, m.MetadataToken);
+        return (depth, m is FieldInfo ? 0 : 1, MemberOrder.Token(m));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers;
 using System.Globalization;
 using System.Text;
@@ -60,6 +61,8 @@ internal static partial class PreferenceFile
     private static partial Regex EntryPattern();
 
     /// <summary>The whole entries that can still be found in a damaged file, wherever they stand in it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     public static Dictionary<string, PreferenceEntry> Rescue(byte[] bytes)
     {
         var found = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);

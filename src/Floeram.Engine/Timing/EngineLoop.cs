@@ -14,6 +14,8 @@ public sealed class EngineLoop
     private readonly EngineContext ctx;
     private readonly Queue<AppEvent> events = new();
     private readonly object gate = new();
+    // Events posted and not yet delivered, read each frame without the lock (almost every frame has none).
+    private volatile int eventCount;
 
     internal EngineLoop(EngineContext ctx) => this.ctx = ctx;
 
@@ -63,17 +65,29 @@ public sealed class EngineLoop
 
     public void PostFocus(bool focused)
     {
-        lock (gate) events.Enqueue(focused ? AppEvent.Focus : AppEvent.LostFocus);
+        lock (gate)
+        {
+            events.Enqueue(focused ? AppEvent.Focus : AppEvent.LostFocus);
+            eventCount = events.Count;
+        }
     }
 
     public void PostPause(bool paused)
     {
-        lock (gate) events.Enqueue(paused ? AppEvent.Pause : AppEvent.Resume);
+        lock (gate)
+        {
+            events.Enqueue(paused ? AppEvent.Pause : AppEvent.Resume);
+            eventCount = events.Count;
+        }
     }
 
     public void PostQuit()
     {
-        lock (gate) events.Enqueue(AppEvent.Quit);
+        lock (gate)
+        {
+            events.Enqueue(AppEvent.Quit);
+            eventCount = events.Count;
+        }
     }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
@@ -141,11 +155,13 @@ public sealed class EngineLoop
     {
         while (true)
         {
+            if (eventCount == 0) return false;
             AppEvent e;
             lock (gate)
             {
                 if (events.Count == 0) return false;
                 e = events.Dequeue();
+                eventCount = events.Count;
             }
             var app = ctx.application;
             switch (e)

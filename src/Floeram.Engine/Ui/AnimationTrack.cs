@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Floeram.Engine.Rendering;
 
 namespace Floeram.Engine.Ui;
@@ -43,15 +44,18 @@ public sealed class AnimationTrack
         return i;
     }
 
+    // Every playing clip asks each of its tracks once a frame: the keys are read in place, not copied out.
     internal Vector4 ValueAt(float t)
     {
-        int n = keys.Count;
+        var all = CollectionsMarshal.AsSpan(keys);
+        int n = all.Length;
         if (n == 0) return Vector4.Zero;
-        if (t <= keys[0].time || n == 1) return keys[0].value;
-        if (t >= keys[n - 1].time) return keys[n - 1].value;
-        int i = KeyIndexAt(t);
-        var a = keys[i];
-        var b = keys[i + 1];
+        if (t <= all[0].time || n == 1) return all[0].value;
+        if (t >= all[n - 1].time) return all[n - 1].value;
+        int i = 0;
+        while (i + 1 < n && all[i + 1].time <= t) i++;
+        ref var a = ref all[i];
+        ref var b = ref all[i + 1];
         if (stepped) return a.value;
         float s = b.time > a.time ? (t - a.time) / (b.time - a.time) : 1;
         return Vector4.Lerp(a.value, b.value, s);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -304,6 +305,8 @@ public sealed class Animator : Behaviour
     static (MethodInfo? method, bool takesParameter) ReceiverMethod(Type behaviourType, string name) =>
         receiverMethods.GetOrAdd((behaviourType, name), static key => LookUpReceiver(key.Item1, key.Item2));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled ahead")]
     static (MethodInfo? method, bool takesParameter) LookUpReceiver(Type behaviourType, string name)
     {
         (MethodInfo? method, bool takesParameter) found = (null, false);

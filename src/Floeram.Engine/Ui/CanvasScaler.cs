@@ -16,8 +16,22 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>0 follows the width, 1 the height (match mode only).</summary>
     public float matchWidthOrHeight = 0.5f;
 
-    public float ScaleFor(float screenWidth, float screenHeight) =>
-        ScaleFor(screenWidth, screenHeight, referenceResolution, screenMatchMode, matchWidthOrHeight);
+    // The canvases are placed a few times a frame at a window size that seldom changes: the last answer
+    // (a power and two logarithms) is kept with the values it was worked out from, compared bit for bit.
+    (float width, float height, Vector2 reference, ScreenMatchMode mode, float match, float scale) kept = (float.NaN, 0, default, default, 0, 1f);
+
+    public float ScaleFor(float screenWidth, float screenHeight)
+    {
+        var k = kept;
+        if (Same(k.width, screenWidth) && Same(k.height, screenHeight) && Same(k.reference.X, referenceResolution.X) &&
+            Same(k.reference.Y, referenceResolution.Y) && k.mode == screenMatchMode && Same(k.match, matchWidthOrHeight))
+            return k.scale;
+        var scale = ScaleFor(screenWidth, screenHeight, referenceResolution, screenMatchMode, matchWidthOrHeight);
+        kept = (screenWidth, screenHeight, referenceResolution, screenMatchMode, matchWidthOrHeight, scale);
+        return scale;
+    }
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public static float ScaleFor(float screenWidth, float screenHeight, Vector2 reference, ScreenMatchMode mode, float match)
     {

@@ -277,9 +277,23 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Local-to-world in the canvas plane; a root canvas is placed on the screen by its canvas.</summary>
+    // The canvas on this object, if any, asked at every level of a walk up to the screen: looked up again
+    // only when the hierarchy changes (components added or destroyed).
+    Canvas? ownCanvas;
+    int ownCanvasStamp = -1;
+
+    Canvas? OwnCanvas()
+    {
+        var scene = gameObject.scene;
+        if (ownCanvasStamp == scene.structureChanges) return ownCanvas;
+        ownCanvas = gameObject.GetComponent<Canvas>();
+        ownCanvasStamp = scene.structureChanges;
+        return ownCanvas;
+    }
+
     internal Matrix3x2 WorldMatrix()
     {
-        if (TryGetComponent<Canvas>(out var canvas) && canvas.isRootCanvas) return canvas.rootMatrix;
+        if (OwnCanvas() is { } canvas && canvas.isRootCanvas) return canvas.rootMatrix;
         var local = LocalMatrix();
         if (parentRect is { } p) return local * p.WorldMatrix();
         if (transform.parent is { } t)

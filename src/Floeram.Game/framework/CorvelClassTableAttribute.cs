@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace CorvelFramework;
 
 /// <summary>Names the class table of the assembly it is put on.</summary>
@@ -11,6 +13,7 @@ public sealed class CorvelClassTableAttribute : Attribute
     /// <summary>Tests start the framework over a chosen part of an assembly's table.</summary>
     internal static Func<System.Reflection.Assembly, IReadOnlyList<Type>?>? tableOverrideForTests;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
     public static IReadOnlyList<Type> GetTypes(System.Reflection.Assembly assembly)
     {
         if (tableOverrideForTests?.Invoke(assembly) is { } chosen) return chosen;

@@ -96,6 +96,29 @@ public class RectMathTests : UiFixture
     }
 
     [Fact]
+    public void AScalerChangedAtTheSameWindowSizeRescalesAtTheNextPlacement()
+    {
+        // The scale is kept between placements at one window size; every setting of the scaler must renew it.
+        var scaler = root.gameObject.GetComponent<CanvasScaler>()!;
+        CanvasSystem.screenSizeOverride = new Vector2(1080, 960);
+        CanvasSystem.ForceLayout();
+        Assert.Equal(0.5f, canvas.scaleFactor, 4);
+        (Action change, float expected)[] steps =
+        [
+            (() => scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight, MathF.Sqrt(0.5f)),
+            (() => scaler.matchWidthOrHeight = 0f, 1f),
+            (() => scaler.referenceResolution = new Vector2(540, 1920), 2f),
+            (() => scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand, 0.5f),
+        ];
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            CanvasSystem.EnsureLayout();
+            Assert.Equal(expected, canvas.scaleFactor, 4);
+        }
+    }
+
+    [Fact]
     public void AResizedWindowRescalesTheCanvasAndMovesEdgeAnchoredElements()
     {
         var corner = Box("corner", root, new Vector2(100, 100));

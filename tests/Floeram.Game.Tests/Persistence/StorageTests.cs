@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Floeram.Engine.Storage;
 using Floerams.Db;
 using Floerams.Persistence.Db;
@@ -42,6 +43,32 @@ public class StorageCipherTests
         var expected = Convert.ToBase64String(aes.CreateEncryptor().TransformFinalBlock(bytes, 0, bytes.Length));
 
         Assert.Equal(expected, cipher.Encrypt(plain));
+    }
+
+    // Records as the game saves them, and the texts the store kept for them before the cipher wrote into
+    // kept buffers: a save of the same state stays byte for byte what it was, and those texts still read.
+    public static TheoryData<string, object, string> SavedRecords => new()
+    {
+        { "BankRepository/State", new BankState { softCurrencyString = "1234567890123", hardCurrency = 42 }, "tdcyPVVokkc3p04k7PpOU7N+3nu+9sGSDOPsa/odO+RwOAEwZljtOy8p+CWwum/18wE5it3gaM4PtyUASCZggQ==" },
+        { "GameTimeRepository/State", new GameTimeState { nowSecondsUTC = 1_772_366_400, notSleepDeviceSeconds = 9_000, sessionDurationSeconds = 95 }, "sd3qcgYiPm/xyYMUqQ5Pf/c5VYkh/thmvbrAXqlEzCzWG8PgHDC847XxMJmtOJNaEssXpl8yaASi07X62Jn6Ef34Ts1e/gerfwHQjTfN7KzSD13b0XIPl8vya/F2xPEi" },
+        { "LocationRepository/State", new LocationState { selectedLocationId = "frost_bay" }, "FNTDrTLwzLGnsBWsqRMmj2lS7TMHMbZG2f2LI45K/WyT2Q4LX5wU6A4TmUOA/1qG" },
+        { "LocationRepository/Other", new LocationState { selectedLocationId = "Льды é" }, "FNTDrTLwzLGnsBWsqRMmj08iZILTaqXP+LRoiFrYxomf2plhLsY86/fSKhNzmvoy" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedRecords))]
+    public void ARecordIsSavedAsTheSameTextAsBeforeAndThatTextReads(string key, object record, string saved)
+    {
+        var prefs = new MemoryPreferences();
+        var writer = new StoredRecordWriter();
+        writer.Write(prefs, cipher, key, record);
+        Assert.True(prefs.TryGetString(key, out var stored));
+        Assert.Equal(saved, stored);
+        Assert.True(cipher.DeciphersToReadableText(saved));
+        Assert.Equal(System.Text.Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), JsonRecords.options)), cipher.Decrypt(saved));
+        // Written again unchanged, the store keeps the same text.
+        writer.Write(prefs, cipher, key, record);
+        Assert.Same(stored, prefs.GetString(key, ""));
     }
 
     [Fact]

@@ -210,6 +210,48 @@ public sealed class RoadShippedTests
         Assert.Equal(0, summary.savedShipsCount);
     }
 
+    // The next road is planned into the plan of the road before the one sailed. Every holder of a road (the
+    // tile system, the minimap and its markers, the checkpoint analytics) must be done with a plan by then:
+    // over many roads each reads its own road as it was planned, never one planned after it.
+    [Fact]
+    public void EveryHolderOfARoadReadsThatRoadAsItWasPlannedWhileLaterRoadsArePlanned()
+    {
+        using var road = new RoadGame();
+        road.rescues = (_, place) => place == 0;
+        road.Start();
+        var plans = new Dictionary<int, (string text, int size, List<int> sos)>();
+        var wrong = new List<string>();
+        var shownRoads = new List<int>();
+        bool Check()
+        {
+            var current = tileSystem.currentRoadDefinition!;
+            if (!plans.TryGetValue(current.number, out var plan)) plans[current.number] = (Described(current), (int)current.roadSizeZ, SosIds(current));
+            else if (plan.text != Described(current)) wrong.Add($"the tile system's road {current.number} changed while it was sailed");
+            if (!minimap.isPlayMode) return shownRoads.Count > 3;
+            var shown = minimap.currentRoadNumber;
+            if (shownRoads.Count == 0 || shownRoads[^1] != shown) shownRoads.Add(shown);
+            var held = minimap.currentRoadDefinition!;
+            if (held.number != shown || Described(held) != plans[shown].text)
+                wrong.Add($"the minimap plays road {shown} from a plan now holding road {held.number}");
+            foreach (var marker in minimap.activeMarkers)
+                if (marker.currentDefinition is not { } placed || !plans[shown].sos.Contains(placed.id))
+                    wrong.Add($"a marker of road {shown} shows object {marker.currentDefinition?.id}, not one of [{string.Join(", ", plans[shown].sos)}]");
+            return shownRoads.Count > 3;
+        }
+        road.SailUntil(Check, "four roads on the minimap", 600f);
+
+        Assert.Empty(wrong.Distinct());
+        Assert.Equal(shownRoads.Count, shownRoads.Distinct().Count());
+        // One checkpoint event for each road passed, with that road's size.
+        var sizes = road.Events("checkpoint_reached").Select(e => int.Parse(e.texts["road_size"], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.True(sizes.Count >= shownRoads.Count - 1, $"{sizes.Count} checkpoint events over roads {string.Join(", ", shownRoads)}");
+        var first = plans.Keys.Min();
+        Assert.Equal(Enumerable.Range(first, sizes.Count).Select(n => plans[n].size), sizes);
+    }
+
+    private static string Described(LocationRoadDefinition plan) => plan.number + ": " + string.Join(" | ", plan.tileDefinitionList.Select(t =>
+        $"{t.id} {t.tilePoolId} " + string.Join(", ", t.objectDefinitions.Select(o => $"{o.id} {o.poolId}@{o.localSpawnPosition.X:0.00},{o.localSpawnPosition.Z:0.00}"))));
+
     [Fact]
     public void AnObjectIdUsedAgainOnTheNextRoadDoesNotCountAsRescued()
     {

@@ -35,11 +35,12 @@ public class TileSystemTests
     public void PoolsServeTwoLiveTilesForManyRoadsAndParkWhatIsBack()
     {
         using var world = new WorldFixture();
-        var roads = new HashSet<LocationRoadDefinition>();
+        // Roads by number: the plans are two, filled in turn.
+        var roads = new HashSet<int>();
         for (var shift = 0; shift < 400; shift++)
         {
             world.SailTo(0f);
-            roads.Add(world.tileSystem.currentRoadDefinition!);
+            roads.Add(world.tileSystem.currentRoadDefinition!.number);
             var live = world.LiveObjects().ToList();
             foreach (var (id, pool) in world.location.pools)
             {

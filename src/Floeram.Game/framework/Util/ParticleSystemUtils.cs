@@ -26,9 +26,16 @@ public static class ParticleSystemUtils
         private readonly RoutineSteps steps;
         private ParticleEmitter? system;
         private GameObject? shown;
-        private WaitForSeconds? wait;
+        // One wait per duration met: a body that plays effects of different lengths in turn makes none again.
+        private readonly List<WaitForSeconds> waits = new(2);
 
         public OneShot() => steps = new RoutineSteps(Step);
+
+        /// <summary>Makes the wait of <paramref name="particleSystem"/>'s length ahead (with a pooled object), so its first play makes nothing.</summary>
+        public void Prepare(ParticleEmitter? particleSystem)
+        {
+            if (particleSystem != null) WaitFor(particleSystem.duration);
+        }
 
         public RoutineSteps Play(ParticleEmitter? particleSystem) => PlayShown(particleSystem, null);
 
@@ -49,7 +56,15 @@ public static class ParticleSystemUtils
                 return Hide();
             }
             system.Play();
-            if (wait == null || wait.seconds != system.duration) wait = new WaitForSeconds(system.duration);
+            return WaitFor(system.duration);
+        }
+
+        private WaitForSeconds WaitFor(float seconds)
+        {
+            foreach (var kept in waits)
+                if (kept.seconds == seconds) return kept;
+            var wait = new WaitForSeconds(seconds);
+            waits.Add(wait);
             return wait;
         }
 

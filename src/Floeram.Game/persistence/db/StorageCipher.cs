@@ -20,6 +20,12 @@ internal sealed class StorageCipher
     // One encryptor for the process: it starts again from the IV after every message, and keeping it spares
     // setting the cipher up anew on each save, which costs most in a frame that saves after a long pause.
     readonly ICryptoTransform encryptor;
+    // The same key block by block (ECB), chained here as CBC chains it, in kept buffers: a save enciphers
+    // without making arrays (the CBC transform makes its output array and starts again only at a final
+    // block). Decrypting takes one per thread, since the store's checks also run on its writer.
+    readonly Aes blocks;
+    readonly ICryptoTransform blockEncryptor;
+    readonly ThreadLocal<ICryptoTransform> blockDecryptors;
 
     public StorageCipher(string password, string salt, string ivText)
     {
@@ -36,6 +42,34 @@ internal sealed class StorageCipher
         aes.Mode = CipherMode.CBC;
         aes.Padding = PaddingMode.None;
         encryptor = aes.CreateEncryptor(key, iv);
+        blocks = Aes.Create();
+        blocks.Key = key;
+        blocks.Mode = CipherMode.ECB;
+        blocks.Padding = PaddingMode.None;
+        blockEncryptor = blocks.CreateEncryptor();
+        blockDecryptors = new ThreadLocal<ICryptoTransform>(() =>
+        {
+            lock (blocks) return blocks.CreateDecryptor();
+        });
+    }
+
+    /// <summary>CBC in place over whole blocks: each block is mixed with the one before it (the IV first), then enciphered.</summary>
+    void EncryptCbcInPlace(byte[] data, int length)
+    {
+        for (int at = 0; at < length; at += BlockBytes)
+        {
+            var block = data.AsSpan(at, BlockBytes);
+            var before = at == 0 ? iv.AsSpan() : data.AsSpan(at - BlockBytes, BlockBytes);
+            for (int i = 0; i < BlockBytes; i++) block[i] ^= before[i];
+            blockEncryptor.TransformBlock(data, at, BlockBytes, data, at);
+        }
+    }
+
+    /// <summary>CBC deciphered from <paramref name="cipher"/> into <paramref name="plain"/> (as long, whole blocks).</summary>
+    void DecryptCbc(byte[] cipher, int length, byte[] plain)
+    {
+        blockDecryptors.Value!.TransformBlock(cipher, 0, length, plain, 0);
+        for (int i = 0; i < length; i++) plain[i] ^= i < BlockBytes ? iv[i] : cipher[i - BlockBytes];
     }
 
     /// <summary>Whether a text can be the initialization vector: exactly 16 ASCII characters.</summary>
@@ -53,7 +87,8 @@ internal sealed class StorageCipher
         if (plainBuffer.Length < padded) plainBuffer = new byte[Math.Max(padded, plainBuffer.Length * 2)];
         utf8.CopyTo(plainBuffer);
         plainBuffer.AsSpan(utf8.Length, padded - utf8.Length).Clear();
-        return Convert.ToBase64String(encryptor.TransformFinalBlock(plainBuffer, 0, padded));
+        EncryptCbcInPlace(plainBuffer, padded);
+        return Convert.ToBase64String(plainBuffer, 0, padded);
     }
 
     byte[] plainBuffer = new byte[256];
@@ -83,10 +118,12 @@ internal sealed class StorageCipher
     [ThreadStatic] static byte[]? cipherScratch;
     [ThreadStatic] static byte[]? plainScratch;
 
-    static Span<byte> Scratch(ref byte[]? buffer, int length)
+    static Span<byte> Scratch(ref byte[]? buffer, int length) => ScratchArray(ref buffer, length).AsSpan(0, length);
+
+    static byte[] ScratchArray(ref byte[]? buffer, int length)
     {
         if (buffer == null || buffer.Length < length) buffer = new byte[Math.Max(length, 512)];
-        return buffer.AsSpan(0, length);
+        return buffer;
     }
 
     /// <summary>
@@ -97,12 +134,15 @@ internal sealed class StorageCipher
     public bool DeciphersToReadableText(string encryptedText)
     {
         if (encryptedText.Length == 0) return false;
-        var bytes = Scratch(ref cipherScratch, encryptedText.Length * 3 / 4);
-        if (!Convert.TryFromBase64String(encryptedText, bytes, out int count) || count == 0 || count % BlockBytes != 0) return false;
-        var plain = Scratch(ref plainScratch, count);
+        var cipherBytes = ScratchArray(ref cipherScratch, encryptedText.Length * 3 / 4);
+        if (!Convert.TryFromBase64String(encryptedText, cipherBytes.AsSpan(0, encryptedText.Length * 3 / 4), out int count) || count == 0 || count % BlockBytes != 0)
+            return false;
+        var plainBytes = ScratchArray(ref plainScratch, count);
+        var plain = plainBytes.AsSpan(0, count);
         try
         {
-            int end = aes.DecryptCbc(bytes[..count], iv, plain, PaddingMode.None);
+            DecryptCbc(cipherBytes, count, plainBytes);
+            int end = count;
             while (end > 0 && plain[end - 1] == 0) end--;
             var text = plain[..end];
             if (!Utf8.IsValid(text)) return false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers;
 using System.Text.Json;
 using Floeram.Engine.Storage;
@@ -22,6 +23,8 @@ internal sealed class StoredRecordWriter
     public StoredRecordWriter() =>
         writer = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JsonRecords.options.Encoder, Indented = false, SkipValidation = true });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     public void Write(IPreferenceSlots preferences, StorageCipher cipher, string key, object record)
     {
         // Another store or cipher (a test, a new start) knows nothing of what was written before.

@@ -21,12 +21,18 @@ public abstract class AnalyticsComponent : CorvelComponent, IAnalyticsComponent
     /// Reads the values and sends the event. A value that cannot be read costs the event, never the
     /// caller's operation: analytics does not throw into the game.
     /// </summary>
-    protected static void Send(string eventKey, Func<Analytics.Param[]> pairs)
+    protected static void Send(string eventKey, Func<Analytics.Param[]> pairs) => Send(eventKey, pairs, static read => read());
+
+    /// <summary>
+    /// The same with the values read by a function of <paramref name="state"/>: with a static function and
+    /// values written into an array the caller keeps, an event sent again and again allocates nothing.
+    /// </summary>
+    protected static void Send<TState>(string eventKey, TState state, Func<TState, Analytics.Param[]> pairs)
     {
         Analytics.Param[] values;
         try
         {
-            values = pairs();
+            values = pairs(state);
         }
         catch (Exception e)
         {
@@ -40,6 +46,8 @@ public abstract class AnalyticsComponent : CorvelComponent, IAnalyticsComponent
 
     /// <summary>The same for components that are not area classes (the gameplay analysers).</summary>
     internal static void Log(string eventKey, Func<Analytics.Param[]> pairs) => Send(eventKey, pairs);
+
+    internal static void Log<TState>(string eventKey, TState state, Func<TState, Analytics.Param[]> pairs) => Send(eventKey, state, pairs);
 
     internal static T Require<T>(T? value) where T : class => Need(value);
 }

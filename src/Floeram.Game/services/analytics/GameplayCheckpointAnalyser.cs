@@ -31,7 +31,8 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     private LocationObjectController? locationController;
     private FloeramShip? floeram;
     private readonly HashSet<int> rescuedIds = new();
-    private LocationRoadDefinition? loggedRoad;
+    // The number of the road ahead when the last checkpoint was logged (0: none yet).
+    private int loggedRoadNumber;
     private bool worldSubscribed;
     private bool fixedSubscribed;
 
@@ -100,7 +101,7 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
 
     private void OnWorldChanged(Vector3 newPosition)
     {
-        loggedRoad = null;
+        loggedRoadNumber = 0;
         ResetState();
     }
 
@@ -119,19 +120,24 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
         // Each road has one checkpoint, and the road ahead is already the next one when it is passed:
         // a second entry into the same gate finds the same road ahead.
         var ahead = tileSystem?.currentRoadDefinition;
-        if (ahead != null && ahead == loggedRoad) return;
-        loggedRoad = ahead;
-        var ships = rescuedShipCount;
-        var size = roadSize;
-        var seconds = RoundToStep(Whole(stopwatchSeconds), PASSED_TIME_STEP);
-        AnalyticsComponent.Log("checkpoint_reached", () => new[]
-        {
-            new Analytics.Param("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor))),
-            new Analytics.Param("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor))),
-            new Analytics.Param("rescued_ship_count", ships),
-            new Analytics.Param("road_size", size),
-            new Analytics.Param("passed_time_sec", seconds),
-        });
+        if (ahead != null && ahead.number == loggedRoadNumber) return;
+        loggedRoadNumber = ahead?.number ?? 0;
+        (loggedShips, loggedSize, loggedSeconds) = (rescuedShipCount, roadSize, RoundToStep(Whole(stopwatchSeconds), PASSED_TIME_STEP));
+        AnalyticsComponent.Log("checkpoint_reached", this, static a => a.CheckpointValues());
         ResetState();
+    }
+
+    // The values of the checkpoint being logged, read when the event is sent, into an array kept for it.
+    private int loggedShips, loggedSize, loggedSeconds;
+    private readonly Analytics.Param[] checkpointValues = new Analytics.Param[5];
+
+    private Analytics.Param[] CheckpointValues()
+    {
+        checkpointValues[0] = new("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor)));
+        checkpointValues[1] = new("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor)));
+        checkpointValues[2] = new("rescued_ship_count", loggedShips);
+        checkpointValues[3] = new("road_size", loggedSize);
+        checkpointValues[4] = new("passed_time_sec", loggedSeconds);
+        return checkpointValues;
     }
 }

@@ -83,13 +83,20 @@ public sealed class GameplaySummaryAnalyser : GameplayAnalyser
     private void OnSummaryClicked()
     {
         StopWatch();
-        var seconds = Whole(stopwatchSeconds);
-        AnalyticsComponent.Log("summary_received", () => new[]
-        {
-            new Analytics.Param("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor))),
-            new Analytics.Param("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor))),
-            new Analytics.Param("delay_time_sec", seconds),
-        });
+        receivedSeconds = Whole(stopwatchSeconds);
+        AnalyticsComponent.Log("summary_received", this, static a => a.ReceivedValues());
+    }
+
+    // The values of the summary being logged, read when the event is sent, into an array kept for it.
+    private int receivedSeconds;
+    private readonly Analytics.Param[] receivedValues = new Analytics.Param[3];
+
+    private Analytics.Param[] ReceivedValues()
+    {
+        receivedValues[0] = new("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor)));
+        receivedValues[1] = new("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor)));
+        receivedValues[2] = new("delay_time_sec", receivedSeconds);
+        return receivedValues;
     }
 
     private void StopWatch()

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Rendering;
+using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Halvane.Tools;
@@ -25,8 +27,51 @@ public static class UIExtentionsRectFrame
     public static bool IsFullyVisible(RectTransform rect, RectTransform containerRect, Camera? camera, RectTransform rootRect) =>
         RectBounds.Of(containerRect, cornersBuffer, camera, rootRect).ContainsFull(RectBounds.Of(rect, cornersBuffer, camera, rootRect));
 
-    public static void Recalculate(RectTransform rect, Action? callback) =>
-        RoutineRunner.StartRoutine(RecalculateContainerRoutine(rect, callback));
+    /// <summary>
+    /// Rebuilds <paramref name="rect"/>'s layout in the next frame, then calls <paramref name="callback"/>.
+    /// Without a callback the rebuild joins the others asked for this frame, done in the order asked by
+    /// one routine made once, so a counter that refits on every change makes nothing.
+    /// </summary>
+    public static void Recalculate(RectTransform rect, Action? callback)
+    {
+        if (callback != null)
+        {
+            RoutineRunner.StartRoutine(RecalculateContainerRoutine(rect, callback));
+            return;
+        }
+        var runner = RoutineRunner.GetInstance();
+        if (!ReferenceEquals(rebuildRunner, runner))
+        {
+            // A new engine context: nothing asked in the old one is rebuilt here.
+            (rebuildRunner, rebuildRun, spentRebuild) = (runner, null, null);
+            pendingRebuilds.Clear();
+        }
+        if (!pendingRebuilds.Contains(rect)) pendingRebuilds.Add(rect);
+        if (rebuildRun is { isRunning: true }) return;
+        rebuildSteps ??= new RoutineSteps(RebuildStep);
+        rebuildRun = spentRebuild = ((Behaviour)runner).StartRoutine(rebuildSteps.Restart(), spentRebuild);
+    }
+
+    private static readonly List<RectTransform> pendingRebuilds = new();
+    private static readonly List<RectTransform> rebuilding = new();
+    private static RoutineSteps? rebuildSteps;
+    private static RoutineRunner? rebuildRunner;
+    private static RoutineHandle? rebuildRun;
+    private static RoutineHandle? spentRebuild;
+
+    // Waits a frame, then rebuilds what was asked until then.
+    private static object? RebuildStep(int step)
+    {
+        if (step == 0) return null;
+        rebuilding.Clear();
+        rebuilding.AddRange(pendingRebuilds);
+        pendingRebuilds.Clear();
+        foreach (var rect in rebuilding)
+            if (EngineObject.IsAlive(rect)) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        rebuilding.Clear();
+        // Asked for by a rebuild: done a frame later, as any other.
+        return pendingRebuilds.Count > 0 ? null : RoutineSteps.End;
+    }
 
     public static void RecalculateWithHorizontalFitterInside(RectTransform rect, ContentSizeFitter.FitMode fitMode, Action? callback) =>
         RecalculateWithFitterInside(rect, fitMode, callback, horizontal: true);

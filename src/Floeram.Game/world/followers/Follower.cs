@@ -154,8 +154,11 @@ public sealed class Follower : AutoBehaviour
         bubbleSprite = sprite;
         bubbleWait = null;
         if (delay > 0f && !bubbleWaits.TryGetValue(delay, out bubbleWait)) bubbleWaits[delay] = bubbleWait = new WaitForSeconds(delay);
-        StartRoutine(bubbleShow!.Restart());
+        spentBubble = StartRoutine(bubbleShow!.Restart(), spentBubble);
     }
+
+    // The handle of the last bubble's routine, to start the next one in once that has ended.
+    private RoutineHandle? spentBubble;
 
     private object? ShowBubble(int step)
     {

@@ -34,5 +34,10 @@ public abstract class FloeramIncomeController : GameplayController
         GuardedEvents.Raise(OnApplyIncomeEvent, this, nameof(OnApplyIncomeEvent), args, value);
     }
 
+    private FloeramIncomeArgs? payment;
+
+    /// <summary>This controller's payment arguments, naming <paramref name="source"/>.</summary>
+    protected FloeramIncomeArgs PaymentFrom(object source) => payment == null ? payment = new(this, source) : payment.From(source);
+
     protected BigNumber Scaled(BigNumber income) => income * (double)group!.GetCoefficient();
 }

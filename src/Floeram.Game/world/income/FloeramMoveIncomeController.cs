@@ -48,6 +48,6 @@ public sealed class FloeramMoveIncomeController : FloeramIncomeController
         if (currentStepSize < requiredStepSize) return;
         var amount = Scaled(incomePerStep);
         currentStepSize = 0f;
-        ApplyIncome(new FloeramIncomeArgs(this, ship!), amount);
+        ApplyIncome(PaymentFrom(ship!), amount);
     }
 }

@@ -16,7 +16,7 @@ public abstract class FloeramPassIncomeController : FloeramIncomeController
     public void OnPassObject(Behaviour? passed)
     {
         if (passed == null || !Pays(passed)) return;
-        ApplyIncome(new FloeramIncomeArgs(this, passed), Scaled(incomePerPass));
+        ApplyIncome(PaymentFrom(passed), Scaled(incomePerPass));
     }
 
     /// <summary>The object's own class declares the marker (a subclass of a marked class does not).</summary>

@@ -36,7 +36,10 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         poofRoutine = NewRoutine();
         ParticleSystemUtils.Prewarm(poofParticleSystem);
+        poofShot.Prepare(poofParticleSystem);
         poof = new RoutineSteps(Poof);
+        // Made with the pool, where it can be: a first use on the road then makes nothing either.
+        poofRoutine?.Prime();
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
     }

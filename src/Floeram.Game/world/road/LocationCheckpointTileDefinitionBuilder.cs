@@ -28,7 +28,7 @@ public sealed class LocationCheckpointTileDefinitionBuilder : LocationTileBaseDe
 
     public override void SetupTileDefinition(LocationTileDefinition definition)
     {
-        var count = definition.objectDefinitions.Capacity - m_config.noSpawnObjectCountNearCheckpoint;
+        var count = definition.plannedObjectCount - m_config.noSpawnObjectCountNearCheckpoint;
         while (definition.objectDefinitions.Count < count) GenerateObject(definition, GetRandomId());
     }
 

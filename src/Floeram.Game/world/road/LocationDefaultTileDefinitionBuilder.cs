@@ -54,7 +54,7 @@ public sealed class LocationDefaultTileDefinitionBuilder : LocationTileBaseDefin
 
     public override void SetupTileDefinition(LocationTileDefinition definition)
     {
-        var capacity = definition.objectDefinitions.Capacity;
+        var capacity = definition.plannedObjectCount;
         GenerateObjectsUntil(definition, capacity - capacity / 2);
         if (CanGenerateSosPlace(definition)) GenerateSosPlace(definition);
         else GenerateChest(definition);
@@ -115,17 +115,17 @@ public sealed class LocationDefaultTileDefinitionBuilder : LocationTileBaseDefin
                         item.localSpawnPosition = new Vector3(TakeX(), 0f, (prevZ + z) * 0.5f);
                         break;
                     case KneadAction.ADD:
-                        toAdd.Add(new LocationObjectDefinition
-                        {
-                            poolId = ICEBERG_POOL_ID,
-                            localSpawnPosition = new Vector3(TakeX(), 0f, (prevZ + z) * 0.5f),
-                        });
+                        toAdd.Add(definition.NewObject(ICEBERG_POOL_ID, new Vector3(TakeX(), 0f, (prevZ + z) * 0.5f)));
                         break;
                 }
             }
             prevZ = z;
         }
-        foreach (var item in toRemove) objects.Remove(item);
+        foreach (var item in toRemove)
+        {
+            objects.Remove(item);
+            definition.Free(item);
+        }
         objects.AddRange(toAdd);
         toRemove.Clear();
         toAdd.Clear();

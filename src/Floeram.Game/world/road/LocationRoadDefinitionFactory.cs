@@ -21,17 +21,36 @@ public sealed class LocationRoadDefinitionFactory : LocationGear
     {
         idGenerator = Parent.GetGear<LocationIdGenerator>();
         foreach (var builder in builderMap.Values) builder.ProvideParent(Parent);
+        // Room for the longest road of the fullest tiles in both plans, made with the location, so that
+        // planning a road while sailing makes nothing.
+        var longest = Parent.GetGear<LocationTileIdRoadSupplier>().m_params.m_maxReachCheckpointIndex + 1;
+        var fullest = 0;
+        foreach (var builder in builderMap.Values) fullest = Math.Max(fullest, builder.mostObjectsOnATile);
+        foreach (var plan in plans) plan.Reserve(longest, fullest);
     }
 
+    // Two plans filled in turn: the road in progress keeps its plan while the next one is planned, and a
+    // plan is filled anew only two roads later, when nobody holds that road any more.
+    private readonly LocationRoadDefinition[] plans = { new(), new() };
+    private int nextPlan;
+    // Counted over the whole process, so a road of a new location never takes an old road's number.
+    private static int roadsPlanned;
+
+    /// <summary>
+    /// Plans a road into the older of the two plans and returns it, numbered as the next road; the plan it
+    /// returned two calls before is the one filled.
+    /// </summary>
     public LocationRoadDefinition BuildRoadDefinition(LocationTileIdRoad tileIdRoad)
     {
-        var road = new LocationRoadDefinition();
+        var road = plans[nextPlan];
+        nextPlan = 1 - nextPlan;
+        road.Restart(++roadsPlanned);
         for (var i = 0; i < tileIdRoad.tileIdList.Count; i++)
         {
             var tileId = tileIdRoad.tileIdList[i];
             if (!builderMap.TryGetValue(tileId, out var builder))
                 throw new KeyNotFoundException($"Location \"{Parent.DisplayName}\" has no tile builder for \"{tileId}\"");
-            var definition = builder.BuildTileDefinition(i);
+            var definition = builder.BuildTileDefinition(i, road.TakeTile());
             GenerateTileIdentifiers(definition);
             road.tileDefinitionList.Add(definition);
             road.roadSizeZ += definition.tileSizeZ;

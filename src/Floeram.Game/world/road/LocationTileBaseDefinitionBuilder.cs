@@ -19,21 +19,23 @@ public abstract class LocationTileBaseDefinitionBuilder : LocationTileDefinition
     protected abstract int minX { get; }
     protected abstract int maxX { get; }
 
-    public override LocationTileDefinition BuildTileDefinition(int tileIndex)
+    public override LocationTileDefinition BuildTileDefinition(int tileIndex) => BuildTileDefinition(tileIndex, new LocationTileDefinition());
+
+    public override LocationTileDefinition BuildTileDefinition(int tileIndex, LocationTileDefinition into)
     {
         var count = TakeObjectCount();
-        var definition = new LocationTileDefinition
-        {
-            index = tileIndex,
-            tilePoolId = poolId,
-            objectDefinitions = new List<LocationObjectDefinition>(count),
-            startPositionZ = startLocalPosition,
-            spawnOffsetZ = tileSizeZ / (float)(count + 1),
-            tileSizeZ = tileSizeZ,
-        };
-        SetupTileDefinition(definition);
-        return definition;
+        into.index = tileIndex;
+        into.tilePoolId = poolId;
+        into.plannedObjectCount = count;
+        into.startPositionZ = startLocalPosition;
+        into.spawnOffsetZ = tileSizeZ / (float)(count + 1);
+        into.tileSizeZ = tileSizeZ;
+        SetupTileDefinition(into);
+        return into;
     }
+
+    // The knead may add an iceberg beside every object drawn.
+    public override int mostObjectsOnATile => 2 * maxObjectCountOnTrack;
 
     public virtual int TakeObjectCount() => Random.Range(minObjectCountOnTrack, maxObjectCountOnTrack + 1);
 
@@ -55,11 +57,7 @@ public abstract class LocationTileBaseDefinitionBuilder : LocationTileDefinition
     protected float TakeX() => Random.Range(minX, maxX + 1) * ROAD_X_COEF;
 
     protected void GenerateObject(LocationTileDefinition definition, string objectPoolId) =>
-        definition.objectDefinitions.Add(new LocationObjectDefinition
-        {
-            poolId = objectPoolId,
-            localSpawnPosition = TakeSpawnPosition(definition),
-        });
+        definition.objectDefinitions.Add(definition.NewObject(objectPoolId, TakeSpawnPosition(definition)));
 
     protected static bool HasWeight(WeightPair[] pairs, string objectPoolId)
     {

@@ -16,7 +16,14 @@ public abstract class LocationTileDefinitionBuilder : AutoBehaviour
 
     public virtual void OnParentProvided() { }
 
+    /// <summary>A new plan of tile <paramref name="tileIndex"/> of a road.</summary>
     public abstract LocationTileDefinition BuildTileDefinition(int tileIndex);
+
+    /// <summary>Plans tile <paramref name="tileIndex"/> into <paramref name="into"/>, an empty tile plan kept for reuse.</summary>
+    public abstract LocationTileDefinition BuildTileDefinition(int tileIndex, LocationTileDefinition into);
+
+    /// <summary>The most objects one tile of this kind can hold, for making room in the road plans ahead.</summary>
+    public virtual int mostObjectsOnATile => 0;
 
     /// <summary>The most objects one tile can take from the pool, for the pool-size check at load.</summary>
     public abstract int MaxObjectsFrom(string objectPoolId);

@@ -29,9 +29,14 @@ public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner
         checkpointTileId = m_params.checkpointTileId;
     }
 
+    // One list of tile kinds, drawn anew for each road: the road is planned from it at once.
+    private readonly LocationTileIdRoad drawn = new();
+
+    /// <summary>The tile kinds of the next road, in a list drawn anew at the next call.</summary>
     public LocationTileIdRoad SupplyTileIdRoad()
     {
-        var road = new LocationTileIdRoad();
+        var road = drawn;
+        road.tileIdList.Clear();
         var count = random!.Range(m_params.m_minReachCheckpointIndex, m_params.m_maxReachCheckpointIndex + 1);
         for (var i = 0; i < count; i++) road.tileIdList.Add(GetRandomId());
         road.tileIdList.Add(checkpointTileId);

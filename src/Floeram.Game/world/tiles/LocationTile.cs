@@ -19,7 +19,9 @@ public sealed class LocationTile : SceneObject
     public override string poolId { get; set; } = "";
     public float lengthZ { get; private set; }
 
-    public readonly OrderedDictionary<int, ISceneObject> currentSceneObjectMap = new();
+    // Room for a full tile (up to seven objects drawn, each of which the knead may double), so laying a
+    // tile does not grow the map.
+    public readonly OrderedDictionary<int, ISceneObject> currentSceneObjectMap = new(16);
 
     protected override void OnCreate()
     {

@@ -3,7 +3,11 @@ using Floerams.World.Road;
 
 namespace Floerams.World.Tiles;
 
-/// <summary>Walks the roads: plans each road when it starts and lays its tiles one by one.</summary>
+/// <summary>
+/// Walks the roads: plans each road when it starts and lays its tiles one by one. The plans are the
+/// factory's two, used in turn: the next road is planned once the current one's last tile is laid, into
+/// the plan of the road before it.
+/// </summary>
 public sealed class LocationTileSystem : LocationGear
 {
     public LocationRoadDefinition? currentRoadDefinition { get; private set; }
@@ -20,7 +24,7 @@ public sealed class LocationTileSystem : LocationGear
     private readonly OrderedDictionary<string, int> neededObjects = new();
 
     /// <summary>A road planned but not begun: its plan and the road state it begins with.</summary>
-    private sealed record RoadStart(LocationRoadDefinition road, int reachIndex, int requiredCount, int currentCount);
+    private readonly record struct RoadStart(LocationRoadDefinition road, int reachIndex, int requiredCount, int currentCount);
 
     public int queuedTileCount => currentTileDefinitionQueue.Count;
 
@@ -90,7 +94,7 @@ public sealed class LocationTileSystem : LocationGear
     {
         if (nextTileChecked) return;
         if (currentTileDefinitionQueue.Count == 0) plannedRoad ??= PlanRoad();
-        var next = plannedRoad != null ? plannedRoad.road.tileDefinitionList[0] : currentTileDefinitionQueue.Peek();
+        var next = plannedRoad is { } planned ? planned.road.tileDefinitionList[0] : currentTileDefinitionQueue.Peek();
         CheckTileCanStart(next, tileSimuation!.previousTile);
         nextTileChecked = true;
     }
@@ -99,9 +103,9 @@ public sealed class LocationTileSystem : LocationGear
     {
         PrepareNextTile();
         tileSimuation!.ShiftTiles();
-        if (plannedRoad != null)
+        if (plannedRoad is { } planned)
         {
-            StartRoad(plannedRoad);
+            StartRoad(planned);
             plannedRoad = null;
         }
         else tilePassingIndexState!.currentIndex++;

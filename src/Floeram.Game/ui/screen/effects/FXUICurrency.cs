@@ -69,6 +69,8 @@ public class FXUICurrency : Behaviour
     {
         myTransform = transform;
         life = new RoutineSteps(LifeStep);
+        // Made with the icon: its first life then makes no wait.
+        pauseWait = new WaitForSeconds(pauseProperties.pauseDuration);
     }
 
     public void Activate()

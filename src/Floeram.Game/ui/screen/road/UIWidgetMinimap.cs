@@ -65,6 +65,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private WaitForSeconds? reloadWait;
     private static readonly WaitForSeconds summaryDelay = new(SUMMARY_DELAY);
     private LocationRoadDefinition? setupRoad;
+    private int setupRoadNumber;
     private int setupIndex;
     private int setupTile;
     private int setupObject;
@@ -83,7 +84,9 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     public float virtualFloeramPositionZ { get; private set; }
     /// <summary>The objects the ship has passed, by object id; an id laid on the road again forgets its old pass.</summary>
     public IReadOnlyDictionary<int, ISceneObject> passedObjectMap => passed;
+    /// <summary>The plan of the road shown; plans are filled anew two roads later, so roads are told apart by <see cref="currentRoadNumber"/>.</summary>
     public LocationRoadDefinition? currentRoadDefinition { get; private set; }
+    public int currentRoadNumber { get; private set; }
     public bool isPlayMode { get; private set; }
     public bool allMinimapObjectsFlown { get; private set; } = true;
     public IEnumerable<UIMinimapObject> activeMarkers => activeMinimapObjectMap.Values;
@@ -151,8 +154,10 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         isPlayMode = false;
         RetireActiveMarkers();
         sceneObjectMap.Clear();
-        // A new world: no pass of the old one counts.
+        // A new world: no pass of the old one counts. Room for every object id at once, so that sailing
+        // never grows the map.
         passed.Clear();
+        if (location?.GetGear<LocationIdGenerator>() is { } ids) passed.EnsureCapacity(ids.m_params.m_maxObjectId);
         CancelSummary();
         // The summary of the old world's road goes with it.
         widgetSummary?.EndWithItsRoad();
@@ -172,7 +177,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         AddTileObjects(tileSimuation?.nextTile, newlyLaid: true);
         var road = tileSystem?.currentRoadDefinition;
         // A road change that arrives while a setup runs is tried again at the next shift.
-        if (road != null && road != currentRoadDefinition && !setupRoutine.IsRunning()) setupRoutine.Run(SetupRoad(road));
+        if (road != null && road.number != currentRoadNumber && !setupRoutine.IsRunning()) setupRoutine.Run(SetupRoad(road));
     }
 
     private void AddTileObjects(LocationTile? tile, bool newlyLaid)
@@ -194,6 +199,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private IEnumerator SetupRoad(LocationRoadDefinition? road)
     {
         setupRoad = road;
+        setupRoadNumber = road?.number ?? 0;
         return setupSteps.Restart();
     }
 
@@ -208,8 +214,10 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         {
             case waitPlay:
                 if (isPlayMode) return null;
-                if (setupRoad == null) return RoutineSteps.End;
+                // A plan filled with a later road while this setup waited is that road's to set up, at a later shift.
+                if (setupRoad == null || setupRoad.number != setupRoadNumber) return RoutineSteps.End;
                 currentRoadDefinition = setupRoad;
+                currentRoadNumber = setupRoadNumber;
                 AddTileObjects(tileSimuation?.nextTile, newlyLaid: false);
                 virtualFloeramPositionZ = (floeram?.myTransform.position.Z ?? 0f) + properties.virtualPositionOffset;
                 setupIndex = waitFlown;
@@ -218,7 +226,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
                 if (!allMinimapObjectsFlown) return null;
                 allMinimapObjectsFlown = false;
                 retireBuffer.Clear();
-                retireBuffer.AddRange(disabledMinimapObjectSet);
+                foreach (var marker in disabledMinimapObjectSet) retireBuffer.Add(marker);
                 setupObject = 0;
                 setupIndex = retire;
                 if (reloadWait == null || reloadWait.seconds != properties.reloadCountdown) reloadWait = new WaitForSeconds(properties.reloadCountdown);
@@ -349,7 +357,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (!isPlayMode) return;
         UpdateProgress();
         stepBuffer.Clear();
-        stepBuffer.AddRange(activeMinimapObjectMap.Values);
+        foreach (var (_, marker) in activeMinimapObjectMap) stepBuffer.Add(marker);
         foreach (var marker in stepBuffer)
         {
             if (marker.currentDefinition == null || !sceneObjectMap.TryGetValue(marker.currentDefinition.id, out var item)) continue;
@@ -441,7 +449,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         {
             flightReward = GetRewardPerShip();
             flightBuffer.Clear();
-            flightBuffer.AddRange(disabledMinimapObjectSet);
+            foreach (var marker in disabledMinimapObjectSet) flightBuffer.Add(marker);
             flightIndex = 0;
         }
         else EndFlight();

@@ -76,12 +76,17 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
     protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;
 
+    // The button's listener is added at the first show and stays; while hidden it passes no tap on, so a
+    // show and a hide change no listener list of the button's.
     private void Bind(bool bind)
     {
         if (button == null || clickBound == bind) return;
         clickBound = bind;
-        click ??= OnClick;
-        if (bind) UIExtentionsButtons.AddListener(button, click);
-        else UIExtentionsButtons.RemoveListener(button, click);
+        if (click != null) return;
+        click = () =>
+        {
+            if (clickBound) OnClick();
+        };
+        UIExtentionsButtons.AddListener(button, click);
     }
 }

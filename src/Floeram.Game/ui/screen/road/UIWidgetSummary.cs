@@ -240,6 +240,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
+    private Action<UIWidgetSummaryMultiplyForAD>? adWatched;
+
     private void OfferMultiplier()
     {
         if (!wasClosed || uiWidgetSummaryMultiplier == null) return;
@@ -247,14 +249,14 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         uiWidgetSummaryMultiplier.Show(multiplierSummary);
         if (offeredMultiplier) return;
         offeredMultiplier = true;
-        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += OnADWatchedSuccessfully;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += adWatched ??= OnADWatchedSuccessfully;
     }
 
     private void StopOffering()
     {
         if (!offeredMultiplier || uiWidgetSummaryMultiplier == null) return;
         offeredMultiplier = false;
-        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent -= OnADWatchedSuccessfully;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent -= adWatched;
     }
 
     private void OnADWatchedSuccessfully(UIWidgetSummaryMultiplyForAD multiplier)
