@@ -86,23 +86,42 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        // A game's coloured drawing first, then the backend's own single-colour shapes.
-        var size = Size;
-        byte[] pixels;
+        var pixels = Pixels(name, out var size);
+        texture = Upload(pixels, size, 1);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Keep(name, texture);
+        return texture;
+    }
+
+    /// <summary>The drawing's pixels: a game's coloured drawing first, then the backend's own single-colour shapes.</summary>
+    private byte[] Pixels(string name, out int size)
+    {
         if (SpriteArtLibrary.TryGet(name, out var art))
         {
             size = art.size;
             // A drawing registered again since the prerender started is rasterised afresh.
-            pixels = prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
+            return prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
                 ? ahead.pixels.Value
                 : SpriteArtRasterizer.Rasterise(art);
         }
-        else
-        {
-            if (!SpriteShapes.IsKnown(name) && warned.Add(name))
-                warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
-            pixels = SpriteShapes.Rasterise(name, Size);
-        }
+        if (!SpriteShapes.IsKnown(name) && warned.Add(name))
+            warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
+        size = Size;
+        return SpriteShapes.Rasterise(name, Size);
+    }
+
+    private void Keep(string name, Texture2D texture)
+    {
+        textures[name] = texture;
+        made.Add(name);
+    }
+
+    /// <summary>
+    /// A square RGBA texture from <paramref name="pixels"/>: the picture alone (<paramref name="levels"/> 1),
+    /// or followed by that many levels in all of its mipmap chain (<see cref="Mipmaps.Chain"/>).
+    /// </summary>
+    internal static Texture2D Upload(byte[] pixels, int size, int levels)
+    {
         fixed (byte* data = pixels)
         {
             var image = new Image
@@ -110,23 +129,30 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 Data = data,
                 Width = size,
                 Height = size,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        textures[name] = texture;
-        made.Add(name);
-        return texture;
     }
 
-    /// <summary>The sprite as a texture laid over and over along a ribbon: repeating, with mipmaps so it does not shimmer far off.</summary>
+    /// <summary>
+    /// The sprite as a texture laid over and over along a ribbon: repeating, with mipmaps so it does not
+    /// shimmer far off. The mipmaps are made here with the picture (the GL's own would cost a start the
+    /// compiling of its blitter), unless the sprite was made plain already or its size is not a power of two.
+    /// </summary>
     public Texture2D GetRepeating(string name)
     {
-        var texture = Get(name);
-        if (!repeating.Add(name)) return texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (repeating.Contains(name)) return textures[name];
+        repeating.Add(name);
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            var pixels = Pixels(name, out var size);
+            texture = Mipmaps.Fits(size) ? Upload(Mipmaps.Chain(pixels, size), size, Mipmaps.LevelCount(size)) : Upload(pixels, size, 1);
+            made.Add(name);
+        }
+        if (texture.Mipmaps == 1)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         textures[name] = texture;
