@@ -24,23 +24,37 @@ internal static class HookCache
 
     public static HookMask Get(Type type) => masks.GetOrAdd(type, Compute);
 
+    /// <summary>
+    /// The hooks a type's own methods override, with its base type's: each type's methods are read once
+    /// (one list of its own methods, not a look-up per hook), and a base shared by many behaviours only once.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static HookMask Compute(Type type)
     {
-        var mask = HookMask.None;
+        if (type == typeof(Behaviour) || type.BaseType == null)
+            return HookMask.None;
+        var mask = Get(type.BaseType);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var (name, args, flag) in hooks)
+        foreach (var m in type.GetMethods(flags))
         {
-            for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            if (!m.IsVirtual) continue;
+            foreach (var (name, args, flag) in hooks)
             {
-                var m = t.GetMethod(name, flags, null, args, null);
-                if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-                {
-                    mask |= flag;
-                    break;
-                }
+                if ((mask & flag) != 0 || m.Name != name || !Takes(m, args)) continue;
+                if (m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) mask |= flag;
+                break;
             }
         }
         return mask;
+    }
+
+    private static bool Takes(MethodInfo method, Type[] args)
+    {
+        var parameters = method.GetParameters();
+        if (parameters.Length != args.Length) return false;
+        for (var i = 0; i < args.Length; i++)
+            if (parameters[i].ParameterType != args[i]) return false;
+        return true;
     }
 }
