@@ -51,7 +51,14 @@ internal static class DesktopProgram
                     // thread takes them over once both are done, before the first frame, so nothing is ever
                     // touched by two threads at once.
                     var alongside = new StartupReport.Phases();
-                    var building = Task.Run(() => BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark));
+                    var building = Task.Run(() =>
+                    {
+                        var built = BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark);
+                        // The worker has nothing else to do until the window is open: the reflection that making
+                        // the game's behaviours would do on the main thread is done here meanwhile.
+                        _ = Task.Run(() => Floeram.Engine.Scene.Behaviour.PrepareHooks(typeof(Floerams.Composition.GameEntry).Assembly));
+                        return built;
+                    });
                     window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
                     report?.Mark("window");
                     context = building.GetAwaiter().GetResult();

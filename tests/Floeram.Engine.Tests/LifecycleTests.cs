@@ -67,9 +67,18 @@ public class LifecycleTests : IDisposable
         return p;
     }
 
-    [Fact]
-    public void HooksReachWhatABehavioursClassesOverrideAtAnyDepthAndNothingElse()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HooksReachWhatABehavioursClassesOverrideAtAnyDepthAndNothingElse(bool preparedOnAWorker)
     {
+        // The program finds every behaviour class's hooks ahead on a worker; a behaviour made then finds the same.
+        if (preparedOnAWorker)
+        {
+            var worker = new Thread(() => Behaviour.PrepareHooks(typeof(LeafBehaviour).Assembly));
+            worker.Start();
+            worker.Join();
+        }
         var go = new GameObject("hooks");
         go.AddComponent<LeafBehaviour>().journal = journal;
         go.AddComponent<SealedLeafBehaviour>().journal = journal;

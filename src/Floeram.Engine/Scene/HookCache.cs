@@ -25,36 +25,38 @@ internal static class HookCache
     public static HookMask Get(Type type) => masks.GetOrAdd(type, Compute);
 
     /// <summary>
-    /// The hooks a type's own methods override, with its base type's: each type's methods are read once
-    /// (one list of its own methods, not a look-up per hook), and a base shared by many behaviours only once.
+    /// Finds the hooks of every behaviour class of the assembly ahead, on whatever thread calls it (the
+    /// look-ups are reflection, slow in a compiled-ahead program): a behaviour made later finds them done.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead")]
+    public static void Prepare(Assembly assembly)
+    {
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        foreach (var t in types)
+            if (t != null && !t.IsGenericTypeDefinition && typeof(Behaviour).IsAssignableFrom(t))
+                Get(t);
+    }
+
+    /// <summary>
+    /// The hooks a type's own methods override, with its base type's: a type's own methods are looked up
+    /// once by hook name, and a base shared by many behaviours only once.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static HookMask Compute(Type type)
     {
         if (type == typeof(Behaviour) || type.BaseType == null)
             return HookMask.None;
         var mask = Get(type.BaseType);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var m in type.GetMethods(flags))
+        foreach (var (name, args, flag) in hooks)
         {
-            if (!m.IsVirtual) continue;
-            foreach (var (name, args, flag) in hooks)
-            {
-                if ((mask & flag) != 0 || m.Name != name || !Takes(m, args)) continue;
-                if (m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) mask |= flag;
-                break;
-            }
+            if ((mask & flag) != 0) continue;
+            var m = type.GetMethod(name, flags, null, args, null);
+            if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                mask |= flag;
         }
         return mask;
-    }
-
-    private static bool Takes(MethodInfo method, Type[] args)
-    {
-        var parameters = method.GetParameters();
-        if (parameters.Length != args.Length) return false;
-        for (var i = 0; i < args.Length; i++)
-            if (parameters[i].ParameterType != args[i]) return false;
-        return true;
     }
 }
