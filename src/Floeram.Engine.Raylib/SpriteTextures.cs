@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Floeram.Engine.Rendering;
 using Raylib_cs;
 
@@ -6,26 +5,20 @@ namespace Floeram.Engine.RaylibBackend;
 
 /// <summary>
 /// One texture per sprite name, made on first use: the game's sprite art, else a shape. Rasterising
-/// the art is most of a start's drawing work, so <see cref="PrerenderAll"/> can do it ahead on spare
+/// the art is most of a start's drawing work, so a <see cref="SpritePrerender"/> can do it ahead on spare
 /// cores (the drawings the start shows first, the others once it is over); first use then only
 /// uploads the pixels.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 128;
-    private const int PrerenderThreads = 2;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> made = new();
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> repeating = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
 
-    // One job per drawing, shared by the prerender threads and the main thread: whoever comes first
-    // rasterises it, the other waits for that result or finds it done, so nothing is drawn twice.
-    private readonly ConcurrentDictionary<string, (SpriteArt art, Lazy<byte[]> pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<Thread> prerenderers = new();
-    private readonly ManualResetEventSlim later = new();
-    private volatile bool disposed;
+    private SpritePrerender? prerender;
 
     public SpriteTextures(Action<string> warn) => this.warn = warn;
 
@@ -33,54 +26,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public IReadOnlyList<string> madeSoFar => made;
 
     /// <summary>
-    /// Starts rasterising the drawings registered so far on background threads of low priority, which
-    /// share nothing with the main thread but the finished pixels: those named in <paramref name="first"/>
-    /// (in that order) at once, the others after <see cref="PrerenderLater"/>. Without a list, all of them at once.
+    /// Starts rasterising the drawings registered so far ahead of their first use (<see cref="SpritePrerender.Start"/>):
+    /// those named in <paramref name="first"/> at once, the others after <see cref="PrerenderLater"/>.
     /// </summary>
-    public void PrerenderAll(IReadOnlyList<string>? first = null)
+    public void PrerenderAll(IReadOnlyList<string>? first = null) => Adopt(SpritePrerender.Start(first));
+
+    /// <summary>Takes the pixels a prerender started elsewhere makes, and ends it with these textures.</summary>
+    public void Adopt(SpritePrerender started)
     {
-        var now = new ConcurrentQueue<string>();
-        var rest = new ConcurrentQueue<string>();
-        var arts = SpriteArtLibrary.Snapshot();
-        foreach (var art in arts)
-        {
-            var drawn = art;
-            prerendered[drawn.name] = (drawn, new Lazy<byte[]>(() => SpriteArtRasterizer.Rasterise(drawn), LazyThreadSafetyMode.ExecutionAndPublication));
-        }
-        if (first == null)
-        {
-            foreach (var art in arts) now.Enqueue(art.name);
-            later.Set();
-        }
-        else
-        {
-            var early = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            foreach (var name in first)
-                if (prerendered.ContainsKey(name) && early.Add(name)) now.Enqueue(name);
-            foreach (var art in arts)
-                if (!early.Contains(art.name)) rest.Enqueue(art.name);
-        }
-        for (var i = 0; i < PrerenderThreads; i++)
-        {
-            var thread = new Thread(() =>
-            {
-                // A drawing the main thread took already is gone from the table and skipped.
-                while (!disposed && now.TryDequeue(out var name))
-                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
-                if (rest.IsEmpty) return;
-                // Disposing sets it before it waits for these threads.
-                later.Wait();
-                while (!disposed && rest.TryDequeue(out var name))
-                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
-            })
-            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sprite prerender" };
-            prerenderers.Add(thread);
-            thread.Start();
-        }
+        prerender?.Dispose();
+        prerender = started;
     }
 
     /// <summary>Lets the prerender go on to the drawings that were not named first.</summary>
-    public void PrerenderLater() => later.Set();
+    public void PrerenderLater() => prerender?.Later();
 
     public Texture2D Get(string name)
     {
@@ -100,9 +59,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             size = art.size;
             // A drawing registered again since the prerender started is rasterised afresh.
-            return prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
-                ? ahead.pixels.Value
-                : SpriteArtRasterizer.Rasterise(art);
+            return prerender != null && prerender.TryTake(art, out var ahead) ? ahead : SpriteArtRasterizer.Rasterise(art);
         }
         if (!SpriteShapes.IsKnown(name) && warned.Add(name))
             warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
@@ -161,13 +118,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        disposed = true;
-        later.Set();
-        foreach (var thread in prerenderers)
-            thread.Join();
-        later.Dispose();
-        prerenderers.Clear();
-        prerendered.Clear();
+        prerender?.Dispose();
+        prerender = null;
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         textures.Clear();
