@@ -10,7 +10,7 @@ namespace Floeram.Engine.RaylibBackend;
 internal static class Mipmaps
 {
     /// <summary>
-    /// Whether <see cref="Chain"/> makes the GL's levels for this size: a power of two, whose every level
+    /// Whether <see cref="Fill"/> makes the GL's levels for this size: a power of two, whose every level
     /// halves exactly (an odd size's texels blend at other weights).
     /// </summary>
     public static bool Fits(int size) => size > 0 && (size & (size - 1)) == 0;
@@ -27,18 +27,26 @@ internal static class Mipmaps
         return levels;
     }
 
-    /// <summary>The picture followed by each smaller level, tightly packed (the layout Raylib uploads).</summary>
-    public static byte[] Chain(byte[] rgba, int size)
+    /// <summary>The bytes of a <paramref name="size"/> x <paramref name="size"/> picture's whole chain, the picture included.</summary>
+    public static int ChainLength(int size)
     {
-        if (!Fits(size))
-            throw new ArgumentException($"{size} is not a power of two", nameof(size));
-        if (rgba.Length != size * size * 4)
-            throw new ArgumentException($"a {size} x {size} RGBA picture has {size * size * 4} bytes, not {rgba.Length}", nameof(rgba));
         var total = 0;
         for (var s = size; s >= 1; s /= 2)
             total += s * s * 4;
-        var chain = new byte[total];
-        rgba.CopyTo(chain, 0);
+        return total;
+    }
+
+    /// <summary>
+    /// Writes the picture followed by each smaller level, tightly packed (the layout Raylib uploads), into
+    /// <paramref name="chain"/> (<see cref="ChainLength"/> bytes): memory of the caller's,
+    /// so that a large picture's chain need not be a short-lived array on the collected heap.
+    /// </summary>
+    public static void Fill(ReadOnlySpan<byte> rgba, int size, Span<byte> chain)
+    {
+        Check(rgba.Length, size);
+        if (chain.Length != ChainLength(size))
+            throw new ArgumentException($"a {size} x {size} picture's chain has {ChainLength(size)} bytes, not {chain.Length}", nameof(chain));
+        rgba.CopyTo(chain);
         var from = 0;
         for (var s = size; s > 1; s /= 2)
         {
@@ -46,10 +54,17 @@ internal static class Mipmaps
             Halve(chain, from, s, to);
             from = to;
         }
-        return chain;
     }
 
-    private static void Halve(byte[] chain, int from, int size, int to)
+    private static void Check(int length, int size)
+    {
+        if (!Fits(size))
+            throw new ArgumentException($"{size} is not a power of two", nameof(size));
+        if (length != size * size * 4)
+            throw new ArgumentException($"a {size} x {size} RGBA picture has {size * size * 4} bytes, not {length}");
+    }
+
+    private static void Halve(Span<byte> chain, int from, int size, int to)
     {
         var half = size / 2;
         var row = size * 4;

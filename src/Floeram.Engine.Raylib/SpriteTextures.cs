@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Floeram.Engine.Rendering;
 using Raylib_cs;
 
@@ -75,21 +76,36 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>
     /// A square RGBA texture from <paramref name="pixels"/>: the picture alone (<paramref name="levels"/> 1),
-    /// or followed by that many levels in all of its mipmap chain (<see cref="Mipmaps.Chain"/>).
+    /// or followed by that many levels in all of its mipmap chain (<see cref="Mipmaps.Fill"/>).
     /// </summary>
     internal static Texture2D Upload(byte[] pixels, int size, int levels)
     {
         fixed (byte* data = pixels)
+            return Upload(data, size, levels);
+    }
+
+    private static Texture2D Upload(byte* data, int size, int levels) => Raylib.LoadTextureFromImage(new Image
+    {
+        Data = data,
+        Width = size,
+        Height = size,
+        Mipmaps = levels,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    });
+
+    /// <summary>The picture with its mipmap chain, made in memory of its own and let go once uploaded.</summary>
+    internal static Texture2D UploadWithMipmaps(byte[] pixels, int size)
+    {
+        var length = Mipmaps.ChainLength(size);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        try
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = size,
-                Height = size,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+            Mipmaps.Fill(pixels, size, new Span<byte>(chain, length));
+            return Upload(chain, size, Mipmaps.LevelCount(size));
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
     }
 
@@ -105,7 +121,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!textures.TryGetValue(name, out var texture))
         {
             var pixels = Pixels(name, out var size);
-            texture = Mipmaps.Fits(size) ? Upload(Mipmaps.Chain(pixels, size), size, Mipmaps.LevelCount(size)) : Upload(pixels, size, 1);
+            texture = Mipmaps.Fits(size) ? UploadWithMipmaps(pixels, size) : Upload(pixels, size, 1);
             made.Add(name);
         }
         if (texture.Mipmaps == 1)

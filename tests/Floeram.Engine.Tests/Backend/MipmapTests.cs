@@ -37,7 +37,7 @@ public class MipmapTests
 
         var theirs = SpriteTextures.Upload(pixels, size, 1);
         Raylib.GenTextureMipmaps(ref theirs);
-        var ours = SpriteTextures.Upload(Mipmaps.Chain(pixels, size), size, Mipmaps.LevelCount(size));
+        var ours = SpriteTextures.UploadWithMipmaps(pixels, size);
         try
         {
             Assert.Equal(theirs.Mipmaps, ours.Mipmaps);
@@ -62,10 +62,11 @@ public class MipmapTests
     [Fact]
     public void OnlyAWholePictureWhoseSizeIsAPowerOfTwoIsTaken()
     {
-        Assert.Throws<ArgumentException>(() => Mipmaps.Chain(new byte[4 * 4 * 4 - 1], 4));
+        Assert.Throws<ArgumentException>(() => Mipmaps.Fill(new byte[4 * 4 * 4 - 1], 4, new byte[Mipmaps.ChainLength(4)]));
+        Assert.Throws<ArgumentException>(() => Mipmaps.Fill(new byte[4 * 4 * 4], 4, new byte[4 * 4 * 4]));
         // An odd size's texels blend at other weights than a half: that chain is left to the GL.
         Assert.False(Mipmaps.Fits(192));
-        Assert.Throws<ArgumentException>(() => Mipmaps.Chain(new byte[192 * 192 * 4], 192));
+        Assert.Throws<ArgumentException>(() => Mipmaps.Fill(new byte[192 * 192 * 4], 192, new byte[Mipmaps.ChainLength(192)]));
         Assert.Equal(9, Mipmaps.LevelCount(256));
     }
 
