@@ -28,14 +28,10 @@ internal static class HookCache
     /// Finds the hooks of every behaviour class of the assembly ahead, on whatever thread calls it (the
     /// look-ups are reflection, slow in a compiled-ahead program): a behaviour made later finds them done.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead")]
     public static void Prepare(Assembly assembly)
     {
-        Type?[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types; }
-        foreach (var t in types)
-            if (t != null && !t.IsGenericTypeDefinition && typeof(Behaviour).IsAssignableFrom(t))
+        foreach (var t in Assets.LoadableTypes.Of(assembly))
+            if (!t.IsGenericTypeDefinition && typeof(Behaviour).IsAssignableFrom(t))
                 Get(t);
     }
 
