@@ -47,9 +47,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (textures.TryGetValue(name, out var texture))
             return texture;
         var pixels = Pixels(name, out var size);
-        texture = Upload(pixels, size, 1);
+        texture = Upload(pixels, size);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Keep(name, texture);
+        textures[name] = texture;
+        made.Add(name);
         return texture;
     }
 
@@ -68,22 +69,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return SpriteShapes.Rasterise(name, Size);
     }
 
-    private void Keep(string name, Texture2D texture)
-    {
-        textures[name] = texture;
-        made.Add(name);
-    }
-
-    /// <summary>
-    /// A square RGBA texture from <paramref name="pixels"/>: the picture alone (<paramref name="levels"/> 1),
-    /// or followed by that many levels in all of its mipmap chain (<see cref="Mipmaps.Fill"/>).
-    /// </summary>
-    internal static Texture2D Upload(byte[] pixels, int size, int levels)
+    /// <summary>A square RGBA texture of <paramref name="pixels"/>, without mipmaps.</summary>
+    internal static Texture2D Upload(byte[] pixels, int size)
     {
         fixed (byte* data = pixels)
-            return Upload(data, size, levels);
+            return Upload(data, size, 1);
     }
 
+    /// <summary>The picture at <paramref name="data"/>, followed there by the rest of its <paramref name="levels"/> levels (<see cref="Mipmaps.Fill"/>).</summary>
     private static Texture2D Upload(byte* data, int size, int levels) => Raylib.LoadTextureFromImage(new Image
     {
         Data = data,
@@ -121,7 +114,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!textures.TryGetValue(name, out var texture))
         {
             var pixels = Pixels(name, out var size);
-            texture = Mipmaps.Fits(size) ? UploadWithMipmaps(pixels, size) : Upload(pixels, size, 1);
+            texture = Mipmaps.Fits(size) ? UploadWithMipmaps(pixels, size) : Upload(pixels, size);
             made.Add(name);
         }
         if (texture.Mipmaps == 1)

@@ -35,7 +35,7 @@ public class MipmapTests
         var pixels = new byte[size * size * 4];
         random.NextBytes(pixels);
 
-        var theirs = SpriteTextures.Upload(pixels, size, 1);
+        var theirs = SpriteTextures.Upload(pixels, size);
         Raylib.GenTextureMipmaps(ref theirs);
         var ours = SpriteTextures.UploadWithMipmaps(pixels, size);
         try
