@@ -146,12 +146,17 @@ internal static class SteadyFrames
         return new Measurement(total, allocating, most, saves, saveBytes, saveMost, grown, grownBytes, "");
     }
 
-    /// <summary>How many scene objects there are, walked from the roots (outside the measured span: it allocates).</summary>
+    /// <summary>
+    /// How many scene objects there are, walked from the roots with a stack kept for it, so the count between
+    /// two frames makes nothing an allocation trace would have to tell from the frames'.
+    /// </summary>
     static int SceneObjects()
     {
         var count = 0;
-        var stack = new Stack<Floeram.Engine.Scene.Transform>();
-        foreach (var root in Floeram.Engine.Scene.SceneManager.GetRootObjects()) stack.Push(root.transform);
+        var stack = walk;
+        stack.Clear();
+        var roots = EngineContext.current.scene.roots;
+        for (var r = 0; r < roots.Count; r++) stack.Push(roots[r].transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
@@ -160,6 +165,8 @@ internal static class SteadyFrames
         }
         return count;
     }
+
+    static readonly Stack<Floeram.Engine.Scene.Transform> walk = new(4096);
 
     static bool Report(string what, Measurement m)
     {
