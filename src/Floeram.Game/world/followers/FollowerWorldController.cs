@@ -250,6 +250,7 @@ public sealed class FollowerWorldController : GameplayController
             {
                 var follower = templateController.GetTemplate(followerId).Instantiate<Follower>(followerContainerTransform);
                 follower.templateId = followerId;
+                follower.ReadyAhead();
                 TakeAway(follower);
             }
         }
