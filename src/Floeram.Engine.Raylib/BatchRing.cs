@@ -11,14 +11,17 @@ namespace Floeram.Engine.RaylibBackend;
 internal sealed unsafe class BatchRing : IDisposable
 {
     /// <summary>
-    /// More than the sends of a busy frame (a sailing frame sends about 13, the shop, the journal, the map
-    /// and the upgrades popups 16-17), so a buffer comes round again only in the next frame. Each buffer
-    /// costs its memory twice, in rlgl and in the GL, about 170 KB in all: more than needed would only
-    /// swell the window's memory.
+    /// More than a busy frame takes (a sailing frame 16-17 buffers, the shop, journal, map and upgrades
+    /// popups and the tutorial's screens at most 25), so a buffer comes round again only in the next frame.
     /// </summary>
     public const int Buffers = 48;
-    /// <summary>Quads a buffer holds; a longer run of one texture is sent in several.</summary>
-    public const int Quads = 512;
+    /// <summary>
+    /// Quads a buffer holds; a longer run is sent in several. Most sends are a few dozen quads (a clip, a
+    /// switch to the world and back), and each buffer costs its room twice, in rlgl and in the GL (about
+    /// 21 KB each at this size): larger buffers only swell the window's memory (512 quads cost some 8 MiB
+    /// more and saved a sailing frame four sends).
+    /// </summary>
+    public const int Quads = 128;
 
     private readonly RenderBatch* batch;
 
@@ -28,6 +31,17 @@ internal sealed unsafe class BatchRing : IDisposable
         *batch = Rlgl.LoadRenderBatch(Buffers, Quads);
         Rlgl.SetRenderBatchActive(batch);
     }
+
+    // rlgl moves to its next buffer after every send: RenderBatch { int bufferCount; int currentBuffer; ... }.
+    private int current => ((int*)batch)[1];
+    private int firstOfFrame;
+
+    /// <summary>How many buffers the last frame filled (sends, and runs longer than a buffer once more).</summary>
+    public int usedLastFrame { get; private set; }
+
+    public void BeginFrame() => firstOfFrame = current;
+
+    public void EndFrame() => usedLastFrame = (current - firstOfFrame + Buffers) % Buffers;
 
     public void Dispose()
     {

@@ -178,6 +178,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>How many mesh batches the last frame sent (one per material with a mesh in view).</summary>
     internal int meshBatchesLastFrame => world.meshBatchesDrawn;
 
+    /// <summary>How many of the draw batch's buffers the last frame filled (<see cref="BatchRing"/>; fewer than <see cref="BatchRing.Buffers"/> keeps the GL from waiting).</summary>
+    internal int batchBuffersLastFrame => batches.usedLastFrame;
+
     /// <summary>
     /// Draws the frame only when a picture of it was asked for (<see cref="RequestCapture"/>,
     /// <see cref="RequestScreenshot"/>): a test that looks at a few frames of a long play then pays the
@@ -203,6 +206,7 @@ public sealed class DesktopWindow : IDisposable
     public void DrawFrame()
     {
         var camera = Rendering.Camera.main;
+        batches.BeginFrame();
         Raylib.BeginDrawing();
         try
         {
@@ -226,6 +230,7 @@ public sealed class DesktopWindow : IDisposable
             finally
             {
                 Raylib.EndDrawing();
+                batches.EndFrame();
             }
         }
     }

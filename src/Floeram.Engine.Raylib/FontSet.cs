@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Floeram.Engine.RaylibBackend;
@@ -75,8 +76,58 @@ internal sealed class FontSet : IDisposable
                 return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-            return new Rasterised(glyphs, recs, atlas, codepoints.Length);
+            // Drawing reads only the atlas; the glyphs' own pictures would be a second copy of it.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Rasterised(glyphs, recs, CoverageOnly(atlas), codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// Raylib's atlas is white with the glyphs' coverage as alpha, two bytes a pixel; one byte holds the
+    /// same, and the texture reads it back as white with that alpha (<see cref="Rasterised.Upload"/>).
+    /// Where the GL's channel call cannot be found, the atlas stays as Raylib made it.
+    /// </summary>
+    private static unsafe Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || swizzling == null)
+            return atlas;
+        var count = atlas.Width * atlas.Height;
+        var coverage = (byte*)Raylib.MemAlloc((uint)count);
+        var from = (byte*)atlas.Data;
+        for (var i = 0; i < count; i++)
+            coverage[i] = from[i * 2 + 1];
+        Raylib.UnloadImage(atlas);
+        atlas.Data = coverage;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return atlas;
+    }
+
+    // The texture's channels as the shader reads them: one channel of coverage becomes white with that alpha.
+    private const int GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlRed = 0x1903, GlOne = 1;
+
+    /// <summary>The GL's own calls that set a texture's channels (Raylib has none), or null where the GL library lacks them.</summary>
+    private static readonly (IntPtr bind, IntPtr parameters)? swizzling = FindSwizzling();
+
+    private static (IntPtr, IntPtr)? FindSwizzling()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            return null;
+        return NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var parameters)
+            ? (bind, parameters)
+            : null;
+    }
+
+    private static unsafe void WhiteWithCoverage(Texture2D texture)
+    {
+        var (bind, parameters) = swizzling!.Value;
+        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        ((delegate* unmanaged<int, uint, void>)bind)(GlTexture2D, texture.Id);
+        ((delegate* unmanaged<int, int, int*, void>)parameters)(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        ((delegate* unmanaged<int, uint, void>)bind)(GlTexture2D, 0);
     }
 
     /// <summary>One font's glyphs and their atlas picture, before the atlas becomes a texture.</summary>
@@ -99,6 +150,8 @@ internal sealed class FontSet : IDisposable
         public Font Upload()
         {
             var texture = Raylib.LoadTextureFromImage(atlas);
+            if (atlas.Format == PixelFormat.UncompressedGrayscale)
+                WhiteWithCoverage(texture);
             Raylib.UnloadImage(atlas);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return new Font

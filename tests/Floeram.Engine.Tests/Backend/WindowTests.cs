@@ -162,6 +162,7 @@ public class WindowTests
 
     private sealed class Lines : ICanvasDrawer
     {
+        public static readonly Color Panel = new(0f, 0f, 1f, 1f);
         public readonly string[] texts = { "Floeram 1.25K", "Ледокол ёЖ" };
         public readonly List<Vector2> sizes = new();
 
@@ -171,21 +172,38 @@ public class WindowTests
             for (var i = 0; i < texts.Length; i++)
             {
                 var top = painter.screenSize.Y - 40f - i * 80f;
+                var size = painter.MeasureText(texts[i], 48f, bold: i == 1);
+                // Over a panel, so that the glyphs' clear parts must show it.
+                painter.FillRect(new Vector2(20f, top - size.Y), size, Panel);
                 painter.DrawText(texts[i], new Vector2(20f, top), 48f, Color.white, bold: i == 1);
-                sizes.Add(painter.MeasureText(texts[i], 48f, bold: i == 1));
+                sizes.Add(size);
             }
+        }
+    }
+
+    /// <summary>Steps a host whose frames the shared window draws, with <paramref name="drawer"/> on its canvas.</summary>
+    private void DrawnWith(ICanvasDrawer drawer, Action<TestHost, DesktopWindow> play)
+    {
+        using var host = new TestHost();
+        var window = fixture.shared;
+        CanvasPainting.Add(drawer);
+        host.context.loop.OnDraw += window.DrawFrame;
+        try
+        {
+            play(host, window);
+        }
+        finally
+        {
+            host.context.loop.OnDraw -= window.DrawFrame;
+            CanvasPainting.Remove(drawer);
         }
     }
 
     [DisplayFact]
     public void TextInLatinAndCyrillicIsDrawnWithTheShippedFonts()
     {
-        using var host = new TestHost();
-        var window = fixture.shared;
         var lines = new Lines();
-        CanvasPainting.Add(lines);
-        host.context.loop.OnDraw += window.DrawFrame;
-        try
+        DrawnWith(lines, (host, window) =>
         {
             window.RequestCapture();
             host.Step(1f / 60f);
@@ -196,20 +214,55 @@ public class WindowTests
                 // A line of 48-pixel glyphs: as tall as the size, several glyphs wide (no empty or one-box font).
                 Assert.InRange(size.Y, 40f, 60f);
                 Assert.InRange(size.X, 200f, 460f);
-                // Its box on screen (rows from the top) holds lit glyph pixels, and not only at one spot.
-                int lit = 0, top = 40 + i * 80;
+                // Its box on screen (rows from the top) holds lit glyph pixels, and not only at one spot;
+                // between the glyphs the panel shows through untouched.
+                int lit = 0, panel = 0, top = 40 + i * 80;
                 for (var y = top; y < top + (int)size.Y; y++)
                     for (var x = 20; x < 20 + (int)size.X; x++)
-                        if (shot.GetPixel(x, window.height - 1 - y).r > 128) lit++;
+                    {
+                        var pixel = shot.GetPixel(x, window.height - 1 - y);
+                        if (pixel.r > 128) lit++;
+                        if (pixel is { r: 0, g: 0, b: 255 }) panel++;
+                    }
                 Assert.InRange(lit, (int)(size.X * size.Y * 0.05f), (int)(size.X * size.Y * 0.6f));
+                Assert.InRange(panel, (int)(size.X * size.Y * 0.3f), (int)(size.X * size.Y * 0.95f));
+            }
+        });
+    }
+
+    /// <summary>A list as busy as the game's fullest popup: clipped rows of icons, boxes and long lines of text.</summary>
+    private sealed class BusyList : ICanvasDrawer
+    {
+        private const string Line = "Ледокол Floeram 1.25K x3800, 2012 г. — a long caption that wraps in a row";
+
+        public void Draw(ICanvasPainter painter)
+        {
+            for (var row = 0; row < 14; row++)
+            {
+                var top = 20f + row * 64f;
+                painter.PushClip(new Vector2(10f, top), new Vector2(500f, 60f));
+                painter.FillRect(new Vector2(10f, top), new Vector2(500f, 60f), Color.blue);
+                painter.DrawSprite("circle", new Vector2(14f, top + 4f), new Vector2(52f, 52f), Color.white);
+                painter.DrawText(Line, new Vector2(70f, top + 4f), 18f, Color.white);
+                painter.DrawText(Line, new Vector2(70f, top + 30f), 18f, Color.white, bold: true);
+                painter.DrawSprite("rounded_rect", new Vector2(440f, top + 10f), new Vector2(60f, 40f), Color.green);
+                painter.PopClip();
             }
         }
-        finally
-        {
-            host.context.loop.OnDraw -= window.DrawFrame;
-            CanvasPainting.Remove(lines);
-        }
     }
+
+    // The draw batch's buffers are used in turn so that no send writes a buffer the GL has still to draw
+    // from; a frame that filled more of them than the ring holds would come round onto its own draws.
+    [DisplayFact]
+    public void ABusyFrameFillsFewerBatchBuffersThanTheRingHolds() =>
+        DrawnWith(new BusyList(), (host, window) =>
+        {
+            host.Step(1f / 60f);
+            host.Step(1f / 60f);
+            output.WriteLine($"batch buffers filled: {window.batchBuffersLastFrame} of {BatchRing.Buffers}");
+            // Every row's clip sends the batch at least once.
+            Assert.InRange(window.batchBuffersLastFrame, 14, BatchRing.Buffers - 8);
+        });
 
     private sealed class QuitProbe : Behaviour
     {
