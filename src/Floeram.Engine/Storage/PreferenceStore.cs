@@ -99,20 +99,9 @@ public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
     /// <summary>Stores a text given as characters; makes no string (one is made when a caller asks for the text).</summary>
     public void SetText(string key, ReadOnlySpan<char> value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        EnsureLoaded();
-        if (entries.TryGetValue(key, out var slot))
-        {
-            if (slot.Holds(value)) return;
-            slot.Assign(value, ++changes);
-        }
-        else
-        {
-            slot = new PreferenceSlot();
-            slot.Assign(value, ++changes);
-            entries[key] = slot;
-            sortedKeys = null;
-        }
+        var slot = SlotFor(key, out var made);
+        if (!made && slot.Holds(value)) return;
+        slot.Assign(value, ++changes);
         dirty = true;
     }
 
@@ -205,19 +194,22 @@ public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
 
     private void Set(string key, PreferenceEntry e)
     {
+        var slot = SlotFor(key, out var made);
+        if (!made && slot.Holds(e)) return;
+        slot.Assign(e, ++changes);
+        dirty = true;
+    }
+
+    /// <summary>The key's slot; a new one (assigned next) when the key had none.</summary>
+    private PreferenceSlot SlotFor(string key, out bool made)
+    {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (entries.TryGetValue(key, out var slot))
-        {
-            if (slot.Holds(e)) return;
-            slot.Assign(e, ++changes);
-        }
-        else
-        {
-            entries[key] = PreferenceSlot.From(e, ++changes);
-            sortedKeys = null;
-        }
-        dirty = true;
+        made = !entries.TryGetValue(key, out var slot);
+        if (!made) return slot!;
+        entries[key] = slot = new PreferenceSlot();
+        sortedKeys = null;
+        return slot;
     }
 
     /// <summary>Writes the file now if anything changed, after the write in flight; throws when it cannot.</summary>
