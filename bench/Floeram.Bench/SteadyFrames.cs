@@ -18,10 +18,9 @@ namespace Floeram.Bench;
 /// further frame allocates on the main thread (<see cref="GC.GetAllocatedBytesForCurrentThread"/>): the whole
 /// frame with the world sailing (income paid, icebergs broken, ships rescued, checkpoints passed, which it
 /// says), the whole frame with the world standing still, and, in the window, the drawing alone. Every frame
-/// is asserted to allocate nothing, but for two kinds said apart: an auto-save frame may make the new texts
-/// of the records that changed (the store holds texts) and the write's hand-off (<see cref="SaveBeyondTexts"/>),
-/// and a frame that made scene objects (a pool grew for a road with more than any before it) is counted as
-/// growth. Exits 1 when any other frame allocated or a save made more. <c>--trace</c> lists every frame that
+/// is asserted to allocate nothing, the auto-save frames too (said apart, since they write the game's
+/// records); a frame that made scene objects (a pool grew for a road with more than any before it) is
+/// counted as growth. Exits 1 when any other frame allocated. <c>--trace</c> lists every frame that
 /// allocated and marks the frames for an EventPipe allocation trace.
 /// </summary>
 internal static class SteadyFrames
@@ -87,15 +86,6 @@ internal static class SteadyFrames
         finally { Time.timeScale = 1f; }
     }
 
-    /// <summary>
-    /// What an auto-save frame may allocate beyond the new texts of the records that changed (the store holds
-    /// texts, so a changed record is a new string): the write's hand-off to a pool thread (the engine's
-    /// <c>PreferenceStore.StartWrite</c> through <c>BackgroundWork.RunOutput</c>: a task, its closure and
-    /// delegate, 160 B), headless the host's wait for that write (40 B), and 56 B more, measured at the save's
-    /// listeners (32 B) and the frame's end (24 B) but not traced to an allocation.
-    /// </summary>
-    const long SaveBeyondTexts = 256;
-
     static Measurement Measure(Action frame, bool settle)
     {
         if (settle)
@@ -104,8 +94,7 @@ internal static class SteadyFrames
         var saved = false;
         Action<object> onSave = _ => saved = true;
         saving.OnSaveGameEvent += onSave;
-        var preferences = EngineContext.current.preferences;
-        long total = 0, most = 0, saveBytes = 0, saveMost = 0, saveTexts = 0, saveOver = 0, grownBytes = 0;
+        long total = 0, most = 0, saveBytes = 0, saveMost = 0, grownBytes = 0;
         int allocating = 0, saves = 0, grown = 0;
         if (trace)
         {
@@ -114,7 +103,6 @@ internal static class SteadyFrames
         }
         try
         {
-            var texts = preferences.Strings();
             var objects = SceneObjects();
             for (var i = 0; i < Measured; i++)
             {
@@ -128,16 +116,11 @@ internal static class SteadyFrames
                 objects = objectsNow;
                 if (saved)
                 {
-                    // The store keeps texts: a record that changed is a new text, and nothing else may be made.
-                    var textsNow = preferences.Strings();
-                    var newTexts = NewTextBytes(texts, textsNow);
-                    texts = textsNow;
+                    // Asserted like every other frame, but said apart: it writes every record that changed.
                     saves++;
                     saveBytes += bytes;
-                    saveTexts += newTexts;
                     saveMost = Math.Max(saveMost, bytes);
-                    saveOver = Math.Max(saveOver, bytes - newTexts - SaveBeyondTexts);
-                    if (trace) Console.WriteLine($"    frame {i,5}: {bytes,6} B (auto-save: {newTexts} B of new texts)");
+                    if (trace && bytes > 0) Console.WriteLine($"    frame {i,5}: {bytes,6} B (auto-save)");
                     continue;
                 }
                 if (made > 0 && bytes > 0)
@@ -160,15 +143,20 @@ internal static class SteadyFrames
             if (trace) MeasuredSpan.log.Stop();
             saving.OnSaveGameEvent -= onSave;
         }
-        return new Measurement(total, allocating, most, saves, saveBytes, saveMost, saveTexts, saveOver, grown, grownBytes, "");
+        return new Measurement(total, allocating, most, saves, saveBytes, saveMost, grown, grownBytes, "");
     }
 
-    /// <summary>How many scene objects there are, walked from the roots (outside the measured span: it allocates).</summary>
+    /// <summary>
+    /// How many scene objects there are, walked from the roots with a stack kept for it, so the count between
+    /// two frames makes nothing an allocation trace would have to tell from the frames'.
+    /// </summary>
     static int SceneObjects()
     {
         var count = 0;
-        var stack = new Stack<Floeram.Engine.Scene.Transform>();
-        foreach (var root in Floeram.Engine.Scene.SceneManager.GetRootObjects()) stack.Push(root.transform);
+        var stack = walk;
+        stack.Clear();
+        var roots = EngineContext.current.scene.roots;
+        for (var r = 0; r < roots.Count; r++) stack.Push(roots[r].transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
@@ -178,15 +166,7 @@ internal static class SteadyFrames
         return count;
     }
 
-    /// <summary>The bytes of the texts the store holds now that it did not hold before (a string's size on a 64-bit runtime).</summary>
-    static long NewTextBytes(IReadOnlyList<KeyValuePair<string, string>> before, IReadOnlyList<KeyValuePair<string, string>> now)
-    {
-        var held = new HashSet<string>(before.Select(p => p.Value), ReferenceEqualityComparer.Instance);
-        long bytes = 0;
-        foreach (var (_, text) in now)
-            if (!held.Contains(text) && text.Length > 0) bytes += (22 + 2L * text.Length + 7) / 8 * 8;
-        return bytes;
-    }
+    static readonly Stack<Floeram.Engine.Scene.Transform> walk = new(4096);
 
     static bool Report(string what, Measurement m)
     {
@@ -196,13 +176,12 @@ internal static class SteadyFrames
         if (m.grown > 0)
             Console.WriteLine($"  {"",-24} growth: {m.grown} frames made scene objects (a pool grew), {m.grownBytes} B in all");
         if (m.saves > 0)
-            Console.WriteLine($"  {"",-24} auto-save: {m.saves} frames, {m.saveBytes / m.saves} B each on average ({m.saveTexts / m.saves} B of them the new texts " +
-                              $"of the records that changed), largest {m.saveMost} B; beyond the texts and the {SaveBeyondTexts} B hand-off allowed: {Math.Max(0, m.saveOver)} B");
-        return m.total == 0 && m.saveOver <= 0;
+            Console.WriteLine($"  {"",-24} auto-save: {m.saves} frames, {m.saveBytes / m.saves} B each on average, largest {m.saveMost} B");
+        return m.total == 0 && m.saveBytes == 0;
     }
 
-    readonly record struct Measurement(long total, int allocating, long most, int saves, long saveBytes, long saveMost, long saveTexts,
-        long saveOver, int grown, long grownBytes, string what);
+    readonly record struct Measurement(long total, int allocating, long most, int saves, long saveBytes, long saveMost,
+        int grown, long grownBytes, string what);
 
     /// <summary>Marks the measured frames in an EventPipe trace.</summary>
     [EventSource(Name = "Floeram-Bench")]

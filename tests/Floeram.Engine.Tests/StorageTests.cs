@@ -187,19 +187,66 @@ public class PreferenceStoreTests : IDisposable
         using var host = new TestHost(new EngineOptions { dataFolder = dir });
         var prefs = host.context.preferences;
         using var renameMayGo = new ManualResetEventSlim();
-        prefs.beforeRename = renameMayGo.Wait;
-        prefs.SetInt("v", 1);
-        prefs.FlushAtEndOfFrame();
-        prefs.SetInt("v", 2);
-        prefs.FlushAtEndOfFrame();
-        prefs.SetInt("v", 3);
-        prefs.FlushAtEndOfFrame();
-        Assert.Equal(new[] { "preferences write" }, host.context.background.pendingNames);
-        Assert.False(System.IO.File.Exists(preferencesFile));
-        renameMayGo.Set();
+        var written = new List<int>();
+        prefs.beforeRename = () =>
+        {
+            renameMayGo.Wait();
+            lock (written) written.Add(Open().GetInt("v", -1));
+        };
+        try
+        {
+            prefs.SetInt("v", 1);
+            prefs.FlushAtEndOfFrame();
+            prefs.SetInt("v", 2);
+            prefs.FlushAtEndOfFrame();
+            prefs.SetInt("v", 3);
+            prefs.FlushAtEndOfFrame();
+            Assert.False(System.IO.File.Exists(preferencesFile));
+        }
+        finally
+        {
+            renameMayGo.Set(); // a failed check must not leave the writer waiting for ever
+        }
         prefs.Save(); // what the quit does
         Assert.Equal(3, Open().GetInt("v"));
-        Assert.True(host.context.background.isIdle);
+        // The first write was in flight while the next two states came: only the newest followed it.
+        Assert.Equal(new[] { -1, 1 }, written);
+    }
+
+    [Fact]
+    public void ATextGivenAsCharactersIsSavedAsTheSameFileAndItsSaveAllocatesNothingOnceItsBuffersHaveGrown()
+    {
+        using var host = new TestHost(new EngineOptions { dataFolder = dir });
+        var prefs = host.context.preferences;
+        prefs.stringReads = (_, value) => !value.StartsWith("garbled", StringComparison.Ordinal);
+        var text = new char[64];
+        long SaveFrame(int n)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            "record +/ ".AsSpan().CopyTo(text);
+            n.TryFormat(text.AsSpan(10), out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            prefs.SetText("record", text.AsSpan(0, 10 + digits));
+            prefs.SetInt("frame", n);
+            prefs.FlushAtEndOfFrame();
+            prefs.WaitForWrite(); // what the headless host does after the frame
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Texts grow to two digits, then change within that length.
+        for (var n = 0; n <= 10; n++) SaveFrame(n);
+        Assert.All(Enumerable.Range(11, 20).Select(SaveFrame), bytes => Assert.Equal(0, bytes));
+
+        // Byte for byte what the same values given as strings write, and the last good copy followed it.
+        var other = new PreferenceStore(Path.Combine(dir, "other.json"));
+        other.SetInt("frame", 30);
+        other.SetString("record", "record +/ 30");
+        other.Save();
+        var saved = System.IO.File.ReadAllBytes(preferencesFile);
+        Assert.Equal(System.IO.File.ReadAllBytes(Path.Combine(dir, "other.json")), saved);
+        Assert.Equal(saved, System.IO.File.ReadAllBytes(backupFile));
+        Assert.Equal("record +/ 30", Open().GetString("record"));
+        Assert.True(prefs.TextEquals("record", "record +/ 30"));
+        Assert.Equal("record +/ 30", prefs.GetString("record"));
     }
 
     [Fact]

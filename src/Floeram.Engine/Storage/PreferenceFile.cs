@@ -84,7 +84,7 @@ internal static partial class PreferenceFile
     }
 
     /// <summary>Writes the entries, keys in ordinal order, into <paramref name="buffer"/> (cleared first).</summary>
-    public static void Serialize(Dictionary<string, PreferenceEntry> entries, IReadOnlyList<string> sortedKeys,
+    public static void Serialize(Dictionary<string, PreferenceSlot> entries, IReadOnlyList<string> sortedKeys,
         ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
     {
         buffer.ResetWrittenCount();
@@ -107,7 +107,7 @@ internal static partial class PreferenceFile
                     e.f.TryFormat(number, out var written, "R", CultureInfo.InvariantCulture);
                     writer.WriteString("float", number[..written]);
                     break;
-                default: writer.WriteString("string", e.s); break;
+                default: writer.WriteString("string", e.characters); break;
             }
             writer.WriteEndObject();
         }

@@ -14,13 +14,16 @@ namespace Floeram.Engine.Storage;
 /// the one in flight. Reading never changes the disk: an unreadable file is answered from the last
 /// good copy, the entries that still read in it filling only what that copy lacks, and is kept aside
 /// (never overwritten) by the first write; so is a damaged last good copy, whose readable entries are
-/// rescued too.
+/// rescued too. Texts are kept in characters of their own per key, and the write goes to one writer turn on
+/// a pool thread, so a frame that saves a changed text allocates nothing.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
 {
     public const string BackupSuffix = ".bak";
 
-    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceSlot> entries = new(StringComparer.Ordinal);
+    // Counts every value set: each value's stamp.
+    private long changes;
     private readonly BackgroundWork? background;
     private readonly ArrayBufferWriter<byte> buffer = new(8192);
     private Utf8JsonWriter? writer;
@@ -30,17 +33,25 @@ public sealed class PreferenceStore
     private string? damagedProblem;
     private string? damagedBackupProblem;
     private string? blockedReason;
-    // What the last good copy holds and which of its strings read: loaded with a damaged file, else
-    // the first time a write or a caller needs them.
+    // What the last good copy holds and which of its strings read: loaded with a damaged file, else the
+    // first time a write or a caller needs them. A write that replaces the copy leaves its entries to be
+    // read from it again when a caller asks (they are what that write wrote), and which of them read.
     private Dictionary<string, PreferenceEntry>? backupEntries;
     private HashSet<string>? backupReadable;
     // Other values known for a key, most trusted first: the last good copy's, then a damaged file's.
     private readonly Dictionary<string, List<string>> alternates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (string value, bool reads)> readsCache = new(StringComparer.Ordinal);
+    // Whether the value of a key with the stamp read.
+    private readonly Dictionary<string, (long stamp, bool reads)> readsCache = new(StringComparer.Ordinal);
     private bool backupKeptReported;
     private bool backupDamageReported;
     private bool reportedFailure;
-    private Task? inFlight;
+    // The writer: a write handed to it and not yet completed on the main thread (inFlight), its turn
+    // queued or under way (writing, under the gate), and what it writes.
+    private readonly object writeGate = new();
+    private bool inFlight;
+    private bool writing;
+    private int writeLength;
+    private bool writeReplacesBackup;
 
     /// <summary>Test hook: runs after the temporary file is flushed and before the rename.</summary>
     internal Action? beforeRename;
@@ -49,18 +60,25 @@ public sealed class PreferenceStore
 
     public string backupPath => path + BackupSuffix;
 
+    /// <summary>Whether the text stored under a key reads.</summary>
+    public delegate bool TextReads(string key, ReadOnlySpan<char> value);
+
     /// <summary>
     /// Whether a stored string still reads (set by the game: its cipher and record reader). The last good
     /// copy is replaced only by a file in which every string the old copy could read still reads. Unset,
     /// every string reads. Called on the main thread.
     /// </summary>
-    public Func<string, string, bool>? stringReads { get; set; }
+    public TextReads? stringReads { get; set; }
 
-    /// <summary>Writes go to a worker of <paramref name="background"/>; without one they run on the caller's thread.</summary>
+    /// <summary>
+    /// Writes go to a writer turn on a pool thread, which <paramref name="background"/> waits for as output;
+    /// without one they run on the caller's thread.
+    /// </summary>
     public PreferenceStore(string path, BackgroundWork? background = null)
     {
         this.path = path;
         this.background = background;
+        background?.AddOutputQueue(this);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -70,13 +88,25 @@ public sealed class PreferenceStore
         Get(key) is { kind: PreferenceKind.Float } e ? e.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Get(key) is { kind: PreferenceKind.String } e ? e.s ?? "" : defaultValue;
+        Get(key) is { kind: PreferenceKind.String } e ? e.Text() : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new PreferenceEntry(PreferenceKind.Int, value, 0, null));
 
     public void SetFloat(string key, float value) => Set(key, new PreferenceEntry(PreferenceKind.Float, 0, value, null));
 
     public void SetString(string key, string value) => Set(key, new PreferenceEntry(PreferenceKind.String, 0, 0, value ?? ""));
+
+    /// <summary>Stores a text given as characters; makes no string (one is made when a caller asks for the text).</summary>
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        var slot = SlotFor(key, out var made);
+        if (!made && slot.Holds(value)) return;
+        slot.Assign(value, ++changes);
+        dirty = true;
+    }
+
+    /// <summary>Whether the key holds exactly this text; makes no string.</summary>
+    public bool TextEquals(string key, ReadOnlySpan<char> value) => Get(key) is { } slot && slot.Holds(value);
 
     public bool HasKey(string key)
     {
@@ -89,18 +119,18 @@ public sealed class PreferenceStore
     {
         value = "";
         if (Get(key) is not { kind: PreferenceKind.String } e) return false;
-        value = e.s ?? "";
+        value = e.Text();
         return true;
     }
 
     /// <summary>The key's value as text, whatever its kind (a number in its invariant form), or null when absent.</summary>
     public string? EntryText(string key) => Get(key) is { } e ? EntryText(e) : null;
 
-    private static string EntryText(PreferenceEntry e) => e.kind switch
+    private static string EntryText(PreferenceSlot e) => e.kind switch
     {
         PreferenceKind.Int => e.i.ToString(System.Globalization.CultureInfo.InvariantCulture),
         PreferenceKind.Float => e.f.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
-        _ => e.s ?? "",
+        _ => e.Text(),
     };
 
     /// <summary>
@@ -112,7 +142,10 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
+        // The copy on disk is the one the last write left.
+        WaitForWrite();
         EnsureBackupLoaded();
+        LoadBackup();
         var current = entries.TryGetValue(key, out var e) ? EntryText(e) : null;
         var found = new List<string>();
         if (backupEntries!.TryGetValue(key, out var b) && b.kind == PreferenceKind.String) found.Add(b.s ?? "");
@@ -126,7 +159,7 @@ public sealed class PreferenceStore
     {
         EnsureLoaded();
         return SortedKeys().Where(k => entries[k].kind == PreferenceKind.String)
-            .Select(k => new KeyValuePair<string, string>(k, entries[k].s ?? "")).ToList();
+            .Select(k => new KeyValuePair<string, string>(k, entries[k].Text())).ToList();
     }
 
     public void DeleteKey(string key)
@@ -152,7 +185,7 @@ public sealed class PreferenceStore
     /// </summary>
     public void BlockWrites(string reason) => blockedReason = reason;
 
-    private PreferenceEntry? Get(string key)
+    private PreferenceSlot? Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
@@ -161,15 +194,22 @@ public sealed class PreferenceStore
 
     private void Set(string key, PreferenceEntry e)
     {
+        var slot = SlotFor(key, out var made);
+        if (!made && slot.Holds(e)) return;
+        slot.Assign(e, ++changes);
+        dirty = true;
+    }
+
+    /// <summary>The key's slot; a new one (assigned next) when the key had none.</summary>
+    private PreferenceSlot SlotFor(string key, out bool made)
+    {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (entries.TryGetValue(key, out var old))
-        {
-            if (old == e) return;
-        }
-        else sortedKeys = null;
-        entries[key] = e;
-        dirty = true;
+        made = !entries.TryGetValue(key, out var slot);
+        if (!made) return slot!;
+        entries[key] = slot = new PreferenceSlot();
+        sortedKeys = null;
+        return slot;
     }
 
     /// <summary>Writes the file now if anything changed, after the write in flight; throws when it cannot.</summary>
@@ -198,18 +238,27 @@ public sealed class PreferenceStore
     /// <summary>Waits for the write in flight, if any (quit, a test, the context going away).</summary>
     public void WaitForWrite()
     {
-        var task = inFlight;
-        if (task == null) return;
-        try { task.Wait(); }
-        catch (AggregateException) { }
+        if (!inFlight) return;
+        JoinWriter();
         CompleteWrite();
+    }
+
+    /// <summary>Blocks until the writer has written what it was given (the headless host's wait for output).</summary>
+    void IOutputQueue.WaitIdle() => JoinWriter();
+
+    private void JoinWriter()
+    {
+        lock (writeGate)
+        {
+            while (writing) Monitor.Wait(writeGate);
+        }
     }
 
     internal void FlushAtEndOfFrame()
     {
-        if (inFlight != null)
+        if (inFlight)
         {
-            if (!inFlight.IsCompleted) return; // the newest state goes when this one is done
+            if (Volatile.Read(ref writing)) return; // the newest state goes when this one is done
             CompleteWrite();
         }
         if (!dirty || blockedReason != null) return;
@@ -218,7 +267,7 @@ public sealed class PreferenceStore
             var length = Serialize(out var replaceBackup);
             dirty = false;
             if (background == null) WriteFiles(length, replaceBackup);
-            else inFlight = StartWrite(length, replaceBackup);
+            else StartWrite(length, replaceBackup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -228,25 +277,39 @@ public sealed class PreferenceStore
         }
     }
 
-    // Its own method: the closure over the length would otherwise be allocated on every call of the
-    // end-of-frame flush, whether or not it writes. A write that fails hands its failure back instead of
-    // ending faulted, which the background tracker would log as an exception on every frame it is tried.
-    // A write is output: a headless run of the program need not wait for it before the next frame.
-    private Task StartWrite(int length, bool replaceBackup) =>
-        background!.RunOutput("preferences write", () =>
-        {
-            try { WriteFiles(length, replaceBackup); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { writeFailure = e; }
-        });
+    // The store is its own work item: handing a write to the pool allocates nothing. A write is output: a
+    // headless run of the program need not wait for it before the next frame.
+    private void StartWrite(int length, bool replaceBackup)
+    {
+        (writeLength, writeReplacesBackup) = (length, replaceBackup);
+        inFlight = true;
+        lock (writeGate) writing = true;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
 
-    // Set by the worker before its task ends; read on the main thread once it has.
+    // The writer's turn. A write that fails hands its failure back to the main thread, which reports it and
+    // writes again on a later frame.
+    void IThreadPoolWorkItem.Execute()
+    {
+        try { WriteFiles(writeLength, writeReplacesBackup); }
+        catch (Exception e) { writeFailure = e; }
+        finally
+        {
+            lock (writeGate)
+            {
+                writing = false;
+                Monitor.PulseAll(writeGate);
+            }
+        }
+    }
+
+    // Set by the writer before its turn ends; read on the main thread once it has.
     private Exception? writeFailure;
 
     private void CompleteWrite()
     {
-        var task = inFlight!;
-        inFlight = null;
-        var failure = task.IsFaulted ? task.Exception!.GetBaseException() : writeFailure;
+        inFlight = false;
+        var failure = writeFailure;
         writeFailure = null;
         if (failure == null)
         {
@@ -308,24 +371,24 @@ public sealed class PreferenceStore
         }
         backupKeptReported = false;
         backupReadable.Clear();
-        backupEntries!.Clear();
+        // The copy will hold what is written now: read from it again if a caller asks for its values.
+        backupEntries = null;
         foreach (var (key, e) in entries)
-        {
-            backupEntries[key] = e;
             if (Reads(key, e)) backupReadable.Add(key);
-        }
         return true;
     }
 
-    private bool Reads(string key, PreferenceEntry e)
+    private bool Reads(string key, PreferenceSlot e)
     {
         if (e.kind != PreferenceKind.String || stringReads == null) return true;
-        var value = e.s ?? "";
-        if (readsCache.TryGetValue(key, out var cached) && ReferenceEquals(cached.value, value)) return cached.reads;
-        var reads = stringReads(key, value);
-        readsCache[key] = (value, reads);
+        if (readsCache.TryGetValue(key, out var cached) && cached.stamp == e.stamp) return cached.reads;
+        var reads = stringReads(key, e.characters);
+        readsCache[key] = (e.stamp, reads);
         return reads;
     }
+
+    private bool Reads(string key, PreferenceEntry e) =>
+        e.kind != PreferenceKind.String || stringReads == null || stringReads(key, e.s.AsSpan());
 
     // Worked out once: the file and its last good copy are written again and again.
     private DurableFile.Target? fileTarget, backupTarget;
@@ -381,8 +444,8 @@ public sealed class PreferenceStore
         int filled = 0;
         foreach (var (k, e) in rescued)
         {
-            if (entries.TryAdd(k, e)) filled++;
-            else if (e.kind == PreferenceKind.String && e != entries[k]) AddAlternate(k, e.s ?? "");
+            if (entries.TryAdd(k, PreferenceSlot.From(e, ++changes))) filled++;
+            else if (e.kind == PreferenceKind.String && !entries[k].Holds(e)) AddAlternate(k, e.s ?? "");
         }
         sortedKeys = null;
         damagedProblem = mainProblem;
@@ -433,7 +496,7 @@ public sealed class PreferenceStore
 
     private void Fill(Dictionary<string, PreferenceEntry> from)
     {
-        foreach (var (k, e) in from) entries[k] = e;
+        foreach (var (k, e) in from) entries[k] = PreferenceSlot.From(e, ++changes);
         sortedKeys = null;
     }
 

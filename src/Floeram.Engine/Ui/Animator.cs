@@ -139,6 +139,20 @@ public sealed class Animator : Behaviour
         stateTime = s.motion is { } m ? m.length * Math.Clamp(normalizedTime, 0f, 1f) : 0;
     }
 
+    // Every event of the controller's clips finds its receivers before the first frame the animator plays,
+    // so a clip event fired for the first time later (a notice shown once an hour) makes nothing.
+    protected override void Start()
+    {
+        if (controller == null) return;
+        ReceiversOfThisComponentSet();
+        foreach (var s in controller.states)
+        {
+            if (s.motion == null) continue;
+            foreach (var e in s.motion.events)
+                if (!receivers.ContainsKey(e.functionName)) receivers[e.functionName] = FindReceiver(e.functionName);
+        }
+    }
+
     protected override void OnDisable()
     {
         // Leaving the hierarchy starts the animator over; switching only the component pauses it.
@@ -278,12 +292,7 @@ public sealed class Animator : Behaviour
 
     void Send(AnimationEvent e)
     {
-        // Components added since the receivers were looked up may answer too.
-        if (gameObject.components.Count != receiverComponentCount)
-        {
-            receivers.Clear();
-            receiverComponentCount = gameObject.components.Count;
-        }
+        ReceiversOfThisComponentSet();
         if (!receivers.TryGetValue(e.functionName, out var call))
         {
             call = FindReceiver(e.functionName);
@@ -295,6 +304,14 @@ public sealed class Animator : Behaviour
             return;
         }
         call(e.parameter);
+    }
+
+    // Components added since the receivers were looked up may answer too.
+    void ReceiversOfThisComponentSet()
+    {
+        if (gameObject.components.Count == receiverComponentCount) return;
+        receivers.Clear();
+        receiverComponentCount = gameObject.components.Count;
     }
 
     // The method each behaviour type answers an event with (or none), looked up once per type and name:

@@ -160,6 +160,36 @@ public class FollowerTests
             "the ship sent out again sails after the floeram");
     }
 
+    // The location's start makes, hidden, as many ships of each stranded kind as a road can rescue: a rescue
+    // sends one of them out, making none, and it appears with one puff as a ship made on the spot does.
+    [Fact]
+    public void ShipsMadeWithTheLocationAreTheRescuedOnesAndAppearAsNewShipsDo()
+    {
+        using var world = new ShippedWorld();
+        var container = world.followers.m_params.m_followerContainerTransform!;
+        var location = world.manager.GetController<LocationObjectController>().currentLocation!;
+        var kinds = location.GetComponentsInChildren<SosShipPlace>(includeInactive: true).Select(p => p.followerId).Distinct().Count();
+        var quota = location.GetGear<LocationFollowerCountGear>().m_params.m_maxFollowerSourceCount;
+        var ready = container.GetComponentsInChildren<Follower>(includeInactive: true);
+        Assert.Equal(kinds * quota, ready.Length);
+        Assert.All(ready, f => Assert.False(f.mySceneObject.activeInHierarchy));
+
+        Rescue(world);
+        var sent = world.chain[0];
+        Assert.Contains(sent, ready);
+        Assert.Equal(ready.Length, container.GetComponentsInChildren<Follower>(includeInactive: true).Length);
+        Assert.True(sent.m_params.m_appearingFx!.gameObject.activeSelf); // its puff plays
+        var puffFrames = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            world.host.Step(1f / 60);
+            if (sent.m_params.m_appearingFx!.gameObject.activeSelf) puffFrames++;
+        }
+        // Shown for as long as the puff lasts, then hidden.
+        var puff = sent.m_params.m_appearingFx!.duration;
+        Assert.InRange(puffFrames, (int)(puff * 60) - 3, (int)(puff * 60) + 3);
+    }
+
     [Fact]
     public void AFollowerTurnsItsBodyTowardWhereItSailsAndSettlesThereInsteadOfSpinning()
     {

@@ -10,6 +10,10 @@ public sealed class PrestigeExperienceAdderInteractor : CorvelInteractor
 {
     public event PrestigeExperienceAddedHandler? OnExperienceAddedEvent;
 
+    // Made with the interactor, so the first experience of a run raises its event without making it.
+    private readonly Action<PrestigeExperienceAddedHandler, (object, int, int)> raiseAdded =
+        static (listener, a) => listener(a.Item1, a.Item2, a.Item3);
+
     private PrestigeRepository? repository;
     private PrestigeStateInteractor? stateInteractor;
 
@@ -30,7 +34,6 @@ public sealed class PrestigeExperienceAdderInteractor : CorvelInteractor
         state.experience = newValue;
         repository!.UpdateState(state);
         stateInteractor.NotifyAboutStateChanged(sender);
-        GuardedEvents.Raise(OnExperienceAddedEvent, this, nameof(OnExperienceAddedEvent), (sender, oldValue, newValue),
-            static (listener, a) => listener(a.Item1, a.Item2, a.Item3));
+        GuardedEvents.Raise(OnExperienceAddedEvent, this, nameof(OnExperienceAddedEvent), (sender, oldValue, newValue), raiseAdded);
     }
 }

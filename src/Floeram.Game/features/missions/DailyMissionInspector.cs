@@ -18,8 +18,13 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
     protected GameplayInteractor? gameplayInteractor;
     protected GameplayManager? gameManager;
 
-    // Reused by every counted event, so counting allocates nothing.
-    private readonly List<T> completedMissions = new();
+    // The missions an event completed, one list per nesting (a completion's listeners may count again),
+    // each reused, so counting allocates nothing; room for a day's missions from the start.
+    private readonly List<List<T>> completedByDepth = new() { new List<T>(4) };
+    private int depth;
+    // Made with the inspector, so the first completion of a run raises its event without making it.
+    private readonly Action<QuestCompletedHandler, (DailyMissionInspector<T>, T mission)> raiseCompleted =
+        static (listener, a) => listener(a.Item1, a.mission);
 
     public override void OnPrepare()
     {
@@ -50,16 +55,26 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
     protected void Advance<TStep>(TStep step, Func<T, TStep, bool> advance, bool saveAll)
     {
         if (inspectingQuests.Count == 0) return;
-        completedMissions.Clear();
-        foreach (var mission in inspectingQuests)
-            if (advance(mission, step)) completedMissions.Add(mission);
-        // Loops over the concrete collections: an IEnumerable parameter would box their enumerators.
-        if (saveAll)
-            foreach (var mission in inspectingQuests) Save(mission);
-        else
-            foreach (var mission in completedMissions) Save(mission);
-        foreach (var mission in inspectingQuests) itemSetInteractor!.NotifyAboutMissionChanged(this, mission);
-        if (completedMissions.Count > 0) NotifyAboutMissionsCompleted(completedMissions.ToArray());
+        if (depth == completedByDepth.Count) completedByDepth.Add(new List<T>(4));
+        var completedMissions = completedByDepth[depth++];
+        try
+        {
+            completedMissions.Clear();
+            foreach (var mission in inspectingQuests)
+                if (advance(mission, step)) completedMissions.Add(mission);
+            // Loops over the concrete collections: an IEnumerable parameter would box their enumerators.
+            if (saveAll)
+                foreach (var mission in inspectingQuests) Save(mission);
+            else
+                foreach (var mission in completedMissions) Save(mission);
+            foreach (var mission in inspectingQuests) itemSetInteractor!.NotifyAboutMissionChanged(this, mission);
+            for (var i = 0; i < completedMissions.Count; i++) RaiseCompleted(completedMissions[i]);
+        }
+        finally
+        {
+            completedMissions.Clear();
+            depth--;
+        }
     }
 
     public void SaveMissions(IEnumerable<T> missions)
@@ -83,8 +98,9 @@ public abstract class DailyMissionInspector<T> : QuestInspector<T>, IDailyMissio
 
     public void NotifyAboutMissionsCompleted(IEnumerable<T> completed)
     {
-        foreach (var mission in completed)
-            GuardedEvents.Raise(OnQuestCompletedEvent, this, nameof(OnQuestCompletedEvent), (this, mission),
-                static (listener, a) => listener(a.Item1, a.mission));
+        foreach (var mission in completed) RaiseCompleted(mission);
     }
+
+    private void RaiseCompleted(T mission) =>
+        GuardedEvents.Raise(OnQuestCompletedEvent, this, nameof(OnQuestCompletedEvent), (this, mission), raiseCompleted);
 }

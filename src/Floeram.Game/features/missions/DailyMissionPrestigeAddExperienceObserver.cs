@@ -28,11 +28,18 @@ public sealed class DailyMissionPrestigeAddExperienceObserver : PrestigeAddExper
             h => inspectorInteractor!.OnQuestCompletedEvent += h, h => inspectorInteractor!.OnQuestCompletedEvent -= h, OnQuestCompleted);
     }
 
+    // The source id of each difficulty, made once.
+    private readonly Dictionary<DailyMissionDifficulty, string> sourceIds = Enum.GetValues<DailyMissionDifficulty>()
+        .ToDictionary(d => d, d => SOURCE_PREFIX + d.ToString().ToLowerInvariant());
+
+    private string SourceId(DailyMissionDifficulty difficulty) =>
+        sourceIds.TryGetValue(difficulty, out var id) ? id : SOURCE_PREFIX + difficulty.ToString().ToLowerInvariant();
+
     private void OnQuestCompleted(IQuest quest)
     {
         if (quest is not IDailyMission mission) return;
         var amount = content!.prestigeConfig.GetExperienceReward(mission.difficulty);
-        PrestigeAnalytics.LogPrestigeExperienceAdding(amount, SOURCE_PREFIX + mission.difficulty.ToString().ToLowerInvariant());
+        PrestigeAnalytics.LogPrestigeExperienceAdding(amount, SourceId(mission.difficulty));
         AddExperience(this, amount);
     }
 }

@@ -20,6 +20,12 @@ internal interface IPreferenceSlots
         return HasKey(key);
     }
 
+    /// <summary>Stores a text given as characters (the engine's store makes no string of it).</summary>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, new string(value));
+
+    /// <summary>Whether the key holds exactly this text (the engine's store makes no string to say it).</summary>
+    bool TextEquals(string key, ReadOnlySpan<char> value) => TryGetString(key, out var held) && value.SequenceEqual(held);
+
     /// <summary>The key's value as text, whatever slot it is in, or null when absent.</summary>
     string? EntryText(string key) => HasKey(key) ? GetString(key, "") : null;
 

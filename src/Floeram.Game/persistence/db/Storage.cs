@@ -198,11 +198,15 @@ public static class Storage
     /// Whether a stored text still reads: it is empty, or deciphers into text, and a record in it is whole
     /// JSON. The preference store keeps its last good copy until every value that read in it reads again.
     /// </summary>
-    internal static bool StoredValueReads(string prefKey, string value)
+    internal static bool StoredValueReads(string prefKey, string value) => StoredValueReads(prefKey, value.AsSpan());
+
+    /// <inheritdoc cref="StoredValueReads(string, string)"/>
+    internal static bool StoredValueReads(string prefKey, ReadOnlySpan<char> stored)
     {
-        if (value.Length == 0) return true;
+        if (stored.Length == 0) return true;
         // The usual case, checked in buffers kept for it: a record's or a text's cipher text.
-        if (StorageCipher.IsCipherShaped(value)) return cipher.DeciphersToReadableText(value);
+        if (StorageCipher.IsCipherShaped(stored)) return cipher.DeciphersToReadableText(stored);
+        var value = stored.ToString();
         var text = value;
         if (StorageCipher.IsCipherShaped(value))
         {

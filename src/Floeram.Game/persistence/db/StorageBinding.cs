@@ -22,6 +22,8 @@ internal static class StorageBinding
         public void SetInt(string key, int value) => store.SetInt(key, value);
         public void SetFloat(string key, float value) => store.SetFloat(key, value);
         public void SetString(string key, string value) => store.SetString(key, value);
+        public void SetText(string key, ReadOnlySpan<char> value) => store.SetText(key, value);
+        public bool TextEquals(string key, ReadOnlySpan<char> value) => store.TextEquals(key, value);
         public bool TryGetString(string key, out string value) => store.TryGetString(key, out value);
         public string? EntryText(string key) => store.EntryText(key);
         public IReadOnlyList<string> StringCandidates(string key) => store.StringCandidates(key);

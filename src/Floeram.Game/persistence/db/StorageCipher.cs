@@ -79,16 +79,22 @@ internal sealed class StorageCipher
     public static StorageCipher FromTexts(StorageTexts texts) =>
         new(texts.deviceModel + texts.passwordSuffix, texts.saltPrefix + texts.deviceModel + texts.saltSuffix, texts.ivText);
 
-    /// <summary>The same for text already in UTF-8, padded in a buffer kept for the next.</summary>
-    public string Encrypt(ReadOnlySpan<byte> utf8)
+    /// <summary>
+    /// The same for text already in UTF-8, padded in a buffer kept for the next, written as Base64 into
+    /// <paramref name="text"/> (grown when too short); returns the text's length.
+    /// </summary>
+    public int Encrypt(ReadOnlySpan<byte> utf8, ref char[] text)
     {
-        if (utf8.Length == 0) return "";
+        if (utf8.Length == 0) return 0;
         int padded = (utf8.Length + BlockBytes - 1) / BlockBytes * BlockBytes;
         if (plainBuffer.Length < padded) plainBuffer = new byte[Math.Max(padded, plainBuffer.Length * 2)];
         utf8.CopyTo(plainBuffer);
         plainBuffer.AsSpan(utf8.Length, padded - utf8.Length).Clear();
         EncryptCbcInPlace(plainBuffer, padded);
-        return Convert.ToBase64String(plainBuffer, 0, padded);
+        int length = (padded + 2) / 3 * 4;
+        if (text.Length < length) text = new char[Math.Max(length, text.Length * 2)];
+        Convert.TryToBase64Chars(plainBuffer.AsSpan(0, padded), text, out var written);
+        return written;
     }
 
     byte[] plainBuffer = new byte[256];
@@ -107,11 +113,11 @@ internal sealed class StorageCipher
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Whether the text has the shape of a cipher text: Base64 of whole blocks.</summary>
-    public static bool IsCipherShaped(string text)
+    public static bool IsCipherShaped(ReadOnlySpan<char> text)
     {
         if (text.Length == 0) return false;
         var bytes = Scratch(ref cipherScratch, text.Length * 3 / 4);
-        return Convert.TryFromBase64String(text, bytes, out int count) && count > 0 && count % BlockBytes == 0;
+        return Convert.TryFromBase64Chars(text, bytes, out int count) && count > 0 && count % BlockBytes == 0;
     }
 
     // Buffers of the checks, one set per thread (tests run side by side); they grow, never shrink.
@@ -131,11 +137,11 @@ internal sealed class StorageCipher
     /// (<see cref="Deciphers"/>), and when its text starts with a brace or a bracket, past any white space,
     /// the text is one whole JSON value.
     /// </summary>
-    public bool DeciphersToReadableText(string encryptedText)
+    public bool DeciphersToReadableText(ReadOnlySpan<char> encryptedText)
     {
         if (encryptedText.Length == 0) return false;
         var cipherBytes = ScratchArray(ref cipherScratch, encryptedText.Length * 3 / 4);
-        if (!Convert.TryFromBase64String(encryptedText, cipherBytes.AsSpan(0, encryptedText.Length * 3 / 4), out int count) || count == 0 || count % BlockBytes != 0)
+        if (!Convert.TryFromBase64Chars(encryptedText, cipherBytes.AsSpan(0, encryptedText.Length * 3 / 4), out int count) || count == 0 || count % BlockBytes != 0)
             return false;
         var plainBytes = ScratchArray(ref plainScratch, count);
         var plain = plainBytes.AsSpan(0, count);
@@ -172,7 +178,7 @@ internal sealed class StorageCipher
     /// </summary>
     public bool Deciphers(string encryptedText)
     {
-        if (!IsCipherShaped(encryptedText)) return false;
+        if (!IsCipherShaped(encryptedText.AsSpan())) return false;
         var bytes = Convert.FromBase64String(encryptedText);
         try
         {

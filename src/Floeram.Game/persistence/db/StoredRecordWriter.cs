@@ -8,17 +8,27 @@ namespace Floerams.Persistence.Db;
 /// <summary>
 /// Writes records into the store enciphered. A record whose JSON is the same as when it was last written,
 /// while the store still holds what was written then, costs nothing: it is neither enciphered nor set
-/// again (the cipher's fixed IV makes the same JSON the same stored text). The JSON is written into a
-/// buffer kept for the next record. Main thread only.
+/// again (the cipher's fixed IV makes the same JSON the same stored text). The JSON and its cipher text are
+/// written into buffers kept for the next record, and the store takes the text as characters, so a
+/// record that changed allocates nothing once its buffers are as long as it. Main thread only.
 /// </summary>
 internal sealed class StoredRecordWriter
 {
     readonly ArrayBufferWriter<byte> json = new(1024);
     readonly Utf8JsonWriter writer;
-    // Per key: the JSON last written and the text the store kept for it.
-    readonly Dictionary<string, (byte[] json, int length, string stored)> written = new(StringComparer.Ordinal);
+    char[] text = new char[1024];
+    // Per key: the JSON last written and the text the store was given for it.
+    readonly Dictionary<string, Written> written = new(StringComparer.Ordinal);
     object? writtenTo;
     object? writtenWith;
+
+    sealed class Written
+    {
+        public byte[] json = [];
+        public int jsonLength;
+        public char[] stored = [];
+        public int storedLength;
+    }
 
     public StoredRecordWriter() =>
         writer = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JsonRecords.options.Encoder, Indented = false, SkipValidation = true });
@@ -38,14 +48,21 @@ internal sealed class StoredRecordWriter
         JsonSerializer.Serialize(writer, record, record.GetType(), JsonRecords.options);
         writer.Flush();
         var bytes = json.WrittenSpan;
-        var known = written.TryGetValue(key, out var last);
-        if (known && last.json.AsSpan(0, last.length).SequenceEqual(bytes)
-            && preferences.TryGetString(key, out var held) && ReferenceEquals(held, last.stored))
+        if (written.TryGetValue(key, out var last) && last.json.AsSpan(0, last.jsonLength).SequenceEqual(bytes)
+            && preferences.HasKey(key) && preferences.TextEquals(key, last.stored.AsSpan(0, last.storedLength)))
             return;
-        preferences.SetString(key, cipher.Encrypt(bytes));
-        preferences.TryGetString(key, out var stored);
-        var copy = known && last.json.Length >= bytes.Length ? last.json : new byte[Math.Max(bytes.Length * 2, 64)];
-        bytes.CopyTo(copy);
-        written[key] = (copy, bytes.Length, stored);
+        var length = cipher.Encrypt(bytes, ref text);
+        preferences.SetText(key, text.AsSpan(0, length));
+        if (last == null) written[key] = last = new Written();
+        Keep(ref last.json, bytes);
+        last.jsonLength = bytes.Length;
+        Keep(ref last.stored, text.AsSpan(0, length));
+        last.storedLength = length;
+    }
+
+    static void Keep<T>(ref T[] into, ReadOnlySpan<T> value)
+    {
+        if (into.Length < value.Length) into = new T[Math.Max(value.Length * 2, 64)];
+        value.CopyTo(into);
     }
 }

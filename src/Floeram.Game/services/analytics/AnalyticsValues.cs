@@ -25,7 +25,15 @@ public static class AnalyticsValues
     /// <summary>The hour of the device's local clock as "7:00" or "23:00".</summary>
     public static string LocalHourText() => LocalHourText(EngineContext.current.platform.Now.Hour);
 
-    public static string LocalHourText(int hour) => string.Format(CultureInfo.InvariantCulture, "{0}:00", hour);
+    public static string LocalHourText(int hour) =>
+        (uint)hour < HoursOfADay ? hourTexts[hour] ??= HourText(hour) : HourText(hour);
+
+    private const int HoursOfADay = 24;
+
+    // Each hour's text, made the first time it is asked for.
+    private static readonly string?[] hourTexts = new string?[HoursOfADay];
+
+    private static string HourText(int hour) => string.Format(CultureInfo.InvariantCulture, "{0}:00", hour);
 
     /// <summary>The device's UTC clock minus the first play time.</summary>
     public static TimeSpan Lifetime(IGameTimeLaunch gameTime) => EngineContext.current.platform.UtcNow - gameTime.firstPlayTime;

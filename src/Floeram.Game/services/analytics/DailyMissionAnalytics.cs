@@ -35,26 +35,26 @@ public sealed class DailyMissionAnalytics : AnalyticsComponent<DailyMissionAnaly
     });
 
     /// <summary>Logged after the new mission joined the set.</summary>
-    public static void LogDailyMissionStarted(IAnalyticsMission mission) => Send("daily_mission_started", () => MissionFields(mission));
+    public static void LogDailyMissionStarted(IAnalyticsMission mission) => Send("daily_mission_started", mission, static m => live.MissionFields(m));
 
-    public static void LogDailyMissionCompleted(IAnalyticsMission mission) => Send("daily_mission_completed", () => MissionFields(mission));
+    public static void LogDailyMissionCompleted(IAnalyticsMission mission) => Send("daily_mission_completed", mission, static m => live.MissionFields(m));
 
     /// <summary>Logged before the reward is granted.</summary>
     public static void LogDailyMissionRewardReceived(IAnalyticsMission mission) =>
-        Send("daily_mission_reward_received", () => MissionFields(mission));
+        Send("daily_mission_reward_received", mission, static m => live.MissionFields(m));
 
-    private static Analytics.Param[] MissionFields(IAnalyticsMission mission)
+    // Filled anew for each event (the back ends copy what they keep).
+    private readonly Analytics.Param[] missionFields = new Analytics.Param[6];
+
+    private Analytics.Param[] MissionFields(IAnalyticsMission mission)
     {
-        var self = live;
-        return new[]
-        {
-            new Analytics.Param("mission_id", mission.id),
-            new Analytics.Param("local_time_hours", GetLocalTimeHours()),
-            new Analytics.Param("floe_ram_id", CurrentFloeramId(Need(self.floeramStateInteractor))),
-            new Analytics.Param("location_id", SelectedLocationId(Need(self.locationStateInteractor))),
-            new Analytics.Param("hard_currency_count", Gems(Need(self.bankInteractor))),
-            new Analytics.Param("reset_timer_hours", self.GetRestTimerHours()),
-        };
+        missionFields[0] = new Analytics.Param("mission_id", mission.id);
+        missionFields[1] = new Analytics.Param("local_time_hours", GetLocalTimeHours());
+        missionFields[2] = new Analytics.Param("floe_ram_id", CurrentFloeramId(Need(floeramStateInteractor)));
+        missionFields[3] = new Analytics.Param("location_id", SelectedLocationId(Need(locationStateInteractor)));
+        missionFields[4] = new Analytics.Param("hard_currency_count", Gems(Need(bankInteractor)));
+        missionFields[5] = new Analytics.Param("reset_timer_hours", GetRestTimerHours());
+        return missionFields;
     }
 
     /// <summary>Some mission of the day is completed and its reward not yet received.</summary>

@@ -33,18 +33,22 @@ public sealed class PrestigeAnalytics : AnalyticsComponent<PrestigeAnalytics>
     });
 
     /// <summary>Logged before the experience is added.</summary>
-    public static void LogPrestigeExperienceAdding(int amount, string sourceId) => Send("prestige_experience_adding", () =>
+    public static void LogPrestigeExperienceAdding(int amount, string sourceId) =>
+        Send("prestige_experience_adding", (amount, sourceId), static a => live.ExperienceAddingValues(a.amount, a.sourceId));
+
+    // Filled anew for each event (the back ends copy what they keep).
+    private readonly Analytics.Param[] experienceAdding = new Analytics.Param[5];
+
+    private Analytics.Param[] ExperienceAddingValues(int amount, string sourceId)
     {
-        var state = Need(live.prestigeStateInteractor).prestigeState;
-        return new[]
-        {
-            new Analytics.Param("current_prestige_experience", state.experience),
-            new Analytics.Param("amount", amount),
-            new Analytics.Param("source_id", sourceId),
-            new Analytics.Param("prestige_level", state.level),
-            new Analytics.Param("lifetime_min", RoundToStep(GetTotalLifetimeMinutes(), 10)),
-        };
-    });
+        var state = Need(prestigeStateInteractor).prestigeState;
+        experienceAdding[0] = new Analytics.Param("current_prestige_experience", state.experience);
+        experienceAdding[1] = new Analytics.Param("amount", amount);
+        experienceAdding[2] = new Analytics.Param("source_id", sourceId);
+        experienceAdding[3] = new Analytics.Param("prestige_level", state.level);
+        experienceAdding[4] = new Analytics.Param("lifetime_min", RoundToStep(GetTotalLifetimeMinutes(), 10));
+        return experienceAdding;
+    }
 
     /// <summary>Logged after the level rose by one.</summary>
     public static void LogPrestigeLevelUp(Floerams.Persistence.Records.PrestigeState state) => Send("prestige_level_up", () => new[]

@@ -85,7 +85,28 @@ public sealed class Follower : AutoBehaviour
         bubbleShow = new RoutineSteps(ShowBubble);
     }
 
-    protected override void Start() => StartRoutine(appear!.Restart());
+    // A ship made ahead and parked appears when it is first sent out (Reappear), not at its start.
+    protected override void Start()
+    {
+        if (madeAhead) return;
+        spentAppear = StartRoutine(appear!.Restart(), spentAppear);
+    }
+
+    private bool madeAhead;
+    private RoutineHandle? spentAppear;
+
+    /// <summary>
+    /// Readies a ship made ahead of its rescue, while it is still active, to be parked: its puff's buffers
+    /// and wait and its routine's handle are made now, so its first rescue makes nothing.
+    /// </summary>
+    public void ReadyAhead()
+    {
+        madeAhead = true;
+        var fx = m_params.m_appearingFx;
+        ParticleSystemUtils.Prewarm(fx);
+        appearShot.Prepare(fx);
+        if (isActiveAndEnabled) spentAppear = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End), spentAppear);
+    }
 
     /// <summary>
     /// Sent out again after being parked: it starts as a new ship would (no speed, its body straight, no
@@ -96,7 +117,7 @@ public sealed class Follower : AutoBehaviour
         moveVelocity = Vector3.Zero;
         rotatingBody.localRotation = bodyRotation;
         mySceneObject.name = baseName;
-        StartRoutine(appear!.Restart());
+        spentAppear = StartRoutine(appear!.Restart(), spentAppear);
     }
 
     /// <summary>Its name at <paramref name="index"/> in a chain, made once per place.</summary>

@@ -218,7 +218,51 @@ public sealed class FollowerWorldController : GameplayController
         if (EngineObject.IsAlive(follower)) follower.myTransform.position += offset;
     }
 
-    private void OnWorldChanged(Vector3 newPosition) => DestroyAllFollowers();
+    private void OnWorldChanged(Vector3 newPosition)
+    {
+        DestroyAllFollowers();
+        ReadyFollowersForLocation();
+    }
+
+    // Per follower id: how many ships of it a road of the location can rescue.
+    private readonly Dictionary<string, int> readyCounts = new();
+
+    /// <summary>
+    /// Makes, hidden and parked, as many ships of each kind the location's stranded places hold as a road of
+    /// it can rescue at most (its SOS quota), so that sailing sends out parked ships and makes none; ships a
+    /// road needs beyond these (the last road's still sailing away) are made as before.
+    /// </summary>
+    private void ReadyFollowersForLocation()
+    {
+        var location = locationObjectController?.currentLocation;
+        if (location == null || templateController == null) return;
+        var most = location.gears.OfType<LocationFollowerCountGear>().FirstOrDefault()?.m_params.m_maxFollowerSourceCount ?? 0;
+        if (most <= 0) return;
+        readyCounts.Clear();
+        foreach (var pool in location.pools.Values)
+            foreach (var item in pool.items)
+                if (item is IFollowerSource source && source.followerId.Length > 0) readyCounts[source.followerId] = most;
+        foreach (var (followerId, count) in readyCounts)
+        {
+            if (!parked.TryGetValue(followerId, out var waiting)) parked[followerId] = waiting = new Stack<Follower>(count);
+            waiting.EnsureCapacity(count);
+            for (var made = ParkedAlive(waiting); made < count; made++)
+            {
+                var follower = templateController.GetTemplate(followerId).Instantiate<Follower>(followerContainerTransform);
+                follower.templateId = followerId;
+                follower.ReadyAhead();
+                TakeAway(follower);
+            }
+        }
+    }
+
+    private static int ParkedAlive(Stack<Follower> waiting)
+    {
+        var alive = 0;
+        foreach (var follower in waiting)
+            if (EngineObject.IsAlive(follower)) alive++;
+        return alive;
+    }
 
     public void DestroyAllFollowers()
     {

@@ -69,8 +69,10 @@ public class FXUICurrency : Behaviour
     {
         myTransform = transform;
         life = new RoutineSteps(LifeStep);
-        // Made with the icon: its first life then makes no wait.
+        // Made with the icon: its first life then makes no wait, no random source and no routine handle.
         pauseWait = new WaitForSeconds(pauseProperties.pauseDuration);
+        random = RandomSource.New();
+        if (isActiveAndEnabled) spentLife = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End));
     }
 
     public void Activate()

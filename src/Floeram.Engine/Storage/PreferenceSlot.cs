@@ -1,0 +1,62 @@
+namespace Floeram.Engine.Storage;
+
+/// <summary>
+/// One key's value as the store holds it: a number, or a text kept in characters of the slot's own, which
+/// a new text of the key overwrites (a text given as characters makes no string; one is made, and kept,
+/// only when a caller asks for it). Every new value takes a stamp from the store, so what was worked out
+/// from a value (whether it reads) is known to be about this value. Main thread only.
+/// </summary>
+internal sealed class PreferenceSlot
+{
+    private char[] chars = [];
+    private int length;
+    private string? text;
+
+    public PreferenceKind kind { get; private set; }
+    public int i { get; private set; }
+    public float f { get; private set; }
+
+    /// <summary>The store's count of changes when this value was set; no two values of a store share one.</summary>
+    public long stamp { get; private set; }
+
+    public ReadOnlySpan<char> characters => chars.AsSpan(0, length);
+
+    /// <summary>The text (the empty text for a number), made once per value.</summary>
+    public string Text() => kind != PreferenceKind.String ? "" : text ??= new string(chars, 0, length);
+
+    public static PreferenceSlot From(PreferenceEntry e, long stamp)
+    {
+        var slot = new PreferenceSlot();
+        slot.Assign(e, stamp);
+        return slot;
+    }
+
+    public bool Holds(PreferenceEntry e) => e.kind == PreferenceKind.String
+        ? Holds(e.s.AsSpan())
+        : kind == e.kind && (kind == PreferenceKind.Int ? i == e.i : f.Equals(e.f));
+
+    public bool Holds(ReadOnlySpan<char> value) => kind == PreferenceKind.String && value.SequenceEqual(characters);
+
+    public void Assign(PreferenceEntry e, long stamp)
+    {
+        if (e.kind == PreferenceKind.String)
+        {
+            var value = e.s ?? "";
+            Assign(value.AsSpan(), stamp);
+            text = value;
+            return;
+        }
+        (kind, i, f, text, length, this.stamp) = (e.kind, e.i, e.f, null, 0, stamp);
+    }
+
+    /// <summary>A new text, copied into the slot's characters (which grow only for a longer text than any before).</summary>
+    public void Assign(ReadOnlySpan<char> value, long stamp)
+    {
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, chars.Length * 3 / 2)];
+        value.CopyTo(chars);
+        (kind, i, f, text, length, this.stamp) = (PreferenceKind.String, 0, 0f, null, value.Length, stamp);
+    }
+
+    /// <summary>The value as the file's reader gives it.</summary>
+    public PreferenceEntry ToEntry() => new(kind, i, f, kind == PreferenceKind.String ? Text() : null);
+}
