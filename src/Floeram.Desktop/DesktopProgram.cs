@@ -51,17 +51,33 @@ internal static class DesktopProgram
                     // thread takes them over once both are done, before the first frame, so nothing is ever
                     // touched by two threads at once.
                     var alongside = new StartupReport.Phases();
-                    var building = Task.Run(() => BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark));
+                    SpritePrerender? prerender = null;
+                    var building = Task.Run(() =>
+                    {
+                        var built = BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark);
+                        // The worker has nothing else to do until the window is open: the game has registered its
+                        // drawings, so those the last start showed first are rasterised from now on (the others
+                        // once the game is up), and the reflection that making the game's behaviours would do on
+                        // the main thread is done meanwhile.
+                        prerender = SpritePrerender.Start(CompileAhead.StartSprites());
+                        _ = Task.Run(() => Floeram.Engine.Scene.Behaviour.PrepareHooks(typeof(Floerams.Composition.GameEntry).Assembly));
+                        return built;
+                    });
                     window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
                     report?.Mark("window");
-                    context = building.GetAwaiter().GetResult();
+                    try
+                    {
+                        context = building.GetAwaiter().GetResult();
+                    }
+                    finally
+                    {
+                        if (window == null || context == null) prerender?.Dispose();
+                    }
                     report?.Mark("waiting for the game");
                     report?.Alongside("window", alongside);
                     if (window == null)
                         return Fail($"the window did not open ({reason})", 1);
-                    // The game has registered its drawings by now: those the last start showed first are
-                    // rasterised at once, the others once the game is up.
-                    window.PrerenderSprites(CompileAhead.StartSprites());
+                    window.Adopt(prerender!);
                     WindowInput.FeedScreen(window.size);
                 }
                 return RunGame(options, dataFolder, window, context, report);

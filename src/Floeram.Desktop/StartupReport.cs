@@ -50,6 +50,8 @@ internal sealed class StartupReport
         line.Append($"; compiling {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
         // The cores a start keeps busy: CPU time of every thread so far, against the time since the start.
         line.Append($"; CPU {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0} ms");
+        // Collections stop every thread, the main one too.
+        line.Append($"; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
         // Which frames of the start took the time.
         line.Append("; each frame");
         for (var i = 1; i < frameEnds.Count; i++) line.Append(' ').Append(Milliseconds(frameEnds[i] - frameEnds[i - 1]));

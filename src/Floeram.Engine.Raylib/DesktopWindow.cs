@@ -157,6 +157,9 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public void PrerenderSprites(IReadOnlyList<string>? first = null) => sprites.PrerenderAll(first);
 
+    /// <summary>Draws its sprites from the pixels of a prerender started before the window opened; the window ends it.</summary>
+    public void Adopt(SpritePrerender prerender) => sprites.Adopt(prerender);
+
     /// <summary>Lets the prerender go on to the drawings not named first (once the start is over).</summary>
     public void PrerenderLaterSprites() => sprites.PrerenderLater();
 

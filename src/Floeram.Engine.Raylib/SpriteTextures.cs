@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Floeram.Engine.Rendering;
 using Raylib_cs;
 
@@ -6,26 +6,20 @@ namespace Floeram.Engine.RaylibBackend;
 
 /// <summary>
 /// One texture per sprite name, made on first use: the game's sprite art, else a shape. Rasterising
-/// the art is most of a start's drawing work, so <see cref="PrerenderAll"/> can do it ahead on spare
+/// the art is most of a start's drawing work, so a <see cref="SpritePrerender"/> can do it ahead on spare
 /// cores (the drawings the start shows first, the others once it is over); first use then only
 /// uploads the pixels.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 128;
-    private const int PrerenderThreads = 2;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> made = new();
     private readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> repeating = new(StringComparer.OrdinalIgnoreCase);
     private readonly Action<string> warn;
 
-    // One job per drawing, shared by the prerender threads and the main thread: whoever comes first
-    // rasterises it, the other waits for that result or finds it done, so nothing is drawn twice.
-    private readonly ConcurrentDictionary<string, (SpriteArt art, Lazy<byte[]> pixels)> prerendered = new(StringComparer.OrdinalIgnoreCase);
-    private readonly List<Thread> prerenderers = new();
-    private readonly ManualResetEventSlim later = new();
-    private volatile bool disposed;
+    private SpritePrerender? prerender;
 
     public SpriteTextures(Action<string> warn) => this.warn = warn;
 
@@ -33,100 +27,98 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public IReadOnlyList<string> madeSoFar => made;
 
     /// <summary>
-    /// Starts rasterising the drawings registered so far on background threads of low priority, which
-    /// share nothing with the main thread but the finished pixels: those named in <paramref name="first"/>
-    /// (in that order) at once, the others after <see cref="PrerenderLater"/>. Without a list, all of them at once.
+    /// Starts rasterising the drawings registered so far ahead of their first use (<see cref="SpritePrerender.Start"/>):
+    /// those named in <paramref name="first"/> at once, the others after <see cref="PrerenderLater"/>.
     /// </summary>
-    public void PrerenderAll(IReadOnlyList<string>? first = null)
+    public void PrerenderAll(IReadOnlyList<string>? first = null) => Adopt(SpritePrerender.Start(first));
+
+    /// <summary>Takes the pixels a prerender started elsewhere makes, and ends it with these textures.</summary>
+    public void Adopt(SpritePrerender started)
     {
-        var now = new ConcurrentQueue<string>();
-        var rest = new ConcurrentQueue<string>();
-        var arts = SpriteArtLibrary.Snapshot();
-        foreach (var art in arts)
-        {
-            var drawn = art;
-            prerendered[drawn.name] = (drawn, new Lazy<byte[]>(() => SpriteArtRasterizer.Rasterise(drawn), LazyThreadSafetyMode.ExecutionAndPublication));
-        }
-        if (first == null)
-        {
-            foreach (var art in arts) now.Enqueue(art.name);
-            later.Set();
-        }
-        else
-        {
-            var early = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            foreach (var name in first)
-                if (prerendered.ContainsKey(name) && early.Add(name)) now.Enqueue(name);
-            foreach (var art in arts)
-                if (!early.Contains(art.name)) rest.Enqueue(art.name);
-        }
-        for (var i = 0; i < PrerenderThreads; i++)
-        {
-            var thread = new Thread(() =>
-            {
-                // A drawing the main thread took already is gone from the table and skipped.
-                while (!disposed && now.TryDequeue(out var name))
-                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
-                if (rest.IsEmpty) return;
-                // Disposing sets it before it waits for these threads.
-                later.Wait();
-                while (!disposed && rest.TryDequeue(out var name))
-                    if (prerendered.TryGetValue(name, out var job)) _ = job.pixels.Value;
-            })
-            { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sprite prerender" };
-            prerenderers.Add(thread);
-            thread.Start();
-        }
+        prerender?.Dispose();
+        prerender = started;
     }
 
     /// <summary>Lets the prerender go on to the drawings that were not named first.</summary>
-    public void PrerenderLater() => later.Set();
+    public void PrerenderLater() => prerender?.Later();
 
     public Texture2D Get(string name)
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        // A game's coloured drawing first, then the backend's own single-colour shapes.
-        var size = Size;
-        byte[] pixels;
-        if (SpriteArtLibrary.TryGet(name, out var art))
-        {
-            size = art.size;
-            // A drawing registered again since the prerender started is rasterised afresh.
-            pixels = prerendered.TryRemove(name, out var ahead) && ReferenceEquals(ahead.art, art)
-                ? ahead.pixels.Value
-                : SpriteArtRasterizer.Rasterise(art);
-        }
-        else
-        {
-            if (!SpriteShapes.IsKnown(name) && warned.Add(name))
-                warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
-            pixels = SpriteShapes.Rasterise(name, Size);
-        }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = size,
-                Height = size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var pixels = Pixels(name, out var size);
+        texture = Upload(pixels, size);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[name] = texture;
         made.Add(name);
         return texture;
     }
 
-    /// <summary>The sprite as a texture laid over and over along a ribbon: repeating, with mipmaps so it does not shimmer far off.</summary>
+    /// <summary>The drawing's pixels: a game's coloured drawing first, then the backend's own single-colour shapes.</summary>
+    private byte[] Pixels(string name, out int size)
+    {
+        if (SpriteArtLibrary.TryGet(name, out var art))
+        {
+            size = art.size;
+            // A drawing registered again since the prerender started is rasterised afresh.
+            return prerender != null && prerender.TryTake(art, out var ahead) ? ahead : SpriteArtRasterizer.Rasterise(art);
+        }
+        if (!SpriteShapes.IsKnown(name) && warned.Add(name))
+            warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
+        size = Size;
+        return SpriteShapes.Rasterise(name, Size);
+    }
+
+    /// <summary>A square RGBA texture of <paramref name="pixels"/>, without mipmaps.</summary>
+    internal static Texture2D Upload(byte[] pixels, int size)
+    {
+        fixed (byte* data = pixels)
+            return Upload(data, size, 1);
+    }
+
+    /// <summary>The picture at <paramref name="data"/>, followed there by the rest of its <paramref name="levels"/> levels (<see cref="Mipmaps.Fill"/>).</summary>
+    private static Texture2D Upload(byte* data, int size, int levels) => Raylib.LoadTextureFromImage(new Image
+    {
+        Data = data,
+        Width = size,
+        Height = size,
+        Mipmaps = levels,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    });
+
+    /// <summary>The picture with its mipmap chain, made in memory of its own and let go once uploaded.</summary>
+    internal static Texture2D UploadWithMipmaps(byte[] pixels, int size)
+    {
+        var length = Mipmaps.ChainLength(size);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            Mipmaps.Fill(pixels, size, new Span<byte>(chain, length));
+            return Upload(chain, size, Mipmaps.LevelCount(size));
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+    }
+
+    /// <summary>
+    /// The sprite as a texture laid over and over along a ribbon: repeating, with mipmaps so it does not
+    /// shimmer far off. The mipmaps are made here with the picture (the GL's own would cost a start the
+    /// compiling of its blitter), unless the sprite was made plain already or its size is not a power of two.
+    /// </summary>
     public Texture2D GetRepeating(string name)
     {
-        var texture = Get(name);
-        if (!repeating.Add(name)) return texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (repeating.Contains(name)) return textures[name];
+        repeating.Add(name);
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            var pixels = Pixels(name, out var size);
+            texture = Mipmaps.Fits(size) ? UploadWithMipmaps(pixels, size) : Upload(pixels, size);
+            made.Add(name);
+        }
+        if (texture.Mipmaps == 1)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         textures[name] = texture;
@@ -135,13 +127,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        disposed = true;
-        later.Set();
-        foreach (var thread in prerenderers)
-            thread.Join();
-        later.Dispose();
-        prerenderers.Clear();
-        prerendered.Clear();
+        prerender?.Dispose();
+        prerender = null;
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         textures.Clear();

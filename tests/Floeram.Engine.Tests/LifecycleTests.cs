@@ -25,6 +25,32 @@ public sealed class Probe : Behaviour
     protected override void OnApplicationQuit() => Note("Quit");
 }
 
+/// <summary>Hooks overridden at different depths of a behaviour's classes, and look-alikes that override nothing.</summary>
+public abstract class NotingBehaviour : Behaviour
+{
+    public List<string>? journal;
+    protected void Note(string hook) => journal?.Add(GetType().Name + "." + hook);
+    protected override void Update() => Note("Update");
+}
+
+public class LeafBehaviour : NotingBehaviour
+{
+    protected override void LateUpdate() => Note("LateUpdate");
+}
+
+public sealed class SealedLeafBehaviour : LeafBehaviour
+{
+    protected sealed override void OnApplicationPause(bool paused) => Note("Pause");
+}
+
+public class LookAlikeBehaviour : Behaviour
+{
+    public List<string>? journal;
+    public new void Update() => journal?.Add("LookAlike.Update");
+    protected virtual void OnApplicationPause() => journal?.Add("LookAlike.Pause()");
+    protected virtual void FixedUpdate(int step) => journal?.Add("LookAlike.FixedUpdate(int)");
+}
+
 public class LifecycleTests : IDisposable
 {
     private readonly TestHost host = new();
@@ -39,6 +65,33 @@ public class LifecycleTests : IDisposable
         p.journal = journal;
         p.tag = tag;
         return p;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HooksReachWhatABehavioursClassesOverrideAtAnyDepthAndNothingElse(bool preparedOnAWorker)
+    {
+        // The program finds every behaviour class's hooks ahead on a worker; a behaviour made then finds the same.
+        if (preparedOnAWorker)
+        {
+            var worker = new Thread(() => Behaviour.PrepareHooks(typeof(LeafBehaviour).Assembly));
+            worker.Start();
+            worker.Join();
+        }
+        var go = new GameObject("hooks");
+        go.AddComponent<LeafBehaviour>().journal = journal;
+        go.AddComponent<SealedLeafBehaviour>().journal = journal;
+        go.AddComponent<LookAlikeBehaviour>().journal = journal;
+        host.Step(0.01f);
+        host.context.loop.PostPause(true);
+        host.Step(0.01f);
+        Assert.Equal(
+        [
+            "LeafBehaviour.Update", "SealedLeafBehaviour.Update", "LeafBehaviour.LateUpdate", "SealedLeafBehaviour.LateUpdate",
+            "SealedLeafBehaviour.Pause",
+            "LeafBehaviour.Update", "SealedLeafBehaviour.Update", "LeafBehaviour.LateUpdate", "SealedLeafBehaviour.LateUpdate",
+        ], journal);
     }
 
     [Fact]

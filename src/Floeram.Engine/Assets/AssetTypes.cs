@@ -30,14 +30,10 @@ public static class AssetTypes
     }
 
     /// <summary>Registers every concrete config asset class of the assembly.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are kept whole when compiled ahead")]
     public static void RegisterAssembly(Assembly assembly)
     {
-        Type?[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types; }
-        foreach (var t in types)
-            if (t != null && typeof(ConfigAsset).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+        foreach (var t in LoadableTypes.Of(assembly))
+            if (typeof(ConfigAsset).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
                 Register(t);
     }
 

@@ -39,6 +39,12 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Finds ahead which hooks the assembly's behaviour classes override (safe on any thread), so that
+    /// making the first of each costs no reflection on the main thread.
+    /// </summary>
+    public static void PrepareHooks(System.Reflection.Assembly assembly) => HookCache.Prepare(assembly);
+
     public bool isActiveAndEnabled => enabledFlag && !isDestroyed && gameObject.activeInHierarchy;
 
     protected virtual void Awake() { }

@@ -24,22 +24,34 @@ internal static class HookCache
 
     public static HookMask Get(Type type) => masks.GetOrAdd(type, Compute);
 
+    /// <summary>
+    /// Finds the hooks of every behaviour class of the assembly ahead, on whatever thread calls it (the
+    /// look-ups are reflection, slow in a compiled-ahead program): a behaviour made later finds them done.
+    /// </summary>
+    public static void Prepare(Assembly assembly)
+    {
+        foreach (var t in Assets.LoadableTypes.Of(assembly))
+            if (!t.IsGenericTypeDefinition && typeof(Behaviour).IsAssignableFrom(t))
+                Get(t);
+    }
+
+    /// <summary>
+    /// The hooks a type's own methods override, with its base type's: a type's own methods are looked up
+    /// once by hook name, and a base shared by many behaviours only once.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's assemblies are kept whole when compiled ahead")]
     private static HookMask Compute(Type type)
     {
-        var mask = HookMask.None;
+        if (type == typeof(Behaviour) || type.BaseType == null)
+            return HookMask.None;
+        var mask = Get(type.BaseType);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var (name, args, flag) in hooks)
         {
-            for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-            {
-                var m = t.GetMethod(name, flags, null, args, null);
-                if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-                {
-                    mask |= flag;
-                    break;
-                }
-            }
+            if ((mask & flag) != 0) continue;
+            var m = type.GetMethod(name, flags, null, args, null);
+            if (m != null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                mask |= flag;
         }
         return mask;
     }
