@@ -56,7 +56,4 @@ internal sealed class PreferenceSlot
         value.CopyTo(chars);
         (kind, i, f, text, length, this.stamp) = (PreferenceKind.String, 0, 0f, null, value.Length, stamp);
     }
-
-    /// <summary>The value as the file's reader gives it.</summary>
-    public PreferenceEntry ToEntry() => new(kind, i, f, kind == PreferenceKind.String ? Text() : null);
 }
