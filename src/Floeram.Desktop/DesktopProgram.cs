@@ -51,6 +51,7 @@ internal static class DesktopProgram
                     // thread takes them over once both are done, before the first frame, so nothing is ever
                     // touched by two threads at once.
                     var alongside = new StartupReport.Phases();
+                    var windowOpened = new System.Runtime.CompilerServices.StrongBox<bool>();
                     SpritePrerender? prerender = null;
                     var building = Task.Run(() =>
                     {
@@ -60,10 +61,20 @@ internal static class DesktopProgram
                         // once the game is up), and the reflection that making the game's behaviours and reading
                         // its config assets and records would do on the main thread is done meanwhile.
                         prerender = SpritePrerender.Start(CompileAhead.StartSprites());
-                        _ = Task.Run(() => PrepareReflection(built));
+                        _ = Task.Run(() =>
+                        {
+                            PrepareReflection(built);
+                            // Building the game fills the young generation, and its collection fell in the first
+                            // frame: it runs here instead, while the main thread is still in the GL's own code
+                            // opening the window (which a collection does not stop). Only that one moves: the
+                            // start makes as many collections as before.
+                            if (!Volatile.Read(ref windowOpened.Value))
+                                GC.Collect(0);
+                        });
                         return built;
                     });
                     window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                    Volatile.Write(ref windowOpened.Value, true);
                     report?.Mark("window");
                     try
                     {
