@@ -20,6 +20,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly Action<string> warn;
 
     private SpritePrerender? prerender;
+    private byte[] scratch = [];
 
     public SpriteTextures(Action<string> warn) => this.warn = warn;
 
@@ -46,22 +47,30 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        var pixels = Pixels(name, out var size);
-        texture = Upload(pixels, size);
+        texture = Upload(Pixels(name, out var size), size);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[name] = texture;
         made.Add(name);
         return texture;
     }
 
-    /// <summary>The drawing's pixels: a game's coloured drawing first, then the backend's own single-colour shapes.</summary>
-    private byte[] Pixels(string name, out int size)
+    /// <summary>
+    /// The drawing's pixels: a game's coloured drawing first, then the backend's own single-colour shapes.
+    /// A drawing's are written into a buffer these textures reuse, valid until the next call: the upload
+    /// copies them into the GL.
+    /// </summary>
+    private ReadOnlySpan<byte> Pixels(string name, out int size)
     {
         if (SpriteArtLibrary.TryGet(name, out var art))
         {
             size = art.size;
+            var length = size * size * 4;
+            if (scratch.Length < length) scratch = GC.AllocateUninitializedArray<byte>(length);
+            var pixels = scratch.AsSpan(0, length);
             // A drawing registered again since the prerender started is rasterised afresh.
-            return prerender != null && prerender.TryTake(art, out var ahead) ? ahead : SpriteArtRasterizer.Rasterise(art);
+            if (prerender == null || !prerender.TryTake(art, pixels))
+                SpriteArtRasterizer.Rasterise(art, pixels);
+            return pixels;
         }
         if (!SpriteShapes.IsKnown(name) && warned.Add(name))
             warn($"sprite \"{name}\" has no drawing; using \"{SpriteShapes.Fallback}\"");
@@ -70,7 +79,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>A square RGBA texture of <paramref name="pixels"/>, without mipmaps.</summary>
-    internal static Texture2D Upload(byte[] pixels, int size)
+    internal static Texture2D Upload(ReadOnlySpan<byte> pixels, int size)
     {
         fixed (byte* data = pixels)
             return Upload(data, size, 1);
@@ -87,7 +96,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     });
 
     /// <summary>The picture with its mipmap chain, made in memory of its own and let go once uploaded.</summary>
-    internal static Texture2D UploadWithMipmaps(byte[] pixels, int size)
+    internal static Texture2D UploadWithMipmaps(ReadOnlySpan<byte> pixels, int size)
     {
         var length = Mipmaps.ChainLength(size);
         var chain = (byte*)NativeMemory.Alloc((nuint)length);

@@ -14,18 +14,35 @@ public static class SpriteArtRasterizer
 
     public static byte[] Rasterise(SpriteArt art, int size) => Rasterise(art, size, skipFarLayers: true);
 
-    // The per-pixel code is compiled optimised at its first call: a start rasterises the drawings it
-    // shows at once, long before tiered compilation would get round to these loops, and ahead-compiled
-    // code cannot inline the vector maths it is made of.
     /// <summary>
     /// <paramref name="skipFarLayers"/> leaves out, pixel by pixel, the layers whose shape, outline and
     /// shadow lie wholly beyond the pixel (most layers of a detailed drawing cover a small part of it);
     /// the picture is the same to the byte either way.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static byte[] Rasterise(SpriteArt art, int size, bool skipFarLayers)
     {
         var pixels = new byte[size * size * 4];
+        Rasterise(art, size, skipFarLayers, pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// The drawing at its own size, written over the whole of <paramref name="pixels"/> (exactly its
+    /// size × size × 4 bytes): a buffer the caller reuses from drawing to drawing.
+    /// </summary>
+    public static void Rasterise(SpriteArt art, Span<byte> pixels)
+    {
+        if (pixels.Length != art.size * art.size * 4)
+            throw new ArgumentException($"a {art.size} x {art.size} drawing has {art.size * art.size * 4} bytes, not {pixels.Length}", nameof(pixels));
+        Rasterise(art, art.size, skipFarLayers: true, pixels);
+    }
+
+    // The per-pixel code is compiled optimised at its first call: a start rasterises the drawings it
+    // shows at once, long before tiered compilation would get round to these loops, and ahead-compiled
+    // code cannot inline the vector maths it is made of.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rasterise(SpriteArt art, int size, bool skipFarLayers, Span<byte> pixels)
+    {
         float pixel = 2f / size;
         var layers = art.layers;
         var reach = new Reach[layers.Count];
@@ -43,14 +60,18 @@ public static class SpriteArtRasterizer
                         Composite(layers[l], p, pixel, ref dst);
                 int i = (row * size + col) * 4;
                 float a = dst.W;
-                if (a <= 0f) continue;
+                if (a <= 0f)
+                {
+                    // Clear, as the buffer may hold an earlier drawing.
+                    pixels.Slice(i, 4).Clear();
+                    continue;
+                }
                 pixels[i] = ToByte(dst.X / a);
                 pixels[i + 1] = ToByte(dst.Y / a);
                 pixels[i + 2] = ToByte(dst.Z / a);
                 pixels[i + 3] = ToByte(a);
             }
         }
-        return pixels;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Floeram.Engine.RaylibBackend;
 using Raylib_cs;
 
@@ -8,14 +7,6 @@ namespace Floeram.Engine.Tests.Backend;
 [Collection(EngineWindowCollection.Name)]
 public class MipmapTests
 {
-    private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBindTexture(uint target, uint texture);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetTexImage(uint target, int level, uint format, uint type, [Out] byte[] pixels);
-
     private readonly WindowFixture fixture;
 
     public MipmapTests(WindowFixture fixture) => this.fixture = fixture;
@@ -45,8 +36,8 @@ public class MipmapTests
             var level = 0;
             for (var s = size; ; s /= 2, level++)
             {
-                var expected = Read(theirs, level, s);
-                var actual = Read(ours, level, s);
+                var expected = GlTextures.Read(theirs, level, s);
+                var actual = GlTextures.Read(ours, level, s);
                 var wrong = expected.Where((b, i) => b != actual[i]).Count();
                 Assert.True(wrong == 0, $"{size} x {size}, level {level} ({s} x {s}): {wrong} of {expected.Length} bytes differ");
                 if (s == 1) break;
@@ -68,14 +59,5 @@ public class MipmapTests
         Assert.False(Mipmaps.Fits(192));
         Assert.Throws<ArgumentException>(() => Mipmaps.Fill(new byte[192 * 192 * 4], 192, new byte[Mipmaps.ChainLength(192)]));
         Assert.Equal(9, Mipmaps.LevelCount(256));
-    }
-
-    private static byte[] Read(Raylib_cs.Texture2D texture, int level, int size)
-    {
-        var pixels = new byte[size * size * 4];
-        glBindTexture(Texture2D, texture.Id);
-        glGetTexImage(Texture2D, level, Rgba, UnsignedByte, pixels);
-        glBindTexture(Texture2D, 0);
-        return pixels;
     }
 }
