@@ -30,7 +30,8 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     private ITutorialCompletion? tutorialCompletorInteractor;
     private LocationObjectController? locationController;
     private FloeramShip? floeram;
-    private readonly HashSet<int> rescuedIds = new();
+    // Room for more rescues than a road holds, made with the analyser (cleared at each checkpoint).
+    private readonly HashSet<int> rescuedIds = new(32);
     // The number of the road ahead when the last checkpoint was logged (0: none yet).
     private int loggedRoadNumber;
     private bool worldSubscribed;
