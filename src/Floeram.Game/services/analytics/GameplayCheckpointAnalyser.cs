@@ -137,8 +137,13 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
         checkpointValues[0] = new("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor)));
         checkpointValues[1] = new("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor)));
         checkpointValues[2] = new("rescued_ship_count", loggedShips);
-        checkpointValues[3] = new("road_size", loggedSize);
-        checkpointValues[4] = new("passed_time_sec", loggedSeconds);
+        checkpointValues[3] = new("road_size", Boxed(ref roadSizeBox, loggedSize));
+        checkpointValues[4] = new("passed_time_sec", Boxed(ref passedTimeBox, loggedSeconds));
         return checkpointValues;
     }
+
+    // A road's length is past the shared small numbers: its box is kept while the value is the same.
+    private object? roadSizeBox, passedTimeBox;
+
+    private static object Boxed(ref object? box, int value) => box is int held && held == value ? box : box = SmallNumbers.Boxed(value);
 }
