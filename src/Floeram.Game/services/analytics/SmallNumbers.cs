@@ -9,20 +9,20 @@ namespace Floerams.Services.Analytics;
 internal static class SmallNumbers
 {
     private const int Count = 1024;
-    // Made at once, so a number first met mid-play makes no box then.
-    private static readonly object[] boxes = MakeBoxes();
-    private static readonly string?[] texts = new string?[Count];
+    // Made at once, so a number first met mid-play makes no box and no text then.
+    private static readonly object[] boxes = new object[Count];
+    private static readonly string[] texts = new string[Count];
+
+    static SmallNumbers()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            boxes[i] = i;
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     public static object Boxed(int value) => (uint)value < Count ? boxes[value] : value;
 
-    private static object[] MakeBoxes()
-    {
-        var made = new object[Count];
-        for (var i = 0; i < Count; i++) made[i] = i;
-        return made;
-    }
-
-    // A race makes a text twice, equal either way.
-    public static string Text(int value) =>
-        (uint)value < Count ? texts[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+    public static string Text(int value) => (uint)value < Count ? texts[value] : value.ToString(CultureInfo.InvariantCulture);
 }
