@@ -51,19 +51,30 @@ internal static class DesktopProgram
                     // thread takes them over once both are done, before the first frame, so nothing is ever
                     // touched by two threads at once.
                     var alongside = new StartupReport.Phases();
+                    var windowOpened = new System.Runtime.CompilerServices.StrongBox<bool>();
                     SpritePrerender? prerender = null;
                     var building = Task.Run(() =>
                     {
                         var built = BuildGame(options, settings, dataFolder, report == null ? null : alongside.Mark);
                         // The worker has nothing else to do until the window is open: the game has registered its
                         // drawings, so those the last start showed first are rasterised from now on (the others
-                        // once the game is up), and the reflection that making the game's behaviours would do on
-                        // the main thread is done meanwhile.
+                        // once the game is up), and the reflection that making the game's behaviours and reading
+                        // its config assets and records would do on the main thread is done meanwhile.
                         prerender = SpritePrerender.Start(CompileAhead.StartSprites());
-                        _ = Task.Run(() => Floeram.Engine.Scene.Behaviour.PrepareHooks(typeof(Floerams.Composition.GameEntry).Assembly));
+                        _ = Task.Run(() =>
+                        {
+                            PrepareReflection(built);
+                            // Building the game fills the young generation, and its collection fell in the first
+                            // frame: it runs here instead, while the main thread is still in the GL's own code
+                            // opening the window (which a collection does not stop). Only that one moves: the
+                            // start makes as many collections as before.
+                            if (!Volatile.Read(ref windowOpened.Value))
+                                GC.Collect(0);
+                        });
                         return built;
                     });
                     window = DesktopWindow.TryOpen(out var reason, Warn, fitToMonitor: true);
+                    Volatile.Write(ref windowOpened.Value, true);
                     report?.Mark("window");
                     try
                     {
@@ -154,6 +165,20 @@ internal static class DesktopProgram
             context.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The reflection of the boot's first frames, done ahead: which hooks each behaviour class has, and the
+    /// JSON serializer's descriptions of the config assets and saved records. What it makes is what those
+    /// frames would make, kept where they would keep it.
+    /// </summary>
+    private static void PrepareReflection(EngineContext context)
+    {
+        var game = typeof(Floerams.Composition.GameEntry).Assembly;
+        Floeram.Engine.Scene.Behaviour.PrepareHooks(game);
+        Floeram.Engine.Scene.Behaviour.PrepareHooks(typeof(Floeram.Engine.Scene.Behaviour).Assembly);
+        context.resources.PrepareReading();
+        JsonRecords.Prepare(game, typeof(Floerams.Persistence.Records.BankState).Namespace!);
     }
 
     private static EngineContext CreateContext(AppSettings settings, string dataFolder, bool windowed)

@@ -16,6 +16,8 @@ internal sealed class StartupReport
     private readonly List<(string during, Phases phases)> alongside = new();
     // When the last main-thread phase ended, then when each frame of the start ended.
     private readonly List<long> frameEnds = new();
+    // How many collections had run when each frame ended.
+    private readonly List<int> frameCollections = new();
     private bool reported;
 
     public StartupReport()
@@ -27,8 +29,14 @@ internal sealed class StartupReport
         main.Mark("runtime");
     }
 
+    private int collectionsBeforeFrames;
+
     /// <summary>Ends the main thread's phase that ran since the last mark.</summary>
-    public void Mark(string phase) => main.Mark(phase);
+    public void Mark(string phase)
+    {
+        main.Mark(phase);
+        collectionsBeforeFrames = GC.CollectionCount(0);
+    }
 
     /// <summary>Phases another thread ran while the main thread was in <paramref name="during"/>.</summary>
     public void Alongside(string during, Phases phases) => alongside.Add((during, phases));
@@ -37,8 +45,13 @@ internal sealed class StartupReport
     public void AfterFrame(int frame, bool bootCompleted)
     {
         if (reported) return;
-        if (frameEnds.Count == 0) frameEnds.Add(main.last);
+        if (frameEnds.Count == 0)
+        {
+            frameEnds.Add(main.last);
+            frameCollections.Add(collectionsBeforeFrames);
+        }
         frameEnds.Add(Stopwatch.GetTimestamp());
+        frameCollections.Add(GC.CollectionCount(0));
         if (!bootCompleted) return;
         reported = true;
         Mark($"{frame} frames");
@@ -52,9 +65,11 @@ internal sealed class StartupReport
         line.Append($"; CPU {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0} ms");
         // Collections stop every thread, the main one too.
         line.Append($"; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
-        // Which frames of the start took the time.
+        // Which frames of the start took the time; a frame in which a collection ran (or, for the first, ran
+        // since the window opened) is marked "*", once for each.
         line.Append("; each frame");
-        for (var i = 1; i < frameEnds.Count; i++) line.Append(' ').Append(Milliseconds(frameEnds[i] - frameEnds[i - 1]));
+        for (var i = 1; i < frameEnds.Count; i++)
+            line.Append(' ').Append(Milliseconds(frameEnds[i] - frameEnds[i - 1])).Append('*', frameCollections[i] - frameCollections[i - 1]);
         Console.Error.WriteLine(line.Append(')').ToString());
     }
 

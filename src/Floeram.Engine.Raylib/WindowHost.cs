@@ -14,6 +14,8 @@ public sealed class WindowHost : GameHost, IDisposable
     private readonly Stopwatch clock = new();
     private TimeSpan last;
     private bool drewThisFrame;
+    private TimeSpan? lastPainted;
+    private bool unpacedFrame;
     private bool focused = true;
     private bool minimised;
     private bool everFocused;
@@ -52,7 +54,11 @@ public sealed class WindowHost : GameHost, IDisposable
         }
         // The window never waits for background work; this only forgets what finished and logs failures.
         context.background.Collect();
-        window.Pace(unpacedWhile?.Invoke() != true, !context.background.isIdle);
+        var paced = unpacedWhile?.Invoke() != true;
+        var waiting = !context.background.isIdle;
+        window.Pace(paced, waiting);
+        // A frame held to a rate waits in its swap, so it is painted whatever it shows.
+        unpacedFrame = !paced && !waiting;
         drewThisFrame = false;
         var now = clock.Elapsed;
         var delta = (float)(now - last).TotalSeconds;
@@ -65,14 +71,36 @@ public sealed class WindowHost : GameHost, IDisposable
         context.audio.Tick();
         // The engine skipped drawing: still swap, or the window stops answering.
         if (!drewThisFrame)
-            window.DrawFrame();
+            Paint();
     }
 
     private void Draw()
     {
         drewThisFrame = true;
+        Paint();
+    }
+
+    /// <summary>
+    /// While the game is starting, its unpaced frames come faster than any display shows them (it steps
+    /// through its own work a frame at a time) and show the unchanging loading screen: such a frame is
+    /// painted only once <see cref="startPaintInterval"/> has passed since the last one painted, the
+    /// others lay the canvases out and take the window's events as painting does. The first frame, the
+    /// frame in which the game comes up and every frame after it are painted.
+    /// </summary>
+    private void Paint()
+    {
+        var now = clock.Elapsed;
+        if (unpacedFrame && lastPainted is { } painted && now - painted < startPaintInterval && unpacedWhile?.Invoke() == true)
+        {
+            window.DrawFrameIfAsked();
+            return;
+        }
+        lastPainted = now;
         window.DrawFrame();
     }
+
+    /// <summary>The shortest time between two frames painted while the game is starting: a display's refresh.</summary>
+    public TimeSpan startPaintInterval { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
 
     /// <summary>Focus and minimising become the engine's focus and pause events, on change only.</summary>
     private void PostWindowState()

@@ -350,6 +350,16 @@ public class JsonRecordsTests
         Assert.Null(JsonRecords.FromJsonByField<EntrySet>("[1]", found));
     }
 
+    // The records' options keep every description the serializer makes from their first use on, so one made
+    // ahead on a worker (as the start does while the window opens) is the one the main thread's reads use.
+    [Fact]
+    public async Task ADescriptionMadeAheadOnAnotherThreadIsTheOneReadsUse()
+    {
+        var ahead = await Task.Run(() => JsonRecords.options.GetTypeInfo(typeof(EntrySet)));
+        Assert.Equal(2, JsonRecords.FromJson<EntrySet>("""{"set":[],"count":2}""")!.count);
+        Assert.Same(ahead, JsonRecords.options.GetTypeInfo(typeof(EntrySet)));
+    }
+
     private static bool TryWhole(string json)
     {
         try { return JsonRecords.FromJson<EntrySet>(json) != null; }

@@ -37,6 +37,12 @@ public static class AssetTypes
                 Register(t);
     }
 
+    /// <summary>Every class registered so far, once each.</summary>
+    public static Type[] Registered()
+    {
+        lock (gate) return byName.Values.Distinct().ToArray();
+    }
+
     public static Type? Find(string name)
     {
         lock (gate) return byName.TryGetValue(name, out var t) ? t : null;

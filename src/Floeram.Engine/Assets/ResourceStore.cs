@@ -29,11 +29,13 @@ public sealed class ResourceStore
     public ResourceStore(string root)
     {
         this.root = root;
-        json = new JsonSerializerOptions
+        // Locked from the start, as the first read would lock them: the serializer keeps the descriptions
+        // it makes only in locked options, and so a worker may make them ahead (PrepareReading).
+        json = Storage.JsonPreparation.Locked(new JsonSerializerOptions
         {
             IncludeFields = true,
             Converters = { new JsonStringEnumConverter(), new AssetReferenceConverterFactory(this) },
-        };
+        });
     }
 
     public static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
@@ -187,6 +189,19 @@ public sealed class ResourceStore
                 throw new AssetLoadException(file, $"The field \"{field.Name}\" in {file} cannot be read: {e.Message}", e);
             }
         }
+    }
+
+    /// <summary>
+    /// Does the reflection the first reads of config assets would do (each registered class's fields and
+    /// the serializer's descriptions of their types) ahead of them: the start does it on a worker while
+    /// the window opens, so the boot's loads do not do it on the main thread. Reads nothing from disk.
+    /// </summary>
+    public void PrepareReading()
+    {
+        var seen = new HashSet<Type>();
+        foreach (var type in AssetTypes.Registered())
+            foreach (var field in AssetTypes.SerializedFields(type))
+                Storage.JsonPreparation.Prepare(json, field.FieldType, seen);
     }
 
     /// <summary>A reference written in an asset: a path (shared asset) or an inline config object.</summary>

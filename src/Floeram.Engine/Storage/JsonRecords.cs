@@ -19,7 +19,9 @@ namespace Floeram.Engine.Storage;
 [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
 public static class JsonRecords
 {
-    public static readonly JsonSerializerOptions options = new()
+    // Locked from the start: the serializer keeps the descriptions it makes only in locked options, and so
+    // a worker may make them ahead (Prepare) while the main thread reads.
+    public static readonly JsonSerializerOptions options = JsonPreparation.Locked(new()
     {
         IncludeFields = true,
         IgnoreReadOnlyProperties = true,
@@ -28,7 +30,20 @@ public static class JsonRecords
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder } },
         Converters = { new WholeNumber<int>(), new WholeNumber<long>() },
-    };
+    });
+
+    /// <summary>
+    /// Makes the serializer's descriptions of every record class in <paramref name="namespace"/> of
+    /// <paramref name="assembly"/> ahead of the first read (the start does it on a worker while the
+    /// window opens, so the boot's first reads do not do it on the main thread).
+    /// </summary>
+    public static void Prepare(Assembly assembly, string @namespace)
+    {
+        var seen = new HashSet<Type>();
+        foreach (var t in Assets.LoadableTypes.Of(assembly))
+            if (t.Namespace == @namespace && !t.IsAbstract && !t.IsGenericTypeDefinition && !t.IsNested)
+                JsonPreparation.Prepare(options, t, seen);
+    }
 
     public static string ToJson(object? record) =>
         record == null ? "null" : JsonSerializer.Serialize(record, record.GetType(), options);

@@ -14,8 +14,9 @@ public class CorvelInteractorLayer : CorvelComponentLayer<ICorvelInteractor>, IC
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
     }
 
-    public virtual T GetInteractor<T>() => (T)this[typeof(T)];
-    public virtual List<T> GetInteractors<T>() => GetComponents<T>();
+    // Not virtual: the lookups call them on this class directly (see Lookup).
+    public T GetInteractor<T>() => (T)this[typeof(T)];
+    public List<T> GetInteractors<T>() => GetComponents<T>();
 
     public T GetApplication<T>() => (T)application!;
     public T GetRepositoryLayer<T>() => (T)repositoryLayer!;

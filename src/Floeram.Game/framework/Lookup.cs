@@ -13,11 +13,17 @@ public static class Lookup
     /// <summary>The application root, registered in the framework's registry when it started.</summary>
     public static T Application<T>() => Corvel.GetObject<T>(CorvelApplication.REGISTRY_KEY);
 
+    // The framework's own layers are called as their class, not through their interface: a generic method
+    // called through an interface is looked up at its first call for each type in a program compiled
+    // wholly ahead, which the start's first frames paid for every collaborator they found.
+
     /// <summary>The interactor of exactly type T, else the first one that is a T; none is an error.</summary>
-    public static T Interactor<T>(ICorvelInteractorLayer? layer) => Layer(layer, "Interactor").GetInteractor<T>();
+    public static T Interactor<T>(ICorvelInteractorLayer? layer) =>
+        Layer(layer, "Interactor") is CorvelInteractorLayer own ? own.GetInteractor<T>() : layer!.GetInteractor<T>();
 
     /// <summary>Every interactor that is a T, in the layer's order.</summary>
-    public static List<T> Interactors<T>(ICorvelInteractorLayer? layer) => Layer(layer, "Interactor").GetInteractors<T>();
+    public static List<T> Interactors<T>(ICorvelInteractorLayer? layer) =>
+        Layer(layer, "Interactor") is CorvelInteractorLayer own ? own.GetInteractors<T>() : layer!.GetInteractors<T>();
 
     /// <summary>The first interactor that is a T, or null when the game has none linked in.</summary>
     public static T? OptionalInteractor<T>(ICorvelInteractorLayer? layer) where T : class
@@ -26,7 +32,8 @@ public static class Lookup
         return found.Count > 0 ? found[0] : null;
     }
 
-    public static T Repository<T>(ICorvelRepositoryLayer? layer) => Layer(layer, "Repository").GetRepository<T>();
+    public static T Repository<T>(ICorvelRepositoryLayer? layer) =>
+        Layer(layer, "Repository") is Repo.CorvelRepositoryLayer own ? own.GetRepository<T>() : layer!.GetRepository<T>();
 
     public static T Client<T>(ICorvelClientLayer? layer) => Layer(layer, "Client").GetClient<T>();
 

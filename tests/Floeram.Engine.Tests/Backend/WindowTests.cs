@@ -264,6 +264,59 @@ public class WindowTests
             Assert.InRange(window.batchBuffersLastFrame, 14, BatchRing.Buffers - 8);
         });
 
+    private sealed class PaintLog : ICanvasDrawer
+    {
+        public readonly List<int> frames = new();
+        public WindowHost? host;
+
+        public void Draw(ICanvasPainter painter) => frames.Add(host!.frames + 1);
+    }
+
+    private sealed class ComesUpAt : Behaviour
+    {
+        public int frame;
+        public bool up;
+        private int seen;
+
+        protected override void Update() => up |= ++seen == frame;
+    }
+
+    // While the game starts, its frames come faster than a display shows them; those it need not show are
+    // not painted, but the first one is, and so is the frame in which the game comes up (its first game
+    // screen) and every frame after it.
+    [DisplayFact]
+    public void WhileStartingOnlyTheFramesADisplayWouldShowArePainted()
+    {
+        // The time between painted start frames: longer than the whole run, and none.
+        PaintedFrames(TimeSpan.FromHours(1), [1, 5, 6, 7]);
+        PaintedFrames(TimeSpan.Zero, [1, 2, 3, 4, 5, 6, 7]);
+    }
+
+    private void PaintedFrames(TimeSpan interval, int[] painted)
+    {
+        using var host = new TestHost();
+        var window = fixture.shared;
+        var log = new PaintLog();
+        var start = new GameObject("start").AddComponent<ComesUpAt>();
+        start.frame = 5;
+        CanvasPainting.Add(log);
+        try
+        {
+            using var windowHost = new WindowHost(window, host.context)
+            {
+                unpacedWhile = () => !start.up,
+                startPaintInterval = interval,
+            };
+            log.host = windowHost;
+            windowHost.Run(frameLimit: 7);
+            Assert.Equal(painted, log.frames);
+        }
+        finally
+        {
+            CanvasPainting.Remove(log);
+        }
+    }
+
     private sealed class QuitProbe : Behaviour
     {
         public bool windowOpenAtQuit;

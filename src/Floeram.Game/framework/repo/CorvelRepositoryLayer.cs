@@ -16,8 +16,9 @@ public class CorvelRepositoryLayer : CorvelComponentLayer<ICorvelRepository>, IC
         clientLayer = application.GetClientLayer<ICorvelClientLayer?>();
     }
 
-    public virtual T GetRepository<T>() => (T)this[typeof(T)];
-    public virtual List<T> GetRepositories<T>() => GetComponents<T>();
+    // Not virtual: the lookups call them on this class directly (see Lookup).
+    public T GetRepository<T>() => (T)this[typeof(T)];
+    public List<T> GetRepositories<T>() => GetComponents<T>();
 
     public T GetApplication<T>() => (T)application!;
     public T GetClientLayer<T>() => (T)clientLayer!;
