@@ -108,6 +108,9 @@ public sealed class Transform : Component
 
     public int childCount => childList.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so parenting up to that many makes nothing.</summary>
+    public void ReserveChildren(int count) => childList.EnsureCapacity(count);
+
     public IEnumerable<Transform> children => childList;
 
     public Transform GetChild(int index) => childList[index];

@@ -56,7 +56,29 @@ public class MissionModelTests
         Assert.Equal(text, mission.GetTextProgress());
         var row = mission.ToData();
         Assert.Equal(bundle, row.bundle);
+        Assert.Equal(bundle, mission.ToRowBundle().ToString());
         Assert.Equal((mission.id, mission.type, false, false), (row.questId, row.questType, row.isCompleted, row.isRewardReceived));
+    }
+
+    // The coin mission writes its row's text into texts it keeps: one the database still holds (its change
+    // queued, not yet written) keeps the amounts it was made with; one given back is written anew.
+    [Fact]
+    public void ACoinMissionsRowTextStaysAsQueuedUntilTheDatabaseGivesItBack()
+    {
+        static string Bundle(string current, string required) => $$$"""{"currentCurrency":"{{{current}}}","requiredCurrency":"{{{required}}}"}""";
+        var max = BigNumber.GetMax().ToString(BigNumber.FORMAT_FULL);
+        var mission = new DailyMissionCollectSoftCurrency(new DailyMissionInfoCollectSoftCurrency(), gems, new BigNumber(1500), BigNumber.GetMax());
+        var queued = mission.ToRowBundle();
+        mission.Collect(new BigNumber(500));
+        var next = mission.ToRowBundle();
+        Assert.Equal(Bundle("1500", max), queued.ToString());
+        Assert.Equal(Bundle("2000", max), next.ToString());
+        queued.Written();
+        mission.Collect(new BigNumber(1));
+        var again = mission.ToRowBundle();
+        Assert.Equal(Bundle("2001", max), again.ToString());
+        Assert.Equal(Bundle("2000", max), next.ToString());
+        Assert.Equal(mission.ToBundle(), again.ToString());
     }
 
     [Fact]

@@ -228,6 +228,39 @@ public class TableDaoTests : IDisposable
             (reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3), reader.GetInt64(4)));
     }
 
+    // A text its owner keeps is the database's from the change until that change is written: one put off
+    // by another program's lock is not given back, and the row gets the text as it was queued.
+    [Fact]
+    public void AnOwnersTextIsGivenBackOnlyOnceItsChangeIsWritten()
+    {
+        var dao = db.Dao<DailyMissionDao>();
+        var id = dao.InsertEntity(new DailyMissionData { questId = "q", questType = "t", bundle = "old" });
+        var text = new OwnedText(Tricky);
+        using (var other = new SqliteConnection($"Data Source={db.database.databasePath};Pooling=False"))
+        {
+            other.Open();
+            using var begin = other.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            dao.UpdateEntity(id, isCompleted: false, RowValue.Of(text), isRewardReceived: false);
+            Assert.False(db.database.FlushWrites(0));
+            Assert.Equal(0, text.givenBack);
+        }
+        Assert.True(db.database.FlushWrites(CorvelSqliteDatabase.QuitBusyMilliseconds));
+        Assert.Equal(1, text.givenBack);
+        using var command = db.database.connection.CreateCommand();
+        command.CommandText = "SELECT bundle FROM daily_missions";
+        Assert.Equal(Tricky, command.ExecuteScalar());
+    }
+
+    private sealed class OwnedText(string text) : IRowText
+    {
+        public int givenBack;
+        public int maxBytes => System.Text.Encoding.UTF8.GetByteCount(text);
+        public int Encode(Span<byte> into) => System.Text.Encoding.UTF8.GetBytes(text, into);
+        public void Written() => Interlocked.Increment(ref givenBack);
+    }
+
     [Fact]
     public void FlagsAreStoredAsNumbers()
     {

@@ -6,6 +6,8 @@ using Floeram.Engine.Storage;
 using Floerams.Db;
 using Floerams.Persistence.Db;
 using Floerams.Persistence.Records;
+using Floerams.Persistence.Repositories;
+using Halvane.Tools;
 
 namespace Floeram.Game.Tests.Persistence;
 
@@ -69,6 +71,29 @@ public class StorageCipherTests
         // Written again unchanged, the store keeps the same text.
         writer.Write(prefs, cipher, key, record);
         Assert.Same(stored, prefs.GetString(key, ""));
+    }
+
+    // The bank saves its record from the amounts, not from a record holding the coins' text: the stored
+    // text is the one saved before for that state (the first case), is the record's own for any amounts,
+    // and reads back as those amounts.
+    [Theory]
+    [InlineData("1234567890123", 42, "tdcyPVVokkc3p04k7PpOU7N+3nu+9sGSDOPsa/odO+RwOAEwZljtOy8p+CWwum/18wE5it3gaM4PtyUASCZggQ==")]
+    [InlineData("0", 0, null)]
+    [InlineData("-7", -3, null)]
+    [InlineData("max", int.MaxValue, null)]
+    public void TheBankSavesTheTextItsRecordWouldBeSavedAs(string coins, int gems, string? savedBefore)
+    {
+        var amount = coins == "max" ? BigNumber.GetMax() : new BigNumber(coins);
+        var record = new BankState { softCurrencyString = amount.ToString(BigNumber.FORMAT_FULL), hardCurrency = gems };
+        var own = new BankStateJson();
+        own.Set(amount, gems);
+        var prefs = new MemoryPreferences();
+        new StoredRecordWriter().Write(prefs, cipher, "BankRepository/State", own);
+        var stored = prefs.GetString("BankRepository/State", "");
+        Assert.Equal(cipher.Encrypt(JsonRecords.ToJson(record)), stored);
+        if (savedBefore != null) Assert.Equal(savedBefore, stored);
+        var read = JsonRecords.FromJson<BankState>(cipher.Decrypt(stored))!;
+        Assert.Equal((record.softCurrencyString, gems), (read.softCurrencyString, read.hardCurrency));
     }
 
     [Fact]
@@ -273,6 +298,17 @@ public class StorageWriteAndCheckTests : IDisposable
             Storage.SetCustom("bank", bank);
             Assert.Equal(fixture.cipher.Encrypt(JsonRecords.ToJson(bank)), Stored("bank"));
         }
+    }
+
+    // Reading a record makes room for its writes; the first write after the read still writes, even when
+    // the record is what the store's text reads as (that text may be written otherwise).
+    [Fact]
+    public void TheFirstWriteAfterAReadWritesTheRecordsOwnText()
+    {
+        prefs.SetString("bank", fixture.cipher.Encrypt("{ \"softCurrencyString\": \"5\", \"hardCurrency\": 1 }"));
+        var read = Storage.GetCustom<BankState>("bank", null)!;
+        Storage.SetCustom("bank", read);
+        Assert.Equal(fixture.cipher.Encrypt(JsonRecords.ToJson(new BankState { softCurrencyString = "5", hardCurrency = 1 })), Stored("bank"));
     }
 
     public static TheoryData<string, string, bool> StoredTexts => new()

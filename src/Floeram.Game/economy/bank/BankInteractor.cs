@@ -17,7 +17,6 @@ public sealed class BankInteractor : CorvelInteractor
 
     private BankRepository? bankRepository;
     private AutoSaveGameInteractor? autoSaveGameInteractor;
-    private BankState bankState = new();
 
     public override void OnPrepare()
     {
@@ -35,14 +34,11 @@ public sealed class BankInteractor : CorvelInteractor
 
     public void Save(object sender)
     {
-        bankState.softCurrencyString = softCurrency.GetValue().ToString(BigNumber.FORMAT_FULL);
-        bankState.hardCurrency = hardCurrency.GetValue();
-        bankRepository!.SaveState(bankState);
+        bankRepository!.SaveState(softCurrency.GetValue(), hardCurrency.GetValue());
     }
 
     private void OnDataReady(BankState state)
     {
-        bankState = state;
         softCurrency.Load(new BigNumber(state.softCurrencyString));
         hardCurrency.Load(state.hardCurrency);
         GuardedEvents.Raise(OnInitializedEvent, this, nameof(OnInitializedEvent));

@@ -5,7 +5,8 @@ public class MulGroupMultiplier : GroupMultiplier
     public override float GetCoefficient()
     {
         var product = 1f;
-        foreach (var child in multiplierMap.Values) product *= child.GetCoefficient();
+        // By index: the map's value collection is made on first use.
+        for (var i = 0; i < multiplierMap.Count; i++) product *= multiplierMap.GetAt(i).Value.GetCoefficient();
         return product;
     }
 }

@@ -14,8 +14,11 @@ namespace Floerams.Features.Missions;
 /// </summary>
 public sealed class PassedObjectMemory
 {
-    private readonly Dictionary<IPassBehaviour, int> counted = new(ReferenceEqualityComparer.Instance);
-    private readonly List<IPassBehaviour> leaving = new();
+    // Room for more than two tiles' objects, made with the memory, so counting a pass never grows them.
+    private const int Room = 64;
+
+    private readonly Dictionary<IPassBehaviour, int> counted = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly List<IPassBehaviour> leaving = new(Room);
 
     public int count => counted.Count;
 

@@ -209,7 +209,11 @@ public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWo
             if (committed != raw.SQLITE_DONE) return PutOff(committed, commitError);
             inTransaction = false;
             // Only what the transaction held leaves the queue: a change queued meanwhile waits for the next turn.
-            lock (gate) pendingWrites.RemoveRange(0, appliedWrites);
+            lock (gate)
+            {
+                for (int i = 0; i < appliedWrites; i++) pendingWrites[i].values.Written();
+                pendingWrites.RemoveRange(0, appliedWrites);
+            }
             appliedWrites = 0;
             if (failureReported != null) Debug.Log($"The database {databasePath} is written again.");
             failureReported = null;
@@ -239,7 +243,11 @@ public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWo
     // written; it goes, and the others are.
     private void Refused(string message)
     {
-        lock (gate) pendingWrites.RemoveAt(appliedWrites);
+        lock (gate)
+        {
+            pendingWrites[appliedWrites].values.Written();
+            pendingWrites.RemoveAt(appliedWrites);
+        }
         Debug.LogError($"A change to the database {databasePath} was refused and dropped: {message}");
     }
 

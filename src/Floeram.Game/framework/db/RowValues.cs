@@ -23,6 +23,12 @@ public struct RowValues
 
     private void Add(RowValue value) => slots[count++] = value;
 
+    /// <summary>The change has left the queue (see <see cref="RowValue.Of"/>).</summary>
+    internal readonly void Written()
+    {
+        for (var i = 0; i < count; i++) slots[i].Written();
+    }
+
     [InlineArray(Capacity)]
     private struct Slots
     {

@@ -142,7 +142,11 @@ public static class Storage
     public static T? GetCustom<T>(string prefKey, T? defaultValue) where T : class
     {
         if (!preferences.HasKey(prefKey)) return StoreAndReadBack(prefKey, defaultValue);
-        if (TryReadStored<T?>(prefKey, TryReadCustom, out var record, out var raw, out var failure)) return record;
+        if (TryReadStored<T?>(prefKey, TryReadCustom, out var record, out var raw, out var failure))
+        {
+            recordWriter.Prepare(preferences, cipher, prefKey, raw.Length);
+            return record;
+        }
         // No copy reads whole: keep the fields that read, and only the others take their defaults.
         var problems = new List<string>();
         if (JsonRecords.FromJsonByField<T>(Decrypt(raw), problems) is { } partial)

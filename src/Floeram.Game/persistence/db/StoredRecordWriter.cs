@@ -37,18 +37,14 @@ internal sealed class StoredRecordWriter
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "The game's assemblies are kept whole when compiled ahead, and the serializer's generic types for them are named for the compiler")]
     public void Write(IPreferenceSlots preferences, StorageCipher cipher, string key, object record)
     {
-        // Another store or cipher (a test, a new start) knows nothing of what was written before.
-        if (!ReferenceEquals(writtenTo, preferences) || !ReferenceEquals(writtenWith, cipher))
-        {
-            written.Clear();
-            (writtenTo, writtenWith) = (preferences, cipher);
-        }
+        Follow(preferences, cipher);
         json.ResetWrittenCount();
         writer.Reset(json);
-        JsonSerializer.Serialize(writer, record, record.GetType(), JsonRecords.options);
+        if (record is IRecordJson own) own.WriteJson(writer);
+        else JsonSerializer.Serialize(writer, record, record.GetType(), JsonRecords.options);
         writer.Flush();
         var bytes = json.WrittenSpan;
-        if (written.TryGetValue(key, out var last) && last.json.AsSpan(0, last.jsonLength).SequenceEqual(bytes)
+        if (written.TryGetValue(key, out var last) && last.jsonLength >= 0 && last.json.AsSpan(0, last.jsonLength).SequenceEqual(bytes)
             && preferences.HasKey(key) && preferences.TextEquals(key, last.stored.AsSpan(0, last.storedLength)))
             return;
         var length = cipher.Encrypt(bytes, ref text);
@@ -58,6 +54,26 @@ internal sealed class StoredRecordWriter
         last.jsonLength = bytes.Length;
         Keep(ref last.stored, text.AsSpan(0, length));
         last.storedLength = length;
+    }
+
+    /// <summary>
+    /// Makes room for a key's record when it is read, with buffers as long as its stored text, so that its
+    /// first write grows nothing; that write still writes (nothing counts as written before it).
+    /// </summary>
+    public void Prepare(IPreferenceSlots preferences, StorageCipher cipher, string key, int storedLength)
+    {
+        Follow(preferences, cipher);
+        if (written.ContainsKey(key)) return;
+        var room = Math.Max(storedLength * 2, 64);
+        written[key] = new Written { json = new byte[room], jsonLength = -1, stored = new char[room] };
+    }
+
+    // Another store or cipher (a test, a new start) knows nothing of what was written before.
+    void Follow(IPreferenceSlots preferences, StorageCipher cipher)
+    {
+        if (ReferenceEquals(writtenTo, preferences) && ReferenceEquals(writtenWith, cipher)) return;
+        written.Clear();
+        (writtenTo, writtenWith) = (preferences, cipher);
     }
 
     static void Keep<T>(ref T[] into, ReadOnlySpan<T> value)

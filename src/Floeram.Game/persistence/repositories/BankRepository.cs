@@ -59,4 +59,13 @@ public sealed class BankRepository : Repository, ICorvelReadyDataRepository<Bank
     }
 
     public void SaveState(BankState bankState) => Storage.SetCustom(KEY, bankState);
+
+    readonly BankStateJson saved = new();
+
+    /// <summary>Saves the amounts as the record of <see cref="SaveState(BankState)"/> would, without making the coins' text.</summary>
+    public void SaveState(BigNumber softCurrency, int hardCurrency)
+    {
+        saved.Set(softCurrency, hardCurrency);
+        Storage.SetCustom(KEY, saved);
+    }
 }

@@ -35,13 +35,20 @@ public sealed class DailyMissionAnalytics : AnalyticsComponent<DailyMissionAnaly
     });
 
     /// <summary>Logged after the new mission joined the set.</summary>
-    public static void LogDailyMissionStarted(IAnalyticsMission mission) => Send("daily_mission_started", mission, static m => live.MissionFields(m));
+    private static readonly Func<IAnalyticsMission, Analytics.Param[]> missionFieldsOf = static m => live.MissionFields(m);
 
-    public static void LogDailyMissionCompleted(IAnalyticsMission mission) => Send("daily_mission_completed", mission, static m => live.MissionFields(m));
+    // Explicit, so the reader above is made with the component at the start, not at the first event.
+    static DailyMissionAnalytics()
+    {
+    }
+
+    public static void LogDailyMissionStarted(IAnalyticsMission mission) => Send("daily_mission_started", mission, missionFieldsOf);
+
+    public static void LogDailyMissionCompleted(IAnalyticsMission mission) => Send("daily_mission_completed", mission, missionFieldsOf);
 
     /// <summary>Logged before the reward is granted.</summary>
     public static void LogDailyMissionRewardReceived(IAnalyticsMission mission) =>
-        Send("daily_mission_reward_received", mission, static m => live.MissionFields(m));
+        Send("daily_mission_reward_received", mission, missionFieldsOf);
 
     // Filled anew for each event (the back ends copy what they keep).
     private readonly Analytics.Param[] missionFields = new Analytics.Param[6];

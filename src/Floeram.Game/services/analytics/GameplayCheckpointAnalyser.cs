@@ -30,7 +30,8 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
     private ITutorialCompletion? tutorialCompletorInteractor;
     private LocationObjectController? locationController;
     private FloeramShip? floeram;
-    private readonly HashSet<int> rescuedIds = new();
+    // Room for more rescues than a road holds, made with the analyser (cleared at each checkpoint).
+    private readonly HashSet<int> rescuedIds = new(32);
     // The number of the road ahead when the last checkpoint was logged (0: none yet).
     private int loggedRoadNumber;
     private bool worldSubscribed;
@@ -136,8 +137,13 @@ public sealed class GameplayCheckpointAnalyser : GameplayAnalyser
         checkpointValues[0] = new("location_id", SelectedLocationId(AnalyticsComponent.Require(locationStateInteractor)));
         checkpointValues[1] = new("floe_ram_id", CurrentFloeramId(AnalyticsComponent.Require(floeramStateInteractor)));
         checkpointValues[2] = new("rescued_ship_count", loggedShips);
-        checkpointValues[3] = new("road_size", loggedSize);
-        checkpointValues[4] = new("passed_time_sec", loggedSeconds);
+        checkpointValues[3] = new("road_size", Boxed(ref roadSizeBox, loggedSize));
+        checkpointValues[4] = new("passed_time_sec", Boxed(ref passedTimeBox, loggedSeconds));
         return checkpointValues;
     }
+
+    // A road's length is past the shared small numbers: its box is kept while the value is the same.
+    private object? roadSizeBox, passedTimeBox;
+
+    private static object Boxed(ref object? box, int value) => box is int held && held == value ? box : box = SmallNumbers.Boxed(value);
 }

@@ -34,7 +34,15 @@ public sealed class PrestigeAnalytics : AnalyticsComponent<PrestigeAnalytics>
 
     /// <summary>Logged before the experience is added.</summary>
     public static void LogPrestigeExperienceAdding(int amount, string sourceId) =>
-        Send("prestige_experience_adding", (amount, sourceId), static a => live.ExperienceAddingValues(a.amount, a.sourceId));
+        Send("prestige_experience_adding", (amount, sourceId), experienceAddingOf);
+
+    private static readonly Func<(int amount, string sourceId), Analytics.Param[]> experienceAddingOf =
+        static a => live.ExperienceAddingValues(a.amount, a.sourceId);
+
+    // Explicit, so the reader above is made with the component at the start, not at the first event.
+    static PrestigeAnalytics()
+    {
+    }
 
     // Filled anew for each event (the back ends copy what they keep).
     private readonly Analytics.Param[] experienceAdding = new Analytics.Param[5];

@@ -9,12 +9,20 @@ namespace Floerams.Services.Analytics;
 internal static class SmallNumbers
 {
     private const int Count = 1024;
-    private static readonly object?[] boxes = new object?[Count];
-    private static readonly string?[] texts = new string?[Count];
+    // Made at once, so a number first met mid-play makes no box and no text then.
+    private static readonly object[] boxes = new object[Count];
+    private static readonly string[] texts = new string[Count];
 
-    // A race makes a box or a text twice, equal either way.
-    public static object Boxed(int value) => (uint)value < Count ? boxes[value] ??= value : value;
+    static SmallNumbers()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            boxes[i] = i;
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
-    public static string Text(int value) =>
-        (uint)value < Count ? texts[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+    public static object Boxed(int value) => (uint)value < Count ? boxes[value] : value;
+
+    public static string Text(int value) => (uint)value < Count ? texts[value] : value.ToString(CultureInfo.InvariantCulture);
 }

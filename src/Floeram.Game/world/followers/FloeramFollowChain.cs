@@ -18,7 +18,8 @@ public sealed class FloeramFollowChain : AutoBehaviour
     public AutoEvent<Follower> OnRegisterFollowerEvent { get; private set; } = null!;
     public AutoEvent<List<Follower>> OnAllFollowersDisposedEvent { get; private set; } = null!;
 
-    private readonly List<Follower> followerSequence = new();
+    // Room for more followers than a road rescues, made with the chain.
+    private readonly List<Follower> followerSequence = new(32);
 
     public Transform rootFollowTransform { get; private set; } = null!;
 

@@ -97,15 +97,21 @@ public sealed class Follower : AutoBehaviour
 
     /// <summary>
     /// Readies a ship made ahead of its rescue, while it is still active, to be parked: its puff's buffers
-    /// and wait and its routine's handle are made now, so its first rescue makes nothing.
+    /// and wait, its routines' handles (its appearance and its bubble) and its names at the first
+    /// <paramref name="chainPlaces"/> places of a chain are made now, so its first rescue makes nothing.
     /// </summary>
-    public void ReadyAhead()
+    public void ReadyAhead(int chainPlaces)
     {
         madeAhead = true;
         var fx = m_params.m_appearingFx;
         ParticleSystemUtils.Prewarm(fx);
         appearShot.Prepare(fx);
-        if (isActiveAndEnabled) spentAppear = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End), spentAppear);
+        if (isActiveAndEnabled)
+        {
+            spentAppear = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End), spentAppear);
+            spentBubble = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End), spentBubble);
+        }
+        for (var place = 0; place < chainPlaces; place++) NameInChain(place);
     }
 
     /// <summary>

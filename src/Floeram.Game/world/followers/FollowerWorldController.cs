@@ -43,8 +43,9 @@ public sealed class FollowerWorldController : GameplayController
     private LocationObjectController? locationObjectController;
     // Insertion order: the countdown walks the released ships in the order they were released.
     private readonly OrderedDictionary<Follower, float> destroyingFollowers = new();
-    private readonly List<Follower> goneOnShift = new();
-    private readonly List<Follower> escort = new();
+    // Room for more ships than a road rescues, made with the controller.
+    private readonly List<Follower> goneOnShift = new(32);
+    private readonly List<Follower> escort = new(32);
     // Parked ships by follower id, sent out again before any is made.
     private readonly Dictionary<string, Stack<Follower>> parked = new();
 
@@ -250,7 +251,7 @@ public sealed class FollowerWorldController : GameplayController
             {
                 var follower = templateController.GetTemplate(followerId).Instantiate<Follower>(followerContainerTransform);
                 follower.templateId = followerId;
-                follower.ReadyAhead();
+                follower.ReadyAhead(most);
                 TakeAway(follower);
             }
         }

@@ -34,10 +34,13 @@ public abstract class FloeramIncomeController : GameplayController
         GuardedEvents.Raise(OnApplyIncomeEvent, this, nameof(OnApplyIncomeEvent), args, value);
     }
 
-    private FloeramIncomeArgs? payment;
+    // Made with the controller, so its first payment makes nothing either.
+    private readonly FloeramIncomeArgs payment;
+
+    protected FloeramIncomeController() => payment = new(this, this);
 
     /// <summary>This controller's payment arguments, naming <paramref name="source"/>.</summary>
-    protected FloeramIncomeArgs PaymentFrom(object source) => payment == null ? payment = new(this, source) : payment.From(source);
+    protected FloeramIncomeArgs PaymentFrom(object source) => payment.From(source);
 
     protected BigNumber Scaled(BigNumber income) => income * (double)group!.GetCoefficient();
 }

@@ -14,6 +14,11 @@ public sealed class IcebergDecorator : AutoBehaviour, IRandomOwner
 {
     public static IRandomSource sharedRandom = new SeededRandomSource(7);
 
+    // Explicit, so the shared source is made with the first iceberg, not at the first ship place passed.
+    static IcebergDecorator()
+    {
+    }
+
     public float minScaleCoef = 0.9f;
     public float maxScaleCoef = 1.1f;
     public float minRotationY;

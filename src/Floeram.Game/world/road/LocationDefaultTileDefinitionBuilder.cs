@@ -50,6 +50,9 @@ public sealed class LocationDefaultTileDefinitionBuilder : LocationTileBaseDefin
         simpleWeightSum = WeightedPick.Sum(m_config.simpleWeightPairs);
         specialWeightSum = WeightedPick.Sum(m_config.specialWeightPairs);
         kneadWeightSum = WeightedPick.Sum(m_config.kneadWeightPairs);
+        // Room for a knead of the fullest tile, made with the location.
+        toRemove.EnsureCapacity(mostObjectsOnATile);
+        toAdd.EnsureCapacity(mostObjectsOnATile);
     }
 
     public override void SetupTileDefinition(LocationTileDefinition definition)

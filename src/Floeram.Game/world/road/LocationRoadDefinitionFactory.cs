@@ -27,7 +27,11 @@ public sealed class LocationRoadDefinitionFactory : LocationGear
         var fullest = 0;
         foreach (var builder in builderMap.Values) fullest = Math.Max(fullest, builder.mostObjectsOnATile);
         foreach (var plan in plans) plan.Reserve(longest, fullest);
+        mostObjectsOnATile = fullest;
     }
+
+    /// <summary>The most objects any tile of the location's roads holds.</summary>
+    public int mostObjectsOnATile { get; private set; }
 
     // Two plans filled in turn: the road in progress keeps its plan while the next one is planned, and a
     // plan is filled anew only two roads later, when nobody holds that road any more.

@@ -27,6 +27,12 @@ public sealed class LocationTileSimuation : LocationGear
     public void Setup(LocationTileDefinition first)
     {
         previousTile = startTile ?? throw new InvalidOperationException($"Location \"{Parent.DisplayName}\" has no start tile");
+        // Room on every tile for the fullest tile's objects, so laying a road parents them without growing.
+        var room = Parent.GetGear<LocationRoadDefinitionFactory>().mostObjectsOnATile;
+        startTile.myTransform.ReserveChildren(startTile.myTransform.childCount + room);
+        foreach (var pool in Parent.pools.Values)
+            if (pool is LocationTilePool)
+                foreach (var tile in pool.items) tile.myTransform.ReserveChildren(tile.myTransform.childCount + room);
         previousTile.myTransform.position = Vector3.Zero - tileOffset;
         StartNextTile(first);
     }

@@ -1,3 +1,4 @@
+using CorvelFramework.Db;
 using Floeram.Engine.Storage;
 using Floerams.Content;
 using Floerams.Economy.Rewards;
@@ -52,6 +53,12 @@ public sealed class DailyMissionCollectSoftCurrency : DailyMission
         currentCurrency = currentCurrency.ToString(BigNumber.FORMAT_FULL),
         requiredCurrency = requiredCurrency.ToString(BigNumber.FORMAT_FULL),
     });
+
+    /// <summary>The same text as <see cref="ToBundle"/>, written without a string.</summary>
+    public override RowValue ToRowBundle() => RowValue.Of(CollectedCoinsRowText.Of(rowTexts, currentCurrency, requiredCurrency));
+
+    // The row texts the database gave back, for the next save.
+    private readonly Stack<CollectedCoinsRowText> rowTexts = new(2);
 
     /// <summary>Coins added: true when they reached the goal now.</summary>
     public bool Collect(BigNumber amount)

@@ -14,6 +14,13 @@ public sealed class FXSoftCurrencyGenerator : FXUICurrencyGenerator
     protected override bool CreateSingleton() => Claim<FXUICurrencyGenerator>(current, this, giveUp: true);
 
     public override void NotifyAboutFXTargetReached(FXUICurrency fx) =>
-        GuardedEvents.Raise(OnFxCurrencyTargetReachedEvent, this, nameof(OnFxCurrencyTargetReachedEvent), (this, fx),
-            static (listener, a) => listener(a.Item1, a.Item2));
+        GuardedEvents.Raise(OnFxCurrencyTargetReachedEvent, this, nameof(OnFxCurrencyTargetReachedEvent), (this, fx), raiseReached);
+
+    private static readonly Action<FXUICurrencyGeneratorHandler, (FXUICurrencyGenerator, FXUICurrency)> raiseReached =
+        static (listener, a) => listener(a.Item1, a.Item2);
+
+    // Explicit, so the raise above is made with the generator, not when its first icon lands.
+    static FXSoftCurrencyGenerator()
+    {
+    }
 }

@@ -44,6 +44,13 @@ public class FXUICurrency : Behaviour
 
     public event FXUICurrencyHandler? OnTargetReachedEvent;
 
+    private static readonly Action<FXUICurrencyHandler, FXUICurrency> raiseReached = static (listener, fx) => listener(fx);
+
+    // Explicit, so the raise above is made with the first icon, not when an icon first lands.
+    static FXUICurrency()
+    {
+    }
+
     public AppearAnimationProperties appearProperties = new();
     public PauseAnimationProperties pauseProperties = new();
     public FlyingAnimationProperties flyingProperties = new();
@@ -127,7 +134,7 @@ public class FXUICurrency : Behaviour
                 t = MathF.Min(t + Time.deltaTime / (bounceProperties.bounceDuration * 0.5f), 1f);
                 Scale(t);
                 if (t < 1f) return null;
-                GuardedEvents.Raise(OnTargetReachedEvent, this, nameof(OnTargetReachedEvent), this, static (listener, a) => listener(a));
+                GuardedEvents.Raise(OnTargetReachedEvent, this, nameof(OnTargetReachedEvent), this, raiseReached);
                 phase = Phase.BounceDown;
                 return t > 0f ? null : EndLife();
             default:

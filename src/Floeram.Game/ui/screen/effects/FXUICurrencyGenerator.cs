@@ -31,6 +31,10 @@ public abstract class FXUICurrencyGenerator : FXGenerator<FXUICurrency>
     {
         fxPool = NewPool(pref, poolCount, transform);
         SetTarget(transformTarget);
+        // The first stream's run and the icons' handler are made with the pool, not with the first coins.
+        reachHandler ??= OnTargetReached;
+        streams ??= new RoutineRuns<Stream>(this, () => new Stream(this));
+        streams.Take();
     }
 
     /// <summary>Points every pooled icon, flying or not, at <paramref name="newTarget"/>.</summary>

@@ -37,6 +37,8 @@ public sealed class UIMinimapSosPlaceFlyer : Behaviour
         myTransform = transform;
         sosPlace = GetComponent<UIMinimapSosPlace>();
         flySteps = new RoutineSteps(FlyStep);
+        // The handle its first flight starts in, made with the marker.
+        if (isActiveAndEnabled) spentFlight = StartRoutine(new RoutineSteps(static _ => RoutineSteps.End));
     }
 
     public RoutineHandle Fly(Transform target, BigNumber reward)

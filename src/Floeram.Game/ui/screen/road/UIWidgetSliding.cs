@@ -29,7 +29,10 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     private RoutineHandle? lifeRoutine;
     // The handle of the last life, which the next starts in.
     private RoutineHandle? spentLife;
-    private TimeLimits? limits;
+    // Made with the widget, not at its first slide.
+    private readonly TimeLimits limits;
+
+    protected UIWidgetSliding() => limits = new TimeLimits(this, SLIDE_TIME_LIMIT);
     private bool clickBound;
     private Action? click;
 
@@ -71,7 +74,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     }
 
     /// <summary>Calls <paramref name="finish"/> after <see cref="SLIDE_TIME_LIMIT"/> unless <paramref name="pending"/> has turned false.</summary>
-    protected void FinishInTime(Func<bool> pending, Action finish) => (limits ??= new TimeLimits(this, SLIDE_TIME_LIMIT)).Start(pending, finish);
+    protected void FinishInTime(Func<bool> pending, Action finish) => limits.Start(pending, finish);
 
     /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
     protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;

@@ -60,15 +60,24 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private RoutineHandle? spentBounce;
     private RoutineSteps? bounce;
     private float bounceTime;
-    private Func<bool>? isSliding;
-    private Func<bool>? isSlidingOut;
-    private Action? showOver;
-    private Action? hideOver;
+    private readonly Func<bool> isSliding;
+    private readonly Func<bool> isSlidingOut;
+    private readonly Action showOver;
+    private readonly Action hideOver;
     // The summary never hides by itself: its life ends at once.
     private readonly RoutineSteps noLife = new(_ => RoutineSteps.End);
     private bool sliding;
     private bool slidingOut;
     private bool offeredMultiplier;
+
+    // The slides' checks and ends are made with the summary, not at its first show and hide.
+    public UIWidgetSummary()
+    {
+        isSliding = () => sliding;
+        isSlidingOut = () => slidingOut;
+        showOver = Handle_ShowAnimationIsOver;
+        hideOver = Handle_AnimationHideIsOver;
+    }
 
     public bool isClickLocked { get; private set; }
     public Transform transformGreenCheckTarget => m_transformGreenCheckTarget ?? transform;
@@ -104,7 +113,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         slidingOut = false;
         // Without a running animator no clip will report the end of the slide.
         if (!animatorRuns) Handle_ShowAnimationIsOver();
-        else FinishInTime(isSliding ??= () => sliding, showOver ??= Handle_ShowAnimationIsOver);
+        else FinishInTime(isSliding, showOver);
     }
 
     /// <summary>The summary never hides by itself.</summary>
@@ -214,7 +223,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         sliding = false;
         slidingOut = true;
         if (!animatorRuns) Handle_AnimationHideIsOver();
-        else FinishInTime(isSlidingOut ??= () => slidingOut, hideOver ??= Handle_AnimationHideIsOver);
+        else FinishInTime(isSlidingOut, hideOver);
     }
 
     /// <summary>The end of the slide-in clip.</summary>

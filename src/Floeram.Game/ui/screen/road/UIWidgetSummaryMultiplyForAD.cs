@@ -29,10 +29,18 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     private int request;
     private bool hiding;
-    private TimeLimits? limits;
-    private Func<bool>? isHiding;
-    private Action? outOver;
+    private readonly TimeLimits limits;
+    private readonly Func<bool> isHiding;
+    private readonly Action outOver;
     private Action? click;
+
+    // The hide's limit, check and end are made with the offer, not at its first hide.
+    public UIWidgetSummaryMultiplyForAD()
+    {
+        limits = new TimeLimits(this, HIDE_TIME_LIMIT);
+        isHiding = () => hiding;
+        outOver = Handle_AnimationOutOver;
+    }
 
     public UIWidgetSummary? widgetSummary { get; private set; }
     public float timer { get; private set; }
@@ -114,7 +122,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
         }
         hiding = true;
         base.Hide();
-        (limits ??= new TimeLimits(this, HIDE_TIME_LIMIT)).Start(isHiding ??= () => hiding, outOver ??= Handle_AnimationOutOver);
+        limits.Start(isHiding, outOver);
     }
 
     public override void Handle_AnimationOutOver()
