@@ -78,6 +78,18 @@ public sealed class Animator : Behaviour
         ints = new int[n];
         bools = new bool[n];
         for (int i = 0; i < n; i++) paramIndex[controller!.parameters[i].nameHash] = i;
+        // The per-track targets and parts take the longest clip's size now, so a state first entered or
+        // played later (a coin's fly, an offer's show) makes nothing.
+        int tracks = 0;
+        if (controller != null)
+            foreach (var s in controller.states)
+                if (s.motion != null) tracks = Math.Max(tracks, s.motion.tracks.Count);
+        if (targets.Length < tracks) targets = new Transform?[tracks];
+        if (parts.Length < tracks)
+        {
+            parts = new Component?[tracks];
+            partFound = new bool[tracks];
+        }
         ResetParameters();
         EnterState(controller?.defaultState);
     }
