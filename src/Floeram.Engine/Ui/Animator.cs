@@ -152,8 +152,14 @@ public sealed class Animator : Behaviour
     }
 
     // Every event of the controller's clips finds its receivers before the first frame the animator plays,
-    // so a clip event fired for the first time later (a notice shown once an hour) makes nothing.
-    protected override void Start()
+    // so a clip event fired for the first time later (a notice shown once an hour) makes nothing; one made
+    // by a template finds them when the template stands whole, so its first start (a pooled coin's, hidden
+    // until then) makes nothing either. Components added since are found again here.
+    internal override void OnBuiltInternal() => FindReceivers();
+
+    protected override void Start() => FindReceivers();
+
+    void FindReceivers()
     {
         if (controller == null) return;
         ReceiversOfThisComponentSet();

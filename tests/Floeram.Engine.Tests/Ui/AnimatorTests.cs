@@ -217,6 +217,36 @@ public class AnimatorTests : UiFixture
     }
 
     [Fact]
+    public void AnAnimatorATemplateMakesHiddenFindsItsReceiversThenAndStartsWithoutMakingAnything()
+    {
+        var template = Templates.Register("Tests/hidden popup", () =>
+        {
+            var holder = RectTransform.Create("holder");
+            holder.gameObject.SetActive(false);
+            Build(holder);
+            return holder.gameObject;
+        });
+        var warm = template.Instantiate(root.transform);
+        warm.SetActive(true);
+        host.Step(0.02f);
+        warm.SetActive(false);
+        host.Step(0.02f);
+
+        var shown = template.Instantiate(root.transform);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shown.SetActive(true);
+        host.Step(0.02f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var animator = shown.GetComponentInChildren<Animator>()!;
+        animator.SetTrigger("hide");
+        animator.Advance(0f);
+        animator.Advance(1f);
+        Assert.Equal(0L, made);
+        Assert.Equal(["out"], shown.GetComponentInChildren<Popup>()!.calls);
+    }
+
+    [Fact]
     public void CurvesEaseBetweenKeysAndHoldTheirEnds()
     {
         var ease = AnimationCurve.EaseInOut(0, 0, 1, 10);
