@@ -80,6 +80,8 @@ public abstract class Behaviour : Component
     /// <summary>Engine-side work of engine behaviours (colliders, audio) on enable/disable, before the game hook.</summary>
     internal virtual void OnEnabledInternal() { }
     internal virtual void OnDisabledInternal() { }
+    /// <summary>Engine-side work once the template that made this behaviour stands whole, active or not.</summary>
+    internal virtual void OnBuiltInternal() { }
 
     /// <summary>Starts a routine on this behaviour; its first step runs at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => gameObject.context.routines.Start(this, routine);

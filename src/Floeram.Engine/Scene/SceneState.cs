@@ -251,6 +251,12 @@ internal sealed class SceneState
         deferredAwake.Clear();
         foreach (var b in batch) b.awakeDeferred = false;
         foreach (var b in batch)
+        {
+            if (b.isDestroyed) continue;
+            try { b.OnBuiltInternal(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        foreach (var b in batch)
             if (!b.isDestroyed && !b.awakened && b.gameObject.activeInHierarchy) Awaken(b);
     }
 

@@ -78,6 +78,18 @@ public sealed class Animator : Behaviour
         ints = new int[n];
         bools = new bool[n];
         for (int i = 0; i < n; i++) paramIndex[controller!.parameters[i].nameHash] = i;
+        // The per-track targets and parts take the longest clip's size now, so a state first entered or
+        // played later (a coin's fly, an offer's show) makes nothing.
+        int tracks = 0;
+        if (controller != null)
+            foreach (var s in controller.states)
+                if (s.motion != null) tracks = Math.Max(tracks, s.motion.tracks.Count);
+        if (targets.Length < tracks) targets = new Transform?[tracks];
+        if (parts.Length < tracks)
+        {
+            parts = new Component?[tracks];
+            partFound = new bool[tracks];
+        }
         ResetParameters();
         EnterState(controller?.defaultState);
     }
@@ -140,8 +152,14 @@ public sealed class Animator : Behaviour
     }
 
     // Every event of the controller's clips finds its receivers before the first frame the animator plays,
-    // so a clip event fired for the first time later (a notice shown once an hour) makes nothing.
-    protected override void Start()
+    // so a clip event fired for the first time later (a notice shown once an hour) makes nothing; one made
+    // by a template finds them when the template stands whole, so its first start (a pooled coin's, hidden
+    // until then) makes nothing either. Components added since are found again here.
+    internal override void OnBuiltInternal() => FindReceivers();
+
+    protected override void Start() => FindReceivers();
+
+    void FindReceivers()
     {
         if (controller == null) return;
         ReceiversOfThisComponentSet();

@@ -24,7 +24,16 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool isPressed { get; private set; }
     int shownState = -1;
 
-    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake()
+    {
+        targetGraphic ??= GetComponent<Graphic>();
+        // A button woken under more groups than the list was made for takes room for them now, not at
+        // its first frame.
+        int groups = 0;
+        for (var t = transform; t != null; t = t.parent)
+            if (t.gameObject.TryGetComponent<CanvasGroup>(out _)) groups++;
+        groupsAbove.EnsureCapacity(groups);
+    }
 
     /// <summary>Interactable itself and under every canvas group above it.</summary>
     public bool IsInteractable()
@@ -43,7 +52,8 @@ public class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointe
 
     // Every button asks this each frame: the groups on the way up (the first of each object, nearest
     // first) are found again only when the hierarchy has changed; their switches are read every time.
-    private readonly List<CanvasGroup> groupsAbove = new();
+    // Made with room for the usual nesting, so a button first shown later makes nothing.
+    private readonly List<CanvasGroup> groupsAbove = new(4);
     private int groupsStamp = -1;
 
     private List<CanvasGroup> GroupsAbove()

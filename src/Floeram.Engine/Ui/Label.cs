@@ -46,12 +46,15 @@ public sealed class Label : Graphic, ILayoutElement
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(textChars)) return;
-        if (textBuffer.Length < value.Length) textBuffer = new char[Math.Max(value.Length, textBuffer.Length * 2)];
+        // Made with room for a counter's longest texts, so one that gains a digit later makes nothing.
+        if (textBuffer.Length < value.Length) textBuffer = new char[Math.Max(value.Length, Math.Max(textBuffer.Length * 2, MadeForChars))];
         value.CopyTo(textBuffer);
         textLength = value.Length;
         textString = null;
         TextChanged();
     }
+
+    const int MadeForChars = 32;
 
     void TextChanged()
     {

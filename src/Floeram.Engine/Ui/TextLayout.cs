@@ -77,6 +77,9 @@ public sealed class TextLayout
     void ParseInto(ReadOnlySpan<char> text, bool richText)
     {
         if (plain.Length < text.Length) plain = new char[Math.Max(text.Length, plain.Length * 2)];
+        // Each character's style takes the room the plain text has, at once: a longer text laid out later
+        // (a counter that gains a digit) finds it there.
+        styles.EnsureCapacity(plain.Length);
         plainCount = 0;
         styles.Clear();
         var style = new Style();

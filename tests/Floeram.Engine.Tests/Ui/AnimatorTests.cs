@@ -171,6 +171,82 @@ public class AnimatorTests : UiFixture
     }
 
     [Fact]
+    public void AStateWithMoreTracksFirstPlayedLaterMakesNothingAndDrivesItsOwnTargets()
+    {
+        // "pulse" fades one child; "fly" (entered on a trigger) moves another, tints a third and scales
+        // the root: its targets and parts must not be the ones "pulse" found for the same track numbers.
+        static (Animator, Image, RectTransform, Image) Coin(RectTransform parent, AnimatorController c)
+        {
+            var rt = RectTransform.Create("coin", parent);
+            var glow = RectTransform.Create("glow", rt).gameObject.AddComponent<Image>();
+            var trail = RectTransform.Create("trail", rt);
+            var tint = RectTransform.Create("tint", rt).gameObject.AddComponent<Image>();
+            var animator = rt.gameObject.AddComponent<Animator>();
+            animator.runtimeAnimatorController = c;
+            return (animator, glow, trail, tint);
+        }
+        var pulse = new AnimationClip("pulse", 1f);
+        pulse.Track("glow", AnimationProperty.Alpha).Key(0, 1f).Key(1, 0f);
+        var fly = new AnimationClip("fly", 1f);
+        fly.Track("trail", AnimationProperty.Position).Key(0, Vector2.Zero).Key(1, new Vector2(100, 0));
+        fly.Track("tint", AnimationProperty.Color).Key(0, new Color(1, 0, 0, 1)).Key(1, new Color(0, 0, 1, 1));
+        fly.Track("", AnimationProperty.Scale).Key(0, Vector3.One).Key(1, new Vector3(3, 3, 1));
+        var c = new AnimatorController("coin").AddParameter("fly", AnimatorControllerParameterType.Trigger);
+        var idle = c.AddState("pulse", pulse);
+        idle.AddTransition(c.AddState("fly", fly)).When(AnimatorConditionMode.If, "fly");
+
+        var (warm, _, _, _) = Coin(root, c);
+        warm.Advance(0.5f);
+        warm.SetTrigger("fly");
+        warm.Advance(0.5f);
+
+        var (animator, glow, trail, tint) = Coin(root, c);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Advance(0.5f);
+        animator.SetTrigger("fly");
+        animator.Advance(0f);
+        animator.Advance(0.5f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(0.5f, glow.color.a, 3);
+        Assert.Equal(50f, trail.anchoredPosition.X, 3);
+        Assert.Equal(new Color(0.5f, 0, 0.5f, 1), tint.color);
+        Assert.Equal(1f, glow.color.r);
+        Assert.Equal(new Vector3(2, 2, 1), animator.transform.localScale);
+    }
+
+    [Fact]
+    public void AnAnimatorATemplateMakesHiddenFindsItsReceiversThenAndStartsWithoutMakingAnything()
+    {
+        var template = Templates.Register("Tests/hidden popup", () =>
+        {
+            var holder = RectTransform.Create("holder");
+            holder.gameObject.SetActive(false);
+            Build(holder);
+            return holder.gameObject;
+        });
+        var warm = template.Instantiate(root.transform);
+        warm.SetActive(true);
+        host.Step(0.02f);
+        warm.SetActive(false);
+        host.Step(0.02f);
+
+        var shown = template.Instantiate(root.transform);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shown.SetActive(true);
+        host.Step(0.02f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var animator = shown.GetComponentInChildren<Animator>()!;
+        animator.SetTrigger("hide");
+        animator.Advance(0f);
+        animator.Advance(1f);
+        Assert.Equal(0L, made);
+        Assert.Equal(["out"], shown.GetComponentInChildren<Popup>()!.calls);
+    }
+
+    [Fact]
     public void CurvesEaseBetweenKeysAndHoldTheirEnds()
     {
         var ease = AnimationCurve.EaseInOut(0, 0, 1, 10);

@@ -142,6 +142,33 @@ public class HitTestTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AButtonReadsEveryGroupAboveItWithoutMakingAnythingAndFindsThemAgainAfterAMove()
+    {
+        Component parent = root;
+        var groups = new List<CanvasGroup>();
+        for (int i = 0; i < 6; i++)
+        {
+            var box = Box("group " + i, parent, new Vector2(400, 400));
+            groups.Add(box.gameObject.AddComponent<CanvasGroup>());
+            parent = box;
+        }
+        var button = ImageBox("button", parent, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool first = button.IsInteractable();
+        groups[0].interactable = false;
+        bool outerOff = button.IsInteractable();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((true, false, 0L), (first, outerOff, made));
+
+        // Out from under the switched-off outer group, and under it again.
+        groups[1].transform.SetParent(root.transform, false);
+        Assert.True(button.IsInteractable());
+        groups[1].transform.SetParent(groups[0].transform, false);
+        Assert.False(button.IsInteractable());
+    }
+
     internal static void Tap(EventSystem es, Vector2 p)
     {
         es.InjectPointer(-1, p, true, false);

@@ -147,6 +147,16 @@ public class TextAndDrawTests : UiFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("2000199", buffered.text);
         Assert.Equal("2000199", buffered.layout.runs.Single().text);
+
+        // Gaining digits makes nothing either, and each longer text is what the layouts show.
+        float width = buffered.preferredWidth;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Show(12_345_678);
+        Show(123_456_789);
+        Show(int.MaxValue);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, "2147483647"), (made, string.Concat(buffered.layout.runs.Select(r => r.text))));
+        Assert.True(buffered.preferredWidth > width);
     }
 
     [Fact]
