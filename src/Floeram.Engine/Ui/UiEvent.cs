@@ -3,65 +3,120 @@ namespace Floeram.Engine.Ui;
 /// <summary>A list of listeners safe to change while it runs (the change applies to the next call).</summary>
 public sealed class UiEvent
 {
-    Action[] listeners = Array.Empty<Action>();
+    ListenerArray<Action> listeners = new();
 
     public void AddListener(Action a)
     {
         ArgumentNullException.ThrowIfNull(a);
-        var n = new Action[listeners.Length + 1];
-        listeners.CopyTo(n, 0);
-        n[^1] = a;
-        listeners = n;
+        listeners.Add(a);
     }
 
-    public void RemoveListener(Action a)
-    {
-        int i = Array.IndexOf(listeners, a);
-        if (i < 0) return;
-        var n = new Action[listeners.Length - 1];
-        Array.Copy(listeners, 0, n, 0, i);
-        Array.Copy(listeners, i + 1, n, i, listeners.Length - i - 1);
-        listeners = n;
-    }
+    public void RemoveListener(Action a) => listeners.Remove(a);
 
-    public void RemoveAllListeners() => listeners = Array.Empty<Action>();
+    public void RemoveAllListeners() => listeners.Clear();
 
-    public int listenerCount => listeners.Length;
+    public int listenerCount => listeners.count;
 
     public void Invoke()
     {
-        foreach (var a in listeners) a();
+        var (items, count) = listeners.BeginCall();
+        try
+        {
+            for (int i = 0; i < count; i++) items[i]();
+        }
+        finally
+        {
+            listeners.EndCall(items);
+        }
     }
 }
 
 /// <summary>A one-argument <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>
 {
-    Action<T>[] listeners = Array.Empty<Action<T>>();
+    ListenerArray<Action<T>> listeners = new();
 
     public void AddListener(Action<T> a)
     {
         ArgumentNullException.ThrowIfNull(a);
-        var n = new Action<T>[listeners.Length + 1];
-        listeners.CopyTo(n, 0);
-        n[^1] = a;
-        listeners = n;
+        listeners.Add(a);
     }
 
-    public void RemoveListener(Action<T> a)
-    {
-        int i = Array.IndexOf(listeners, a);
-        if (i < 0) return;
-        var n = new Action<T>[listeners.Length - 1];
-        Array.Copy(listeners, 0, n, 0, i);
-        Array.Copy(listeners, i + 1, n, i, listeners.Length - i - 1);
-        listeners = n;
-    }
+    public void RemoveListener(Action<T> a) => listeners.Remove(a);
 
-    public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public int listenerCount => listeners.count;
 
     public void Invoke(T value)
     {
-        foreach (var a in listeners) a(value);
+        var (items, count) = listeners.BeginCall();
+        try
+        {
+            for (int i = 0; i < count; i++) items[i](value);
+        }
+        finally
+        {
+            listeners.EndCall(items);
+        }
+    }
+}
+
+/// <summary>
+/// An event's listeners. While no call runs, a change is made in place, so a screen that joins and leaves
+/// its buttons' events each time it shows allocates nothing once the array has grown to its size. While a
+/// call runs, a change is made in a new array: the call goes on over the listeners it began with.
+/// </summary>
+internal struct ListenerArray<TListener> where TListener : Delegate
+{
+    TListener[] items;
+    int used;
+    // Calls under way over `items`; a change while there are any leaves `items` to them.
+    int calls;
+
+    public ListenerArray() => items = Array.Empty<TListener>();
+
+    public readonly int count => used;
+
+    public void Add(TListener a)
+    {
+        if (calls > 0 || used == items.Length) Replace(Math.Max(used + 1, used * 2));
+        items[used++] = a;
+    }
+
+    public void Remove(TListener a)
+    {
+        int i = Array.IndexOf(items, a, 0, used);
+        if (i < 0) return;
+        if (calls > 0) Replace(items.Length);
+        Array.Copy(items, i + 1, items, i, used - i - 1);
+        items[--used] = null!;
+    }
+
+    public void Clear()
+    {
+        if (calls > 0) Replace(items.Length, keep: 0);
+        else Array.Clear(items, 0, used);
+        used = 0;
+    }
+
+    public (TListener[] items, int count) BeginCall()
+    {
+        calls++;
+        return (items, used);
+    }
+
+    public void EndCall(TListener[] calledOver)
+    {
+        // A change during the call moved the listeners to a new array, which no call is under way over.
+        if (ReferenceEquals(calledOver, items)) calls--;
+    }
+
+    void Replace(int length, int keep = -1)
+    {
+        var n = new TListener[length];
+        Array.Copy(items, n, keep < 0 ? used : keep);
+        items = n;
+        calls = 0;
     }
 }

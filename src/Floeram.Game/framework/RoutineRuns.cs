@@ -20,6 +20,16 @@ public sealed class RoutineRuns<TRun>(Behaviour owner, Func<TRun> make) where TR
         return made;
     }
 
+    /// <summary>
+    /// Makes a run ahead with the handle it will start in (see <see cref="Behaviour.MakeRoutineHandle"/>),
+    /// so that the first start, like every later one, allocates nothing. The owner need not be active yet.
+    /// </summary>
+    public void Prepare()
+    {
+        var run = Take();
+        run.handle ??= owner.MakeRoutineHandle();
+    }
+
     /// <summary>Starts <paramref name="run"/> (taken from here and set); its first step runs at once.</summary>
     public void Start(TRun run) => run.handle = owner.StartRoutine(run.steps.Restart(), run.handle);
 }

@@ -36,6 +36,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     {
         poofRoutine = NewRoutine();
         ParticleSystemUtils.Prewarm(poofParticleSystem);
+        poofShot.Prepare(poofParticleSystem);
         poof = new RoutineSteps(Poof);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
     }

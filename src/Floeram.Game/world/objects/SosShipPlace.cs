@@ -34,6 +34,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     {
         showDisappearFxRoutine = NewRoutine();
         ParticleSystemUtils.Prewarm(disappearFx);
+        disappearShot.Prepare(disappearFx);
         disappearFXObject = disappearFx?.gameObject;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(disappearFXObject, false);

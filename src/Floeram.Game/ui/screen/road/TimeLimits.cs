@@ -17,6 +17,8 @@ public sealed class TimeLimits
     {
         var wait = new WaitForSecondsRealtime(seconds);
         timers = new RoutineRuns<Timer>(owner, () => new Timer(wait));
+        // The first limit's timer is made with the limits, not when the first clip starts.
+        timers.Prepare();
     }
 
     public void Start(Func<bool> pending, Action finish)

@@ -58,7 +58,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
     private RoutineHandle? spentBounce;
-    private RoutineSteps? bounce;
+    private readonly RoutineSteps bounce;
     private float bounceTime;
     private readonly Func<bool> isSliding;
     private readonly Func<bool> isSlidingOut;
@@ -77,6 +77,8 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isSlidingOut = () => slidingOut;
         showOver = Handle_ShowAnimationIsOver;
         hideOver = Handle_AnimationHideIsOver;
+        bounce = new RoutineSteps(BounceStep);
+        spentBounce = MakeRoutineHandle();
     }
 
     public bool isClickLocked { get; private set; }
@@ -136,7 +138,6 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         savedShipsCount += 1;
         RefreshText();
         if (bounceRoutine != null) StopRoutine(bounceRoutine);
-        bounce ??= new RoutineSteps(BounceStep);
         bounceRoutine = spentBounce = StartRoutine(bounce.Restart(), spentBounce);
     }
 
