@@ -32,9 +32,27 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     // Made with the widget, not at its first slide.
     private readonly TimeLimits limits;
 
-    protected UIWidgetSliding() => limits = new TimeLimits(this, SLIDE_TIME_LIMIT);
+    // The life's handle and the button's listener are made with the widget too, and the listener joins
+    // the button when the widget wakes: its first show makes nothing.
+    protected UIWidgetSliding()
+    {
+        limits = new TimeLimits(this, SLIDE_TIME_LIMIT);
+        spentLife = MakeRoutineHandle();
+        click = () =>
+        {
+            if (clickBound) OnClick();
+        };
+    }
+
     private bool clickBound;
-    private Action? click;
+    private bool clickAdded;
+    private readonly Action click;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        AddClick();
+    }
 
     public bool isShown { get; protected set; }
 
@@ -79,17 +97,19 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
     protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;
 
-    // The button's listener is added at the first show and stays; while hidden it passes no tap on, so a
-    // show and a hide change no listener list of the button's.
+    // The button's listener is added once (at the wake, else at the first show) and stays; while hidden it
+    // passes no tap on, so a show and a hide change no listener list of the button's.
     private void Bind(bool bind)
     {
         if (button == null || clickBound == bind) return;
         clickBound = bind;
-        if (click != null) return;
-        click = () =>
-        {
-            if (clickBound) OnClick();
-        };
+        AddClick();
+    }
+
+    private void AddClick()
+    {
+        if (clickAdded || button == null) return;
+        clickAdded = true;
         UIExtentionsButtons.AddListener(button, click);
     }
 }
