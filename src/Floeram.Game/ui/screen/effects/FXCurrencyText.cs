@@ -38,23 +38,11 @@ public class FXCurrencyText : AnimObject
 
     public void SetText(ReadOnlySpan<char> text) => LabelText.Set(textField, text);
 
-    // As long as the numbers' texts get ("+999.99 Qa"): laid out once ahead, they fit what that made.
-    private const string LongText = "+999.99 MMMM";
-
     /// <summary>
-    /// Lays a number's text out once while it waits in its pool, with its shadows' copies, so that its first
-    /// show makes no room for the text, its layouts or the copies. The text it had is given back.
+    /// Lays the number's text out once while it waits in its pool (as long as the numbers' texts get,
+    /// "+999.99 тыс."), with its shadows' copies, so that its first show makes room for none of them.
     /// </summary>
-    public void PrepareText()
-    {
-        if (textField == null) return;
-        var had = textField.text;
-        LabelText.Set(textField, LongText);
-        _ = textField.preferredWidth;
-        _ = textField.layout;
-        foreach (var shadow in GetComponentsInChildren<UILabelShadow>(true)) shadow.Prepare();
-        textField.text = had;
-    }
+    public void PrepareText() => LabelRoom.Make(textField, "+999.99 MMMM", this);
 
     /// <summary>Target of the clip's closing event.</summary>
     public void Handle_AnimationOver() => Deactivate();

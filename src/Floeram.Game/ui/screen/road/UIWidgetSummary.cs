@@ -77,6 +77,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isSlidingOut = () => slidingOut;
         showOver = Handle_ShowAnimationIsOver;
         hideOver = Handle_AnimationHideIsOver;
+        adWatched = OnADWatchedSuccessfully;
         bounce = new RoutineSteps(BounceStep);
         spentBounce = MakeRoutineHandle();
     }
@@ -250,7 +251,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
-    private Action<UIWidgetSummaryMultiplyForAD>? adWatched;
+    private readonly Action<UIWidgetSummaryMultiplyForAD> adWatched;
 
     private void OfferMultiplier()
     {
@@ -259,7 +260,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         uiWidgetSummaryMultiplier.Show(multiplierSummary);
         if (offeredMultiplier) return;
         offeredMultiplier = true;
-        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += adWatched ??= OnADWatchedSuccessfully;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += adWatched;
     }
 
     private void StopOffering()
