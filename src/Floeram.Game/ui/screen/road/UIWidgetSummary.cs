@@ -95,6 +95,9 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (prestigeLevelUpInteractor != null)
             untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
+        // The x10 offer, hidden until a road's end, wakes now and hides again, so that its first offer
+        // makes nothing.
+        if (uiWidgetSummaryMultiplier != null && !uiWidgetSummaryMultiplier.gameObject.activeSelf) uiWidgetSummaryMultiplier.gameObject.SetActive(true);
         uiWidgetSummaryMultiplier?.HideInstantly();
         wasClosed = true;
     }
