@@ -39,8 +39,8 @@ public class FXCurrencyText : AnimObject
     public void SetText(ReadOnlySpan<char> text) => LabelText.Set(textField, text);
 
     /// <summary>
-    /// Lays the number's text out once while it waits in its pool (as long as the numbers' texts get,
-    /// "+999.99 тыс."), with its shadows' copies, so that its first show makes room for none of them.
+    /// Lays the number's text out once while it waits in its pool, with a text as long as a gain's gets in
+    /// either language ("+999.99 тыс."), and its shadows' copies, so that its first show makes room for none of them.
     /// </summary>
     public void PrepareText() => LabelRoom.Make(textField, "+999.99 MMMM", this);
 
