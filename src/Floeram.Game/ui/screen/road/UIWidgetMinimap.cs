@@ -157,13 +157,51 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         // A new world: no pass of the old one counts. Room for every object id at once, so that sailing
         // never grows the map.
         passed.Clear();
-        if (location?.GetGear<LocationIdGenerator>() is { } ids) passed.EnsureCapacity(ids.m_params.m_maxObjectId);
+        if (location is { } here) ReadyForLocation(here);
         CancelSummary();
         // The summary of the old world's road goes with it.
         widgetSummary?.EndWithItsRoad();
         allMinimapObjectsFlown = true;
         setupRoutine.ForceRun(SetupRoad(tileSystem?.currentRoadDefinition));
         SetState(ANIMATION_HIDE);
+    }
+
+    /// <summary>
+    /// Room made when a location starts, so that none of its roads makes any while sailing: as many markers of
+    /// each kind, hidden, as a road of it can show, and the maps and lists of the minimap at their fullest
+    /// (every object id passed, two tiles of the fullest tiles' objects, a road's markers).
+    /// </summary>
+    private void ReadyForLocation(Location here)
+    {
+        passed.EnsureCapacity(here.GetGear<LocationIdGenerator>().m_params.m_maxObjectId);
+        sceneObjectMap.EnsureCapacity(2 * here.GetGear<LocationRoadDefinitionFactory>().mostObjectsOnATile);
+        var most = 0;
+        foreach (var (objectPoolId, template) in UIMinimapObjectFactory.templates)
+        {
+            var needed = here.MostObjectsOnARoad(objectPoolId);
+            most += needed;
+            if (!freeMarkers.TryGetValue(template, out var free)) freeMarkers[template] = free = new List<UIMinimapObject>(needed);
+            free.EnsureCapacity(needed);
+            for (var kept = MarkersOf(template); kept < needed; kept++) FreeMarker(MakeMarker(template));
+        }
+        activeMinimapObjectMap.EnsureCapacity(most);
+        disabledMinimapObjectSet.EnsureCapacity(most);
+        stepBuffer.EnsureCapacity(most);
+        retireBuffer.EnsureCapacity(most);
+        flightBuffer.EnsureCapacity(most);
+        foreach (var observer in minimapObserverMap.Values) observer.Reserve(most);
+    }
+
+    // The markers of a template that are still to be had: those waiting and those of the road that ended.
+    private int MarkersOf(Template template)
+    {
+        var count = 0;
+        if (freeMarkers.TryGetValue(template, out var free))
+            foreach (var marker in free)
+                if (EngineObject.IsAlive(marker)) count++;
+        foreach (var marker in disabledMinimapObjectSet)
+            if (EngineObject.IsAlive(marker) && !marker.isFree && marker.template == template) count++;
+        return count;
     }
 
     private void OnBeforeWorldShift(Vector3 offset)
@@ -285,7 +323,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         free.Add(marker);
     }
 
-    private UIMinimapObject TakeMarker(Template template, Transform? road)
+    private UIMinimapObject TakeMarker(Template template)
     {
         if (freeMarkers.TryGetValue(template, out var free))
             while (free.Count > 0)
@@ -300,15 +338,19 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
                 kept.mySceneObject.SetActive(true);
                 return kept;
             }
-        var marker = template.Instantiate<UIMinimapObject>(road);
+        return MakeMarker(template);
+    }
+
+    private UIMinimapObject MakeMarker(Template template)
+    {
+        var marker = template.Instantiate<UIMinimapObject>(properties.roadContainer?.transform);
         marker.template = template;
         return marker;
     }
 
     private UIMinimapObject? CreateMarker(Template template, LocationObjectDefinition definition, float realTileOffsetZ)
     {
-        var road = properties.roadContainer;
-        var marker = TakeMarker(template, road?.transform);
+        var marker = TakeMarker(template);
         marker.currentDefinition = definition;
         if (!minimapObserverMap.TryGetValue(marker.type, out var observer))
         {
