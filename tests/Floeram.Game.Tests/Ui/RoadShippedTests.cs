@@ -269,7 +269,12 @@ public sealed class RoadShippedTests
             var what = new List<string>();
             if (tiles().previousTile != behind) what.Add("a tile laid");
             if (minimap.activeMarkers.Count() > placed) what.Add("a marker placed");
-            if (!playing && minimap.isPlayMode) what.Add("the minimap's play");
+            if (!playing && minimap.isPlayMode)
+            {
+                what.Add("the minimap's play");
+                // Every place of the road has its marker, taken from those made.
+                Assert.Equal(SosIds(minimap.currentRoadDefinition!), minimap.activeMarkers.Select(m => m.currentDefinition!.id));
+            }
             if (made.Count(m => m.animator!.enabled) > awake) what.Add("a marker woken");
             if (bytes > 0 && what.Count > 0) allocated.Add($"road {road.roadNumber}, {string.Join(" and ", what)}: {bytes} B");
         }

@@ -22,8 +22,7 @@ public sealed class UIMinimapObjectFactory : Behaviour
     private readonly OrderedDictionary<string, Template> minimapObjectTemplateMap = new(StringComparer.Ordinal);
 
     /// <summary>The marker templates by the pool id of the objects they mark, in the order listed.</summary>
-    public static IReadOnlyDictionary<string, Template> templates =>
-        instance?.minimapObjectTemplateMap ?? (IReadOnlyDictionary<string, Template>)none;
+    public static IReadOnlyDictionary<string, Template> templates => instance?.minimapObjectTemplateMap ?? none;
 
     private static readonly OrderedDictionary<string, Template> none = new();
 
