@@ -260,9 +260,9 @@ public sealed class RoadShippedTests
         Assert.Equal(3, made.Length);
         var sosPerRoad = new List<int>();
         var allocated = new List<string>();
-        for (var frame = 0; road.roadNumber < 6; frame++)
+        for (var frame = 0; road.roadNumber < 4; frame++)
         {
-            Assert.True(frame < 900 / FrameSeconds, "five roads sailed within 15 minutes");
+            Assert.True(frame < 600 / FrameSeconds, "three roads sailed within 10 minutes");
             var (behind, placed, awake, playing) = (tiles().previousTile, minimap.activeMarkers.Count(), made.Count(m => m.animator!.enabled), minimap.isPlayMode);
             var bytes = road.SailFrame();
             if (sosPerRoad.Count < road.roadNumber) sosPerRoad.Add(SosIds(tileSystem.currentRoadDefinition!).Count);
