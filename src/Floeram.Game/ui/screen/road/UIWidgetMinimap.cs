@@ -70,13 +70,12 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private int setupTile;
     private int setupObject;
     private float setupTileOffsetZ;
-    private RoutineHandle? summaryRoutine;
-    private RoutineHandle? spentSummaryRoutine;
+    // The summary's show, whose handle is made once the game is ready, not at the first checkpoint.
+    private Routine summaryRun = null!;
     private UIMinimapSosPlaceFlyer? currentFlyer;
     private UIMinimapObject? flyingMarker;
     private int flightIndex;
     private BigNumber flightReward;
-    private Action<UIWidgetSummary>? summaryShown;
     private bool waitingForSummary;
     private bool subscribed;
 
@@ -102,6 +101,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         setupRoutine = NewRoutine();
         setupSteps = new RoutineSteps(SetupStep);
         summarySteps = new RoutineSteps(AnimateSummaryStep);
+        summaryRun = NewRoutine();
         foreach (var observer in GetComponentsInChildren<UIMinimapObjectObserver>(includeInactive: true))
         {
             observer.OnParentProvided(this);
@@ -118,12 +118,9 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         multipliyerInteractor = FindInteractor<MultiplierSystemInteractor>();
         gameManager = gameplay.gameManager;
         untilDestroy.ListenToPhases(gameManager, this, GamePhases.Prepare | GamePhases.Ready);
-    }
-
-    protected override void OnDestroy()
-    {
-        StopWaitingForSummary();
-        base.OnDestroy();
+        // Heard for good, and acted on only while a checkpoint waits for the summary.
+        if (widgetSummary is { } summary)
+            untilDestroy.Listen<Action<UIWidgetSummary>>(h => summary.OnWidgetShownEvent += h, h => summary.OnWidgetShownEvent -= h, OnSummaryWidgetShown);
     }
 
     public void OnPrepareGame(object sender)
@@ -137,6 +134,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     {
         if (subscribed || worldSimulator == null || floeram == null) return;
         subscribed = true;
+        summaryRun.Prime();
         untilDestroy.Listen<WorldShiftedHandler>(
             h => worldSimulator.OnBeforeWorldShiftEvent += h, h => worldSimulator.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
         untilDestroy.Listen<WorldShiftedHandler>(
@@ -465,22 +463,17 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
         waitingForSummary = true;
-        widgetSummary.OnWidgetShownEvent += summaryShown ??= OnSummaryWidgetShown;
         widgetSummary.Show();
     }
 
     private void OnSummaryWidgetShown(UIWidgetSummary summary)
     {
-        StopWaitingForSummary();
-        summaryRoutine = spentSummaryRoutine = StartRoutine(summarySteps.Restart(), spentSummaryRoutine);
-    }
-
-    private void StopWaitingForSummary()
-    {
         if (!waitingForSummary) return;
         waitingForSummary = false;
-        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= summaryShown;
+        summaryRun.ForceRun(summarySteps.Restart());
     }
+
+    private void StopWaitingForSummary() => waitingForSummary = false;
 
     // The summary's show: a pause, then the rescued markers fly in one after another, each adding one
     // ship's reward; then the summary takes taps and the minimap closes.
@@ -507,7 +500,6 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
             return flyer.Fly(widgetSummary.transformGreenCheckTarget, flightReward);
         }
         flightBuffer.Clear();
-        summaryRoutine = null;
         widgetSummary?.SetClickLocked(false);
         CloseMinimap();
         return RoutineSteps.End;
@@ -537,12 +529,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private void CancelSummary()
     {
         StopWaitingForSummary();
-        if (summaryRoutine != null)
-        {
-            StopRoutine(summaryRoutine);
-            summaryRoutine = null;
-            widgetSummary?.SetClickLocked(false);
-        }
+        if (summaryRun.Cancel()) widgetSummary?.SetClickLocked(false);
         if (currentFlyer != null && EngineObject.IsAlive(currentFlyer))
         {
             currentFlyer.Stop();
