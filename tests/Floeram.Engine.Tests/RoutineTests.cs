@@ -193,4 +193,42 @@ public class RoutineTests : IDisposable
 #pragma warning restore CS0162
         }
     }
+
+    // A body made once, run again and again: each run counts two frames.
+    private sealed class TwoFrames : IEnumerator
+    {
+        public int step, runs;
+        public object? Current => null;
+        public bool MoveNext()
+        {
+            if (step == 0) runs++;
+            return ++step <= 2;
+        }
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void ARoutineStartedInAHandleMadeAheadRunsAndItsFirstStartAllocatesNothing()
+    {
+        var inactive = new GameObject("later").AddComponent<Host>();
+        inactive.gameObject.SetActive(false);
+        var made = inactive.MakeRoutineHandle(); // while its owner is off, as a pool's object is
+        var body = new TwoFrames();
+        inactive.gameObject.SetActive(true);
+        host.Step(0.02f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var h = inactive.StartRoutine(body, made);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(made, h);
+        Assert.True(h.isRunning);
+        host.StepFrames(3, 0.02f);
+        Assert.False(h.isRunning);
+        Assert.Equal(1, body.runs);
+        // Another behaviour's handle is not taken over.
+        body.Reset();
+        Assert.NotSame(made, owner.StartRoutine(body, made));
+    }
 }

@@ -249,6 +249,28 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("record +/ 30", prefs.GetString("record"));
     }
 
+    [Theory]
+    [InlineData(64)]
+    [InlineData(400)]
+    public void ATextReadFromTheFileTakesALongerTextInPlace(int storedLength)
+    {
+        // An enciphered record grows by whole cipher blocks (about 22 characters) as its numbers gain digits.
+        var stored = new string('a', storedLength);
+        var first = new PreferenceStore(preferencesFile);
+        first.SetString("record", stored);
+        first.Save();
+
+        var prefs = new PreferenceStore(preferencesFile);
+        Assert.Equal(stored, prefs.GetString("record"));
+        var longer = new string('b', storedLength + 44).ToCharArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        prefs.SetText("record", longer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(prefs.TextEquals("record", longer));
+        prefs.Save();
+        Assert.Equal(new string(longer), new PreferenceStore(preferencesFile).GetString("record"));
+    }
+
     [Fact]
     public void AWriteThatKeepsFailingIsLoggedOnceUntilOneSucceedsAgain()
     {

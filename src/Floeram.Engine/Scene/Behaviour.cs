@@ -93,6 +93,17 @@ public abstract class Behaviour : Component
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine, RoutineHandle? reuse) => gameObject.context.routines.Start(this, routine, reuse);
 
+    /// <summary>
+    /// A handle that has run nothing, to start this behaviour's routine in later (as <c>reuse</c> above):
+    /// made when the behaviour is, so that the routine's first run allocates nothing either. Works whether
+    /// or not the behaviour is active.
+    /// </summary>
+    public RoutineHandle MakeRoutineHandle()
+    {
+        routines ??= new List<RoutineHandle>(2);
+        return new RoutineHandle(this);
+    }
+
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle != null && ReferenceEquals(handle.owner, this)) gameObject.context.routines.Kill(handle);

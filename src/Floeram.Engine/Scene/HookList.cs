@@ -12,15 +12,26 @@ internal sealed class HookList
     internal Behaviour?[] items = new Behaviour?[64];
     internal int count;
     private bool hasHoles;
+    // Passes over the list under way: holes are closed only when there are none.
+    internal int passes;
 
     public HookList(int slot) => this.slot = slot;
 
     public void Add(Behaviour b)
     {
         if (b.hookIndex[slot] >= 0) return;
+        // Full of holes left by objects switched off since the last pass: closed now when no pass runs,
+        // rather than grown.
+        if (count == items.Length && hasHoles && passes == 0) Compact();
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         b.hookIndex[slot] = count;
         items[count++] = b;
+    }
+
+    /// <summary>Room for <paramref name="entries"/> entries, made now rather than by a later add.</summary>
+    public void Reserve(int entries)
+    {
+        if (items.Length < entries) Array.Resize(ref items, Math.Max(entries, items.Length * 2));
     }
 
     public void Remove(Behaviour b)

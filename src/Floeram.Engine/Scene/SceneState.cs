@@ -42,12 +42,32 @@ internal sealed class SceneState
     internal void OnBehaviourAdded(Behaviour b)
     {
         b.hooks = HookCache.Get(b.GetType());
+        Count(b, 1);
         if (buildDepth > 0)
         {
             b.awakeDeferred = true;
             deferredAwake.Add(b);
         }
         else if (b.gameObject.activeInHierarchy) Awaken(b);
+    }
+
+    // How many behaviours there are that may join each hook list, and how many have not started. The lists
+    // (and the starts waiting for the next frame) take that room when a behaviour is added, as a pool or a
+    // template is made, so that switching objects on later, a whole pool in one frame included, grows none.
+    private readonly int[] mayJoin = new int[HookList.SlotCount];
+    private int notStarted;
+
+    private void Count(Behaviour b, int by)
+    {
+        for (int slot = 0; slot < HookList.SlotCount; slot++)
+        {
+            if (((int)b.hooks & (1 << slot)) == 0) continue;
+            mayJoin[slot] += by;
+            if (by > 0) hookLists[slot].Reserve(mayJoin[slot]);
+        }
+        if (b.started) return;
+        notStarted += by;
+        if (by > 0 && pendingStart.Capacity < notStarted) pendingStart.Capacity = Math.Max(notStarted, pendingStart.Capacity * 2);
     }
 
     private void Awaken(Behaviour b)
@@ -100,6 +120,7 @@ internal sealed class SceneState
             var b = pendingStart[i];
             if (!b.live || b.started) continue;
             b.started = true;
+            notStarted--;
             try { b.CallStart(); }
             catch (Exception e) { Debug.LogException(e); }
             if (b.live) RegisterFrameHooks(b);
@@ -124,14 +145,22 @@ internal sealed class SceneState
     {
         var list = hookLists[slot];
         list.Compact();
-        switch (slot)
+        list.passes++;
+        try
         {
-            case HookList.Update: RunEach<UpdateCall>(list, arg); break;
-            case HookList.FixedUpdate: RunEach<FixedUpdateCall>(list, arg); break;
-            case HookList.LateUpdate: RunEach<LateUpdateCall>(list, arg); break;
-            case HookList.Pause: RunEach<PauseCall>(list, arg); break;
-            case HookList.Focus: RunEach<FocusCall>(list, arg); break;
-            default: RunEach<QuitCall>(list, arg); break;
+            switch (slot)
+            {
+                case HookList.Update: RunEach<UpdateCall>(list, arg); break;
+                case HookList.FixedUpdate: RunEach<FixedUpdateCall>(list, arg); break;
+                case HookList.LateUpdate: RunEach<LateUpdateCall>(list, arg); break;
+                case HookList.Pause: RunEach<PauseCall>(list, arg); break;
+                case HookList.Focus: RunEach<FocusCall>(list, arg); break;
+                default: RunEach<QuitCall>(list, arg); break;
+            }
+        }
+        finally
+        {
+            list.passes--;
         }
     }
 
@@ -317,6 +346,7 @@ internal sealed class SceneState
         {
             if (b.live) Disable(b);
             b.isDestroyed = true;
+            Count(b, -1);
             if (b.awakened)
             {
                 try { b.CallOnDestroy(); }
@@ -344,6 +374,7 @@ internal sealed class SceneState
             {
                 if (c.isDestroyed) continue;
                 c.isDestroyed = true;
+                if (c is Behaviour counted) Count(counted, -1);
                 if (c is Behaviour { awakened: true } b)
                 {
                     try { b.CallOnDestroy(); }

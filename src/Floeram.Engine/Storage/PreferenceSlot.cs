@@ -49,10 +49,17 @@ internal sealed class PreferenceSlot
         (kind, i, f, text, length, this.stamp) = (e.kind, e.i, e.f, null, 0, stamp);
     }
 
-    /// <summary>A new text, copied into the slot's characters (which grow only for a longer text than any before).</summary>
+    // Room a text's characters are made with beyond its length: an enciphered record grows by whole cipher
+    // blocks (about 22 characters each) as its numbers gain digits, and its next texts then fit.
+    private const int RoomToGrow = 48;
+
+    /// <summary>
+    /// A new text, copied into the slot's characters. They are made, when a text is longer than any before
+    /// (a text read from the file included), with room for a longer one.
+    /// </summary>
     public void Assign(ReadOnlySpan<char> value, long stamp)
     {
-        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, chars.Length * 3 / 2)];
+        if (chars.Length < value.Length) chars = new char[value.Length + Math.Max(value.Length / 2, RoomToGrow)];
         value.CopyTo(chars);
         (kind, i, f, text, length, this.stamp) = (PreferenceKind.String, 0, 0f, null, value.Length, stamp);
     }

@@ -23,6 +23,8 @@ public sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : notnull
     public bool Remove(T item) => items.Remove(item);
     public bool Contains(T item) => items.ContainsKey(item);
     public void Clear() => items.Clear();
+    /// <summary>Room for <paramref name="capacity"/> items, so adding up to that many allocates nothing.</summary>
+    public int EnsureCapacity(int capacity) => items.EnsureCapacity(capacity);
     public T this[int index] => items.GetAt(index).Key;
 
     // A struct enumerator, so a foreach over the set allocates nothing.

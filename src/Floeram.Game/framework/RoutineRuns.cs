@@ -20,6 +20,17 @@ public sealed class RoutineRuns<TRun>(Behaviour owner, Func<TRun> make) where TR
         return made;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> runs ahead, each with the handle it will start in (see
+    /// <see cref="Behaviour.MakeRoutineHandle"/>), so that starting as many at once, the first time like
+    /// every later one, allocates nothing. The owner need not be active yet.
+    /// </summary>
+    public void Prepare(int count = 1)
+    {
+        while (runs.Count < count) runs.Add(make());
+        foreach (var run in runs) run.handle ??= owner.MakeRoutineHandle();
+    }
+
     /// <summary>Starts <paramref name="run"/> (taken from here and set); its first step runs at once.</summary>
     public void Start(TRun run) => run.handle = owner.StartRoutine(run.steps.Restart(), run.handle);
 }

@@ -4,6 +4,7 @@ using CorvelFramework;
 using Floeram.Engine.Assets;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Platform;
+using Floeram.Engine.Scene;
 using Floerams.Content;
 using Floerams.Domain;
 using Floerams.Economy.Income;
@@ -45,10 +46,13 @@ public sealed class RoadGame : IDisposable
     private readonly List<int> sosIds = new();
 
     /// <summary>Boots the shipped game headless and puts the test road in place.</summary>
-    public RoadGame(int seed = 7) : this(null, seed) { }
+    public RoadGame(int seed = 7, Action<GameObject>? adjust = null) : this(null, seed, adjust) { }
 
-    /// <summary>The test road in a game already booted on <paramref name="booted"/> (a window test's host).</summary>
-    public RoadGame(TestHost? booted, int seed = 7)
+    /// <summary>
+    /// The test road in a game already booted on <paramref name="booted"/> (a window test's host);
+    /// <paramref name="adjust"/> changes the test location's template after the test road's settings.
+    /// </summary>
+    public RoadGame(TestHost? booted, int seed = 7, Action<GameObject>? adjust = null)
     {
         if (booted == null)
         {
@@ -65,6 +69,7 @@ public sealed class RoadGame : IDisposable
             followers.m_params.m_minFollowerSourceCount = followers.m_params.m_maxFollowerSourceCount = 3;
             var supplier = root.GetComponentInChildren<LocationTileIdRoadSupplier>()!;
             supplier.m_params.m_minReachCheckpointIndex = supplier.m_params.m_maxReachCheckpointIndex = 3;
+            adjust?.Invoke(root);
             return root;
         });
     }
@@ -127,6 +132,15 @@ public sealed class RoadGame : IDisposable
             host.Step(FrameSeconds);
         }
         throw new TimeoutException($"{what} did not happen within {maxSeconds} s of sailing");
+    }
+
+    /// <summary>Steers, then steps one frame; returns the bytes the frame allocated on this thread (the steering not counted).</summary>
+    public long SailFrame()
+    {
+        Steer();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(FrameSeconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void SailSeconds(float seconds)

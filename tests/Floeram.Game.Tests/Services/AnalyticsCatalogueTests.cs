@@ -213,6 +213,33 @@ public sealed class AnalyticsCatalogueTests : IClassFixture<CatalogueGame>
         Assert.Equal(sent, Sent(DailyMissionAnalytics.LogDailyMissionPopupOpened, "reset_timer_hours"));
     }
 
+    // The gems held, sent with every mission event, are past the small numbers made ahead.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1023)]
+    [InlineData(1024)]
+    [InlineData(123_456)]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void ANumberSentAgainKeepsItsBoxAndTextAndAnotherInItsPlaceIsWrittenRight(int value)
+    {
+        var box = SmallNumbers.Boxed(value);
+        var text = SmallNumbers.Text(value);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (againBox, againText) = (SmallNumbers.Boxed(value), SmallNumbers.Text(value));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(box, againBox);
+        Assert.Same(text, againText);
+        Assert.Equal(value, (int)box);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        // A number that takes its place, and the first one back again.
+        var other = unchecked(value + 64);
+        Assert.Equal(other.ToString(System.Globalization.CultureInfo.InvariantCulture), SmallNumbers.Text(other));
+        Assert.Equal(other, (int)SmallNumbers.Boxed(other));
+        Assert.Equal(text, SmallNumbers.Text(value));
+    }
+
     [Fact]
     public void TheMarkerIsABooleanOfAMissionCompletedAndNotYetRewarded()
     {

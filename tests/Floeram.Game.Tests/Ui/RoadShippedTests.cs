@@ -1,7 +1,10 @@
+using Floeram.Engine.Scene;
 using Floeram.Engine.Ui;
 using Floerams.UI.Screen.Road;
+using Floerams.World.Locations;
 using Floerams.World.Objects;
 using Floerams.World.Road;
+using Floerams.World.Tiles;
 using Halvane.Tools;
 using static Floeram.Game.Tests.Fixtures.RoadGame;
 using State = Floerams.UI.Screen.Road.UIMinimapSosPlace.State;
@@ -208,6 +211,79 @@ public sealed class RoadShippedTests
         road.SailUntil(() => SummaryFilled && minimap.disabledMarkers.Contains(markers[0]), "the next road's summary");
         Assert.Equal(markers.Select(_ => State.FAILED), MarkerStates());
         Assert.Equal(0, summary.savedShipsCount);
+    }
+
+    // One SOS place on every road, on tiles of five to seven objects.
+    private static void OnePlace(GameObject root)
+    {
+        var followers = root.GetComponentInChildren<LocationFollowerCountGear>()!;
+        followers.m_params.m_minFollowerSourceCount = followers.m_params.m_maxFollowerSourceCount = 1;
+    }
+
+    // Roads of one to three SOS places on tiles that hold all the objects they can (every iceberg after the first
+    // object doubled), so that later roads and tiles hold more than the first ones did.
+    private static void FullerLater(GameObject root)
+    {
+        root.GetComponentInChildren<LocationFollowerCountGear>()!.m_params.m_minFollowerSourceCount = 1;
+        foreach (var builder in root.GetComponentsInChildren<LocationDefaultTileDefinitionBuilder>())
+        {
+            builder.m_config.minObjectCountOnTrack = builder.m_config.maxObjectCountOnTrack;
+            builder.m_config.kneadWeightPairs = new[] { new KneadPair(KneadAction.ADD, 1) };
+        }
+    }
+
+    private static UIMinimapSosPlace[] AllMarkers() =>
+        minimap.properties.roadContainer!.gameObject.GetComponentsInChildren<UIMinimapSosPlace>(includeInactive: true);
+
+    [Fact]
+    public void ALocationsStartReadiesItsFullestRoadSoLayingTilesAndPlacingAndWakingMarkersMakeNothing()
+    {
+        Action<GameObject> shape = OnePlace;
+        using var road = new RoadGame(adjust: root => shape(root));
+        // No rescue: the frames looked at do nothing else of their own.
+        road.rescues = (_, _) => false;
+        var tiles = () => location.GetGear<LocationTileSimuation>();
+
+        // A location of one place a road, sailed to its first tile laid (the process's first shift makes its
+        // raises' delegates, once): its start made the marker its roads need, if the boot's had not.
+        road.Start();
+        Assert.Equal(1, location.MostObjectsOnARoad(LocationTemplate.FOLLOWER_POOL));
+        Assert.NotEmpty(AllMarkers());
+        var start = tiles().previousTile;
+        road.SailUntil(() => tiles().previousTile != start, "the first tile laid");
+
+        // Then a sea of fuller roads and tiles.
+        shape = FullerLater;
+        road.Start();
+        var made = AllMarkers();
+        Assert.Equal(3, location.MostObjectsOnARoad(LocationTemplate.FOLLOWER_POOL));
+        Assert.Equal(3, made.Length);
+        var sosPerRoad = new List<int>();
+        var allocated = new List<string>();
+        for (var frame = 0; road.roadNumber < 4; frame++)
+        {
+            Assert.True(frame < 600 / FrameSeconds, "three roads sailed within 10 minutes");
+            var (behind, placed, awake, playing) = (tiles().previousTile, minimap.activeMarkers.Count(), made.Count(m => m.animator!.enabled), minimap.isPlayMode);
+            var bytes = road.SailFrame();
+            if (sosPerRoad.Count < road.roadNumber) sosPerRoad.Add(SosIds(tileSystem.currentRoadDefinition!).Count);
+            var what = new List<string>();
+            if (tiles().previousTile != behind) what.Add("a tile laid");
+            if (minimap.activeMarkers.Count() > placed) what.Add("a marker placed");
+            if (!playing && minimap.isPlayMode)
+            {
+                what.Add("the minimap's play");
+                // Every place of the road has its marker, taken from those made.
+                Assert.Equal(SosIds(minimap.currentRoadDefinition!), minimap.activeMarkers.Select(m => m.currentDefinition!.id));
+            }
+            if (made.Count(m => m.animator!.enabled) > awake) what.Add("a marker woken");
+            if (bytes > 0 && what.Count > 0) allocated.Add($"road {road.roadNumber}, {string.Join(" and ", what)}: {bytes} B");
+        }
+
+        // The roads did grow: the first with the most places came after one with fewer.
+        Assert.True(sosPerRoad.IndexOf(3) > 0, $"places on the roads: {string.Join(", ", sosPerRoad)}");
+        Assert.Empty(allocated);
+        // The markers the start made, and no other.
+        Assert.True(new HashSet<UIMinimapSosPlace>(made, ReferenceEqualityComparer.Instance).SetEquals(AllMarkers()));
     }
 
     // The next road is planned into the plan of the road before the one sailed. Every holder of a road (the

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using CorvelFramework;
 using Floeram.Engine.Hosting;
 using Floeram.Engine.Routines;
 using Floeram.Engine.Scene;
@@ -65,6 +67,48 @@ public sealed class RoadWidgetTests : IDisposable
         Assert.True(flyer.isFlightOver);
         Assert.Equal(1, over);
         Assert.Equal(new BigNumber(7), flyer.rewardPart);
+    }
+
+    // A notice of its own that stays shown until tapped.
+    private sealed class Notice : UIWidgetSliding
+    {
+        private readonly RoutineSteps stay = new(_ => RoutineSteps.End);
+
+        public override bool Setup() => true;
+
+        public override IEnumerator LifeRoutine()
+        {
+            isShown = true;
+            return stay.Restart();
+        }
+    }
+
+    [Fact]
+    public void ASlidingNoticesFirstShowAndHideMakeNothingAndOnlyAShownOneTakesATap()
+    {
+        new GameObject("Events").AddComponent<EventSystem>();
+        var rt = RectTransform.Create("Notice", canvas);
+        rt.sizeDelta = new Vector2(400, 200);
+        var plate = RectTransform.Create("Button", rt);
+        plate.sizeDelta = new Vector2(400, 200);
+        plate.gameObject.AddComponent<Image>();
+        var notice = rt.gameObject.AddComponent<Notice>();
+        notice.button = plate.gameObject.AddComponent<Button>();
+        var taps = 0;
+        notice.OnWidgetClickedEvent += _ => taps++;
+        host.Step(HeadlessHost.FrameSeconds);
+
+        host.Tap(notice.button);
+        Assert.Equal(0, taps);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        notice.Show();
+        notice.Hide();
+        notice.Show();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(notice.isShown);
+        host.Tap(notice.button);
+        Assert.Equal(1, taps);
+        Assert.False(notice.isShown);
     }
 
     [Fact]

@@ -286,6 +286,39 @@ public class TileSystemTests
         },
     };
 
+    // The shipped location draws three to six tiles before the checkpoint, a quota of one to three SOS places a
+    // road, and tiles of up to seven objects whose icebergs may be doubled; its checkpoint tile draws icebergs.
+    public static TheoryData<string, Action<Location>, string, int> RoadsAtTheirFullest() => new()
+    {
+        { "SOS places: the road's quota", _ => { }, LocationTemplate.FOLLOWER_POOL, 3 },
+        {
+            "SOS places: one a tile on roads shorter than the quota", l =>
+            {
+                l.GetComponentInChildren<LocationFollowerCountGear>()!.m_params.m_maxFollowerSourceCount = 9;
+                var road = l.GetComponentInChildren<LocationTileIdRoadSupplier>()!.m_params;
+                (road.m_minReachCheckpointIndex, road.m_maxReachCheckpointIndex) = (1, 2);
+            },
+            LocationTemplate.FOLLOWER_POOL, 2
+        },
+        {
+            "SOS places also drawn as a tile's special object: no quota", l => Builder(l).m_config.specialWeightPairs =
+                new[] { new WeightPair(LocationTemplate.REWARD_POOL, 1), new WeightPair(LocationTemplate.FOLLOWER_POOL, 1) },
+            LocationTemplate.FOLLOWER_POOL, 6
+        },
+        { "rewards: one a tile", _ => { }, LocationTemplate.REWARD_POOL, 6 },
+        { "icebergs: six and six doubled a tile, and the checkpoint's five", _ => { }, IcebergPool.ID, 6 * 12 + 5 },
+        { "a pool no tile takes", _ => { }, LocationTemplate.TILE_FLOES, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoadsAtTheirFullest))]
+    public void ALocationTellsTheMostObjectsOfAPoolOneOfItsRoadsHolds(string _, Action<Location> change, string pool, int most)
+    {
+        using var world = new WorldFixture(setup: false, beforeSetup: change);
+        world.simulator.SetupWorld(new WorldSimulator.SetupParameters(true));
+        Assert.Equal(most, world.location.MostObjectsOnARoad(pool));
+    }
+
     private static LocationDefaultTileDefinitionBuilder Builder(Location location) =>
         (LocationDefaultTileDefinitionBuilder)location.GetComponentInChildren<LocationRoadDefinitionFactory>()!.builders[LocationTemplate.TILE_FLOES];
 

@@ -23,6 +23,13 @@ public sealed class UILabelShadow : Behaviour
 
     protected override void LateUpdate() => Follow();
 
+    /// <summary>Copies the text now and lays the copy out, so that a pooled label's first show makes neither.</summary>
+    public void Prepare()
+    {
+        Follow();
+        _ = shadow?.layout;
+    }
+
     private void Follow()
     {
         if (source == null || shadow == null) return;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using CorvelFramework;
 using CorvelFramework.Util;
@@ -62,8 +63,25 @@ public sealed class Follower : AutoBehaviour
     private RoutineSteps? bubbleShow;
     private Sprite? bubbleSprite;
     private WaitForSeconds? bubbleWait;
-    // The waits of the delays bubbles are shown after: a few multiples of one delay, shared, never changed.
-    private static readonly Dictionary<float, WaitForSeconds> bubbleWaits = new();
+    // The waits of the delays bubbles are shown after: a few multiples of one delay, shared by every game
+    // (whatever thread it runs on), never changed.
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> bubbleWaits = new();
+
+    /// <summary>
+    /// Makes the waits of the first <paramref name="count"/> bubble delays ahead, each the sum of that many
+    /// steps as the bubbles' caller adds them up, so that no bubble makes its wait while the ships come in.
+    /// </summary>
+    public static void PrepareBubbleDelays(float step, int count)
+    {
+        var delay = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            delay += step;
+            if (delay > 0f) BubbleWait(delay);
+        }
+    }
+
+    private static WaitForSeconds BubbleWait(float delay) => bubbleWaits.GetOrAdd(delay, static d => new WaitForSeconds(d));
 
     public FollowerDialogBubble? dialogBubble { get; private set; }
 
@@ -179,8 +197,7 @@ public sealed class Follower : AutoBehaviour
     public void ShowDialogBubble(Sprite sprite, float delay)
     {
         bubbleSprite = sprite;
-        bubbleWait = null;
-        if (delay > 0f && !bubbleWaits.TryGetValue(delay, out bubbleWait)) bubbleWaits[delay] = bubbleWait = new WaitForSeconds(delay);
+        bubbleWait = delay > 0f ? BubbleWait(delay) : null;
         spentBubble = StartRoutine(bubbleShow!.Restart(), spentBubble);
     }
 

@@ -42,10 +42,11 @@ public sealed class FollowerWorldController : GameplayController
     private FloeramFollowChain? floeramFollowChain;
     private LocationObjectController? locationObjectController;
     // Insertion order: the countdown walks the released ships in the order they were released.
-    private readonly OrderedDictionary<Follower, float> destroyingFollowers = new();
     // Room for more ships than a road rescues, made with the controller.
-    private readonly List<Follower> goneOnShift = new(32);
-    private readonly List<Follower> escort = new(32);
+    private readonly OrderedDictionary<Follower, float> destroyingFollowers = new(RoomForShips);
+    private readonly List<Follower> goneOnShift = new(RoomForShips);
+    private readonly List<Follower> escort = new(RoomForShips);
+    private const int RoomForShips = 32;
     // Parked ships by follower id, sent out again before any is made.
     private readonly Dictionary<string, Stack<Follower>> parked = new();
 
@@ -77,6 +78,7 @@ public sealed class FollowerWorldController : GameplayController
         emojiDialogBubbleSprites = m_params.m_emojiSprites;
         targetProbToShowDialogBubble = m_params.m_targetProbToShowDialogBubble;
         dialogBubbleDelay = m_params.m_dialogBubbleDelay;
+        Follower.PrepareBubbleDelays(dialogBubbleDelay, escort.Capacity);
     }
 
     public override void OnPrepareGame(object sender)

@@ -1,5 +1,6 @@
 using CorvelFramework;
 using CorvelFramework.Util;
+using Floerams.World.Road;
 using Floerams.World.Tiles;
 
 namespace Floerams.World.Locations;
@@ -61,6 +62,47 @@ public sealed class Location : AutoBehaviour
     }
 
     public bool HasPool(string id) => objectPoolMap.ContainsKey(id);
+
+    /// <summary>
+    /// The most objects of a pool one road of the location can hold: its longest road, every tile of the kind
+    /// that takes most from the pool, and the checkpoint tile. A pool the tiles take only for their SOS place
+    /// is on a road no more often than the road's SOS quota asks.
+    /// </summary>
+    public int MostObjectsOnARoad(string objectPoolId)
+    {
+        var supplier = GetGear<LocationTileIdRoadSupplier>();
+        var builders = GetGear<LocationRoadDefinitionFactory>().builders;
+        int perTile = 0, onCheckpoint = 0;
+        var drawn = false;
+        foreach (var pair in supplier.weightPairs)
+            if (pair.weight > 0 && builders.TryGetValue(pair.poolId, out var builder))
+            {
+                perTile = Math.Max(perTile, builder.MaxObjectsFrom(objectPoolId));
+                drawn |= DrawsByWeight(builder, objectPoolId);
+            }
+        if (builders.TryGetValue(supplier.checkpointTileId, out var checkpoint))
+        {
+            onCheckpoint = checkpoint.MaxObjectsFrom(objectPoolId);
+            drawn |= DrawsByWeight(checkpoint, objectPoolId);
+        }
+        var most = supplier.m_params.m_maxReachCheckpointIndex * perTile + onCheckpoint;
+        return drawn ? most : Math.Min(most, GetGear<LocationFollowerCountGear>().m_params.m_maxFollowerSourceCount);
+    }
+
+    // Whether a tile of the builder's kind may take the pool's objects by weight (any number of them), not
+    // only for its one SOS place.
+    private static bool DrawsByWeight(LocationTileDefinitionBuilder builder, string objectPoolId)
+    {
+        if (builder is not LocationDefaultTileDefinitionBuilder ordinary) return builder.MaxObjectsFrom(objectPoolId) > 0;
+        return Weighs(ordinary.m_config.simpleWeightPairs, objectPoolId) || Weighs(ordinary.m_config.specialWeightPairs, objectPoolId);
+    }
+
+    private static bool Weighs(WeightPair[] pairs, string objectPoolId)
+    {
+        foreach (var pair in pairs)
+            if (pair.weight > 0 && pair.poolId == objectPoolId) return true;
+        return false;
+    }
 
     public string DisplayName => locationId.Length > 0 ? locationId : name;
 

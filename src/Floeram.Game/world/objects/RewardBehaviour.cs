@@ -36,7 +36,10 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
     {
         poofRoutine = NewRoutine();
         ParticleSystemUtils.Prewarm(poofParticleSystem);
+        poofShot.Prepare(poofParticleSystem);
         poof = new RoutineSteps(Poof);
+        // Made with the pool, where it can be: its first time on the road then makes nothing either.
+        poofRoutine.Prime();
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
     }
 

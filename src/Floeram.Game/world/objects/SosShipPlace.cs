@@ -33,7 +33,10 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     protected override void OnCreate()
     {
         showDisappearFxRoutine = NewRoutine();
+        // Made with the pool, where it can be: its first time on the road then makes nothing either.
+        showDisappearFxRoutine.Prime();
         ParticleSystemUtils.Prewarm(disappearFx);
+        disappearShot.Prepare(disappearFx);
         disappearFXObject = disappearFx?.gameObject;
         SceneObjectEffects.SetEnabled(animator, false);
         SceneObjectEffects.SetActive(disappearFXObject, false);

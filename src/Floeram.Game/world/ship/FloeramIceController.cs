@@ -14,7 +14,8 @@ public sealed class FloeramIceController : GameplayController
     private FloeramMoveIncomeController? moveIncomeController;
     private FloeramObjectController? objectController;
     private Floeram? floeram;
-    private readonly HashSet<IWaterTrigger> waterTriggers = new();
+    // Room for the few open-water volumes the ship can be in at once, made with the controller.
+    private readonly HashSet<IWaterTrigger> waterTriggers = new(4);
 
     public override void OnPrepareGame(object sender)
     {

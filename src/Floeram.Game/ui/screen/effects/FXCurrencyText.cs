@@ -38,6 +38,12 @@ public class FXCurrencyText : AnimObject
 
     public void SetText(ReadOnlySpan<char> text) => LabelText.Set(textField, text);
 
+    /// <summary>
+    /// Lays the number's text out once while it waits in its pool, with a text as long as a gain's gets in
+    /// either language ("+999.99 тыс."), and its shadows' copies, so that its first show makes room for none of them.
+    /// </summary>
+    public void PrepareText() => LabelRoom.Make(textField, "+999.99 MMMM", this);
+
     /// <summary>Target of the clip's closing event.</summary>
     public void Handle_AnimationOver() => Deactivate();
 

@@ -45,6 +45,13 @@ public class FXCurrencyTextGenerator : FXGenerator<FXCurrencyText>
         coverGroup = gameObject.GetComponent<Floeram.Engine.Ui.CanvasGroup>() ?? gameObject.AddComponent<Floeram.Engine.Ui.CanvasGroup>();
         fxPool = NewPool(pref, poolCount, transform);
         fxPoolLarge = NewPool(prefFxCurrencyLarge, fxLargePoolCount, transform);
+        Prepare(fxPool);
+        Prepare(fxPoolLarge);
+    }
+
+    private static void Prepare(PoolBehaviour<FXCurrencyText> pool)
+    {
+        for (var i = 0; i < pool.count; i++) pool[i].PrepareText();
     }
 
     public static void ShowFXSimple(Vector3 worldPosition, BigNumber value)

@@ -34,7 +34,8 @@ public abstract class FXUICurrencyGenerator : FXGenerator<FXUICurrency>
         // The first stream's run and the icons' handler are made with the pool, not with the first coins.
         reachHandler ??= OnTargetReached;
         streams ??= new RoutineRuns<Stream>(this, () => new Stream(this));
-        streams.Take();
+        streams.Prepare();
+        StepWait();
     }
 
     /// <summary>Points every pooled icon, flying or not, at <paramref name="newTarget"/>.</summary>

@@ -17,6 +17,8 @@ public sealed class TimeLimits
     {
         var wait = new WaitForSecondsRealtime(seconds);
         timers = new RoutineRuns<Timer>(owner, () => new Timer(wait));
+        // The timers of two overlapping limits are made with the limits, not when the clips start.
+        timers.Prepare(2);
     }
 
     public void Start(Func<bool> pending, Action finish)

@@ -19,7 +19,12 @@ public sealed class UIMinimapObjectFactory : Behaviour
 
     public TemplateEntry[] minimapObjectTemplates = Array.Empty<TemplateEntry>();
 
-    private readonly Dictionary<string, Template> minimapObjectTemplateMap = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, Template> minimapObjectTemplateMap = new(StringComparer.Ordinal);
+
+    /// <summary>The marker templates by the pool id of the objects they mark, in the order listed.</summary>
+    public static IReadOnlyDictionary<string, Template> templates => instance?.minimapObjectTemplateMap ?? none;
+
+    private static readonly OrderedDictionary<string, Template> none = new();
 
     protected override void Awake()
     {

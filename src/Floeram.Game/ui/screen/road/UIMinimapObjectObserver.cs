@@ -23,6 +23,9 @@ public abstract class UIMinimapObjectObserver : UIElement
 
     public virtual void OnParentProvided() { }
 
+    /// <summary>Makes room for as many markers as a road of the location can show, when the location starts.</summary>
+    public virtual void Reserve(int markers) { }
+
     public virtual void OnCreateMinimapObject(UIMinimapObject marker, LocationObjectDefinition definition, float realTileOffsetZ)
     {
         marker.virtualPositionZ = definition.localSpawnPosition.Z + realTileOffsetZ + parent.properties.virtualPositionOffset;

@@ -41,6 +41,13 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
             image.color = madeColor;
             image.sprite = spriteSos;
         }
+        if (!made)
+        {
+            // Its wake, body and handle, made with the marker: a marker made ahead wakes on its first road making nothing.
+            wake = new RoutineSteps(WakeStep);
+            wakeRoutine = new Routine(this);
+            wakeRoutine.Prime();
+        }
         made = true;
         if (animator != null) animator.enabled = false;
     }
@@ -69,16 +76,15 @@ public sealed class UIMinimapSosPlace : UIMinimapObject
         if (image != null) image.sprite = spriteFailed;
     }
 
-    private RoutineSteps? wake;
-    private RoutineHandle? spentWake;
+    private RoutineSteps wake = null!;
+    private Routine wakeRoutine = null!;
     private WaitForSeconds? wakeWait;
 
-    /// <summary>Wakes the animator once <paramref name="delay"/> has passed.</summary>
+    /// <summary>Wakes the animator once <paramref name="delay"/> has passed; a wake still waiting is dropped.</summary>
     public void StartAnimatorAfter(WaitForSeconds delay)
     {
         wakeWait = delay;
-        wake ??= new RoutineSteps(WakeStep);
-        spentWake = StartRoutine(wake.Restart(), spentWake);
+        wakeRoutine.ForceRun(wake.Restart());
     }
 
     private object? WakeStep(int step)

@@ -26,6 +26,19 @@ public sealed class UIMinimapSosPlaceObserver : UIMinimapObjectObserver
 
     public IReadOnlyList<UIMinimapSosPlace> markers => uiMinimapSosPlaces;
 
+    // Every wait of the stagger, made with the minimap.
+    public override void OnParentProvided()
+    {
+        for (var counter = 1; counter <= Math.Max(1, minimapObjectStartDelayTimes); counter++)
+            StartDelay(minimapObjectStartDelaySeconds * counter);
+    }
+
+    public override void Reserve(int markers)
+    {
+        uiMinimapSosPlaces.EnsureCapacity(markers);
+        playBuffer.EnsureCapacity(markers);
+    }
+
     public override void OnCreateMinimapObject(UIMinimapObject marker, LocationObjectDefinition definition, float realTileOffsetZ)
     {
         base.OnCreateMinimapObject(marker, definition, realTileOffsetZ);

@@ -70,13 +70,12 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private int setupTile;
     private int setupObject;
     private float setupTileOffsetZ;
-    private RoutineHandle? summaryRoutine;
-    private RoutineHandle? spentSummaryRoutine;
+    // The summary's show, whose handle is made once the game is ready, not at the first checkpoint.
+    private Routine summaryRun = null!;
     private UIMinimapSosPlaceFlyer? currentFlyer;
     private UIMinimapObject? flyingMarker;
     private int flightIndex;
     private BigNumber flightReward;
-    private Action<UIWidgetSummary>? summaryShown;
     private bool waitingForSummary;
     private bool subscribed;
 
@@ -102,6 +101,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         setupRoutine = NewRoutine();
         setupSteps = new RoutineSteps(SetupStep);
         summarySteps = new RoutineSteps(AnimateSummaryStep);
+        summaryRun = NewRoutine();
         foreach (var observer in GetComponentsInChildren<UIMinimapObjectObserver>(includeInactive: true))
         {
             observer.OnParentProvided(this);
@@ -118,12 +118,9 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         multipliyerInteractor = FindInteractor<MultiplierSystemInteractor>();
         gameManager = gameplay.gameManager;
         untilDestroy.ListenToPhases(gameManager, this, GamePhases.Prepare | GamePhases.Ready);
-    }
-
-    protected override void OnDestroy()
-    {
-        StopWaitingForSummary();
-        base.OnDestroy();
+        // Heard for good, and acted on only while a checkpoint waits for the summary.
+        if (widgetSummary is { } summary)
+            untilDestroy.Listen<Action<UIWidgetSummary>>(h => summary.OnWidgetShownEvent += h, h => summary.OnWidgetShownEvent -= h, OnSummaryWidgetShown);
     }
 
     public void OnPrepareGame(object sender)
@@ -137,6 +134,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     {
         if (subscribed || worldSimulator == null || floeram == null) return;
         subscribed = true;
+        summaryRun.Prime();
         untilDestroy.Listen<WorldShiftedHandler>(
             h => worldSimulator.OnBeforeWorldShiftEvent += h, h => worldSimulator.OnBeforeWorldShiftEvent -= h, OnBeforeWorldShift);
         untilDestroy.Listen<WorldShiftedHandler>(
@@ -157,13 +155,51 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         // A new world: no pass of the old one counts. Room for every object id at once, so that sailing
         // never grows the map.
         passed.Clear();
-        if (location?.GetGear<LocationIdGenerator>() is { } ids) passed.EnsureCapacity(ids.m_params.m_maxObjectId);
+        if (location is { } here) ReadyForLocation(here);
         CancelSummary();
         // The summary of the old world's road goes with it.
         widgetSummary?.EndWithItsRoad();
         allMinimapObjectsFlown = true;
         setupRoutine.ForceRun(SetupRoad(tileSystem?.currentRoadDefinition));
         SetState(ANIMATION_HIDE);
+    }
+
+    /// <summary>
+    /// Room made when a location starts, so that none of its roads makes any while sailing: as many markers of
+    /// each kind, hidden, as a road of it can show, and the maps and lists of the minimap at their fullest
+    /// (every object id passed, two tiles of the fullest tiles' objects, a road's markers).
+    /// </summary>
+    private void ReadyForLocation(Location here)
+    {
+        passed.EnsureCapacity(here.GetGear<LocationIdGenerator>().m_params.m_maxObjectId);
+        sceneObjectMap.EnsureCapacity(2 * here.GetGear<LocationRoadDefinitionFactory>().mostObjectsOnATile);
+        var most = 0;
+        foreach (var (objectPoolId, template) in UIMinimapObjectFactory.templates)
+        {
+            var needed = here.MostObjectsOnARoad(objectPoolId);
+            most += needed;
+            if (!freeMarkers.TryGetValue(template, out var free)) freeMarkers[template] = free = new List<UIMinimapObject>(needed);
+            free.EnsureCapacity(needed);
+            for (var kept = MarkersOf(template); kept < needed; kept++) FreeMarker(MakeMarker(template));
+        }
+        activeMinimapObjectMap.EnsureCapacity(most);
+        disabledMinimapObjectSet.EnsureCapacity(most);
+        stepBuffer.EnsureCapacity(most);
+        retireBuffer.EnsureCapacity(most);
+        flightBuffer.EnsureCapacity(most);
+        foreach (var observer in minimapObserverMap.Values) observer.Reserve(most);
+    }
+
+    // The markers of a template that are still to be had: those waiting and those of the road that ended.
+    private int MarkersOf(Template template)
+    {
+        var count = 0;
+        if (freeMarkers.TryGetValue(template, out var free))
+            foreach (var marker in free)
+                if (EngineObject.IsAlive(marker)) count++;
+        foreach (var marker in disabledMinimapObjectSet)
+            if (EngineObject.IsAlive(marker) && !marker.isFree && marker.template == template) count++;
+        return count;
     }
 
     private void OnBeforeWorldShift(Vector3 offset)
@@ -285,7 +321,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         free.Add(marker);
     }
 
-    private UIMinimapObject TakeMarker(Template template, Transform? road)
+    private UIMinimapObject TakeMarker(Template template)
     {
         if (freeMarkers.TryGetValue(template, out var free))
             while (free.Count > 0)
@@ -300,15 +336,19 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
                 kept.mySceneObject.SetActive(true);
                 return kept;
             }
-        var marker = template.Instantiate<UIMinimapObject>(road);
+        return MakeMarker(template);
+    }
+
+    private UIMinimapObject MakeMarker(Template template)
+    {
+        var marker = template.Instantiate<UIMinimapObject>(properties.roadContainer?.transform);
         marker.template = template;
         return marker;
     }
 
     private UIMinimapObject? CreateMarker(Template template, LocationObjectDefinition definition, float realTileOffsetZ)
     {
-        var road = properties.roadContainer;
-        var marker = TakeMarker(template, road?.transform);
+        var marker = TakeMarker(template);
         marker.currentDefinition = definition;
         if (!minimapObserverMap.TryGetValue(marker.type, out var observer))
         {
@@ -423,22 +463,17 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
         if (widgetSummary.isPending) widgetSummary.Collect();
         widgetSummary.SetClickLocked(true);
         waitingForSummary = true;
-        widgetSummary.OnWidgetShownEvent += summaryShown ??= OnSummaryWidgetShown;
         widgetSummary.Show();
     }
 
     private void OnSummaryWidgetShown(UIWidgetSummary summary)
     {
-        StopWaitingForSummary();
-        summaryRoutine = spentSummaryRoutine = StartRoutine(summarySteps.Restart(), spentSummaryRoutine);
-    }
-
-    private void StopWaitingForSummary()
-    {
         if (!waitingForSummary) return;
         waitingForSummary = false;
-        if (widgetSummary != null) widgetSummary.OnWidgetShownEvent -= summaryShown;
+        summaryRun.ForceRun(summarySteps.Restart());
     }
+
+    private void StopWaitingForSummary() => waitingForSummary = false;
 
     // The summary's show: a pause, then the rescued markers fly in one after another, each adding one
     // ship's reward; then the summary takes taps and the minimap closes.
@@ -465,7 +500,6 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
             return flyer.Fly(widgetSummary.transformGreenCheckTarget, flightReward);
         }
         flightBuffer.Clear();
-        summaryRoutine = null;
         widgetSummary?.SetClickLocked(false);
         CloseMinimap();
         return RoutineSteps.End;
@@ -495,12 +529,7 @@ public sealed class UIWidgetMinimap : UIWidget, IGamePhaseListener
     private void CancelSummary()
     {
         StopWaitingForSummary();
-        if (summaryRoutine != null)
-        {
-            StopRoutine(summaryRoutine);
-            summaryRoutine = null;
-            widgetSummary?.SetClickLocked(false);
-        }
+        if (summaryRun.Cancel()) widgetSummary?.SetClickLocked(false);
         if (currentFlyer != null && EngineObject.IsAlive(currentFlyer))
         {
             currentFlyer.Stop();

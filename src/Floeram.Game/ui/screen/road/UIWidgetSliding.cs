@@ -26,24 +26,40 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     public Button? button;
     public AudioClip? sfxOpen;
 
-    private RoutineHandle? lifeRoutine;
-    // The handle of the last life, which the next starts in.
-    private RoutineHandle? spentLife;
-    // Made with the widget, not at its first slide.
+    // Made with the widget, not at its first slide or show: the slides' limits, the life's run (its handle made
+    // once the widget has started) and the button's listener.
     private readonly TimeLimits limits;
-
-    protected UIWidgetSliding() => limits = new TimeLimits(this, SLIDE_TIME_LIMIT);
+    private readonly Routine life;
+    private readonly Action click;
     private bool clickBound;
-    private Action? click;
+
+    protected UIWidgetSliding()
+    {
+        limits = new TimeLimits(this, SLIDE_TIME_LIMIT);
+        life = new Routine(this);
+        click = () =>
+        {
+            if (clickBound) OnClick();
+        };
+    }
 
     public bool isShown { get; protected set; }
+
+    // The button's listener is added once and stays; while the widget is not shown it passes no tap on, so a
+    // show and a hide change no listener list of the button's.
+    protected override void Start()
+    {
+        base.Start();
+        life.Prime();
+        if (button != null) UIExtentionsButtons.AddListener(button, click);
+    }
 
     public override void Show()
     {
         if (isShown || !Setup()) return;
         SetBoolTrue(booleanShown);
-        lifeRoutine = spentLife = StartRoutine(LifeRoutine(), spentLife);
-        Bind(true);
+        life.ForceRun(LifeRoutine());
+        clickBound = true;
         if (sfxOpen != null) SoundUI.Play(sfxOpen);
         OnShow();
     }
@@ -51,7 +67,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     public override void Hide()
     {
         isShown = false;
-        Bind(false);
+        clickBound = false;
         SetBoolFalse(booleanShown);
     }
 
@@ -66,8 +82,7 @@ public abstract class UIWidgetSliding : UIWidgetAnim
 
     public virtual void OnClick()
     {
-        if (lifeRoutine != null) StopRoutine(lifeRoutine);
-        lifeRoutine = null;
+        life.Cancel();
         SoundUI.PlayClick();
         Hide();
         GuardedEvents.Raise(OnWidgetClickedEvent, this, nameof(OnWidgetClickedEvent), this);
@@ -79,17 +94,4 @@ public abstract class UIWidgetSliding : UIWidgetAnim
     /// <summary>Whether the animator plays its clips (and so will report their ends).</summary>
     protected bool animatorRuns => animator != null && animator.isActiveAndEnabled;
 
-    // The button's listener is added at the first show and stays; while hidden it passes no tap on, so a
-    // show and a hide change no listener list of the button's.
-    private void Bind(bool bind)
-    {
-        if (button == null || clickBound == bind) return;
-        clickBound = bind;
-        if (click != null) return;
-        click = () =>
-        {
-            if (clickBound) OnClick();
-        };
-        UIExtentionsButtons.AddListener(button, click);
-    }
 }

@@ -58,7 +58,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
     private PrestigeLevelUpInteractor? prestigeLevelUpInteractor;
     private RoutineHandle? bounceRoutine;
     private RoutineHandle? spentBounce;
-    private RoutineSteps? bounce;
+    private readonly RoutineSteps bounce;
     private float bounceTime;
     private readonly Func<bool> isSliding;
     private readonly Func<bool> isSlidingOut;
@@ -77,6 +77,9 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         isSlidingOut = () => slidingOut;
         showOver = Handle_ShowAnimationIsOver;
         hideOver = Handle_AnimationHideIsOver;
+        adWatched = OnADWatchedSuccessfully;
+        bounce = new RoutineSteps(BounceStep);
+        spentBounce = MakeRoutineHandle();
     }
 
     public bool isClickLocked { get; private set; }
@@ -92,6 +95,9 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (prestigeLevelUpInteractor != null)
             untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
+        // The x10 offer, hidden until a road's end, wakes now and hides again, so that its first offer
+        // makes nothing.
+        if (uiWidgetSummaryMultiplier != null && !uiWidgetSummaryMultiplier.gameObject.activeSelf) uiWidgetSummaryMultiplier.gameObject.SetActive(true);
         uiWidgetSummaryMultiplier?.HideInstantly();
         wasClosed = true;
     }
@@ -136,7 +142,6 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         savedShipsCount += 1;
         RefreshText();
         if (bounceRoutine != null) StopRoutine(bounceRoutine);
-        bounce ??= new RoutineSteps(BounceStep);
         bounceRoutine = spentBounce = StartRoutine(bounce.Restart(), spentBounce);
     }
 
@@ -249,7 +254,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         GuardedEvents.Raise(OnWidgetHiddenEvent, this, nameof(OnWidgetHiddenEvent), this);
     }
 
-    private Action<UIWidgetSummaryMultiplyForAD>? adWatched;
+    private readonly Action<UIWidgetSummaryMultiplyForAD> adWatched;
 
     private void OfferMultiplier()
     {
@@ -258,7 +263,7 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         uiWidgetSummaryMultiplier.Show(multiplierSummary);
         if (offeredMultiplier) return;
         offeredMultiplier = true;
-        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += adWatched ??= OnADWatchedSuccessfully;
+        uiWidgetSummaryMultiplier.OnADWatchedSuccessfullyEvent += adWatched;
     }
 
     private void StopOffering()

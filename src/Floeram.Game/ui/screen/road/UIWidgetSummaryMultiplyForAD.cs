@@ -32,7 +32,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
     private readonly TimeLimits limits;
     private readonly Func<bool> isHiding;
     private readonly Action outOver;
-    private Action? click;
+    private readonly Action click;
 
     // The hide's limit, check and end are made with the offer, not at its first hide.
     public UIWidgetSummaryMultiplyForAD()
@@ -40,6 +40,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
         limits = new TimeLimits(this, HIDE_TIME_LIMIT);
         isHiding = () => hiding;
         outOver = Handle_AnimationOutOver;
+        click = OnClick;
     }
 
     public UIWidgetSummary? widgetSummary { get; private set; }
@@ -52,6 +53,10 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
     {
         base.Awake();
         widgetSummary = GetComponentInParent<UIWidgetSummary>();
+        // Joined for the offer's life: a tap reaches it only while it shows (and is refused while it hides),
+        // and its first show then makes no listener.
+        if (button != null) untilDestroy.Listen(button.onClick, click);
+        LabelRoom.Make(textMultiplierValue, "x1000", this);
     }
 
     public void Show(int multiplier)
@@ -69,7 +74,6 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     public override void OnEnabled()
     {
-        if (button != null) untilDisable.Listen(button.onClick, click ??= OnClick);
         timer = 0f;
         isTimerWorking = true;
         if (imgTimer != null) imgTimer.fillAmount = 1f;
@@ -95,7 +99,7 @@ public sealed class UIWidgetSummaryMultiplyForAD : UIWidgetAnim
 
     public void OnClick()
     {
-        if (widgetSummary == null || widgetSummary.isClickLocked || !widgetSummary.isShown || hiding) return;
+        if (!isActive || widgetSummary == null || widgetSummary.isClickLocked || !widgetSummary.isShown || hiding) return;
         if (isVideoPending || widgetSummary.reward.bigIntegerValue.IsZero) return;
         if (ADS.instance is not { } ads) return;
         SoundUI.PlayClick();
