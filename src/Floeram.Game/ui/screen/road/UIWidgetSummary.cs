@@ -95,11 +95,19 @@ public sealed class UIWidgetSummary : UIWidgetSliding, IUISourceFXVisualizer, IR
         if (prestigeLevelUpInteractor != null)
             untilDestroy.Listen(h => prestigeLevelUpInteractor.OnLevelRisenEvent += h, h => prestigeLevelUpInteractor.OnLevelRisenEvent -= h, OnPrestigeLevelRisen);
         tutorialStateInteractor = UITutorialGate.Of(this);
-        // The x10 offer, hidden until a road's end, wakes now and hides again, so that its first offer
-        // makes nothing.
-        if (uiWidgetSummaryMultiplier != null && !uiWidgetSummaryMultiplier.gameObject.activeSelf) uiWidgetSummaryMultiplier.gameObject.SetActive(true);
-        uiWidgetSummaryMultiplier?.HideInstantly();
+        WakeOfferHidden();
         wasClosed = true;
+    }
+
+    // The x10 offer, hidden until a road's end, is switched on and off again now, so that it wakes with the
+    // summary and its first offer makes nothing. Where the panel is off it cannot wake: it is left off.
+    private void WakeOfferHidden()
+    {
+        if (uiWidgetSummaryMultiplier is not { } offer) return;
+        var wasOff = !offer.gameObject.activeSelf;
+        if (wasOff) offer.gameObject.SetActive(true);
+        offer.HideInstantly();
+        if (wasOff) offer.gameObject.SetActive(false);
     }
 
     public override bool Setup()
