@@ -79,18 +79,15 @@ public sealed class Routine : IDisposable
         if (!run.ended) routine = handle;
     }
 
-    private static readonly RoutineSteps nothing = new(_ => RoutineSteps.End);
-
     /// <summary>
-    /// Makes the handle a run starts in now, while the dispatcher is active (an object taken from a pool
-    /// onto the road), so that its first run allocates nothing, as none after it does. Does nothing once
-    /// there is one, or while the dispatcher is inactive.
+    /// Makes the wrapper and the handle a run starts in now (when a pooled object is made, active or not),
+    /// so that its first run allocates nothing, as none after it does. Does nothing once there is one.
     /// </summary>
     public void Prime()
     {
-        if (disposed || spent != null || routine != null || !EngineObject.IsAlive(dispatcher) || !dispatcher.isActiveAndEnabled) return;
+        if (disposed || spent != null || routine != null || !EngineObject.IsAlive(dispatcher)) return;
         idle ??= new Wrapper(this);
-        spent = dispatcher.StartRoutine(nothing.Restart());
+        spent = dispatcher.MakeRoutineHandle();
     }
 
     private void Ended(Wrapper run)

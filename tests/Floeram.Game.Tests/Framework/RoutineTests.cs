@@ -134,15 +134,24 @@ public class RoutineTests : IDisposable
             host.StepFrames(3, 0.016f);
         }
         for (var i = 0; i < 3; i++) RunOnce();
-        // One never run, primed while its dispatcher is active: even its first run allocates nothing.
+        // One never run, primed while its dispatcher is active, and one primed while its dispatcher was
+        // off (a pooled object made hidden): even their first runs allocate nothing.
         var primed = new Routine(dispatcher);
         primed.Prime();
+        var pooled = new GameObject("pooled");
+        pooled.SetActive(false);
+        var primedOff = new Routine(pooled.AddComponent<Dispatcher>());
+        primedOff.Prime();
+        pooled.SetActive(true);
+        host.StepFrames(1, 0.016f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++) RunOnce();
         primed.Run(body.Restart());
+        primedOff.Run(body.Restart());
+        Assert.True(primedOff.IsRunning());
         host.StepFrames(3, 0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.False(quiet.IsRunning() || primed.IsRunning());
+        Assert.False(quiet.IsRunning() || primed.IsRunning() || primedOff.IsRunning());
     }
 
     [Fact]

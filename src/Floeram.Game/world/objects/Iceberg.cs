@@ -38,7 +38,7 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
         ParticleSystemUtils.Prewarm(poofParticleSystem);
         poofShot.Prepare(poofParticleSystem);
         poof = new RoutineSteps(Poof);
-        // Made with the pool, where it can be: a first use on the road then makes nothing either.
+        // Made with the pool: a first use on the road then makes nothing either.
         poofRoutine?.Prime();
         poofParticleSystemObject = poofParticleSystem?.gameObject;
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
@@ -48,7 +48,6 @@ public class Iceberg : SceneObject, IPassBehaviour, IRigidBehaviour, ISourceFxVi
     {
         isPassed = false;
         poofRoutine?.Cancel();
-        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(bodySceneObject, true);
         SceneObjectEffects.SetActive(poofParticleSystemObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));

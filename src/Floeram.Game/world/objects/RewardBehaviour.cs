@@ -38,7 +38,7 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         ParticleSystemUtils.Prewarm(poofParticleSystem);
         poofShot.Prepare(poofParticleSystem);
         poof = new RoutineSteps(Poof);
-        // Made with the pool, where it can be: its first time on the road then makes nothing either.
+        // Made with the pool: its first time on the road then makes nothing either.
         poofRoutine.Prime();
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
     }
@@ -48,7 +48,6 @@ public sealed class RewardBehaviour : SceneObject, IRewardBehaviour, IRigidBehav
         isPassed = false;
         SceneObjectEffects.SetEnabled(animator, true);
         poofRoutine?.Cancel();
-        poofRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetActive(hideOnCollisionObjects, true);
         SceneObjectEffects.SetActive(poofParticleSystem?.gameObject, false);
         GuardedEvents.Raise(OnAddToSceneEvent, this, nameof(OnAddToSceneEvent));

@@ -33,7 +33,7 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     protected override void OnCreate()
     {
         showDisappearFxRoutine = NewRoutine();
-        // Made with the pool, where it can be: its first time on the road then makes nothing either.
+        // Made with the pool: its first time on the road then makes nothing either.
         showDisappearFxRoutine.Prime();
         ParticleSystemUtils.Prewarm(disappearFx);
         disappearShot.Prepare(disappearFx);
@@ -45,7 +45,6 @@ public sealed class SosShipPlace : FollowerSource, ISourceFxVisualizer, ICoinBeh
     public override void OnAddToScene()
     {
         isPassed = false;
-        showDisappearFxRoutine?.Prime(); // on the road: its first pass then allocates nothing
         SceneObjectEffects.SetEnabled(animator, true);
         SceneObjectEffects.SetActive(hideCollisionObjects, true);
         SceneObjectEffects.SetActive(disappearFXObject, false);
