@@ -44,6 +44,23 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>
+    /// The most particles one play has alive at once: its burst, and what its steady rate emits over a
+    /// particle's life (or the play's, when that is shorter and the play does not loop).
+    /// </summary>
+    public int mostAlive
+    {
+        get
+        {
+            var emitting = loop ? lifetime : Math.Min(lifetime, duration);
+            return burstCount + (rate > 0f ? (int)MathF.Ceiling(rate * emitting) + 1 : 0);
+        }
+    }
+
+    // A template makes its emitters hidden (a pooled ship's fire) and shows them mid-play: their room is made
+    // when the template stands whole, so the first play's particles make none.
+    internal override void OnBuiltInternal() => simulation.Reserve(mostAlive);
+
     public void Stop(bool clear = false)
     {
         isPlaying = false;

@@ -56,6 +56,16 @@ public sealed class Label : Graphic, ILayoutElement
 
     const int MadeForChars = 32;
 
+    /// <summary>
+    /// Shows what <paramref name="other"/> shows: its string itself when it was given one (nothing is
+    /// copied or made), else its characters, copied as by <see cref="SetText"/>.
+    /// </summary>
+    public void CopyText(Label other)
+    {
+        if (other.textString != null) text = other.textString;
+        else SetText(other.textChars);
+    }
+
     void TextChanged()
     {
         textVersion++;

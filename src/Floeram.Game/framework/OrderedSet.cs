@@ -8,11 +8,18 @@ namespace CorvelFramework;
 /// </summary>
 public sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : notnull
 {
-    private readonly OrderedDictionary<T, byte> items = new();
+    private readonly OrderedDictionary<T, byte> items;
+    // The dictionary makes its key view at the first enumeration; made here, so a set first walked
+    // mid-play (a mission kind's first counted event) makes nothing then.
+    private readonly OrderedDictionary<T, byte>.KeyCollection keys;
 
-    public OrderedSet() { }
+    public OrderedSet()
+    {
+        items = new();
+        keys = items.Keys;
+    }
 
-    public OrderedSet(IEnumerable<T> source)
+    public OrderedSet(IEnumerable<T> source) : this()
     {
         foreach (var item in source) Add(item);
     }
@@ -28,7 +35,7 @@ public sealed class OrderedSet<T> : IReadOnlyCollection<T> where T : notnull
     public T this[int index] => items.GetAt(index).Key;
 
     // A struct enumerator, so a foreach over the set allocates nothing.
-    public OrderedDictionary<T, byte>.KeyCollection.Enumerator GetEnumerator() => items.Keys.GetEnumerator();
+    public OrderedDictionary<T, byte>.KeyCollection.Enumerator GetEnumerator() => keys.GetEnumerator();
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -109,4 +109,43 @@ public class RendererBehaviourTests
         Assert.Equal(0, emitter.particleCount);
         Assert.False(emitter.isPlaying);
     }
+
+    [Theory]
+    [InlineData(0, 18f, 0.55f, 1f, false)]   // a fire's sparks: a steady rate, no burst
+    [InlineData(8, 5f, 1.6f, 1f, true)]      // a burst, then smoke for as long as it loops
+    [InlineData(12, 0f, 0.5f, 1f, false)]    // a burst alone
+    public void AnEmitterATemplateMakesHiddenPlaysItsFirstTimeWithoutMakingAnything(int burst, float rate, float life, float duration, bool loop)
+    {
+        using var host = new TestHost();
+        var template = Templates.Register($"Tests/fire {burst} {rate} {loop}", () =>
+        {
+            var holder = new GameObject("holder");
+            holder.SetActive(false);
+            var e = new GameObject("fire").AddComponent<ParticleEmitter>();
+            e.transform.SetParent(holder.transform, false);
+            (e.burstCount, e.rate, e.lifetime, e.duration, e.loop) = (burst, rate, life, duration, loop);
+            return holder;
+        });
+        // A first one shown and hidden, so what the scene makes once for any object is made.
+        var warm = template.Instantiate(null);
+        warm.SetActive(true);
+        host.Step(0.02f);
+        warm.SetActive(false);
+        var made = template.Instantiate(null);
+        var emitter = made.GetComponentInChildren<ParticleEmitter>(true)!;
+        host.Step(0.02f);
+
+        var most = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        made.SetActive(true);
+        for (var i = 0; i < 150; i++)
+        {
+            host.Step(0.02f);
+            most = Math.Max(most, emitter.particleCount);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(most, Math.Max(1, emitter.mostAlive - 2), emitter.mostAlive);
+    }
 }

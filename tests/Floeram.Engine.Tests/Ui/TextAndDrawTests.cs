@@ -160,6 +160,36 @@ public class TextAndDrawTests : UiFixture
     }
 
     [Fact]
+    public void ALabelCopyingAnotherSharesItsStringsAndCopiesItsBufferedCharacters()
+    {
+        Label Make(string name) => Box(name, root, new Vector2(120, 40)).gameObject.AddComponent<Label>();
+        var source = Make("source");
+        var copy = Make("copy");
+        source.text = "0%";
+        copy.CopyText(source);
+        // A table's texts, given as strings: the copy shows each of them and makes nothing, not even
+        // a buffer at its first change.
+        string[] percents = ["3%", "20%", "100%"];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var p in percents)
+        {
+            source.text = p;
+            copy.CopyText(source);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same("100%", copy.text);
+
+        // A buffered text is copied as characters, and a later change of the source's buffer leaves the copy as it was.
+        source.SetText("12 K".AsSpan());
+        copy.CopyText(source);
+        var changes = copy.textChanges;
+        copy.CopyText(source);
+        Assert.Equal(("12 K", changes), (copy.text, copy.textChanges));
+        source.SetText("13 K".AsSpan());
+        Assert.Equal("12 K", copy.text);
+    }
+
+    [Fact]
     public void TheHeadlessMetricIsDeterministicAndBoldIsWider()
     {
         var m = ApproximateTextMeasurer.instance;

@@ -164,4 +164,20 @@ public class UtilsTests
         Assert.Equal(2, set.Sum);
         Assert.Equal(("c", 2), set.GetRandom());
     }
+
+    [Fact]
+    public void AnOrderedSetKeepsItsOrderAndIsWalkedTheFirstTimeWithoutMakingAnything()
+    {
+        var set = new CorvelFramework.OrderedSet<string>(["c", "a"]);
+        set.Add("b");
+        set.Add("a");
+        set.Remove("c");
+        set.Add("c");
+        var walked = new List<string>(4);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var item in set) walked.Add(item);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["a", "b", "c"], walked);
+        Assert.Equal("b", set[1]);
+    }
 }

@@ -371,4 +371,51 @@ public class TileSystemTests
         EngineObject.DestroyImmediate(world.location.gameObject);
         Assert.Equal("Can not change location!", Assert.Throws<InvalidOperationException>(() => change.ChangeLocation(this, "ice_fjord")).Message);
     }
+
+    /// <summary>
+    /// Draws roads of three tiles and the checkpoint while <see cref="warming"/> (as many as a list's first
+    /// room holds), then the longest ones; every tile pick takes the first kind.
+    /// </summary>
+    private sealed class ShortThenLongestRoads(int longest) : CorvelFramework.Util.IRandomSource
+    {
+        public bool warming = true;
+
+        public int Range(int minInclusive, int maxExclusive) =>
+            maxExclusive == longest + 1 ? (warming ? 3 : longest) : minInclusive;
+
+        public float Range(float minInclusive, float maxInclusive) => minInclusive;
+    }
+
+    [Fact]
+    public void ARoadLongerThanAnyBeforeItIsDrawnPlannedAndSailedWithoutAllocating()
+    {
+        const int longest = 6;
+        var roads = new ShortThenLongestRoads(longest);
+        using var world = new WorldFixture(beforeSetup: location =>
+        {
+            var supplier = location.GetComponentInChildren<LocationTileIdRoadSupplier>()!;
+            supplier.random = roads;
+            supplier.m_params.m_minReachCheckpointIndex = 0;
+            supplier.m_params.m_maxReachCheckpointIndex = longest;
+        });
+        // Shorter roads until every pool, tile and effect has been used.
+        for (var shift = 0; shift < 40; shift++) world.SailTo(0f);
+        Assert.Equal(4, world.tileSystem.currentRoadDefinition!.tileDefinitionList.Count);
+
+        roads.warming = false;
+        // The fake ship's logs of what it touched grow with the test; the game's own lists must not.
+        world.ship.enters.EnsureCapacity(world.ship.enters.Count + 1000);
+        world.ship.exits.EnsureCapacity(world.ship.exits.Count + 1000);
+        long made = 0;
+        var lengths = new HashSet<int>();
+        for (var shift = 0; shift < 3 * (longest + 1); shift++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.SailTo(0f);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            lengths.Add(world.tileSystem.currentRoadDefinition!.tileDefinitionList.Count);
+        }
+        Assert.Contains(longest + 1, lengths);
+        Assert.Equal(0, made);
+    }
 }

@@ -11,7 +11,9 @@ namespace Floerams.Features.Missions;
 /// </summary>
 public abstract class DailyMissionPassInspector<T> : DailyMissionInspector<T> where T : class, ICountedMission
 {
-    private static readonly Func<T, int, bool> count = static (mission, step) => mission.Count(step);
+    // Made with the inspector: a static one would be made at the first pass counted, mid-play (the
+    // ship's first rescue of the day, say).
+    private readonly Func<T, int, bool> count = static (mission, step) => mission.Count(step);
 
     protected Floerams.World.Ship.Floeram? floeram;
     private WorldSimulator? worldSimulator;

@@ -33,11 +33,11 @@ public sealed class UILabelShadow : Behaviour
     private void Follow()
     {
         if (source == null || shadow == null) return;
-        // Counts first: an unchanged text costs no comparison of characters, and a buffered one is copied
-        // as characters, without a string.
+        // Counts first: an unchanged text costs no comparison of characters. A text given as a string (a
+        // percentage from a table) is shared, and a buffered one is copied as characters, without a string.
         if (!ReferenceEquals(source, followed) || source.textChanges != sourceChanges || shadow.textChanges != shadowChanges)
         {
-            shadow.SetText(source.textChars);
+            shadow.CopyText(source);
             followed = source;
             sourceChanges = source.textChanges;
             shadowChanges = shadow.textChanges;

@@ -126,12 +126,21 @@ public sealed class LocationDefaultTileDefinitionBuilder : LocationTileBaseDefin
         }
         foreach (var item in toRemove)
         {
-            objects.Remove(item);
+            // By reference, as List.Remove would, but without the list's equality comparer: it is made
+            // at the first removal of the process, which may come mid-play.
+            objects.RemoveAt(IndexOf(objects, item));
             definition.Free(item);
         }
         objects.AddRange(toAdd);
         toRemove.Clear();
         toAdd.Clear();
+    }
+
+    private static int IndexOf(List<LocationObjectDefinition> objects, LocationObjectDefinition item)
+    {
+        for (var i = 0; i < objects.Count; i++)
+            if (ReferenceEquals(objects[i], item)) return i;
+        throw new InvalidOperationException("A kneaded object is not on its tile");
     }
 
     public override int MaxObjectsFrom(string objectPoolId)

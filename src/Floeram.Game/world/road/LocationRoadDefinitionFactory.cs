@@ -23,7 +23,7 @@ public sealed class LocationRoadDefinitionFactory : LocationGear
         foreach (var builder in builderMap.Values) builder.ProvideParent(Parent);
         // Room for the longest road of the fullest tiles in both plans, made with the location, so that
         // planning a road while sailing makes nothing.
-        var longest = Parent.GetGear<LocationTileIdRoadSupplier>().m_params.m_maxReachCheckpointIndex + 1;
+        var longest = Parent.GetGear<LocationTileIdRoadSupplier>().longestRoad;
         var fullest = 0;
         foreach (var builder in builderMap.Values) fullest = Math.Max(fullest, builder.mostObjectsOnATile);
         foreach (var plan in plans) plan.Reserve(longest, fullest);

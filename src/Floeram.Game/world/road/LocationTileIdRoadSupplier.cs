@@ -27,7 +27,12 @@ public sealed class LocationTileIdRoadSupplier : LocationGear, IRandomOwner
         weightPairs = m_params.m_weightPairs;
         weightSum = WeightedPick.Sum(weightPairs);
         checkpointTileId = m_params.checkpointTileId;
+        // Room for the longest road, so drawing one while sailing makes nothing.
+        drawn.tileIdList.EnsureCapacity(longestRoad);
     }
+
+    /// <summary>The most tiles a road of these params has, its checkpoint tile included.</summary>
+    public int longestRoad => m_params.m_maxReachCheckpointIndex + 1;
 
     // One list of tile kinds, drawn anew for each road: the road is planned from it at once.
     private readonly LocationTileIdRoad drawn = new();

@@ -41,6 +41,10 @@ public sealed class LocationTileSystem : LocationGear
 
     public void Setup()
     {
+        // Room for the longest road's tiles and the fullest tile's pools, so that starting a road or
+        // checking a tile while sailing makes nothing.
+        currentTileDefinitionQueue.EnsureCapacity(tileIdRoadSupplier!.longestRoad);
+        neededObjects.EnsureCapacity(roadDefinitionFactory!.mostObjectsOnATile);
         StartRoad(PlanRoad());
         var first = currentTileDefinitionQueue.Dequeue();
         CheckTileCanStart(first, null);

@@ -7,7 +7,8 @@ namespace Floerams.Features.Missions.Kinds;
 [Using]
 public sealed class DailyMissionInspectorCollectAirDrops : DailyMissionInspector<DailyMissionCollectAirDrops>
 {
-    private static readonly Func<DailyMissionCollectAirDrops, int, bool> count = static (mission, step) => mission.Count(step);
+    // Made with the inspector, so the first present counted mid-play makes no delegate.
+    private readonly Func<DailyMissionCollectAirDrops, int, bool> count = static (mission, step) => mission.Count(step);
 
     private IDailyMissionAirDropSource? airDropSource;
 

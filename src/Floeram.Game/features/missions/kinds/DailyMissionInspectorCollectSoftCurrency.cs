@@ -13,7 +13,8 @@ namespace Floerams.Features.Missions.Kinds;
 [Using]
 public sealed class DailyMissionInspectorCollectSoftCurrency : DailyMissionInspector<DailyMissionCollectSoftCurrency>
 {
-    private static readonly Func<DailyMissionCollectSoftCurrency, BigNumber, bool> collect =
+    // Made with the inspector, so the first coins counted mid-play make no delegate.
+    private readonly Func<DailyMissionCollectSoftCurrency, BigNumber, bool> collect =
         static (mission, amount) => mission.Collect(amount);
 
     private SoftCurrency? softCurrency;

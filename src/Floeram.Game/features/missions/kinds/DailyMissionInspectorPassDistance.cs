@@ -14,7 +14,8 @@ public sealed class DailyMissionInspectorPassDistance : DailyMissionInspector<Da
 {
     public const float DISTANCE_FOR_SAVE = 500f;
 
-    private static readonly Func<DailyMissionPassDistance, float, bool> sail = static (mission, distance) => mission.Sail(distance);
+    // Made with the inspector, so the first step counted mid-play makes no delegate.
+    private readonly Func<DailyMissionPassDistance, float, bool> sail = static (mission, distance) => mission.Sail(distance);
 
     private AutoSaveGameInteractor? autoSaveGameInteractor;
     private FloeramEngine? floeramEngine;
