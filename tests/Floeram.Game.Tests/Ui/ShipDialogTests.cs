@@ -93,6 +93,32 @@ public sealed class ShipDialogTests
         game.Quit();
     }
 
+    [Fact]
+    public void WhatTheShipSaysAndIsAboutToSayFollowsASwitchOfLanguage()
+    {
+        using var game = new ShippedGame();
+        game.Boot();
+        var bubble = WorldPlay.ship.dialogBubble!;
+        var soft = Get<BankInteractor>().softCurrency;
+        Assert.True(Get<FloeramStateInteractor>().HasNextLevelInfo(out var next));
+        soft.Add(this, next!.price);
+        var experience = Get<PrestigeExperienceAdderInteractor>();
+        experience.AddExperience(this, Get<PrestigeStateInteractor>().GetCurrentLevelInfo().requiredExperience);
+        game.host.Step(1f / 60);
+        Assert.Equal(("Time to modernize the Pilot!", 1), (bubble.textDialog!.text, bubble.queuedCount));
+
+        game.Tap(HudShippedTests.Widget<UIWidgetButtonLanguage>());
+        Assert.Equal("Пора модернизировать «Пилот»!", bubble.textDialog.text);
+        var shown = new List<string>();
+        for (var t = 0f; t < 12f && (bubble.isShowing || shown.Count == 0); t += 1f / 60)
+        {
+            game.host.Step(1f / 60);
+            if (shown.Count == 0 || shown[^1] != bubble.textDialog.text) shown.Add(bubble.textDialog.text);
+        }
+        Assert.Equal(["Пора модернизировать «Пилот»!", "Готов 2-й уровень престижа!"], shown);
+        game.Quit();
+    }
+
     [Theory]
     [InlineData(false, "Time to modernize the Pilot!", "Ice Fjord is ready to explore!", "Polar Strait is ready to explore!",
         "Prestige level 2 is ready!", "Prestige level 3 is ready!")]

@@ -16,6 +16,8 @@ public sealed class FloeramDialogBubble : Behaviour
     public sealed class Message
     {
         public string text = "";
+        /// <summary>Makes <see cref="text"/> again when the player switches language; null: the text stays.</summary>
+        public Func<string>? compose;
         public float displayTime;
         public bool isImportant;
     }
@@ -32,6 +34,8 @@ public sealed class FloeramDialogBubble : Behaviour
 
     private Routine showRoutine = null!;
     private readonly Queue<Message> messageQueue = new();
+    // The message on show, while the bubble speaks.
+    private Message? shown;
     private Quaternion myRotation;
 
     public bool isShowing => showRoutine.IsRunning();
@@ -59,13 +63,32 @@ public sealed class FloeramDialogBubble : Behaviour
         var current = message;
         while (true)
         {
+            shown = current;
             if (textDialog != null) textDialog.text = current.text;
             animator?.SetBool(SHOW_ANIMATION, true);
             yield return new WaitForSeconds(current.displayTime);
             animator?.SetBool(SHOW_ANIMATION, false);
-            if (messageQueue.Count == 0) yield break;
+            if (messageQueue.Count == 0)
+            {
+                shown = null;
+                yield break;
+            }
             current = messageQueue.Dequeue();
         }
+    }
+
+    /// <summary>Makes the texts of the message on show and of those waiting again, in the language now current.</summary>
+    public void Recompose()
+    {
+        foreach (var message in messageQueue) Recompose(message);
+        if (shown == null || !showRoutine.IsRunning()) return;
+        Recompose(shown);
+        if (textDialog != null) textDialog.text = shown.text;
+    }
+
+    private static void Recompose(Message message)
+    {
+        if (message.compose != null) message.text = message.compose();
     }
 
     // The ship turns under it; the bubble keeps its bearing. After every frame's moves, so no frame shows it turned.

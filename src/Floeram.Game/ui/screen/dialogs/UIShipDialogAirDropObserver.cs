@@ -51,6 +51,6 @@ public sealed class UIShipDialogAirDropObserver : UIShipDialogObserver
         var chance = random.Range(1, HUNDREED_PERCENTS);
         if (chance > m_params.m_phraseProbability || m_params.m_phraseIdSet.Length == 0) return;
         var phraseId = m_params.m_phraseIdSet[random.Range(0, m_params.m_phraseIdSet.Length)];
-        DisplayMessage(Message(Localization.GetTranslation(phraseId), m_params.m_displayTime, m_params.m_isImportant));
+        DisplayMessage(Message(() => Localization.GetTranslation(phraseId), m_params.m_displayTime, m_params.m_isImportant));
     }
 }

@@ -3,6 +3,7 @@ using Floerams.Domain;
 using Floerams.UI.Framework;
 using Floerams.World;
 using Floerams.World.Ship;
+using Halvane.LocalizationFramework;
 
 namespace Floerams.UI.Screen.Dialogs;
 
@@ -21,6 +22,9 @@ public sealed class UIShipDialogController : UIBehaviourObserver, IGamePhaseList
 
     protected override void Awake()
     {
+        // What the ship says or is about to say follows a switch of language at once.
+        untilDisable.Listen<Localization.LanguageChangedHandler>(
+            h => Localization.OnLanguageChangedEvent += h, h => Localization.OnLanguageChangedEvent -= h, _ => floeramDialogBubble?.Recompose());
         foreach (var observer in Observers())
         {
             controllerMap.Add(observer.GetType(), observer);

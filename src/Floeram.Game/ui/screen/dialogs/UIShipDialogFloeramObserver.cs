@@ -71,13 +71,16 @@ public sealed class UIShipDialogFloeramObserver : UIShipDialogObserver
     public void TryDisplayMessage()
     {
         if (isMessageDisplayed || !levelInteractor!.CanLevelUp()) return;
-        DisplayMessage(Message(GetTextMessage(), m_params.m_displayTime, m_params.m_isImportant));
+        DisplayMessage(Message(TextMessage(), m_params.m_displayTime, m_params.m_isImportant));
         isMessageDisplayed = true;
     }
 
-    public string GetTextMessage()
+    public string GetTextMessage() => TextMessage()();
+
+    // The text of the ship met now, made again in whichever language is current.
+    private Func<string> TextMessage()
     {
-        var ship = itemMapInteractor!.GetItem(shipStateInteractor!.GetCurrentLevelInfo().floeramId);
-        return Translate(m_params.m_textId, Localization.GetTranslation(ship.info.nameId));
+        var (textId, nameId) = (m_params.m_textId, itemMapInteractor!.GetItem(shipStateInteractor!.GetCurrentLevelInfo().floeramId).info.nameId);
+        return () => Translate(textId, Localization.GetTranslation(nameId));
     }
 }

@@ -49,13 +49,17 @@ public sealed class UIShipDialogLocationObserver : UIShipDialogObserver
     public void TryDispayMessage()
     {
         if (isMessageDisplayed || !locationOpenerInteractor!.CanOpenNextLocation()) return;
-        DisplayMessage(Message(GetTextMessage(), m_params.m_displayTime, m_params.m_isImportant));
+        DisplayMessage(Message(TextMessage(), m_params.m_displayTime, m_params.m_isImportant));
         isMessageDisplayed = true;
     }
 
-    public string GetTextMessage()
+    public string GetTextMessage() => TextMessage()();
+
+    // The text of the sea that is next now, made again in whichever language is current.
+    private Func<string> TextMessage()
     {
         if (!locationSelectorInteractor!.TryGetNextLocation(out var next)) throw new InvalidOperationException("The next location is absent!");
-        return Translate(m_params.m_textId, Localization.GetTranslation(next!.info.titleTextId));
+        var (textId, titleId) = (m_params.m_textId, next!.info.titleTextId);
+        return () => Translate(textId, Localization.GetTranslation(titleId));
     }
 }

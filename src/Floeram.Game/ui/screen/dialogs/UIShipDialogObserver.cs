@@ -29,8 +29,9 @@ public abstract class UIShipDialogObserver : AutoBehaviour, IUIShipDialogObserve
     protected void DisplayMessage(FloeramDialogBubble.Message message) =>
         GuardedEvents.Raise(OnDisplayMessageEvent, this, nameof(OnDisplayMessageEvent), message);
 
-    protected static FloeramDialogBubble.Message Message(string text, float displayTime, bool isImportant) =>
-        new() { text = text, displayTime = displayTime, isImportant = isImportant };
+    /// <summary>A message whose text <paramref name="compose"/> makes, now and again in the language the player switches to.</summary>
+    protected static FloeramDialogBubble.Message Message(Func<string> compose, float displayTime, bool isImportant) =>
+        new() { text = compose(), compose = compose, displayTime = displayTime, isImportant = isImportant };
 
     /// <summary>
     /// The translation of <paramref name="textId"/> with the arguments put in. A translation is text from a

@@ -45,9 +45,16 @@ public sealed class UIShipDialogPrestigeObserver : UIShipDialogObserver
     public void TryDispayMessage()
     {
         if (isMessageDisplayed || !levelUpInteractor!.CanLevelUp()) return;
-        DisplayMessage(Message(GetTextMessage(), m_params.m_displayTime, m_params.m_isImportant));
+        DisplayMessage(Message(TextMessage(), m_params.m_displayTime, m_params.m_isImportant));
         isMessageDisplayed = true;
     }
 
-    public string GetTextMessage() => Translate(m_params.m_textId, stateInteractor!.prestigeState.level + 1);
+    public string GetTextMessage() => TextMessage()();
+
+    // The text of the level that is next now, made again in whichever language is current.
+    private Func<string> TextMessage()
+    {
+        var (textId, level) = (m_params.m_textId, stateInteractor!.prestigeState.level + 1);
+        return () => Translate(textId, level);
+    }
 }
