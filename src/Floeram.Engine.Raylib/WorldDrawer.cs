@@ -74,6 +74,9 @@ internal sealed class WorldDrawer : IDisposable
         seeThrough.Clear();
         // By index: enumerating through the list's interface would allocate every frame.
         var renderers = Renderer.enabledRenderers;
+        // Room for every renderer there is room for, made the first frame after their templates: a frame
+        // with more see-through ones than any before (a burst of effects) makes nothing.
+        if (seeThrough.Capacity < Renderer.room) seeThrough.Capacity = Renderer.room;
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];

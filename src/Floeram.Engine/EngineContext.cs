@@ -134,6 +134,8 @@ public sealed class EngineContext : IDisposable
     {
         // A write still on its way must land before the folder can go (or a later run read it).
         preferences.WaitForWrite();
+        // The database's last changes too, then the writer's thread ends.
+        background.output.Dispose();
         httpClient?.Dispose();
         logFile?.Dispose();
         if (ReferenceEquals(active, this)) active = null;

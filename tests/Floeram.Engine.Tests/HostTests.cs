@@ -66,6 +66,45 @@ public class HeadlessHostTests : IDisposable
         Assert.True(work.isIdle);
     }
 
+    private sealed class Turn(Action body) : IThreadPoolWorkItem
+    {
+        public void Execute() => body();
+    }
+
+    [Fact]
+    public void TheOutputWriterRunsTurnsInOrderOnAThreadOfItsOwnGoesOnPastAFailureAndEndsWithTheContext()
+    {
+        var output = host.context.background.output;
+        var ran = new List<(string turn, int thread)>();
+        using var done = new ManualResetEventSlim();
+        Turn Named(string name) => new(() => { lock (ran) ran.Add((name, Environment.CurrentManagedThreadId)); });
+        var (a, b) = (Named("a"), Named("b"));
+        var failing = new Turn(() => throw new IOException("disk full"));
+        var last = new Turn(done.Set);
+        output.Start();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        output.Post(a);
+        output.Post(failing);
+        output.Post(b);
+        output.Post(last);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the writer did not run its turns");
+
+        Assert.Equal(0, made);
+        Assert.Equal(["a", "b"], ran.Select(r => r.turn));
+        Assert.Single(ran.Select(r => r.thread).Distinct());
+        Assert.NotEqual(Environment.CurrentManagedThreadId, ran[0].thread);
+        Assert.Equal(["An output write failed: disk full"], host.logs.Of(LogType.Exception).Select(l => l.message));
+
+        // Once the context is done, its writer has written what it was handed and a late turn runs where it is handed.
+        output.Post(Named("c"));
+        output.Dispose();
+        Assert.Equal("c", ran[^1].turn);
+        output.Post(Named("d"));
+        Assert.Equal(("d", Environment.CurrentManagedThreadId), ran[^1]);
+    }
+
     [Fact]
     public void WorkThatFailsIsLoggedOnTheMainThreadAndRethrownByTheTestHost()
     {

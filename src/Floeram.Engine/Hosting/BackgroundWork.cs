@@ -17,7 +17,14 @@ public sealed class BackgroundWork
     private readonly LogHub log;
     private volatile IOutputQueue[] outputQueues = [];
 
-    internal BackgroundWork(LogHub log) => this.log = log;
+    internal BackgroundWork(LogHub log)
+    {
+        this.log = log;
+        output = new OutputWriter(e => log.Write(LogType.Exception, $"An output write failed: {e.Message}", e));
+    }
+
+    /// <summary>The thread that writes the output queues' turns; started when the first queue is added.</summary>
+    public OutputWriter output { get; }
 
     /// <summary>Runs <paramref name="work"/> on a thread-pool thread.</summary>
     public Task Run(string name, Action work) => Track(name, Task.Run(work));
@@ -53,6 +60,7 @@ public sealed class BackgroundWork
     /// <summary>Adds a queue of output whose worker runs beside the frames; waited for like other output.</summary>
     public void AddOutputQueue(IOutputQueue queue)
     {
+        output.Start();
         lock (gate) outputQueues = [.. outputQueues, queue];
     }
 

@@ -59,7 +59,11 @@ public sealed class ParticleEmitter : Renderer
 
     // A template makes its emitters hidden (a pooled ship's fire) and shows them mid-play: their room is made
     // when the template stands whole, so the first play's particles make none.
-    internal override void OnBuiltInternal() => simulation.Reserve(mostAlive);
+    internal override void OnBuiltInternal()
+    {
+        base.OnBuiltInternal();
+        simulation.Reserve(mostAlive);
+    }
 
     public void Stop(bool clear = false)
     {

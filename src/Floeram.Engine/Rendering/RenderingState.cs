@@ -5,6 +5,8 @@ internal sealed class RenderingState
 {
     internal readonly List<Camera> cameras = new();
     internal readonly List<Renderer> renderers = new();
+    // Renderers that templates made and that still exist.
+    internal int made;
     internal readonly List<ICanvasDrawer> canvasDrawers = new();
     internal readonly List<MeshBatch> meshBatches = new();
     private readonly Dictionary<Material, MeshBatch> batchOfMaterial = new();

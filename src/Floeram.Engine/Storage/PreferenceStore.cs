@@ -15,7 +15,7 @@ namespace Floeram.Engine.Storage;
 /// good copy, the entries that still read in it filling only what that copy lacks, and is kept aside
 /// (never overwritten) by the first write; so is a damaged last good copy, whose readable entries are
 /// rescued too. Texts are kept in characters of their own per key, and the write goes to one writer turn on
-/// a pool thread, so a frame that saves a changed text allocates nothing.
+/// the engine context's output thread, so a frame that saves a changed text allocates nothing.
 /// </summary>
 public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
 {
@@ -71,7 +71,7 @@ public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
     public TextReads? stringReads { get; set; }
 
     /// <summary>
-    /// Writes go to a writer turn on a pool thread, which <paramref name="background"/> waits for as output;
+    /// Writes go to a writer turn on <paramref name="background"/>'s output thread, waited for as output;
     /// without one they run on the caller's thread.
     /// </summary>
     public PreferenceStore(string path, BackgroundWork? background = null)
@@ -277,14 +277,14 @@ public sealed class PreferenceStore : IOutputQueue, IThreadPoolWorkItem
         }
     }
 
-    // The store is its own work item: handing a write to the pool allocates nothing. A write is output: a
-    // headless run of the program need not wait for it before the next frame.
+    // The store is its own work item: handing a write to the context's writer allocates nothing. A write is
+    // output: a headless run of the program need not wait for it before the next frame.
     private void StartWrite(int length, bool replaceBackup)
     {
         (writeLength, writeReplacesBackup) = (length, replaceBackup);
         inFlight = true;
         lock (writeGate) writing = true;
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        background!.output.Post(this);
     }
 
     // The writer's turn. A write that fails hands its failure back to the main thread, which reports it and

@@ -110,6 +110,33 @@ public class RendererBehaviourTests
         Assert.False(emitter.isPlaying);
     }
 
+    [Fact]
+    public void ManyRenderersATemplateMakesHiddenAreShownInOneFrameWithoutGrowingAnything()
+    {
+        using var host = new TestHost();
+        var template = Templates.Register("Tests/sixty sparks", () =>
+        {
+            var holder = new GameObject("holder");
+            holder.SetActive(false);
+            for (var i = 0; i < 60; i++)
+                new GameObject($"spark {i}").AddComponent<BillboardRenderer>().transform.SetParent(holder.transform, false);
+            return holder;
+        });
+        var warm = template.Instantiate(null);
+        warm.SetActive(true);
+        host.Step(0.02f);
+        var shown = template.Instantiate(null);
+        host.Step(0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shown.SetActive(true);
+        host.Step(0.02f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 120), (made, Renderer.enabledRenderers.Count));
+        Assert.True(Renderer.room >= 120, $"room for {Renderer.room} renderers");
+    }
+
     [Theory]
     [InlineData(0, 18f, 0.55f, 1f, false)]   // a fire's sparks: a steady rate, no burst
     [InlineData(8, 5f, 1.6f, 1f, true)]      // a burst, then smoke for as long as it loops

@@ -109,11 +109,11 @@ public abstract partial class CorvelSqliteDatabase : IOutputQueue, IThreadPoolWo
             if (writerBusy) return; // the turn under way goes on with it
             writerBusy = true;
         }
-        // The database is its own work item: asking for a turn allocates nothing.
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        // The database is its own work item: asking the context's writer for a turn allocates nothing.
+        writerContext.background.output.Post(this);
     }
 
-    // The writer's turn on a pool thread: writes what waits, again while more is asked for; a change queued
+    // The writer's turn on the context's output thread: writes what waits, again while more is asked for; a change queued
     // while it writes goes in the same turn. What it puts off goes back to the main thread, which tries again later.
     void IThreadPoolWorkItem.Execute()
     {
