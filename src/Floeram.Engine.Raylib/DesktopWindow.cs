@@ -155,13 +155,39 @@ public sealed class DesktopWindow : IDisposable
     /// named in <paramref name="first"/> at once and the others after <see cref="PrerenderLaterSprites"/>,
     /// or all at once without a list.
     /// </summary>
-    public void PrerenderSprites(IReadOnlyList<string>? first = null) => sprites.PrerenderAll(first);
+    public void PrerenderSprites(IReadOnlyList<string>? first = null)
+    {
+        sprites.PrerenderAll(first);
+        BindNativeCalls();
+    }
 
     /// <summary>Draws its sprites from the pixels of a prerender started before the window opened; the window ends it.</summary>
     public void Adopt(SpritePrerender prerender) => sprites.Adopt(prerender);
 
     /// <summary>Lets the prerender go on to the drawings not named first (once the start is over).</summary>
-    public void PrerenderLaterSprites() => sprites.PrerenderLater();
+    public void PrerenderLaterSprites()
+    {
+        sprites.PrerenderLater();
+        BindNativeCalls();
+    }
+
+    private bool nativeCallsBound;
+
+    /// <summary>
+    /// Binds every call into the native library on a spare core, once the start is over. The runtime binds a
+    /// native call at its first use, and makes a little garbage doing it: the first radial fill (the x10
+    /// offer's ring) is the only user of one of them, and came mid-play.
+    /// </summary>
+    private void BindNativeCalls()
+    {
+        if (nativeCallsBound) return;
+        nativeCallsBound = true;
+        _ = Task.Run(() =>
+        {
+            System.Runtime.InteropServices.Marshal.PrelinkAll(typeof(Raylib));
+            System.Runtime.InteropServices.Marshal.PrelinkAll(typeof(Rlgl));
+        });
+    }
 
     /// <summary>The sprites drawn so far, in the order they were first drawn.</summary>
     public IReadOnlyList<string> spritesDrawn => sprites.madeSoFar;

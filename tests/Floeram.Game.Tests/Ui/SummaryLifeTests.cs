@@ -54,6 +54,22 @@ public sealed class SummaryLifeTests : IDisposable
     }
 
     [Fact]
+    public void TheX10OffersLabelsAreLaidOutAheadAtEverySizeALayoutAsksForSoItsFirstShowLaysNothingOut()
+    {
+        var offer = Floerams.UI.Framework.UIManager.instance!.GetComponentInChildren<UIWidgetSummary>(includeInactive: true)!.uiWidgetSummaryMultiplier!;
+        var labels = offer.GetComponentsInChildren<Floeram.Engine.Ui.Label>(true);
+        Assert.NotEmpty(labels);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var label in labels)
+        {
+            _ = label.layout;
+            _ = label.preferredWidth;
+            _ = label.preferredHeight;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AnUntappedSummaryIsPaidWhenTheNextRoadEndsAndTheNextOneCountsOnlyThatRoad()
     {
         var first = SailToAnUntappedSummary();

@@ -19,6 +19,7 @@ public static class LabelRoom
         var had = label.text;
         label.SetText(longest.AsSpan());
         _ = label.preferredWidth;
+        _ = label.preferredHeight;
         _ = label.layout;
         if (shadowsUnder != null)
             foreach (var shadow in shadowsUnder.GetComponentsInChildren<UILabelShadow>(true)) shadow.Prepare();

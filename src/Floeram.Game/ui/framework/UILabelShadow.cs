@@ -23,11 +23,19 @@ public sealed class UILabelShadow : Behaviour
 
     protected override void LateUpdate() => Follow();
 
-    /// <summary>Copies the text now and lays the copy out, so that a pooled label's first show makes neither.</summary>
+    /// <summary>
+    /// Copies the text now and lays the copy out (in its box, and at its preferred sizes, which a layout
+    /// group asks for), so that a pooled label's first show makes neither.
+    /// </summary>
     public void Prepare()
     {
+        // Its owner may prepare it from its own Awake, before this one's has run.
+        shadow ??= GetComponent<Label>();
         Follow();
-        _ = shadow?.layout;
+        if (shadow == null) return;
+        _ = shadow.layout;
+        _ = shadow.preferredWidth;
+        _ = shadow.preferredHeight;
     }
 
     private void Follow()
