@@ -56,6 +56,14 @@ public sealed class Label : Graphic, ILayoutElement
 
     const int MadeForChars = 32;
 
+    /// <summary>Lays the text out now, in its box and at its preferred sizes, so a later show of the same text lays nothing out.</summary>
+    public void LayOut()
+    {
+        _ = layout;
+        _ = preferredWidth;
+        _ = preferredHeight;
+    }
+
     /// <summary>
     /// Shows what <paramref name="other"/> shows: its string itself when it was given one (nothing is
     /// copied or made), else its characters, copied as by <see cref="SetText"/>.

@@ -18,9 +18,7 @@ public static class LabelRoom
         if (label == null) return;
         var had = label.text;
         label.SetText(longest.AsSpan());
-        _ = label.preferredWidth;
-        _ = label.preferredHeight;
-        _ = label.layout;
+        label.LayOut();
         if (shadowsUnder != null)
             foreach (var shadow in shadowsUnder.GetComponentsInChildren<UILabelShadow>(true)) shadow.Prepare();
         label.text = had;

@@ -32,10 +32,7 @@ public sealed class UILabelShadow : Behaviour
         // Its owner may prepare it from its own Awake, before this one's has run.
         shadow ??= GetComponent<Label>();
         Follow();
-        if (shadow == null) return;
-        _ = shadow.layout;
-        _ = shadow.preferredWidth;
-        _ = shadow.preferredHeight;
+        shadow?.LayOut();
     }
 
     private void Follow()
